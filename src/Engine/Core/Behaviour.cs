@@ -1,0 +1,108 @@
+using System.Collections;
+
+namespace Engine.Core;
+
+/// <summary>
+/// A component with a life cycle. The engine calls, in this order: <see cref="OnWake"/> once
+/// when the object is first active (for a loading scene, all wakes run before any start),
+/// <see cref="OnEnabled"/>, <see cref="OnStart"/> once before the first frame, then each frame
+/// <see cref="OnPhysicsStep"/> (per fixed step), <see cref="OnFrame"/>, <see cref="OnAfterAnimation"/>,
+/// <see cref="OnLateFrame"/>, and at the end <see cref="OnDisabled"/> and <see cref="OnDestroyed"/>.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabledFlag = true;
+    internal bool woken;
+    internal bool started;
+    internal bool enableNotified;
+    internal readonly List<Routine> routines = new();
+    internal readonly List<TimedCall> timedCalls = new();
+    internal readonly HookMask hooks;
+
+    protected Behaviour() { hooks = HookMasks.Of(GetType()); }
+
+    /// <summary>The component's own enabled flag; an enabled component on an active object runs.</summary>
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value) return;
+            enabledFlag = value;
+            World.OnEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => enabledFlag && !IsDestroyed && gameObject.activeInHierarchy;
+
+    internal bool RunsNow => woken && enableNotified && !IsDestroyed;
+
+    protected internal virtual void OnWake() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnAfterAnimation() { }
+    protected internal virtual void OnLateFrame() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnAppPause(bool paused) { }
+    protected internal virtual void OnAppFocus(bool focused) { }
+    protected internal virtual void OnAppQuit() { }
+
+    /// <summary>
+    /// Starts a routine; it runs at once up to its first wait. Refused (null) on an inactive
+    /// object. Routines stop when the object is deactivated or destroyed, not when the component
+    /// is disabled.
+    /// </summary>
+    public Routine? StartRoutine(IEnumerator body)
+    {
+        if (IsDestroyed || !gameObject.activeInHierarchy)
+        {
+            Log.Warning($"[{name}] cannot start a routine on an inactive object");
+            return null;
+        }
+        var routine = new Routine(this, body);
+        routines.Add(routine);
+        routine.Advance();
+        return routine;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is null) return;
+        routine.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        foreach (var r in routines.ToArray()) r.Stop();
+        routines.Clear();
+    }
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of scaled time.</summary>
+    public void Invoke(Action action, float delay) => timedCalls.Add(new TimedCall(action, Time.time + delay, -1f));
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="period"/> seconds of scaled time.</summary>
+    public void InvokeRepeating(Action action, float delay, float period)
+    {
+        if (period <= 0f) throw new ArgumentOutOfRangeException(nameof(period), "period must be positive");
+        timedCalls.Add(new TimedCall(action, Time.time + delay, period));
+    }
+
+    public void CancelInvoke() => timedCalls.Clear();
+
+    public void CancelInvoke(Action action) => timedCalls.RemoveAll(c => c.Action == action);
+
+    public bool IsInvoking() => timedCalls.Count > 0;
+
+    public bool IsInvoking(Action action) => timedCalls.Exists(c => c.Action == action);
+
+    internal void StopRoutinesOnDeactivate()
+    {
+        if (routines.Count == 0) return;
+        foreach (var r in routines.ToArray()) r.Stop();
+        routines.Clear();
+    }
+}
