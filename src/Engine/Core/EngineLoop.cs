@@ -58,15 +58,15 @@ public static class EngineLoop
     }
 
     /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
-    public static void SendApplicationPause(bool paused) => World.Broadcast(b => b.OnAppPause(paused));
+    public static void SendApplicationPause(bool paused) => World.Broadcast(b => b.InvokeAppPause(paused));
 
     public static void SendApplicationFocus(bool focused)
     {
         Application.isFocused = focused;
-        World.Broadcast(b => b.OnAppFocus(focused));
+        World.Broadcast(b => b.InvokeAppFocus(focused));
     }
 
-    public static void SendApplicationQuit() => World.Broadcast(b => b.OnAppQuit());
+    public static void SendApplicationQuit() => World.Broadcast(b => b.InvokeAppQuit());
 
     /// <summary>Starts the run: applies a pending first scene load at once so frame 1 already has it.</summary>
     public static void Begin()

@@ -23,10 +23,10 @@ internal static class HookMasks
     private static HookMask Compute(Type type)
     {
         var mask = HookMask.None;
-        if (Overrides(type, nameof(Behaviour.OnPhysicsStep))) mask |= HookMask.PhysicsStep;
-        if (Overrides(type, nameof(Behaviour.OnFrame))) mask |= HookMask.Frame;
-        if (Overrides(type, nameof(Behaviour.OnAfterAnimation))) mask |= HookMask.AfterAnimation;
-        if (Overrides(type, nameof(Behaviour.OnLateFrame))) mask |= HookMask.LateFrame;
+        if (Overrides(type, "OnPhysicsStep")) mask |= HookMask.PhysicsStep;
+        if (Overrides(type, "OnFrame")) mask |= HookMask.Frame;
+        if (Overrides(type, "OnAfterAnimation")) mask |= HookMask.AfterAnimation;
+        if (Overrides(type, "OnLateFrame")) mask |= HookMask.LateFrame;
         return mask;
     }
 

@@ -34,7 +34,7 @@ internal static class World
             b.woken = true;
             live.Add(b);
             snapshotDirty = true;
-            try { b.OnWake(); }
+            try { b.InvokeWake(); }
             catch (Exception e) { Log.Error($"[{b.name}] wake failed: {e}"); }
             if (b.IsDestroyed || !b.gameObject.activeInHierarchy) return;
         }
@@ -46,7 +46,7 @@ internal static class World
         if (b.enableNotified || b.IsDestroyed) return;
         b.enableNotified = true;
         if (!b.started && !pendingStart.Contains(b)) pendingStart.Add(b);
-        try { b.OnEnabled(); }
+        try { b.InvokeEnabled(); }
         catch (Exception e) { Log.Error($"[{b.name}] enable failed: {e}"); }
     }
 
@@ -54,7 +54,7 @@ internal static class World
     {
         if (!b.enableNotified) return;
         b.enableNotified = false;
-        try { b.OnDisabled(); }
+        try { b.InvokeDisabled(); }
         catch (Exception e) { Log.Error($"[{b.name}] disable failed: {e}"); }
     }
 
@@ -104,7 +104,7 @@ internal static class World
             {
                 if (b.started || !b.RunsNow) continue;
                 b.started = true;
-                try { b.OnStart(); }
+                try { b.InvokeStart(); }
                 catch (Exception e) { Log.Error($"[{b.name}] start failed: {e}"); }
             }
         }
@@ -132,10 +132,10 @@ internal static class World
             {
                 switch (hook)
                 {
-                    case HookMask.PhysicsStep: b.OnPhysicsStep(); break;
-                    case HookMask.Frame: b.OnFrame(); break;
-                    case HookMask.AfterAnimation: b.OnAfterAnimation(); break;
-                    case HookMask.LateFrame: b.OnLateFrame(); break;
+                    case HookMask.PhysicsStep: b.InvokePhysicsStep(); break;
+                    case HookMask.Frame: b.InvokeFrame(); break;
+                    case HookMask.AfterAnimation: b.InvokeAfterAnimation(); break;
+                    case HookMask.LateFrame: b.InvokeLateFrame(); break;
                 }
             }
             catch (Exception e) { Log.Error($"[{b.name}] {hook} failed: {e}"); }
@@ -242,7 +242,7 @@ internal static class World
                 b.StopAllRoutines();
                 b.CancelInvoke();
                 c.IsDestroyed = true;
-                try { b.OnDestroyed(); }
+                try { b.InvokeDestroyed(); }
                 catch (Exception e) { Log.Error($"[{b.name}] destroy failed: {e}"); }
             }
             pendingStart.Remove(b);

@@ -10,10 +10,10 @@ public class Probe : Behaviour
 
     private void Note(string hook) => Journal.Add($"{(Label.Length > 0 ? Label : name)}.{hook}");
 
-    protected internal override void OnWake() => Note("wake");
-    protected internal override void OnEnabled() => Note("enable");
-    protected internal override void OnStart() => Note("start");
-    protected internal override void OnFrame() => Note("frame");
-    protected internal override void OnDisabled() => Note("disable");
-    protected internal override void OnDestroyed() => Note("destroy");
+    protected override void OnWake() => Note("wake");
+    protected override void OnEnabled() => Note("enable");
+    protected override void OnStart() => Note("start");
+    protected override void OnFrame() => Note("frame");
+    protected override void OnDisabled() => Note("disable");
+    protected override void OnDestroyed() => Note("destroy");
 }

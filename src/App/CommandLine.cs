@@ -1,0 +1,41 @@
+using System.Globalization;
+using Engine.Desktop;
+
+namespace App;
+
+/// <summary>The few switches a scripted run needs: stop after N frames and save a screenshot.</summary>
+internal static class CommandLine
+{
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H]";
+
+    public static bool TryParse(string[] args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = string.Empty;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (arg)
+            {
+                case "--frames" when PositiveInt(value, out int frames):
+                    options = options with { Frames = frames }; i++; break;
+                case "--width" when PositiveInt(value, out int w):
+                    options = options with { Width = w }; i++; break;
+                case "--height" when PositiveInt(value, out int h):
+                    options = options with { Height = h }; i++; break;
+                case "--screenshot" when !string.IsNullOrWhiteSpace(value):
+                    options = options with { ScreenshotPath = value }; i++; break;
+                default:
+                    error = $"unknown or incomplete option: {arg}";
+                    return false;
+            }
+        }
+        if (options.ScreenshotPath is not null && options.Frames is null)
+            options = options with { Frames = 120 };
+        return true;
+    }
+
+    private static bool PositiveInt(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+}

@@ -1,0 +1,14 @@
+using Engine.Core;
+
+namespace Sennacor;
+
+/// <summary>Registers every scene of the game with the engine, by build index.</summary>
+public static class GameScenes
+{
+    public const int Boot = 0;
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(new BootSceneBuilder());
+    }
+}
