@@ -1,0 +1,72 @@
+using System.Text;
+using Vantrel.Framework;
+
+namespace Game.Tests.player;
+
+public sealed class SaveTextTests
+{
+    [Theory]
+    [InlineData("abc", "{\"js\":\"AmFiYw==\"}")]
+    [InlineData("", "{\"js\":\"\"}")]
+    public void Known_vectors_round_trip(string text, string wrapped)
+    {
+        Assert.Equal(wrapped, SaveText.Compress(text));
+        Assert.Equal(text, SaveText.Decompress(wrapped));
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"other\":1}")]
+    [InlineData("{\"js\":null}")]
+    public void A_wrapper_without_js_decodes_to_the_empty_text(string wrapped) =>
+        Assert.Equal(string.Empty, SaveText.Decompress(wrapped));
+
+    [Fact]
+    public void Large_and_unicode_texts_round_trip()
+    {
+        var sb = new StringBuilder();
+        for (int i = 0; i < 20_000; i++) sb.Append("{\"index\":").Append(i).Append(",\"first\":\"Дуэль ").Append(i % 7).Append("\"},");
+        string text = sb.ToString();
+        string wrapped = SaveText.Compress(text);
+        Assert.True(wrapped.All(c => c < 128), "the saved text is pure ASCII");
+        Assert.Equal(text, SaveText.Decompress(wrapped));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"js\":\"***\"}")]
+    [InlineData("{\"js\":\"/////w==\"}")]
+    public void Malformed_texts_raise_a_format_error(string wrapped) =>
+        Assert.Throws<FormatException>(() => SaveText.Decompress(wrapped));
+
+    [Fact]
+    public void Random_and_truncated_inputs_never_crash_or_hang()
+    {
+        var random = new Random(1234);
+        string valid = SaveText.Compress(string.Concat(Enumerable.Repeat("{\"first\":12,\"second\":\"abc\"}", 200)));
+        var packed = Convert.FromBase64String(valid[7..^2]);
+        for (int i = 0; i < 3000; i++)
+        {
+            byte[] bytes = i % 2 == 0
+                ? RandomBytes(random, random.Next(1, 300))
+                : Mutate(random, packed);
+            string wrapped = "{\"js\":\"" + Convert.ToBase64String(bytes) + "\"}";
+            try { SaveText.Decompress(wrapped); }
+            catch (FormatException) { }
+        }
+    }
+
+    private static byte[] RandomBytes(Random r, int n)
+    {
+        var b = new byte[n];
+        r.NextBytes(b);
+        return b;
+    }
+
+    private static byte[] Mutate(Random r, byte[] source)
+    {
+        var b = source.AsSpan(0, r.Next(1, source.Length + 1)).ToArray();
+        for (int k = r.Next(0, 4); k > 0; k--) b[r.Next(b.Length)] = (byte)r.Next(256);
+        return b;
+    }
+}
