@@ -1,0 +1,20 @@
+namespace Sennacor;
+
+/// <summary>The data of a quest. The engagement features complete what they need of it.</summary>
+public class QuestModel : EntityModelExt
+{
+    public QuestCategories category = QuestCategories.None;
+    public int dayOfWeek;
+    public List<QuestTargetComponent> targets = new();
+    public QuestSpawnComponent questSpawn = new();
+    public int rewardId = -1;
+
+    public QuestModel() { }
+    public QuestModel(int id, EntityCategories category) : base(id, category) { }
+
+    public QuestCategories Category => category;
+    public int DayOfWeek => dayOfWeek;
+    public List<QuestTargetComponent> Targets => targets;
+    public QuestSpawnComponent QuestSpawn => questSpawn;
+    public int RewardId => rewardId;
+}

@@ -1,0 +1,113 @@
+using System.Text.Json;
+using Engine.Content;
+using Engine.Core;
+
+namespace Sennacor;
+
+/// <summary>
+/// The content registry: every profile of the game in one list and one id space, loaded from
+/// content/Resources/Databases/Profiles/EntityProfiles.json on first use and read-only after.
+/// Each entry names its kind, resolved through <see cref="ProfileKinds"/>.
+/// </summary>
+public class EntityProfilesDb : SODatabaseBase<EntityProfileBase>
+{
+    public const string dbPath = "Resources/Databases/Profiles/";
+    public const string dbName = "EntityProfiles.asset";
+
+    private static EntityProfilesDb? instance;
+
+    /// <summary>The loaded registry; loads it when it is not loaded yet. Null when it cannot be read.</summary>
+    public static EntityProfilesDb? Instance
+    {
+        get
+        {
+            if (!Asset.Exists(instance))
+            {
+                try
+                {
+                    ProfileKinds.EnsureRegistered();
+                    instance = GetOrCreateDb<EntityProfilesDb>(dbPath, dbName);
+                }
+                catch (Exception e)
+                {
+                    Log.Error("Failed to create or load database. Check database file structure.");
+                    Log.Error($"[EntityProfilesDb] {e.GetType().Name}: {e.Message}");
+                }
+            }
+            return instance;
+        }
+    }
+
+    /// <summary>The first profile with that id, or null.</summary>
+    public static EntityProfileBase? GetProfile(int id) => Required.GetById(id);
+
+    /// <summary>The first profile whose name key is exactly that text; raises when there is none.</summary>
+    public static EntityProfileBase GetProfile(string id)
+    {
+        foreach (var p in Required.Database)
+            if (string.Equals(p.Name, id, StringComparison.Ordinal)) return p;
+        throw new KeyNotFoundException($"No profile named \"{id}\" in the content registry");
+    }
+
+    /// <summary>A new array of every profile that is a <typeparamref name="T"/>, in registry order.</summary>
+    public static T[] GetProfiles<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var p in Required.Database)
+            if (KindFilter<T>.Matches(p)) result.Add((T)(object)p);
+        return result.ToArray();
+    }
+
+    // Authoring operations, for content tools.
+
+    public static T CreateNewProfile<T>() where T : EntityProfileBase, new()
+    {
+        var db = Required;
+        var profile = Create<T>();
+        profile.InitProfile(db.GetNextId());
+        db.Add(profile);
+        return profile;
+    }
+
+    public static int GetAssetsCount<T>() where T : class => GetProfiles<T>().Length;
+
+    public static void ClearProfiles(int min, int max)
+    {
+        var db = Required;
+        var found = new List<EntityProfileBase>();
+        for (var id = min; id <= max; id++)
+            if (db.GetById(id) is { } p) found.Add(p);
+        foreach (var p in found) db.Remove(p);
+    }
+
+    public static void ClearProfiles<T>() where T : class
+    {
+        var db = Required;
+        foreach (var p in GetProfiles<T>()) db.Remove((EntityProfileBase)(object)p);
+    }
+
+    /// <summary>Replaces the loaded registry (null: load again on next use).</summary>
+    internal static void SetInstanceForTests(EntityProfilesDb? db) => instance = db;
+
+    private static EntityProfilesDb Required =>
+        Instance ?? throw new InvalidOperationException("The content registry is not available");
+
+    protected override void OnAfterDeserialize()
+    {
+        base.OnAfterDeserialize();
+        // Every entry must be a known kind; a profile without one would lose its data silently.
+        for (var i = 0; i < Database.Count; i++)
+        {
+            var p = Database[i];
+            if (p is null) throw new JsonException($"Registry entry {i} is empty");
+            if (ProfileKinds.Table.KindOf(p.GetType()) is null)
+                throw new JsonException($"Registry entry {i} (id {p.Id}) has no known kind");
+        }
+    }
+
+    private static class KindFilter<T>
+    {
+        // One type test per kind, made once and reused.
+        public static readonly Func<EntityProfileBase, bool> Matches = p => p is T;
+    }
+}

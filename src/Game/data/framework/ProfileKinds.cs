@@ -1,0 +1,32 @@
+using Engine.Storage;
+
+namespace Sennacor;
+
+/// <summary>
+/// The closed table of content kinds: every concrete profile kind the registry may hold (and
+/// every other content asset saved inside one, such as reward elements) is listed here, under
+/// its type name. Saved content names its kind with that text; nothing else is accepted.
+/// </summary>
+public static class ProfileKinds
+{
+    public static readonly KindTable Table = Build();
+
+    /// <summary>Makes sure the table exists before content is read.</summary>
+    public static void EnsureRegistered() => _ = Table;
+
+    private static KindTable Build()
+    {
+        var table = new KindTable(typeof(SOWrapper));
+        void Kind<T>() where T : SOWrapper => table.Add<T>(typeof(T).Name);
+
+        // Framework
+        Kind<GradeProfile>();
+        Kind<ExperienceProfile>();
+
+        // Stats and levelling
+        Kind<StatProfileBase>();
+        Kind<LevelProfileBase>();
+
+        return table;
+    }
+}

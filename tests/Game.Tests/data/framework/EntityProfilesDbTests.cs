@@ -1,0 +1,142 @@
+using Engine.Core;
+using Engine.Storage;
+using Sennacor;
+
+namespace Game.Tests.Data.Framework;
+
+public class EntityProfilesDbTests : IDisposable
+{
+    public void Dispose() => TempContent.Reset();
+
+    private static EntityProfilesDb WithIds(params int[] ids) =>
+        Profiles.Registry(ids.Select(id => (EntityProfileBase)Profiles.Make<GradeProfile>(id)).ToArray());
+
+    [Theory]
+    [InlineData(new[] { 3, 7, 5 }, 8)]
+    [InlineData(new int[0], 1)]
+    [InlineData(new[] { -4, -1 }, 1)]
+    public void GetNextId_is_one_above_the_largest_id(int[] ids, int expected)
+    {
+        Assert.Equal(expected, WithIds(ids).GetNextId());
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 4 }, 3)]
+    [InlineData(new int[0], 1)]
+    [InlineData(new[] { 2, 3 }, 1)]
+    [InlineData(new[] { 3, 1, 2 }, 4)]
+    public void GetFirstAvailableId_is_the_smallest_unused_positive_id(int[] ids, int expected)
+    {
+        Assert.Equal(expected, WithIds(ids).GetFirstAvailableId());
+    }
+
+    [Fact]
+    public void Duplicate_ids_are_detected_and_the_earlier_profile_wins()
+    {
+        var first = Profiles.Make<GradeProfile>(4, "a");
+        var second = Profiles.Make<ExperienceProfile>(4, "b");
+        var db = Profiles.Registry(first, Profiles.Make<GradeProfile>(1), second);
+
+        Assert.True(db.ContainsDublicateIds());
+        Assert.Same(first, db.GetById(4));
+        Assert.False(WithIds(1, 2, 3).ContainsDublicateIds());
+    }
+
+    [Fact]
+    public void Positions_outside_the_list_give_null()
+    {
+        var db = WithIds(1, 2);
+        Assert.Null(db.GetAtIndex(db.Count));
+        Assert.Null(db.GetAtIndex(-1));
+        Assert.Null(WithIds().GetAtIndex(0));
+        Assert.Equal(2, db.GetAtIndex(1)!.Id);
+    }
+
+    [Fact]
+    public void Static_look_ups_by_id_name_and_kind()
+    {
+        var grade1 = Profiles.Make<GradeProfile>(10, "Common@Grades@UIText");
+        var xp = Profiles.Make<ExperienceProfile>(11, "Experience@UIText");
+        var grade2 = Profiles.Make<GradeProfile>(12, "Rare@Grades@UIText");
+        EntityProfilesDb.SetInstanceForTests(Profiles.Registry(grade1, xp, grade2));
+
+        Assert.Same(xp, EntityProfilesDb.GetProfile(11));
+        Assert.Null(EntityProfilesDb.GetProfile(-1));
+        Assert.Same(grade2, EntityProfilesDb.GetProfile("Rare@Grades@UIText"));
+        Assert.Throws<KeyNotFoundException>(() => EntityProfilesDb.GetProfile("rare@grades@uitext"));
+        Assert.Throws<KeyNotFoundException>(() => EntityProfilesDb.GetProfile("LevelUpReward"));
+
+        Assert.Equal(new[] { grade1, grade2 }, EntityProfilesDb.GetProfiles<GradeProfile>());
+        Assert.Equal(3, EntityProfilesDb.GetProfiles<EntityProfileInGame>().Length);
+        Assert.Equal(3, EntityProfilesDb.GetProfiles<IEntityProfile>().Length);
+        Assert.NotSame(EntityProfilesDb.GetProfiles<GradeProfile>(), EntityProfilesDb.GetProfiles<GradeProfile>());
+        Assert.Empty(EntityProfilesDb.GetProfiles<EntityProfilesDb>());
+    }
+
+    [Fact]
+    public void Authoring_operations_create_and_clear_profiles()
+    {
+        EntityProfilesDb.SetInstanceForTests(WithIds(3, 4, 9));
+        var created = EntityProfilesDb.CreateNewProfile<ExperienceProfile>();
+        Assert.Equal(10, created.Id);
+        Assert.Equal(1, EntityProfilesDb.GetAssetsCount<ExperienceProfile>());
+
+        EntityProfilesDb.ClearProfiles(4, 9);
+        Assert.Equal(new[] { 3, 10 }, EntityProfilesDb.Instance!.Database.Select(p => p.Id));
+        EntityProfilesDb.ClearProfiles<ExperienceProfile>();
+        Assert.Equal(new[] { 3 }, EntityProfilesDb.Instance.Database.Select(p => p.Id));
+    }
+
+    [Fact]
+    public void The_shipped_registry_loads_with_its_grades_and_experience_profile()
+    {
+        TempContent.Reset();
+        var db = EntityProfilesDb.Instance;
+        Assert.NotNull(db);
+        Assert.False(db.ContainsDublicateIds());
+        Assert.NotEmpty(EntityProfilesDb.GetProfiles<GradeProfile>());
+        Assert.NotEmpty(EntityProfilesDb.GetProfiles<ExperienceProfile>());
+        Assert.Same(db, EntityProfilesDb.Instance);
+    }
+
+    [Fact]
+    public void The_registry_round_trips_through_its_saved_form()
+    {
+        using var content = new TempContent();
+        var source = Profiles.Registry(Profiles.Make<GradeProfile>(1, "g"), Profiles.Make<ExperienceProfile>(2, "x"));
+        content.WriteRegistry(JsonData.Serialize(source));
+
+        var loaded = EntityProfilesDb.Instance!;
+        Assert.Equal(new[] { typeof(GradeProfile), typeof(ExperienceProfile) }, loaded.Database.Select(p => p.GetType()));
+        Assert.Equal("x", EntityProfilesDb.GetProfile(2)!.Name);
+    }
+
+    [Fact]
+    public void A_missing_registry_is_logged_and_retried()
+    {
+        using var content = new TempContent();
+        using var log = new Log.Capture();
+
+        Assert.Null(EntityProfilesDb.Instance);
+        Assert.True(log.Contains("no db found", LogLevel.Info));
+        Assert.Throws<InvalidOperationException>(() => EntityProfilesDb.GetProfile(1));
+
+        content.WriteRegistry("{\"database\":[{\"kind\":\"GradeProfile\",\"entity\":{\"identifier\":{\"first\":1}}}]}");
+        Assert.NotNull(EntityProfilesDb.Instance);
+    }
+
+    [Theory]
+    [InlineData("{\"database\":[{\"kind\":\"System.Diagnostics.Process\"}]}")]
+    [InlineData("{\"database\":[{\"entity\":{}}]}")]
+    [InlineData("{\"database\":[null]}")]
+    [InlineData("{\"database\":[")]
+    public void An_unreadable_registry_is_logged_and_yields_nothing(string json)
+    {
+        using var content = new TempContent();
+        content.WriteRegistry(json);
+        using var log = new Log.Capture();
+
+        Assert.Null(EntityProfilesDb.Instance);
+        Assert.True(log.Contains("Failed to create or load database. Check database file structure.", LogLevel.Error));
+    }
+}
