@@ -25,7 +25,31 @@ public static class SystemInfo
         set => processorOverride = value;
     }
 
+    /// <summary>
+    /// This installation's own id: a random id made on first use and kept in the data folder,
+    /// so the same player logs in again after a restart.
+    /// </summary>
+    public static string deviceUniqueIdentifier => deviceId ??= DeviceId.LoadOrCreate();
+
+    /// <summary>Whether the backend can be reached at all; hosts replace the test for an embedded backend.</summary>
+    public static Func<bool> InternetReachability { get; set; } = DefaultReachability;
+
+    public static bool internetReachable => InternetReachability();
+
+    private static string? deviceId;
+
+    private static bool DefaultReachability()
+    {
+        try { return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(); }
+        catch (System.Net.NetworkInformation.NetworkInformationException) { return false; }
+    }
+
     public static string operatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 
-    static SystemInfo() => EngineLoop.ResetHooks += () => memoryOverride = graphicsOverride = processorOverride = null;
+    static SystemInfo() => EngineLoop.ResetHooks += () =>
+    {
+        memoryOverride = graphicsOverride = processorOverride = null;
+        deviceId = null;
+        InternetReachability = DefaultReachability;
+    };
 }

@@ -9,7 +9,30 @@ public static class Time
     private static float frameDelta;
     private static float unscaledFrameDelta;
 
-    public static float timeScale { get; set; } = 1f;
+    private static float requestedScale = 1f;
+    private static readonly Dictionary<object, float> scaleLimits = new();
+
+    /// <summary>
+    /// The time scale: the value last set, held down by any limit in force (a blocking error
+    /// screen, a pause). Setting it changes the requested value; limits keep their hold.
+    /// </summary>
+    public static float timeScale
+    {
+        get
+        {
+            float scale = requestedScale;
+            foreach (var limit in scaleLimits.Values) scale = MathF.Min(scale, limit);
+            return scale;
+        }
+        set => requestedScale = value;
+    }
+
+    /// <summary>Holds the time scale at or below <paramref name="maximum"/> until the owner releases it.</summary>
+    public static void SetScaleLimit(object owner, float maximum) => scaleLimits[owner] = MathF.Max(0f, maximum);
+
+    public static void ReleaseScaleLimit(object owner) => scaleLimits.Remove(owner);
+
+    public static bool HasScaleLimit(object owner) => scaleLimits.ContainsKey(owner);
     public static float fixedDeltaTime { get; set; } = 0.02f;
     public static float maximumDeltaTime { get; set; } = 1f / 3f;
 
@@ -43,7 +66,8 @@ public static class Time
     internal static void Reset()
     {
         frameDelta = unscaledFrameDelta = 0f;
-        timeScale = 1f;
+        requestedScale = 1f;
+        scaleLimits.Clear();
         fixedDeltaTime = 0.02f;
         maximumDeltaTime = 1f / 3f;
         time = unscaledTime = fixedTime = 0f;

@@ -1,0 +1,191 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Services.Backend;
+using Engine.Storage;
+
+namespace Vantrel.Framework;
+
+/// <summary>
+/// User data over the connection: the record mirrored to the backend (only keys whose text
+/// changed, at most 10 keys a request), the title data, and removing the cloud copy.
+/// </summary>
+public sealed partial class CloudSaver
+{
+    public const int MaxKeysPerRequest = 10;
+
+    /// <summary>Raised after the backend confirmed the listed values; the local save file listens.</summary>
+    public static event Action<IReadOnlyDictionary<string, string>>? OnFieldsSaved;
+
+    private bool saveInFlight;
+    private bool saveRequested;
+
+    /// <summary>
+    /// Issues a cloud save when <see cref="CanSaveData"/> allows it. Only one save is in flight at
+    /// a time, its batches sent one after another; a save asked for meanwhile runs once the
+    /// current one has finished, with the data as it is then.
+    /// </summary>
+    public static void SaveData()
+    {
+        var saver = Instance;
+        if (!CanSaveData()) return;
+        saver._lastSavedTime = Time.realtimeSinceStartup;
+        if (saver.saveInFlight)
+        {
+            saver.saveRequested = true;
+            return;
+        }
+        saver.StartSave();
+    }
+
+    private void StartSave()
+    {
+        if (_adapter is null || Client is null) return;
+        var changed = _adapter.GetDataToSave().Where(kv => IsFieldChanged(kv.Key, kv.Value)).ToList();
+        if (changed.Count == 0) return;
+        saveInFlight = true;
+        SendBatch(changed, 0);
+    }
+
+    private void SendBatch(List<KeyValuePair<string, string>> entries, int start)
+    {
+        if (start >= entries.Count)
+        {
+            FinishSave();
+            return;
+        }
+        var batch = entries.Skip(start).Take(MaxKeysPerRequest).ToDictionary(kv => kv.Key, kv => kv.Value);
+        Client!.UpdateUserData(
+            new UpdateUserDataRequest { Data = batch.ToDictionary(kv => kv.Key, kv => (string?)kv.Value), Permission = UserDataPermission.Private },
+            result =>
+            {
+                StoreDataVersion(result.DataVersion);
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "[CloudSaver] Saved {0} fields of user data version {1}", batch.Count, result.DataVersion));
+                foreach (var (key, value) in batch) SetFieldSavedValue(key, value);
+                OnFieldsSaved?.Invoke(batch);
+                SendBatch(entries, start + MaxKeysPerRequest);
+            },
+            error =>
+            {
+                Log.Error("[CloudSaver] Got error saving user data:");
+                Log.Error(error.Report);
+                FinishSave();
+            });
+    }
+
+    private void FinishSave()
+    {
+        saveInFlight = false;
+        if (!saveRequested) return;
+        saveRequested = false;
+        StartSave();
+    }
+
+    /// <summary>Loads every user-data key; the completion tells whether the data arrived.</summary>
+    public static void LoadData(Action<bool>? completion)
+    {
+        var saver = Instance;
+        if (!saver.EnsureConnected(completion)) return;
+        Client!.GetUserData(new GetUserDataRequest { IfChangedFromDataVersion = 0 },
+            result =>
+            {
+                StoreDataVersion(result.DataVersion);
+                Log.Info("[CloudSaver] Loaded user data version " + result.DataVersion.ToString(CultureInfo.InvariantCulture));
+                saver._adapter?.OnDataLoaded(result.Data);
+                completion?.Invoke(true);
+            },
+            error =>
+            {
+                Log.Error("[CloudSaver] Got error retrieving user data:");
+                Log.Error(error.Report);
+                completion?.Invoke(false);
+            });
+    }
+
+    /// <summary>Loads the title data for the version check; the completion tells whether it arrived.</summary>
+    public static void LoadAppData(Action<bool>? completion)
+    {
+        var saver = Instance;
+        if (!saver.EnsureConnected(completion)) return;
+        Client!.GetTitleData(new GetTitleDataRequest(),
+            result =>
+            {
+                if (result.Data is null)
+                {
+                    Log.Error("Title data is null.");
+                    saver._adapter?.OnAppDataLoaded(null);
+                    completion?.Invoke(false);
+                    return;
+                }
+                saver._adapter?.OnAppDataLoaded(result.Data);
+                completion?.Invoke(true);
+            },
+            error =>
+            {
+                Log.Error("Got error getting titleData:");
+                Log.Error(error.Report);
+                saver._adapter?.OnAppDataLoaded(null);
+                completion?.Invoke(false);
+            });
+    }
+
+    /// <summary>Removes the record and the published fighter from the player's cloud data.</summary>
+    public static void Reset(Action<bool>? completion)
+    {
+        if (Client is not { } client) { completion?.Invoke(false); return; }
+        client.UpdateUserData(
+            new UpdateUserDataRequest { KeysToRemove = new[] { "PlayerDataModel", "PvPPlayer" }, Permission = UserDataPermission.Private },
+            result =>
+            {
+                StoreDataVersion(result.DataVersion);
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "[CloudSaver] Reset all fields of user data version {0}", result.DataVersion));
+                completion?.Invoke(true);
+            },
+            error =>
+            {
+                Log.Error("[CloudSaver] Got error saving user data:");
+                Log.Error(error.Report);
+                completion?.Invoke(false);
+            });
+    }
+
+    /// <summary>Asks the backend for its time and sets the server clock; the completion tells whether it arrived.</summary>
+    public static void RequestServerTime(Action<bool>? completion)
+    {
+        if (Client is not { } client) { completion?.Invoke(false); return; }
+        client.GetServerTime(new GetServerTimeRequest(),
+            result =>
+            {
+                PlayFabLogin.ApplyServerReply(result.Time);
+                completion?.Invoke(true);
+            },
+            error =>
+            {
+                Log.Error("[PlayFabLogin] Taking server time failed with error " + error.Message);
+                completion?.Invoke(false);
+            });
+    }
+
+    private bool EnsureConnected(Action<bool>? completion)
+    {
+        if (connectionState == ConnectingState.disconnected) TryToConnectAgain();
+        if (connectionState == ConnectingState.connected && Client is not null) return true;
+        completion?.Invoke(false);
+        Log.Error("[CloudSaver] Cant load data couse not connected to playFab");
+        return false;
+    }
+
+    public static bool IsFieldChanged(string key, string value) =>
+        Preferences.GetString("PfHash" + key, string.Empty) != Hash(value);
+
+    public static void SetFieldSavedValue(string key, string value)
+    {
+        Preferences.SetString("PfHash" + key, Hash(value));
+        Preferences.Save();
+    }
+
+    private static void StoreDataVersion(uint version)
+    {
+        Preferences.SetInt(_prefsDataVersionKey, unchecked((int)version));
+        Preferences.Save();
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Core;
+using Sennacor;
+
+namespace Vantrel.Framework;
+
+/// <summary>
+/// Starts the first login and reports when the user data is in. The server clock is set
+/// before the record loads, so nothing is stamped with a year-1 date.
+/// </summary>
+public sealed class CloudSaverInitializer : MonoBlueprint
+{
+    public bool FinishedLoading { get; private set; }
+    public bool Error { get; private set; }
+
+    /// <summary>The adapter to use; null takes the game's own.</summary>
+    public ICloudSaverAdapter? Adapter { get; set; }
+
+    public void StartSaverInitializer(CloudSaveType kind)
+    {
+        FinishedLoading = false;
+        Error = false;
+        if (kind == CloudSaveType.DontCloudSave)
+        {
+            FinishedLoading = true;
+            return;
+        }
+        CloudSaver.InitializeAndConnect(Adapter ?? PlayerDataCloudSaverAdapter.CreateDefault(), kind, OnSuccess, OnFailed);
+    }
+
+    /// <summary>After a login: the server time, then the title data, then the user data.</summary>
+    public void OnSuccess()
+    {
+        CloudSaver.RequestServerTime(_ =>
+            CloudSaver.LoadAppData(appLoaded =>
+            {
+                if (appLoaded) Log.Info("Title Data loaded");
+                CloudSaver.LoadData(loaded =>
+                {
+                    FinishedLoading = true;
+                    Error = !loaded;
+                });
+            }));
+    }
+
+    public void OnFailed(Exception error)
+    {
+        FinishedLoading = true;
+        Error = true;
+    }
+
+    /// <summary>Tries the whole load again after a failure (the boot sequence's retry).</summary>
+    public void Retry() => StartSaverInitializer(CloudSaveType.AndroidDeviceId);
+}
