@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -21,14 +24,16 @@ public sealed record DesktopOptions
 }
 
 /// <summary>
-/// Runs the engine's frame loop in a resizable window at 60 frames per second. Escape does
-/// not close the window; closing it ends the run cleanly.
+/// Runs the engine's frame loop in a resizable window at 60 frames per second: feeds the
+/// mouse and keyboard to the engine's input, draws the interface canvases over the cleared
+/// frame, and keeps running while minimised (without drawing) so that the game sees its
+/// pause. Escape does not close the window; closing it ends the run cleanly.
 /// </summary>
 public sealed class DesktopHost
 {
     private readonly DesktopOptions options;
-    private Font font;
-    private bool fontLoaded;
+    private FontCache? fonts;
+    private UIPainter? painter;
     private bool focused = true;
     private bool minimized;
 
@@ -38,7 +43,7 @@ public sealed class DesktopHost
     public int Run(Action boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -47,12 +52,14 @@ public sealed class DesktopHost
         }
         try
         {
-            Raylib.SetWindowMinSize(640, 360);
+            Raylib.SetWindowMinSize(320, 320);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
-            LoadFont();
+            fonts = new FontCache();
+            painter = new UIPainter(fonts);
 
             EngineLoop.Reset();
+            TextLayout.measurer = fonts;
             Application.isPlaying = true;
             boot();
             EngineLoop.Begin();
@@ -66,9 +73,17 @@ public sealed class DesktopHost
                 float dt = (float)(now - last);
                 last = now;
                 TrackWindowState();
+                FeedInput();
                 frame++;
                 bool capture = options.ScreenshotPath is not null && options.Frames == frame;
-                EngineLoop.RunFrame(dt, () => Draw(capture));
+                if (minimized)
+                {
+                    // Nothing to see: keep the game's clock going, poll the window and spare the machine.
+                    EngineLoop.RunFrame(dt);
+                    Raylib.PollInputEvents();
+                    Thread.Sleep(30);
+                }
+                else EngineLoop.RunFrame(dt, () => Draw(capture));
                 if (options.Frames is int limit && frame >= limit) break;
             }
 
@@ -78,7 +93,8 @@ public sealed class DesktopHost
         }
         finally
         {
-            if (fontLoaded) Raylib.UnloadFont(font);
+            painter?.Dispose();
+            fonts?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -89,6 +105,7 @@ public sealed class DesktopHost
         if (nowFocused != focused)
         {
             focused = nowFocused;
+            if (!focused) InputDevice.ReleaseAll();
             EngineLoop.SendApplicationFocus(focused);
         }
         bool nowMinimized = Raylib.IsWindowMinimized();
@@ -99,11 +116,22 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>The engine works in framebuffer pixels; the mouse comes in window coordinates.</summary>
+    private static void FeedInput()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Screen.SetSize(w, h);
+        float sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
+        InputFeeder.Feed(new Vector2(w / sw, h / sh), h);
+    }
+
     private void Draw(bool capture)
     {
         Raylib.BeginDrawing();
         var background = Camera.main?.backgroundColor ?? Rendering.Color.black;
         Raylib.ClearBackground(ToRaylib(background));
+        LayoutRebuilder.UpdateAll();
+        painter!.Draw();
         DrawOverlay();
         if (capture) SaveScreenshot(options.ScreenshotPath!);
         Raylib.EndDrawing();
@@ -112,9 +140,9 @@ public sealed class DesktopHost
     private void DrawOverlay()
     {
         string text = $"{SceneManager.GetActiveScene().name}  {Raylib.GetFPS()} fps";
-        var pos = new System.Numerics.Vector2(12, Raylib.GetScreenHeight() - 30);
-        if (fontLoaded) Raylib.DrawTextEx(font, text, pos, 18, 1, new RlColor(220, 220, 220, 200));
-        else Raylib.DrawText(text, (int)pos.X, (int)pos.Y, 18, new RlColor(220, 220, 220, 200));
+        var pos = new Vector2(12, Screen.height - 26);
+        var font = fonts!.Get(Engine.UI.Font.Default, FontStyle.Normal, 16);
+        Raylib.DrawTextEx(font, text, pos, 16, 0, new RlColor(220, 220, 220, 160));
     }
 
     private static void SaveScreenshot(string path)
@@ -130,15 +158,6 @@ public sealed class DesktopHost
             else Log.Info($"[DesktopHost] Screenshot saved to {full}");
         }
         finally { Raylib.UnloadImage(image); }
-    }
-
-    private void LoadFont()
-    {
-        var file = FontLocator.Find();
-        if (file is null) return;
-        font = Raylib.LoadFontEx(file, 36, null!, 0);
-        fontLoaded = font.Texture.Id != 0;
-        if (fontLoaded) Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
     }
 
     internal static RlColor ToRaylib(Rendering.Color c)

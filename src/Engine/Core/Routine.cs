@@ -67,6 +67,8 @@ public sealed class Routine
                 Finish();
                 return;
             }
+            // The step may have stopped this very routine (its object switched off, say).
+            if (!IsRunning) return;
             if (!moved) { stack.Pop(); continue; }
 
             var yielded = top.Current;

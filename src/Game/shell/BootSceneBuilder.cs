@@ -13,5 +13,7 @@ public sealed class BootSceneBuilder : SceneBuilder
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>().backgroundColor = new Color(0.10f, 0.12f, 0.17f);
+        // Until the boot sequence exists, bring the interface up beside the boot scene.
+        SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
     }
 }

@@ -10,5 +10,6 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(new BootSceneBuilder());
+        SceneManager.Register(new InterfaceSceneBuilder());
     }
 }

@@ -127,4 +127,21 @@ public sealed class RoutineTests : IDisposable
         host.StepSeconds(1f);
         Assert.Equal(1, count);
     }
+
+    [Fact]
+    public void A_routine_that_switches_its_own_object_off_ends_quietly()
+    {
+        var log = new List<string>();
+        IEnumerator Body()
+        {
+            yield return null;
+            owner.gameObject.SetActive(false);
+            log.Add("after");
+            yield return null;
+            log.Add("never");
+        }
+        owner.StartRoutine(Body());
+        host.Step(3);
+        Assert.Equal(new[] { "after" }, log);
+    }
 }

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>Copies the window's mouse and keyboard into the engine's input device before each frame.</summary>
+internal static class InputFeeder
+{
+    private static readonly (KeyCode code, KeyboardKey key)[] keys = BuildKeys();
+
+    private static (KeyCode, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(KeyCode, KeyboardKey)>
+        {
+            (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Tab, KeyboardKey.Tab), (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Space, KeyboardKey.Space), (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.UpArrow, KeyboardKey.Up), (KeyCode.DownArrow, KeyboardKey.Down), (KeyCode.RightArrow, KeyboardKey.Right),
+            (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.Home, KeyboardKey.Home), (KeyCode.End, KeyboardKey.End),
+            (KeyCode.PageUp, KeyboardKey.PageUp), (KeyCode.PageDown, KeyboardKey.PageDown),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
+            (KeyCode.Minus, KeyboardKey.Minus), (KeyCode.Period, KeyboardKey.Period), (KeyCode.Comma, KeyboardKey.Comma),
+            (KeyCode.Slash, KeyboardKey.Slash), (KeyCode.BackQuote, KeyboardKey.Grave),
+        };
+        for (int i = 0; i <= 9; i++) list.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 26; i++) list.Add((KeyCode.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 12; i++) list.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        return list.ToArray();
+    }
+
+    /// <summary>Reads the devices; <paramref name="pixelScale"/> turns window coordinates into framebuffer pixels.</summary>
+    public static void Feed(Vector2 pixelScale, int framebufferHeight)
+    {
+        var m = Raylib.GetMousePosition() * pixelScale;
+        InputDevice.SetPointer(new Vector2(m.X, framebufferHeight - m.Y));
+        InputDevice.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        InputDevice.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        InputDevice.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        foreach (var (code, key) in keys) InputDevice.SetKey(code, Raylib.IsKeyDown(key));
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) InputDevice.AddText(char.ConvertFromUtf32(c));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) InputDevice.AddWheel(wheel);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Storage;
+using Engine.UI;
+using Raylib_cs;
+using Image = Engine.UI.Image;
+using RlColor = Raylib_cs.Color;
+using RlRectangle = Raylib_cs.Rectangle;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws the interface canvases, bottom layer first, from the same flattened list the event
+/// system hits. Interface space is y-up in canvas units; the window is y-down in pixels.
+/// </summary>
+internal sealed class UIPainter : IDisposable
+{
+    private readonly FontCache fonts;
+    private readonly Dictionary<string, Texture2D?> textures = new();
+    private Rect? scissor;
+
+    public UIPainter(FontCache fonts) => this.fonts = fonts;
+
+    public void Draw()
+    {
+        foreach (var (layer, entries) in UIRenderList.Build())
+        {
+            float scale = layer.scaleFactor;
+            foreach (var e in entries)
+            {
+                float alpha = e.alpha * e.graphic.drawColor.a;
+                if (alpha <= 0.002f) continue;
+                SetClip(e.clip, scale);
+                try
+                {
+                    switch (e.graphic)
+                    {
+                        case Image image: DrawImage(image, e, scale, alpha); break;
+                        case Text text: DrawText(text, e, scale, alpha); break;
+                    }
+                }
+                catch (Exception ex) { Log.Error($"[DesktopHost] drawing {e.graphic.name} failed: {ex.Message}"); }
+            }
+            SetClip(null, scale);
+        }
+    }
+
+    private void SetClip(Rect? clip, float scale)
+    {
+        if (clip == scissor) return;
+        if (scissor is not null) Raylib.EndScissorMode();
+        scissor = clip;
+        if (clip is { } c)
+        {
+            int h = Screen.height;
+            int x = (int)MathF.Floor(c.x * scale), top = (int)MathF.Floor(h - c.yMax * scale);
+            int w = (int)MathF.Ceiling(c.width * scale), hh = (int)MathF.Ceiling(c.height * scale);
+            Raylib.BeginScissorMode(x, top, Math.Max(0, w), Math.Max(0, hh));
+        }
+    }
+
+    /// <summary>A local rectangle as a window rectangle: its centre, its size in pixels and its clockwise angle in degrees.</summary>
+    private static (Vector2 center, Vector2 size, float angle) ToWindow(Rect local, Matrix3x2 m, float scale)
+    {
+        var c = Vector2.Transform(local.center, m) * scale;
+        var bx = new Vector2(m.M11, m.M12);
+        var by = new Vector2(m.M21, m.M22);
+        var size = new Vector2(local.width * bx.Length(), local.height * by.Length()) * scale;
+        float angle = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        return (new Vector2(c.X, Screen.height - c.Y), size, angle);
+    }
+
+    private void DrawImage(Image image, UIDrawEntry e, float scale, float alpha)
+    {
+        var color = ToColor(image.drawColor, alpha);
+        if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360)
+        {
+            if (image.fillAmount <= 0f) return;
+            var (center, size, angle) = ToWindow(e.rect, e.toCanvas, scale);
+            float radius = MathF.Min(size.X, size.Y) / 2f;
+            float start = -90f + angle;
+            float sweep = 360f * image.fillAmount * (image.fillClockwise ? 1f : -1f);
+            Raylib.DrawCircleSector(center, radius, start, start + sweep, Math.Max(12, (int)(64 * image.fillAmount)), color);
+            return;
+        }
+
+        var local = image.FilledRect();
+        if (local.width <= 0f || local.height <= 0f) return;
+        var (c, s, a) = ToWindow(local, e.toCanvas, scale);
+        var texture = image.sprite is null ? null : Texture(image.sprite.TexturePath);
+        var dest = new RlRectangle(c.X, c.Y, s.X, s.Y);
+        var origin = s / 2f;
+        if (texture is not { } tex)
+        {
+            if (MathF.Abs(a) < 0.01f) Raylib.DrawRectangleRec(new RlRectangle(c.X - origin.X, c.Y - origin.Y, s.X, s.Y), color);
+            else Raylib.DrawRectanglePro(dest, origin, a, color);
+            return;
+        }
+
+        var src = image.sprite!.Source is { } r ? new RlRectangle(r.X, r.Y, r.Width, r.Height) : new RlRectangle(0, 0, tex.Width, tex.Height);
+        if (image.type == ImageType.Filled)
+        {
+            var full = e.rect;
+            float fx = full.width <= 0 ? 1 : local.width / full.width, fy = full.height <= 0 ? 1 : local.height / full.height;
+            float ox = full.width <= 0 ? 0 : (local.x - full.x) / full.width, oy = full.height <= 0 ? 0 : (full.yMax - local.yMax) / full.height;
+            src = new RlRectangle(src.X + src.Width * ox, src.Y + src.Height * oy, src.Width * fx, src.Height * fy);
+        }
+        if (image.type == ImageType.Sliced && image.sliceBorder != Vector4.Zero)
+        {
+            var b = image.sliceBorder;
+            var patch = new NPatchInfo { Source = src, Left = (int)b.X, Bottom = (int)b.Y, Right = (int)b.Z, Top = (int)b.W, Layout = NPatchLayout.NinePatch };
+            Raylib.DrawTextureNPatch(tex, patch, dest, origin, a, color);
+        }
+        else Raylib.DrawTexturePro(tex, src, dest, origin, a, color);
+    }
+
+    private void DrawText(Text text, UIDrawEntry e, float scale, float alpha)
+    {
+        if (text.text.Length == 0) return;
+        var m = e.toCanvas;
+        float yScale = new Vector2(m.M21, m.M22).Length();
+        float pixels = text.fontSize * scale * yScale;
+        if (pixels < 1f) return;
+        var font = fonts.Get(text.font, text.fontStyle, pixels);
+        var color = ToColor(text.drawColor, alpha);
+        foreach (var line in TextLayout.Layout(text))
+        {
+            if (line.text.Length == 0) continue;
+            var p = Vector2.Transform(line.position, m) * scale;
+            var pos = new Vector2(MathF.Round(p.X), MathF.Round(Screen.height - p.Y));
+            Raylib.DrawTextEx(font, line.text, pos, pixels, 0f, color);
+        }
+    }
+
+    private Texture2D? Texture(string path)
+    {
+        if (textures.TryGetValue(path, out var t)) return t;
+        Texture2D? result = null;
+        var root = Resources.Root;
+        var file = root is null ? null : Path.Combine(root, path);
+        if (file is not null && File.Exists(file))
+        {
+            var tex = Raylib.LoadTexture(file);
+            if (tex.Id != 0)
+            {
+                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+                result = tex;
+            }
+        }
+        if (result is null) Log.Warning($"[DesktopHost] No texture at {path}");
+        textures[path] = result;
+        return result;
+    }
+
+    private static RlColor ToColor(Engine.Rendering.Color c, float alpha)
+    {
+        byte B(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+        return new RlColor(B(c.r), B(c.g), B(c.b), B(alpha));
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
+        textures.Clear();
+    }
+}

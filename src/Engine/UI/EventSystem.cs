@@ -1,0 +1,195 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Routes the pointer (the mouse as finger 0) to the interface once per frame, before the
+/// components' frame updates: it finds the top-most graphic that blocks rays (respecting
+/// canvas order, groups and masks) and sends enter, exit, down, up, click, begin-drag, drag,
+/// end-drag and scroll to the nearest handler on or above it. It also keeps the selected element.
+/// </summary>
+public static class EventSystem
+{
+    private static bool installed;
+    private static PointerEventData pointer = new();
+    private static GameObject? selected;
+
+    static EventSystem() => EngineLoop.ResetHooks += () =>
+    {
+        installed = false;
+        pointer = new PointerEventData();
+        selected = null;
+        enabled = true;
+        pixelDragThreshold = 10f;
+    };
+
+    /// <summary>Pixels the pointer must travel while pressed before a drag begins.</summary>
+    public static float pixelDragThreshold { get; set; } = 10f;
+
+    /// <summary>Off: the pointer reaches no element (handlers get nothing).</summary>
+    public static bool enabled { get; set; } = true;
+
+    public static PointerEventData currentPointer => pointer;
+
+    public static GameObject? currentSelectedGameObject => Engine.Core.EngineObject.Exists(selected) ? selected : null;
+
+    /// <summary>Hooks the per-frame pointer pass into the frame loop; canvases do this when they are enabled.</summary>
+    public static void EnsureInstalled()
+    {
+        if (installed) return;
+        installed = true;
+        EngineLoop.EarlyFrame += Process;
+    }
+
+    public static void SetSelectedGameObject(GameObject? go)
+    {
+        if (ReferenceEquals(go, selected)) return;
+        var old = currentSelectedGameObject;
+        selected = go;
+        if (old is not null) foreach (var h in old.GetComponents<IDeselectHandler>()) h.OnDeselect();
+        if (go is not null) foreach (var h in go.GetComponents<ISelectHandler>()) h.OnSelect();
+    }
+
+    /// <summary>Whether the pointer is over an interface element that blocks rays.</summary>
+    public static bool IsPointerOverGameObject() => Raycast(Input.Input.mousePosition) is not null;
+
+    /// <summary>The top-most graphic's object under a screen point, or null.</summary>
+    public static GameObject? Raycast(Vector2 screenPoint)
+    {
+        var layers = UIRenderList.Build();
+        for (int l = layers.Count - 1; l >= 0; l--)
+        {
+            var (layer, entries) = layers[l];
+            var p = layer.ScreenToCanvas(screenPoint);
+            for (int i = entries.Count - 1; i >= 0; i--)
+            {
+                var e = entries[i];
+                if (!e.graphic.raycastTarget || !e.blocksRaycasts) continue;
+                if (e.Hits(p)) return e.graphic.gameObject;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The nearest object on or above <paramref name="go"/> with a handler of that kind.</summary>
+    public static GameObject? GetEventHandler<T>(GameObject? go) where T : class, IEventSystemHandler
+    {
+        for (var t = go?.transform; t is not null; t = t.parent)
+            foreach (var c in t.gameObject.Components)
+                if (c is T && c is Behaviour b && b.isActiveAndEnabled) return t.gameObject;
+        return null;
+    }
+
+    private static void Send<T>(GameObject? go, Action<T> call) where T : class, IEventSystemHandler
+    {
+        if (go is null || go.IsDestroyed) return;
+        foreach (var c in go.Components.ToArray())
+            if (c is T h && c is Behaviour b && b.isActiveAndEnabled)
+            {
+                try { call(h); }
+                catch (Exception e) { Log.Error($"[{go.name}] interface event failed: {e}"); }
+            }
+    }
+
+    /// <summary>One pass of the pointer; the frame loop runs it in its early step.</summary>
+    public static void Process()
+    {
+        if (!enabled) return;
+        LayoutRebuilder.UpdateAll();
+        var position = Input.Input.mousePosition;
+        bool down = Input.Input.GetMouseButtonDown(0);
+        bool up = Input.Input.GetMouseButtonUp(0);
+        bool held = Input.Input.GetMouseButton(0);
+
+        var p = pointer;
+        p.ResetUsed();
+        p.delta = position - p.position;
+        p.position = position;
+        p.scrollDelta = new Vector2(0f, Input.Input.mouseScrollDelta);
+        var hit = Raycast(position);
+        p.hovered = hit;
+
+        if (down) PressBegan(p, hit);
+        if (held || up) ProcessDrag(p);
+        if (up) PressEnded(p, hit);
+        // While a drag runs, enter and exit follow the pointer but stay out of the press.
+        ProcessHover(p, hit);
+
+        if (p.scrollDelta != Vector2.Zero && GetEventHandler<IScrollHandler>(hit) is { } scroll)
+            Send<IScrollHandler>(scroll, h => h.OnScroll(p));
+    }
+
+    private static void PressBegan(PointerEventData p, GameObject? hit)
+    {
+        p.pressPosition = p.position;
+        p.eligibleForClick = true;
+        p.dragging = false;
+        p.delta = Vector2.Zero;
+
+        var pressHandler = GetEventHandler<IPointerDownHandler>(hit) ?? GetEventHandler<IPointerClickHandler>(hit);
+        Send<IPointerDownHandler>(pressHandler, h => h.OnPointerDown(p));
+        var selectable = hit is null ? null : hit.GetComponentInParent<Selectable>();
+        SetSelectedGameObject(selectable is not null && selectable.isActiveAndEnabled ? selectable.gameObject : null);
+
+        p.pointerPress = pressHandler;
+        p.pointerDrag = GetEventHandler<IDragHandler>(hit);
+        Send<IInitializePotentialDragHandler>(p.pointerDrag, h => h.OnInitializePotentialDrag(p));
+    }
+
+    private static void ProcessDrag(PointerEventData p)
+    {
+        if (p.pointerDrag is null || p.pointerDrag.IsDestroyed) return;
+        if (!p.dragging && (p.position - p.pressPosition).Length() >= pixelDragThreshold)
+        {
+            Send<IBeginDragHandler>(p.pointerDrag, h => h.OnBeginDrag(p));
+            p.dragging = true;
+            if (!ReferenceEquals(p.pointerPress, p.pointerDrag))
+            {
+                // A drag that another element takes over cancels the press (a button inside a list).
+                Send<IPointerUpHandler>(p.pointerPress, h => h.OnPointerUp(p));
+                p.eligibleForClick = false;
+                p.pointerPress = null;
+            }
+        }
+        if (p.dragging && p.delta != Vector2.Zero) Send<IDragHandler>(p.pointerDrag, h => h.OnDrag(p));
+    }
+
+    private static void PressEnded(PointerEventData p, GameObject? hit)
+    {
+        Send<IPointerUpHandler>(p.pointerPress, h => h.OnPointerUp(p));
+        var clickHandler = GetEventHandler<IPointerClickHandler>(hit);
+        if (p.eligibleForClick && p.pointerPress is not null && ReferenceEquals(p.pointerPress, clickHandler))
+        {
+            p.clickCount++;
+            Send<IPointerClickHandler>(clickHandler, h => h.OnPointerClick(p));
+        }
+        if (p.dragging) Send<IEndDragHandler>(p.pointerDrag, h => h.OnEndDrag(p));
+        p.dragging = false;
+        p.eligibleForClick = false;
+        p.pointerPress = null;
+        p.pointerDrag = null;
+    }
+
+    private static void ProcessHover(PointerEventData p, GameObject? hit)
+    {
+        var old = p.pointerEnter;
+        if (ReferenceEquals(old, hit)) return;
+        var oldChain = Chain(old);
+        var newChain = Chain(hit);
+        foreach (var go in oldChain)
+            if (!newChain.Contains(go)) Send<IPointerExitHandler>(go, h => h.OnPointerExit(p));
+        p.pointerEnter = hit;
+        foreach (var go in newChain)
+            if (!oldChain.Contains(go)) Send<IPointerEnterHandler>(go, h => h.OnPointerEnter(p));
+    }
+
+    private static List<GameObject> Chain(GameObject? go)
+    {
+        var list = new List<GameObject>();
+        for (var t = go?.transform; t is not null; t = t.parent)
+            if (!t.gameObject.IsDestroyed) list.Add(t.gameObject);
+        return list;
+    }
+}

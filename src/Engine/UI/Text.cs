@@ -1,0 +1,33 @@
+using Engine.Core;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A label. The text is shown exactly as given: no markup is read, so names that came from
+/// other players cannot restyle the interface.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string content = string.Empty;
+
+    public Text() => raycastTarget = false;
+
+    public string text
+    {
+        get => content;
+        set => content = value ?? string.Empty;
+    }
+
+    public Font font { get; set; } = Font.Default;
+    public FontStyle fontStyle { get; set; }
+    public int fontSize { get; set; } = 24;
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+    public float lineSpacing { get; set; } = 1f;
+
+    public float preferredWidth => TextLayout.PreferredSize(this).X;
+    public float preferredHeight => TextLayout.PreferredSize(this, horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity).Y;
+
+    public override string ToString() => $"{name} (Text \"{content}\")";
+}

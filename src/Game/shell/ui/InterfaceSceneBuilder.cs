@@ -1,0 +1,243 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using static Sennacor.UIController;
+
+namespace Sennacor;
+
+/// <summary>
+/// The interface scene (build index 1): "[UIRoot]" with the screen controller, the shared
+/// background, one screen per screen identifier, the top bar, the loader overlay and
+/// "[Fader]", all laid out from one reference resolution.
+/// </summary>
+public sealed class InterfaceSceneBuilder : SceneBuilder
+{
+    public const int Index = 1;
+    public static readonly Vector2 ReferenceResolution = new(1920, 1080);
+
+    public const int RootOrder = 10, LoaderOrder = 50, FaderOrder = 100;
+
+    /// <summary>Screens that show the top bar.</summary>
+    public static readonly ScreenTypes[] TopBarScreens =
+    {
+        ScreenTypes.province, ScreenTypes.map, ScreenTypes.arena, ScreenTypes.profile, ScreenTypes.settings,
+        ScreenTypes.news, ScreenTypes.bankScreen, ScreenTypes.statUpgrades, ScreenTypes.statDetails,
+        ScreenTypes.libraryScreen, ScreenTypes.leaderBoard, ScreenTypes.socials, ScreenTypes.marathon,
+    };
+
+    /// <summary>Of those, the screens that show a back button instead of the main-menu button.</summary>
+    public static readonly ScreenTypes[] BackButtonScreens =
+    {
+        ScreenTypes.arena, ScreenTypes.profile, ScreenTypes.settings, ScreenTypes.news, ScreenTypes.bankScreen,
+        ScreenTypes.statUpgrades, ScreenTypes.statDetails, ScreenTypes.libraryScreen, ScreenTypes.leaderBoard,
+        ScreenTypes.socials, ScreenTypes.marathon,
+    };
+
+    public override int BuildIndex => Index;
+    public override string Name => "Interface";
+
+    public override void Build(int step)
+    {
+        var camera = new GameObject("UI Camera");
+        camera.AddComponent<Camera>().backgroundColor = UIPalette.Backdrop;
+
+        var rootCanvas = UIFactory.Canvas("[UIRoot]", RootOrder, ReferenceResolution);
+        var root = rootCanvas.transform;
+        var holder = UIFactory.Rect("[UIHolder]", root);
+
+        BuildBackground(holder.transform);
+        var screensRoot = UIFactory.Rect("Screens", holder.transform);
+        var screens = new Dictionary<ScreenTypes, UIScreen>();
+        foreach (var type in Enum.GetValues<ScreenTypes>())
+        {
+            if (type == ScreenTypes.none) continue;
+            screens[type] = BuildScreen(screensRoot.transform, type);
+        }
+        BuildTopBar(holder.transform);
+        BuildLoader(root);
+        var fader = BuildFader(root);
+
+        var controller = rootCanvas.gameObject.AddComponent<UIController>();
+        controller.startingScreen = screens[ScreenTypes.transition];
+        controller.fader = fader;
+        controller.fadeInDuration = Variable(0.5f);
+        controller.fadeOutDuration = Variable(0.5f);
+        controller.UIHolderObject = holder.gameObject;
+        controller.notEnoughCurrencyPanel = Panel<NotEnoughCurrencyPanel>(holder.transform, "NotEnoughCurrencyPanel");
+        controller.starterPackLoad = Panel<StarterPackLoad>(holder.transform, "StarterPackPanel");
+    }
+
+    private static FloatVariable Variable(float value)
+    {
+        var v = Engine.Content.Asset.Create<FloatVariable>();
+        v.RuntimeValue = value;
+        return v;
+    }
+
+    private static void BuildBackground(Transform parent)
+    {
+        var image = UIFactory.Image("Background", parent, UIPalette.Background);
+        image.raycastTarget = false;
+        var band = UIFactory.Image("Band", image.transform, UIPalette.Panel, stretch: false);
+        band.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0.18f));
+        band.raycastTarget = false;
+        image.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+        image.gameObject.AddComponent<UIBackground>();
+    }
+
+    private static UIScreen BuildScreen(Transform parent, ScreenTypes type)
+    {
+        var rect = UIFactory.Rect(type.ToString(), parent);
+        rect.gameObject.AddComponent<CanvasGroup>();
+        rect.gameObject.AddComponent<ScreenAnimator>();
+        var screen = rect.gameObject.AddComponent<UIScreen>();
+        screen.screenType = type;
+        // Screens that later work fills are shells: a caption with their identifier.
+        var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
+        caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
+        if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
+        rect.gameObject.SetActive(false);
+        return screen;
+    }
+
+    private static void BuildTransitionContent(Transform parent)
+    {
+        var frame = UIFactory.Image("ProgressFrame", parent, UIPalette.Panel, stretch: false);
+        frame.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(1000, 24));
+        var fill = UIFactory.Image("Progress", frame.transform, UIPalette.Accent);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+    }
+
+    private static void BuildTopBar(Transform parent)
+    {
+        var bar = UIFactory.Rect("TopBar", parent, stretch: false);
+        bar.Span(new Vector2(0, 1), new Vector2(1, 1));
+        bar.pivot = new Vector2(0.5f, 1f);
+        bar.sizeDelta = new Vector2(0, 120);
+        bar.anchoredPosition = Vector2.Zero;
+        bar.gameObject.AddComponent<CanvasGroup>();
+
+        var main = UIFactory.Image("MainBar", bar.transform, UIPalette.Panel);
+        var edge = UIFactory.Image("Edge", main.transform, UIPalette.AccentDark, stretch: false);
+        edge.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0));
+        edge.rectTransform.pivot = new Vector2(0.5f, 0f);
+        edge.rectTransform.sizeDelta = new Vector2(0, 4);
+        edge.raycastTarget = false;
+
+        var currencies = UIFactory.Rect("Currencies", main.transform, stretch: false)
+            .Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(900, 76));
+        var row = currencies.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 24;
+        row.childAlignment = TextAnchor.MiddleRight;
+        foreach (var currency in new[] { Currency.Soft, Currency.Hard, Currency.Iron })
+        {
+            var chip = UIFactory.Image(currency.ToString(), currencies.transform, UIPalette.PanelLight, stretch: false);
+            chip.rectTransform.sizeDelta = new Vector2(250, 76);
+            var dot = UIFactory.Image("Icon", chip.transform, currency == Currency.Hard ? new Color(0.45f, 0.8f, 0.95f) : UIPalette.Accent, stretch: false);
+            dot.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(48, 48));
+            dot.type = ImageType.Filled;
+            dot.fillMethod = FillMethod.Radial360;
+            var amount = UIFactory.Text("Amount", chip.transform, "0", 36, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
+            amount.fontStyle = FontStyle.Bold;
+            amount.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(76, 0, 22, 0));
+        }
+
+        var back = UIFactory.Button("BackButton", main.transform, "<", UIPalette.PanelLight, UIPalette.Text, 44);
+        back.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(120, 84));
+        var menu = UIFactory.Button("MainMenuButton", main.transform, "•••", UIPalette.PanelLight, UIPalette.Accent, 48);
+        menu.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(120, 84));
+        back.onClick += () => GameManager.UIControl?.ToPreviousScreen();
+
+        var menuPanel = UIFactory.Image("MainMenuPanel", bar.transform, UIPalette.Panel, stretch: false);
+        menuPanel.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 1), new Vector2(30, -10), new Vector2(420, 360));
+        menuPanel.gameObject.SetActive(false);
+
+        var topBar = bar.gameObject.AddComponent<UITopBar>();
+        topBar._targeScreenTypeses = TopBarScreens;
+        topBar._backButtonScreenTypes = BackButtonScreens;
+        topBar._mainBar = main.gameObject;
+        topBar._backButton = back.gameObject;
+        topBar._mainMenuButton = menu.gameObject;
+        topBar._mainMenuPanel = menuPanel.gameObject;
+        menu.onClick += topBar.MainMenuTrigger;
+    }
+
+    private static void BuildLoader(Transform parent)
+    {
+        var canvas = UIFactory.Rect("[Loader]", parent).gameObject.AddComponent<Canvas>();
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = LoaderOrder;
+        var group = canvas.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        group.blocksRaycasts = false;
+        group.interactable = false;
+        var root = canvas.transform;
+        UIFactory.Image("Blocker", root, UIPalette.Dim);
+
+        var panel = UIFactory.Image("Panel", root, UIPalette.Panel, stretch: false);
+        panel.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(640, 380));
+
+        var spinnerHolder = UIFactory.Rect("Spinner", panel.transform, stretch: false)
+            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(0, -120), new Vector2(120, 120));
+        var ring = spinnerHolder.gameObject.AddComponent<Image>();
+        ring.color = UIPalette.Accent;
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillAmount = 0.75f;
+        var hole = UIFactory.Image("Hole", spinnerHolder.transform, UIPalette.Panel, stretch: false);
+        hole.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(92, 92));
+        hole.type = ImageType.Filled;
+        hole.fillMethod = FillMethod.Radial360;
+
+        var jobText = UIFactory.Text("JobText", panel.transform, "", 34, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        jobText.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(30, 90, 30, -160));
+
+        var progress = UIFactory.Image("Progress", panel.transform, UIPalette.PanelLight, stretch: false);
+        progress.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(520, 20));
+        var bar = UIFactory.Image("Bar", progress.transform, UIPalette.Accent);
+        bar.type = ImageType.Filled;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0f;
+        progress.gameObject.SetActive(false);
+
+        var breakGroup = UIFactory.Rect("Break", panel.transform);
+        var breakText = UIFactory.Text("BreakText", breakGroup.transform, "", 38, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
+        breakText.fontStyle = FontStyle.Bold;
+        breakText.rectTransform.Span(new Vector2(0, 0.45f), new Vector2(1, 1), new Vector4(30, 0, 30, 40));
+        var dismiss = UIFactory.Button("Dismiss", breakGroup.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, 34);
+        dismiss.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(240, 84));
+        breakGroup.gameObject.SetActive(false);
+
+        var loader = canvas.gameObject.AddComponent<LoaderScreenController>();
+        loader._progressBar = bar;
+        loader._jobText = jobText;
+        loader._breackText = breakText;
+        loader._animatebleElement = spinnerHolder;
+        loader._progressElement = progress.gameObject;
+        loader._breackElement = breakGroup.gameObject;
+        loader._dismissButton = dismiss;
+    }
+
+    private static Image BuildFader(Transform parent)
+    {
+        var canvas = UIFactory.Rect("[Fader]", parent).gameObject.AddComponent<Canvas>();
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = FaderOrder;
+        var image = canvas.gameObject.AddComponent<Image>();
+        image.color = Color.black;
+        image.raycastTarget = false;
+        canvas.gameObject.SetActive(false);
+        return image;
+    }
+
+    private static T Panel<T>(Transform parent, string name) where T : Behaviour, new()
+    {
+        var panel = UIFactory.Image(name, parent, UIPalette.Dim);
+        var component = panel.gameObject.AddComponent<T>();
+        panel.gameObject.SetActive(false);
+        return component;
+    }
+}

@@ -1,0 +1,56 @@
+using Engine.Core;
+using Engine.Storage;
+
+namespace Sennacor;
+
+/// <summary>
+/// The special-offer (starter pack) panel. Each request decides by its trigger whether the
+/// panel shows; the callback runs when the panel closes, at once when it does not show.
+/// </summary>
+public sealed class StarterPackLoad : Behaviour
+{
+    public const string CountLoginGameKey = "CountLoginGame";
+
+    private Action? exitCallBack;
+    private int losePveCount, winCount;
+    public bool isOpen { get; private set; }
+
+    /// <summary>Raised when the panel shows, for its two offer cells to fill themselves.</summary>
+    public event Action? Shown;
+
+    public void ShowPanel(Action exitCallBack, StarterPackTrigger starterPackTrigger)
+    {
+        if (isOpen) return;
+        this.exitCallBack = exitCallBack;
+        bool show;
+        switch (starterPackTrigger)
+        {
+            case StarterPackTrigger.LosePvp: show = true; break;
+            case StarterPackTrigger.LosePve: show = ++losePveCount >= 2; break;
+            case StarterPackTrigger.WinPvpPve: show = ++winCount >= 5; break;
+            case StarterPackTrigger.LoginGame:
+                int count = Preferences.GetInt(CountLoginGameKey, 0) + 1;
+                show = count >= 4;
+                Preferences.SetInt(CountLoginGameKey, show ? 0 : count);
+                break;
+            case StarterPackTrigger.None: show = false; break;
+            default: throw new ArgumentOutOfRangeException(nameof(starterPackTrigger), starterPackTrigger, null);
+        }
+        if (!show) { Close(); return; }
+        if (starterPackTrigger == StarterPackTrigger.LosePve) losePveCount = 0;
+        if (starterPackTrigger == StarterPackTrigger.WinPvpPve) winCount = 0;
+        isOpen = true;
+        gameObject.SetActive(true);
+        Shown?.Invoke();
+    }
+
+    /// <summary>Hides the panel and runs the stored callback once.</summary>
+    public void Close()
+    {
+        var callBack = exitCallBack;
+        exitCallBack = null;
+        isOpen = false;
+        gameObject.SetActive(false);
+        callBack?.Invoke();
+    }
+}

@@ -1,0 +1,72 @@
+using Engine.Core;
+using Engine.UI;
+using Sennacor;
+using static Sennacor.UIController;
+
+namespace Game.Tests.shell.ui;
+
+public sealed class InterfaceSceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new(0.05f);
+
+    public InterfaceSceneTests() => Log.WriteToConsole = false;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Log.WriteToConsole = true;
+    }
+
+    [Fact]
+    public void The_interface_scene_has_a_screen_for_every_identifier_and_starts_on_the_transition_screen()
+    {
+        host.Boot(0, new DelegateSceneBuilder(0, "Boot", () =>
+        {
+            new GameObject("GameManager").AddComponent<GameManager>();
+            SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
+        }), new InterfaceSceneBuilder());
+        host.Step();
+
+        var controller = GameManager.UIControl;
+        Assert.NotNull(controller);
+        var types = controller!.screens.Select(s => s.ScreenType).ToHashSet();
+        Assert.All(Enum.GetValues<ScreenTypes>().Where(t => t != ScreenTypes.none), t => Assert.Contains(t, types));
+        Assert.Equal(ScreenTypes.transition, controller.CurrentScreen!.ScreenType);
+        Assert.Equal("[Fader]", controller.fader!.name);
+        Assert.False(controller.fader.raycastTarget);
+        Assert.Same(SceneManager.DontDestroyOnLoadScene, controller.gameObject.Scene);
+
+        // The fader clears a second after the show, and a menu screen brings up the bar.
+        host.StepSeconds(2f);
+        Assert.Equal(0f, controller.fader.rendererAlpha, 3);
+        controller.SwitchScreen(ScreenTypes.province);
+        host.StepSeconds(1f);
+        Assert.True(UITopBar.inst!.canvasGroup!.interactable);
+        Assert.True(IsScreenAwalible(ScreenTypes.province));
+    }
+
+    [Fact]
+    public void The_loader_overlay_takes_the_pointer_over_every_screen_and_the_connection_error_covers_the_loader()
+    {
+        host.Boot(0, new DelegateSceneBuilder(0, "Boot", () =>
+        {
+            new GameObject("GameManager").AddComponent<GameManager>();
+            SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
+        }), new InterfaceSceneBuilder());
+        host.Step();
+        GameManager.UIControl!.SwitchScreen(ScreenTypes.province);
+        host.StepSeconds(1f);
+        var center = new System.Numerics.Vector2(Screen.width / 2f, Screen.height - 40);
+        Assert.Equal("MainBar", EventSystem.Raycast(center)?.name);
+
+        LoaderScreenController.AddJob(new LoaderJob(false, "", 10f, "Error@UIText"));
+        host.Step();
+        Assert.Equal("Blocker", EventSystem.Raycast(center)?.name);
+        Assert.Equal("[Loader]", EventSystem.Raycast(center)!.transform.parent!.name);
+
+        var error = ConnectionErrorScreen.Create(null);
+        error.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal("ConnectionErrorScreen", EventSystem.Raycast(center)!.transform.parent!.name);
+    }
+}
