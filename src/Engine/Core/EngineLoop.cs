@@ -49,6 +49,7 @@ public static class EngineLoop
         World.StepRoutines(RoutinePhase.Frame);
         World.StepTimedCalls();
         AnimationStep?.Invoke(Time.deltaTime);
+        Audio.AudioSystem.Step(Time.unscaledDeltaTime);
         World.Dispatch(HookMask.AfterAnimation);
         World.Dispatch(HookMask.LateFrame);
         draw?.Invoke();
