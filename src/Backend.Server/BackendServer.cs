@@ -1,0 +1,117 @@
+using System.Net;
+using Engine.Core;
+using Engine.Services.Backend;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Backend.Server;
+
+/// <summary>
+/// The backend service as an HTTP server: every call is "POST /api/{call}" with the request's JSON as the
+/// body and the session ticket as a bearer token; the answer is the result's JSON (status 200) or an error's
+/// JSON (any other status). It listens on <see cref="DefaultUrl"/> unless told otherwise ("--urls"), and
+/// plain http only on the loopback: anywhere else it must be https, since tickets and device ids travel in
+/// every request.
+/// </summary>
+public static class BackendServer
+{
+    public const string DefaultUrl = "http://127.0.0.1:5080";
+
+    /// <summary>Where the store lives unless "Backend:DatabasePath" says otherwise.</summary>
+    public static string DefaultDatabasePath => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+        "arena-server", "backend.db");
+
+    /// <summary>Builds the server. Settings come from the configuration section "Backend" (appsettings.json,
+    /// environment variables "Backend__Name", or "--Backend:Name=value"); a given service is used as it is.</summary>
+    public static WebApplication Create(string[] args, BackendService? service = null)
+    {
+        // Its appsettings.json sits beside the program; a relative store path means the current folder.
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
+        string[] urls = (builder.Configuration["urls"] ?? DefaultUrl)
+            .Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        foreach (var url in urls) CheckUrl(url);
+        foreach (var endpoint in builder.Configuration.GetSection("Kestrel:Endpoints").GetChildren())
+            CheckUrl(endpoint["Url"] ?? "");
+        builder.WebHost.UseUrls(urls);
+
+        bool ownsService = service is null;
+        if (service is null)
+        {
+            var settings = builder.Configuration.GetSection("Backend").Get<BackendSettings>() ?? new BackendSettings();
+            string path = settings.DatabasePath.Length > 0 ? settings.DatabasePath : DefaultDatabasePath;
+            service = new BackendService(path, settings);
+            Log.Info("[Backend] Store: " + Path.GetFullPath(path));
+        }
+        var dispatcher = new BackendDispatcher(service);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = dispatcher.MaxRequestBytes;
+        });
+
+        var app = builder.Build();
+        app.MapPost("/api/{call}", (HttpContext context, string call) => HandleAsync(context, dispatcher, call));
+        if (ownsService) app.Lifetime.ApplicationStopped.Register(service.Dispose);
+        app.Lifetime.ApplicationStarted.Register(() =>
+            Log.Info("[Backend] Listening on " + string.Join(", ", Addresses(app))
+                + (service.Settings.AllowDeveloperCalls ? " (developer calls allowed)" : "")));
+        return app;
+    }
+
+    /// <summary>The addresses the started server is bound to (a port 0 resolved to the real one).</summary>
+    public static IReadOnlyList<string> Addresses(WebApplication app) =>
+        app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.ToList() ?? [];
+
+    /// <summary>Refuses plain http on anything but a loopback address (wildcards included).</summary>
+    public static void CheckUrl(string url)
+    {
+        if (!Uri.TryCreate(url.Replace("://*", "://wildcard.invalid").Replace("://+", "://wildcard.invalid"), UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new InvalidOperationException("Not a listening address: " + url);
+        bool loopback = uri.Host == "localhost" || (IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
+        if (uri.Scheme == Uri.UriSchemeHttp && !loopback)
+            throw new InvalidOperationException(
+                "Plain http listens on the loopback only (" + url + "); use an https address with a configured certificate to serve other machines.");
+    }
+
+    private static async Task HandleAsync(HttpContext context, BackendDispatcher dispatcher, string call)
+    {
+        string? ticket = null;
+        string authorization = context.Request.Headers.Authorization.ToString();
+        if (authorization.StartsWith("Bearer ", StringComparison.Ordinal))
+            ticket = authorization["Bearer ".Length..].Trim();
+
+        BackendReply reply;
+        byte[]? body = await ReadBodyAsync(context.Request, dispatcher.MaxRequestBytes);
+        reply = body is null
+            ? BackendReply.Failure(BackendErrorCode.RequestTooLarge, $"A request body is at most {dispatcher.MaxRequestBytes} bytes.")
+            : await dispatcher.DispatchAsync(call, ticket, body);
+
+        context.Response.StatusCode = reply.Status;
+        context.Response.ContentType = "application/json";
+        await context.Response.Body.WriteAsync(reply.Body, context.RequestAborted);
+    }
+
+    /// <summary>The body, or null when it is over the cap.</summary>
+    private static async Task<byte[]?> ReadBodyAsync(HttpRequest request, int max)
+    {
+        if (request.ContentLength > max) return null;
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        try
+        {
+            int read;
+            while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0)
+            {
+                if (buffer.Length + read > max) return null;
+                buffer.Write(chunk, 0, read);
+            }
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return null;
+        }
+        return buffer.ToArray();
+    }
+}

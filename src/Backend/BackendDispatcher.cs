@@ -1,0 +1,88 @@
+using System.Text.Json;
+using Engine.Core;
+using Engine.Services.Backend;
+
+namespace Backend;
+
+/// <summary>
+/// Turns one raw call (its name, the session ticket and the JSON body) into one raw reply. Both the
+/// in-process client and the HTTP server go through here, so both see the same caps and the same errors.
+/// </summary>
+public sealed class BackendDispatcher
+{
+    private delegate Task<BackendReply> Route(string? ticket, byte[] body);
+
+    private readonly Dictionary<string, Route> routes;
+    private readonly int maxRequestBytes;
+
+    public BackendDispatcher(BackendService service)
+    {
+        maxRequestBytes = service.Settings.MaxRequestBytes;
+        var s = service;
+        routes = new Dictionary<string, Route>(StringComparer.Ordinal)
+        {
+            [BackendCalls.LoginWithDeviceId] = Map<DeviceLoginRequest, LoginResult>((_, r) => s.LoginWithDeviceIdAsync(r)),
+            [BackendCalls.LoginWithCustomId] = Map<CustomIdLoginRequest, LoginResult>((_, r) => s.LoginWithCustomIdAsync(r)),
+            [BackendCalls.LoginWithPlatformGameServices] = Map<PlatformLoginRequest, LoginResult>((_, r) => s.LoginWithPlatformGameServicesAsync(r)),
+            [BackendCalls.LoginWithSocialToken] = Map<SocialTokenLoginRequest, LoginResult>((_, r) => s.LoginWithSocialTokenAsync(r)),
+            [BackendCalls.RegisterUser] = Map<RegisterUserRequest, RegisterUserResult>((_, r) => s.RegisterUserAsync(r)),
+            [BackendCalls.LoginWithUsername] = Map<UsernameLoginRequest, LoginResult>((_, r) => s.LoginWithUsernameAsync(r)),
+            [BackendCalls.GetAccountInfo] = Map<GetAccountInfoRequest, GetAccountInfoResult>(s.GetAccountInfoAsync),
+            [BackendCalls.UpdateDisplayName] = Map<UpdateDisplayNameRequest, UpdateDisplayNameResult>(s.UpdateDisplayNameAsync),
+            [BackendCalls.GetTitleData] = Map<GetTitleDataRequest, GetTitleDataResult>(s.GetTitleDataAsync),
+            [BackendCalls.GetUserData] = Map<GetUserDataRequest, GetUserDataResult>(s.GetUserDataAsync),
+            [BackendCalls.UpdateUserData] = Map<UpdateUserDataRequest, UpdateUserDataResult>(s.UpdateUserDataAsync),
+            [BackendCalls.GetPlayerStatistics] = Map<GetPlayerStatisticsRequest, GetPlayerStatisticsResult>(s.GetPlayerStatisticsAsync),
+            [BackendCalls.UpdatePlayerStatistics] = Map<UpdatePlayerStatisticsRequest, UpdatePlayerStatisticsResult>(s.UpdatePlayerStatisticsAsync),
+            [BackendCalls.GetLeaderboard] = Map<GetLeaderboardRequest, GetLeaderboardResult>(s.GetLeaderboardAsync),
+            [BackendCalls.GetLeaderboardAroundPlayer] = Map<GetLeaderboardAroundPlayerRequest, GetLeaderboardResult>(s.GetLeaderboardAroundPlayerAsync),
+            [BackendCalls.GetFriendsList] = Map<GetFriendsListRequest, GetFriendsListResult>(s.GetFriendsListAsync),
+            [BackendCalls.AddFriend] = Map<AddFriendRequest, AddFriendResult>(s.AddFriendAsync),
+            [BackendCalls.LinkSocialAccount] = Map<LinkSocialAccountRequest, LinkSocialAccountResult>(s.LinkSocialAccountAsync),
+            [BackendCalls.ExecuteFunction] = Map<ExecuteFunctionRequest, ExecuteFunctionResult>(s.ExecuteFunctionAsync),
+            [BackendCalls.GetServerTime] = Map<GetServerTimeRequest, GetServerTimeResult>(s.GetServerTimeAsync),
+            [BackendCalls.WritePlayerEvent] = Map<WritePlayerEventRequest, WritePlayerEventResult>(s.WritePlayerEventAsync),
+        };
+    }
+
+    public int MaxRequestBytes => maxRequestBytes;
+
+    private static Route Map<TRequest, TResult>(Func<string?, TRequest, Task<TResult>> handler) where TRequest : class, new() =>
+        async (ticket, body) => BackendReply.Success(await handler(ticket, Parse<TRequest>(body)).ConfigureAwait(false));
+
+    private static TRequest Parse<TRequest>(byte[] body) where TRequest : class, new()
+    {
+        if (body.Length == 0) return new TRequest();
+        try
+        {
+            return JsonSerializer.Deserialize<TRequest>(body, BackendJson.Options)
+                ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body must be a JSON object.");
+        }
+        catch (JsonException)
+        {
+            throw new BackendException(BackendErrorCode.InvalidRequest, "The request body is not valid JSON for this call, or nests too deep.");
+        }
+    }
+
+    public async Task<BackendReply> DispatchAsync(string call, string? ticket, byte[] body)
+    {
+        if (body.Length > maxRequestBytes)
+            return BackendReply.Failure(BackendErrorCode.RequestTooLarge, $"A request body is at most {maxRequestBytes} bytes.");
+        if (!routes.TryGetValue(call, out var route))
+            return BackendReply.Failure(BackendErrorCode.UnknownCall, "The service has no call of that name.");
+        try
+        {
+            return await route(ticket, body).ConfigureAwait(false);
+        }
+        catch (BackendException e)
+        {
+            return BackendReply.Failure(e.ToError());
+        }
+        catch (Exception e)
+        {
+            // The exception text holds no request values: SQL takes them only as parameters.
+            Log.Error($"[Backend] {call} failed: {e.GetType().Name}: {e.Message}");
+            return BackendReply.Failure(BackendErrorCode.InternalError, "The service failed while handling the call; nothing was changed.");
+        }
+    }
+}

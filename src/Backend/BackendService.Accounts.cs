@@ -1,0 +1,147 @@
+using Engine.Services.Backend;
+
+namespace Backend;
+
+public sealed partial class BackendService
+{
+    public Task<LoginResult> LoginWithDeviceIdAsync(DeviceLoginRequest request)
+    {
+        InputRules.CheckLoginId(request.DeviceId, nameof(request.DeviceId));
+        string kind = request.Platform == DevicePlatform.iOS ? "ios" : "android";
+        return LoginByIdAsync(kind, request.DeviceId, request.CreateAccount);
+    }
+
+    public Task<LoginResult> LoginWithCustomIdAsync(CustomIdLoginRequest request)
+    {
+        InputRules.CheckLoginId(request.CustomId, nameof(request.CustomId));
+        return LoginByIdAsync("custom", request.CustomId, request.CreateAccount);
+    }
+
+    /// <summary>Refused: a platform player id proves nothing without the platform's verifier, which this
+    /// machine does not have; trusting it would let anyone open anyone's account.</summary>
+    public Task<LoginResult> LoginWithPlatformGameServicesAsync(PlatformLoginRequest request) =>
+        throw new BackendException(BackendErrorCode.NotAllowed, "Platform game-services login is not available: there is no verifier for it here.");
+
+    /// <summary>Refused for the same reason: a social-network token cannot be verified here.</summary>
+    public Task<LoginResult> LoginWithSocialTokenAsync(SocialTokenLoginRequest request) =>
+        throw new BackendException(BackendErrorCode.NotAllowed, "Social-network login is not available: there is no token verifier here.");
+
+    /// <summary>Ids are stored only as a SHA-256 of kind and id: the store never holds a device id.</summary>
+    private async Task<LoginResult> LoginByIdAsync(string kind, string loginId, bool createAccount)
+    {
+        string idHash = Sha256(kind + "\n" + loginId);
+        Limit(Settings.LoginLimit, "login:" + idHash, "logins");
+        return await store.WriteAsync(db =>
+        {
+            long now = NowMs;
+            bool created = false;
+            long? seq = db.Long("SELECT player FROM login_ids WHERE kind = $k AND id_hash = $h", ("$k", kind), ("$h", idHash));
+            if (seq is null)
+            {
+                if (!createAccount)
+                    throw new BackendException(BackendErrorCode.AccountNotFound, "No account is linked to that id.");
+                seq = CreatePlayer(db, null, null, null, null);
+                db.Exec("INSERT INTO login_ids (kind, id_hash, player) VALUES ($k, $h, $p)", ("$k", kind), ("$h", idHash), ("$p", seq));
+                created = true;
+            }
+            return FinishLogin(db, seq.Value, created, now);
+        }).ConfigureAwait(false);
+    }
+
+    private LoginResult FinishLogin(Db db, long seq, bool created, long now)
+    {
+        var (playerId, lastLogin) = db.One("SELECT id, last_login FROM players WHERE seq = $s",
+            r => (r.GetString(0), r.IsDBNull(1) ? (long?)null : r.GetInt64(1)), ("$s", seq));
+        db.Exec("UPDATE players SET last_login = $now WHERE seq = $s", ("$now", now), ("$s", seq));
+        string ticket = IssueSession(db, seq, playerId);
+        return new LoginResult
+        {
+            PlayFabId = playerId,
+            SessionTicket = ticket,
+            NewlyCreated = created,
+            LastLoginTime = lastLogin is { } ms ? FromMs(ms) : null,
+        };
+    }
+
+    private long CreatePlayer(Db db, string? displayName, string? username, string? email, string? passwordHash)
+    {
+        while (true)
+        {
+            string id = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
+            if (db.Long("SELECT 1 FROM players WHERE id = $id", ("$id", id)) is not null) continue;
+            db.Exec("INSERT INTO players (id, display_name, username, email, password_hash, created) VALUES ($id, $n, $u, $e, $pw, $now)",
+                ("$id", id), ("$n", displayName), ("$u", username), ("$e", email), ("$pw", passwordHash), ("$now", NowMs));
+            return db.Long("SELECT seq FROM players WHERE id = $id", ("$id", id))!.Value;
+        }
+    }
+
+    /// <summary>Developer bot generator only. Problems are listed per field; no message repeats the password.</summary>
+    public async Task<RegisterUserResult> RegisterUserAsync(RegisterUserRequest request)
+    {
+        RequireDeveloperCalls("Registration");
+        CheckTitleId(request.TitleId);
+        var problems = new Dictionary<string, IReadOnlyList<string>>();
+        void Note(string field, string? problem) { if (problem is not null) problems[field] = [problem]; }
+        Note(nameof(request.Username), InputRules.UsernameProblem(request.Username));
+        Note(nameof(request.Password), InputRules.PasswordProblem(request.Password));
+        Note(nameof(request.Email), InputRules.EmailProblem(request.Email));
+        if (request.DisplayName is not null) Note(nameof(request.DisplayName), InputRules.DisplayNameProblem(request.DisplayName));
+        if (problems.Count > 0)
+            throw new BackendException(BackendErrorCode.InvalidRequest, "The registration has invalid fields.", problems);
+
+        Limit(Settings.LoginLimit, "user:" + Sha256(request.Username.ToLowerInvariant()), "registrations");
+        string hash = PasswordHasher.Hash(request.Password); // slow on purpose: outside the write gate
+        return await store.WriteAsync(db =>
+        {
+            if (db.Long("SELECT 1 FROM players WHERE username = $u", ("$u", request.Username)) is not null)
+                throw new BackendException(BackendErrorCode.UsernameNotAvailable, "That user name is taken.",
+                    new Dictionary<string, IReadOnlyList<string>> { ["Username"] = ["User name not available."] });
+            long seq = CreatePlayer(db, request.DisplayName, request.Username, string.IsNullOrEmpty(request.Email) ? null : request.Email, hash);
+            string id = db.One("SELECT id FROM players WHERE seq = $s", r => r.GetString(0), ("$s", seq))!;
+            return new RegisterUserResult { PlayFabId = id, Username = request.Username };
+        }).ConfigureAwait(false);
+    }
+
+    /// <summary>Developer bot generator only. A wrong password and an unknown user give the same answer.</summary>
+    public async Task<LoginResult> LoginWithUsernameAsync(UsernameLoginRequest request)
+    {
+        RequireDeveloperCalls("User-name login");
+        CheckTitleId(request.TitleId);
+        if (InputRules.UsernameProblem(request.Username) is not null || InputRules.PasswordProblem(request.Password) is not null)
+            throw new BackendException(BackendErrorCode.InvalidCredentials, "User name or password is wrong.");
+        Limit(Settings.LoginLimit, "user:" + Sha256(request.Username.ToLowerInvariant()), "logins");
+        var account = store.Read(db => db.One("SELECT seq, password_hash FROM players WHERE username = $u",
+            r => (Seq: r.GetInt64(0), Hash: r.IsDBNull(1) ? null : r.GetString(1)), ("$u", request.Username)));
+        if (!PasswordHasher.Verify(request.Password, account.Hash) || account.Seq == 0)
+            throw new BackendException(BackendErrorCode.InvalidCredentials, "User name or password is wrong.");
+        return await store.WriteAsync(db => FinishLogin(db, account.Seq, false, NowMs)).ConfigureAwait(false);
+    }
+
+    /// <summary>The caller's own account whole; another player's id, its public fields only.</summary>
+    public async Task<GetAccountInfoResult> GetAccountInfoAsync(string? ticket, GetAccountInfoRequest request)
+    {
+        var caller = await AuthenticateAsync(ticket).ConfigureAwait(false);
+        bool own = string.IsNullOrEmpty(request.PlayFabId) || request.PlayFabId == caller.PlayerId;
+        return store.Read(db =>
+        {
+            long seq = own ? caller.Seq : FindPlayer(db, request.PlayFabId);
+            var info = db.One("SELECT id, username, display_name, created, last_login FROM players WHERE seq = $s", r => new AccountInfo
+            {
+                PlayFabId = r.GetString(0),
+                Username = own && !r.IsDBNull(1) ? r.GetString(1) : null,
+                TitleInfo = new TitleInfo(r.IsDBNull(2) ? null : r.GetString(2), FromMs(r.GetInt64(3)),
+                    own && !r.IsDBNull(4) ? FromMs(r.GetInt64(4)) : null),
+            }, ("$s", seq));
+            return new GetAccountInfoResult(info!);
+        });
+    }
+
+    public async Task<UpdateDisplayNameResult> UpdateDisplayNameAsync(string? ticket, UpdateDisplayNameRequest request)
+    {
+        var caller = await AuthenticateAsync(ticket).ConfigureAwait(false);
+        InputRules.CheckDisplayName(request.DisplayName);
+        await store.WriteAsync(db => db.Exec("UPDATE players SET display_name = $n WHERE seq = $s",
+            ("$n", request.DisplayName), ("$s", caller.Seq))).ConfigureAwait(false);
+        return new UpdateDisplayNameResult(request.DisplayName);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Text;
+using Engine.Services.Backend;
+
+namespace Backend;
+
+public sealed partial class BackendService
+{
+    /// <summary>The key of a player's published fighter: checked on write, and reading another player's
+    /// opens a match against them (a challenge).</summary>
+    public const string FighterKey = "PvPPlayer";
+
+    public async Task<GetTitleDataResult> GetTitleDataAsync(string? ticket, GetTitleDataRequest request)
+    {
+        await AuthenticateAsync(ticket).ConfigureAwait(false);
+        var wanted = CheckKeys(request.Keys, nameof(request.Keys));
+        return store.Read(db =>
+        {
+            var data = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (key, value) in db.Query("SELECT key, value FROM title_data ORDER BY key", r => (r.GetString(0), r.GetString(1))))
+                if (wanted is null || wanted.Contains(key)) data[key] = value;
+            return new GetTitleDataResult(data);
+        });
+    }
+
+    private static HashSet<string>? CheckKeys(IReadOnlyList<string>? keys, string field)
+    {
+        if (keys is null || keys.Count == 0) return null;
+        if (keys.Count > InputRules.MaxKeysRequested)
+            throw InputRules.Invalid(field, $"At most {InputRules.MaxKeysRequested} keys a request.");
+        foreach (var key in keys) InputRules.CheckKey(key, field);
+        return new HashSet<string>(keys, StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// The caller's own keys (both permissions) changed after the given data version, or another player's
+    /// Public keys only. Reading another player's published fighter opens (or renews) a match against them,
+    /// so a challenge from a leaderboard row can be scored like a served random opponent.
+    /// </summary>
+    public async Task<GetUserDataResult> GetUserDataAsync(string? ticket, GetUserDataRequest request)
+    {
+        var caller = await AuthenticateAsync(ticket).ConfigureAwait(false);
+        var wanted = CheckKeys(request.Keys, nameof(request.Keys));
+        bool own = string.IsNullOrEmpty(request.PlayFabId) || request.PlayFabId == caller.PlayerId;
+        if (own)
+            return store.Read(db => ReadUserData(db, caller.Seq, wanted, publicOnly: false, request.IfChangedFromDataVersion ?? 0));
+
+        bool mayOpenMatch = wanted is null || wanted.Contains(FighterKey);
+        if (!mayOpenMatch)
+            return store.Read(db => ReadUserData(db, FindPlayer(db, request.PlayFabId), wanted, publicOnly: true, 0));
+        return await store.WriteAsync(db =>
+        {
+            long other = FindPlayer(db, request.PlayFabId);
+            var result = ReadUserData(db, other, wanted, publicOnly: true, 0);
+            if (result.Data.ContainsKey(FighterKey)) OpenMatch(db, caller.Seq, other);
+            return result;
+        }).ConfigureAwait(false);
+    }
+
+    private static GetUserDataResult ReadUserData(Db db, long seq, HashSet<string>? wanted, bool publicOnly, uint sinceVersion)
+    {
+        var data = new Dictionary<string, UserDataRecord>(StringComparer.Ordinal);
+        var rows = db.Query(
+            "SELECT key, value, updated, permission FROM user_data WHERE player = $p AND version > $v AND ($pub = 0 OR permission = 1) ORDER BY key",
+            r => (Key: r.GetString(0), Record: new UserDataRecord(r.GetString(1), FromMs(r.GetInt64(2)),
+                r.GetInt64(3) == 1 ? UserDataPermission.Public : UserDataPermission.Private)),
+            ("$p", seq), ("$v", (long)sinceVersion), ("$pub", publicOnly ? 1 : 0));
+        foreach (var (key, record) in rows)
+            if (wanted is null || wanted.Contains(key)) data[key] = record;
+        uint version = (uint)(db.Long("SELECT data_version FROM players WHERE seq = $p", ("$p", seq)) ?? 0);
+        return new GetUserDataResult(data, version);
+    }
+
+    /// <summary>
+    /// Writes and removes keys of the caller's own data in one transaction: all of it happens or none.
+    /// Each successful update raises the player's data version by one; every written key carries the
+    /// version it was written at, which "changed since version" reads compare against.
+    /// </summary>
+    public async Task<UpdateUserDataResult> UpdateUserDataAsync(string? ticket, UpdateUserDataRequest request)
+    {
+        var caller = await AuthenticateAsync(ticket).ConfigureAwait(false);
+        var data = request.Data ?? new Dictionary<string, string?>();
+        var remove = request.KeysToRemove ?? [];
+        if (data.Count == 0 && remove.Count == 0)
+            throw InputRules.Invalid(nameof(request.Data), "Nothing to update: give Data or KeysToRemove.");
+        if (data.Count > InputRules.MaxKeysPerRequest || remove.Count > InputRules.MaxKeysPerRequest)
+            throw InputRules.Invalid(nameof(request.Data), $"At most {InputRules.MaxKeysPerRequest} keys to write and {InputRules.MaxKeysPerRequest} to remove a request.");
+        foreach (var key in remove) InputRules.CheckKey(key, nameof(request.KeysToRemove));
+        foreach (var (key, value) in data)
+        {
+            InputRules.CheckKey(key, nameof(request.Data));
+            if (remove.Contains(key))
+                throw InputRules.Invalid(nameof(request.KeysToRemove), "A key cannot be both written and removed.");
+            if (value is null) continue;
+            if (Encoding.UTF8.GetByteCount(value) > Settings.MaxValueBytes)
+                throw new BackendException(BackendErrorCode.RequestTooLarge, $"A user-data value is at most {Settings.MaxValueBytes} bytes.");
+            if (key == FighterKey) InputRules.CheckFighter(value, Settings.MaxFighterBytes);
+        }
+
+        long permission = request.Permission == UserDataPermission.Public ? 1 : 0;
+        return await store.WriteAsync(db =>
+        {
+            long now = NowMs;
+            long version = db.Long("SELECT data_version FROM players WHERE seq = $p", ("$p", caller.Seq))!.Value + 1;
+            if (version > uint.MaxValue) throw new BackendException(BackendErrorCode.LimitExceeded, "The data version is exhausted.");
+            foreach (var (key, value) in data)
+            {
+                if (value is null)
+                    db.Exec("DELETE FROM user_data WHERE player = $p AND key = $k", ("$p", caller.Seq), ("$k", key));
+                else
+                    db.Exec("""
+                        INSERT INTO user_data (player, key, value, permission, updated, version) VALUES ($p, $k, $v, $perm, $now, $ver)
+                        ON CONFLICT(player, key) DO UPDATE SET value = excluded.value, permission = excluded.permission,
+                            updated = excluded.updated, version = excluded.version
+                        """, ("$p", caller.Seq), ("$k", key), ("$v", value), ("$perm", permission), ("$now", now), ("$ver", version));
+            }
+            foreach (var key in remove)
+                db.Exec("DELETE FROM user_data WHERE player = $p AND key = $k", ("$p", caller.Seq), ("$k", key));
+            if (db.Long("SELECT COUNT(*) FROM user_data WHERE player = $p", ("$p", caller.Seq)) > Settings.MaxKeysPerPlayer)
+                throw new BackendException(BackendErrorCode.LimitExceeded, $"A player keeps at most {Settings.MaxKeysPerPlayer} user-data keys.");
+            db.Exec("UPDATE players SET data_version = $v WHERE seq = $p", ("$v", version), ("$p", caller.Seq));
+            return new UpdateUserDataResult((uint)version);
+        }).ConfigureAwait(false);
+    }
+}

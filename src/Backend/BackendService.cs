@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Services.Backend;
+
+namespace Backend;
+
+/// <summary>
+/// The game-backend service: accounts and session tickets, title data, user data, statistics and
+/// leaderboards, friends, the server functions, server time and player events, on one SQLite file.
+/// Every call but the logins takes the caller's session ticket and acts for the ticket's player only;
+/// ids a client sends name other players to read, never the player acting. Safe to call from many threads.
+/// </summary>
+public sealed partial class BackendService : IDisposable
+{
+    private sealed record Session(long Seq, string PlayerId, DateTimeOffset Expires, DateTimeOffset StoredExpires);
+
+    /// <summary>The caller, as found from its ticket.</summary>
+    private readonly record struct Caller(long Seq, string PlayerId);
+
+    private const int MaxCachedSessions = 20_000;
+
+    private readonly BackendStore store;
+    private readonly TimeProvider time;
+    private readonly RateLimiter limiter;
+    private readonly ConcurrentDictionary<string, Session> sessions = new(StringComparer.Ordinal);
+
+    public BackendService(string databasePath, BackendSettings? settings = null, TimeProvider? time = null)
+    {
+        Settings = settings ?? new BackendSettings();
+        this.time = time ?? TimeProvider.System;
+        limiter = new RateLimiter(this.time);
+        store = new BackendStore(databasePath);
+        SeedTitleData();
+    }
+
+    public BackendSettings Settings { get; }
+
+    private DateTimeOffset Now => time.GetUtcNow();
+    private long NowMs => Now.ToUnixTimeMilliseconds();
+
+    private static DateTime FromMs(long ms) => DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime;
+
+    private void SeedTitleData()
+    {
+        store.WriteAsync(db =>
+        {
+            foreach (var (key, value) in Settings.TitleData)
+            {
+                InputRules.CheckKey(key, "TitleData");
+                db.Exec("INSERT INTO title_data (key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value",
+                    ("$k", key), ("$v", value));
+            }
+            return 0;
+        }).GetAwaiter().GetResult();
+    }
+
+    internal static string Sha256(string text) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+
+    private void Limit(RateLimit limit, string key, string what)
+    {
+        if (!limiter.TryTake(limit, key))
+            throw new BackendException(BackendErrorCode.RateLimited, $"Too many {what}; try again later.");
+    }
+
+    private void RequireDeveloperCalls(string what)
+    {
+        if (!Settings.AllowDeveloperCalls)
+            throw new BackendException(BackendErrorCode.NotAllowed, what + " is open to developer tools only, and they are off on this service.");
+    }
+
+    private void CheckTitleId(string? titleId)
+    {
+        if (Settings.TitleId.Length > 0 && titleId is not null && titleId != Settings.TitleId)
+            throw InputRules.Invalid("TitleId", "The title id is not this service's.");
+    }
+
+    // ---- session tickets ----
+
+    /// <summary>Tickets are 32 random bytes; only their SHA-256 is stored, so the file alone opens no session.</summary>
+    private static string NewTicket() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
+        .TrimEnd('=').Replace('+', '-').Replace('/', '_');
+
+    private string IssueSession(Db db, long seq, string playerId)
+    {
+        string ticket = NewTicket();
+        var expires = Now + Settings.SessionLifetime;
+        db.Exec("DELETE FROM sessions WHERE expires < $now", ("$now", NowMs));
+        db.Exec("INSERT INTO sessions (ticket_hash, player, created, expires) VALUES ($h, $p, $now, $e)",
+            ("$h", Sha256(ticket)), ("$p", seq), ("$now", NowMs), ("$e", expires.ToUnixTimeMilliseconds()));
+        return ticket;
+    }
+
+    /// <summary>Finds the ticket's player. A ticket's life is renewed as it is used; the stored expiry is
+    /// moved forward at most once per renewal step, so checking costs no write on most calls.</summary>
+    private async ValueTask<Caller> AuthenticateAsync(string? ticket)
+    {
+        if (string.IsNullOrEmpty(ticket) || ticket.Length > 128)
+            throw NotAuthenticated();
+        string hash = Sha256(ticket);
+        var now = Now;
+        if (!sessions.TryGetValue(hash, out var session))
+        {
+            session = store.Read(db => db.One(
+                "SELECT s.player, p.id, s.expires FROM sessions s JOIN players p ON p.seq = s.player WHERE s.ticket_hash = $h",
+                r => new Session(r.GetInt64(0), r.GetString(1),
+                    DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(2)), DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(2))),
+                ("$h", hash)));
+            if (session is null) throw NotAuthenticated();
+        }
+        if (session.Expires <= now)
+        {
+            sessions.TryRemove(hash, out _);
+            throw NotAuthenticated();
+        }
+
+        var renewed = now + Settings.SessionLifetime;
+        var step = TimeSpan.FromTicks(Math.Min(TimeSpan.FromHours(1).Ticks, Settings.SessionLifetime.Ticks / 4));
+        if (renewed - session.StoredExpires > step)
+        {
+            await store.WriteAsync(db => db.Exec("UPDATE sessions SET expires = $e WHERE ticket_hash = $h",
+                ("$e", renewed.ToUnixTimeMilliseconds()), ("$h", hash))).ConfigureAwait(false);
+            session = session with { StoredExpires = renewed };
+        }
+        if (sessions.Count > MaxCachedSessions) sessions.Clear();
+        sessions[hash] = session with { Expires = renewed };
+        return new Caller(session.Seq, session.PlayerId);
+    }
+
+    private static BackendException NotAuthenticated() =>
+        new(BackendErrorCode.NotAuthenticated, "The session ticket is missing, unknown or expired; log in again.");
+
+    /// <summary>The row number of a player named by a client, or PlayerNotFound.</summary>
+    private static long FindPlayer(Db db, string? playerId)
+    {
+        if (InputRules.IsPlayerId(playerId) && db.Long("SELECT seq FROM players WHERE id = $id", ("$id", playerId)) is { } seq)
+            return seq;
+        throw new BackendException(BackendErrorCode.PlayerNotFound, "No player has that id.");
+    }
+
+    public void Dispose() => store.Dispose();
+}

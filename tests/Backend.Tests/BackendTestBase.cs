@@ -1,0 +1,102 @@
+using System.Text.Json;
+using Engine.Services.Backend;
+using static Backend.Tests.Calls;
+
+namespace Backend.Tests;
+
+public sealed record TestPlayer(IBackendClient Client, string Id, string DeviceId);
+
+/// <summary>
+/// A fresh service on a temporary SQLite file per test, with a hand-moved clock, and clients of one
+/// transport. <see cref="Settings"/> may be changed until the first client is made.
+/// </summary>
+public abstract class BackendTestBase : IDisposable
+{
+    public const string Fighter = """{"IdDataBase":7,"currentInventory":{"slots":[]},"currentEquipment":{"slots":[]},"stats":[]}""";
+
+    protected readonly ManualTimeProvider Time = new();
+    protected readonly string Folder = Path.Combine(Path.GetTempPath(), "backend-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly List<IBackendClient> clients = [];
+    private BackendService? service;
+    private int devices;
+
+    protected BackendSettings Settings { get; } = new();
+
+    protected BackendService Service => service ??= new BackendService(Path.Combine(Folder, "backend.db"), Settings, Time);
+
+    protected abstract IBackendClient CreateClient(BackendService service);
+
+    protected virtual void DisposeTransport() { }
+
+    protected IBackendClient NewClient()
+    {
+        var client = CreateClient(Service);
+        clients.Add(client);
+        return client;
+    }
+
+    protected TestPlayer Join(string? deviceId = null, string? name = null)
+    {
+        var client = NewClient();
+        deviceId ??= $"device-{++devices}-{Guid.NewGuid():N}";
+        var login = Ok<LoginResult>((ok, e) => client.LoginWithDeviceId(new() { DeviceId = deviceId, CreateAccount = true }, ok, e));
+        var player = new TestPlayer(client, login.PlayFabId, deviceId);
+        if (name is not null) Ok<UpdateDisplayNameResult>((ok, e) => client.UpdateDisplayName(new() { DisplayName = name }, ok, e));
+        return player;
+    }
+
+    protected static uint Save(TestPlayer p, string key, string? value, UserDataPermission permission = UserDataPermission.Private) =>
+        Ok<UpdateUserDataResult>((ok, e) => p.Client.UpdateUserData(new()
+        {
+            Data = new Dictionary<string, string?> { [key] = value },
+            Permission = permission,
+        }, ok, e)).DataVersion;
+
+    protected static void Publish(TestPlayer p) => Save(p, "PvPPlayer", Fighter, UserDataPermission.Public);
+
+    protected static JsonElement Argument(string field, string value) =>
+        JsonSerializer.SerializeToElement(new Dictionary<string, string> { [field] = value });
+
+    protected static void ExecuteFunction(TestPlayer p, string name, JsonElement? argument = null) =>
+        Ok<ExecuteFunctionResult>((ok, e) => p.Client.ExecuteFunction(new() { FunctionName = name, FunctionParameter = argument }, ok, e));
+
+    protected static BackendError ExecuteFails(BackendErrorCode code, TestPlayer p, string name, JsonElement? argument = null) =>
+        Fails<ExecuteFunctionResult>(code, (ok, e) => p.Client.ExecuteFunction(new() { FunctionName = name, FunctionParameter = argument }, ok, e));
+
+    protected static Dictionary<string, int> Stats(TestPlayer p) =>
+        Ok<GetPlayerStatisticsResult>((ok, e) => p.Client.GetPlayerStatistics(new(), ok, e))
+            .Statistics.ToDictionary(s => s.StatisticName, s => s.Value);
+
+    protected static PlayerLeaderboardEntry EntryOf(TestPlayer asker, string? playerId) =>
+        Assert.Single(Ok<GetLeaderboardResult>((ok, e) => asker.Client.GetLeaderboardAroundPlayer(
+            new() { StatisticName = "PvPRaiting", PlayFabId = playerId, MaxResultsCount = 1 }, ok, e)).Leaderboard);
+
+    /// <summary>Serves a random opponent to <paramref name="p"/>; null when none was offered.</summary>
+    protected static PlayerLeaderboardEntry? ServeOpponent(TestPlayer p)
+    {
+        var result = Ok<ExecuteFunctionResult>((ok, e) => p.Client.ExecuteFunction(new() { FunctionName = "GetRandomPvPPlayer" }, ok, e));
+        Assert.NotNull(result.FunctionResult);
+        Assert.Equal(JsonValueKind.Object, result.FunctionResult!.Value.ValueKind);
+        if (!result.FunctionResult.Value.TryGetProperty("messageValue", out var message)) return null;
+        Assert.Equal(JsonValueKind.String, message.ValueKind);
+        return JsonSerializer.Deserialize<PlayerLeaderboardEntry>(message.GetString()!);
+    }
+
+    /// <summary>A player ready for PvP: statistics initialised and a published fighter.</summary>
+    protected TestPlayer Contender(string? name = null)
+    {
+        var p = Join(name: name);
+        ExecuteFunction(p, "InitPvPStatistic");
+        Publish(p);
+        return p;
+    }
+
+    public void Dispose()
+    {
+        foreach (var client in clients) client.Dispose();
+        DisposeTransport();
+        service?.Dispose();
+        GC.SuppressFinalize(this);
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+}

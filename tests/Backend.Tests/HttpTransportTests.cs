@@ -1,0 +1,118 @@
+using System.Net;
+using System.Text;
+using Backend.Server;
+using Engine.Services.Backend;
+using Microsoft.AspNetCore.Builder;
+using static Backend.Tests.Calls;
+
+namespace Backend.Tests;
+
+/// <summary>What only the HTTP side has: the wire itself, the listening rules and transport failures.</summary>
+public sealed class HttpTransportTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "backend-http-" + Guid.NewGuid().ToString("N"));
+    private readonly BackendService service;
+    private readonly WebApplication server;
+    private readonly Uri address;
+    private readonly HttpClient http = new();
+
+    public HttpTransportTests()
+    {
+        service = new BackendService(Path.Combine(folder, "backend.db"));
+        server = BackendServer.Create(["--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning", "--Logging:LogLevel:Microsoft.Hosting.Lifetime=Warning"], service);
+        server.StartAsync().GetAwaiter().GetResult();
+        address = new Uri(BackendServer.Addresses(server).Single());
+    }
+
+    private (HttpStatusCode Status, string Body) Post(string call, string body, string? ticket = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(address, "/api/" + call))
+        {
+            Content = new StringContent(body, Encoding.UTF8, "application/json"),
+        };
+        if (ticket is not null) request.Headers.Add("Authorization", "Bearer " + ticket);
+        using var response = http.Send(request);
+        return (response.StatusCode, response.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+    }
+
+    [Fact]
+    public void The_wire_answers_errors_as_json_with_a_status()
+    {
+        var login = Post("LoginWithCustomId", """{"CustomId":"wire","CreateAccount":true}""");
+        Assert.Equal(HttpStatusCode.OK, login.Status);
+        Assert.Contains("\"SessionTicket\"", login.Body);
+
+        var forged = Post("GetServerTime", "{}", "forged-ticket");
+        Assert.Equal(HttpStatusCode.Unauthorized, forged.Status);
+        Assert.Contains("\"Code\":\"NotAuthenticated\"", forged.Body);
+
+        string deep = "{\"EventName\":\"e\",\"Body\":" + string.Concat(Enumerable.Repeat("{\"a\":", 40)) + "1" + new string('}', 40) + "}";
+        var tooDeep = Post("WritePlayerEvent", deep, "forged-ticket");
+        Assert.Equal(HttpStatusCode.BadRequest, tooDeep.Status);
+        Assert.Contains("InvalidRequest", tooDeep.Body);
+
+        Assert.Equal(HttpStatusCode.BadRequest, Post("LoginWithCustomId", "not json").Status);
+        Assert.Equal(HttpStatusCode.NotFound, Post("DropTables", "{}").Status);
+        var big = Post("LoginWithCustomId", new string(' ', service.Settings.MaxRequestBytes + 1));
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, big.Status);
+        Assert.Contains("RequestTooLarge", big.Body);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5080", true)]
+    [InlineData("http://localhost:5080", true)]
+    [InlineData("http://[::1]:5080", true)]
+    [InlineData("https://0.0.0.0:5443", true)]
+    [InlineData("http://0.0.0.0:5080", false)]
+    [InlineData("http://*:5080", false)]
+    [InlineData("http://+:5080", false)]
+    [InlineData("http://192.168.1.20:5080", false)]
+    public void Plain_http_listens_on_the_loopback_only(string url, bool allowed)
+    {
+        var error = Record.Exception(() => BackendServer.CheckUrl(url));
+        Assert.Equal(allowed, error is null);
+    }
+
+    [Fact]
+    public void A_configured_endpoint_is_held_to_the_same_rule()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() =>
+            BackendServer.Create(["--Kestrel:Endpoints:Lan:Url=http://0.0.0.0:5080"], service));
+        Assert.Contains("loopback", error.Message);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5080", true)]
+    [InlineData("https://backend.example.com", true)]
+    [InlineData("http://backend.example.com", false)]
+    [InlineData("ftp://127.0.0.1", false)]
+    public void The_client_sends_tickets_in_clear_to_the_loopback_only(string url, bool allowed)
+    {
+        var error = Record.Exception(() => HttpBackendClient.CheckAddress(new Uri(url)));
+        Assert.Equal(allowed, error is null);
+    }
+
+    [Fact]
+    public void An_unreachable_or_closed_client_fails_honestly()
+    {
+        using var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        using (var offline = new HttpBackendClient(new Uri($"http://127.0.0.1:{port}")))
+            Fails<LoginResult>(BackendErrorCode.ServiceUnavailable, (ok, e) => offline.LoginWithCustomId(new() { CustomId = "x", CreateAccount = true }, ok, e));
+
+        var client = new HttpBackendClient(address);
+        client.Dispose();
+        Fails<LoginResult>(BackendErrorCode.ServiceUnavailable, (ok, e) => client.LoginWithCustomId(new() { CustomId = "x", CreateAccount = true }, ok, e));
+    }
+
+    public void Dispose()
+    {
+        http.Dispose();
+        server.StopAsync().GetAwaiter().GetResult();
+        ((IDisposable)server).Dispose();
+        service.Dispose();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}

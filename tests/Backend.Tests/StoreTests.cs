@@ -1,0 +1,85 @@
+using Engine.Services.Backend;
+using Microsoft.Data.Sqlite;
+using static Backend.Tests.Calls;
+
+namespace Backend.Tests;
+
+/// <summary>The store: what survives a restart, and how it is opened.</summary>
+public sealed class StoreTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "backend-store-" + Guid.NewGuid().ToString("N"));
+    private string DbPath => Path.Combine(folder, "nested", "backend.db");
+
+    [Fact]
+    public async Task Data_and_sessions_survive_a_restart_and_ids_are_stored_hashed()
+    {
+        string ticket, id;
+        using (var client = new InProcessBackendClient(DbPath))
+        {
+            var login = Ok<LoginResult>((ok, e) => client.LoginWithDeviceId(new() { DeviceId = "plain-device-id", CreateAccount = true }, ok, e));
+            (ticket, id) = (login.SessionTicket, login.PlayFabId);
+            Ok<UpdateUserDataResult>((ok, e) => client.UpdateUserData(new() { Data = new Dictionary<string, string?> { ["PlayerDataModel"] = "saved" } }, ok, e));
+        }
+
+        using (var service = new BackendService(DbPath))
+        {
+            var data = await service.GetUserDataAsync(ticket, new GetUserDataRequest());
+            Assert.Equal("saved", data.Data["PlayerDataModel"].Value);
+            Assert.Equal(1u, data.DataVersion);
+            Assert.Equal(id, (await service.GetAccountInfoAsync(ticket, new())).AccountInfo.PlayFabId);
+        }
+
+        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        Assert.Equal("wal", Scalar(connection, "PRAGMA journal_mode;"));
+        Assert.Equal(BackendStore.SchemaVersion.ToString(), Scalar(connection, "PRAGMA user_version;"));
+        Assert.Equal("0", Scalar(connection, "SELECT COUNT(*) FROM login_ids WHERE id_hash LIKE '%plain-device-id%';"));
+        Assert.Equal("0", Scalar(connection, $"SELECT COUNT(*) FROM sessions WHERE ticket_hash = '{ticket}';"));
+        Assert.Equal("1", Scalar(connection, "SELECT COUNT(*) FROM sessions;"));
+    }
+
+    [Fact]
+    public void A_store_of_a_newer_schema_is_not_opened()
+    {
+        new BackendService(DbPath).Dispose();
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            Scalar(connection, $"PRAGMA user_version = {BackendStore.SchemaVersion + 1};");
+        }
+        var error = Assert.Throws<InvalidOperationException>(() => new BackendService(DbPath));
+        Assert.Contains("newer", error.Message);
+    }
+
+    [Fact]
+    public async Task Concurrent_writers_lose_nothing()
+    {
+        using var service = new BackendService(DbPath);
+        var tickets = new List<string>();
+        for (int i = 0; i < 16; i++)
+            tickets.Add((await service.LoginWithDeviceIdAsync(new() { DeviceId = "load-" + i, CreateAccount = true })).SessionTicket);
+        await Task.WhenAll(tickets.Select(ticket => Task.Run(async () =>
+        {
+            for (int n = 1; n <= 10; n++)
+                await service.UpdateUserDataAsync(ticket, new() { Data = new Dictionary<string, string?> { ["N"] = n.ToString() } });
+        })));
+        foreach (var ticket in tickets)
+        {
+            var data = await service.GetUserDataAsync(ticket, new());
+            Assert.Equal((10u, "10"), (data.DataVersion, data.Data["N"].Value));
+        }
+    }
+
+    private static string Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar()) ?? "";
+    }
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}
