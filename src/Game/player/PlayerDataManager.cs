@@ -34,6 +34,9 @@ public static partial class PlayerDataManager
     /// <summary>Items were removed from the player's inventory (item, amount).</summary>
     public static event Action<ItemProfileBase, int>? OnRemoveItem;
 
+    /// <summary>An arena's status was set to Unlocked (the arena profile; null when the id names none).</summary>
+    public static event Action<ArenaProfileBase?>? OnUnlockArena;
+
     /// <summary>Save requests made so far in this run.</summary>
     internal static int SaveRequests { get; private set; }
 
@@ -99,6 +102,16 @@ public static partial class PlayerDataManager
     /// <summary>The status of an arena; an arena asked about for the first time gets a Locked entry (kept sorted by id).</summary>
     public static ArenaStatus GetArenaStatus(int arenaId) => FindOrAddArenaStatus(arenaId, ArenaStatus.Locked).First;
 
+    /// <summary>Sets an arena's status; Passed counts a pass, Unlocked raises <see cref="OnUnlockArena"/> (also when already unlocked).</summary>
+    public static void SetArenaStatus(int arenaId, ArenaStatus status)
+    {
+        var entry = FindOrAddArenaStatus(arenaId, status);
+        entry.First = status;
+        if (status == ArenaStatus.Passed) entry.Second++;
+        else if (status == ArenaStatus.Unlocked && OnUnlockArena is { } handlers)
+            handlers(EntityProfilesDb.GetProfile(arenaId) as ArenaProfileBase);
+    }
+
     /// <summary>Asks for the player's progress to be stored.</summary>
     public static void Save()
     {
@@ -128,6 +141,7 @@ public static partial class PlayerDataManager
         OnChangeCurrencyAmount = null;
         OnAddItem = null;
         OnRemoveItem = null;
+        OnUnlockArena = null;
     }
 
     /// <summary>Puts the hub back to unbound.</summary>

@@ -117,6 +117,20 @@ public class UnitProfileBase : EntityProfileInGame
         }
     }
 
+    /// <summary>
+    /// One step of the attack combo: the entry at <paramref name="step"/> (wrapping after the
+    /// last), played when a uniform draw in [0, 1) does not exceed its chance. The step moves on
+    /// either way; none is played when the draw fails or there is no combo.
+    /// </summary>
+    public AttackType? GetComboAttack(ref int step)
+    {
+        var attacks = unit.Attacks;
+        if (attacks.Count == 0) return null;
+        var entry = attacks[((step % attacks.Count) + attacks.Count) % attacks.Count];
+        step = (step + 1) % attacks.Count;
+        return entry is not null && GameRandom.Value01Exclusive() <= entry.Second ? entry.First : null;
+    }
+
     public void OnAddItemHandler(InventorySlotProperty slot, int amount) { }
 
     /// <summary>Once the last copy of an item is gone, every equipment slot holding its inventory slot is emptied.</summary>

@@ -42,6 +42,14 @@ public static class ProfileKinds
         Kind<MobProfileBase>();
         Kind<AvatarProfileBase>();
         Kind<CurrencyProfile>();
+        Kind<IAPProfile>();
+        Kind<StarterPackProfile>();
+        Kind<GameSettingsProfile>();
+
+        // World map
+        Kind<ProvinceProfileBase>();
+        Kind<ArenaProfileBase>();
+        Kind<WaveProfileBase>();
 
         // Reward tables and their elements
         Kind<RewardProfileBase>();
@@ -53,6 +61,12 @@ public static class ProfileKinds
 
         // Quests
         Kind<QuestProfileBase>();
+
+        // Engagement
+        Kind<NewsProfile>();
+        Kind<MarathonProfile>();
+        Kind<NotifyProfile>();
+        Kind<TutorialProfile>();
 
         return table;
     }
