@@ -27,6 +27,47 @@ public static class ProfileKinds
         Kind<StatProfileBase>();
         Kind<LevelProfileBase>();
 
+        // Items and abilities
+        Kind<ItemProfileBase>();
+        Kind<WeaponProfileBase>();
+        Kind<ArmorProfileBase>();
+        Kind<SuitProfileBase>();
+        Kind<ShieldProfileBase>();
+        Kind<ChestProfile>();
+        Kind<TotemProfile>();
+        Kind<QuestItemProfile>();
+        Kind<AbilityProfile>();
+
+        // Fighters and money
+        Kind<MobProfileBase>();
+        Kind<AvatarProfileBase>();
+        Kind<CurrencyProfile>();
+        Kind<IAPProfile>();
+        Kind<StarterPackProfile>();
+        Kind<GameSettingsProfile>();
+
+        // World map
+        Kind<ProvinceProfileBase>();
+        Kind<ArenaProfileBase>();
+        Kind<WaveProfileBase>();
+
+        // Reward tables and their elements
+        Kind<RewardProfileBase>();
+        Kind<BonusElement>();
+        Kind<CurrencyBonusElement>();
+        Kind<ItemBonusElement>();
+        Kind<StatBonusElement>();
+        Kind<PlayerExpBonusElement>();
+
+        // Quests
+        Kind<QuestProfileBase>();
+
+        // Engagement
+        Kind<NewsProfile>();
+        Kind<MarathonProfile>();
+        Kind<NotifyProfile>();
+        Kind<TutorialProfile>();
+
         return table;
     }
 }

@@ -6,9 +6,11 @@ namespace Sennacor;
 /// A fighter's run-time stats. Operations by stat type act on the first stat of that type;
 /// each type is held in one kind only (the kind its stat profile names).
 /// </summary>
-public abstract class StatCollectionBase
+public abstract class StatCollectionBase : IDisposable
 {
     protected List<StatBase> stats;
+    protected UnitProfileBase? unitProfileBase;
+    private Action<StatProfileBase?, float>? statListener;
 
     /// <summary>Builds the set from stat entries (stat profile id and value), in their order.</summary>
     protected StatCollectionBase(IEnumerable<StatProperty> entries)
@@ -17,7 +19,32 @@ public abstract class StatCollectionBase
         ConfigureStats(entries);
     }
 
+    /// <summary>
+    /// Builds the set from a fighter's stat entries, then listens to the fighter's stat changes
+    /// until <see cref="Dispose"/>.
+    /// </summary>
+    protected StatCollectionBase(UnitProfileBase profile) : this((profile ?? throw new ArgumentNullException(nameof(profile))).Unit.Stats)
+    {
+        unitProfileBase = profile;
+        statListener = (stat, value) =>
+        {
+            if (stat is not null) UnitProfileBaseOnChangeStat(stat, value);
+        };
+        profile.OnChangeStat += statListener;
+    }
+
+    /// <summary>The fighter profile the set was built from and listens to; none for a set built from plain entries.</summary>
+    public UnitProfileBase? UnitProfileBase => unitProfileBase;
+
     public List<StatBase> Stats => stats ??= new List<StatBase>();
+
+    /// <summary>Stops listening to the fighter profile.</summary>
+    public void Dispose()
+    {
+        if (unitProfileBase is not null && statListener is not null) unitProfileBase.OnChangeStat -= statListener;
+        statListener = null;
+        GC.SuppressFinalize(this);
+    }
 
     protected virtual void ConfigureStats(IEnumerable<StatProperty> entries) { }
 

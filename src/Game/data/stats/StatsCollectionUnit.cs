@@ -7,6 +7,9 @@ public class StatsCollectionUnit : StatCollectionBase
 {
     public StatsCollectionUnit(IEnumerable<StatProperty> entries) : base(entries) { }
 
+    /// <summary>The set of a fighter, kept up to date with its profile's stat changes.</summary>
+    public StatsCollectionUnit(UnitProfileBase profile) : base(profile) { }
+
     /// <summary>Adds each modifier to the stat of its own type, keeping consumables at their share.</summary>
     public void AddModifiers(IEnumerable<StatModifier?> modifiers)
     {

@@ -1,0 +1,38 @@
+using Engine.Core;
+
+namespace Sennacor;
+
+/// <summary>The one game-wide tuning profile; <see cref="Default"/> finds it.</summary>
+public class GameSettingsProfile : EntityProfileBase
+{
+    public GameSettingsModel settings = new();
+
+    public GameSettingsModel Settings => settings ??= new GameSettingsModel();
+
+    /// <summary>The registry's first settings profile; none (logged) when it holds none.</summary>
+    public static GameSettingsProfile? Default
+    {
+        get
+        {
+            var found = EntityProfilesDb.GetProfiles<GameSettingsProfile>();
+            if (found.Length > 0) return found[0];
+            Log.Error("GameSettings profile not found in database.");
+            return null;
+        }
+    }
+
+    public override void InitProfile(int id)
+    {
+        base.InitProfile(id);
+        settings = new GameSettingsModel();
+    }
+
+    /// <summary>The power multiplier of the first entry of that attack type; 1 without one.</summary>
+    public float GetAttackPowerMultiplier(AttackType type) => Find(type)?.Second ?? 1f;
+
+    /// <summary>The speed multiplier of the first entry of that attack type; 1 without one.</summary>
+    public float GetAttackSpeedMultiplier(AttackType type) => Find(type)?.First ?? 1f;
+
+    private AttackMultiplierProperty? Find(AttackType type) =>
+        Settings.AttackSettings.FirstOrDefault(a => a is not null && a.Index == type);
+}
