@@ -142,6 +142,7 @@ public static partial class PlayerDataManager
         OnAddItem = null;
         OnRemoveItem = null;
         OnUnlockArena = null;
+        OnDataLoaded = null;
     }
 
     /// <summary>Puts the hub back to unbound.</summary>
