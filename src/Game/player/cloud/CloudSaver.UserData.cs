@@ -90,8 +90,8 @@ public sealed partial class CloudSaver
             {
                 StoreDataVersion(result.DataVersion);
                 Log.Info("[CloudSaver] Loaded user data version " + result.DataVersion.ToString(CultureInfo.InvariantCulture));
-                saver._adapter?.OnDataLoaded(result.Data);
-                completion?.Invoke(true);
+                bool used = saver._adapter?.OnDataLoaded(result.Data) ?? true;
+                completion?.Invoke(used);
             },
             error =>
             {
@@ -182,6 +182,9 @@ public sealed partial class CloudSaver
         Preferences.SetString("PfHash" + key, Hash(value));
         Preferences.Save();
     }
+
+    /// <summary>Tells the listeners that the backend confirmed these values, as a save would.</summary>
+    internal static void RaiseFieldsSaved(IReadOnlyDictionary<string, string> saved) => OnFieldsSaved?.Invoke(saved);
 
     private static void StoreDataVersion(uint version)
     {

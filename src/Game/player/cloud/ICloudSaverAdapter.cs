@@ -7,7 +7,8 @@ public interface ICloudSaverAdapter
 {
     IReadOnlyDictionary<string, string> GetDataToSave();
     IReadOnlyDictionary<string, int> GetStatisticsToSave();
-    void OnDataLoaded(IReadOnlyDictionary<string, UserDataRecord>? data);
+    /// <summary>Takes the loaded user data; false when it could not be used.</summary>
+    bool OnDataLoaded(IReadOnlyDictionary<string, UserDataRecord>? data);
     void OnAppDataLoaded(IReadOnlyDictionary<string, string>? data);
     void OnStatisticsLoaded(IReadOnlyDictionary<string, int> statistics);
 }

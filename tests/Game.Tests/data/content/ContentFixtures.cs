@@ -8,7 +8,7 @@ namespace Game.Tests.Data.Content;
 /// <summary>Small content for item, inventory and reward tests: level curves, an avatar, currencies and items.</summary>
 internal static class ContentFixtures
 {
-    public const int PlayerCurve = 40, ItemCurve = 43, FlatCurve = 44, Avatar = 60, Experience = 20;
+    public const int PlayerCurve = 40, ItemCurve = 43, FlatCurve = 44, Avatar = 60, Experience = 20, LevelUpTable = 45;
     public const int Soft = 10, Hard = 11, Iron = 14;
     public const int Strength = 21;
 
@@ -63,10 +63,12 @@ internal static class ContentFixtures
             Money(Soft, Currency.Soft), Money(Hard, Currency.Hard), Money(Iron, Currency.Iron),
             StatProfile(Strength, StatTypes.Strength),
             Player(playerLevel),
+            Profiles.Make<RewardProfileBase>(LevelUpTable, "LevelUpReward"),
         };
         all.AddRange(extra);
         PlayerDataManager.ResetForTests();
         EntityProfilesDb.SetInstanceForTests(Profiles.Registry(all.ToArray()));
+        PlayerDataManager.LoadFreshForTests();
     }
 
     public static StatProfileBase StatProfile(int id, StatTypes type)

@@ -14,7 +14,8 @@ public sealed class PlayerDataManagerCoreTests : ContentTestBase
         Assert.Same(avatar, PlayerDataManager.GetPlayerAvatar(0));
         Assert.NotSame(EntityProfilesDb.GetProfile(ContentFixtures.Avatar), avatar);
         Assert.Equal((3, 0, 100), (avatar.GetCurrentLevel(), avatar.GetXpCurrent(), avatar.GetXpRequired()));
-        Assert.Equal((3, 0, 100), (avatar.Unit.Leveling.Index, avatar.Unit.Leveling.First, avatar.Unit.Leveling.Second));
+        var saved = PlayerDataManager.PlayerData!.Level;
+        Assert.Equal((3, 0, 100), (saved.Index, saved.First, saved.Second));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class CloudSaverTests : IDisposable
         public int Loads;
         public IReadOnlyDictionary<string, string> GetDataToSave() => new Dictionary<string, string>(Data);
         public IReadOnlyDictionary<string, int> GetStatisticsToSave() => new Dictionary<string, int>();
-        public void OnDataLoaded(IReadOnlyDictionary<string, UserDataRecord>? data) => Loads++;
+        public bool OnDataLoaded(IReadOnlyDictionary<string, UserDataRecord>? data) { Loads++; return true; }
         public void OnAppDataLoaded(IReadOnlyDictionary<string, string>? data) { }
         public void OnStatisticsLoaded(IReadOnlyDictionary<string, int> statistics) { }
     }
