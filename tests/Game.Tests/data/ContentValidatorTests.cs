@@ -1,0 +1,98 @@
+using Engine.Storage;
+using Game.Tests.Data.Content;
+using Game.Tests.Data.Framework;
+using Sennacor;
+
+namespace Game.Tests.Data;
+
+public sealed class ContentValidatorTests
+{
+    /// <summary>A small sound registry; each test breaks one thing in it.</summary>
+    private static List<EntityProfileBase> Sound()
+    {
+        var levelUp = Profiles.Make<RewardProfileBase>(500, "LevelUpReward");
+        var mob = Profiles.Make<MobProfileBase>(400, "Mob");
+        mob.Mob.Rewards.Add(500);
+        var wave = Profiles.Make<WaveProfileBase>(700, "Wave");
+        (wave.Levels.First, wave.Levels.Second) = (1, 10);
+        wave.Wave.Mobs.Add(new MobWaveProperty(400, 1, 1));
+        var province = Profiles.Make<ProvinceProfileBase>(800, "Province");
+        province.Model.Cities.Add(820);
+        var arena = Profiles.Make<ArenaProfileBase>(820, "Arena");
+        (arena.Levels.First, arena.Levels.Second) = (1, 10);
+        (arena.Model.Province, arena.Model.RewardFirst, arena.Model.Reward) = (800, 500, 500);
+        arena.Model.Waves.Add(700);
+        arena.Model.Modes.Add(new ModesComponent(ArenaMode.Normal));
+        var avatar = ContentFixtures.Player();
+        var stat = ContentFixtures.StatProfile(ContentFixtures.Strength, StatTypes.Strength);
+        var all = new List<EntityProfileBase>
+        {
+            Profiles.Make<GradeProfile>(1), Profiles.Make<ExperienceProfile>(8), Profiles.Make<GameSettingsProfile>(50),
+            ContentFixtures.Curve(ContentFixtures.PlayerCurve, 1, 30, 0, 0, 100, 1), ContentFixtures.Curve(43, 1, 10, 0, 50, 50, 1),
+            Profiles.Make<QuestProfileBase>(347), stat, avatar, levelUp, mob, wave, province, arena,
+        };
+        var id = 10;
+        foreach (var c in Enum.GetValues<Currency>().Where(c => c != Currency.None)) all.Add(ContentFixtures.Money(id++, c));
+        return all;
+    }
+
+    private static BonusElement Loaded(BonusElement element)
+    {
+        element.Enable();
+        return element;
+    }
+
+    private static T Find<T>(List<EntityProfileBase> all, int id) where T : EntityProfileBase => (T)all.First(p => p.Id == id);
+
+    [Fact]
+    public void The_sound_fixture_passes() => Assert.Empty(ContentValidator.Validate(Sound()));
+
+    public static TheoryData<string, string> Breaks => new()
+    {
+        { "duplicate id", "entity.identifier.first: id 400 is also used by" },
+        { "wave names a province", "WaveProfileBase 700 \"Wave\": wave.mobs[0].index: id 800 is a ProvinceProfileBase, not a MobProfileBase" },
+        { "mob listed twice", "wave.mobs[1].index: mob 400 has a second entry" },
+        { "wave gap", "WaveProfileBase 700 \"Wave\": wave.mobs: no entry can be drawn at player level 1" },
+        { "zero curve", "levels.leveling: level 1 requires 0 experience" },
+        { "stat max 0", "stat.maxValue: 0 pins the stat to 0" },
+        { "level-up experience", "reward.elements: a level-up table must not grant player experience" },
+        { "no level-up table", "the RewardProfileBase named \"LevelUpReward\" is missing" },
+        { "missing reward", "ArenaProfileBase 820 \"Arena\": model.reward: id 999 names no profile" },
+        { "late mode without stage", "model.modes[1].stage: every mode after the first needs a stage" },
+        { "currency element names an item", "reward.elements[0].entityId: id 400 is a MobProfileBase, not a CurrencyProfile" },
+        { "equipment outside inventory", "unit.equipment.slots[1].second: inventory slot 5 is not in the unit's inventory" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breaks))]
+    public void A_broken_fixture_fails_naming_the_profile_and_field(string breakage, string expected)
+    {
+        var all = Sound();
+        switch (breakage)
+        {
+            case "duplicate id": all.Add(Profiles.Make<NotifyProfile>(400, "Twin")); break;
+            case "wave names a province": Find<WaveProfileBase>(all, 700).Wave.Mobs[0].Index = 800; break;
+            case "mob listed twice": Find<WaveProfileBase>(all, 700).Wave.Mobs.Add(new MobWaveProperty(400, 5, 1)); break;
+            case "wave gap": Find<WaveProfileBase>(all, 700).Wave.Mobs[0].First = 3; break;
+            case "zero curve": Find<LevelProfileBase>(all, 43).Levels.Leveling!.C = -50; break;
+            case "stat max 0": Find<StatProfileBase>(all, ContentFixtures.Strength).Stat.MaxValue = 0; break;
+            case "level-up experience": Find<RewardProfileBase>(all, 500).Reward.Elements.Add(Loaded(new PlayerExpBonusElement { amount = 5 })); break;
+            case "no level-up table": Find<RewardProfileBase>(all, 500).Entity.Info.First = "Other"; break;
+            case "missing reward": Find<ArenaProfileBase>(all, 820).Model.Reward = 999; break;
+            case "late mode without stage": Find<ArenaProfileBase>(all, 820).Model.Modes.Add(new ModesComponent(ArenaMode.Master)); break;
+            case "currency element names an item":
+                Find<RewardProfileBase>(all, 500).Reward.Elements.Add(Loaded(new CurrencyBonusElement { entityId = 400, amount = 1 })); break;
+            case "equipment outside inventory": Find<AvatarProfileBase>(all, ContentFixtures.Avatar).Unit.Equipment.Slots[1].Second = 5; break;
+        }
+        var failures = ContentValidator.Validate(all);
+        Assert.Contains(failures, f => f.Contains(expected));
+    }
+
+    [Fact]
+    public void A_registry_read_from_json_is_validated_as_loaded()
+    {
+        var json = JsonData.Serialize(Profiles.Registry(Sound().ToArray()), typeof(EntityProfilesDb));
+        var db = JsonData.Deserialize<EntityProfilesDb>(json)!;
+        Assert.Empty(ContentValidator.Validate(db.Database));
+    }
+}

@@ -1,0 +1,65 @@
+using Engine.Services.Localization;
+using Game.Tests.Data.Content;
+using Game.Tests.Data.Framework;
+using Sennacor;
+using Vantrel.Framework;
+
+namespace Game.Tests.Data;
+
+public sealed class ShippedContentTests : IDisposable
+{
+    public ShippedContentTests() => TempContent.Reset();
+
+    public void Dispose()
+    {
+        PlayerDataManager.ResetForTests();
+        TempContent.Reset();
+    }
+
+    private static EntityProfilesDb Shipped() => EntityProfilesDb.Instance ?? throw new InvalidOperationException("the shipped registry did not load");
+
+    [Fact]
+    public void The_shipped_content_is_sound()
+    {
+        var failures = ContentValidator.Validate(Shipped().Database, LocalizationTable.Current);
+        Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures));
+    }
+
+    [Fact]
+    public void The_shipped_world_covers_every_mode_and_every_level_up_to_the_cap()
+    {
+        Shipped();
+        var provinces = EntityProfilesDb.GetProfiles<ProvinceProfileBase>();
+        Assert.True(provinces.Length >= 3);
+        Assert.All(provinces, p => Assert.InRange(p.CitiesCount, 4, 6));
+        var modes = EntityProfilesDb.GetProfiles<ArenaProfileBase>().SelectMany(a => a.Model.Modes.Select(m => m.Mode)).ToHashSet();
+        Assert.Superset(new HashSet<ArenaMode> { ArenaMode.Normal, ArenaMode.Master, ArenaMode.Killer, ArenaMode.Survivor, ArenaMode.Resistance }, modes);
+        Assert.True(EntityProfilesDb.GetProfiles<MobProfileBase>().Length >= 8);
+        Assert.Equal(Enum.GetValues<WeaponCategories>().Where(c => c != WeaponCategories.Misc).Order(),
+            EntityProfilesDb.GetProfiles<WeaponProfileBase>().Select(w => w.Weapon.Category).Distinct().Order());
+
+        var avatar = PlayerDataManager.GetPlayerAvatar(0);
+        var cap = avatar.GetLevelProfile()!.Levels.MaxLevel;
+        for (var level = 1; level <= cap; level++)
+        {
+            var open = EntityProfilesDb.GetProfiles<ArenaProfileBase>().Where(a => a.InLevelRange(level)).ToList();
+            Assert.NotEmpty(open);
+            Assert.All(open, a => Assert.NotEmpty(a.GetWaves(level).SelectMany(w => w.GetMobs(level))));
+        }
+    }
+
+    [Fact]
+    public void A_fresh_player_can_win_rewards_and_level_from_the_shipped_tables()
+    {
+        Shipped();
+        var avatar = PlayerDataManager.GetPlayerAvatar(0);
+        Assert.Equal(1, avatar.GetCurrentLevel());
+        var arena = EntityProfilesDb.GetProfiles<ArenaProfileBase>()[0];
+        var rewards = arena.GetRewards(true, 1, false);
+        rewards.AddRange(arena.GetPossibleMobs(1).SelectMany(m => m.GetRewards(1, false)));
+        avatar.AddRewards(rewards);
+        Assert.Contains(rewards, r => r.Category == BonusCategories.PlayerExp);
+        Assert.True(avatar.GetCurrentLevel() >= 1);
+        Assert.True(PlayerDataManager.GetCurrency(Currency.Soft) > 12000);
+    }
+}
