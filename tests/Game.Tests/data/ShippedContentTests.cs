@@ -18,6 +18,13 @@ public sealed class ShippedContentTests : IDisposable
 
     private static EntityProfilesDb Shipped() => EntityProfilesDb.Instance ?? throw new InvalidOperationException("the shipped registry did not load");
 
+    /// <summary>The shipped registry with a fresh player record bound to its avatar.</summary>
+    private static void FreshPlayer()
+    {
+        Shipped();
+        PlayerDataManager.LoadFreshForTests();
+    }
+
     [Fact]
     public void The_shipped_content_is_sound()
     {
@@ -38,6 +45,7 @@ public sealed class ShippedContentTests : IDisposable
         Assert.Equal(Enum.GetValues<WeaponCategories>().Where(c => c != WeaponCategories.Misc).Order(),
             EntityProfilesDb.GetProfiles<WeaponProfileBase>().Select(w => w.Weapon.Category).Distinct().Order());
 
+        FreshPlayer();
         var avatar = PlayerDataManager.GetPlayerAvatar(0);
         var cap = avatar.GetLevelProfile()!.Levels.MaxLevel;
         for (var level = 1; level <= cap; level++)
@@ -51,7 +59,7 @@ public sealed class ShippedContentTests : IDisposable
     [Fact]
     public void A_fresh_player_can_win_rewards_and_level_from_the_shipped_tables()
     {
-        Shipped();
+        FreshPlayer();
         var avatar = PlayerDataManager.GetPlayerAvatar(0);
         Assert.Equal(1, avatar.GetCurrentLevel());
         var arena = EntityProfilesDb.GetProfiles<ArenaProfileBase>()[0];
