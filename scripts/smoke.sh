@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The windowed smoke run: starts the game under a virtual display for a few hundred frames,
-# saves a screenshot and fails if the game crashed or the picture is blank.
+# boots to the main menu (privacy accepted for the scripted run), saves a screenshot and fails
+# if the game crashed, never reached the main menu, or the picture is blank.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 scripts/setup.sh smoke || exit 1
@@ -9,8 +10,9 @@ shot=artifacts/smoke.png
 rm -f "$shot"
 dotnet build src/App -c Release --nologo -v q >/dev/null || { echo "smoke: build failed"; exit 1; }
 timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" \
-  dotnet run --project src/App -c Release --no-build -- --frames 300 --screenshot "$shot" > artifacts/smoke-log.txt 2>&1
+  dotnet run --project src/App -c Release --no-build -- --frames 400 --accept-privacy --screenshot "$shot" > artifacts/smoke-log.txt 2>&1
 status=$?
 if [ "$status" -ne 0 ]; then echo "smoke: the game exited with $status"; tail -20 artifacts/smoke-log.txt; exit 1; fi
+grep -q "\[province\] is shown" artifacts/smoke-log.txt || { echo "smoke: the main menu never opened"; tail -20 artifacts/smoke-log.txt; exit 1; }
 python3 scripts/check_png.py "$shot" || exit 1
 echo "smoke: ok ($shot)"

@@ -3,14 +3,22 @@ using Engine.Desktop;
 
 namespace App;
 
-/// <summary>The few switches a scripted run needs: stop after N frames and save a screenshot.</summary>
+/// <summary>What the application takes from its command line besides the window's options.</summary>
+internal sealed record AppOptions
+{
+    /// <summary>Scripted runs only: give the privacy consent as soon as the panel would ask for it.</summary>
+    public bool AcceptPrivacy { get; init; }
+}
+
+/// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H]";
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy]";
 
-    public static bool TryParse(string[] args, out DesktopOptions options, out string error)
+    public static bool TryParse(string[] args, out DesktopOptions options, out AppOptions app, out string error)
     {
         options = new DesktopOptions();
+        app = new AppOptions();
         error = string.Empty;
         for (int i = 0; i < args.Length; i++)
         {
@@ -26,6 +34,8 @@ internal static class CommandLine
                     options = options with { Height = h }; i++; break;
                 case "--screenshot" when !string.IsNullOrWhiteSpace(value):
                     options = options with { ScreenshotPath = value }; i++; break;
+                case "--accept-privacy":
+                    app = app with { AcceptPrivacy = true }; break;
                 default:
                     error = $"unknown or incomplete option: {arg}";
                     return false;
@@ -33,6 +43,11 @@ internal static class CommandLine
         }
         if (options.ScreenshotPath is not null && options.Frames is null)
             options = options with { Frames = 120 };
+        if (app.AcceptPrivacy && options.Frames is null)
+        {
+            error = "--accept-privacy is for scripted runs: give --frames too";
+            return false;
+        }
         return true;
     }
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Services.Backend;
 using Sennacor;
 
 namespace App;
@@ -9,7 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!CommandLine.TryParse(args, out var options, out var error))
+        if (!CommandLine.TryParse(args, out var options, out var app, out var error))
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(CommandLine.Usage);
@@ -19,11 +20,22 @@ public static class Program
         Application.version = typeof(Program).Assembly
             .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
 
-        var host = new DesktopHost(options);
-        return host.Run(() =>
+        IBackendClient? backend = null;
+        try
         {
-            GameScenes.RegisterAll();
-            SceneManager.LoadScene(GameScenes.Boot);
-        });
+            var host = new DesktopHost(options);
+            return host.Run(() =>
+            {
+                // The engine was reset for this run: the backend and its reachability test are set after that.
+                backend = BackendWiring.Connect();
+                if (app.AcceptPrivacy) ScriptedPrivacyConsent.Install();
+                GameScenes.RegisterAll();
+                SceneManager.LoadScene(GameScenes.Boot);
+            });
+        }
+        finally
+        {
+            backend?.Dispose();
+        }
     }
 }

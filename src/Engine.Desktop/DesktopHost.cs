@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
+using Engine.Storage;
 using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
@@ -27,13 +29,15 @@ public sealed record DesktopOptions
 /// Runs the engine's frame loop in a resizable window at 60 frames per second: feeds the
 /// mouse and keyboard to the engine's input, draws the interface canvases over the cleared
 /// frame, and keeps running while minimised (without drawing) so that the game sees its
-/// pause. Escape does not close the window; closing it ends the run cleanly.
+/// pause. Escape does not close the window; closing it ends the run cleanly and saves the
+/// preferences. Sound goes to the machine's sound device, or nowhere when it has none.
 /// </summary>
 public sealed class DesktopHost
 {
     private readonly DesktopOptions options;
     private FontCache? fonts;
     private UIPainter? painter;
+    private RaylibAudioDevice? audio;
     private bool focused = true;
     private bool minimized;
 
@@ -57,6 +61,8 @@ public sealed class DesktopHost
             Raylib.SetTargetFPS(60);
             fonts = new FontCache();
             painter = new UIPainter(fonts);
+            audio = new RaylibAudioDevice();
+            AudioSystem.Device = audio;
 
             EngineLoop.Reset();
             TextLayout.measurer = fonts;
@@ -88,15 +94,24 @@ public sealed class DesktopHost
             }
 
             EngineLoop.SendApplicationQuit();
+            SavePreferences();
             EngineLoop.Reset();
             return 0;
         }
         finally
         {
+            AudioSystem.Device = null;
+            audio?.Dispose();
             painter?.Dispose();
             fonts?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Whatever the game changed in the preferences reaches the disk before the process ends.</summary>
+    private static void SavePreferences()
+    {
+        if (Preferences.HasUnsavedChanges) Preferences.Save();
     }
 
     private void TrackWindowState()

@@ -1,19 +1,199 @@
+using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
+using Sennacor.Core.Audio;
+using Vantrel.Framework;
 
 namespace Sennacor;
 
-/// <summary>The boot scene (build index 0): where every run starts.</summary>
+/// <summary>
+/// The boot scene (build index 0): where every run starts. It holds the game manager with
+/// the persistent audio system, the scene-job queue with its boot poll, the backend login,
+/// the connection checker with its error screen, and the boot screen (fader, progress bar,
+/// status notices and the privacy panel).
+/// </summary>
 public sealed class BootSceneBuilder : SceneBuilder
 {
+    /// <summary>Above the interface, its loader and its fader; below the connection error screen.</summary>
+    public const int BootScreenOrder = 150;
+
+    public const string NewVersionKey = "NewVersion@UIText";
+    public const string LoginErrorKey = "TryConnecting@UIText";
+
     public override int BuildIndex => GameScenes.Boot;
     public override string Name => "Boot";
 
     public override void Build(int step)
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>().backgroundColor = new Color(0.10f, 0.12f, 0.17f);
-        // Until the boot sequence exists, bring the interface up beside the boot scene.
-        SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
+        camera.AddComponent<Camera>().backgroundColor = UIPalette.Backdrop;
+
+        var manager = new GameObject("GameManager");
+        var gm = manager.AddComponent<GameManager>();
+        gm.dontDestroyOnLoad = true;
+        gm.systemPrefabs = new[] { new ObjectTemplate("[AudioController]", BuildAudio) };
+
+        new GameObject("[AsynchSceneLoader]").AddComponent<AsynchSceneLoader>();
+
+        var login = new GameObject("[PlayFabLogin]");
+        var initializer = login.AddComponent<CloudSaverInitializer>();
+        login.AddComponent<CloudSaverUpdater>();
+        login.AddComponent<PlayFabLogin>().CurrentCloudSaverInitializer = initializer;
+
+        var checker = new GameObject("[InternetConnectionChecker]");
+        var errorScreen = ConnectionErrorScreen.Create(checker.transform);
+        checker.AddComponent<InternetConnectionChecker>().errorScreen = errorScreen;
+
+        BuildBootScreen();
+    }
+
+    /// <summary>The audio system: the controller over its four sources, the two mixes, and the menu music.</summary>
+    public static GameObject BuildAudio()
+    {
+        var root = new GameObject("[AudioController]");
+        foreach (var (child, group, loop) in new[]
+                 {
+                     ("[Music]", "Music", true), ("[Aux]", "Aux", true),
+                     ("[Ambience]", "Ambience", true), ("[Events]", "Events", false),
+                 })
+        {
+            var go = new GameObject(child);
+            go.transform.SetParent(root.transform, false);
+            var source = go.AddComponent<AudioSource>();
+            source.outputAudioMixerGroup = group;
+            source.loop = loop;
+        }
+        var controller = root.AddComponent<AudioController>();
+        controller.eventSnapshot = new AudioMixerSnapshot("Event", new Dictionary<string, float>
+        {
+            ["Music"] = 0.25f, ["Aux"] = 0.25f, ["Ambience"] = 0.4f, ["Events"] = 1f,
+        });
+        controller.idle = new AudioMixerSnapshot("Idle", new Dictionary<string, float>
+        {
+            ["Music"] = 1f, ["Aux"] = 1f, ["Ambience"] = 1f, ["Events"] = 1f,
+        });
+        root.AddComponent<Arva2.MusicController>().menuTheme = GameClips.MenuTheme;
+        return root;
+    }
+
+    private static void BuildBootScreen()
+    {
+        var canvas = UIFactory.Canvas("[FirstLoading]", BootScreenOrder, InterfaceSceneBuilder.ReferenceResolution);
+        var root = canvas.transform;
+        UIFactory.Image("Backdrop", root, UIPalette.Backdrop).raycastTarget = true;
+
+        var title = UIFactory.Text("Title", root, "ARENA", 150, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        title.fontStyle = FontStyle.Bold;
+        title.rectTransform.Span(new Vector2(0, 0.62f), new Vector2(1, 0.86f));
+
+        BuildProgressBar(root);
+        var status = canvas.gameObject.AddComponent<CloudSaverStatusMessage>();
+        BuildNotices(root, status);
+        status.privacyPolicy = BuildPrivacyPanel(root).gameObject;
+
+        var fader = UIFactory.Image("[BootFader]", root, Color.black);
+        fader.raycastTarget = false;
+        fader.gameObject.SetActive(false);
+
+        var manager = canvas.gameObject.AddComponent<FirstLoadingManager>();
+        manager.fader = fader;
+        manager.fadeInDuration = Variable(0.4f);
+        manager.fadeOutDuration = Variable(0.5f);
+    }
+
+    private static void BuildProgressBar(Transform root)
+    {
+        var frame = UIFactory.Image("ProgressFrame", root, UIPalette.Panel, stretch: false);
+        frame.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1100, 26));
+        var filler = UIFactory.Image("Filler", frame.transform, UIPalette.Accent);
+        filler.type = ImageType.Filled;
+        filler.fillMethod = FillMethod.Horizontal;
+        filler.fillAmount = 0f;
+
+        var text = UIFactory.Text("LoadingText", root, "", 34, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(1100, 50));
+
+        var spinner = UIFactory.Rect("Spinner", root, stretch: false)
+            .Place(new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(-110, 110), new Vector2(90, 90));
+        var ring = spinner.gameObject.AddComponent<Image>();
+        ring.color = UIPalette.Accent;
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillAmount = 0.75f;
+        ring.raycastTarget = false;
+        var hole = UIFactory.Image("Hole", spinner.transform, UIPalette.Backdrop, stretch: false);
+        hole.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(66, 66));
+        hole.type = ImageType.Filled;
+        hole.fillMethod = FillMethod.Radial360;
+        hole.raycastTarget = false;
+
+        var version = UIFactory.Text("Version", root, "", 26, UIPalette.TextDim, TextAnchor.LowerLeft, stretch: false);
+        version.rectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40, 70), new Vector2(400, 40));
+
+        var bar = root.gameObject.AddComponent<ProgressBarFirstLoading>();
+        bar.filler = filler;
+        bar.loadingText = text;
+        bar.animateElement = spinner;
+        bar.versionApplicationText = version;
+    }
+
+    private static void BuildNotices(Transform root, CloudSaverStatusMessage status)
+    {
+        var notify = UIFactory.Image("ErrorNotify", root, UIPalette.Panel, stretch: false);
+        notify.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(1000, 220));
+        var text = UIFactory.Text("Text", notify.transform, LocalizationUtility.GetText(LoginErrorKey), 38, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
+        text.rectTransform.Span(new Vector2(0, 0.45f), new Vector2(1, 1), new Vector4(30, 0, 30, 20));
+        var store = UIFactory.Button("NewVersionButton", notify.transform, LocalizationUtility.GetText("Update@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
+        store.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 76));
+        store.gameObject.SetActive(false);
+        notify.gameObject.SetActive(false);
+
+        var resources = UIFactory.Image("ErrorResources", root, UIPalette.Panel, stretch: false);
+        resources.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(1000, 220));
+        var resourcesText = UIFactory.Text("Text", resources.transform, LocalizationUtility.GetText(ApplicationDataIntegrity.LocalizationKey), 38, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
+        resourcesText.rectTransform.Span(new Vector2(0, 0.45f), new Vector2(1, 1), new Vector4(30, 0, 30, 20));
+        var resourcesStore = UIFactory.Button("NewVersionButton", resources.transform, LocalizationUtility.GetText("Update@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
+        resourcesStore.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 76));
+        resources.gameObject.SetActive(false);
+
+        status.errorNotify = notify.gameObject;
+        status.newVersionButton = store;
+        status.newVersionLocKey = NewVersionKey;
+        status.errorResources = resources.gameObject;
+        status.newVersionButtonForRecourcesLoad = resourcesStore;
+    }
+
+    private static PrivacyPolicyScreen BuildPrivacyPanel(Transform root)
+    {
+        var panel = UIFactory.Image("PrivacyPolicy", root, UIPalette.Dim);
+        var box = UIFactory.Image("Panel", panel.transform, UIPalette.Panel, stretch: false);
+        box.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -40), new Vector2(1100, 480));
+        var heading = UIFactory.Text("Title", box.transform, LocalizationUtility.GetText("PrivacyPolicy@UIText"), 48, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        heading.fontStyle = FontStyle.Bold;
+        heading.rectTransform.Span(new Vector2(0, 0.78f), new Vector2(1, 1), new Vector4(40, 0, 40, 20));
+        var body = UIFactory.Text("Text", box.transform, LocalizationUtility.GetText("PrivacyPolicyText@UIText"), 32, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        body.rectTransform.Span(new Vector2(0, 0.3f), new Vector2(1, 0.78f), new Vector4(60, 0, 60, 0));
+        var accept = UIFactory.Button("AcceptButton", box.transform, LocalizationUtility.GetText("Accept@UIText"), UIPalette.Accent, UIPalette.Backdrop, 34);
+        accept.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 90));
+        var discard = UIFactory.Button("DiscardButton", box.transform, LocalizationUtility.GetText("Discard@UIText"), UIPalette.PanelLight, UIPalette.Text, 34);
+        discard.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 90));
+
+        // The panel hides at once: the click plays on the persistent events source, not on the panel.
+        accept.onClick += () => GameManager.Audio?.PlayClip(GameClips.Click);
+
+        var screen = panel.gameObject.AddComponent<PrivacyPolicyScreen>();
+        screen.acceptButton = accept;
+        screen.discardButton = discard;
+        panel.gameObject.SetActive(false);
+        return screen;
+    }
+
+    private static FloatVariable Variable(float value)
+    {
+        var v = Engine.Content.Asset.Create<FloatVariable>();
+        v.RuntimeValue = value;
+        return v;
     }
 }

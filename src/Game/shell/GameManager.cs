@@ -1,4 +1,5 @@
 using Engine.Core;
+using Sennacor.Core.Audio;
 
 namespace Sennacor;
 

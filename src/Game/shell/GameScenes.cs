@@ -6,10 +6,13 @@ namespace Sennacor;
 public static class GameScenes
 {
     public const int Boot = 0;
+    public const int Interface = InterfaceSceneBuilder.Index;
+    public const int Main = MainSceneBuilder.Index;
 
     public static void RegisterAll()
     {
         SceneManager.Register(new BootSceneBuilder());
         SceneManager.Register(new InterfaceSceneBuilder());
+        SceneManager.Register(new MainSceneBuilder());
     }
 }

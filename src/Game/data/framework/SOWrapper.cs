@@ -10,6 +10,9 @@ namespace Sennacor;
 /// </summary>
 public class SOWrapper : Asset
 {
+    // Any content object may be written or read as JSON, which needs the kinds table in place first.
+    static SOWrapper() => ProfileKinds.EnsureRegistered();
+
     [Serialized] private List<SOWrapper> childNodes = new();
     [NonSerialized] private SOWrapper? parentNode;
 

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Content;
 
 namespace Sennacor;
@@ -16,5 +17,13 @@ public class SoundsCollection
             if (entry is not null && string.Equals(entry.First, tag, StringComparison.Ordinal))
                 return entry.Second;
         return null;
+    }
+
+    /// <summary>Puts the clip of that tag (none when no tag matches) on the source and plays it; nothing without a source.</summary>
+    public void Play(AudioSource? source, string? tag)
+    {
+        if (source is null || source.IsDestroyed) return;
+        source.clip = GetSound(tag ?? string.Empty);
+        source.Play();
     }
 }

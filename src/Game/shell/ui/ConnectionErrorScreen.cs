@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Vantrel.Framework;
 
 namespace Sennacor;
 
@@ -9,12 +10,24 @@ namespace Sennacor;
 /// (it swallows the pointer) with a status line and a message line. The connection checker
 /// shows and hides its object and writes the two texts.
 /// </summary>
-public sealed class ConnectionErrorScreen : Behaviour
+public sealed class ConnectionErrorScreen : Behaviour, IConnectionErrorView
 {
     public const int SortingOrder = 200;
 
     public Text? statusText;
     public Text? errorMessageText;
+
+    public void Show(string status, string message)
+    {
+        if (statusText is not null) statusText.text = status;
+        if (errorMessageText is not null) errorMessageText.text = message;
+        if (!gameObject.activeSelf) gameObject.SetActive(true);
+    }
+
+    public void Hide()
+    {
+        if (gameObject.activeSelf) gameObject.SetActive(false);
+    }
 
     /// <summary>Builds the screen (inactive) as its own canvas, under <paramref name="parent"/> or as a root.</summary>
     public static ConnectionErrorScreen Create(Transform? parent)

@@ -109,6 +109,20 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
+        var text = UIFactory.Text("LoadingText", parent, "", 34, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 240), new Vector2(1000, 50));
+        var version = UIFactory.Text("Version", parent, "", 26, UIPalette.TextDim, TextAnchor.LowerLeft, stretch: false);
+        version.rectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40, 30), new Vector2(400, 40));
+        var bar = frame.gameObject.AddComponent<ProgressBar>();
+        bar.progressbar = fill;
+        bar.loadingText = text;
+        bar.versionApplicationText = version;
+
+        // The picture behind the bar; the pictures themselves are authored art.
+        var picture = UIFactory.Image("Picture", parent, UIPalette.Background);
+        picture.raycastTarget = false;
+        picture.transform.SetAsFirstSibling();
+        picture.gameObject.AddComponent<TransitionScreenBackgroundController>();
     }
 
     private static void BuildTopBar(Transform parent)
@@ -143,6 +157,9 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
             var amount = UIFactory.Text("Amount", chip.transform, "0", 36, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
             amount.fontStyle = FontStyle.Bold;
             amount.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(76, 0, 22, 0));
+            var counter = chip.gameObject.AddComponent<CurrencyCounter>();
+            counter.currency = currency;
+            counter.amount = amount;
         }
 
         var back = UIFactory.Button("BackButton", main.transform, "<", UIPalette.PanelLight, UIPalette.Text, 44);

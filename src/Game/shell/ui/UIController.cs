@@ -53,10 +53,24 @@ public partial class UIController : MonoBlueprint
         if (startingScreen is not null) SwitchScreen(startingScreen, true);
         else Log.Error($"[{name}] has no starting screen; no screen is shown");
         if (fader is not null) fader.gameObject.SetActive(true);
+        HandOverFirstLoading();
+        AsynchSceneLoader.StartLoadScene(MainSceneBuilder.Index, 1f, true);
         if (startingScreen is not null) Log.Info(string.Format("[{0}] {1} is shown", name, startingScreen.name));
     }
 
     protected override void OnEnabled() => FadeIn();
+
+    /// <summary>
+    /// Registers with the boot screen and hides the interface until "Main" has started. With
+    /// no boot screen up (no first loading under way) the interface stays visible.
+    /// </summary>
+    private void HandOverFirstLoading()
+    {
+        FirstLoadingManager.UIRoot = gameObject;
+        FirstLoadingManager.UIHolder = UIHolderObject;
+        FirstLoadingManager.StageLoading = 2;
+        if (FirstLoadingManager.Instance is not null) UIHolderObject?.SetActive(false);
+    }
 
     public void InitializeScreens()
     {

@@ -1,0 +1,24 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Sennacor;
+
+/// <summary>
+/// The main menu scene "Main" (build index 2): its camera, the marker that ends the first
+/// loading, and the component that opens the first menu screen. The world map comes later.
+/// </summary>
+public sealed class MainSceneBuilder : SceneBuilder
+{
+    public const int Index = 2;
+
+    public override int BuildIndex => Index;
+    public override string Name => "Main";
+
+    public override void Build(int step)
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>().backgroundColor = UIPalette.Backdrop;
+        new GameObject("StartMainInFirstLoading").AddComponent<StartMainInFirstLoading>();
+        new GameObject("MainMenuScreenOnStart").AddComponent<MainMenuScreenOnStart>();
+    }
+}

@@ -1,0 +1,15 @@
+using static Sennacor.UIController;
+
+namespace Sennacor;
+
+/// <summary>Opens the main menu on the province screen, unless a dialog is showing already.</summary>
+public sealed class MainMenuScreenOnStart : MonoBlueprint
+{
+    protected override void SetupParams() => SwitchScreen();
+
+    public void SwitchScreen()
+    {
+        if (GameManager.UIControl is not { } ui) return;
+        if (ui.CurrentScreen?.ScreenType != ScreenTypes.dialog) ui.SwitchScreen(ScreenTypes.province);
+    }
+}

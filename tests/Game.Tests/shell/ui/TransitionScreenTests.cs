@@ -1,0 +1,86 @@
+using Engine.Content;
+using Engine.Core;
+using Engine.UI;
+using Sennacor;
+using static Sennacor.UIController;
+
+namespace Game.Tests.shell.ui;
+
+public sealed class TransitionScreenTests : ScreenFixture
+{
+    [Fact]
+    public void With_an_empty_queue_the_bar_shows_a_full_fill_and_100_percent_and_resets_when_hidden()
+    {
+        Build(true, true, ScreenTypes.province);
+        var go = new GameObject("Bar");
+        go.SetActive(false);
+        var fill = new GameObject("Fill").AddComponent<Image>();
+        var text = new GameObject("Text").AddComponent<Text>();
+        var bar = go.AddComponent<ProgressBar>();
+        bar.progressbar = fill;
+        bar.loadingText = text;
+        go.SetActive(true);
+        Assert.Equal(0f, fill.fillAmount);
+        host.StepSeconds(0.1f);
+        Assert.Equal(1f, fill.fillAmount);
+        Assert.EndsWith("(100%)", text.text);
+
+        go.SetActive(false);
+        Assert.Equal(0f, fill.fillAmount);
+        Assert.Equal(LocalizationUtility.GetText(ProgressBar.KeyLoading), text.text);
+    }
+
+    [Fact]
+    public void Leaving_Main_shows_the_battle_picture_and_a_load_from_elsewhere_keeps_the_last_one()
+    {
+        SceneManager.Register(new DelegateSceneBuilder(2, "Main"));
+        SceneManager.Register(new DelegateSceneBuilder(7, "Arena"));
+        var picture = new GameObject("Picture").AddComponent<Image>();
+        EngineObject.DontDestroyOnLoad(picture);
+        var background = picture.gameObject.AddComponent<TransitionScreenBackgroundController>();
+        background.onBattle = new Sprite("Art/Battle");
+        background.win = new Sprite("Art/Win");
+
+        background.ShowBattleResult(true);
+        AsynchSceneLoader.StartLoadScene(2, 0f, true);
+        Assert.Same(background.win, picture.sprite);
+        host.Step(2);
+        AsynchSceneLoader.StartLoadScene(7, 0f, true);
+        Assert.Same(background.onBattle, picture.sprite);
+    }
+
+    [Fact]
+    public void The_delayed_switch_counts_real_time_at_time_scale_zero_and_removes_itself()
+    {
+        Build(true, true, ScreenTypes.transition, ScreenTypes.fighting);
+        var switcher = new GameObject("Switch").AddComponent<LoadScreenOnStart>();
+        Time.timeScale = 0f;
+        host.StepSeconds(0.9f);
+        Assert.Equal(ScreenTypes.transition, Current);
+        host.StepSeconds(0.2f);
+        Assert.Equal(ScreenTypes.fighting, Current);
+        Assert.False(EngineObject.Exists(switcher));
+    }
+
+    [Fact]
+    public void A_delayed_switch_to_a_screen_nobody_has_removes_itself_without_a_switch()
+    {
+        Build(true, true, ScreenTypes.transition);
+        var switcher = new GameObject("Switch").AddComponent<LoadScreenOnStart>();
+        switcher._screenType = ScreenTypes.rateUs;
+        host.StepSeconds(1.2f);
+        Assert.Equal(ScreenTypes.transition, Current);
+        Assert.False(EngineObject.Exists(switcher));
+    }
+
+    [Theory]
+    [InlineData(ScreenTypes.transition, ScreenTypes.province)]
+    [InlineData(ScreenTypes.dialog, ScreenTypes.dialog)]
+    public void The_main_menu_opens_on_the_province_screen_unless_a_dialog_is_showing(ScreenTypes showing, ScreenTypes expected)
+    {
+        Build(true, true, showing, ScreenTypes.province);
+        new GameObject("OnStart").AddComponent<MainMenuScreenOnStart>();
+        host.Step();
+        Assert.Equal(expected, Current);
+    }
+}
