@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Engine.Storage;
+using Sennacor;
+using Sennacor.Framework.Data.Models.Players;
+using Vantrel.Framework;
+
+// Encoding and decoding of a saved record late in the game: the whole save text road
+// (JSON, UTF-8, LZF, Base64, wrapper) in both directions. Prints the median and the 99th
+// percentile of many runs, after a warm-up.
+int runs = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2000;
+
+var record = LateGameRecord();
+string json = JsonData.Serialize(record);
+string saved = PlayerDataManager.CompressString(json);
+Console.WriteLine($"record: {json.Length / 1024.0:F1} KiB of JSON, {saved.Length / 1024.0:F1} KiB saved");
+
+Measure("encode (record -> saved text)", runs, () => PlayerDataManager.CompressString(JsonData.Serialize(record)));
+Measure("decode (saved text -> record)", runs, () => JsonData.Deserialize<PlayerDataModel>(PlayerDataManager.DecompressString(saved)));
+Measure("  of which JSON writing", runs, () => JsonData.Serialize(record));
+Measure("  of which JSON reading", runs, () => JsonData.Deserialize<PlayerDataModel>(json));
+var bytes = System.Text.Encoding.UTF8.GetBytes(json);
+var packed = Lzf.Compress(bytes);
+Measure("  of which LZF packing", runs, () => Lzf.Compress(bytes));
+Measure("  of which LZF unpacking", runs, () => Lzf.Decompress(packed));
+
+static void Measure(string name, int runs, Action work)
+{
+    // Warm up long enough for the JIT's optimised tier to take over.
+    for (int i = 0; i < Math.Max(500, runs / 2); i++) work();
+    var times = new double[runs];
+    var watch = new Stopwatch();
+    for (int i = 0; i < runs; i++)
+    {
+        watch.Restart();
+        work();
+        times[i] = watch.Elapsed.TotalMilliseconds;
+    }
+    Array.Sort(times);
+    Console.WriteLine($"{name}: median {times[runs / 2]:F3} ms, p99 {times[(int)(runs * 0.99)]:F3} ms");
+}
+
+static PlayerDataModel LateGameRecord()
+{
+    var r = new PlayerDataModel { PveVictories = 640, PveFails = 120, PvpVictories = 85, PvpFails = 60 };
+    var random = new Random(7);
+    for (int slot = 1; slot <= 180; slot++)
+        r.CurrentInventory.Inventory.Add(new InventorySlotProperty(slot,
+            new ItemInfoProperty { First = 1000 + slot, Second = new LevelingProperty(random.Next(1, 10), random.Next(0, 400), 450) },
+            random.Next(1, 4)));
+    for (int stat = 1; stat <= 12; stat++) r.Stats.Add(new StatProperty(100 + stat, random.Next(5, 80)));
+    r.Level = new LevelingProperty(30, 1234, 20000);
+    for (int arena = 0; arena < 20; arena++) r.ArenaStatuses.Add(new ArenaStatusProperty(2000 + arena, ArenaStatus.Passed, random.Next(1, 40)));
+    for (int quest = 0; quest < 140; quest++)
+    {
+        var q = new QuestProperty { questId = 3000 + quest, status = QuestStatus.RewardReceived, startDateTime = DateText.Format(DateTime.Now), endDateTime = DateText.Format(DateTime.Now) };
+        q.currentProgresses.AddRange(new[] { 5, 3, 1 });
+        q.completedDialogues.AddRange(new[] { DialogueOrders.OnStart, DialogueOrders.OnFinish });
+        r.Quests.Add(q);
+    }
+    for (int i = 0; i < 10; i++)
+    {
+        r.ChestStatuses.Add(new ChestStatusProperty(4000 + i, DateText.Format(DateTime.Now), true));
+        r.TotemStatuses.Add(new TotemStatusProperty(4100 + i, random.Next(0, 60)));
+        r.MarathonStatusProperties.Add(new MarathonStatusProperty(4200 + i, DateText.Format(DateTime.Now), random.Next(0, 7)));
+        r.NewsStatusProperties.Add(new NewsStatusProperty(4300 + i, DateText.Format(DateTime.Now)));
+    }
+    return r;
+}
