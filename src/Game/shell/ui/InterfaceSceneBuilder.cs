@@ -65,6 +65,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         controller.fadeOutDuration = Variable(0.5f);
         controller.UIHolderObject = holder.gameObject;
         controller.notEnoughCurrencyPanel = Panel<NotEnoughCurrencyPanel>(holder.transform, "NotEnoughCurrencyPanel");
+        controller.inAppsRewardPanel = RewardPanel(holder.transform);
         controller.starterPackLoad = Panel<StarterPackLoad>(holder.transform, "StarterPackPanel");
     }
 
@@ -248,6 +249,21 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         image.raycastTarget = false;
         canvas.gameObject.SetActive(false);
         return image;
+    }
+
+    private static InAppsRewardPanel RewardPanel(Transform parent)
+    {
+        var panel = Panel<InAppsRewardPanel>(parent, "InAppsRewardPanel");
+        var slots = UIFactory.Rect("Slots", panel.transform, stretch: false)
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400, 260));
+        var row = slots.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 24;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        panel.slotsHolder = slots.transform;
+        var close = UIFactory.Button("CloseButton", panel.transform, "OK", UIPalette.PanelLight, UIPalette.Text, 36);
+        close.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(240, 90));
+        close.onClick += panel.Close;
+        return panel;
     }
 
     private static T Panel<T>(Transform parent, string name) where T : Behaviour, new()

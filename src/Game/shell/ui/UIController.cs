@@ -23,6 +23,7 @@ public partial class UIController : MonoBlueprint
     public GameObject? UIHolderObject;
     public NotEnoughCurrencyPanel? notEnoughCurrencyPanel;
     public StarterPackLoad? starterPackLoad;
+    public InAppsRewardPanel? inAppsRewardPanel;
 
     /// <summary>Raised after every switch; listeners read <see cref="CurrentScreen"/>.</summary>
     public event Action? OnSwitchScreen;
@@ -133,6 +134,9 @@ public partial class UIController : MonoBlueprint
 
     public static void ShowNotEnoughCurrencyPanel(Currency currency, int amount) =>
         GameManager.UIControl?.notEnoughCurrencyPanel?.ShowNotEnoughCurrencyPanel(currency, amount);
+
+    /// <summary>Shows the purchase-reward panel with these rewards.</summary>
+    public static void ShowRewardPanel(List<Reward>? rewards) => GameManager.UIControl?.inAppsRewardPanel?.Load(rewards);
 
     public static void ShowSpecialPackPanel(Action callBack, StarterPackTrigger trigger)
     {
