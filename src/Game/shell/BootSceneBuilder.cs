@@ -105,15 +105,7 @@ public sealed class BootSceneBuilder : SceneBuilder
 
     private static void BuildProgressBar(Transform root)
     {
-        var frame = UIFactory.Image("ProgressFrame", root, UIPalette.Panel, stretch: false);
-        frame.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1100, 26));
-        var filler = UIFactory.Image("Filler", frame.transform, UIPalette.Accent);
-        filler.type = ImageType.Filled;
-        filler.fillMethod = FillMethod.Horizontal;
-        filler.fillAmount = 0f;
-
-        var text = UIFactory.Text("LoadingText", root, "", 34, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
-        text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(1100, 50));
+        var (_, filler, text, version) = LoadingBarPieces.Build(root, "Filler", barY: 150, width: 1100, height: 26, versionY: 70);
 
         var spinner = UIFactory.Rect("Spinner", root, stretch: false)
             .Place(new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(-110, 110), new Vector2(90, 90));
@@ -128,9 +120,6 @@ public sealed class BootSceneBuilder : SceneBuilder
         hole.type = ImageType.Filled;
         hole.fillMethod = FillMethod.Radial360;
         hole.raycastTarget = false;
-
-        var version = UIFactory.Text("Version", root, "", 26, UIPalette.TextDim, TextAnchor.LowerLeft, stretch: false);
-        version.rectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40, 70), new Vector2(400, 40));
 
         var bar = root.gameObject.AddComponent<ProgressBarFirstLoading>();
         bar.filler = filler;

@@ -153,35 +153,23 @@ public class AudioController : MonoBlueprint
     }
 
     /// <summary>Ducks the mix, plays the clip on the events source and returns to the idle mix when it ends.</summary>
-    public IEnumerator PlayEventMusic(AudioClip? clip)
-    {
-        eventSnapshot?.TransitionTo(SnapshotTransition);
-        yield return new WaitSeconds(EventDelay);
-        StartEffectsPlayer(clip);
-        while (effectsPlayer is not null && effectsPlayer.isPlaying) yield return null;
-        idle?.TransitionTo(SnapshotTransition);
-    }
+    public IEnumerator PlayEventMusic(AudioClip? clip) => EventClip(clip, stopMain: false, restartMain: false);
 
     /// <summary>As <see cref="PlayEventMusic"/>, but music and aux stop when the clip starts and stay stopped.</summary>
-    public IEnumerator PlayEventMusicThenStop(AudioClip? clip)
-    {
-        eventSnapshot?.TransitionTo(SnapshotTransition);
-        yield return new WaitSeconds(EventDelay);
-        StopAllPlayers();
-        StartEffectsPlayer(clip);
-        while (effectsPlayer is not null && effectsPlayer.isPlaying) yield return null;
-        idle?.TransitionTo(SnapshotTransition);
-    }
+    public IEnumerator PlayEventMusicThenStop(AudioClip? clip) => EventClip(clip, stopMain: true, restartMain: false);
 
     /// <summary>As <see cref="PlayEventMusicThenStop"/>; then music and aux start again 0.2 s after the idle mix returns.</summary>
-    public IEnumerator PlayEventMusicThenRestart(AudioClip? clip)
+    public IEnumerator PlayEventMusicThenRestart(AudioClip? clip) => EventClip(clip, stopMain: true, restartMain: true);
+
+    private IEnumerator EventClip(AudioClip? clip, bool stopMain, bool restartMain)
     {
         eventSnapshot?.TransitionTo(SnapshotTransition);
         yield return new WaitSeconds(EventDelay);
-        StopAllPlayers();
+        if (stopMain) StopAllPlayers();
         StartEffectsPlayer(clip);
         while (effectsPlayer is not null && effectsPlayer.isPlaying) yield return null;
         idle?.TransitionTo(SnapshotTransition);
+        if (!restartMain) yield break;
         yield return new WaitSeconds(EventDelay);
         StartAllPlayers();
     }

@@ -104,16 +104,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
 
     private static void BuildTransitionContent(Transform parent)
     {
-        var frame = UIFactory.Image("ProgressFrame", parent, UIPalette.Panel, stretch: false);
-        frame.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(1000, 24));
-        var fill = UIFactory.Image("Progress", frame.transform, UIPalette.Accent);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        var text = UIFactory.Text("LoadingText", parent, "", 34, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
-        text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 240), new Vector2(1000, 50));
-        var version = UIFactory.Text("Version", parent, "", 26, UIPalette.TextDim, TextAnchor.LowerLeft, stretch: false);
-        version.rectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40, 30), new Vector2(400, 40));
+        var (frame, fill, text, version) = LoadingBarPieces.Build(parent, "Progress", barY: 200, width: 1000, height: 24, versionY: 30);
         var bar = frame.gameObject.AddComponent<ProgressBar>();
         bar.progressbar = fill;
         bar.loadingText = text;
