@@ -134,10 +134,32 @@ public sealed class DesktopHost
     /// <summary>The engine works in framebuffer pixels; the mouse comes in window coordinates.</summary>
     private static void FeedInput()
     {
+        ApplyWindowRequest();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Screen.SetSize(w, h);
         float sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
         InputFeeder.Feed(new Vector2(w / sw, h / sh), h);
+    }
+
+    /// <summary>Switches between full screen and a window when the game asked for it.</summary>
+    private static void ApplyWindowRequest()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        if (Screen.TakeWindowRequest() is { } request)
+        {
+            bool isFull = Raylib.IsWindowFullscreen();
+            if (request.fullScreen && !isFull)
+            {
+                Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+                Raylib.ToggleFullscreen();
+            }
+            else if (!request.fullScreen)
+            {
+                if (isFull) Raylib.ToggleFullscreen();
+                Raylib.SetWindowSize(request.width, request.height);
+            }
+        }
+        Screen.SetDisplay(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), Raylib.IsWindowFullscreen());
     }
 
     private void Draw(bool capture)

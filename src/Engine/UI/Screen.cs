@@ -17,7 +17,46 @@ public static class Screen
         screenWidth = DefaultWidth;
         screenHeight = DefaultHeight;
         safeAreaInsets = null;
+        fullScreenState = false;
+        pendingWindow = null;
+        displaySize = (1920, 1080);
     };
+
+    private static bool fullScreenState;
+    private static (int width, int height, bool fullScreen)? pendingWindow;
+    private static (int width, int height) displaySize = (1920, 1080);
+
+    /// <summary>Whether the game fills the display. Setting it asks the host to switch at the next frame.</summary>
+    public static bool fullScreen
+    {
+        get => fullScreenState;
+        set => SetResolution(value ? displaySize.width : screenWidth, value ? displaySize.height : screenHeight, value);
+    }
+
+    /// <summary>The display's own resolution (the host tells it).</summary>
+    public static (int width, int height) currentResolution => displaySize;
+
+    /// <summary>Asks for a window of that size, or full screen; the host applies it at the next frame.</summary>
+    public static void SetResolution(int widthPixels, int heightPixels, bool fullScreenMode)
+    {
+        fullScreenState = fullScreenMode;
+        pendingWindow = (Math.Max(1, widthPixels), Math.Max(1, heightPixels), fullScreenMode);
+    }
+
+    /// <summary>The host takes the pending window request, if any.</summary>
+    public static (int width, int height, bool fullScreen)? TakeWindowRequest()
+    {
+        var request = pendingWindow;
+        pendingWindow = null;
+        return request;
+    }
+
+    /// <summary>Set by the host: the display's resolution and whether the window fills it now.</summary>
+    public static void SetDisplay(int widthPixels, int heightPixels, bool isFullScreen)
+    {
+        displaySize = (Math.Max(1, widthPixels), Math.Max(1, heightPixels));
+        fullScreenState = isFullScreen;
+    }
 
     public static int width => screenWidth;
     public static int height => screenHeight;

@@ -65,6 +65,7 @@ public sealed class BootSceneBuilder : SceneBuilder
             source.outputAudioMixerGroup = group;
             source.loop = loop;
         }
+        root.AddComponent<FullScreenOption>();
         var controller = root.AddComponent<AudioController>();
         controller.eventSnapshot = new AudioMixerSnapshot("Event", new Dictionary<string, float>
         {

@@ -98,8 +98,32 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
         caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
+        if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
         rect.gameObject.SetActive(false);
         return screen;
+    }
+
+    private static void BuildSettingsContent(Transform parent)
+    {
+        var settings = parent.gameObject.AddComponent<Arva2.UI.SettingsScreen>();
+        (settings.musicSlider, settings.musicButton) = VolumeRow(parent, "Music", 90);
+        (settings.soundSlider, settings.soundButton) = VolumeRow(parent, "Sound", -90);
+    }
+
+    private static (Slider slider, Button mute) VolumeRow(Transform parent, string label, float y)
+    {
+        var name = UIFactory.Text(label + "Label", parent, LocalizationUtility.GetText(label + "@UIText"), 40, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
+        name.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-520, y), new Vector2(300, 80));
+        var track = UIFactory.Image(label + "Slider", parent, UIPalette.PanelLight, stretch: false);
+        track.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(40, y), new Vector2(700, 30));
+        var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.targetGraphic = track;
+        slider.SetValueWithoutNotify(1f);
+        var mute = UIFactory.Button(label + "Mute", parent, LocalizationUtility.GetText("Mute@UIText"), UIPalette.PanelLight, UIPalette.Text, 30);
+        mute.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(520, y), new Vector2(160, 90));
+        return (slider, mute);
     }
 
     private static void BuildTransitionContent(Transform parent)

@@ -1,0 +1,68 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Sennacor;
+
+namespace Arva2.UI;
+
+/// <summary>The two volume sliders and mute buttons of the settings screen.</summary>
+public sealed class SettingsScreen : Behaviour
+{
+    public Slider? soundSlider;
+    public Slider? musicSlider;
+    public Button? soundButton;
+    public Button? musicButton;
+
+    private static readonly Color On = new(1f, 1f, 1f, 1f), Muted = new(1f, 1f, 1f, 0.5f);
+
+    // Each change handler is bound before its slider is set, so the handler (and the button's
+    // tint) follows the stored volume whenever it differs from the slider's authored value.
+    protected override void OnWake()
+    {
+        if (soundButton is not null) soundButton.onClick += SoundButton_OnClick;
+        if (musicButton is not null) musicButton.onClick += MusicButton_OnClick;
+        if (soundSlider is not null)
+        {
+            soundSlider.onValueChanged += SoundSlider_OnValueChanged;
+            soundSlider.value = GameManager.Audio?.SoundVolume ?? 1f;
+        }
+        if (musicSlider is not null)
+        {
+            musicSlider.onValueChanged += MusicSlider_OnValueChanged;
+            musicSlider.value = GameManager.Audio?.MusicVolume ?? 1f;
+        }
+    }
+
+    public void SoundButton_OnClick()
+    {
+        if (GameManager.Audio is not { } audio) return;
+        audio.SoundVolume = audio.SoundVolume > 0f ? 0f : 1f;
+        if (soundSlider is not null) soundSlider.value = audio.SoundVolume;
+        Tint(soundButton, audio.SoundVolume);
+    }
+
+    public void MusicButton_OnClick()
+    {
+        if (GameManager.Audio is not { } audio) return;
+        audio.MusicVolume = audio.MusicVolume > 0f ? 0f : 1f;
+        if (musicSlider is not null) musicSlider.value = audio.MusicVolume;
+        Tint(musicButton, audio.MusicVolume);
+    }
+
+    public void SoundSlider_OnValueChanged(float value)
+    {
+        if (GameManager.Audio is { } audio) audio.SoundVolume = value;
+        Tint(soundButton, value);
+    }
+
+    public void MusicSlider_OnValueChanged(float value)
+    {
+        if (GameManager.Audio is { } audio) audio.MusicVolume = value;
+        Tint(musicButton, value);
+    }
+
+    private static void Tint(Button? button, float volume)
+    {
+        if (button?.GetComponent<Image>() is { } image) image.color = volume > 0f ? On : Muted;
+    }
+}

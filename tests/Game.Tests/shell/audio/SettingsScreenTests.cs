@@ -1,0 +1,76 @@
+using Arva2.UI;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+using Sennacor;
+using Sennacor.Core.Audio;
+
+namespace Game.Tests.shell.audio;
+
+public sealed class SettingsScreenTests : IDisposable
+{
+    private readonly TempDataFolder data = new();
+    private readonly HeadlessHost host = new(0.02f);
+    private AudioController audio = null!;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        data.Dispose();
+    }
+
+    private SettingsScreen Open()
+    {
+        new GameObject("GameManager").AddComponent<GameManager>();
+        audio = BootSceneBuilder.BuildAudio().GetComponent<AudioController>()!;
+        host.Step();
+        var go = new GameObject("Settings");
+        go.SetActive(false);
+        var screen = go.AddComponent<SettingsScreen>();
+        Slider MakeSlider() { var s = new GameObject("Slider").AddComponent<Slider>(); s.SetValueWithoutNotify(1f); return s; }
+        Button MakeButton() { var b = new GameObject("Button"); b.AddComponent<Image>(); return b.AddComponent<Button>(); }
+        (screen.soundSlider, screen.musicSlider, screen.soundButton, screen.musicButton) = (MakeSlider(), MakeSlider(), MakeButton(), MakeButton());
+        return screen;
+    }
+
+    private static float Alpha(Button b) => b.GetComponent<Image>()!.color.a;
+
+    [Fact]
+    public void The_mute_button_toggles_between_silence_and_full_volume_and_tints_itself()
+    {
+        var screen = Open();
+        audio.SoundVolume = 0.3f;
+        screen.gameObject.SetActive(true);
+        Assert.Equal(0.3f, screen.soundSlider!.value);
+
+        screen.soundButton!.Click();
+        Assert.Equal((0f, 0f, 0.5f), (audio.SoundVolume, screen.soundSlider.value, Alpha(screen.soundButton)));
+        screen.soundButton.Click();
+        Assert.Equal((1f, 1f, 1f), (audio.SoundVolume, screen.soundSlider.value, Alpha(screen.soundButton)));
+    }
+
+    [Fact]
+    public void Dragging_music_to_zero_tints_only_the_music_button()
+    {
+        var screen = Open();
+        screen.gameObject.SetActive(true);
+        screen.musicSlider!.value = 0f;
+        Assert.Equal((0f, 1f), (audio.MusicVolume, audio.SoundVolume));
+        Assert.Equal((0.5f, 1f), (Alpha(screen.musicButton!), Alpha(screen.soundButton!)));
+    }
+
+    [Fact]
+    public void F5_switches_between_full_screen_and_a_1280_by_720_window()
+    {
+        Open();
+        Screen.SetDisplay(2560, 1440, false);
+        InputDevice.SetKey(KeyCode.F5, true);
+        host.Step();
+        Assert.Equal((2560, 1440, true), Screen.TakeWindowRequest());
+        InputDevice.SetKey(KeyCode.F5, false);
+        host.Step();
+        InputDevice.SetKey(KeyCode.F5, true);
+        host.Step();
+        Assert.Equal((1280, 720, false), Screen.TakeWindowRequest());
+    }
+}
