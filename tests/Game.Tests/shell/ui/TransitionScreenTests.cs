@@ -83,4 +83,17 @@ public sealed class TransitionScreenTests : ScreenFixture
         host.Step();
         Assert.Equal(expected, Current);
     }
+
+    [Fact]
+    public void After_a_player_versus_player_fight_the_leaderboard_opens_over_the_province_screen()
+    {
+        Build(true, true, ScreenTypes.transition, ScreenTypes.province, ScreenTypes.leaderBoard);
+        BattleGenerator.Arva2WaveSpawner.ArenaMode = ArenaMode.PvP;
+        new GameObject("OnStart").AddComponent<MainMenuScreenOnStart>();
+        host.Step();
+        Assert.Equal(ScreenTypes.leaderBoard, Current);
+        GameManager.UIControl!.ToPreviousScreen();
+        host.Step();
+        Assert.Equal(ScreenTypes.province, Current);
+    }
 }
