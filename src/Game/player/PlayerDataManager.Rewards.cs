@@ -31,6 +31,19 @@ public static partial class PlayerDataManager
         return lastLevelUpRewards;
     }
 
+    /// <summary>Grants a player-versus-player group reward; the result screens show it as the last arena rewards.</summary>
+    public static void AddPvPGroupReward(List<Reward> rewards) => GrantAsArenaRewards(rewards);
+
+    /// <summary>Grants the weekly player-versus-player reward; the result screens show it as the last arena rewards.</summary>
+    public static void AddPvPDailyReward(List<Reward> rewards) => GrantAsArenaRewards(rewards);
+
+    private static void GrantAsArenaRewards(List<Reward> rewards)
+    {
+        if (!Loaded()) return;
+        GetPlayerAvatar(0).AddRewards(rewards);
+        lastArenaRewards = rewards ?? new List<Reward>();
+    }
+
     public static List<Reward> GetLastArenaRewards() => lastArenaRewards;
     public static List<Reward> GetLastLevelUpReward() => lastLevelUpRewards;
     public static List<Reward> GetLastQuestRewards() => lastQuestRewards;
