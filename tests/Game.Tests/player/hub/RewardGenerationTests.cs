@@ -4,16 +4,8 @@ using Vantrel.Framework;
 
 namespace Game.Tests.player.hub;
 
-public sealed class RewardGenerationTests : ContentTestBase
+public sealed class RewardGenerationTests : HubTestBase
 {
-    private readonly TempDataFolder data = new();
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        data.Dispose();
-    }
-
     [Fact]
     public void Player_versus_player_group_and_weekly_rewards_are_granted_and_shown_as_the_last_arena_rewards()
     {
