@@ -16,6 +16,13 @@ internal static class HubFixtures
 
     public static CurrencyBonusElement Soft(int amount) => Money(ContentFixtures.Soft, amount);
 
+    public static PlayerExpBonusElement Exp(int amount)
+    {
+        var e = new PlayerExpBonusElement { entityId = ContentFixtures.Experience, amount = amount };
+        e.Enable();
+        return e;
+    }
+
     public static RewardProfileBase Table(int id, params BonusElement[] elements) => Table(id, 1.0, elements);
 
     public static RewardProfileBase Table(int id, double chance, params BonusElement[] elements)
@@ -47,6 +54,37 @@ internal static class HubFixtures
         province.Model.Order = order;
         province.Model.Cities.AddRange(cities);
         return province;
+    }
+
+    public static WaveProfileBase Wave(int id, params int[] mobs)
+    {
+        var wave = Profiles.Make<WaveProfileBase>(id, $"Wave{id}");
+        foreach (var mob in mobs) wave.Wave.Mobs.Add(new MobWaveProperty(mob, 1, 1));
+        return wave;
+    }
+
+    public static QuestProfileBase Quest(int id, QuestCategories category = QuestCategories.Story, int rewardId = -1,
+        int dayOfWeek = 0, int minLevel = 1, int maxLevel = 100, params QuestTargetComponent[] targets)
+    {
+        var quest = Profiles.Make<QuestProfileBase>(id, $"Quest{id}");
+        quest.Model.category = category;
+        quest.Model.rewardId = rewardId;
+        quest.Model.dayOfWeek = dayOfWeek;
+        quest.Model.Targets.AddRange(targets);
+        quest.Levels.First = minLevel;
+        quest.Levels.Second = maxLevel;
+        return quest;
+    }
+
+    public static QuestTargetComponent Target(QuestActionCategories action, int entity = -1, int amount = 1) =>
+        new() { action = action, target = new QuestTargetsProperty(entity, amount) };
+
+    public static QuestDropProperty Drop(int table, QuestDropSourceCategories source = QuestDropSourceCategories.AllArenas,
+        double chance = 1, int attempts = 0, params int[] sourceIds)
+    {
+        var drop = new QuestDropProperty { dropId = table, dropSource = source, chance = chance, attempCount = attempts };
+        drop.DropSourceIds.AddRange(sourceIds);
+        return drop;
     }
 
     public static MobProfileBase Mob(int id, params int[] rewardTables)
