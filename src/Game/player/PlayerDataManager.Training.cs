@@ -55,14 +55,15 @@ public static partial class PlayerDataManager
     /// <summary>Adds the training's points to the avatar's stats, clears it, raises <see cref="OnEndTraining"/> and saves.</summary>
     public static void EndStatTraining(bool force)
     {
-        if (!IsDataLoaded || playerData?.StatUpgrades is not { } training || training.StatsToUpgrade.Count == 0) return;
+        if (playerData?.StatUpgrades is not { } training || training.StatsToUpgrade.Count == 0) return;
         var avatar = GetPlayerAvatar(0);
         foreach (var stat in training.StatsToUpgrade)
             if (stat is not null) avatar.ModifyStatValue(stat.First, stat.Second);
         training.StatsToUpgrade.Clear();
         training.EndUpgradeDateTime = string.Empty;
         RaiseEndTraining(force);
-        Save();
+        // Also while the record is being bound at load, before the hub counts as loaded.
+        SaveNow();
     }
 
     private static StatsUpgradesProperty? RunningTraining() =>
