@@ -3,10 +3,12 @@ using Sennacor;
 
 namespace BattleGenerator;
 
-/// <summary>The arena-scene component that runs a fight; here, the fight state the menus read.</summary>
+/// <summary>
+/// The arena scene's wave spawner. Its static arena mode is the mode of the current fight: Normal
+/// at start, set when a fight's controller is built, kept after the fight until the next one.
+/// </summary>
 public partial class Arva2WaveSpawner : MonoBlueprint
 {
-    /// <summary>The mode of the current (or last) fight; Normal until a fight builds its controller.</summary>
     public static ArenaMode ArenaMode { get; set; } = ArenaMode.Normal;
 
     static Arva2WaveSpawner() => EngineLoop.ResetHooks += () => ArenaMode = ArenaMode.Normal;

@@ -167,11 +167,11 @@ public static partial class PlayerDataManager
         return avatar;
     }
 
-    /// <summary>Checks the running stat training once the avatar is bound; the training rules fill it in.</summary>
-    static partial void CheckTrainingStatus();
+    /// <summary>Ends the running stat training when it is due; true when it ended.</summary>
+    public static partial bool CheckTrainingStatus();
 
-    /// <summary>Gives today's daily quests again once the avatar is bound; the quest rules fill it in.</summary>
-    static partial void ReactivateDailyQuests();
+    /// <summary>Drops today's finished daily quest records of earlier days; true when any was removed.</summary>
+    public static partial bool ReactivateDailyQuests();
 
     /// <summary>Once per level step: count it, grant the level-up rewards, tell the listeners, save.</summary>
     private static void PlayerProfileBase_OnLevelChanged(int previous, int current)
@@ -293,34 +293,6 @@ public static partial class PlayerDataManager
         else OnOpenChest?.Invoke(p);
     }
 
-    // ---- arena statuses ----
-
-    /// <summary>The status of an arena; an arena asked about for the first time gets a Locked entry (kept sorted by id).</summary>
-    public static ArenaStatus GetArenaStatus(int arenaId) =>
-        IsDataLoaded ? FindOrAddArenaStatus(arenaId, ArenaStatus.Locked).First : ArenaStatus.Locked;
-
-    /// <summary>Sets an arena's status; Passed counts a pass, Unlocked raises <see cref="OnUnlockArena"/>.</summary>
-    public static void SetArenaStatus(int arenaId, ArenaStatus status)
-    {
-        if (!Loaded()) return;
-        var entry = FindOrAddArenaStatus(arenaId, status);
-        entry.First = status;
-        if (status == ArenaStatus.Passed) entry.Second++;
-        else if (status == ArenaStatus.Unlocked) OnUnlockArena?.Invoke(EntityProfilesDb.GetProfile(arenaId) as ArenaProfileBase);
-    }
-
-    private static ArenaStatusProperty FindOrAddArenaStatus(int arenaId, ArenaStatus status)
-    {
-        var statuses = playerData!.ArenaStatuses;
-        var entry = statuses.FirstOrDefault(s => s is not null && s.Index == arenaId);
-        if (entry is not null) return entry;
-        entry = new ArenaStatusProperty(arenaId, status, 0);
-        int at = statuses.FindIndex(s => s is not null && s.Index > arenaId);
-        if (at < 0) statuses.Add(entry);
-        else statuses.Insert(at, entry);
-        return entry;
-    }
-
     // ---- the guard ----
 
     /// <summary>True when the record is loaded; otherwise logs (once) and the caller does nothing.</summary>
@@ -346,6 +318,8 @@ public static partial class PlayerDataManager
         warnedNotLoaded = false;
         gainedLevels = 0;
         lastArenaRewards = new(); lastLevelUpRewards = new(); lastChestRewards = new(); lastQuestRewards = new(); lastMarathonRewards = new();
+        activeQuests = new();
+        warnedBadDates.Clear();
         SaveRequests = 0;
         OnChangeCurrencyAmount = null; OnLevelChanged = null; OnSetTotem = null; OnEndTotem = null; OnSetAltar = null;
         OnFailedSetAltar = null; OnAddItem = null; OnBuyItem = null; OnRemoveItem = null; OnEquipItem = null;
