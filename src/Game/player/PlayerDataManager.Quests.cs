@@ -13,7 +13,6 @@ namespace Vantrel.Framework;
 public static partial class PlayerDataManager
 {
     private static List<Quest> activeQuests = new();
-    private static readonly List<Quest> lastCompletedQuests = new();
 
     /// <summary>The live quests of this run, including completed ones until they are closed.</summary>
     public static List<Quest> ActiveQuests => activeQuests;
