@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Storage;
+using Vantrel.Framework;
 
 namespace Sennacor;
 
@@ -14,6 +15,10 @@ public sealed class StarterPackLoad : Behaviour
     private Action? exitCallBack;
     private int losePveCount, winCount;
     public bool isOpen { get; private set; }
+
+    /// <summary>The tier 1 and tier 2 starter packs for the player's level, filled when the panel shows.</summary>
+    public IAPProfile? tier1Offer { get; private set; }
+    public IAPProfile? tier2Offer { get; private set; }
 
     /// <summary>Raised when the panel shows, for its two offer cells to fill themselves.</summary>
     public event Action? Shown;
@@ -40,6 +45,8 @@ public sealed class StarterPackLoad : Behaviour
         if (starterPackTrigger == StarterPackTrigger.LosePve) losePveCount = 0;
         if (starterPackTrigger == StarterPackTrigger.WinPvpPve) winCount = 0;
         isOpen = true;
+        tier1Offer = PlayerDataManager.GetStarterPackInSpecial(1);
+        tier2Offer = PlayerDataManager.GetStarterPackInSpecial(2);
         gameObject.SetActive(true);
         Shown?.Invoke();
     }

@@ -97,4 +97,13 @@ public sealed class OfferTests : HubTestBase
         Assert.Equal(3, PlayerDataManager.GetStarterPackInSpecial(1)?.Id);
         Assert.Null(PlayerDataManager.GetStarterPackInSpecial(2));
     }
+
+    [Fact]
+    public void The_not_enough_currency_panel_offers_the_fitting_and_the_largest_pack()
+    {
+        UsePacks(100, 500, 1200);
+        var panel = new Engine.Core.GameObject("Panel").AddComponent<NotEnoughCurrencyPanel>();
+        panel.ShowNotEnoughCurrencyPanel(Currency.Soft, 300);
+        Assert.Equal((500, 1200), (Amount(panel.fittingOffer), Amount(panel.largestOffer)));
+    }
 }
