@@ -34,7 +34,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public bool dragging => isDragging;
 
     public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
-    private RectTransform view => viewport ?? rectTransform;
+    internal RectTransform view => viewport ?? rectTransform;
 
     public Vector2 normalizedPosition
     {
@@ -153,7 +153,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     }
 
     /// <summary>The content's bounds in the viewport's space; a content smaller than the view counts as the view's size around its pivot.</summary>
-    private Rect ContentBounds()
+    internal Rect ContentBounds()
     {
         if (content is null) return default;
         var toView = content.localToCanvas * Invert(view.localToCanvas);
