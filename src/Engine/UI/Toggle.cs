@@ -1,11 +1,15 @@
 namespace Engine.UI;
 
-/// <summary>An on/off control; its <see cref="graphic"/> (the check mark) shows while it is on.</summary>
+/// <summary>
+/// An on/off control; its <see cref="graphic"/> (the check mark) shows while it is on. In a
+/// <see cref="ToggleGroup"/> turning it on turns the group's others off, and the group may
+/// keep it from being turned off.
+/// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool on;
-
     private Graphic? checkMark;
+    private ToggleGroup? toggleGroup;
 
     /// <summary>The check mark, enabled exactly while the toggle is on.</summary>
     public Graphic? graphic
@@ -15,23 +19,27 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     }
     public Action<bool>? onValueChanged { get; set; }
 
-    public bool isOn
+    public ToggleGroup? group
     {
-        get => on;
+        get => toggleGroup;
         set
         {
-            if (on == value) return;
-            on = value;
-            UpdateGraphic();
-            onValueChanged?.Invoke(on);
+            if (ReferenceEquals(toggleGroup, value)) return;
+            toggleGroup?.Unregister(this);
+            toggleGroup = value;
+            if (value is null) return;
+            value.Register(this);
+            if (on && isActiveAndEnabled) value.NotifyToggleOn(this);
         }
     }
 
-    public void SetIsOnWithoutNotify(bool value)
+    public bool isOn
     {
-        on = value;
-        UpdateGraphic();
+        get => on;
+        set => Set(value, true);
     }
+
+    public void SetIsOnWithoutNotify(bool value) => Set(value, false);
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -42,6 +50,23 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         base.OnEnabled();
         UpdateGraphic();
+        if (toggleGroup is { } g && on) g.NotifyToggleOn(this);
+    }
+
+    protected override void OnDestroyed()
+    {
+        toggleGroup?.Unregister(this);
+        base.OnDestroyed();
+    }
+
+    private void Set(bool value, bool notify)
+    {
+        if (!value && on && toggleGroup is { } keeper && keeper.KeepsOn(this)) return;
+        if (on == value) return;
+        on = value;
+        UpdateGraphic();
+        if (on && toggleGroup is { } g && isActiveAndEnabled) g.NotifyToggleOn(this, notify);
+        if (notify) onValueChanged?.Invoke(on);
     }
 
     private void UpdateGraphic()
