@@ -2,7 +2,11 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-/// <summary>A view into the scene. The host clears the frame with the main camera's background.</summary>
+/// <summary>
+/// A view into the scene. The host clears the frame with the main camera's background. A camera
+/// with a <see cref="targetTexture"/> draws into that texture every frame instead of the window;
+/// <see cref="Render"/> draws it once into its current target (a still).
+/// </summary>
 public sealed class Camera : Behaviour
 {
     private static readonly List<Camera> enabledCameras = new();
@@ -12,6 +16,34 @@ public sealed class Camera : Behaviour
     public float nearClipPlane { get; set; } = 0.1f;
     public float farClipPlane { get; set; } = 500f;
     public float depth { get; set; }
+
+    /// <summary>Where the camera draws; null draws to the window.</summary>
+    public RenderTexture? targetTexture { get; set; }
+
+    /// <summary>Width over height of what the camera draws into.</summary>
+    public float aspect => targetTexture is { } t
+        ? (float)t.width / t.height
+        : (float)Math.Max(1, Engine.UI.Screen.width) / Math.Max(1, Engine.UI.Screen.height);
+
+    /// <summary>
+    /// Draws the scene once into <see cref="targetTexture"/> when the frame is drawn, whatever the
+    /// target is by then (a caller may clear it right after). Without a target there is nothing to do:
+    /// the window shows the camera every frame anyway.
+    /// </summary>
+    public void Render()
+    {
+        if (targetTexture is not { } target)
+        {
+            Log.Warning($"[{name}] Render without a target texture is ignored");
+            return;
+        }
+        if (!target.isAlive)
+        {
+            Log.Warning($"[{name}] Render into a released render texture is ignored");
+            return;
+        }
+        RenderQueue.Enqueue(new RenderCameraCommand(Time.frameCount, this, target));
+    }
 
     /// <summary>The enabled camera tagged "MainCamera", else the enabled camera of lowest depth.</summary>
     public static Camera? main =>

@@ -1,0 +1,49 @@
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Device work asked for during a frame, taken by the host when it draws that frame. Work a
+/// host never takes (headless runs) is dropped on the next frame, so nothing piles up.
+/// </summary>
+public static class RenderQueue
+{
+    private static readonly List<RenderCommand> pending = new();
+    static RenderQueue() => EngineLoop.ResetHooks += pending.Clear;
+
+    /// <summary>Commands waiting for the host, oldest first.</summary>
+    public static IReadOnlyList<RenderCommand> Pending
+    {
+        get
+        {
+            DropStale();
+            return pending;
+        }
+    }
+
+    internal static void Enqueue(RenderCommand command)
+    {
+        DropStale();
+        pending.Add(command);
+    }
+
+    /// <summary>The host takes this frame's work.</summary>
+    public static List<RenderCommand> Take()
+    {
+        DropStale();
+        var list = new List<RenderCommand>(pending);
+        pending.Clear();
+        return list;
+    }
+
+    /// <summary>Work on a released texture is no longer wanted.</summary>
+    internal static void Forget(RenderTexture texture) =>
+        pending.RemoveAll(c => c is RenderCameraCommand r && ReferenceEquals(r.target, texture)
+                            || c is CopyTextureCommand k && (ReferenceEquals(k.destination, texture) || ReferenceEquals(k.source, texture)));
+
+    private static void DropStale()
+    {
+        int frame = Time.frameCount;
+        pending.RemoveAll(c => c.frame < frame);
+    }
+}
