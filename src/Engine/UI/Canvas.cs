@@ -9,6 +9,9 @@ namespace Engine.UI;
 /// from a reference resolution so that one layout fits every window. Canvases draw in
 /// ascending sorting order (the last drawn is on top and gets the pointer first); a nested
 /// canvas with <see cref="overrideSorting"/> is drawn as its own layer with its own order.
+/// A world-space canvas is instead a rectangle of its own size (the root's sizeDelta, in
+/// interface units) placed in the scene by its transform: the host draws it with the camera's
+/// view, and it takes no pointer.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -51,6 +54,7 @@ public sealed class Canvas : Behaviour
         get
         {
             if (!isRootCanvas) return rootCanvas.scaleFactor;
+            if (renderMode == RenderMode.WorldSpace) return 1f;
             if (referenceResolution.X <= 0f || referenceResolution.Y <= 0f) return 1f;
             float sw = Screen.width / referenceResolution.X, sh = Screen.height / referenceResolution.Y;
             return screenMatchMode switch
@@ -62,16 +66,35 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>The root canvas's size in interface units (the screen divided by the scale).</summary>
+    /// <summary>The root canvas's size in interface units (the screen divided by the scale; its own size in world space).</summary>
     public Vector2 size
     {
         get
         {
             var root = rootCanvas;
+            if (root.isWorldSpace) return root.rectTransform.sizeDelta;
             float s = root.scaleFactor;
             return new Vector2(Screen.width / s, Screen.height / s);
         }
     }
+
+    /// <summary>Whether this canvas's tree is placed in the scene (its root canvas is world-space).</summary>
+    public bool isWorldSpace => rootCanvas.renderMode == RenderMode.WorldSpace;
+
+    /// <summary>From canvas space (origin at the bottom-left corner) to the scene, for a world-space canvas.</summary>
+    public Matrix4x4 canvasToWorldMatrix
+    {
+        get
+        {
+            var root = rootCanvas;
+            var rt = root.rectTransform;
+            var corner = rt.pivot * rt.sizeDelta;
+            return Matrix4x4.CreateTranslation(-corner.X, -corner.Y, 0f) * root.transform.localToWorldMatrix;
+        }
+    }
+
+    /// <summary>A canvas-space point of a world-space canvas in the scene.</summary>
+    public Vector3 CanvasToWorld(Vector2 canvasPoint) => Vector3.Transform(new Vector3(canvasPoint, 0f), canvasToWorldMatrix);
 
     /// <summary>Whether this canvas draws as its own layer (a root, or a nested canvas that overrides sorting).</summary>
     public bool isLayer => isRootCanvas || overrideSorting;
@@ -79,12 +102,17 @@ public sealed class Canvas : Behaviour
     /// <summary>The order this layer draws in: its own when it is a layer, else its layer's.</summary>
     public int effectiveSortingOrder => isLayer ? sortingOrder : LayerOf(this).effectiveSortingOrder;
 
-    /// <summary>Enabled layers in drawing order: ascending sorting order, then the order they were enabled in.</summary>
-    public static List<Canvas> LayersInDrawOrder()
+    /// <summary>Enabled screen layers in drawing order: ascending sorting order, then the order they were enabled in.</summary>
+    public static List<Canvas> LayersInDrawOrder() => Layers(worldSpace: false);
+
+    /// <summary>Enabled layers of world-space canvases, in the same order (the host draws them with the camera's view).</summary>
+    public static List<Canvas> WorldSpaceLayersInDrawOrder() => Layers(worldSpace: true);
+
+    private static List<Canvas> Layers(bool worldSpace)
     {
         var list = new List<Canvas>();
         foreach (var c in enabledCanvases)
-            if (c.isActiveAndEnabled && c.isLayer && c.renderMode != RenderMode.WorldSpace) list.Add(c);
+            if (c.isActiveAndEnabled && c.isLayer && c.isWorldSpace == worldSpace) list.Add(c);
         list.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.serial.CompareTo(b.serial));
         return list;
     }

@@ -64,9 +64,12 @@ public sealed class RectTransform : Component
     {
         get
         {
+            var root = RootCanvas();
+            // A world-space canvas is scaled, turned and placed by its transform in the scene.
+            if (root is { renderMode: RenderMode.WorldSpace }) return Matrix3x2.CreateTranslation(pivot * sizeDelta);
             var scale = transform.localScale;
             var m = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(ZAngleRadians(transform.localRotation));
-            if (RootCanvas() is { } canvas) return m * Matrix3x2.CreateTranslation(canvas.size / 2f);
+            if (root is { } canvas) return m * Matrix3x2.CreateTranslation(canvas.size / 2f);
             var p = ParentRect();
             var anchorLo = p.min + anchorMin * p.size;
             var anchorHi = p.min + anchorMax * p.size;
