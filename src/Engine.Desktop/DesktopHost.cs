@@ -27,8 +27,8 @@ public sealed record DesktopOptions
 
 /// <summary>
 /// Runs the engine's frame loop in a resizable window at 60 frames per second: feeds the
-/// mouse and keyboard to the engine's input, draws the interface canvases over the cleared
-/// frame, and keeps running while minimised (without drawing) so that the game sees its
+/// mouse and keyboard to the engine's input, renders the cameras that draw into textures, then
+/// draws the window's camera (its background and world-space canvases) and the interface canvases over it, and keeps running while minimised (without drawing) so that the game sees its
 /// pause. Escape does not close the window; closing it ends the run cleanly and saves the
 /// preferences. Sound goes to the machine's sound device, or nowhere when it has none.
 /// </summary>
@@ -36,7 +36,9 @@ public sealed class DesktopHost
 {
     private readonly DesktopOptions options;
     private FontCache? fonts;
+    private TextureCache? textures;
     private UIPainter? painter;
+    private ScenePainter? scene;
     private RaylibAudioDevice? audio;
     private bool focused = true;
     private bool minimized;
@@ -60,7 +62,9 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             fonts = new FontCache();
-            painter = new UIPainter(fonts);
+            textures = new TextureCache();
+            painter = new UIPainter(fonts, textures);
+            scene = new ScenePainter(textures, painter);
             audio = new RaylibAudioDevice();
             AudioSystem.Device = audio;
 
@@ -102,7 +106,7 @@ public sealed class DesktopHost
         {
             AudioSystem.Device = null;
             audio?.Dispose();
-            painter?.Dispose();
+            textures?.Dispose();
             fonts?.Dispose();
             Raylib.CloseWindow();
         }
@@ -164,10 +168,10 @@ public sealed class DesktopHost
 
     private void Draw(bool capture)
     {
-        Raylib.BeginDrawing();
-        var background = Camera.main?.backgroundColor ?? Rendering.Color.black;
-        Raylib.ClearBackground(ToRaylib(background));
         LayoutRebuilder.UpdateAll();
+        scene!.RenderTextures();
+        Raylib.BeginDrawing();
+        scene.DrawWindow();
         painter!.Draw();
         DrawOverlay();
         if (capture) SaveScreenshot(options.ScreenshotPath!);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Storage;
 using Engine.UI;
 using Raylib_cs;
 using Image = Engine.UI.Image;
@@ -12,41 +11,91 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws the interface canvases, bottom layer first, from the same flattened list the event
 /// system hits. Interface space is y-up in canvas units; the window is y-down in pixels.
+/// World-space canvases are drawn the same way into their plane in the scene, inside a
+/// camera's 3D pass: tested against the scene's depth but not against each other (they draw in
+/// order), from both sides, and without masks (a scissor has no meaning off the screen's axes).
 /// </summary>
-internal sealed class UIPainter : IDisposable
+internal sealed class UIPainter
 {
     private readonly FontCache fonts;
-    private readonly Dictionary<string, Texture2D?> textures = new();
+    private readonly TextureCache textures;
     private Rect? scissor;
+    // Where the pass draws: window pixels flipped at this height, or canvas units flipped at 0 (world).
+    private float flipHeight;
+    private bool worldPass;
 
-    public UIPainter(FontCache fonts) => this.fonts = fonts;
+    public UIPainter(FontCache fonts, TextureCache textures)
+    {
+        this.fonts = fonts;
+        this.textures = textures;
+    }
 
+    /// <summary>The screen canvases, over whatever the frame holds.</summary>
     public void Draw()
     {
+        worldPass = false;
+        flipHeight = Screen.height;
         foreach (var (layer, entries) in UIRenderList.Build())
         {
-            float scale = layer.scaleFactor;
-            foreach (var e in entries)
+            DrawEntries(entries, layer.scaleFactor);
+            SetClip(null, layer.scaleFactor);
+        }
+    }
+
+    /// <summary>The world-space canvases, inside a 3D pass whose view maps engine space to raylib space.</summary>
+    public void DrawWorldCanvases()
+    {
+        var layers = Canvas.WorldSpaceLayersInDrawOrder();
+        if (layers.Count == 0) return;
+        worldPass = true;
+        flipHeight = 0f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        try
+        {
+            foreach (var layer in layers)
             {
-                float alpha = e.alpha * e.graphic.drawColor.a;
-                if (alpha <= 0.002f) continue;
-                SetClip(e.clip, scale);
-                try
-                {
-                    switch (e.graphic)
-                    {
-                        case Image image: DrawImage(image, e, scale, alpha); break;
-                        case Text text: DrawText(text, e, scale, alpha); break;
-                    }
-                }
-                catch (Exception ex) { Log.Error($"[DesktopHost] drawing {e.graphic.name} failed: {ex.Message}"); }
+                // Drawn y-down in canvas units, then into the canvas's plane in the scene.
+                var toScene = Matrix4x4.CreateScale(1f, -1f, 1f) * layer.canvasToWorldMatrix * RaylibSpace.FromEngine;
+                Rlgl.PushMatrix();
+                Rlgl.MultMatrixf(Matrix4x4.Transpose(toScene));
+                DrawEntries(UIRenderList.Build(layer), 1f);
+                Rlgl.PopMatrix();
             }
-            SetClip(null, scale);
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            worldPass = false;
+        }
+    }
+
+    private void DrawEntries(List<UIDrawEntry> entries, float scale)
+    {
+        foreach (var e in entries)
+        {
+            float alpha = e.alpha * e.graphic.drawColor.a;
+            if (alpha <= 0.002f) continue;
+            SetClip(e.clip, scale);
+            try
+            {
+                switch (e.graphic)
+                {
+                    case Image image: DrawImage(image, e, scale, alpha); break;
+                    case RawImage raw: DrawRawImage(raw, e, scale, alpha); break;
+                    case Text text: DrawText(text, e, scale, alpha); break;
+                }
+            }
+            catch (Exception ex) { Log.Error($"[DesktopHost] drawing {e.graphic.name} failed: {ex.Message}"); }
         }
     }
 
     private void SetClip(Rect? clip, float scale)
     {
+        if (worldPass) return;
         if (clip == scissor) return;
         if (scissor is not null) Raylib.EndScissorMode();
         scissor = clip;
@@ -60,14 +109,14 @@ internal sealed class UIPainter : IDisposable
     }
 
     /// <summary>A local rectangle as a window rectangle: its centre, its size in pixels and its clockwise angle in degrees.</summary>
-    private static (Vector2 center, Vector2 size, float angle) ToWindow(Rect local, Matrix3x2 m, float scale)
+    private (Vector2 center, Vector2 size, float angle) ToWindow(Rect local, Matrix3x2 m, float scale)
     {
         var c = Vector2.Transform(local.center, m) * scale;
         var bx = new Vector2(m.M11, m.M12);
         var by = new Vector2(m.M21, m.M22);
         var size = new Vector2(local.width * bx.Length(), local.height * by.Length()) * scale;
         float angle = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
-        return (new Vector2(c.X, Screen.height - c.Y), size, angle);
+        return (new Vector2(c.X, flipHeight - c.Y), size, angle);
     }
 
     private void DrawImage(Image image, UIDrawEntry e, float scale, float alpha)
@@ -87,7 +136,7 @@ internal sealed class UIPainter : IDisposable
         var local = image.FilledRect();
         if (local.width <= 0f || local.height <= 0f) return;
         var (c, s, a) = ToWindow(local, e.toCanvas, scale);
-        var texture = image.sprite is null ? null : Texture(image.sprite.TexturePath);
+        var texture = image.sprite is null ? null : textures.File(image.sprite.TexturePath);
         var dest = new RlRectangle(c.X, c.Y, s.X, s.Y);
         var origin = s / 2f;
         if (texture is not { } tex)
@@ -114,6 +163,21 @@ internal sealed class UIPainter : IDisposable
         else Raylib.DrawTexturePro(tex, src, dest, origin, a, color);
     }
 
+    private void DrawRawImage(RawImage raw, UIDrawEntry e, float scale, float alpha)
+    {
+        if (raw.texture is null || textures.ForDrawing(raw.texture) is not { } picture) return;
+        var (c, s, a) = ToWindow(e.rect, e.toCanvas, scale);
+        if (s.X <= 0f || s.Y <= 0f) return;
+        var tex = picture.texture;
+        var uv = raw.uvRect;
+        // uvRect has its origin at the picture's bottom-left; the device's rows start at the top,
+        // except for render textures, which are stored bottom row first.
+        var src = picture.flipped
+            ? new RlRectangle(uv.x * tex.Width, uv.y * tex.Height, uv.width * tex.Width, -uv.height * tex.Height)
+            : new RlRectangle(uv.x * tex.Width, (1f - uv.y - uv.height) * tex.Height, uv.width * tex.Width, uv.height * tex.Height);
+        Raylib.DrawTexturePro(tex, src, new RlRectangle(c.X, c.Y, s.X, s.Y), s / 2f, a, ToColor(raw.drawColor, alpha));
+    }
+
     private void DrawText(Text text, UIDrawEntry e, float scale, float alpha)
     {
         if (text.text.Length == 0) return;
@@ -121,46 +185,21 @@ internal sealed class UIPainter : IDisposable
         float yScale = new Vector2(m.M21, m.M22).Length();
         float pixels = text.fontSize * scale * yScale;
         if (pixels < 1f) return;
-        var font = fonts.Get(text.font, text.fontStyle, pixels);
+        // Scene text is often seen larger than its size: rasterise it finer.
+        var font = fonts.Get(text.font, text.fontStyle, worldPass ? pixels * 2f : pixels);
         var color = ToColor(text.drawColor, alpha);
         foreach (var line in TextLayout.Layout(text))
         {
             if (line.text.Length == 0) continue;
             var p = Vector2.Transform(line.position, m) * scale;
-            var pos = new Vector2(MathF.Round(p.X), MathF.Round(Screen.height - p.Y));
+            var pos = worldPass ? new Vector2(p.X, -p.Y) : new Vector2(MathF.Round(p.X), MathF.Round(flipHeight - p.Y));
             Raylib.DrawTextEx(font, line.text, pos, pixels, 0f, color);
         }
-    }
-
-    private Texture2D? Texture(string path)
-    {
-        if (textures.TryGetValue(path, out var t)) return t;
-        Texture2D? result = null;
-        var root = Resources.Root;
-        var file = root is null ? null : Path.Combine(root, path);
-        if (file is not null && File.Exists(file))
-        {
-            var tex = Raylib.LoadTexture(file);
-            if (tex.Id != 0)
-            {
-                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-                result = tex;
-            }
-        }
-        if (result is null) Log.Warning($"[DesktopHost] No texture at {path}");
-        textures[path] = result;
-        return result;
     }
 
     private static RlColor ToColor(Engine.Rendering.Color c, float alpha)
     {
         byte B(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
         return new RlColor(B(c.r), B(c.g), B(c.b), B(alpha));
-    }
-
-    public void Dispose()
-    {
-        foreach (var t in textures.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
-        textures.Clear();
     }
 }

@@ -1,0 +1,91 @@
+using Engine.Core;
+using Engine.Storage;
+using Raylib_cs;
+using EngineTexture = Engine.Rendering.Texture;
+using RenderTexture = Engine.Rendering.RenderTexture;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The graphics device's pictures of the engine's textures: texture files loaded on first use,
+/// and render textures made when first rendered into or drawn and freed once released or no
+/// longer referenced by the engine (the game may drop a frozen copy without releasing it).
+/// Render textures are stored upside down: draw them with a negative source height.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, RlTexture?> files = new();
+    private readonly Dictionary<int, (WeakReference<RenderTexture> owner, RenderTexture2D target)> targets = new();
+
+    /// <summary>A texture file under the content resources, or null when it cannot be loaded (warned once).</summary>
+    public RlTexture? File(string path)
+    {
+        if (files.TryGetValue(path, out var t)) return t;
+        RlTexture? result = null;
+        var root = Resources.Root;
+        var file = root is null ? null : Path.Combine(root, path);
+        if (file is not null && System.IO.File.Exists(file))
+        {
+            var tex = Raylib.LoadTexture(file);
+            if (tex.Id != 0)
+            {
+                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+                result = tex;
+            }
+        }
+        if (result is null) Log.Warning($"[DesktopHost] No texture at {path}");
+        files[path] = result;
+        return result;
+    }
+
+    /// <summary>The device target of a live render texture, made on first use; null once released.</summary>
+    public RenderTexture2D? Target(RenderTexture texture)
+    {
+        if (!texture.isAlive) return null;
+        if (targets.TryGetValue(texture.id, out var known)) return known.target;
+        var rt = Raylib.LoadRenderTexture(texture.width, texture.height);
+        if (rt.Id == 0)
+        {
+            Log.Error($"[DesktopHost] Could not make a {texture.width} x {texture.height} render texture");
+            return null;
+        }
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        // A new target starts clear, not with whatever the device memory held.
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.EndTextureMode();
+        targets[texture.id] = (new WeakReference<RenderTexture>(texture), rt);
+        return rt;
+    }
+
+    /// <summary>The picture to draw for a texture and whether it is stored upside down.</summary>
+    public (RlTexture texture, bool flipped)? ForDrawing(EngineTexture texture) => texture switch
+    {
+        RenderTexture r when Target(r) is { } rt => (rt.Texture, true),
+        Engine.Rendering.Texture2D f when File(f.TexturePath) is { } tex => (tex, false),
+        _ => null,
+    };
+
+    /// <summary>Frees the pictures of render textures released or forgotten since the last sweep.</summary>
+    public void Sweep()
+    {
+        List<int>? gone = null;
+        foreach (var (id, entry) in targets)
+            if (!entry.owner.TryGetTarget(out var t) || !t.isAlive) (gone ??= new()).Add(id);
+        if (gone is null) return;
+        foreach (var id in gone)
+        {
+            Raylib.UnloadRenderTexture(targets[id].target);
+            targets.Remove(id);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in files.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
+        files.Clear();
+        foreach (var entry in targets.Values) Raylib.UnloadRenderTexture(entry.target);
+        targets.Clear();
+    }
+}
