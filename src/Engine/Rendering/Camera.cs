@@ -20,11 +20,6 @@ public sealed class Camera : Behaviour
     /// <summary>Where the camera draws; null draws to the window.</summary>
     public RenderTexture? targetTexture { get; set; }
 
-    /// <summary>Width over height of what the camera draws into.</summary>
-    public float aspect => targetTexture is { } t
-        ? (float)t.width / t.height
-        : (float)Math.Max(1, Engine.UI.Screen.width) / Math.Max(1, Engine.UI.Screen.height);
-
     /// <summary>
     /// Draws the scene once into <see cref="targetTexture"/> when the frame is drawn, whatever the
     /// target is by then (a caller may clear it right after). Without a target there is nothing to do:

@@ -73,15 +73,6 @@ public sealed class RenderTextureTests : UITestScene
     }
 
     [Fact]
-    public void A_camera_aspect_follows_its_target_else_the_screen()
-    {
-        var camera = NewCamera("Camera");
-        Assert.Equal(2f, camera.aspect, 3);
-        camera.targetTexture = new RenderTexture(300, 400);
-        Assert.Equal(0.75f, camera.aspect, 3);
-    }
-
-    [Fact]
     public void A_raw_image_catches_the_pointer_like_any_graphic_and_keeps_its_texture()
     {
         var canvas = NewCanvas();
