@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Engine.Storage;
@@ -128,7 +129,7 @@ public static class PublishedFighterCheck
                 return $"stat id {entry.First} names no stat";
             float max = stat.Stat.MaxValue > 0f ? stat.Stat.MaxValue : MaxStatValue;
             if (!float.IsFinite(entry.Second) || entry.Second < 0f || entry.Second > max)
-                return $"stat {entry.First} is {entry.Second} (0 to {max})";
+                return $"stat {entry.First} is {entry.Second.ToString(CultureInfo.InvariantCulture)} (0 to {max.ToString(CultureInfo.InvariantCulture)})";
         }
         return null;
     }
