@@ -170,10 +170,10 @@ internal sealed class PvPWorld : IDisposable
             Permission = UserDataPermission.Public,
         }, ok, e));
 
-    /// <summary>Serves a random opponent to the client and reports a result against it, straight at the service.</summary>
+    /// <summary>Challenges the opponent (reading its fighter opens the match) and reports a result, straight at the service.</summary>
     public static void FightDirectly(IBackendClient client, string function, string opponentId)
     {
-        Wait<ExecuteFunctionResult>((ok, e) => client.ExecuteFunction(new ExecuteFunctionRequest { FunctionName = "GetRandomPvPPlayer" }, ok, e));
+        Assert.NotNull(Published(client, opponentId));
         Wait<ExecuteFunctionResult>((ok, e) => client.ExecuteFunction(new ExecuteFunctionRequest
         {
             FunctionName = function,
