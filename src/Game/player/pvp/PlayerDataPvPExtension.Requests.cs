@@ -1,0 +1,131 @@
+using System.Text.Json;
+using Engine.Core;
+using Engine.Services.Backend;
+using Sennacor;
+
+namespace Vantrel.Framework;
+
+public static partial class PlayerDataPvPExtension
+{
+    public const int LeaderboardSize = 100;
+
+    /// <summary>The top of "PvPRaiting": at most 100 entries from position 0, in position order.</summary>
+    public static void RequestPvPLeaderBoard(Action<IReadOnlyList<PlayerLeaderboardEntry>>? OnLeaderBoardLoaded) =>
+        Client("the leaderboard")?.GetLeaderboard(
+            new GetLeaderboardRequest { StatisticName = statisticPvPLevel, StartPosition = 0, MaxResultsCount = LeaderboardSize },
+            result => OnLeaderBoardLoaded?.Invoke(result.Leaderboard),
+            error => Log.Error(error.Code.ToString()));
+
+    /// <summary>The "PvPRaiting" entry of one player; an empty id asks for the player's own.</summary>
+    public static void RequestPvPLeaderBoardPos(Action<PlayerLeaderboardEntry>? OnLeaderBoardLoaded, string? searchID)
+    {
+        Client("the leaderboard entry")?.GetLeaderboardAroundPlayer(
+            new GetLeaderboardAroundPlayerRequest
+            {
+                StatisticName = statisticPvPLevel,
+                PlayFabId = string.IsNullOrEmpty(searchID) ? null : searchID,
+                MaxResultsCount = 1,
+            },
+            result =>
+            {
+                // Every caller expects exactly one entry: an empty reply is treated as a failed request.
+                if (result.Leaderboard is not { Count: > 0 } list || list[0] is null)
+                {
+                    Log.Error("GetLeaderboardAroundPlayerRequest Error -> the reply holds no entry");
+                    return;
+                }
+                OnLeaderBoardLoaded?.Invoke(list[0]);
+            },
+            error => Log.Error("GetLeaderboardAroundPlayerRequest Error -> " + error.Code));
+    }
+
+    /// <summary>A random opponent chosen by the server: the entry in the reply's "messageValue".</summary>
+    public static void RequestRandomPvPEnemie(Action<PlayerLeaderboardEntry>? OnEnemieLoaded) =>
+        Client(getRandomPvPEnemieFunc)?.ExecuteFunction(
+            new ExecuteFunctionRequest { FunctionName = getRandomPvPEnemieFunc },
+            result =>
+            {
+                if (ReadEnemie(result.FunctionResult) is { } entry) OnEnemieLoaded?.Invoke(entry);
+            },
+            error => Log.Error("RequestRandomPvPEnemie Error -> " + error.Code));
+
+    /// <summary>The entry in a random-opponent reply; none when the reply offers nobody or cannot be read.</summary>
+    internal static PlayerLeaderboardEntry? ReadEnemie(JsonElement? reply)
+    {
+        if (reply is not { ValueKind: JsonValueKind.Object } value || !value.TryGetProperty("messageValue", out var message))
+            return null;
+        string text = message.ValueKind == JsonValueKind.String ? message.GetString() ?? string.Empty : message.GetRawText();
+        try
+        {
+            var entry = JsonSerializer.Deserialize<PlayerLeaderboardEntry>(text, BackendJson.Options);
+            if (entry is not null) return entry;
+        }
+        catch (JsonException e)
+        {
+            Log.Error("RequestRandomPvPEnemie Error -> the opponent entry cannot be read: " + e.Message);
+            return null;
+        }
+        Log.Error("RequestRandomPvPEnemie Error -> the opponent entry is empty");
+        return null;
+    }
+
+    /// <summary>
+    /// That player's published fighter, built as a unit profile; null when the player has published none
+    /// or the published text fails <see cref="PublishedFighterCheck"/> (logged).
+    /// </summary>
+    public static void RequestPvPUnitProfile(string playerPlayFabID, Action<UnitProfileBase?>? OnUnitLoaded) =>
+        Client("the published fighter request")?.GetUserData(
+            new GetUserDataRequest { PlayFabId = playerPlayFabID, Keys = new[] { playerPvPData } },
+            result => OnUnitLoaded?.Invoke(ReadUnit(playerPlayFabID, result.Data)),
+            error => Log.Error("[PlayerDataPvPExtension] The published fighter of " + playerPlayFabID + " could not be read: " + error.Code));
+
+    private static UnitProfileBase? ReadUnit(string player, IReadOnlyDictionary<string, UserDataRecord>? data)
+    {
+        if (data is null || !data.TryGetValue(playerPvPData, out var record) || record is null) return null;
+        var model = PublishedFighterCheck.Read(record.Value, out var problem);
+        var unit = model?.GetUnitProfile();
+        if (unit is null)
+            Log.Warning($"[PlayerDataPvPExtension] The published fighter of {player} is dropped: {problem}");
+        return unit;
+    }
+
+    // ---- results ----
+
+    public static void OnPvPVictory(string enemieId)
+    {
+        if (PlayerDataManager.PlayerData is { } record)
+        {
+            record.PvpVictories++;
+            PlayerDataManager.PvpWinSeries++;
+        }
+        SendResult(OnPvPVictoryFunc, enemieId, "OnPvPVictoryFunc Error -> ");
+    }
+
+    public static void OnPvPEscape(string enemieId)
+    {
+        if (PlayerDataManager.PlayerData is { } record) record.PvpEscapes++;
+        SendResult(OnPvPEscapeFunc, enemieId, string.Empty);
+    }
+
+    public static void OnPvPFail(string enemieId)
+    {
+        if (PlayerDataManager.PlayerData is { } record)
+        {
+            record.PvpFails++;
+            PlayerDataManager.AveragePvpWinSeries = (PlayerDataManager.AveragePvpWinSeries + PlayerDataManager.PvpWinSeries) * 0.5f;
+            PlayerDataManager.PvpWinSeries = 0;
+        }
+        SendResult(OnPvPFailFunc, enemieId, string.Empty);
+    }
+
+    /// <summary>Counted locally first, then told to the server, which alone changes ratings and counters.</summary>
+    private static void SendResult(string function, string enemieId, string errorPrefix) =>
+        Client(function)?.ExecuteFunction(
+            new ExecuteFunctionRequest
+            {
+                FunctionName = function,
+                FunctionParameter = JsonSerializer.SerializeToElement(new Dictionary<string, string> { ["enemieID"] = enemieId ?? string.Empty }),
+            },
+            null,
+            error => Log.Error(errorPrefix + error.Code));
+}
