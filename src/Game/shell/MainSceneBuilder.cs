@@ -1,3 +1,4 @@
+using Vantrel.Framework;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -11,6 +12,9 @@ public sealed class MainSceneBuilder : SceneBuilder
 {
     public const int Index = 2;
 
+    /// <summary>The notice that tells the results of fights other players had against this player's fighter.</summary>
+    public const int OfflineBattlesNotice = 977;
+
     public override int BuildIndex => Index;
     public override string Name => "Main";
 
@@ -20,5 +24,9 @@ public sealed class MainSceneBuilder : SceneBuilder
         camera.AddComponent<Camera>().backgroundColor = UIPalette.Backdrop;
         new GameObject("StartMainInFirstLoading").AddComponent<StartMainInFirstLoading>();
         new GameObject("MainMenuScreenOnStart").AddComponent<MainMenuScreenOnStart>();
+        var pvp = new GameObject("PvPStateChecker").AddComponent<PvPStateChecker>();
+        pvp.notifyProfileId = OfflineBattlesNotice;
+        pvp.targetScreensGroupChanged = UIController.ScreenTypes.province | UIController.ScreenTypes.leaderBoard;
+        pvp.targetScreensWeeklyReward = UIController.ScreenTypes.province | UIController.ScreenTypes.leaderBoard;
     }
 }

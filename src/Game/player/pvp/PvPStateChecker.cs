@@ -21,14 +21,19 @@ public class PvPStateChecker : MonoBlueprint
     /// <summary>True: both checks wait. The tutorial's privilege manager writes it.</summary>
     public static bool GlobalBlocker;
 
-    // Where the rewards, the reward panel and the notice go. The hub operations, the reward panel and the
-    // notice dispatcher arrive with their own parts of the game and are wired here.
-    internal static Action<List<Reward>>? GrantGroupReward;
-    internal static Action<List<Reward>>? GrantWeeklyReward;
+    // Where the rewards go (the hub; tests listen in), and where the reward panel and the notice go:
+    // those arrive with their own parts of the game and are wired here.
+    internal static Action<List<Reward>>? GrantGroupReward = PlayerDataManager.AddPvPGroupReward;
+    internal static Action<List<Reward>>? GrantWeeklyReward = PlayerDataManager.AddPvPDailyReward;
     internal static Action<List<Reward>>? ShowReward;
     internal static Action<string, IReadOnlyDictionary<string, object>>? SendNotice;
 
-    static PvPStateChecker() => EngineLoop.ResetHooks += () => GlobalBlocker = false;
+    static PvPStateChecker() => EngineLoop.ResetHooks += () =>
+    {
+        GlobalBlocker = false;
+        GrantGroupReward = PlayerDataManager.AddPvPGroupReward;
+        GrantWeeklyReward = PlayerDataManager.AddPvPDailyReward;
+    };
 
     protected override void SetupParams()
     {

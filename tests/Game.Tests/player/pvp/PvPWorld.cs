@@ -186,8 +186,6 @@ internal sealed class PvPWorld : IDisposable
         CloudSaver.Client = null;
         foreach (var client in clients) client.Dispose();
         Service.Dispose();
-        PvPStateChecker.GrantGroupReward = null;
-        PvPStateChecker.GrantWeeklyReward = null;
         PvPStateChecker.ShowReward = null;
         PvPStateChecker.SendNotice = null;
         PlayerDataManager.ResetForTests();
