@@ -167,6 +167,7 @@ public sealed partial class CloudSaver
 
     private bool EnsureConnected(Action<bool>? completion)
     {
+        NoticeEndedSession();
         if (connectionState == ConnectingState.disconnected) TryToConnectAgain();
         if (connectionState == ConnectingState.connected && Client is not null) return true;
         completion?.Invoke(false);

@@ -195,8 +195,20 @@ public sealed partial class CloudSaver
 
     public bool IsConnectedToPlayfab()
     {
+        NoticeEndedSession();
         if (connectionState == ConnectingState.disconnected) TryToConnectAgain();
         return connectionState == ConnectingState.connected;
+    }
+
+    /// <summary>
+    /// A session the backend no longer accepts (its ticket expired) is no connection: going back
+    /// to disconnected lets the usual reconnect log in again instead of failing every call.
+    /// </summary>
+    private void NoticeEndedSession()
+    {
+        if (connectionState != ConnectingState.connected || Client is not { IsClientLoggedIn: false }) return;
+        connectionState = ConnectingState.disconnected;
+        Log.Warning("[CloudSaver] The backend session has ended; logging in again");
     }
 
     /// <summary>True when connected and at least <see cref="SaveTimeout"/> seconds of real time passed since the last cloud save.</summary>

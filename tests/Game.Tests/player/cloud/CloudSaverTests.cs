@@ -260,4 +260,18 @@ public sealed class CloudSaverTests : IDisposable
         host.Step(3);
         Assert.Equal(0.5f, Time.timeScale);
     }
+
+    [Fact]
+    public void An_ended_backend_session_counts_as_disconnected_and_logs_in_again()
+    {
+        Connect();
+        host.Step(3);
+        Assert.Equal(1, backend.Count("LoginWithDeviceId"));
+        backend.IsClientLoggedIn = false;          // the service rejected the ticket
+        host.StepSeconds(1.1f);
+        Assert.False(CloudSaver.Instance.IsConnectedToPlayfab());
+        Assert.Equal(2, backend.Count("LoginWithDeviceId"));
+        host.Step(2);
+        Assert.True(CloudSaver.Instance.IsConnectedToPlayfab());
+    }
 }
