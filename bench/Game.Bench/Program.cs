@@ -23,6 +23,15 @@ var packed = Lzf.Compress(bytes);
 Measure("  of which LZF packing", runs, () => Lzf.Compress(bytes));
 Measure("  of which LZF unpacking", runs, () => Lzf.Decompress(packed));
 
+// Registry look-ups over the shipped content: by id (a linear scan, as the registry keeps no index),
+// by name, and all profiles of a kind.
+var registry = EntityProfilesDb.Instance ?? throw new InvalidOperationException("the shipped registry did not load");
+var lastId = registry.Database[^1].Id;
+Console.WriteLine($"registry: {registry.Count} profiles");
+Measure("  profile by id (last in the list)", runs, () => EntityProfilesDb.GetProfile(lastId));
+Measure("  profile by name (\"LevelUpReward\")", runs, () => EntityProfilesDb.GetProfile("LevelUpReward"));
+Measure("  all arenas", runs, () => EntityProfilesDb.GetProfiles<ArenaProfileBase>());
+
 static void Measure(string name, int runs, Action work)
 {
     // Warm up long enough for the JIT's optimised tier to take over.
