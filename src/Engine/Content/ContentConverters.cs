@@ -87,46 +87,49 @@ internal sealed class ObjectTemplateConverter : JsonConverter<ObjectTemplate>
 }
 
 /// <summary>Colours are written by channel: {"r", "g", "b", "a"}; a missing alpha is opaque.</summary>
-internal sealed class Color32Converter : JsonConverter<Engine.Rendering.Color32>
+internal abstract class ChannelColorConverter<T>(float opaque) : JsonConverter<T>
 {
-    public override Engine.Rendering.Color32 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        using var doc = JsonDocument.ParseValue(ref reader);
-        var e = doc.RootElement;
-        if (e.ValueKind != JsonValueKind.Object) throw new JsonException("A colour is an object of channels");
-        byte Channel(string name, byte fallback) => e.TryGetProperty(name, out var v) ? v.GetByte() : fallback;
-        return new Engine.Rendering.Color32(Channel("r", 0), Channel("g", 0), Channel("b", 0), Channel("a", 255));
-    }
+    protected abstract T Make(float r, float g, float b, float a);
+    protected abstract (float r, float g, float b, float a) Channels(T value);
 
-    public override void Write(Utf8JsonWriter writer, Engine.Rendering.Color32 value, JsonSerializerOptions options)
-    {
-        writer.WriteStartObject();
-        writer.WriteNumber("r", value.r);
-        writer.WriteNumber("g", value.g);
-        writer.WriteNumber("b", value.b);
-        writer.WriteNumber("a", value.a);
-        writer.WriteEndObject();
-    }
-}
-
-internal sealed class ColorConverter : JsonConverter<Engine.Rendering.Color>
-{
-    public override Engine.Rendering.Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         using var doc = JsonDocument.ParseValue(ref reader);
         var e = doc.RootElement;
         if (e.ValueKind != JsonValueKind.Object) throw new JsonException("A colour is an object of channels");
         float Channel(string name, float fallback) => e.TryGetProperty(name, out var v) ? v.GetSingle() : fallback;
-        return new Engine.Rendering.Color(Channel("r", 0), Channel("g", 0), Channel("b", 0), Channel("a", 1));
+        return Make(Channel("r", 0), Channel("g", 0), Channel("b", 0), Channel("a", opaque));
     }
 
-    public override void Write(Utf8JsonWriter writer, Engine.Rendering.Color value, JsonSerializerOptions options)
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
     {
+        var (r, g, b, a) = Channels(value);
         writer.WriteStartObject();
-        writer.WriteNumber("r", value.r);
-        writer.WriteNumber("g", value.g);
-        writer.WriteNumber("b", value.b);
-        writer.WriteNumber("a", value.a);
+        writer.WriteNumber("r", r);
+        writer.WriteNumber("g", g);
+        writer.WriteNumber("b", b);
+        writer.WriteNumber("a", a);
         writer.WriteEndObject();
     }
+}
+
+/// <summary>Byte channels, 0 to 255.</summary>
+internal sealed class Color32Converter() : ChannelColorConverter<Engine.Rendering.Color32>(255)
+{
+    protected override Engine.Rendering.Color32 Make(float r, float g, float b, float a) =>
+        new(Byte(r), Byte(g), Byte(b), Byte(a));
+
+    protected override (float r, float g, float b, float a) Channels(Engine.Rendering.Color32 c) => (c.r, c.g, c.b, c.a);
+
+    private static byte Byte(float v) => v is >= 0 and <= 255 && v == MathF.Floor(v)
+        ? (byte)v
+        : throw new JsonException($"A colour channel of bytes cannot hold {v}");
+}
+
+/// <summary>Float channels, 0 to 1.</summary>
+internal sealed class ColorConverter() : ChannelColorConverter<Engine.Rendering.Color>(1)
+{
+    protected override Engine.Rendering.Color Make(float r, float g, float b, float a) => new(r, g, b, a);
+
+    protected override (float r, float g, float b, float a) Channels(Engine.Rendering.Color c) => (c.r, c.g, c.b, c.a);
 }
