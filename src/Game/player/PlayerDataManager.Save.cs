@@ -19,6 +19,10 @@ public static partial class PlayerDataManager
     public const string CloudKey = "PlayerDataModel";
 
     private static string? lastLocalText;
+
+    // The text a save is writing right now: the cloud save it starts sends the same text
+    // instead of encoding the record a second time.
+    private static string? textOfThisSave;
     private static bool cloudHooked;
 
     /// <summary>Save requests made so far in this run.</summary>
@@ -35,7 +39,9 @@ public static partial class PlayerDataManager
 
     /// <summary>What a cloud save sends: the record under "PlayerDataModel".</summary>
     public static IReadOnlyDictionary<string, string> GetDataToSave() =>
-        playerData is null ? new Dictionary<string, string>() : new Dictionary<string, string> { [CloudKey] = GetDataStringToSave() };
+        playerData is null
+            ? new Dictionary<string, string>()
+            : new Dictionary<string, string> { [CloudKey] = textOfThisSave ?? GetDataStringToSave() };
 
     public static string LoadLocalAccountFile()
     {
@@ -124,10 +130,16 @@ public static partial class PlayerDataManager
         SaveRequests++;
         if (playerData is null) return;
         HookCloud();
-        try { SaveLocalAccountFile(GetDataStringToSave()); }
+        string text = GetDataStringToSave();
+        try { SaveLocalAccountFile(text); }
         catch (IOException e) { Log.Error($"[PlayerDataManager] Could not write the local save: {e.Message}"); }
         catch (UnauthorizedAccessException e) { Log.Error($"[PlayerDataManager] Could not write the local save: {e.Message}"); }
-        if (CloudSaver.CanSaveData()) CloudSaver.SaveData();
+        textOfThisSave = text;
+        try
+        {
+            if (CloudSaver.CanSaveData()) CloudSaver.SaveData();
+        }
+        finally { textOfThisSave = null; }
     }
 
     private static void HookCloud()
