@@ -53,9 +53,27 @@ public sealed class HttpTransportTests : IDisposable
 
         Assert.Equal(HttpStatusCode.BadRequest, Post("LoginWithCustomId", "not json").Status);
         Assert.Equal(HttpStatusCode.NotFound, Post("DropTables", "{}").Status);
-        var big = Post("LoginWithCustomId", new string(' ', service.Settings.MaxRequestBytes + 1));
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, big.Status);
-        Assert.Contains("RequestTooLarge", big.Body);
+    }
+
+    [Fact]
+    public void An_oversize_body_is_refused_from_its_declared_length()
+    {
+        // The refusal comes before the body is read, so a client still sending would meet a
+        // closed connection: send the head alone and read the answer.
+        using var tcp = new System.Net.Sockets.TcpClient();
+        tcp.Connect(address.Host, address.Port);
+        using var stream = tcp.GetStream();
+        string head = $"POST /api/LoginWithCustomId HTTP/1.1\r\nHost: {address.Authority}\r\n" +
+                      $"Content-Type: application/json\r\nContent-Length: {service.Settings.MaxRequestBytes + 1}\r\n\r\n";
+        stream.Write(Encoding.ASCII.GetBytes(head));
+        stream.ReadTimeout = 10_000;
+        var answer = new StringBuilder();
+        var buffer = new byte[4096];
+        int read;
+        while (!answer.ToString().Contains("RequestTooLarge") && (read = stream.Read(buffer)) > 0)
+            answer.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        Assert.StartsWith("HTTP/1.1 413", answer.ToString());
+        Assert.Contains("RequestTooLarge", answer.ToString());
     }
 
     [Theory]
