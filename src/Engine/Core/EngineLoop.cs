@@ -19,7 +19,13 @@ public static class EngineLoop
     public static event Action? EarlyFrame;
 
     /// <summary>How many fixed steps one frame may take before the rest of the backlog is dropped.</summary>
-    public static int MaxFixedStepsPerFrame { get; set; } = 8;
+    public static int MaxFixedStepsPerFrame { get; set; } = 5;
+
+    /// <summary>Fixed steps a slow frame could not take and dropped, counted since the last reset.</summary>
+    public static long DroppedFixedSteps { get; private set; }
+
+    /// <summary>Scaled seconds owed to the next fixed step: how far the frame has gone into it.</summary>
+    public static float FixedStepBacklog => fixedAccumulator;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; <paramref name="draw"/> is the host's drawing.</summary>
     public static void RunFrame(float unscaledDelta, Action? draw = null)
@@ -28,12 +34,20 @@ public static class EngineLoop
         MainThread.Pump();
         World.RunPendingStarts();
 
-        fixedAccumulator += Time.deltaTime;
+        float frameDelta = Time.deltaTime;
+        fixedAccumulator += frameDelta;
         int steps = 0;
-        while (fixedAccumulator >= Time.fixedDeltaTime && Time.fixedDeltaTime > 0f)
+        // A stopped clock takes no steps, even when a shorter fixed step would fit the backlog.
+        while (frameDelta > 0f && fixedAccumulator >= Time.fixedDeltaTime && Time.fixedDeltaTime > 0f)
         {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                DroppedFixedSteps += (long)(fixedAccumulator / Time.fixedDeltaTime);
+                fixedAccumulator %= Time.fixedDeltaTime;
+                break;
+            }
             fixedAccumulator -= Time.fixedDeltaTime;
-            if (++steps > MaxFixedStepsPerFrame) { fixedAccumulator = 0f; break; }
+            steps++;
             Time.inFixedTimeStep = true;
             Time.fixedTime += Time.fixedDeltaTime;
             World.Dispatch(HookMask.PhysicsStep);
@@ -84,6 +98,7 @@ public static class EngineLoop
         MainThread.Clear();
         Time.Reset();
         fixedAccumulator = 0f;
+        DroppedFixedSteps = 0;
         PhysicsWorldStep = null;
         AnimationStep = null;
         EarlyFrame = null;

@@ -33,7 +33,7 @@ public static class Time
     public static void ReleaseScaleLimit(object owner) => scaleLimits.Remove(owner);
 
     public static bool HasScaleLimit(object owner) => scaleLimits.ContainsKey(owner);
-    public static float fixedDeltaTime { get; set; } = 0.02f;
+    public static float fixedDeltaTime { get; set; } = 0.03f;
     public static float maximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>Scaled seconds of this frame (the fixed step while a physics step runs).</summary>
@@ -68,7 +68,7 @@ public static class Time
         frameDelta = unscaledFrameDelta = 0f;
         requestedScale = 1f;
         scaleLimits.Clear();
-        fixedDeltaTime = 0.02f;
+        fixedDeltaTime = 0.03f;
         maximumDeltaTime = 1f / 3f;
         time = unscaledTime = fixedTime = 0f;
         realtime = 0;
