@@ -26,9 +26,8 @@ public abstract class Collider : Behaviour
     /// <summary>The body of its own when it is part of the static world.</summary>
     internal Jitter2.Dynamics.RigidBody? staticBody;
     internal Rigidbody? owner;
-    /// <summary>A static collider's world pose when last carried into its body.</summary>
-    internal Vector3 syncedPosition;
-    internal Quaternion syncedRotation;
+    /// <summary>The transform's version when its pose last went into the body (or came out of it).</summary>
+    internal long syncedVersion = -1;
     /// <summary>Colliders it must not touch, kept here so a destroy can forget the pairs.</summary>
     internal List<Collider>? ignoredWith;
 

@@ -75,14 +75,12 @@ public sealed partial class PhysicsScene : IDisposable
             var rb = bodies[i];
             var body = rb.body!;
             var t = rb.transform;
-            var p = t.position;
-            var q = t.rotation;
-            if (p != rb.syncedPosition || q != rb.syncedRotation)
+            long version = t.Version;
+            if (version != rb.syncedVersion)
             {
-                body.Position = p.ToJ();
-                body.Orientation = q.ToJ();
-                rb.syncedPosition = p;
-                rb.syncedRotation = q;
+                body.Position = t.position.ToJ();
+                body.Orientation = t.rotation.ToJ();
+                rb.syncedVersion = version;
             }
             if (rb.isKinematic)
             {
@@ -100,13 +98,11 @@ public sealed partial class PhysicsScene : IDisposable
         {
             var c = statics[i];
             var t = c.transform;
-            var p = t.position;
-            var q = t.rotation;
-            if (p == c.syncedPosition && q == c.syncedRotation) continue;
-            c.staticBody!.Position = p.ToJ();
-            c.staticBody.Orientation = q.ToJ();
-            c.syncedPosition = p;
-            c.syncedRotation = q;
+            long version = t.Version;
+            if (version == c.syncedVersion) continue;
+            c.staticBody!.Position = t.position.ToJ();
+            c.staticBody.Orientation = t.rotation.ToJ();
+            c.syncedVersion = version;
         }
     }
 
@@ -119,9 +115,8 @@ public sealed partial class PhysicsScene : IDisposable
             var body = rb.body!;
             var t = rb.transform;
             t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
-            // Read back: under a parent the stored local pose rounds, and only a change by code must count.
-            rb.syncedPosition = t.position;
-            rb.syncedRotation = t.rotation;
+            // Only a later change, by code, must count as a move to carry into the body.
+            rb.syncedVersion = t.Version;
         }
     }
 
@@ -134,10 +129,9 @@ public sealed partial class PhysicsScene : IDisposable
         var body = world.CreateRigidBody();
         body.Tag = rb;
         var t = rb.transform;
-        rb.syncedPosition = t.position;
-        rb.syncedRotation = t.rotation;
-        body.Position = rb.syncedPosition.ToJ();
-        body.Orientation = rb.syncedRotation.ToJ();
+        rb.syncedVersion = t.Version;
+        body.Position = t.position.ToJ();
+        body.Orientation = t.rotation.ToJ();
         body.AffectedByGravity = rb.useGravity;
         rb.body = body;
         bodies.Add(rb);
@@ -218,10 +212,9 @@ public sealed partial class PhysicsScene : IDisposable
         {
             var body = world.CreateRigidBody();
             body.MotionType = MotionType.Static;
-            c.syncedPosition = ct.position;
-            c.syncedRotation = ct.rotation;
-            body.Position = c.syncedPosition.ToJ();
-            body.Orientation = c.syncedRotation.ToJ();
+            c.syncedVersion = ct.Version;
+            body.Position = ct.position.ToJ();
+            body.Orientation = ct.rotation.ToJ();
             c.shape = new ColliderShape(c, primitive, centre.ToJ(), c.primitiveRotation.ToJMatrix());
             body.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
             body.Friction = c.friction;

@@ -25,9 +25,8 @@ public sealed class Rigidbody : Behaviour
     internal readonly List<Collider> colliders = new();
     /// <summary>Velocity changes waiting for the next step: instant ones and per-second ones.</summary>
     internal Vector3 pendingVelocityChange, pendingAcceleration;
-    /// <summary>The transform's world pose when the body last wrote it or read it.</summary>
-    internal Vector3 syncedPosition;
-    internal Quaternion syncedRotation;
+    /// <summary>The transform's version when its pose last went into the body (or came out of it).</summary>
+    internal long syncedVersion = -1;
 
     public float mass
     {
