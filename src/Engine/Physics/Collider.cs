@@ -22,6 +22,8 @@ public abstract class Collider : Behaviour
 
     /// <summary>The scene it is registered in while enabled; null otherwise.</summary>
     internal PhysicsScene? scene;
+    /// <summary>The scene it last registered in, which keeps its ignore pairs while it is disabled.</summary>
+    internal PhysicsScene? home;
     internal ColliderShape? shape;
     /// <summary>The body of its own when it is part of the static world.</summary>
     internal Jitter2.Dynamics.RigidBody? staticBody;
@@ -64,7 +66,7 @@ public abstract class Collider : Behaviour
 
     protected override void OnEnabled() => PhysicsWorldLink.Current.Register(this);
     protected override void OnDisabled() => scene?.Unregister(this);
-    protected override void OnDestroyed() => scene?.Forget(this);
+    protected override void OnDestroyed() => home?.Forget(this);
 
     /// <summary>Builds the primitive at the object's world scale, along the primitive's own axes.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);

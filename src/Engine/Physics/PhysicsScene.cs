@@ -128,6 +128,8 @@ public sealed partial class PhysicsScene : IDisposable
         rb.scene = this;
         var body = world.CreateRigidBody();
         body.Tag = rb;
+        // No linear damping: a body steered by velocity changes must move at exactly the velocity it was given.
+        body.Damping = (0f, body.Damping.Item2);
         var t = rb.transform;
         rb.syncedVersion = t.Version;
         body.Position = t.position.ToJ();
@@ -167,6 +169,7 @@ public sealed partial class PhysicsScene : IDisposable
     {
         if (c.scene is not null || isDisposed) return;
         c.scene = this;
+        c.home = this;
         Attach(c);
     }
 
