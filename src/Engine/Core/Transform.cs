@@ -241,6 +241,9 @@ public partial class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parentTransform) return;
+        gameObject.world.CheckFrameThread("Changing a parent");
+        if (newParent is not null && newParent.gameObject.world != gameObject.world)
+            throw new InvalidOperationException("A transform cannot move under a parent of another world");
         for (var t = newParent; t is not null; t = t.parentTransform)
             if (t == this) throw new InvalidOperationException("A transform cannot become its own descendant");
 
@@ -273,8 +276,8 @@ public partial class Transform : Component
         bool isActive = go.activeInHierarchy;
         if (wasActive != isActive)
         {
-            if (isActive) World.OnHierarchyActivated(go);
-            else World.OnHierarchyDeactivated(go);
+            if (isActive) go.world.OnHierarchyActivated(go);
+            else go.world.OnHierarchyDeactivated(go);
         }
     }
 

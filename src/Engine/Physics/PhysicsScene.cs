@@ -62,14 +62,14 @@ public sealed partial class PhysicsScene : IDisposable
     {
         if (isDisposed || !(dt > 0f)) return;
         PushPoses(dt);
-        world.Step(dt, multiThread: false);
+        StepWorld(dt);
         PullPoses();
-        stepCount++;
-        SendTriggerEvents();
     }
 
-    private void PushPoses(float dt)
+    /// <summary>Poses moved by code go into the bodies; queued velocity changes are applied.</summary>
+    internal void PushPoses(float dt)
     {
+        if (isDisposed) return;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -106,8 +106,17 @@ public sealed partial class PhysicsScene : IDisposable
         }
     }
 
-    private void PullPoses()
+    internal void StepWorld(float dt)
     {
+        if (isDisposed || !(dt > 0f)) return;
+        world.Step(dt, multiThread: false);
+        stepCount++;
+    }
+
+    /// <summary>Moving bodies' poses go back to their transforms; then trigger enters and exits are sent.</summary>
+    internal void PullPoses()
+    {
+        if (isDisposed) return;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -118,6 +127,7 @@ public sealed partial class PhysicsScene : IDisposable
             // Only a later change, by code, must count as a move to carry into the body.
             rb.syncedVersion = t.Version;
         }
+        SendTriggerEvents();
     }
 
     // ---- registration ----
