@@ -64,7 +64,7 @@ public abstract class Collider : Behaviour
     /// <summary>The rigidbody it belongs to, or null for a static collider (or while disabled).</summary>
     public Rigidbody? attachedRigidbody => owner;
 
-    protected override void OnEnabled() => PhysicsWorldLink.Current.Register(this);
+    protected override void OnEnabled() => PhysicsWorldLink.Of(gameObject).Register(this);
     protected override void OnDisabled() => scene?.Unregister(this);
     protected override void OnDestroyed() => home?.Forget(this);
 

@@ -72,8 +72,8 @@ public sealed class Rigidbody : Behaviour
         {
             if (interpolationMode == value) return;
             interpolationMode = value;
-            if (value == RigidbodyInterpolation.Interpolate) PhysicsWorldLink.Interpolation.Track(transform, byRigidbody: true);
-            else PhysicsWorldLink.Interpolation.Untrack(transform, byRigidbody: true);
+            if (value == RigidbodyInterpolation.Interpolate) PhysicsWorldLink.InterpolationOf(gameObject).Track(transform, byRigidbody: true);
+            else PhysicsWorldLink.InterpolationOf(gameObject).Untrack(transform, byRigidbody: true);
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    protected override void OnEnabled() => PhysicsWorldLink.Current.Register(this);
+    protected override void OnEnabled() => PhysicsWorldLink.Of(gameObject).Register(this);
 
     protected override void OnDisabled()
     {
@@ -139,6 +139,6 @@ public sealed class Rigidbody : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (interpolationMode == RigidbodyInterpolation.Interpolate) PhysicsWorldLink.Interpolation.Untrack(transform, byRigidbody: true);
+        if (interpolationMode == RigidbodyInterpolation.Interpolate) PhysicsWorldLink.InterpolationOf(gameObject).Untrack(transform, byRigidbody: true);
     }
 }
