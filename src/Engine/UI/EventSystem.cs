@@ -12,15 +12,25 @@ namespace Engine.UI;
 /// </summary>
 public static class EventSystem
 {
-    private static bool installed;
-    private static PointerEventData pointer = new();
-    private static GameObject? selected;
+    // The pointer's press and drag and the selection belong to one world's interface.
+    private sealed class State
+    {
+        public bool Installed;
+        public readonly PointerEventData Pointer = new();
+        public GameObject? Selected;
+    }
+
+    private static readonly WorldLocal<State> state = new(() => new State());
+    private static PointerEventData pointer => state.Value.Pointer;
+
+    private static GameObject? selected
+    {
+        get => state.Value.Selected;
+        set => state.Value.Selected = value;
+    }
 
     static EventSystem() => EngineLoop.ResetHooks += () =>
     {
-        installed = false;
-        pointer = new PointerEventData();
-        selected = null;
         enabled = true;
         pixelDragThreshold = 10f;
     };
@@ -38,8 +48,9 @@ public static class EventSystem
     /// <summary>Hooks the per-frame pointer pass into the frame loop; canvases do this when they are enabled.</summary>
     public static void EnsureInstalled()
     {
-        if (installed) return;
-        installed = true;
+        var current = state.Value;
+        if (current.Installed) return;
+        current.Installed = true;
         EngineLoop.EarlyFrame += Process;
     }
 
