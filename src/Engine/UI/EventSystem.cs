@@ -18,6 +18,8 @@ public static class EventSystem
         public bool Installed;
         public readonly PointerEventData Pointer = new();
         public GameObject? Selected;
+        public float PixelDragThreshold = 10f;
+        public bool Enabled = true;
     }
 
     private static readonly WorldLocal<State> state = new(() => new State());
@@ -29,17 +31,19 @@ public static class EventSystem
         set => state.Value.Selected = value;
     }
 
-    static EventSystem() => EngineLoop.ResetHooks += () =>
-    {
-        enabled = true;
-        pixelDragThreshold = 10f;
-    };
-
     /// <summary>Pixels the pointer must travel while pressed before a drag begins.</summary>
-    public static float pixelDragThreshold { get; set; } = 10f;
+    public static float pixelDragThreshold
+    {
+        get => state.Value.PixelDragThreshold;
+        set => state.Value.PixelDragThreshold = value;
+    }
 
     /// <summary>Off: the pointer reaches no element (handlers get nothing).</summary>
-    public static bool enabled { get; set; } = true;
+    public static bool enabled
+    {
+        get => state.Value.Enabled;
+        set => state.Value.Enabled = value;
+    }
 
     public static PointerEventData currentPointer => pointer;
 
