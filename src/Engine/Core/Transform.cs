@@ -6,7 +6,7 @@ namespace Engine.Core;
 /// Position, rotation and scale of a scene object relative to its parent. The engine's axes:
 /// +Y up, +Z forward, +X right.
 /// </summary>
-public class Transform : Component
+public partial class Transform : Component
 {
     internal readonly List<Transform> children = new();
     private Transform? parentTransform;
@@ -112,7 +112,7 @@ public class Transform : Component
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         var f = Vector3.Normalize(forward);
         var r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(Vector3.UnitX, f);
+        if (r.LengthSquared() < 1e-12f) r = FallbackRight(f);
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
         var m = new Matrix4x4(
