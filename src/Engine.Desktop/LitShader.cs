@@ -106,17 +106,17 @@ internal sealed class LitShader : IDisposable
 
     public int mvpLocation => mvp;
 
-    /// <summary>The scene's light for the frame's passes.</summary>
-    public void SetLights()
+    /// <summary>The light of the world the camera looks into.</summary>
+    public void SetLights(SceneRendering scene)
     {
-        var sun = Light.sun;
+        var sun = scene.sun;
         var direction = sun is null ? -Vector3.UnitY : sun.transform.forward;
         var sunRgb = sun is null ? Vector3.Zero : Rgb(sun.color) * sun.intensity;
         Set(sunDirection, direction);
         Set(sunColor, sunRgb);
-        Set(skyColor, Rgb(RenderSettings.ambientSkyColor));
-        Set(groundColor, Rgb(RenderSettings.ambientGroundColor));
-        var point = Light.point;
+        Set(skyColor, Rgb(scene.ambientSkyColor));
+        Set(groundColor, Rgb(scene.ambientGroundColor));
+        var point = scene.pointLight;
         Set(pointPosition, point?.transform.position ?? Vector3.Zero);
         Set(pointColor, point is null ? Vector3.Zero : Rgb(point.color) * point.intensity);
         Raylib.SetShaderValue(shader, pointRange, point is null ? 0f : MathF.Max(0f, point.range), ShaderUniformDataType.Float);

@@ -33,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
 
         list.Build(camera);
         if (list.opaque.Count == 0 && list.transparent.Count == 0) return;
-        shader.SetLights();
+        shader.SetLights(SceneRendering.Of(camera.gameObject.World));
         var viewProjection = view * projection;
         foreach (var batch in list.opaque)
         {

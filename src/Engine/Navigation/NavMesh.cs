@@ -1,8 +1,9 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Navigation;
 
-/// <summary>Navigation queries over the grids of the loaded scenes (see <see cref="NavGridSurface"/>).</summary>
+/// <summary>Navigation queries over the grids of the current world's loaded scenes (see <see cref="NavGridSurface"/>).</summary>
 public static class NavMesh
 {
     /// <summary>Every area.</summary>
@@ -12,7 +13,7 @@ public static class NavMesh
     public static bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance, int areaMask)
     {
         hit = default;
-        foreach (var surface in NavGridSurface.active)
+        foreach (var surface in SceneNavigation.Of(World.Current).surfaces)
         {
             if (surface.grid is not { } grid || !grid.SamplePosition(point, out var candidate, maxDistance, areaMask)) continue;
             if (!hit.hit || candidate.distance < hit.distance) hit = candidate;
@@ -25,7 +26,7 @@ public static class NavMesh
     {
         ArgumentNullException.ThrowIfNull(corners);
         corners.Clear();
-        foreach (var surface in NavGridSurface.active)
+        foreach (var surface in SceneNavigation.Of(World.Current).surfaces)
             if (surface.grid is { } grid && grid.CalculatePath(from, to, areaMask, corners)) return true;
         return false;
     }

@@ -8,8 +8,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Light : Behaviour
 {
-    private static readonly List<Light> enabledLights = new();
-
     public LightType type { get; set; } = LightType.Directional;
     public Color color { get; set; } = Color.white;
     public float intensity { get; set; } = 1f;
@@ -17,21 +15,12 @@ public sealed class Light : Behaviour
     /// <summary>A point light's reach in metres; it fades to nothing there.</summary>
     public float range { get; set; } = 10f;
 
-    /// <summary>The first enabled directional light: the sun.</summary>
-    public static Light? sun => First(LightType.Directional);
+    /// <summary>The current world's sun: its first enabled directional light.</summary>
+    public static Light? sun => SceneRendering.Of(World.Current).sun;
 
-    /// <summary>The first enabled point light, if any.</summary>
-    public static Light? point => First(LightType.Point);
+    /// <summary>The current world's first enabled point light, if any.</summary>
+    public static Light? point => SceneRendering.Of(World.Current).pointLight;
 
-    private static Light? First(LightType type)
-    {
-        foreach (var light in enabledLights)
-            if (light.type == type) return light;
-        return null;
-    }
-
-    static Light() => EngineLoop.ResetHooks += enabledLights.Clear;
-
-    protected override void OnEnabled() => enabledLights.Add(this);
-    protected override void OnDisabled() => enabledLights.Remove(this);
+    protected override void OnEnabled() => SceneRendering.Of(gameObject.World).lights.Add(this);
+    protected override void OnDisabled() => SceneRendering.Live(gameObject.World)?.lights.Remove(this);
 }

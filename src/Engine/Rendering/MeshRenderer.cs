@@ -6,19 +6,12 @@ namespace Engine.Rendering;
 /// <summary>Draws a mesh with a material at its object's transform, for every camera whose culling mask holds the object's layer.</summary>
 public sealed class MeshRenderer : Behaviour
 {
-    private static readonly List<MeshRenderer> enabledRenderers = new();
-
     public Mesh? mesh { get; set; }
     public Material? material { get; set; }
-
-    /// <summary>The renderers drawn this frame, in the order they were enabled.</summary>
-    internal static List<MeshRenderer> active => enabledRenderers;
 
     /// <summary>The world box around the mesh as placed now; an empty box at the object without a mesh.</summary>
     public Bounds bounds => mesh is { } m ? m.bounds.Transformed(transform.localToWorldMatrix) : new Bounds(transform.position, Vector3.Zero);
 
-    static MeshRenderer() => EngineLoop.ResetHooks += enabledRenderers.Clear;
-
-    protected override void OnEnabled() => enabledRenderers.Add(this);
-    protected override void OnDisabled() => enabledRenderers.Remove(this);
+    protected override void OnEnabled() => SceneRendering.Of(gameObject.World).renderers.Add(this);
+    protected override void OnDisabled() => SceneRendering.Live(gameObject.World)?.renderers.Remove(this);
 }

@@ -46,7 +46,7 @@ public sealed class RenderList
 
         var view = camera.worldToCameraMatrix;
         var frustum = new Frustum(view * camera.projectionMatrix);
-        var renderers = MeshRenderer.active;
+        var renderers = SceneRendering.Of(camera.gameObject.World).renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
