@@ -44,6 +44,7 @@ public sealed partial class World
 
     private readonly List<IEngineSystem> systems = new();
     private IEngineSystem[] systemSnapshot = Array.Empty<IEngineSystem>();
+    private object?[] locals = Array.Empty<object?>();
     private float fixedAccumulator;
     private bool unloaded;
 
@@ -114,6 +115,17 @@ public sealed partial class World
     public event Action? Unloaded;
 
     public bool IsUnloaded => unloaded;
+
+    private static int lastLocalSlot = -1;
+
+    // One counter for every kind of world-local value: a static in the generic type would count per kind.
+    internal static int NewLocalSlot() => Interlocked.Increment(ref lastLocalSlot);
+
+    internal object LocalSlot(int slot, Func<object> create)
+    {
+        if (slot >= locals.Length) Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+        return locals[slot] ??= create();
+    }
 
     // ---- systems ----
 
@@ -251,6 +263,16 @@ public sealed partial class World
     {
         if (unloaded) return;
         unloaded = true;
+        // Destroy hooks reach for the facade: it must point here while this world goes.
+        var outerWorld = current.Value;
+        current.Value = this;
+        try { UnloadCore(); }
+        finally { current.Value = outerWorld; }
+        EngineLoop.RaiseWorldUnloaded();
+    }
+
+    private void UnloadCore()
+    {
         Scenes.DestroyAll();
         foreach (var system in systems.ToArray())
         {
@@ -269,7 +291,7 @@ public sealed partial class World
         var unloadedHandlers = Unloaded;
         Unloaded = null;
         unloadedHandlers?.Invoke();
-        EngineLoop.RaiseWorldUnloaded();
+        locals = Array.Empty<object?>();
     }
 
     /// <summary>Scene changes belong on the frame thread; debug builds say so at the faulty call.</summary>
