@@ -3,15 +3,13 @@ using Engine.Core;
 namespace Engine.Navigation;
 
 /// <summary>The navigation grids of one world's loaded scenes; it belongs to the world and goes with it.</summary>
-public sealed class SceneNavigation : IEngineSystem
+public sealed class SceneNavigation
 {
+    private static readonly WorldLocal<SceneNavigation> perWorld = new(() => new());
+
     internal readonly List<NavGridSurface> surfaces = new();
 
-    public int Order => int.MaxValue;
-
-    public static SceneNavigation Of(World world) => world.GetOrAddSystem(_ => new SceneNavigation());
+    public static SceneNavigation Of(World world) => perWorld.For(world);
 
     internal static SceneNavigation? Live(World world) => world.IsUnloaded ? null : Of(world);
-
-    public void Unload() => surfaces.Clear();
 }
