@@ -18,6 +18,12 @@ public static class AbilityTypesTable
     private static readonly HashSet<AbilityTypes> warned = new();
     private static readonly object gate = new();
 
+    // Each run says once per kind that a class is missing.
+    static AbilityTypesTable() => EngineLoop.ResetHooks += () =>
+    {
+        lock (gate) warned.Clear();
+    };
+
     /// <summary>Sets the class a kind builds (the abilities' own registration, and tests standing in for one).</summary>
     public static void Register(AbilityTypes type, Func<DataTPC, TPCAbstractAbility> create)
     {

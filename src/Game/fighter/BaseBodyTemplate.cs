@@ -17,8 +17,16 @@ public static class BaseBodyTemplate
 
     private static readonly AnimatorController controller = FighterAnimatorParameters.CreateController("Fighter");
 
-    /// <summary>Builds the body inactive, so nothing wakes half-made, then activates it.</summary>
+    /// <summary>Builds the body and activates it: its controller wakes and builds the tree.</summary>
     public static GameObject Create(string name, params AbilityNode[] nodes)
+    {
+        var root = BuildInactive(name, nodes);
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>Builds the body inactive, so that parts can be added before anything wakes.</summary>
+    public static GameObject BuildInactive(string name, params AbilityNode[] nodes)
     {
         var root = new GameObject(name) { layer = BodyLayer };
         root.SetActive(false);
@@ -30,7 +38,6 @@ public static class BaseBodyTemplate
         root.AddComponent<AbilityInicializer>();
         root.AddComponent<AbilityContainerObject>()._type = AbilityTypes.manager;
         foreach (var node in nodes) AddNode(root.transform, node);
-        root.SetActive(true);
         return root;
     }
 
