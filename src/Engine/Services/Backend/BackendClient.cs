@@ -28,7 +28,8 @@ public abstract class BackendClient : IBackendClient
     /// (benchmarks pass a direct call).</param>
     protected BackendClient(Action<Action>? deliver = null)
     {
-        this.deliver = deliver ?? MainThread.Post;
+        // Answers go back to the world that made the client, whichever thread they arrive on.
+        this.deliver = deliver ?? World.Current.Post;
         // The worker only waits on the queue until the first call, so a derived transport is complete by then.
         worker = Task.Run(RunAsync);
     }
