@@ -187,7 +187,10 @@ public abstract class BackendClient : IBackendClient
         if (Interlocked.Exchange(ref disposed, 1) != 0) return;
         queue.Writer.TryComplete();
         stopping.Cancel();
+        // Shutting down, not a frame: the worker must be out of its call before the transport is freed.
+#pragma warning disable RS0030
         try { worker.Wait(TimeSpan.FromSeconds(2)); } catch (AggregateException) { }
+#pragma warning restore RS0030
         Dispose(true);
         stopping.Dispose();
         GC.SuppressFinalize(this);
