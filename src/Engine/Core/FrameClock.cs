@@ -35,7 +35,8 @@ public sealed class FrameClock
 
     public bool HasScaleLimit(object owner) => scaleLimits.ContainsKey(owner);
 
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>The fixed step: 0.03 s, the fight's heartbeat, unless the game sets another.</summary>
+    public float FixedDeltaTime { get; set; } = 0.03f;
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>Scaled seconds of this frame (the fixed step while a physics step runs).</summary>

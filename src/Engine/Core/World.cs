@@ -106,7 +106,7 @@ public sealed partial class World
 #endif
 
     /// <summary>How many fixed steps one frame may take before the rest of the backlog is dropped.</summary>
-    public int MaxFixedStepsPerFrame { get; set; } = 8;
+    public int MaxFixedStepsPerFrame { get; set; } = 5;
 
     /// <summary>Per-frame work that runs before the components' frame hooks (input, interface events).</summary>
     public event Action? EarlyFrame;
