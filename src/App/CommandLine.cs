@@ -10,10 +10,10 @@ internal sealed record AppOptions
     public bool AcceptPrivacy { get; init; }
 }
 
-/// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel.</summary>
+/// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy]";
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out AppOptions app, out string error)
     {
@@ -36,6 +36,8 @@ internal static class CommandLine
                     options = options with { ScreenshotPath = value }; i++; break;
                 case "--accept-privacy":
                     app = app with { AcceptPrivacy = true }; break;
+                case "--fps":
+                    options = options with { ShowFrameCounter = true }; break;
                 default:
                     error = $"unknown or incomplete option: {arg}";
                     return false;

@@ -23,6 +23,9 @@ public sealed record DesktopOptions
 
     /// <summary>Save the last drawn frame to this PNG file before stopping.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Draw the scene name and frames per second in a corner (a developer aid, off unless asked).</summary>
+    public bool ShowFrameCounter { get; init; }
 }
 
 /// <summary>
@@ -30,7 +33,9 @@ public sealed record DesktopOptions
 /// mouse and keyboard to the engine's input, renders the cameras that draw into textures, then
 /// draws the window's camera (its background and world-space canvases) and the interface canvases over it, and keeps running while minimised (without drawing) so that the game sees its
 /// pause. Escape does not close the window; closing it ends the run cleanly and saves the
-/// preferences. Sound goes to the machine's sound device, or nowhere when it has none.
+/// preferences. Sound goes to the machine's sound device, or nowhere when it has none. The run
+/// has a world of its own, and the window's thread is its frame thread with the engine's
+/// synchronisation context installed, so an await in game code comes back to it.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -68,38 +73,26 @@ public sealed class DesktopHost
             audio = new RaylibAudioDevice();
             AudioSystem.Device = audio;
 
-            EngineLoop.Reset();
-            TextLayout.measurer = fonts;
-            Application.isPlaying = true;
-            boot();
-            EngineLoop.Begin();
-
-            int frame = 0;
-            var clock = Stopwatch.StartNew();
-            double last = 0;
-            while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+            var world = new World();
+            var before = World.Enter(world);
+            var outerContext = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(world.SynchronizationContext);
+            try
             {
-                double now = clock.Elapsed.TotalSeconds;
-                float dt = (float)(now - last);
-                last = now;
-                TrackWindowState();
-                FeedInput();
-                frame++;
-                bool capture = options.ScreenshotPath is not null && options.Frames == frame;
-                if (minimized)
-                {
-                    // Nothing to see: keep the game's clock going, poll the window and spare the machine.
-                    EngineLoop.RunFrame(dt);
-                    Raylib.PollInputEvents();
-                    Thread.Sleep(30);
-                }
-                else EngineLoop.RunFrame(dt, () => Draw(capture));
-                if (options.Frames is int limit && frame >= limit) break;
+                TextLayout.measurer = fonts;
+                Application.isPlaying = true;
+                boot();
+                world.Begin();
+                RunLoop(world);
+                world.SendApplicationQuit();
+                SavePreferences();
             }
-
-            EngineLoop.SendApplicationQuit();
-            SavePreferences();
-            EngineLoop.Reset();
+            finally
+            {
+                world.Unload();
+                World.Leave(world, before);
+                SynchronizationContext.SetSynchronizationContext(outerContext);
+            }
             return 0;
         }
         finally
@@ -109,6 +102,32 @@ public sealed class DesktopHost
             textures?.Dispose();
             fonts?.Dispose();
             Raylib.CloseWindow();
+        }
+    }
+
+    private void RunLoop(World world)
+    {
+        int frame = 0;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+            TrackWindowState();
+            FeedInput();
+            frame++;
+            bool capture = options.ScreenshotPath is not null && options.Frames == frame;
+            if (minimized)
+            {
+                // Nothing to see: keep the game's clock going, poll the window and spare the machine.
+                world.RunFrame(dt);
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.03);
+            }
+            else world.RunFrame(dt, () => Draw(capture));
+            if (options.Frames is int limit && frame >= limit) break;
         }
     }
 
@@ -173,12 +192,12 @@ public sealed class DesktopHost
         Raylib.BeginDrawing();
         scene.DrawWindow();
         painter!.Draw();
-        DrawOverlay();
+        if (options.ShowFrameCounter) DrawFrameCounter();
         if (capture) SaveScreenshot(options.ScreenshotPath!);
         Raylib.EndDrawing();
     }
 
-    private void DrawOverlay()
+    private void DrawFrameCounter()
     {
         string text = $"{SceneManager.GetActiveScene().name}  {Raylib.GetFPS()} fps";
         var pos = new Vector2(12, Screen.height - 26);

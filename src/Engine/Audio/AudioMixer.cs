@@ -10,11 +10,21 @@ public static class AudioMixer
 {
     public const string MasterGroup = "Master";
 
-    private static readonly Dictionary<string, float> gains = new(StringComparer.Ordinal);
-    private static Dictionary<string, float>? from, to;
-    private static float transitionTime, transitionElapsed;
+    // Each world mixes its own sources.
+    private sealed class State
+    {
+        public readonly Dictionary<string, float> gains = new(StringComparer.Ordinal);
+        public Dictionary<string, float>? from, to;
+        public float transitionTime, transitionElapsed;
+    }
 
-    static AudioMixer() => EngineLoop.ResetHooks += Reset;
+    private static readonly WorldLocal<State> state = new(() => new State());
+    private static State S => state.Value;
+    private static Dictionary<string, float> gains => S.gains;
+    private static Dictionary<string, float>? from { get => S.from; set => S.from = value; }
+    private static Dictionary<string, float>? to { get => S.to; set => S.to = value; }
+    private static float transitionTime { get => S.transitionTime; set => S.transitionTime = value; }
+    private static float transitionElapsed { get => S.transitionElapsed; set => S.transitionElapsed = value; }
 
     public static float GetGain(string group) => gains.TryGetValue(group, out var g) ? g : 1f;
 
@@ -40,12 +50,6 @@ public static class AudioMixer
 
     /// <summary>True while a snapshot transition is blending.</summary>
     public static bool InTransition => to is not null;
-
-    private static void Reset()
-    {
-        gains.Clear();
-        from = to = null;
-    }
 }
 
 /// <summary>A set of group gains to move the mixer to.</summary>

@@ -17,14 +17,14 @@ public interface IAudioDevice
 /// </summary>
 public static class AudioSystem
 {
-    private static readonly List<Voice> voices = new();
+    private static readonly WorldLocal<List<Voice>> voicesPerWorld = new(() => new());
+    private static List<Voice> voices => voicesPerWorld.Value;
 
     /// <summary>The host's sound device, or null for silence.</summary>
     public static IAudioDevice? Device { get; set; }
 
     public static IReadOnlyList<Voice> Voices => voices;
 
-    static AudioSystem() => EngineLoop.ResetHooks += () => voices.Clear();
 
     internal static Voice Start(AudioSource source, AudioClip clip, float scale, bool loop, bool oneShot)
     {

@@ -18,8 +18,29 @@ public abstract class Behaviour : Component
     internal readonly List<Routine> routines = new();
     internal readonly List<TimedCall> timedCalls = new();
     internal readonly HookMask hooks;
+    internal long wakeSequence;
+    private int executionOrder;
 
-    protected Behaviour() { hooks = HookMasks.Of(GetType()); }
+    protected Behaviour()
+    {
+        hooks = HookMasks.Of(GetType());
+        executionOrder = HookMasks.OrderOf(GetType());
+    }
+
+    /// <summary>
+    /// Where this component runs within each phase of the step: lower first; 0 unless the type
+    /// says otherwise with <see cref="ExecutionOrderAttribute"/>.
+    /// </summary>
+    public int ExecutionOrder
+    {
+        get => executionOrder;
+        set
+        {
+            if (executionOrder == value) return;
+            executionOrder = value;
+            if (IsAttached) gameObject.world.OnExecutionOrderChanged();
+        }
+    }
 
     /// <summary>The component's own enabled flag; an enabled component on an active object runs.</summary>
     public bool enabled
@@ -29,7 +50,7 @@ public abstract class Behaviour : Component
         {
             if (enabledFlag == value) return;
             enabledFlag = value;
-            World.OnEnabledChanged(this);
+            if (IsAttached) gameObject.world.OnEnabledChanged(this);
         }
     }
 
@@ -96,13 +117,13 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of scaled time.</summary>
-    public void Invoke(Action action, float delay) => timedCalls.Add(new TimedCall(action, Time.time + delay, -1f));
+    public void Invoke(Action action, float delay) => timedCalls.Add(new TimedCall(action, gameObject.world.Clock.GameTime + delay, -1f));
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="period"/> seconds of scaled time.</summary>
     public void InvokeRepeating(Action action, float delay, float period)
     {
         if (period <= 0f) throw new ArgumentOutOfRangeException(nameof(period), "period must be positive");
-        timedCalls.Add(new TimedCall(action, Time.time + delay, period));
+        timedCalls.Add(new TimedCall(action, gameObject.world.Clock.GameTime + delay, period));
     }
 
     public void CancelInvoke() => timedCalls.Clear();

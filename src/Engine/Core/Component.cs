@@ -8,6 +8,8 @@ public abstract class Component : EngineObject
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached");
     public Transform transform => gameObject.transform;
 
+    internal bool IsAttached => owner is not null;
+
     public new string name
     {
         get => owner?.name ?? string.Empty;

@@ -1,97 +1,57 @@
 namespace Engine.Core;
 
 /// <summary>
-/// One frame of the game, the same for every host: input, fixed physics steps, frame
-/// updates, routines, animation, late updates, drawing, end-of-frame routines, deferred
-/// destroys, then scene loads. One thread; no locks.
+/// The frame loop of the current world (<see cref="World.Current"/>); the step order is written on
+/// <see cref="World"/>. Hosts drive it; game code rarely needs it.
 /// </summary>
 public static class EngineLoop
 {
-    private static float fixedAccumulator;
-
-    /// <summary>Systems stepped once per fixed step after the components' physics step (the physics world).</summary>
-    public static event Action<float>? PhysicsWorldStep;
-
-    /// <summary>Systems stepped once per frame after the frame updates and routines (animators, tweens).</summary>
-    public static event Action<float>? AnimationStep;
-
-    /// <summary>Per-frame systems that run before the components' frame updates (input, UI events).</summary>
-    public static event Action? EarlyFrame;
-
-    /// <summary>How many fixed steps one frame may take before the rest of the backlog is dropped.</summary>
-    public static int MaxFixedStepsPerFrame { get; set; } = 8;
-
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; <paramref name="draw"/> is the host's drawing.</summary>
-    public static void RunFrame(float unscaledDelta, Action? draw = null)
+    /// <summary>Per-frame work of the current world that runs before the components' frame hooks (input, interface events).</summary>
+    public static event Action? EarlyFrame
     {
-        Time.BeginFrame(unscaledDelta);
-        MainThread.Pump();
-        World.RunPendingStarts();
-
-        fixedAccumulator += Time.deltaTime;
-        int steps = 0;
-        while (fixedAccumulator >= Time.fixedDeltaTime && Time.fixedDeltaTime > 0f)
-        {
-            fixedAccumulator -= Time.fixedDeltaTime;
-            if (++steps > MaxFixedStepsPerFrame) { fixedAccumulator = 0f; break; }
-            Time.inFixedTimeStep = true;
-            Time.fixedTime += Time.fixedDeltaTime;
-            World.Dispatch(HookMask.PhysicsStep);
-            PhysicsWorldStep?.Invoke(Time.fixedDeltaTime);
-            World.StepRoutines(RoutinePhase.PhysicsStep);
-            Time.inFixedTimeStep = false;
-            World.RunPendingStarts();
-        }
-
-        EarlyFrame?.Invoke();
-        World.RunPendingStarts();
-        World.Dispatch(HookMask.Frame);
-        World.StepRoutines(RoutinePhase.Frame);
-        World.StepTimedCalls();
-        AnimationStep?.Invoke(Time.deltaTime);
-        Audio.AudioSystem.Step(Time.unscaledDeltaTime);
-        World.Dispatch(HookMask.AfterAnimation);
-        World.Dispatch(HookMask.LateFrame);
-        draw?.Invoke();
-        World.StepRoutines(RoutinePhase.EndOfFrame);
-        World.FlushDestroys();
-        SceneManager.Process();
+        add => World.Current.EarlyFrame += value;
+        remove => World.Current.EarlyFrame -= value;
     }
 
+    /// <summary>How many fixed steps one frame of the current world may take before the rest of the backlog is dropped.</summary>
+    public static int MaxFixedStepsPerFrame
+    {
+        get => World.Current.MaxFixedStepsPerFrame;
+        set => World.Current.MaxFixedStepsPerFrame = value;
+    }
+
+    /// <summary>Fixed steps that slow frames of the current world could not take and dropped.</summary>
+    public static long DroppedFixedSteps => World.Current.DroppedFixedSteps;
+
+    /// <summary>Scaled seconds the current world owes to its next fixed step.</summary>
+    public static float FixedStepBacklog => World.Current.FixedStepBacklog;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; <paramref name="draw"/> is the host's drawing.</summary>
+    public static void RunFrame(float unscaledDelta, Action? draw = null) => World.Current.RunFrame(unscaledDelta, draw);
+
     /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
-    public static void SendApplicationPause(bool paused) => World.Broadcast(b => b.InvokeAppPause(paused));
+    public static void SendApplicationPause(bool paused) => World.Current.SendApplicationPause(paused);
 
     public static void SendApplicationFocus(bool focused)
     {
         Application.isFocused = focused;
-        World.Broadcast(b => b.InvokeAppFocus(focused));
+        World.Current.SendApplicationFocus(focused);
     }
 
-    public static void SendApplicationQuit() => World.Broadcast(b => b.InvokeAppQuit());
+    public static void SendApplicationQuit() => World.Current.SendApplicationQuit();
 
     /// <summary>Starts the run: applies a pending first scene load at once so frame 1 already has it.</summary>
     public static void Begin()
     {
         Application.isPlaying = true;
-        SceneManager.Process();
+        World.Current.Begin();
     }
 
-    /// <summary>Forgets every object, scene, routine and timer: a clean engine for the next run or test.</summary>
-    public static void Reset(bool keepSceneBuilders = false)
-    {
-        SceneManager.Reset(keepSceneBuilders);
-        World.Reset();
-        MainThread.Clear();
-        Time.Reset();
-        fixedAccumulator = 0f;
-        PhysicsWorldStep = null;
-        AnimationStep = null;
-        EarlyFrame = null;
-        Application.ResetForRun();
-        Application.isPlaying = false;
-        ResetHooks?.Invoke();
-    }
-
-    /// <summary>Engine facilities with their own static state register here to be cleared by <see cref="Reset"/>.</summary>
+    /// <summary>
+    /// Raised whenever a world is unloaded. Static registries of game code clear themselves here,
+    /// so the next world (the next run or test) starts clean.
+    /// </summary>
     public static event Action? ResetHooks;
+
+    internal static void RaiseWorldUnloaded() => ResetHooks?.Invoke();
 }

@@ -26,15 +26,17 @@ public abstract class EngineObject
     /// <summary>Destroys a scene object or a component at the end of the frame (or after a delay in scaled time).</summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
-        if (obj is null || obj.IsDestroyed) return;
-        World.ScheduleDestroy(obj, delay);
+        if (obj is null || obj.IsDestroyed || WorldOf(obj) is not { } world) return;
+        world.CheckFrameThread("Destroying an object");
+        world.ScheduleDestroy(obj, delay);
     }
 
     /// <summary>Destroys at once, calling the same hooks as a deferred destroy. Meant for scene unloads and tools.</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {
-        if (obj is null || obj.IsDestroyed) return;
-        World.DestroyNow(obj);
+        if (obj is null || obj.IsDestroyed || WorldOf(obj) is not { } world) return;
+        world.CheckFrameThread("Destroying an object");
+        world.DestroyNow(obj);
     }
 
     /// <summary>Keeps the root of this object alive across single-mode scene loads.</summary>
@@ -48,8 +50,15 @@ public abstract class EngineObject
         };
         if (go is null || go.IsDestroyed) return;
         var root = go.transform.root.gameObject;
-        root.MoveToScene(SceneManager.PersistentScene);
+        root.MoveToScene(root.world.Scenes.PersistentScene);
     }
+
+    private static World? WorldOf(EngineObject obj) => obj switch
+    {
+        GameObject g => g.world,
+        Component { IsAttached: true } c => c.gameObject.world,
+        _ => null,
+    };
 
     public override string ToString() => $"{name} ({GetType().Name})";
 }

@@ -6,6 +6,7 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> components = new();
     private bool selfActive = true;
     internal Scene scene;
+    internal readonly World world;
 
     public string tag { get; set; } = "Untagged";
     public int layer { get; set; }
@@ -14,7 +15,9 @@ public sealed class GameObject : EngineObject
     public GameObject(string name = "GameObject", params Type[] componentTypes)
     {
         this.name = name;
-        scene = SceneManager.SceneForNewObjects;
+        world = World.Current;
+        world.CheckFrameThread("Creating an object");
+        scene = world.Scenes.SceneForNewObjects;
         transform = new Transform();
         transform.Attach(this);
         components.Add(transform);
@@ -23,6 +26,9 @@ public sealed class GameObject : EngineObject
     }
 
     public Scene Scene => scene;
+
+    /// <summary>The world the object lives in.</summary>
+    public World World => world;
     /// <summary>The object's own active flag.</summary>
     public bool activeSelf => selfActive;
 
@@ -44,8 +50,8 @@ public sealed class GameObject : EngineObject
         selfActive = value;
         bool isActive = activeInHierarchy;
         if (wasActive == isActive) return;
-        if (isActive) World.OnHierarchyActivated(this);
-        else World.OnHierarchyDeactivated(this);
+        if (isActive) world.OnHierarchyActivated(this);
+        else world.OnHierarchyDeactivated(this);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -60,9 +66,10 @@ public sealed class GameObject : EngineObject
     private Component AddComponent(Component component)
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object {name}");
+        world.CheckFrameThread("Adding a component");
         component.Attach(this);
         components.Add(component);
-        World.OnComponentAdded(component);
+        world.OnComponentAdded(component);
         return component;
     }
 

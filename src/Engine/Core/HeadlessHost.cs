@@ -1,32 +1,41 @@
 namespace Engine.Core;
 
 /// <summary>
-/// Runs the frame loop with no window, no sound and a fixed frame time: tests, benchmarks
-/// and tools drive whole scenes with it as fast as the machine allows.
+/// Runs a world's frame loop with no window, no sound and a fixed frame time: tests, benchmarks
+/// and tools drive whole scenes with it as fast as the machine allows. The host's world is
+/// current from its creation until it is disposed, in the flow that created it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly (World? flow, World? process) before;
+
     public HeadlessHost(float frameDelta = 1f / 60f)
     {
         FrameDelta = frameDelta;
-        EngineLoop.Reset();
+        World = new World();
+        before = World.Enter(World);
+        Application.ResetForRun();
         Application.isPlaying = true;
+        // Statics of game code start clean with every new world, as they would in a fresh process.
+        EngineLoop.RaiseWorldUnloaded();
     }
+
+    public World World { get; }
 
     public float FrameDelta { get; set; }
 
     /// <summary>Registers the scenes and loads build index <paramref name="buildIndex"/> before the first frame.</summary>
     public HeadlessHost Boot(int buildIndex, params SceneBuilder[] scenes)
     {
-        foreach (var s in scenes) SceneManager.Register(s);
-        SceneManager.LoadScene(buildIndex);
-        EngineLoop.Begin();
+        foreach (var s in scenes) World.Scenes.Register(s);
+        World.Scenes.LoadScene(buildIndex);
+        World.Begin();
         return this;
     }
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) EngineLoop.RunFrame(FrameDelta);
+        for (int i = 0; i < frames; i++) World.RunFrame(FrameDelta);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of unscaled time have passed.</summary>
@@ -42,14 +51,17 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            EngineLoop.RunFrame(FrameDelta);
+            World.RunFrame(FrameDelta);
         }
         return condition();
     }
 
     public void Dispose()
     {
-        EngineLoop.SendApplicationQuit();
-        EngineLoop.Reset();
+        if (World.IsUnloaded) return;
+        World.SendApplicationQuit();
+        World.Unload();
+        World.Leave(World, before);
+        Application.isPlaying = false;
     }
 }

@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Engine.Core;
 
-/// <summary>Which per-frame hooks a behaviour type overrides, so the loop only calls those.</summary>
+/// <summary>Which per-step hooks a behaviour type overrides, so the loop only calls those.</summary>
 [Flags]
 internal enum HookMask
 {
@@ -16,18 +16,43 @@ internal enum HookMask
 
 internal static class HookMasks
 {
-    private static readonly ConcurrentDictionary<Type, HookMask> cache = new();
+    /// <summary>How many hooks the mask knows.</summary>
+    public const int Count = 4;
 
-    public static HookMask Of(Type type) => cache.GetOrAdd(type, Compute);
+    private static readonly ConcurrentDictionary<Type, (HookMask mask, int order)> cache = new();
 
-    private static HookMask Compute(Type type)
+    public static HookMask Of(Type type) => cache.GetOrAdd(type, Compute).mask;
+
+    /// <summary>The execution order a type declares with <see cref="ExecutionOrderAttribute"/> (0 without one).</summary>
+    public static int OrderOf(Type type) => cache.GetOrAdd(type, Compute).order;
+
+    public static int IndexOf(HookMask hook) => hook switch
+    {
+        HookMask.PhysicsStep => 0,
+        HookMask.Frame => 1,
+        HookMask.AfterAnimation => 2,
+        HookMask.LateFrame => 3,
+        _ => throw new ArgumentOutOfRangeException(nameof(hook)),
+    };
+
+    public static string HookName(HookMask hook) => hook switch
+    {
+        HookMask.PhysicsStep => "OnPhysicsStep",
+        HookMask.Frame => "OnFrame",
+        HookMask.AfterAnimation => "OnAfterAnimation",
+        HookMask.LateFrame => "OnLateFrame",
+        _ => hook.ToString(),
+    };
+
+    private static (HookMask, int) Compute(Type type)
     {
         var mask = HookMask.None;
         if (Overrides(type, "OnPhysicsStep")) mask |= HookMask.PhysicsStep;
         if (Overrides(type, "OnFrame")) mask |= HookMask.Frame;
         if (Overrides(type, "OnAfterAnimation")) mask |= HookMask.AfterAnimation;
         if (Overrides(type, "OnLateFrame")) mask |= HookMask.LateFrame;
-        return mask;
+        int order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
+        return (mask, order);
     }
 
     private static bool Overrides(Type type, string method)

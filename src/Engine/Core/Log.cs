@@ -1,13 +1,21 @@
+using System.Collections.Immutable;
+
 namespace Engine.Core;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>One log for the whole run. Each call is one line; sinks decide where it goes.</summary>
+/// <summary>
+/// One log for the whole run. Each call is one line; sinks decide where it goes. Any thread may
+/// log: a line is written whole, and sinks are called on the logging thread.
+/// </summary>
 public static class Log
 {
     public readonly record struct Entry(LogLevel Level, string Message);
 
-    /// <summary>Receives every line. The console sink is installed by default; tests add their own.</summary>
+    private static readonly object consoleLock = new();
+    private static readonly AsyncLocal<ImmutableArray<Capture>> captures = new();
+
+    /// <summary>Receives every line, from every thread. The console sink is installed by default.</summary>
     public static event Action<Entry>? Written;
 
     public static bool WriteToConsole { get; set; } = true;
@@ -20,27 +28,58 @@ public static class Log
     {
         if (WriteToConsole)
         {
-            var writer = level == LogLevel.Error ? Console.Error : Console.Out;
-            writer.WriteLine(level switch
+            var line = level switch
             {
                 LogLevel.Warning => "[warn] " + message,
                 LogLevel.Error => "[error] " + message,
                 _ => message,
-            });
+            };
+            // Two threads logging at once must not interleave inside a line.
+            lock (consoleLock) (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
         }
-        Written?.Invoke(new Entry(level, message));
+        var entry = new Entry(level, message);
+        Written?.Invoke(entry);
+        var inScope = captures.Value;
+        if (!inScope.IsDefaultOrEmpty)
+            foreach (var capture in inScope) capture.Add(entry);
     }
 
-    /// <summary>Collects lines while it is alive; handy in tests.</summary>
+    /// <summary>
+    /// Collects the lines logged while it is alive by the code that made it and what that code
+    /// starts (its frames, tasks and their continuations), but not by unrelated work running
+    /// beside it, so tests that run side by side see their own lines only.
+    /// </summary>
     public sealed class Capture : IDisposable
     {
         private readonly List<Entry> entries = new();
-        public Capture() { Written += OnWritten; }
-        public IReadOnlyList<Entry> Entries => entries;
-        public IEnumerable<string> Lines => entries.Select(e => e.Message);
+        private readonly object gate = new();
+
+        public Capture()
+        {
+            var inScope = captures.Value;
+            captures.Value = (inScope.IsDefault ? ImmutableArray<Capture>.Empty : inScope).Add(this);
+        }
+
+        /// <summary>The lines so far, oldest first (a copy: lines may still arrive from other threads).</summary>
+        public IReadOnlyList<Entry> Entries
+        {
+            get { lock (gate) return entries.ToArray(); }
+        }
+
+        public IEnumerable<string> Lines => Entries.Select(e => e.Message);
+
         public bool Contains(string message, LogLevel? level = null) =>
-            entries.Any(e => e.Message == message && (level is null || e.Level == level));
-        private void OnWritten(Entry e) => entries.Add(e);
-        public void Dispose() => Written -= OnWritten;
+            Entries.Any(e => e.Message == message && (level is null || e.Level == level));
+
+        internal void Add(Entry e)
+        {
+            lock (gate) entries.Add(e);
+        }
+
+        public void Dispose()
+        {
+            var inScope = captures.Value;
+            if (!inScope.IsDefault) captures.Value = inScope.Remove(this);
+        }
     }
 }

@@ -28,7 +28,7 @@ public sealed class Routine
         IsRunning = false;
         stack.Clear();
         waitingOn = null;
-        World.RemoveRoutine(this);
+        Owner.gameObject.world.RemoveRoutine(this);
     }
 
     /// <summary>Whether the current wait is over in the given phase of the frame.</summary>
@@ -76,7 +76,7 @@ public sealed class Routine
             waitingOn = yielded is Routine or WaitInstruction ? yielded : null;
             if (yielded is WaitInstruction w) w.Begin();
             waitFrame = Time.frameCount;
-            World.TrackRoutine(this);
+            Owner.gameObject.world.TrackRoutine(this);
             return;
         }
     }
@@ -86,7 +86,7 @@ public sealed class Routine
         IsRunning = false;
         waitingOn = null;
         Owner.routines.Remove(this);
-        World.RemoveRoutine(this);
+        Owner.gameObject.world.RemoveRoutine(this);
     }
 }
 

@@ -19,7 +19,7 @@ public sealed class Scene
     /// <summary>True once activated and until unloaded. Objects of a scene that is not loaded do not wake.</summary>
     public bool isLoaded { get; internal set; }
 
-    internal bool IsPersistent => buildIndex == SceneManager.PersistentBuildIndex;
+    internal bool IsPersistent => buildIndex == SceneSet.PersistentBuildIndex;
     internal bool IsUnloaded { get; set; }
 
     public int rootCount => roots.Count;

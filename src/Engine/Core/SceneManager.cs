@@ -1,272 +1,80 @@
 namespace Engine.Core;
 
 /// <summary>
-/// Scenes by build index, made by builders registered in code. Loads run at the end of a
-/// frame: a single-mode load destroys every object not kept across loads; an additive load
-/// adds its scene beside the others. Asynchronous loads build one step per frame.
+/// The current world's scenes (<see cref="World.Current"/>, <see cref="SceneSet"/>): scenes by
+/// build index, made by builders registered in code, loaded at the end of a frame, single or
+/// additive, asynchronously one build step per frame.
 /// </summary>
 public static class SceneManager
 {
-    internal const int PersistentBuildIndex = -1;
-
-    private static readonly SortedDictionary<int, SceneBuilder> builders = new();
-    private static readonly List<Scene> loaded = new();
-    private static readonly List<PendingLoad> queue = new();
-    private static Scene persistent = NewPersistent();
-    private static Scene? active;
-    private static Scene? building;
-    private static Scene? detached;
+    private static SceneSet Scenes => World.Current.Scenes;
 
     /// <summary>Raised after a scene became live, with the mode it was loaded in.</summary>
-    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded
+    {
+        add => Scenes.SceneLoaded += value;
+        remove => Scenes.SceneLoaded -= value;
+    }
 
     /// <summary>Raised after a scene's objects were destroyed.</summary>
-    public static event Action<Scene>? sceneUnloaded;
+    public static event Action<Scene>? sceneUnloaded
+    {
+        add => Scenes.SceneUnloaded += value;
+        remove => Scenes.SceneUnloaded -= value;
+    }
 
     /// <summary>Raised when the active scene changes (old, new).</summary>
-    public static event Action<Scene?, Scene>? activeSceneChanged;
+    public static event Action<Scene?, Scene>? activeSceneChanged
+    {
+        add => Scenes.ActiveSceneChanged += value;
+        remove => Scenes.ActiveSceneChanged -= value;
+    }
 
-    internal static Scene PersistentScene => persistent;
+    internal static Scene PersistentScene => Scenes.PersistentScene;
 
-    /// <summary>Where objects created now are placed: the scene being built, else the active scene.</summary>
-    internal static Scene SceneForNewObjects => building ?? active ?? (detached ??= NewDetached());
+    public static int sceneCountInBuildSettings => Scenes.SceneCountInBuildSettings;
+    public static int sceneCount => Scenes.SceneCount;
 
-    public static int sceneCountInBuildSettings => builders.Count == 0 ? 0 : builders.Keys.Max() + 1;
-    public static int sceneCount => loaded.Count;
+    public static void Register(SceneBuilder builder) => Scenes.Register(builder);
 
-    public static void Register(SceneBuilder builder) => builders[builder.BuildIndex] = builder;
+    public static bool IsRegistered(int buildIndex) => Scenes.IsRegistered(buildIndex);
 
-    public static bool IsRegistered(int buildIndex) => builders.ContainsKey(buildIndex);
+    public static string? GetScenePathByBuildIndex(int buildIndex) => Scenes.GetScenePathByBuildIndex(buildIndex);
 
-    public static string? GetScenePathByBuildIndex(int buildIndex) =>
-        builders.TryGetValue(buildIndex, out var b) ? b.Path : null;
-
-    public static string? GetSceneNameByBuildIndex(int buildIndex) =>
-        builders.TryGetValue(buildIndex, out var b) ? b.Name : null;
+    public static string? GetSceneNameByBuildIndex(int buildIndex) => Scenes.GetSceneNameByBuildIndex(buildIndex);
 
     /// <summary>The active scene; before any load, an empty scene that is already live.</summary>
-    public static Scene GetActiveScene() => active ?? (detached ??= NewDetached());
+    public static Scene GetActiveScene() => Scenes.GetActiveScene();
 
-    public static bool SetActiveScene(Scene scene)
-    {
-        if (!scene.isLoaded || scene.IsPersistent) return false;
-        if (active == scene) return true;
-        var old = active;
-        active = scene;
-        activeSceneChanged?.Invoke(old, scene);
-        return true;
-    }
+    public static bool SetActiveScene(Scene scene) => Scenes.SetActiveScene(scene);
 
-    public static Scene GetSceneAt(int index) => loaded[index];
+    public static Scene GetSceneAt(int index) => Scenes.GetSceneAt(index);
 
-    public static Scene? GetSceneByName(string name) => loaded.FirstOrDefault(s => s.name == name);
+    public static Scene? GetSceneByName(string name) => Scenes.GetSceneByName(name);
 
-    public static Scene? GetSceneByBuildIndex(int buildIndex) => loaded.FirstOrDefault(s => s.buildIndex == buildIndex);
+    public static Scene? GetSceneByBuildIndex(int buildIndex) => Scenes.GetSceneByBuildIndex(buildIndex);
 
     /// <summary>Loads at the end of this frame.</summary>
-    public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
-    {
-        var op = Enqueue(buildIndex, mode, synchronous: true);
-        if (op is null) Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it has not been added to the build settings");
-    }
+    public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.LoadScene(buildIndex, mode);
 
-    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
-    {
-        int index = IndexOf(name);
-        if (index < 0) Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings");
-        else LoadScene(index, mode);
-    }
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.LoadScene(name, mode);
 
     /// <summary>Starts an asynchronous load; null (and an error line) for an unknown scene.</summary>
-    public static AsyncOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
-    {
-        var op = Enqueue(buildIndex, mode, synchronous: false);
-        if (op is null) Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it has not been added to the build settings");
-        return op;
-    }
+    public static AsyncOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.LoadSceneAsync(buildIndex, mode);
 
-    public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
-    {
-        int index = IndexOf(name);
-        if (index >= 0) return LoadSceneAsync(index, mode);
-        Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings");
-        return null;
-    }
+    public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.LoadSceneAsync(name, mode);
 
     /// <summary>Unloads a loaded scene at the end of this frame; null when no such scene is loaded.</summary>
-    public static AsyncOperation? UnloadSceneAsync(string name)
-    {
-        var scene = GetSceneByName(name);
-        return scene is null ? null : UnloadSceneAsync(scene);
-    }
+    public static AsyncOperation? UnloadSceneAsync(string name) => Scenes.UnloadSceneAsync(name);
 
-    public static AsyncOperation? UnloadSceneAsync(int buildIndex)
-    {
-        var scene = GetSceneByBuildIndex(buildIndex);
-        return scene is null ? null : UnloadSceneAsync(scene);
-    }
+    public static AsyncOperation? UnloadSceneAsync(int buildIndex) => Scenes.UnloadSceneAsync(buildIndex);
 
-    public static AsyncOperation? UnloadSceneAsync(Scene scene)
-    {
-        if (!scene.isLoaded || scene.IsPersistent) return null;
-        var op = new AsyncOperation();
-        queue.Add(new PendingLoad(null, LoadSceneMode.Additive, op, false) { Unload = scene });
-        return op;
-    }
+    public static AsyncOperation? UnloadSceneAsync(Scene scene) => Scenes.UnloadSceneAsync(scene);
 
-    private static int IndexOf(string nameOrPath)
-    {
-        foreach (var (index, b) in builders)
-            if (b.Name == nameOrPath || b.Path == nameOrPath) return index;
-        return -1;
-    }
+    internal static IEnumerable<GameObject> AllRootObjects() => Scenes.AllRootObjects();
 
-    private static AsyncOperation? Enqueue(int buildIndex, LoadSceneMode mode, bool synchronous)
-    {
-        if (!builders.TryGetValue(buildIndex, out var builder)) return null;
-        var op = new AsyncOperation();
-        queue.Add(new PendingLoad(builder, mode, op, synchronous));
-        return op;
-    }
-
-    /// <summary>
-    /// Advances queued loads; the frame loop calls this last in every frame. Synchronous loads
-    /// finish at once; the first asynchronous load builds one step per frame.
-    /// </summary>
-    internal static void Process()
-    {
-        int guard = 0;
-        while (queue.Count > 0 && guard++ < 64)
-        {
-            var job = queue[0];
-            if (job.Unload is not null)
-            {
-                queue.RemoveAt(0);
-                Unload(job.Unload);
-                job.Operation.Complete();
-                continue;
-            }
-
-            if (job.Scene is null)
-                job.Scene = new Scene(job.Builder!.BuildIndex, job.Builder.Name, job.Builder.Path);
-
-            int steps = job.Builder!.StepCount;
-            if (job.Synchronous)
-                while (job.StepsDone < steps) BuildStep(job);
-            else if (job.StepsDone < steps)
-            {
-                BuildStep(job);
-                job.Operation.progress = 0.9f * job.StepsDone / steps;
-                if (job.StepsDone < steps) return;
-            }
-
-            job.Operation.progress = 0.9f;
-            if (!job.Operation.allowSceneActivation) return;
-            queue.RemoveAt(0);
-            Activate(job);
-            if (!job.Synchronous) return;
-        }
-    }
-
-    private static void BuildStep(PendingLoad job)
-    {
-        var previous = building;
-        building = job.Scene;
-        try { job.Builder!.Build(job.StepsDone); }
-        catch (Exception e) { Log.Error($"Building scene {job.Builder!.Name} failed: {e}"); }
-        finally { building = previous; }
-        job.StepsDone++;
-    }
-
-    private static void Activate(PendingLoad job)
-    {
-        var scene = job.Scene!;
-        if (job.Mode == LoadSceneMode.Single)
-        {
-            foreach (var old in loaded.ToArray()) Unload(old);
-            if (detached is not null) DestroyRoots(detached);
-        }
-        loaded.Add(scene);
-        scene.isLoaded = true;
-        if (job.Mode == LoadSceneMode.Single || active is null) SetActiveScene(scene);
-
-        // Every object of the new scene wakes (and enables) before any of them starts.
-        foreach (var root in scene.Roots.ToArray())
-            if (root.activeSelf) World.WakeHierarchy(root);
-
-        sceneLoaded?.Invoke(scene, job.Mode);
-        job.Operation.Complete();
-    }
-
-    private static void Unload(Scene scene)
-    {
-        DestroyRoots(scene);
-        scene.isLoaded = false;
-        scene.IsUnloaded = true;
-        loaded.Remove(scene);
-        if (active == scene) active = loaded.FirstOrDefault();
-        sceneUnloaded?.Invoke(scene);
-    }
-
-    private static void DestroyRoots(Scene scene)
-    {
-        foreach (var root in scene.Roots.ToArray()) World.DestroyNow(root);
-        scene.Roots.Clear();
-    }
-
-    internal static IEnumerable<GameObject> AllRootObjects()
-    {
-        foreach (var r in persistent.Roots.ToArray()) if (!r.IsDestroyed) yield return r;
-        foreach (var s in loaded.ToArray())
-            foreach (var r in s.Roots.ToArray()) if (!r.IsDestroyed) yield return r;
-        if (detached is not null)
-            foreach (var r in detached.Roots.ToArray()) if (!r.IsDestroyed) yield return r;
-    }
-
-    internal static IEnumerable<GameObject> AllObjects()
-    {
-        foreach (var root in AllRootObjects())
-            foreach (var go in Walk(root)) yield return go;
-    }
-
-    private static IEnumerable<GameObject> Walk(GameObject go)
-    {
-        yield return go;
-        foreach (var child in go.transform.children.ToArray())
-            foreach (var g in Walk(child.gameObject)) yield return g;
-    }
+    internal static IEnumerable<GameObject> AllObjects() => Scenes.AllObjects();
 
     /// <summary>The scene kept across loads.</summary>
-    public static Scene DontDestroyOnLoadScene => persistent;
-
-    private static Scene NewPersistent() => new(PersistentBuildIndex, "DontDestroyOnLoad", string.Empty) { isLoaded = true };
-
-    // Objects made before any scene was loaded (tests, tools) live here until the first single load.
-    private static Scene NewDetached() => new(-2, "Untitled", string.Empty) { isLoaded = true };
-
-    internal static void Reset(bool keepBuilders)
-    {
-        foreach (var root in AllRootObjects().ToArray()) World.DestroyNow(root);
-        loaded.Clear();
-        queue.Clear();
-        persistent = NewPersistent();
-        active = null;
-        building = null;
-        detached = null;
-        if (!keepBuilders) builders.Clear();
-        sceneLoaded = null;
-        sceneUnloaded = null;
-        activeSceneChanged = null;
-    }
-
-    private sealed class PendingLoad(SceneBuilder? builder, LoadSceneMode mode, AsyncOperation op, bool synchronous)
-    {
-        public SceneBuilder? Builder { get; } = builder;
-        public LoadSceneMode Mode { get; } = mode;
-        public AsyncOperation Operation { get; } = op;
-        public bool Synchronous { get; } = synchronous;
-        public Scene? Scene { get; set; }
-        public Scene? Unload { get; set; }
-        public int StepsDone { get; set; }
-    }
+    public static Scene DontDestroyOnLoadScene => Scenes.PersistentScene;
 }

@@ -1,78 +1,50 @@
 namespace Engine.Core;
 
 /// <summary>
-/// The frame clock. Scaled time stops at time scale 0; unscaled and real time go on. A
-/// stalled frame counts for at most <see cref="maximumDeltaTime"/> of scaled time.
+/// The current world's clock (<see cref="World.Current"/>, <see cref="FrameClock"/>). Scaled time
+/// stops at time scale 0; unscaled and real time go on. A stalled frame counts for at most
+/// <see cref="maximumDeltaTime"/> of scaled time.
 /// </summary>
 public static class Time
 {
-    private static float frameDelta;
-    private static float unscaledFrameDelta;
+    private static FrameClock Clock => World.Current.Clock;
 
-    private static float requestedScale = 1f;
-    private static readonly Dictionary<object, float> scaleLimits = new();
-
-    /// <summary>
-    /// The time scale: the value last set, held down by any limit in force (a blocking error
-    /// screen, a pause). Setting it changes the requested value; limits keep their hold.
-    /// </summary>
+    /// <inheritdoc cref="FrameClock.TimeScale"/>
     public static float timeScale
     {
-        get
-        {
-            float scale = requestedScale;
-            foreach (var limit in scaleLimits.Values) scale = MathF.Min(scale, limit);
-            return scale;
-        }
-        set => requestedScale = value;
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
     }
 
     /// <summary>Holds the time scale at or below <paramref name="maximum"/> until the owner releases it.</summary>
-    public static void SetScaleLimit(object owner, float maximum) => scaleLimits[owner] = MathF.Max(0f, maximum);
+    public static void SetScaleLimit(object owner, float maximum) => Clock.SetScaleLimit(owner, maximum);
 
-    public static void ReleaseScaleLimit(object owner) => scaleLimits.Remove(owner);
+    public static void ReleaseScaleLimit(object owner) => Clock.ReleaseScaleLimit(owner);
 
-    public static bool HasScaleLimit(object owner) => scaleLimits.ContainsKey(owner);
-    public static float fixedDeltaTime { get; set; } = 0.02f;
-    public static float maximumDeltaTime { get; set; } = 1f / 3f;
+    public static bool HasScaleLimit(object owner) => Clock.HasScaleLimit(owner);
+
+    public static float fixedDeltaTime
+    {
+        get => Clock.FixedDeltaTime;
+        set => Clock.FixedDeltaTime = value;
+    }
+
+    public static float maximumDeltaTime
+    {
+        get => Clock.MaximumDeltaTime;
+        set => Clock.MaximumDeltaTime = value;
+    }
 
     /// <summary>Scaled seconds of this frame (the fixed step while a physics step runs).</summary>
-    public static float deltaTime => inFixedTimeStep ? fixedDeltaTime : frameDelta;
-    public static float unscaledDeltaTime => inFixedTimeStep ? fixedDeltaTime : unscaledFrameDelta;
-    public static float fixedUnscaledDeltaTime => fixedDeltaTime;
+    public static float deltaTime => Clock.DeltaTime;
+    public static float unscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static float fixedUnscaledDeltaTime => Clock.FixedDeltaTime;
 
-    public static float time { get; private set; }
-    public static float unscaledTime { get; private set; }
-    public static float fixedTime { get; internal set; }
-    public static float realtimeSinceStartup => (float)realtime;
-    public static double realtimeSinceStartupAsDouble => realtime;
-    public static int frameCount { get; private set; }
-    public static bool inFixedTimeStep { get; internal set; }
-
-    private static double realtime;
-
-    internal static void BeginFrame(float unscaledDelta)
-    {
-        if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
-        unscaledFrameDelta = unscaledDelta;
-        float scale = timeScale < 0f ? 0f : timeScale;
-        frameDelta = MathF.Min(unscaledDelta, maximumDeltaTime) * scale;
-        time += frameDelta;
-        unscaledTime += unscaledDelta;
-        realtime += unscaledDelta;
-        frameCount++;
-    }
-
-    internal static void Reset()
-    {
-        frameDelta = unscaledFrameDelta = 0f;
-        requestedScale = 1f;
-        scaleLimits.Clear();
-        fixedDeltaTime = 0.02f;
-        maximumDeltaTime = 1f / 3f;
-        time = unscaledTime = fixedTime = 0f;
-        realtime = 0;
-        frameCount = 0;
-        inFixedTimeStep = false;
-    }
+    public static float time => Clock.GameTime;
+    public static float unscaledTime => Clock.UnscaledTime;
+    public static float fixedTime => Clock.FixedTime;
+    public static float realtimeSinceStartup => (float)Clock.RealtimeSinceStartup;
+    public static double realtimeSinceStartupAsDouble => Clock.RealtimeSinceStartup;
+    public static int frameCount => Clock.FrameCount;
+    public static bool inFixedTimeStep => Clock.InFixedTimeStep;
 }

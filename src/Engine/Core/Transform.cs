@@ -6,14 +6,79 @@ namespace Engine.Core;
 /// Position, rotation and scale of a scene object relative to its parent. The engine's axes:
 /// +Y up, +Z forward, +X right.
 /// </summary>
-public class Transform : Component
+/// <remarks>
+/// The world pose is cached: a change of a local value (or of the parent) marks this transform
+/// and its subtree dirty, and the next world read recomputes only the dirty chain above it, so
+/// reads cost O(1) while nothing moves. <see cref="Version"/> grows with every change of the
+/// world pose, so physics and rendering can sync only what moved.
+/// </remarks>
+public partial class Transform : Component
 {
     internal readonly List<Transform> children = new();
     private Transform? parentTransform;
 
-    public Vector3 localPosition { get; set; }
-    public Quaternion localRotation { get; set; } = Quaternion.Identity;
-    public Vector3 localScale { get; set; } = Vector3.One;
+    private Vector3 localPositionValue;
+    private Quaternion localRotationValue = Quaternion.Identity;
+    private Vector3 localScaleValue = Vector3.One;
+
+    // The world pose, valid while !dirty. Invariant: a dirty transform has only dirty descendants,
+    // because a transform is cleaned only after its parent, and marking always covers the subtree.
+    private bool dirty = true;
+    private bool matrixDirty = true;
+    private bool inverseDirty = true;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
+    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private Matrix4x4 inverseWorldMatrix = Matrix4x4.Identity;
+    private long version;
+
+    public Vector3 localPosition
+    {
+        get => localPositionValue;
+        set
+        {
+            if (localPositionValue == value) return;
+            localPositionValue = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRotationValue;
+        set
+        {
+            if (localRotationValue == value) return;
+            localRotationValue = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set
+        {
+            if (localScaleValue == value) return;
+            localScaleValue = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>
+    /// Grows whenever the world pose changes, through this transform or any parent. Compare it
+    /// with the value seen at the last sync to learn whether the transform moved since.
+    /// </summary>
+    public long Version
+    {
+        get
+        {
+            // Reading the counter settles the pose, so the next change is sure to bump it again.
+            if (dirty) Recompute();
+            return version;
+        }
+    }
 
     public Transform? parent
     {
@@ -37,20 +102,35 @@ public class Transform : Component
 
     public Vector3 position
     {
-        get => parentTransform is null ? localPosition : parentTransform.TransformPoint(localPosition);
+        get
+        {
+            if (dirty) Recompute();
+            return worldPosition;
+        }
         set => localPosition = parentTransform is null ? value : parentTransform.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => parentTransform is null ? localRotation : Quaternion.Normalize(parentTransform.rotation * localRotation);
+        get
+        {
+            if (dirty) Recompute();
+            return worldRotation;
+        }
         set => localRotation = parentTransform is null
             ? value
             : Quaternion.Normalize(Quaternion.Inverse(parentTransform.rotation) * value);
     }
 
     /// <summary>World scale, ignoring the skew that rotated non-uniform parents would add.</summary>
-    public Vector3 lossyScale => parentTransform is null ? localScale : parentTransform.lossyScale * localScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (dirty) Recompute();
+            return worldScale;
+        }
+    }
 
     public Vector3 forward
     {
@@ -74,21 +154,56 @@ public class Transform : Component
         set => localRotation = MathUtil.FromEuler(value);
     }
 
-    public Vector3 TransformPoint(Vector3 local) => position + Vector3.Transform(local * lossyScale, rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        if (dirty) Recompute();
+        return worldPosition + Vector3.Transform(local * worldScale, worldRotation);
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var scale = lossyScale;
-        var p = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
-        return new Vector3(SafeDiv(p.X, scale.X), SafeDiv(p.Y, scale.Y), SafeDiv(p.Z, scale.Z));
+        if (dirty) Recompute();
+        var p = Vector3.Transform(world - worldPosition, Quaternion.Inverse(worldRotation));
+        return new Vector3(SafeDiv(p.X, worldScale.X), SafeDiv(p.Y, worldScale.Y), SafeDiv(p.Z, worldScale.Z));
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
 
     /// <summary>The world matrix (scale, then rotation, then translation).</summary>
-    public Matrix4x4 localToWorldMatrix =>
-        Matrix4x4.CreateScale(lossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            if (dirty) Recompute();
+            if (matrixDirty)
+            {
+                worldMatrix = Matrix4x4.CreateScale(worldScale) * Matrix4x4.CreateFromQuaternion(worldRotation) * Matrix4x4.CreateTranslation(worldPosition);
+                matrixDirty = false;
+            }
+            return worldMatrix;
+        }
+    }
+
+    /// <summary>The inverse of <see cref="localToWorldMatrix"/>, computed when first asked for after a change.</summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            var matrix = localToWorldMatrix;
+            if (inverseDirty)
+            {
+                inverseWorldMatrix = Matrix4x4.Invert(matrix, out var inverse) ? inverse : InverseOfDegenerate();
+                inverseDirty = false;
+            }
+            return inverseWorldMatrix;
+        }
+    }
+
+    // A zero scale has no true inverse; undo what can be undone, as InverseTransformPoint does.
+    private Matrix4x4 InverseOfDegenerate() =>
+        Matrix4x4.CreateTranslation(-worldPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(worldRotation)) *
+        Matrix4x4.CreateScale(SafeDiv(1f, worldScale.X), SafeDiv(1f, worldScale.Y), SafeDiv(1f, worldScale.Z));
 
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
@@ -126,6 +241,9 @@ public class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parentTransform) return;
+        gameObject.world.CheckFrameThread("Changing a parent");
+        if (newParent is not null && newParent.gameObject.world != gameObject.world)
+            throw new InvalidOperationException("A transform cannot move under a parent of another world");
         for (var t = newParent; t is not null; t = t.parentTransform)
             if (t == this) throw new InvalidOperationException("A transform cannot become its own descendant");
 
@@ -139,6 +257,7 @@ public class Transform : Component
         else parentTransform.children.Remove(this);
 
         parentTransform = newParent;
+        MarkDirty();
         if (newParent is null) go.scene.AddRoot(go);
         else
         {
@@ -157,8 +276,8 @@ public class Transform : Component
         bool isActive = go.activeInHierarchy;
         if (wasActive != isActive)
         {
-            if (isActive) World.OnHierarchyActivated(go);
-            else World.OnHierarchyDeactivated(go);
+            if (isActive) go.world.OnHierarchyActivated(go);
+            else go.world.OnHierarchyDeactivated(go);
         }
     }
 
@@ -204,6 +323,37 @@ public class Transform : Component
     {
         if (parentTransform is not null) parentTransform.children.Remove(this);
         else if (!gameObject.IsDestroyed) gameObject.scene.RemoveRoot(gameObject);
+    }
+
+    /// <summary>Marks this transform and everything below it as moved.</summary>
+    private void MarkDirty()
+    {
+        if (dirty) return;
+        dirty = true;
+        version++;
+        foreach (var child in children) child.MarkDirty();
+    }
+
+    /// <summary>Settles the world pose from the parent's (settling the parent first when it moved too).</summary>
+    private void Recompute()
+    {
+        if (parentTransform is null)
+        {
+            worldPosition = localPositionValue;
+            worldRotation = localRotationValue;
+            worldScale = localScaleValue;
+        }
+        else
+        {
+            var p = parentTransform;
+            if (p.dirty) p.Recompute();
+            worldPosition = p.worldPosition + Vector3.Transform(localPositionValue * p.worldScale, p.worldRotation);
+            worldRotation = Quaternion.Normalize(p.worldRotation * localRotationValue);
+            worldScale = p.worldScale * localScaleValue;
+        }
+        // The matrices are built only when asked for: most reads want the pose alone.
+        matrixDirty = inverseDirty = true;
+        dirty = false;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

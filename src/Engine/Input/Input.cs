@@ -15,19 +15,36 @@ public static class Input
     /// <summary>The right button's finger sits this far from the pointer, for two-finger gestures.</summary>
     public const float SecondFingerOffset = 200f;
 
-    private static int frame = -1;
-    private static Vector2 position, previousPosition;
-    private static readonly bool[] buttons = new bool[3], previousButtons = new bool[3];
-    private static readonly HashSet<KeyCode> keys = new(), previousKeys = new();
-    private static string typed = string.Empty;
-    private static float wheel;
-    private static readonly Dictionary<string, float> virtualAxes = new();
-    private static readonly List<Touch> touches = new();
+    // What one world's frames read; each world (a headless fight, a test) has its own.
+    private sealed class State
+    {
+        public int frame = -1;
+        public Vector2 position, previousPosition;
+        public readonly bool[] buttons = new bool[3], previousButtons = new bool[3];
+        public readonly HashSet<KeyCode> keys = new(), previousKeys = new();
+        public string typed = string.Empty;
+        public float wheel;
+        public readonly Dictionary<string, float> virtualAxes = new();
+        public readonly List<Touch> touches = new();
+        public float mouseAxisScale = 0.1f;
+    }
 
-    static Input() => EngineLoop.ResetHooks += Reset;
+    private static readonly WorldLocal<State> state = new(() => new State());
+    private static State S => state.Value;
+    private static int frame { get => S.frame; set => S.frame = value; }
+    private static Vector2 position { get => S.position; set => S.position = value; }
+    private static Vector2 previousPosition { get => S.previousPosition; set => S.previousPosition = value; }
+    private static bool[] buttons => S.buttons;
+    private static bool[] previousButtons => S.previousButtons;
+    private static HashSet<KeyCode> keys => S.keys;
+    private static HashSet<KeyCode> previousKeys => S.previousKeys;
+    private static string typed { get => S.typed; set => S.typed = value; }
+    private static float wheel { get => S.wheel; set => S.wheel = value; }
+    private static Dictionary<string, float> virtualAxes => S.virtualAxes;
+    private static List<Touch> touches => S.touches;
 
     /// <summary>How much "Mouse X" moves per pixel of pointer travel.</summary>
-    public static float mouseAxisScale { get; set; } = 0.1f;
+    public static float mouseAxisScale { get => S.mouseAxisScale; set => S.mouseAxisScale = value; }
 
     public static Vector2 mousePosition { get { Sync(); return position; } }
     public static Vector2 mouseDelta { get { Sync(); return position - previousPosition; } }
@@ -119,20 +136,5 @@ public static class Input
         var delta = position - previousPosition;
         var phase = !before ? TouchPhase.Began : !now ? TouchPhase.Ended : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
         touches.Add(new Touch(finger, position + offset, before ? delta : Vector2.Zero, phase));
-    }
-
-    private static void Reset()
-    {
-        frame = -1;
-        position = previousPosition = Vector2.Zero;
-        Array.Clear(buttons);
-        Array.Clear(previousButtons);
-        keys.Clear();
-        previousKeys.Clear();
-        typed = string.Empty;
-        wheel = 0f;
-        virtualAxes.Clear();
-        touches.Clear();
-        mouseAxisScale = 0.1f;
     }
 }

@@ -11,14 +11,25 @@ namespace Engine.Input;
 /// </summary>
 public static class InputDevice
 {
-    internal static Vector2 pointer;
-    internal static bool hasPointer;
-    internal static readonly bool[] buttons = new bool[3];
-    internal static readonly HashSet<KeyCode> keys = new();
-    private static readonly StringBuilder typed = new();
-    private static float wheel;
+    // The device state one world's frames take over; each world has its own.
+    private sealed class State
+    {
+        public Vector2 pointer;
+        public bool hasPointer;
+        public readonly bool[] buttons = new bool[3];
+        public readonly HashSet<KeyCode> keys = new();
+        public readonly StringBuilder typed = new();
+        public float wheel;
+    }
 
-    static InputDevice() => EngineLoop.ResetHooks += Clear;
+    private static readonly WorldLocal<State> state = new(() => new State());
+    private static State S => state.Value;
+    internal static Vector2 pointer { get => S.pointer; set => S.pointer = value; }
+    internal static bool hasPointer { get => S.hasPointer; set => S.hasPointer = value; }
+    internal static bool[] buttons => S.buttons;
+    internal static HashSet<KeyCode> keys => S.keys;
+    private static StringBuilder typed => S.typed;
+    private static float wheel { get => S.wheel; set => S.wheel = value; }
 
     /// <summary>The pointer in pixels from the bottom-left corner of the window.</summary>
     public static void SetPointer(Vector2 position) => pointer = position;
@@ -59,14 +70,5 @@ public static class InputDevice
         var w = wheel;
         wheel = 0f;
         return w;
-    }
-
-    internal static void Clear()
-    {
-        pointer = Vector2.Zero;
-        hasPointer = false;
-        ReleaseAll();
-        typed.Clear();
-        wheel = 0f;
     }
 }

@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> enabledCameras = new();
+    private static readonly WorldLocal<List<Camera>> enabledPerWorld = new(() => new());
+    private static List<Camera> enabledCameras => enabledPerWorld.Value;
 
     public Color backgroundColor { get; set; } = new(0.12f, 0.14f, 0.18f);
     public float fieldOfView { get; set; } = 60f;
@@ -47,7 +48,6 @@ public sealed class Camera : Behaviour
 
     public static IReadOnlyList<Camera> allCameras => enabledCameras;
 
-    static Camera() => EngineLoop.ResetHooks += enabledCameras.Clear;
 
     protected override void OnEnabled() => enabledCameras.Add(this);
     protected override void OnDisabled() => enabledCameras.Remove(this);

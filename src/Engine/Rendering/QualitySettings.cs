@@ -6,7 +6,15 @@ namespace Engine.Rendering;
 public static class QualitySettings
 {
     public const int LevelCount = 4;
-    private static int level = LevelCount - 1;
+    // Each world starts at the highest level; the game sets it from the player's settings.
+    private sealed class State
+    {
+        public int level = LevelCount - 1;
+        public bool expensiveChangesApplied;
+    }
+
+    private static readonly WorldLocal<State> state = new(() => new State());
+    private static int level { get => state.Value.level; set => state.Value.level = value; }
 
     public static int GetQualityLevel() => level;
 
@@ -17,7 +25,9 @@ public static class QualitySettings
         ExpensiveChangesApplied = applyExpensiveChanges;
     }
 
-    public static bool ExpensiveChangesApplied { get; private set; }
-
-    static QualitySettings() => EngineLoop.ResetHooks += () => level = LevelCount - 1;
+    public static bool ExpensiveChangesApplied
+    {
+        get => state.Value.expensiveChangesApplied;
+        private set => state.Value.expensiveChangesApplied = value;
+    }
 }

@@ -8,8 +8,8 @@ namespace Engine.Rendering;
 /// </summary>
 public static class RenderQueue
 {
-    private static readonly List<RenderCommand> pending = new();
-    static RenderQueue() => EngineLoop.ResetHooks += pending.Clear;
+    private static readonly WorldLocal<List<RenderCommand>> pendingPerWorld = new(() => new());
+    private static List<RenderCommand> pending => pendingPerWorld.Value;
 
     /// <summary>Commands waiting for the host, oldest first.</summary>
     public static IReadOnlyList<RenderCommand> Pending

@@ -10,29 +10,19 @@ namespace Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
-    private static readonly List<Tween> running = new();
-    private static readonly List<Tween> added = new();
-    private static int nextId = 1;
-    private static bool hooked;
+    private static int lastId;
 
-    static Tweens() => EngineLoop.ResetHooks += () =>
-    {
-        running.Clear();
-        added.Clear();
-        hooked = false;
-    };
+    // Each world steps its own tweens; they go with it.
+    private static Runner Current => World.Current.GetOrAddSystem(_ => new Runner());
+    private static List<Tween> running => Current.Running;
+    private static List<Tween> added => Current.Added;
 
     public static int Count => running.Count(t => t.isPlaying) + added.Count(t => t.isPlaying);
 
     /// <summary>A tween from 0 to 1 over <paramref name="duration"/>; <paramref name="apply"/> gets the eased value.</summary>
     public static Tween Value(EngineObject? owner, float duration, Action<float> apply)
     {
-        if (!hooked)
-        {
-            hooked = true;
-            EngineLoop.AnimationStep += Step;
-        }
-        var tween = new Tween(nextId++, owner, duration, apply);
+        var tween = new Tween(Interlocked.Increment(ref lastId), owner, duration, apply);
         added.Add(tween);
         return tween;
     }
@@ -89,13 +79,21 @@ public static class Tweens
     public static bool IsTweening(int id) =>
         running.Any(t => t.id == id && t.isPlaying) || added.Any(t => t.id == id && t.isPlaying);
 
-    private static void Step(float scaledDelta)
+    private sealed class Runner : IEngineSystem
     {
-        running.AddRange(added);
-        added.Clear();
-        float unscaled = Time.unscaledDeltaTime;
-        for (int i = 0; i < running.Count; i++)
-            if (!running[i].Step(scaledDelta, unscaled)) running[i].Kill();
-        running.RemoveAll(t => !t.isPlaying);
+        public readonly List<Tween> Running = new();
+        public readonly List<Tween> Added = new();
+
+        public int Order => SystemOrder.Animation;
+
+        public void FrameStep(float deltaTime)
+        {
+            Running.AddRange(Added);
+            Added.Clear();
+            float unscaled = Time.unscaledDeltaTime;
+            for (int i = 0; i < Running.Count; i++)
+                if (!Running[i].Step(deltaTime, unscaled)) Running[i].Kill();
+            Running.RemoveAll(t => !t.isPlaying);
+        }
     }
 }

@@ -15,11 +15,11 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private static readonly List<Canvas> enabledCanvases = new();
+    private static readonly WorldLocal<List<Canvas>> enabledPerWorld = new(() => new());
+    private static List<Canvas> enabledCanvases => enabledPerWorld.Value;
     private static long nextSerial;
     internal long serial;
 
-    static Canvas() => EngineLoop.ResetHooks += enabledCanvases.Clear;
 
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
     public int sortingOrder { get; set; }

@@ -12,24 +12,38 @@ namespace Engine.UI;
 /// </summary>
 public static class EventSystem
 {
-    private static bool installed;
-    private static PointerEventData pointer = new();
-    private static GameObject? selected;
-
-    static EventSystem() => EngineLoop.ResetHooks += () =>
+    // The pointer's press and drag and the selection belong to one world's interface.
+    private sealed class State
     {
-        installed = false;
-        pointer = new PointerEventData();
-        selected = null;
-        enabled = true;
-        pixelDragThreshold = 10f;
-    };
+        public bool Installed;
+        public readonly PointerEventData Pointer = new();
+        public GameObject? Selected;
+        public float PixelDragThreshold = 10f;
+        public bool Enabled = true;
+    }
+
+    private static readonly WorldLocal<State> state = new(() => new State());
+    private static PointerEventData pointer => state.Value.Pointer;
+
+    private static GameObject? selected
+    {
+        get => state.Value.Selected;
+        set => state.Value.Selected = value;
+    }
 
     /// <summary>Pixels the pointer must travel while pressed before a drag begins.</summary>
-    public static float pixelDragThreshold { get; set; } = 10f;
+    public static float pixelDragThreshold
+    {
+        get => state.Value.PixelDragThreshold;
+        set => state.Value.PixelDragThreshold = value;
+    }
 
     /// <summary>Off: the pointer reaches no element (handlers get nothing).</summary>
-    public static bool enabled { get; set; } = true;
+    public static bool enabled
+    {
+        get => state.Value.Enabled;
+        set => state.Value.Enabled = value;
+    }
 
     public static PointerEventData currentPointer => pointer;
 
@@ -38,8 +52,9 @@ public static class EventSystem
     /// <summary>Hooks the per-frame pointer pass into the frame loop; canvases do this when they are enabled.</summary>
     public static void EnsureInstalled()
     {
-        if (installed) return;
-        installed = true;
+        var current = state.Value;
+        if (current.Installed) return;
+        current.Installed = true;
         EngineLoop.EarlyFrame += Process;
     }
 

@@ -9,9 +9,9 @@ namespace Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
-    private static readonly List<LayoutGroup> enabledGroups = new();
+    private static readonly WorldLocal<List<LayoutGroup>> enabledPerWorld = new(() => new());
+    private static List<LayoutGroup> enabledGroups => enabledPerWorld.Value;
 
-    static LayoutGroup() => EngineLoop.ResetHooks += enabledGroups.Clear;
 
     public RectOffset padding { get; set; }
     public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;

@@ -9,22 +9,25 @@ namespace Engine.UI;
 /// </summary>
 public static class Screen
 {
-    private static int screenWidth = DefaultWidth, screenHeight = DefaultHeight;
     private const int DefaultWidth = 1280, DefaultHeight = 720;
 
-    static Screen() => EngineLoop.ResetHooks += () =>
+    // The surface one world draws on; a headless world has one of the default size.
+    private sealed class State
     {
-        screenWidth = DefaultWidth;
-        screenHeight = DefaultHeight;
-        safeAreaInsets = null;
-        fullScreenState = false;
-        pendingWindow = null;
-        displaySize = (1920, 1080);
-    };
+        public int screenWidth = DefaultWidth, screenHeight = DefaultHeight;
+        public bool fullScreenState;
+        public (int width, int height, bool fullScreen)? pendingWindow;
+        public (int width, int height) displaySize = (1920, 1080);
+        public SafeAreaInsets? safeAreaInsets;
+    }
 
-    private static bool fullScreenState;
-    private static (int width, int height, bool fullScreen)? pendingWindow;
-    private static (int width, int height) displaySize = (1920, 1080);
+    private static readonly WorldLocal<State> state = new(() => new State());
+    private static State S => state.Value;
+    private static int screenWidth { get => S.screenWidth; set => S.screenWidth = value; }
+    private static int screenHeight { get => S.screenHeight; set => S.screenHeight = value; }
+    private static bool fullScreenState { get => S.fullScreenState; set => S.fullScreenState = value; }
+    private static (int width, int height, bool fullScreen)? pendingWindow { get => S.pendingWindow; set => S.pendingWindow = value; }
+    private static (int width, int height) displaySize { get => S.displaySize; set => S.displaySize = value; }
 
     /// <summary>Whether the game fills the display. Setting it asks the host to switch at the next frame.</summary>
     public static bool fullScreen
@@ -62,7 +65,7 @@ public static class Screen
     public static int height => screenHeight;
 
     /// <summary>Fake insets (left, bottom, right, top in pixels) for trying safe-area layouts; null uses the whole screen.</summary>
-    public static SafeAreaInsets? safeAreaInsets { get; set; }
+    public static SafeAreaInsets? safeAreaInsets { get => S.safeAreaInsets; set => S.safeAreaInsets = value; }
 
     /// <summary>The part of the screen not covered by notches or rounded corners, in pixels from the bottom-left.</summary>
     public static Rect safeArea

@@ -21,12 +21,11 @@ public sealed class ScreenAnimator : Behaviour
     public const string ShowTrigger = "show";
     public const string HideTrigger = "hide";
 
-    private static readonly List<ScreenAnimator> running = new();
-    private static bool hooked;
     private readonly HashSet<string> triggers = new();
     private float clipTime, clipStartAlpha;
 
-    static ScreenAnimator() => EngineLoop.ResetHooks += () => { running.Clear(); hooked = false; };
+    // The animators of one world, stepped with its frame; they go with it.
+    private List<ScreenAnimator> running => gameObject.World.GetOrAddSystem(_ => new Runner()).Running;
 
     public float showDuration { get; set; } = 0.25f;
     public float hideDuration { get; set; } = 0.2f;
@@ -52,11 +51,6 @@ public sealed class ScreenAnimator : Behaviour
 
     protected override void OnEnabled()
     {
-        if (!hooked)
-        {
-            hooked = true;
-            EngineLoop.AnimationStep += _ => StepAll();
-        }
         running.Add(this);
         Rest();
     }
@@ -79,7 +73,7 @@ public sealed class ScreenAnimator : Behaviour
         _ => false,
     };
 
-    private static void StepAll()
+    private static void StepAll(List<ScreenAnimator> running)
     {
         float dt = Time.unscaledDeltaTime;
         foreach (var a in running.ToArray())
@@ -130,5 +124,12 @@ public sealed class ScreenAnimator : Behaviour
         clipTime = 0f;
         clipStartAlpha = group?.alpha ?? (state == ShowState ? 0f : 1f);
         if (state == HideState && group is { } g) g.interactable = false;
+    }
+
+    private sealed class Runner : IEngineSystem
+    {
+        public readonly List<ScreenAnimator> Running = new();
+        public int Order => SystemOrder.Animation;
+        public void FrameStep(float deltaTime) => StepAll(Running);
     }
 }

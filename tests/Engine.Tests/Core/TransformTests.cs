@@ -43,4 +43,69 @@ public sealed class TransformTests : IDisposable
         b.SetParent(a);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+
+    private static Transform[] Chain(int depth)
+    {
+        var chain = new Transform[depth];
+        for (int i = 0; i < depth; i++)
+        {
+            chain[i] = new GameObject($"T{i}").transform;
+            if (i > 0) chain[i].SetParent(chain[i - 1], worldPositionStays: false);
+            chain[i].localPosition = new Vector3(0, 1, 0);
+        }
+        return chain;
+    }
+
+    [Fact]
+    public void Cached_world_pose_follows_every_later_change_above_it()
+    {
+        var chain = Chain(5);
+        var leaf = chain[^1];
+        Near(new Vector3(0, 5, 0), leaf.position);
+
+        chain[0].localPosition = new Vector3(3, 1, 0);
+        Near(new Vector3(3, 5, 0), leaf.position);
+
+        chain[1].localRotation = MathUtil.FromEuler(new Vector3(0, 0, 90));
+        Near(new Vector3(0, 2, 0), leaf.position);
+        Near(leaf.position, chain[1].TransformPoint(chain[1].InverseTransformPoint(leaf.position)));
+
+        chain[2].localScale = new Vector3(2, 2, 2);
+        Near(new Vector3(-2, 2, 0), leaf.position);
+
+        // Reparenting to the root with the world pose kept, then moving the old parent, leaves it in place.
+        leaf.SetParent(null, worldPositionStays: true);
+        var before = leaf.position;
+        chain[0].localPosition = Vector3.Zero;
+        Near(before, leaf.position);
+
+        // Moving under another parent with the local pose kept moves it with the new parent.
+        leaf.SetParent(chain[1], worldPositionStays: false);
+        Near(chain[1].TransformPoint(leaf.localPosition), leaf.position);
+
+        var m = chain[3].localToWorldMatrix * chain[3].WorldToLocalMatrix;
+        Assert.True(Matrix4x4.Identity.Equals(m) || Vector4.Distance(new Vector4(m.M11, m.M22, m.M33, m.M44), Vector4.One) < 1e-4f, $"{m}");
+    }
+
+    [Fact]
+    public void Version_grows_for_the_moved_subtree_only()
+    {
+        var chain = Chain(3);
+        var side = new GameObject("Side").transform;
+        side.SetParent(chain[0], worldPositionStays: false);
+        long root = chain[0].Version, mid = chain[1].Version, leaf = chain[2].Version, sideSeen = side.Version;
+
+        chain[1].localPosition = new Vector3(1, 1, 1);
+        chain[1].localPosition = new Vector3(2, 1, 1);
+        Assert.Equal(root, chain[0].Version);
+        Assert.Equal(sideSeen, side.Version);
+        Assert.NotEqual(mid, chain[1].Version);
+        Assert.NotEqual(leaf, leaf = chain[2].Version);
+
+        // Each change after a read is seen again; writing the same value is no change.
+        chain[0].localPosition = new Vector3(0, 2, 0);
+        Assert.NotEqual(leaf, leaf = chain[2].Version);
+        chain[0].localPosition = new Vector3(0, 2, 0);
+        Assert.Equal(leaf, chain[2].Version);
+    }
 }

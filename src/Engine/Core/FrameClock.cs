@@ -1,0 +1,63 @@
+namespace Engine.Core;
+
+/// <summary>
+/// A world's clock. Scaled time stops at time scale 0; unscaled and real time go on. A stalled
+/// frame counts for at most <see cref="MaximumDeltaTime"/> of scaled time. <see cref="Time"/> reads
+/// the current world's clock.
+/// </summary>
+public sealed class FrameClock
+{
+    private float frameDelta;
+    private float unscaledFrameDelta;
+    private float requestedScale = 1f;
+    private readonly Dictionary<object, float> scaleLimits = new();
+    private double realtime;
+
+    /// <summary>
+    /// The time scale: the value last set, held down by any limit in force (a blocking error
+    /// screen, a pause). Setting it changes the requested value; limits keep their hold.
+    /// </summary>
+    public float TimeScale
+    {
+        get
+        {
+            float scale = requestedScale;
+            foreach (var limit in scaleLimits.Values) scale = MathF.Min(scale, limit);
+            return scale;
+        }
+        set => requestedScale = value;
+    }
+
+    /// <summary>Holds the time scale at or below <paramref name="maximum"/> until the owner releases it.</summary>
+    public void SetScaleLimit(object owner, float maximum) => scaleLimits[owner] = MathF.Max(0f, maximum);
+
+    public void ReleaseScaleLimit(object owner) => scaleLimits.Remove(owner);
+
+    public bool HasScaleLimit(object owner) => scaleLimits.ContainsKey(owner);
+
+    public float FixedDeltaTime { get; set; } = 0.03f;
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>Scaled seconds of this frame (the fixed step while a physics step runs).</summary>
+    public float DeltaTime => InFixedTimeStep ? FixedDeltaTime : frameDelta;
+    public float UnscaledDeltaTime => InFixedTimeStep ? FixedDeltaTime : unscaledFrameDelta;
+
+    public float GameTime { get; private set; }
+    public float UnscaledTime { get; private set; }
+    public float FixedTime { get; internal set; }
+    public double RealtimeSinceStartup => realtime;
+    public int FrameCount { get; private set; }
+    public bool InFixedTimeStep { get; internal set; }
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
+        unscaledFrameDelta = unscaledDelta;
+        float scale = TimeScale < 0f ? 0f : TimeScale;
+        frameDelta = MathF.Min(unscaledDelta, MaximumDeltaTime) * scale;
+        GameTime += frameDelta;
+        UnscaledTime += unscaledDelta;
+        realtime += unscaledDelta;
+        FrameCount++;
+    }
+}
