@@ -31,7 +31,7 @@ public sealed record DesktopOptions
 /// <summary>
 /// Runs the engine's frame loop in a resizable window at 60 frames per second: feeds the
 /// mouse and keyboard to the engine's input, renders the cameras that draw into textures, then
-/// draws the window's camera (its background and world-space canvases) and the interface canvases over it, and keeps running while minimised (without drawing) so that the game sees its
+/// draws the window's cameras in depth order (the scene's renderers and world-space canvases) and the interface canvases over them, and keeps running while minimised (without drawing) so that the game sees its
 /// pause. Escape does not close the window; closing it ends the run cleanly and saves the
 /// preferences. Sound goes to the machine's sound device, or nowhere when it has none. The run
 /// has a world of its own, and the window's thread is its frame thread with the engine's
@@ -99,6 +99,7 @@ public sealed class DesktopHost
         {
             AudioSystem.Device = null;
             audio?.Dispose();
+            scene?.Dispose();
             textures?.Dispose();
             fonts?.Dispose();
             Raylib.CloseWindow();
@@ -193,6 +194,7 @@ public sealed class DesktopHost
         scene.DrawWindow();
         painter!.Draw();
         if (options.ShowFrameCounter) DrawFrameCounter();
+        scene.SaveCaptures();
         if (capture) SaveScreenshot(options.ScreenshotPath!);
         Raylib.EndDrawing();
     }
@@ -205,7 +207,7 @@ public sealed class DesktopHost
         Raylib.DrawTextEx(font, text, pos, 16, 0, new RlColor(220, 220, 220, 160));
     }
 
-    private static void SaveScreenshot(string path)
+    internal static void SaveScreenshot(string path)
     {
         // Flush what was batched so the read-back sees this frame, before the buffers swap.
         Rlgl.DrawRenderBatchActive();

@@ -5,25 +5,29 @@ using EngineCamera = Engine.Rendering.Camera;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The engine's scene axes (+X right, +Y up, +Z forward: left-handed) in raylib's right-handed
-/// space: z is mirrored, so that what a camera sees keeps its left and right.
+/// How the engine's space reaches raylib. The engine is left-handed (+X right, +Y up, +Z forward)
+/// and hands the device its own view and projection matrices, so nothing is mirrored: points go
+/// through as they are and triangles keep their winding, which lets back-face culling stay on.
+/// Only the matrix layout differs: raylib takes column vectors, System.Numerics row vectors.
 /// </summary>
 internal static class RaylibSpace
 {
-    public static readonly Matrix4x4 FromEngine = Matrix4x4.CreateScale(1f, 1f, -1f);
+    /// <summary>A System.Numerics matrix as raylib takes it.</summary>
+    public static Matrix4x4 Matrix(in Matrix4x4 m) => Matrix4x4.Transpose(m);
 
-    public static Vector3 Point(Vector3 v) => new(v.X, v.Y, -v.Z);
-
-    /// <summary>The raylib camera that sees what the engine's camera sees (vertical field of view).</summary>
+    /// <summary>
+    /// A raylib camera for the 3D pass. Its own matrices are replaced by the engine camera's as
+    /// soon as the pass begins; it only opens the pass (depth test, matrix stack).
+    /// </summary>
     public static Camera3D Camera(EngineCamera camera)
     {
         var t = camera.transform;
         var position = t.position;
         return new Camera3D
         {
-            Position = Point(position),
-            Target = Point(position + t.forward),
-            Up = Point(t.up),
+            Position = position,
+            Target = position + t.forward,
+            Up = t.up,
             FovY = Math.Clamp(camera.fieldOfView, 1f, 179f),
             Projection = CameraProjection.Perspective,
         };

@@ -9,15 +9,20 @@ using RlRectangle = Raylib_cs.Rectangle;
 namespace Engine.Desktop;
 
 /// <summary>
-/// What cameras see: the frame cleared with the camera's background, then the scene (for now its
-/// world-space canvases). Before the window's frame it does the engine's queued device work in
-/// order (stills rendered once, texture copies), then renders every camera that has a target
-/// texture into it, so a copy taken this frame holds the picture of the frame before.
+/// What cameras see. Before the window's frame it does the engine's queued device work in order
+/// (stills rendered once, texture copies), then renders every camera that has a target texture
+/// into it, so a copy taken this frame holds the picture of the frame before. The window's
+/// cameras then draw in depth order, each clearing colour and depth or depth only: the scene's
+/// renderers (opaque, then transparent), then its world-space canvases. Screen captures asked for
+/// during the frame are saved once the whole frame, interface included, is drawn.
 /// </summary>
-internal sealed class ScenePainter
+internal sealed class ScenePainter : IDisposable
 {
     private readonly TextureCache textures;
     private readonly UIPainter ui;
+    private readonly SceneRenderer renderer = new();
+    private readonly List<EngineCamera> windowCameras = new();
+    private readonly List<string> captures = new();
 
     public ScenePainter(TextureCache textures, UIPainter ui)
     {
@@ -29,6 +34,7 @@ internal sealed class ScenePainter
     public void RenderTextures()
     {
         textures.Sweep();
+        renderer.Sweep();
         foreach (var command in RenderQueue.Take())
         {
             try
@@ -37,6 +43,7 @@ internal sealed class ScenePainter
                 {
                     case RenderCameraCommand r: RenderInto(r.camera, r.target); break;
                     case CopyTextureCommand c: Copy(c.source, c.destination); break;
+                    case ScreenCaptureCommand s: captures.Add(s.path); break;
                 }
             }
             catch (Exception e) { Log.Error($"[DesktopHost] {command.GetType().Name} failed: {e.Message}"); }
@@ -45,27 +52,47 @@ internal sealed class ScenePainter
             if (camera.targetTexture is { } target && camera.isActiveAndEnabled) RenderInto(camera, target);
     }
 
-    /// <summary>The camera that draws into the window: the main camera unless it draws into a texture, else the first that does not.</summary>
-    public static EngineCamera? WindowCamera()
-    {
-        var main = EngineCamera.main;
-        if (main is not null && main.targetTexture is null) return main;
-        return EngineCamera.allCameras.Where(c => c.targetTexture is null).OrderBy(c => c.depth).FirstOrDefault();
-    }
-
-    /// <summary>Clears the window and draws what its camera sees; inside the window's drawing.</summary>
+    /// <summary>Clears the window and lets its cameras draw, lowest depth first; inside the window's drawing.</summary>
     public void DrawWindow()
     {
-        var camera = WindowCamera();
-        Raylib.ClearBackground(DesktopHost.ToRaylib(camera?.backgroundColor ?? Rendering.Color.black));
-        if (camera is not null) DrawScene(camera);
+        EngineCamera.WindowCamerasInDrawOrder(windowCameras);
+        if (windowCameras.Count == 0 || windowCameras[0].clearFlags != CameraClearFlags.SolidColor)
+            Raylib.ClearBackground(RlColor.Black);
+        foreach (var camera in windowCameras)
+        {
+            Clear(camera);
+            DrawScene(camera);
+        }
+    }
+
+    /// <summary>Saves the pictures asked for this frame; after everything is drawn, before the buffers swap.</summary>
+    public void SaveCaptures()
+    {
+        if (captures.Count == 0) return;
+        foreach (var path in captures) DesktopHost.SaveScreenshot(path);
+        captures.Clear();
+    }
+
+    private static void Clear(EngineCamera camera)
+    {
+        if (camera.clearFlags == CameraClearFlags.SolidColor)
+        {
+            Raylib.ClearBackground(DesktopHost.ToRaylib(camera.backgroundColor));
+            return;
+        }
+        // Depth only: the colour channels are masked while the buffers are cleared.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private void RenderInto(EngineCamera camera, RenderTexture target)
     {
         if (textures.Target(target) is not { } rt || camera.IsDestroyed) return;
         Raylib.BeginTextureMode(rt);
-        Raylib.ClearBackground(DesktopHost.ToRaylib(camera.backgroundColor));
+        if (camera.clearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(DesktopHost.ToRaylib(camera.backgroundColor));
+        else Clear(camera);
         DrawScene(camera);
         Raylib.EndTextureMode();
     }
@@ -73,7 +100,12 @@ internal sealed class ScenePainter
     private void DrawScene(EngineCamera camera)
     {
         Raylib.BeginMode3D(RaylibSpace.Camera(camera));
-        ui.DrawWorldCanvases();
+        try
+        {
+            renderer.Draw(camera);
+            ui.DrawWorldCanvases();
+        }
+        catch (Exception e) { Log.Error($"[DesktopHost] drawing the view of {camera.name} failed: {e.Message}"); }
         Raylib.EndMode3D();
     }
 
@@ -91,4 +123,6 @@ internal sealed class ScenePainter
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
+
+    public void Dispose() => renderer.Dispose();
 }

@@ -42,7 +42,7 @@ internal sealed class UIPainter
         }
     }
 
-    /// <summary>The world-space canvases, inside a 3D pass whose view maps engine space to raylib space.</summary>
+    /// <summary>The world-space canvases, inside a 3D pass that has the camera's view and projection.</summary>
     public void DrawWorldCanvases()
     {
         var layers = Canvas.WorldSpaceLayersInDrawOrder();
@@ -57,9 +57,9 @@ internal sealed class UIPainter
             foreach (var layer in layers)
             {
                 // Drawn y-down in canvas units, then into the canvas's plane in the scene.
-                var toScene = Matrix4x4.CreateScale(1f, -1f, 1f) * layer.canvasToWorldMatrix * RaylibSpace.FromEngine;
+                var toScene = Matrix4x4.CreateScale(1f, -1f, 1f) * layer.canvasToWorldMatrix;
                 Rlgl.PushMatrix();
-                Rlgl.MultMatrixf(Matrix4x4.Transpose(toScene));
+                Rlgl.MultMatrixf(RaylibSpace.Matrix(toScene));
                 DrawEntries(UIRenderList.Build(layer), 1f);
                 Rlgl.PopMatrix();
             }

@@ -20,6 +20,12 @@ public static class EngineLoop
         set => World.Current.MaxFixedStepsPerFrame = value;
     }
 
+    /// <summary>Fixed steps that slow frames of the current world could not take and dropped.</summary>
+    public static long DroppedFixedSteps => World.Current.DroppedFixedSteps;
+
+    /// <summary>Scaled seconds the current world owes to its next fixed step.</summary>
+    public static float FixedStepBacklog => World.Current.FixedStepBacklog;
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; <paramref name="draw"/> is the host's drawing.</summary>
     public static void RunFrame(float unscaledDelta, Action? draw = null) => World.Current.RunFrame(unscaledDelta, draw);
 

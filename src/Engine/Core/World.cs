@@ -108,6 +108,12 @@ public sealed partial class World
     /// <summary>How many fixed steps one frame may take before the rest of the backlog is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 5;
 
+    /// <summary>Fixed steps that slow frames could not take and dropped.</summary>
+    public long DroppedFixedSteps { get; private set; }
+
+    /// <summary>Scaled seconds owed to the next fixed step: how far the frame has gone into it.</summary>
+    public float FixedStepBacklog => fixedAccumulator;
+
     /// <summary>Per-frame work that runs before the components' frame hooks (input, interface events).</summary>
     public event Action? EarlyFrame;
 
@@ -196,12 +202,20 @@ public sealed partial class World
         FrameQueue.Pump();
         RunPendingStarts();
 
-        fixedAccumulator += time.DeltaTime;
+        float frameDelta = time.DeltaTime;
+        fixedAccumulator += frameDelta;
         int steps = 0;
-        while (fixedAccumulator >= time.FixedDeltaTime && time.FixedDeltaTime > 0f)
+        // A stopped clock takes no steps, even when a shorter fixed step would fit the backlog.
+        while (frameDelta > 0f && fixedAccumulator >= time.FixedDeltaTime && time.FixedDeltaTime > 0f)
         {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                DroppedFixedSteps += (long)(fixedAccumulator / time.FixedDeltaTime);
+                fixedAccumulator %= time.FixedDeltaTime;
+                break;
+            }
             fixedAccumulator -= time.FixedDeltaTime;
-            if (++steps > MaxFixedStepsPerFrame) { fixedAccumulator = 0f; break; }
+            steps++;
             FixedStep();
         }
 

@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// with a <see cref="targetTexture"/> draws into that texture every frame instead of the window;
 /// <see cref="Render"/> draws it once into its current target (a still).
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed partial class Camera : Behaviour
 {
     private static readonly WorldLocal<List<Camera>> enabledPerWorld = new(() => new());
     private static List<Camera> enabledCameras => enabledPerWorld.Value;

@@ -8,3 +8,6 @@ public sealed record RenderCameraCommand(int frame, Camera camera, RenderTexture
 
 /// <summary>The source's picture is copied into the destination.</summary>
 public sealed record CopyTextureCommand(int frame, Texture source, RenderTexture destination) : RenderCommand(frame);
+
+/// <summary>The window's picture is saved to the file once this frame is drawn.</summary>
+public sealed record ScreenCaptureCommand(int frame, string path) : RenderCommand(frame);

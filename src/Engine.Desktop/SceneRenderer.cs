@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Engine.Rendering.Camera;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws what one camera sees of the scene's renderers, inside a 3D pass: the engine's render
+/// list (opaque groups, each one instanced draw, then transparent renderers farthest first,
+/// without writing depth) through the lit shader, with the camera's own view and projection.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int GlFloat = 0x1406;
+
+    private readonly LitShader shader = new();
+    private readonly MeshCache meshes = new();
+    private readonly RenderList list = new();
+    private uint instanceBuffer;
+    private int instanceCapacity;
+
+    /// <summary>Sets the camera's matrices on the 3D pass and draws its render list.</summary>
+    public void Draw(EngineCamera camera)
+    {
+        var view = camera.worldToCameraMatrix;
+        var projection = camera.projectionMatrix;
+        Rlgl.DrawRenderBatchActive();
+        // The engine's own matrices, so the device sees the engine's left-handed space unmirrored
+        // and triangles keep the winding they were built with.
+        Rlgl.SetMatrixProjection(RaylibSpace.Matrix(projection));
+        Rlgl.SetMatrixModelView(RaylibSpace.Matrix(view));
+
+        list.Build(camera);
+        if (list.opaque.Count == 0 && list.transparent.Count == 0) return;
+        shader.SetLights(SceneRendering.Of(camera.gameObject.World));
+        var viewProjection = view * projection;
+        foreach (var batch in list.opaque)
+        {
+            shader.SetMaterial(batch.material);
+            var mesh = meshes.Get(batch.mesh);
+            if (batch.transforms.Count == 1) DrawOne(mesh, batch.transforms[0]);
+            else DrawInstanced(mesh, batch.transforms, viewProjection);
+        }
+        if (list.transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (var item in list.transparent)
+            {
+                shader.SetMaterial(item.material);
+                DrawOne(meshes.Get(item.mesh), item.transform);
+            }
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    /// <summary>Frees device meshes the engine dropped; once a frame.</summary>
+    public void Sweep() => meshes.Sweep();
+
+    private void DrawOne(Raylib_cs.Mesh mesh, Matrix4x4 world)
+    {
+        shader.SetInstanced(false);
+        Raylib.DrawMesh(mesh, shader.material, RaylibSpace.Matrix(world));
+    }
+
+    private unsafe void DrawInstanced(Raylib_cs.Mesh mesh, List<Matrix4x4> transforms, Matrix4x4 viewProjection)
+    {
+        int location = shader.instanceAttribute;
+        if (location < 0)
+        {
+            foreach (var world in transforms) DrawOne(mesh, world);
+            return;
+        }
+        int count = transforms.Count;
+        shader.SetInstanced(true);
+        Rlgl.EnableShader(shader.shader.Id);
+        Rlgl.SetUniformMatrix(shader.mvpLocation, RaylibSpace.Matrix(viewProjection));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        // A row-major System.Numerics matrix is laid out as the shader's column-major mat4 wants.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transforms);
+        fixed (Matrix4x4* data = span)
+        {
+            int bytes = count * sizeof(Matrix4x4);
+            if (count > instanceCapacity)
+            {
+                if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
+                instanceCapacity = Math.Max(count, instanceCapacity * 2);
+                instanceBuffer = Rlgl.LoadVertexBuffer(null, instanceCapacity * sizeof(Matrix4x4), true);
+            }
+            Rlgl.EnableVertexBuffer(instanceBuffer);
+            Rlgl.UpdateVertexBuffer(instanceBuffer, data, bytes, 0);
+        }
+        for (uint i = 0; i < 4; i++)
+        {
+            uint attribute = (uint)location + i;
+            Rlgl.EnableVertexAttribute(attribute);
+            Rlgl.SetVertexAttribute(attribute, 4, GlFloat, false, sizeof(Matrix4x4), (int)(i * sizeof(Vector4)));
+            Rlgl.SetVertexAttributeDivisor(attribute, 1);
+        }
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        for (uint i = 0; i < 4; i++)
+        {
+            uint attribute = (uint)location + i;
+            Rlgl.SetVertexAttributeDivisor(attribute, 0);
+            Rlgl.DisableVertexAttribute(attribute);
+        }
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose()
+    {
+        if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}
