@@ -29,6 +29,16 @@ Report("  of which 20 bones read unmoved", 100_000, () =>
     for (int i = 0; i < skeleton.Length; i++) _ = skeleton[i].position;
 });
 
+// The facade's cost: every static read finds the current world first.
+Report("Time.deltaTime read (through the current world)", 1_000_000, () => _ = Time.deltaTime);
+
+// One frame of 200 behaviours with a frame hook and a physics-step hook, one fixed step per frame.
+using (var frames = new HeadlessHost(0.03f))
+{
+    for (int i = 0; i < 200; i++) new GameObject($"Ticker{i}").AddComponent<Ticker>();
+    Report("frame of 200 behaviours, one fixed step", 2_000, () => frames.Step());
+}
+
 static Transform[] Chain(int depth)
 {
     var chain = new Transform[depth];
@@ -71,4 +81,11 @@ static void Report(string name, int perBatch, Action work)
     }
     Array.Sort(batches);
     Console.WriteLine($"{name}: {batches[batches.Length / 2]:F1} ns");
+}
+
+internal sealed class Ticker : Behaviour
+{
+    private float elapsed;
+    protected override void OnFrame() => elapsed += Time.deltaTime;
+    protected override void OnPhysicsStep() => elapsed -= Time.fixedDeltaTime;
 }

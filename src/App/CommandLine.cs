@@ -8,12 +8,15 @@ internal sealed record AppOptions
 {
     /// <summary>Scripted runs only: give the privacy consent as soon as the panel would ask for it.</summary>
     public bool AcceptPrivacy { get; init; }
+
+    /// <summary>Developer runs: boot straight into this build index instead of the boot scene.</summary>
+    public int? Scene { get; init; }
 }
 
 /// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps]";
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out AppOptions app, out string error)
     {
@@ -36,6 +39,8 @@ internal static class CommandLine
                     options = options with { ScreenshotPath = value }; i++; break;
                 case "--accept-privacy":
                     app = app with { AcceptPrivacy = true }; break;
+                case "--scene" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int scene):
+                    app = app with { Scene = scene }; i++; break;
                 case "--fps":
                     options = options with { ShowFrameCounter = true }; break;
                 default:

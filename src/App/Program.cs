@@ -21,17 +21,27 @@ public static class Program
             .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
 
         IBackendClient? backend = null;
+        bool unknownScene = false;
         try
         {
             var host = new DesktopHost(options);
-            return host.Run(() =>
+            int status = host.Run(() =>
             {
                 // The engine was reset for this run: the backend and its reachability test are set after that.
                 backend = BackendWiring.Connect();
                 if (app.AcceptPrivacy) ScriptedPrivacyConsent.Install();
-                GameScenes.RegisterAll();
-                SceneManager.LoadScene(GameScenes.Boot);
+                GameScenes.RegisterAll(previewArenas: app.Scene is not null);
+                int first = app.Scene ?? GameScenes.Boot;
+                if (!SceneManager.IsRegistered(first))
+                {
+                    Log.Error($"[App] There is no scene with build index {first}");
+                    Application.Quit();
+                    unknownScene = true;
+                    return;
+                }
+                SceneManager.LoadScene(first);
             });
+            return unknownScene ? 64 : status;
         }
         finally
         {

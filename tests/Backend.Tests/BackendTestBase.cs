@@ -14,6 +14,8 @@ public abstract class BackendTestBase : IDisposable
 {
     public const string Fighter = """{"IdDataBase":7,"currentInventory":{"slots":[]},"currentEquipment":{"slots":[]},"stats":[]}""";
 
+    // Each test pumps the replies of its own world, so tests can run side by side.
+    private readonly Engine.Core.HeadlessHost host = new();
     protected readonly ManualTimeProvider Time = new();
     protected readonly string Folder = Path.Combine(Path.GetTempPath(), "backend-tests-" + Guid.NewGuid().ToString("N"));
     private readonly List<IBackendClient> clients = [];
@@ -96,6 +98,7 @@ public abstract class BackendTestBase : IDisposable
         foreach (var client in clients) client.Dispose();
         DisposeTransport();
         service?.Dispose();
+        host.Dispose();
         GC.SuppressFinalize(this);
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }

@@ -10,6 +10,8 @@ namespace Backend.Tests;
 /// <summary>What only the HTTP side has: the wire itself, the listening rules and transport failures.</summary>
 public sealed class HttpTransportTests : IDisposable
 {
+    // The client's replies come back to this test's own world, so tests can run side by side.
+    private readonly Engine.Core.HeadlessHost host = new();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "backend-http-" + Guid.NewGuid().ToString("N"));
     private readonly BackendService service;
     private readonly WebApplication server;
@@ -131,6 +133,7 @@ public sealed class HttpTransportTests : IDisposable
         server.StopAsync().GetAwaiter().GetResult();
         ((IDisposable)server).Dispose();
         service.Dispose();
+        host.Dispose();
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

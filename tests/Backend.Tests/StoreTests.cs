@@ -7,6 +7,8 @@ namespace Backend.Tests;
 /// <summary>The store: what survives a restart, and how it is opened.</summary>
 public sealed class StoreTests : IDisposable
 {
+    // The client's replies come back to this test's own world, so tests can run side by side.
+    private readonly Engine.Core.HeadlessHost host = new();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "backend-store-" + Guid.NewGuid().ToString("N"));
     private string DbPath => Path.Combine(folder, "nested", "backend.db");
 
@@ -80,6 +82,7 @@ public sealed class StoreTests : IDisposable
     public void Dispose()
     {
         SqliteConnection.ClearAllPools();
+        host.Dispose();
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -5,9 +5,10 @@ namespace Engine.Core;
 /// <summary>
 /// A component with a life cycle. The engine calls, in this order: <see cref="OnWake"/> once
 /// when the object is first active (for a loading scene, all wakes run before any start),
-/// <see cref="OnEnabled"/>, <see cref="OnStart"/> once before the first frame, then each frame
-/// <see cref="OnPhysicsStep"/> (per fixed step), <see cref="OnFrame"/>, <see cref="OnAfterAnimation"/>,
-/// <see cref="OnLateFrame"/>, and at the end <see cref="OnDisabled"/> and <see cref="OnDestroyed"/>.
+/// <see cref="OnEnabled"/>, <see cref="OnStart"/> once before the first frame, then in every fixed
+/// step <see cref="OnPhysicsStep"/> and, after the animators, <see cref="OnAfterAnimation"/>, and in
+/// every frame <see cref="OnFrame"/> and <see cref="OnLateFrame"/>; at the end <see cref="OnDisabled"/>
+/// and <see cref="OnDestroyed"/>. The full step order is written on <see cref="World"/>.
 /// </summary>
 public abstract class Behaviour : Component
 {

@@ -35,6 +35,7 @@ public sealed class FrameClock
 
     public bool HasScaleLimit(object owner) => scaleLimits.ContainsKey(owner);
 
+    /// <summary>The fixed step: 0.03 s, the fight's heartbeat, unless the game sets another.</summary>
     public float FixedDeltaTime { get; set; } = 0.03f;
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 

@@ -52,7 +52,8 @@ public sealed class RenderList
             var renderer = renderers[i];
             if (renderer.mesh is not { } mesh || renderer.material is not { } material) continue;
             if (!camera.Draws(renderer.gameObject.layer)) continue;
-            var world = renderer.transform.localToWorldMatrix;
+            // Bodies that move with the fixed step are drawn between their last two poses.
+            var world = Engine.Physics.FixedStepInterpolation.DrawnLocalToWorld(renderer.transform);
             var box = mesh.bounds.Transformed(world);
             if (!frustum.Intersects(box))
             {

@@ -1,3 +1,4 @@
+using BattleGenerator;
 using Engine.Core;
 
 namespace Sennacor;
@@ -9,10 +10,12 @@ public static class GameScenes
     public const int Interface = InterfaceSceneBuilder.Index;
     public const int Main = MainSceneBuilder.Index;
 
-    public static void RegisterAll()
+    /// <param name="previewArenas">Developer runs: each arena drops test bodies and logs its frame times.</param>
+    public static void RegisterAll(bool previewArenas = false)
     {
         SceneManager.Register(new BootSceneBuilder());
         SceneManager.Register(new InterfaceSceneBuilder());
         SceneManager.Register(new MainSceneBuilder());
+        foreach (var arena in ArenaLayouts.All) SceneManager.Register(new ArenaSceneBuilder(arena) { Preview = previewArenas });
     }
 }

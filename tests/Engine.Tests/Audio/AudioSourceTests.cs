@@ -4,6 +4,7 @@ using Engine.Core;
 
 namespace Engine.Tests.Audio;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AudioSourceTests : IDisposable
 {
     private sealed class RecordingDevice : IAudioDevice

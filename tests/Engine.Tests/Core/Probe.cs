@@ -2,13 +2,14 @@ using Engine.Core;
 
 namespace Engine.Tests.Core;
 
-/// <summary>A behaviour that writes every hook it receives into a shared journal.</summary>
+/// <summary>A behaviour that writes every hook it receives into its world's journal.</summary>
 public class Probe : Behaviour
 {
-    public static readonly List<string> Journal = new();
+    private static readonly WorldLocal<List<string>> journal = new(() => new());
+    public static List<string> Journal => journal.Value;
     public string Label = "";
 
-    private void Note(string hook) => Journal.Add($"{(Label.Length > 0 ? Label : name)}.{hook}");
+    private void Note(string hook) => journal.For(gameObject.World).Add($"{(Label.Length > 0 ? Label : name)}.{hook}");
 
     protected override void OnWake() => Note("wake");
     protected override void OnEnabled() => Note("enable");

@@ -2,6 +2,7 @@ using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
+[Collection(ProcessWideState.Name)]
 public class DataFolderTests
 {
     [Fact]

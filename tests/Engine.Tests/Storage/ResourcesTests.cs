@@ -4,6 +4,7 @@ using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
+[Collection(ProcessWideState.Name)]
 public class ResourcesTests
 {
     public class Setting : Asset

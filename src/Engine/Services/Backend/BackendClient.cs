@@ -28,7 +28,8 @@ public abstract class BackendClient : IBackendClient
     /// (benchmarks pass a direct call).</param>
     protected BackendClient(Action<Action>? deliver = null)
     {
-        this.deliver = deliver ?? MainThread.Post;
+        // Answers go back to the world that made the client, whichever thread they arrive on.
+        this.deliver = deliver ?? World.Current.Post;
         // The worker only waits on the queue until the first call, so a derived transport is complete by then.
         worker = Task.Run(RunAsync);
     }
@@ -186,7 +187,10 @@ public abstract class BackendClient : IBackendClient
         if (Interlocked.Exchange(ref disposed, 1) != 0) return;
         queue.Writer.TryComplete();
         stopping.Cancel();
+        // Shutting down, not a frame: the worker must be out of its call before the transport is freed.
+#pragma warning disable RS0030
         try { worker.Wait(TimeSpan.FromSeconds(2)); } catch (AggregateException) { }
+#pragma warning restore RS0030
         Dispose(true);
         stopping.Dispose();
         GC.SuppressFinalize(this);

@@ -2,6 +2,7 @@ using Engine.Services.Localization;
 
 namespace Engine.Tests.Services.Localization;
 
+[Collection(ProcessWideState.Name)]
 public class LocalizationTableTests
 {
     private static LocalizationTable Table() => LocalizationTable.FromJson("""
