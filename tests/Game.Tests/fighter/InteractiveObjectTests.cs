@@ -153,7 +153,9 @@ public sealed class InteractiveObjectTests : FighterFixture
         var weapon = Weapon("Sword");
         var cases = new Interaction[]
         {
-            new DamageInteraction(new AttackInteraction(attacker, weapon, TPCActionAttack.AttackTypes.fastAttack), new DamageParameters(), attacker, victim),
+            new DamageInteraction(new AttackInteraction(attacker, weapon, TPCActionAttack.AttackTypes.fastAttack),
+                new DamageParameters(TPCActionAttack.AttackTypes.fastAttack, attacker, weapon, victim, 5f, Vector3.UnitZ, Vector3.Zero, false, 0f),
+                attacker, victim),
             new DodgeInteraction(victim, Vector3.UnitX),
             new AttackInteraction(victim, weapon, TPCActionAttack.AttackTypes.kick),
         };

@@ -1,11 +1,89 @@
 using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Physics;
 
 namespace TPC_Controller.BrevInteractiveObject;
 
-/// <summary>A dodge of a body in a direction of its own frame.</summary>
+/// <summary>
+/// A short evasive step of a body in a direction of its own frame. It lasts 0.7 s of fixed game
+/// time and plays the dodge unless something other than the body lies within 1.5 m that way; an
+/// obstructed dodge still counts as dodging, but can never make an attack miss.
+/// </summary>
 public class DodgeInteraction : Interaction
 {
-    public DodgeInteraction(Human masterObject, Vector3 direction) : base(masterObject, null) => Direction = direction;
+    public const float Duration = 0.7f;
 
+    private const float ObstacleDistance = 1.5f;
+    private const int ObstacleMask = 0xFFFF;
+
+    private static readonly int _hashDodge = Animator.StringToHash("Dodge");
+
+    private readonly Human human;
+    private float chanceToDodge;
+    private float exitTime = -1f;
+
+    public DodgeInteraction(Human masterObject, Vector3 direction) : base(masterObject, null)
+    {
+        human = masterObject;
+        Direction = direction;
+    }
+
+    /// <summary>forward (0, 0, 1), back (0, 0, -1), right (1, 0, 0) or left (-1, 0, 0), in the body's frame.</summary>
     public Vector3 Direction { get; }
+
+    /// <summary>
+    /// The chance that an attack finding this body misses it; -1 marks an obstructed dodge and is
+    /// final: once negative, new values are ignored.
+    /// </summary>
+    public float ChanceToDodge
+    {
+        get => chanceToDodge;
+        set
+        {
+            if (chanceToDodge < 0f) return;
+            chanceToDodge = value;
+        }
+    }
+
+    /// <summary>Fixed game seconds until the dodge ends.</summary>
+    public float TimeToexit => exitTime - Time.fixedTime;
+
+    protected override void VirtualStart()
+    {
+        exitTime = Time.fixedTime + Duration;
+        if (human.ObjTransform is not { } body) return;
+        if (Obstructed(body))
+        {
+            ChanceToDodge = -1f;
+            return;
+        }
+        human.Data.AnimatorTPC?.SetTrigger(_hashDodge);
+        var data = human.Data;
+        if (data.CurrentAnimationType != AnimationType.none) data.CurrentAnimationType = AnimationType.none;
+        data.CurrentAnimationType = DirectionAnimation();
+    }
+
+    /// <summary>Whether the 1.5 m ray, 1 m above the feet, the dodge's way, meets anything not part of the body itself.</summary>
+    private bool Obstructed(Transform body)
+    {
+        var own = body.root;
+        foreach (var hit in Physics.RaycastAll(body.position + Vector3.UnitY, body.TransformDirection(Direction), ObstacleDistance, ObstacleMask))
+            if (hit.transform.root != own) return true;
+        return false;
+    }
+
+    private AnimationType DirectionAnimation()
+    {
+        if (Direction == Vector3.UnitZ) return AnimationType.dodgeForward;
+        if (Direction == -Vector3.UnitZ) return AnimationType.dodgeBack;
+        if (Direction == Vector3.UnitX) return AnimationType.dodgeRight;
+        if (Direction == -Vector3.UnitX) return AnimationType.dodgeLeft;
+        return AnimationType.none;
+    }
+
+    public override void Update(float deltaTime)
+    {
+        if (Time.fixedTime > exitTime) Break();
+    }
 }

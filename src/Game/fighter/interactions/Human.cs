@@ -75,6 +75,9 @@ public partial class Human : InteractiveObject
 
     public override float GetVisibleRadius() => 0.7f;
 
+    /// <summary>Where a hit on the body lands, for effects and decals: its spine, or chest height without a skeleton.</summary>
+    public Vector3 GetSpinePos() => GetVisiblePos();
+
     public override void AddActiveInteraction(Interaction interaction)
     {
         base.AddActiveInteraction(interaction);
