@@ -153,4 +153,54 @@ public sealed class BootSequenceTests : IDisposable
         run.Status.newVersionButton.Click();
         Assert.Equal("https://store.example/arena", Assert.Single(opened).AbsoluteUri);
     }
+
+    public static TheoryData<string, bool> FailedLoads => new()
+    {
+        // What went wrong, and whether the notice offers to try again.
+        { "library", false },
+        { "content", false },
+        { "other", true },
+    };
+
+    private static Exception Failure(string kind) => kind switch
+    {
+        "library" => new LzfUnavailableException(new DllNotFoundException("liblzf.so.1")),
+        "content" => new ContentUnavailableException("EntityProfiles.json is missing"),
+        _ => new IOException("the disk is full"),
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedLoads))]
+    public void A_load_that_throws_stops_the_boot_with_its_reason_and_a_still_spinner(string kind, bool canRetry)
+    {
+        Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
+        var failure = Failure(kind);
+        run.LoadingRecord = () => throw failure;
+        run.Start();
+        Assert.True(run.StepUntil(() => BootFailure.HasFailed, 1f), "the failure never reached the boot");
+        run.Host.Step();
+        Assert.True(run.Notice.activeSelf);
+        var expected = kind switch
+        {
+            "library" => "liblzf1",
+            "content" => "EntityProfiles.json is missing",
+            _ => "the disk is full",
+        };
+        Assert.Contains(expected, run.Status.NotifyText!.text);
+        Assert.Equal(canRetry, run.Status.retryButton!.gameObject.activeSelf);
+        Assert.False(run.Spinner.activeSelf, "the spinner turns on over a boot that cannot go on");
+
+        // Nothing is tried again behind the player's back.
+        int loads = run.Backend.Count("GetUserData");
+        run.Host.StepSeconds(AsynchSceneLoader.RetryPeriod * 2 + 1f);
+        Assert.Equal(loads, run.Backend.Count("GetUserData"));
+        Assert.Equal("Boot", run.ActiveScene);
+        Assert.True(run.Notice.activeSelf);
+
+        if (!canRetry) return;
+        run.LoadingRecord = null;
+        run.Status.retryButton.Click();
+        Assert.False(BootFailure.HasFailed);
+        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", 3f));
+    }
 }
