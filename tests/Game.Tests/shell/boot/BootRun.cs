@@ -40,6 +40,9 @@ internal sealed class BootRun : IDisposable
     /// <summary>Runs when the user data arrives, before the record counts as loaded; a throw stands for a failed load.</summary>
     public Action? LoadingRecord;
 
+    /// <summary>The user data goes to the game's own record load instead.</summary>
+    public bool LoadsTheRecord;
+
     private sealed class StandInAdapter(BootRun run) : ICloudSaverAdapter
     {
         private readonly PlayerDataCloudSaverAdapter game = new();
@@ -47,6 +50,7 @@ internal sealed class BootRun : IDisposable
         public IReadOnlyDictionary<string, int> GetStatisticsToSave() => new Dictionary<string, int>();
         public bool OnDataLoaded(IReadOnlyDictionary<string, UserDataRecord>? data)
         {
+            if (run.LoadsTheRecord) return game.OnDataLoaded(data);
             run.LoadingRecord?.Invoke();
             return PlayerDataManager.IsDataLoaded = true;
         }
@@ -58,6 +62,7 @@ internal sealed class BootRun : IDisposable
     {
         Log.Dispose();
         Host.Dispose();
+        PlayerDataManager.ResetForTests();
         CloudSaver.Client = null;
         Data.Dispose();
         Engine.Core.Log.WriteToConsole = true;

@@ -1,3 +1,4 @@
+using Engine.Services.Backend;
 using Engine.Core;
 using Sennacor;
 using Sennacor.Core.Audio;
@@ -202,5 +203,35 @@ public sealed class BootSequenceTests : IDisposable
         run.Status.retryButton.Click();
         Assert.False(BootFailure.HasFailed);
         Assert.True(run.StepUntil(() => run.ActiveScene == "Main", 3f));
+    }
+
+    [Fact]
+    public void An_unreadable_cloud_record_is_kept_once_and_the_player_chooses_when_to_try_again()
+    {
+        Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
+        run.LoadsTheRecord = true;
+        const string unreadable = "{\"js\":\"AAAA####\"}";
+        run.Backend.Script["GetUserData"] = _ => new GetUserDataResult(new Dictionary<string, UserDataRecord>
+        {
+            [PlayerDataManager.CloudKey] = new(unreadable, DateTime.UtcNow, UserDataPermission.Private),
+        }, 3);
+        run.Start();
+        Assert.True(run.StepUntil(() => BootFailure.HasFailed, 1f));
+        run.Host.Step();
+        var kept = Assert.Single(Directory.GetFiles(run.Data.Path, "PlayerDataModel.cloud-unreadable-*"));
+        Assert.Equal(unreadable, File.ReadAllText(kept));
+        Assert.Contains(kept, run.Status.NotifyText!.text);
+        Assert.StartsWith("Your saved progress could not be read", run.Status.NotifyText.text);
+        Assert.True(run.Status.retryButton!.gameObject.activeSelf);
+
+        run.Host.StepSeconds(AsynchSceneLoader.RetryPeriod * 3);
+        Assert.Equal(1, run.Backend.Count("GetUserData"));
+        Assert.False(PlayerDataManager.IsDataLoaded);
+
+        // Trying again on the same copy tells the same and keeps no second file.
+        run.Status.retryButton.Click();
+        Assert.True(run.StepUntil(() => BootFailure.HasFailed && run.Backend.Count("GetUserData") == 2, 1f));
+        Assert.Single(Directory.GetFiles(run.Data.Path, "PlayerDataModel.cloud-unreadable-*"));
+        Assert.Null(PlayerDataManager.PlayerData);
     }
 }
