@@ -234,4 +234,19 @@ public sealed class BootSequenceTests : IDisposable
         Assert.Single(Directory.GetFiles(run.Data.Path, "PlayerDataModel.cloud-unreadable-*"));
         Assert.Null(PlayerDataManager.PlayerData);
     }
+
+    [Theory]
+    [InlineData(Engine.Input.KeyCode.Return)]
+    [InlineData(Engine.Input.KeyCode.Space)]
+    public void The_privacy_consent_is_given_from_the_keyboard_too(Engine.Input.KeyCode key)
+    {
+        run.Start();
+        Assert.True(run.StepUntil(() => run.Privacy.gameObject.activeInHierarchy, 3f));
+        run.Host.Step(2);
+        Engine.Input.InputDevice.SetKey(key, true);
+        run.Host.Step();
+        Engine.Input.InputDevice.SetKey(key, false);
+        Assert.True(PrivacyPolicyScreen.Accepted);
+        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", 3f));
+    }
 }
