@@ -249,4 +249,24 @@ public sealed class BootSequenceTests : IDisposable
         Assert.True(PrivacyPolicyScreen.Accepted);
         Assert.True(run.StepUntil(() => run.ActiveScene == "Main", 3f));
     }
+
+    [Fact]
+    public void The_record_waits_for_the_first_server_time_which_is_asked_again_like_the_login()
+    {
+        Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
+        run.LoadsTheRecord = true;
+        run.Backend.Script["GetServerTime"] = _ => BootRun.Unavailable;
+        run.Start();
+        Assert.True(run.StepUntil(() => PlayFabLogin.Error, 1f));
+        run.Host.Step();
+        Assert.False(PlayFabLogin.IsServerTimeSet);
+        Assert.Equal(0, run.Backend.Count("GetUserData"));
+        Assert.False(PlayerDataManager.IsDataLoaded);
+        Assert.True(run.Notice.activeSelf);
+
+        run.Backend.Script["GetServerTime"] = _ => new GetServerTimeResult(new DateTime(2026, 6, 1, 12, 0, 0));
+        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", AsynchSceneLoader.RetryPeriod + 3f));
+        Assert.True(PlayFabLogin.IsServerTimeSet);
+        Assert.StartsWith("06/01/2026", PlayerDataManager.PlayerData!.LastLoginDateTime);
+    }
 }
