@@ -10,7 +10,8 @@ namespace Sennacor;
 
 /// <summary>
 /// The boot scene (build index 0): where every run starts. It holds the game manager with
-/// the persistent audio system, the scene-job queue with its boot poll, the backend login,
+/// the persistent audio system, the scene-job queue with its boot poll, the backend login
+/// (with its time-out ticker and the connection re-checks),
 /// the connection checker with its error screen, and the boot screen (fader, progress bar,
 /// status notices and the privacy panel).
 /// </summary>
@@ -41,6 +42,7 @@ public sealed class BootSceneBuilder : SceneBuilder
         var login = new GameObject("[PlayFabLogin]");
         var initializer = login.AddComponent<CloudSaverInitializer>();
         login.AddComponent<CloudSaverUpdater>();
+        login.AddComponent<CloudSaverTimeOutConnector>();
         login.AddComponent<PlayFabLogin>().CurrentCloudSaverInitializer = initializer;
 
         var checker = new GameObject("[InternetConnectionChecker]");

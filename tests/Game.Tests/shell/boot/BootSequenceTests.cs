@@ -54,6 +54,11 @@ public sealed class BootSequenceTests : IDisposable
 
         run.Host.Step();
         Assert.Equal(ScreenTypes.province, ui.CurrentScreen!.ScreenType);
+        // The connection is re-checked for the whole run, from the login's object that outlives the boot scene.
+        var connector = GameObject.Find("[PlayFabLogin]")?.GetComponent<CloudSaverTimeOutConnector>();
+        Assert.NotNull(connector);
+        run.Host.StepSeconds(connector.baseTimeConnectionFrequency);
+        Assert.True(connector.connectionTimeMultiplier > 1f, "no connection check has run");
         var music = GameManager.Audio!.MusicPlayer!;
         Assert.True(music.isPlaying);
         Assert.Same(GameClips.MenuTheme, music.clip);
@@ -109,8 +114,10 @@ public sealed class BootSequenceTests : IDisposable
         Assert.Equal("Boot", run.ActiveScene);
         Assert.True(run.Notice.activeSelf);
 
+        // The connection re-check may have a login of its own under way (it hangs like the first
+        // one); the boot's retry after that one has timed out gets through.
         run.Backend.Script["LoginWithDeviceId"] = _ => run.Backend.Login();
-        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", AsynchSceneLoader.RetryPeriod + 3f));
+        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", CloudSaver.Instance.loginTimeOut + AsynchSceneLoader.RetryPeriod + 3f));
         Assert.True(PlayerDataManager.IsDataLoaded);
         Assert.False(PlayFabLogin.Error);
     }
