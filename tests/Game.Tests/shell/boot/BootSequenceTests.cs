@@ -276,4 +276,37 @@ public sealed class BootSequenceTests : IDisposable
         Assert.True(PlayFabLogin.IsServerTimeSet);
         Assert.StartsWith("06/01/2026", PlayerDataManager.PlayerData!.LastLoginDateTime);
     }
+
+    [Fact]
+    public void The_alternative_starter_waits_for_the_login_and_the_version_check_then_queues_the_main_scene()
+    {
+        run.Backend.Script["LoginWithDeviceId"] = _ => null;
+        run.Start();
+        var starter = new GameObject("Starter").AddComponent<StartGameWithPlayfab>();
+        run.Host.Step();
+        starter.StartGame();
+        run.Host.StepSeconds(2f);
+        Assert.Equal(0, FirstLoadingManager.StageLoading);
+        Assert.DoesNotContain(AsynchSceneLoader.CurrentJobs, j => j.SceneIndex == GameScenes.Main);
+
+        run.Backend.Last("LoginWithDeviceId").Succeed(run.Backend.Login());
+        Assert.True(run.StepUntil(() => FirstLoadingManager.StageLoading == 1, 1f));
+        var job = Assert.Single(AsynchSceneLoader.CurrentJobs, j => j.SceneIndex == GameScenes.Main);
+        Assert.False(job.IsStarted, "the main scene waits out its second");
+        Assert.False(PrivacyPolicyScreen.Accepted);
+    }
+
+    [Fact]
+    public void A_switched_off_alternative_starter_stops_waiting()
+    {
+        run.Backend.Script["LoginWithDeviceId"] = _ => null;
+        run.Start();
+        var starter = new GameObject("Starter").AddComponent<StartGameWithPlayfab>();
+        run.Host.Step();
+        starter.StartGame();
+        starter.gameObject.SetActive(false);
+        run.Backend.Last("LoginWithDeviceId").Succeed(run.Backend.Login());
+        run.Host.StepSeconds(1f);
+        Assert.Equal(0, FirstLoadingManager.StageLoading);
+    }
 }
