@@ -277,14 +277,21 @@ public sealed class BootSequenceTests : IDisposable
         Assert.StartsWith("06/01/2026", PlayerDataManager.PlayerData!.LastLoginDateTime);
     }
 
-    [Fact]
-    public void The_alternative_starter_waits_for_the_login_and_the_version_check_then_queues_the_main_scene()
+    /// <summary>The boot with a login that hangs, and the alternative starter started beside it.</summary>
+    private StartGameWithPlayfab StartWaitingStarter()
     {
         run.Backend.Script["LoginWithDeviceId"] = _ => null;
         run.Start();
         var starter = new GameObject("Starter").AddComponent<StartGameWithPlayfab>();
         run.Host.Step();
         starter.StartGame();
+        return starter;
+    }
+
+    [Fact]
+    public void The_alternative_starter_waits_for_the_login_and_the_version_check_then_queues_the_main_scene()
+    {
+        StartWaitingStarter();
         run.Host.StepSeconds(2f);
         Assert.Equal(0, FirstLoadingManager.StageLoading);
         Assert.DoesNotContain(AsynchSceneLoader.CurrentJobs, j => j.SceneIndex == GameScenes.Main);
@@ -299,11 +306,7 @@ public sealed class BootSequenceTests : IDisposable
     [Fact]
     public void A_switched_off_alternative_starter_stops_waiting()
     {
-        run.Backend.Script["LoginWithDeviceId"] = _ => null;
-        run.Start();
-        var starter = new GameObject("Starter").AddComponent<StartGameWithPlayfab>();
-        run.Host.Step();
-        starter.StartGame();
+        var starter = StartWaitingStarter();
         starter.gameObject.SetActive(false);
         run.Backend.Last("LoginWithDeviceId").Succeed(run.Backend.Login());
         run.Host.StepSeconds(1f);

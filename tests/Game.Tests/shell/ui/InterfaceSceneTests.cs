@@ -17,8 +17,8 @@ public sealed class InterfaceSceneTests : IDisposable
         Log.WriteToConsole = true;
     }
 
-    [Fact]
-    public void The_interface_scene_has_a_screen_for_every_identifier_and_starts_on_the_transition_screen()
+    /// <summary>A boot scene with the game manager that loads the interface scene beside it.</summary>
+    private void BootInterface()
     {
         host.Boot(0, new DelegateSceneBuilder(0, "Boot", () =>
         {
@@ -26,6 +26,12 @@ public sealed class InterfaceSceneTests : IDisposable
             SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
         }), new InterfaceSceneBuilder());
         host.Step();
+    }
+
+    [Fact]
+    public void The_interface_scene_has_a_screen_for_every_identifier_and_starts_on_the_transition_screen()
+    {
+        BootInterface();
 
         var controller = GameManager.UIControl;
         Assert.NotNull(controller);
@@ -48,12 +54,7 @@ public sealed class InterfaceSceneTests : IDisposable
     [Fact]
     public void The_loader_overlay_takes_the_pointer_over_every_screen_and_the_connection_error_covers_the_loader()
     {
-        host.Boot(0, new DelegateSceneBuilder(0, "Boot", () =>
-        {
-            new GameObject("GameManager").AddComponent<GameManager>();
-            SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
-        }), new InterfaceSceneBuilder());
-        host.Step();
+        BootInterface();
         GameManager.UIControl!.SwitchScreen(ScreenTypes.province);
         host.StepSeconds(1f);
         var center = new System.Numerics.Vector2(Screen.width / 2f, Screen.height - 40);
@@ -100,12 +101,7 @@ public sealed class InterfaceSceneTests : IDisposable
     [Fact]
     public void The_main_menu_panel_lists_settings_and_privacy_and_closes_by_escape_outside_click_or_its_button()
     {
-        host.Boot(0, new DelegateSceneBuilder(0, "Boot", () =>
-        {
-            new GameObject("GameManager").AddComponent<GameManager>();
-            SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
-        }), new InterfaceSceneBuilder());
-        host.Step();
+        BootInterface();
         var controller = GameManager.UIControl!;
         controller.SwitchScreen(ScreenTypes.province);
         host.StepSeconds(1f);
