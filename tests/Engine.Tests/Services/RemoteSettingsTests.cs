@@ -3,6 +3,7 @@ using Engine.Services.RemoteSettings;
 
 namespace Engine.Tests.Services;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RemoteSettingsTests : IDisposable
 {
     private readonly HeadlessHost host = new();
