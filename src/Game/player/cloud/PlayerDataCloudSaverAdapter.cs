@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Services.RemoteSettings;
 
 namespace Vantrel.Framework.Data.Adapters
 {
@@ -23,10 +24,12 @@ namespace Vantrel.Framework
         /// <summary>
         /// The title data names the lowest app version that may run: an older app is told a new
         /// version exists. Missing or unreadable data gives Failed (logged), and may be retried.
+        /// Every other key of the title data is a remote setting.
         /// </summary>
         public void OnAppDataLoaded(IReadOnlyDictionary<string, string>? data)
         {
             VersionCheckResult = CheckVersion(data, Application.version);
+            if (data is not null) RemoteSettings.Update(data.Where(kv => kv.Key != "AppVersion"));
             if (VersionCheckResult == VersionCheckResult.Failed)
                 Log.Error("[PlayerDataCloudSaverAdapter] The app version check failed: no readable \"AppVersion\" in the title data");
         }

@@ -1,0 +1,38 @@
+namespace TPC_Controller;
+
+/// <summary>The animation a body is asked to play, carried in the animation integer "AnimationNum"; values are authored data.</summary>
+public enum AnimationType
+{
+    blocked = -1,
+    none = 0,
+    falling = 1,
+    jumpIdle = 2,
+    jumpRunRU = 3,
+    jumpRunLU = 4,
+    landingIdleHard = 5,
+    attackBySwordToLeft = 6,
+    attackBySwordToRight = 7,
+    blockBySword = 8,
+    attackBySwordToForward = 9,
+    blockBySwordReaction = 10,
+    blockBySwordExit = 11,
+    preparingAttackBySword = 12,
+    preparingAttackBySwordExit = 13,
+    attackKickByRightLeg = 14,
+    simpleAttack = 16,
+    climbingHumanNoHands = 20,
+    climbingHumanUp = 21,
+    climbingHumanStay = 22,
+    climbingHumanUpFromStay = 23,
+    dodgeRight = 30,
+    dodgeLeft = 31,
+    dodgeBack = 32,
+    dodgeForward = 33,
+    reciveDamage = 50,
+    reciveBigDamage = 51,
+    reciveMediumDamage = 52,
+    death = 60,
+    death1 = 61,
+    death2 = 62,
+    tauntBattlecry = 70,
+}

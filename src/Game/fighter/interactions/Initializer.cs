@@ -1,0 +1,34 @@
+using Engine.Core;
+
+namespace TPC_Controller.BrevInteractiveObject;
+
+/// <summary>
+/// Keeps the list of interactive objects the updater drives, from their created event to their
+/// destroyed event, and makes the updater's scene object when the first object appears (again
+/// after its scene went).
+/// </summary>
+public static class Initializer
+{
+    private static bool initCompleted;
+
+    public static void Init()
+    {
+        if (initCompleted) return;
+        initCompleted = true;
+        InteractiveObject.OnInteractiveObjectCreated += OnCreated;
+        InteractiveObject.OnInteractiveObjectDestroyed += OnDestroyed;
+    }
+
+    /// <summary>The objects the updater drives, in creation order.</summary>
+    public static IReadOnlyList<InteractiveObject> Objects => InteractiveObjectRegistry.Current.UpdatedSnapshot;
+
+    private static void OnCreated(InteractiveObject obj)
+    {
+        var registry = InteractiveObjectRegistry.Current;
+        if (!EngineObject.Exists(registry.Updater))
+            registry.Updater = new GameObject("InteractiveObjectUpdater").AddComponent<InteractiveObjectUpdater>();
+        registry.AddUpdated(obj);
+    }
+
+    private static void OnDestroyed(InteractiveObject obj) => InteractiveObjectRegistry.Current.RemoveUpdated(obj);
+}
