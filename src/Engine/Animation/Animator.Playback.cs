@@ -203,7 +203,7 @@ public sealed partial class Animator
                 AddRoot(lp.nextClips, nextFrom, lp.nextTime, lp.layer.States[lp.next].loop, fade, ref rootTravel, ref rootYaw);
         }
 
-        if (lp.next >= 0 && fade >= 1f)
+        if (lp.next >= 0 && (lp.fadeElapsed >= lp.fadeDuration - 1e-5f))
         {
             RunExit(lp, layerIndex, lp.current, lp.currentTime, lp.currentLength, lp.currentSpeed);
             lp.current = lp.next;
@@ -243,22 +243,26 @@ public sealed partial class Animator
     {
         if (current.acceptsAnyStateTransitions)
         {
-            foreach (var t in lp.layer.AnyStateTransitions)
+            var any = lp.layer.AnyStateList;
+            for (int i = 0; i < any.Count; i++)
             {
+                var t = any[i];
                 if (t.destinationState == current && !t.canTransitionToSelf) continue;
                 if (Passes(t, current.loop, from, to)) return t;
             }
         }
-        foreach (var t in current.Transitions)
-            if (Passes(t, current.loop, from, to)) return t;
+        var own = current.TransitionList;
+        for (int i = 0; i < own.Count; i++)
+            if (Passes(own[i], current.loop, from, to)) return own[i];
         return null;
     }
 
     private bool Passes(AnimatorStateTransition t, bool loop, float from, float to)
     {
         if (t.hasExitTime && !ExitTimeReached(t.exitTime, loop, from, to)) return false;
-        foreach (var c in t.Conditions)
-            if (!Holds(c)) return false;
+        var conditions = t.ConditionList;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
         return true;
     }
 
@@ -294,7 +298,7 @@ public sealed partial class Animator
     // A trigger stays set until a transition that tests it is taken.
     private void ConsumeTriggers(AnimatorStateTransition t)
     {
-        foreach (var c in t.Conditions)
+        foreach (var c in t.ConditionList)
             if (slotByHash.TryGetValue(c.parameterHash, out int i) && declared[i].type == AnimatorControllerParameterType.Trigger)
                 bools[i] = false;
     }
@@ -473,6 +477,6 @@ public sealed partial class Animator
         }
 
         public AnimatorStateInfo Info(int state, float time, float length, float stateSpeed) =>
-            new(layer.States[state], time, length, stateSpeed);
+            state < 0 ? default : new(layer.States[state], time, length, stateSpeed);
     }
 }

@@ -21,6 +21,7 @@ public sealed class AnimatorControllerLayer
 
     public IReadOnlyList<AnimatorState> States => states;
     public IReadOnlyList<AnimatorStateTransition> AnyStateTransitions => anyStateTransitions;
+    internal List<AnimatorStateTransition> AnyStateList => anyStateTransitions;
 
     /// <summary>The state the layer starts in: the first added unless set.</summary>
     public AnimatorState? defaultState { get; set; }

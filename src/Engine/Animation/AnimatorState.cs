@@ -61,6 +61,7 @@ public sealed class AnimatorState
     public bool acceptsAnyStateTransitions { get; set; } = true;
 
     public IReadOnlyList<AnimatorStateTransition> Transitions => transitions;
+    internal List<AnimatorStateTransition> TransitionList => transitions;
     internal IReadOnlyList<Func<StateMachineBehaviour>> BehaviourFactories => behaviours;
 
     public AnimatorStateTransition AddTransition(AnimatorState destination)

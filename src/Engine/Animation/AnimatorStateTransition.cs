@@ -13,6 +13,7 @@ public sealed class AnimatorStateTransition
 
     public AnimatorState destinationState { get; }
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
+    internal List<AnimatorCondition> ConditionList => conditions;
 
     /// <summary>Whether the transition waits for <see cref="exitTime"/>.</summary>
     public bool hasExitTime { get; set; }

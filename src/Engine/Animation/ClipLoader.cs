@@ -62,7 +62,8 @@ public static class ClipLoader
 
     private static AnimationClip Read(JsonElement e, string name)
     {
-        float length = e.GetProperty("length").GetSingle();
+        if (!e.TryGetProperty("length", out var lengthElement)) throw new FormatException("the clip has no \"length\"");
+        float length = lengthElement.GetSingle();
         bool loop = e.TryGetProperty("loop", out var l) && l.GetBoolean();
         var curves = new List<BoneCurve>();
         if (e.TryGetProperty("bones", out var bonesElement))
