@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.IK;
 
@@ -76,7 +77,7 @@ public partial class Human : InteractiveObject
     public override float GetVisibleRadius() => 0.7f;
 
     /// <summary>Where a hit on the body lands, for effects and decals: its spine, or chest height without a skeleton.</summary>
-    public Vector3 GetSpinePos() => GetVisiblePos();
+    public Vector3 GetSpinePos() => Data.AnimatorTPC?.GetBoneTransform(HumanBodyBones.Spine) is { } spine ? spine.position : GetVisiblePos();
 
     public override void AddActiveInteraction(Interaction interaction)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using TPC_Controller;
 using TPC_Controller.BrevInteractiveObject;
@@ -205,6 +206,7 @@ public sealed class AttackInteractionTests : CombatFixture
             Assert.Same(attacker, hit.Source);
             Assert.Same(sword, hit.SourceWeapon);
             Assert.Same(victim, hit.Target);
+            Assert.Equal(victim.GetVisiblePos(), hit.Point);
             var offset = victim.ObjTransform!.position - attacker.ObjTransform!.position;
             Assert.Equal(Vector3.Normalize(offset).X, hit.Vector.X, 4);
             // The turn counts the height difference too, so it goes a little past the 10 degree bearing.
@@ -212,6 +214,26 @@ public sealed class AttackInteractionTests : CombatFixture
             Assert.InRange(yaw, 10.5f, 15f);
         }
         finally { TPCGlobalEventSystem.OnDamage -= Record; }
+
+        void Record(DamageParameters h, InteractiveObject _) => hit = h;
+    }
+
+    [Fact]
+    public void The_hit_lands_on_the_targets_spine_when_it_has_a_skeleton()
+    {
+        var victim = Fighter("B", new Vector3(0, 0, 1.2f));
+        var bones = ProceduralHumanoid.Build(victim.ObjTransform!, HumanoidProportions.Average, HumanoidColors.Default);
+        DamageParameters? hit = null;
+        TPCGlobalEventSystem.OnDamage += Record;
+        try
+        {
+            Steps(1);
+            Attack(attacker, Sword(delay: 0.05f)).Start();
+            Steps(2);
+        }
+        finally { TPCGlobalEventSystem.OnDamage -= Record; }
+
+        Assert.Equal(bones[(int)HumanBodyBones.Spine].position, hit!.Point);
 
         void Record(DamageParameters h, InteractiveObject _) => hit = h;
     }
