@@ -1,5 +1,6 @@
 using BattleGenerator;
 using Engine.Core;
+using TPC_Controller.Showcase;
 
 namespace Sennacor;
 
@@ -10,12 +11,14 @@ public static class GameScenes
     public const int Interface = InterfaceSceneBuilder.Index;
     public const int Main = MainSceneBuilder.Index;
 
-    /// <param name="previewArenas">Developer runs: each arena drops test bodies and logs its frame times.</param>
-    public static void RegisterAll(bool previewArenas = false)
+    /// <param name="previewArenas">Developer runs: each arena drops test bodies and logs its frame times, and the fighter showcase is there.</param>
+    /// <param name="captureFolder">Developer runs: where the fighter showcase saves a picture of each phase.</param>
+    public static void RegisterAll(bool previewArenas = false, string? captureFolder = null)
     {
         SceneManager.Register(new BootSceneBuilder());
         SceneManager.Register(new InterfaceSceneBuilder());
         SceneManager.Register(new MainSceneBuilder());
         foreach (var arena in ArenaLayouts.All) SceneManager.Register(new ArenaSceneBuilder(arena) { Preview = previewArenas });
+        if (previewArenas) SceneManager.Register(new FighterShowcaseSceneBuilder { CaptureFolder = captureFolder });
     }
 }
