@@ -19,6 +19,7 @@ public sealed partial class Animator
     private readonly Vector3[] poseOffsets = new Vector3[BoneCount];
     private readonly Vector4[] layerSum = new Vector4[BoneCount];
     private readonly Vector3[] layerOffsets = new Vector3[BoneCount];
+    private readonly float[] boneCoverage = new float[BoneCount];
     private bool bonesBound;
     private bool anyBone;
     private float playbackSpeed = 1f;
@@ -39,6 +40,9 @@ public sealed partial class Animator
         var up = IsAttached ? transform.up : Vector3.UnitY;
         axis = deltaYaw < 0f ? -up : up;
     }
+
+    /// <summary>The length of the step being evaluated (or the last one): the frame time of the states' behaviours.</summary>
+    public float deltaTime { get; private set; }
 
     /// <summary>Multiplies every state's speed; 0 holds the pose. Not a finite number or below 0 counts as 0.</summary>
     public float speed
@@ -142,7 +146,8 @@ public sealed partial class Animator
         deltaYaw = 0f;
         if (layerPlayback.Length == 0) return;
         if (!bonesBound) BindBones();
-        float dt = float.IsFinite(deltaTime) && deltaTime > 0f ? deltaTime * playbackSpeed : 0f;
+        this.deltaTime = float.IsFinite(deltaTime) && deltaTime > 0f ? deltaTime : 0f;
+        float dt = this.deltaTime * playbackSpeed;
 
         Vector3 rootTravel = Vector3.Zero;
         float rootYaw = 0f;
@@ -221,9 +226,12 @@ public sealed partial class Animator
         if (!anyBone) return;
         Array.Clear(layerSum);
         Array.Clear(layerOffsets);
-        Accumulate(lp.currentClips, lp.currentTime, lp.layer.States[lp.current].loop, 1f - fade);
-        if (lp.next >= 0) Accumulate(lp.nextClips, lp.nextTime, lp.layer.States[lp.next].loop, fade);
-        Lay(layerIndex == 0 ? 1f : lp.weight, layerIndex == 0 ? null : lp.layer.avatarMask, layerIndex == 0);
+        Array.Clear(boneCoverage);
+        bool isBase = layerIndex == 0;
+        Accumulate(lp.currentClips, lp.currentTime, lp.layer.States[lp.current].loop, 1f - fade, isBase);
+        if (lp.next >= 0) Accumulate(lp.nextClips, lp.nextTime, lp.layer.States[lp.next].loop, fade, isBase);
+        if (isBase) Lay(1f, null, true);
+        else Lay(lp.weight, lp.layer.avatarMask, false);
     }
 
     // Moves a state's normalized time on by the step at its speed, with what it plays now.
@@ -320,15 +328,18 @@ public sealed partial class Animator
         }
     }
 
-    private void Accumulate(ClipWeights clips, float normalizedTime, bool loop, float weight)
+    // Sums what a state plays into the layer's pose. On the base layer a bone no clip keys holds
+    // its rest pose; on the layers above it is left to the layers below, as is every bone of a
+    // state with nothing to play, so an upper layer changes only what its clips key.
+    private void Accumulate(ClipWeights clips, float normalizedTime, bool loop, float weight, bool isBase)
     {
         if (!(weight > 0f)) return;
         float total = 0f;
         for (int i = 0; i < clips.count; i++) total += clips.weights[i];
         if (!(total > 0f))
         {
-            // A state with nothing to play holds the rest pose.
-            for (int b = 0; b < BoneCount; b++) layerSum[b].W += weight;
+            if (isBase)
+                for (int b = 0; b < BoneCount; b++) layerSum[b].W += weight;
             return;
         }
         for (int i = 0; i < clips.count; i++)
@@ -340,7 +351,12 @@ public sealed partial class Animator
             for (int b = 0; b < BoneCount; b++)
             {
                 var curve = curves[b];
-                if (curve is null) { layerSum[b].W += w; continue; }
+                if (curve is null)
+                {
+                    if (isBase) layerSum[b].W += w;
+                    continue;
+                }
+                boneCoverage[b] += w;
                 var q = curve.SampleRotation(time);
                 // Quaternions on the far hemisphere point the same way; sum them on one side.
                 if (q.W < 0f) q = -q;
@@ -364,9 +380,12 @@ public sealed partial class Animator
                 poseOffsets[b] = layerOffsets[b];
                 continue;
             }
-            if (!(weight > 0f) || (mask is not null && !mask.GetHumanoidBodyPartActive((HumanBodyBones)b))) continue;
-            pose[b] = weight >= 1f ? q : Quaternion.Slerp(pose[b], q, weight);
-            poseOffsets[b] = Vector3.Lerp(poseOffsets[b], layerOffsets[b], weight);
+            float coverage = MathF.Min(boneCoverage[b], 1f);
+            float w = weight * coverage;
+            if (!(w > 0f) || (mask is not null && !mask.GetHumanoidBodyPartActive((HumanBodyBones)b))) continue;
+            pose[b] = w >= 1f ? q : Quaternion.Slerp(pose[b], q, w);
+            // The summed offsets count only the keyed part of the layer: scale them back to a whole pose.
+            poseOffsets[b] = Vector3.Lerp(poseOffsets[b], layerOffsets[b] / coverage, w);
         }
     }
 
