@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # The windowed fighter showcase: opens the developer scene "Fighter showcase" under a virtual
 # display at 1280x720; its director saves a picture of every phase (idle, walk, attack, block,
-# hit, death) under artifacts/showcase/. Fails on a crash, a missing phase or a blank picture.
-# Ends with "N passed, N failed", one count per phase picture.
+# hit, death) under artifacts/showcase/. Fails on a crash, a missing phase, a blank picture, or
+# when the block or the hit did not happen. Ends with "N passed, N failed", one count per picture.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 scripts/setup.sh smoke || exit 1
@@ -22,6 +22,9 @@ if [ "$status" -ne 0 ]; then
   echo "showcase: the game exited with $status"; tail -20 "$log"; failed=$((failed + 1))
 elif ! grep -q "\[FighterShowcase\] done" "$log"; then
   echo "showcase: the director never finished"; tail -20 "$log"; failed=$((failed + 1))
+elif ! grep -q "\[FighterShowcase\] Fighter B blocked the blow of Fighter A" "$log" \
+  || ! grep -q "\[FighterShowcase\] Fighter A was hit by Fighter B" "$log"; then
+  echo "showcase: the block or the hit did not happen"; grep "\[FighterShowcase\]" "$log" | tail -20; failed=$((failed + 1))
 fi
 for phase in idle walk attack block hit death; do
   shot="$out/showcase-$phase.png"

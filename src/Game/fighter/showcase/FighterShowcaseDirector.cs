@@ -31,7 +31,7 @@ public sealed class FighterShowcaseDirector : Behaviour
     private static readonly (float at, Cue cue)[] timeline =
     {
         (0.0f, Cue.Idle), (1.2f, Cue.CaptureIdle), (1.5f, Cue.Walk), (2.6f, Cue.CaptureWalk),
-        (4.0f, Cue.AttackAndBlock), (4.35f, Cue.CaptureAttack), (4.75f, Cue.CaptureBlock),
+        (4.0f, Cue.AttackAndBlock), (4.5f, Cue.CaptureAttack), (4.75f, Cue.CaptureBlock),
         (5.8f, Cue.CounterAttack), (6.45f, Cue.CaptureHit), (7.4f, Cue.Die), (9.2f, Cue.CaptureDeath), (9.3f, Cue.Done),
     };
 
@@ -63,6 +63,24 @@ public sealed class FighterShowcaseDirector : Behaviour
         }
         Log.Info("[FighterShowcase] two fighters face each other in the courtyard");
     }
+
+    protected override void OnEnabled()
+    {
+        TPCGlobalEventSystem.OnBlock += OnBlock;
+        TPCGlobalEventSystem.OnDamage += OnDamage;
+    }
+
+    protected override void OnDisabled()
+    {
+        TPCGlobalEventSystem.OnBlock -= OnBlock;
+        TPCGlobalEventSystem.OnDamage -= OnDamage;
+    }
+
+    private static void OnBlock(DamageParameters hit, InteractiveObject victim) =>
+        Log.Info($"[FighterShowcase] {victim.Name} blocked the blow of {hit.Source.Name}");
+
+    private static void OnDamage(DamageParameters hit, InteractiveObject victim) =>
+        Log.Info($"[FighterShowcase] {victim.Name} was hit by {hit.Source.Name} for {hit.ValueDamag.ToString("0.##", CultureInfo.InvariantCulture)}");
 
     protected override void OnPhysicsStep()
     {
@@ -160,11 +178,11 @@ public sealed class FighterShowcaseDirector : Behaviour
 
         public static Fighter Create(string name, Vector3 position, float yaw, HumanoidColors colours)
         {
-            var root = BaseBodyTemplate.Create(name);
+            var root = BaseBodyTemplate.BuildInactive(name, HumanoidProportions.Average, colours);
+            root.SetActive(true);
             var body = root.transform;
             body.SetPositionAndRotation(position, Rotations.AngleAxis(yaw, Vector3.UnitY));
             var animator = root.GetComponent<Animator>()!;
-            if (!animator.isHuman) ProceduralHumanoid.Build(body, HumanoidProportions.Average, colours);
             var swordTransform = ShowcaseProps.Sword(animator.GetBoneTransform(HumanBodyBones.RightHand)!, root.layer);
             ShowcaseProps.Shield(animator.GetBoneTransform(HumanBodyBones.LeftHand)!, root.layer);
             animator.SetBool(_hashHasShield, true);

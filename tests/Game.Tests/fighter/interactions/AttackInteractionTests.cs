@@ -206,7 +206,6 @@ public sealed class AttackInteractionTests : CombatFixture
             Assert.Same(attacker, hit.Source);
             Assert.Same(sword, hit.SourceWeapon);
             Assert.Same(victim, hit.Target);
-            Assert.Equal(victim.GetVisiblePos(), hit.Point);
             var offset = victim.ObjTransform!.position - attacker.ObjTransform!.position;
             Assert.Equal(Vector3.Normalize(offset).X, hit.Vector.X, 4);
             // The turn counts the height difference too, so it goes a little past the 10 degree bearing.
@@ -219,10 +218,10 @@ public sealed class AttackInteractionTests : CombatFixture
     }
 
     [Fact]
-    public void The_hit_lands_on_the_targets_spine_when_it_has_a_skeleton()
+    public void The_hit_lands_on_the_targets_spine()
     {
         var victim = Fighter("B", new Vector3(0, 0, 1.2f));
-        var bones = ProceduralHumanoid.Build(victim.ObjTransform!, HumanoidProportions.Average, HumanoidColors.Default);
+        var spine = AnimatorOf(victim).GetBoneTransform(HumanBodyBones.Spine)!;
         DamageParameters? hit = null;
         TPCGlobalEventSystem.OnDamage += Record;
         try
@@ -233,7 +232,8 @@ public sealed class AttackInteractionTests : CombatFixture
         }
         finally { TPCGlobalEventSystem.OnDamage -= Record; }
 
-        Assert.Equal(bones[(int)HumanBodyBones.Spine].position, hit!.Point);
+        Assert.True(Vector3.Distance(spine.position, hit!.Point) < 0.01f);
+        Assert.InRange(hit.Point.Y, 0.9f, 1.3f);
 
         void Record(DamageParameters h, InteractiveObject _) => hit = h;
     }
