@@ -18,7 +18,7 @@ public sealed partial class CloudSaver
     public static CloudSaver Instance { get; private set; } = new();
 
     /// <summary>Least unscaled real time between two cloud saves, in seconds.</summary>
-    public static float SaveTimeout = 2f;
+    public static float SaveTimeout { get; private set; } = 2f;
 
     public static string? PlayFabId { get; private set; }
 
@@ -219,6 +219,14 @@ public sealed partial class CloudSaver
         return Time.realtimeSinceStartup - saver._lastSavedTime >= SaveTimeout;
     }
 
+    /// <summary>
+    /// True when a cloud save may go out now, asked without starting a reconnect: for a check
+    /// made every frame, which must neither log nor log in on its own.
+    /// </summary>
+    internal static bool IsSaveWindowOpen =>
+        Instance.connectionState == ConnectingState.connected && Client is { IsClientLoggedIn: true }
+        && Time.realtimeSinceStartup - Instance._lastSavedTime >= SaveTimeout;
+
     /// <summary>Ticks the login time-outs; the updater calls it every frame with unscaled time.</summary>
     public void Update(float deltaTime) => promiseTimer?.Update(deltaTime);
 
@@ -282,7 +290,8 @@ public sealed partial class CloudSaver
     private static BackendError NotConfigured() =>
         new(BackendErrorCode.ServiceUnavailable, "No backend client is configured");
 
-    private static string Hash(string value) => Convert.ToBase64String(MD5.HashData(Encoding.UTF8.GetBytes(value)));
+    /// <summary>Base64 of the MD5 of the value's UTF-8 bytes: how the saver recognises a value it saved before.</summary>
+    public static string HashOf(string value) => Convert.ToBase64String(MD5.HashData(Encoding.UTF8.GetBytes(value)));
 
     /// <summary>Forgets the connection and every pending attempt: a new run, or a test.</summary>
     internal static void ResetForRun()
@@ -292,6 +301,7 @@ public sealed partial class CloudSaver
         OnConnectedToPlayFab = null;
         OnFailedToConnectToPlayfab = null;
         OnFieldsSaved = null;
+        LastLoadError = null;
         SaveTimeout = 2f;
     }
 }

@@ -42,7 +42,7 @@ internal sealed class BootRun : IDisposable
         private readonly PlayerDataCloudSaverAdapter game = new();
         public IReadOnlyDictionary<string, string> GetDataToSave() => new Dictionary<string, string>();
         public IReadOnlyDictionary<string, int> GetStatisticsToSave() => new Dictionary<string, int>();
-        public bool OnDataLoaded(IReadOnlyDictionary<string, UserDataRecord>? data) => PlayerDataManager.IsDataLoaded = true;
+        public bool OnDataLoaded(IReadOnlyDictionary<string, UserDataRecord>? data) { PlayerDataManager.MarkLoadedForTests(); return true; }
         public void OnAppDataLoaded(IReadOnlyDictionary<string, string>? data) => game.OnAppDataLoaded(data);
         public void OnStatisticsLoaded(IReadOnlyDictionary<string, int> statistics) { }
     }
