@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Services.Backend;
@@ -134,7 +136,8 @@ public static partial class PlayerDataManager
             try { record = DecodeRecord(cloudText); }
             catch (Exception e) when (e is FormatException or JsonException)
             {
-                KeepUnreadableCloudCopy(cloudText, e);
+                var backup = KeepUnreadableCloudCopy(cloudText);
+                Log.Error($"[PlayerDataManager] The cloud copy of the player's data cannot be read ({e.Message}); it is kept in {backup}");
                 return false;
             }
         }
@@ -203,17 +206,6 @@ public static partial class PlayerDataManager
             unreadableKeptAs = MoveAside(path, "unreadable") ?? path;
             return null;
         }
-    }
-
-    private static void KeepUnreadableCloudCopy(string cloudText, Exception e)
-    {
-        var backup = DataFolder.GetFilePath($"{CloudKey}.cloud-unreadable-{Stamp()}.txt");
-        try { AtomicFile.WriteAllText(backup, cloudText); }
-        catch (Exception writeError) when (FileStore.IsFileError(writeError))
-        {
-            Log.Error($"[PlayerDataManager] The unreadable cloud copy could not be kept in {backup}: {writeError.Message}");
-        }
-        Log.Error($"[PlayerDataManager] The cloud copy of the player's data cannot be read ({e.Message}); it is kept in {backup}");
     }
 
     /// <summary>Stores the record: always in the local file, and in the cloud when a cloud save is possible now.</summary>
@@ -373,6 +365,29 @@ public static partial class PlayerDataManager
         }
     }
 
+    /// <summary>
+    /// Keeps an unreadable cloud copy in a file named by the hash of its text, so loading the
+    /// same copy again adds no file; the path is remembered for the boot's notice.
+    /// </summary>
+    private static string KeepUnreadableCloudCopy(string text)
+    {
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..16];
+        var backup = DataFolder.GetFilePath($"{CloudKey}.cloud-unreadable-{hash}.txt");
+        try
+        {
+            if (!FileStore.Current.FileExists(backup)) AtomicFile.WriteAllText(backup, text);
+        }
+        catch (Exception e) when (FileStore.IsFileError(e))
+        {
+            Log.Error($"[PlayerDataManager] Could not keep the unreadable cloud copy: {e.Message}");
+        }
+        UnreadableCloudCopy = backup;
+        return backup;
+    }
+
+    /// <summary>Where the last cloud copy that could not be read was kept; null when every copy read so far was readable.</summary>
+    public static string? UnreadableCloudCopy { get; private set; }
+
     private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
 
     /// <summary>Starts the run on a fresh record (no local file, no cloud copy), with the save count at 0.</summary>
@@ -390,5 +405,6 @@ public static partial class PlayerDataManager
         sentText = textOfThisSave = null;
         savePending = false;
         cloudHooked = false;
+        UnreadableCloudCopy = null;
     }
 }

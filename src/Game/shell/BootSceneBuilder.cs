@@ -21,6 +21,7 @@ public sealed class BootSceneBuilder : SceneBuilder
 
     public const string NewVersionKey = "NewVersion@UIText";
     public const string LoginErrorKey = "TryConnecting@UIText";
+    public const string RetryKey = "Retry@UIText";
 
     public override int BuildIndex => GameScenes.Boot;
     public override string Name => "Boot";
@@ -132,12 +133,16 @@ public sealed class BootSceneBuilder : SceneBuilder
     private static void BuildNotices(Transform root, CloudSaverStatusMessage status)
     {
         var notify = UIFactory.Image("ErrorNotify", root, UIPalette.Panel, stretch: false);
-        notify.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(1000, 220));
-        var text = UIFactory.Text("Text", notify.transform, LocalizationUtility.GetText(LoginErrorKey), 38, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
-        text.rectTransform.Span(new Vector2(0, 0.45f), new Vector2(1, 1), new Vector4(30, 0, 30, 20));
+        // Tall enough for a failure's reason of three lines above the button.
+        notify.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(1100, 320));
+        var text = UIFactory.Text("Text", notify.transform, LocalizationUtility.GetText(LoginErrorKey), 36, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
+        text.rectTransform.Span(new Vector2(0, 0.3f), new Vector2(1, 1), new Vector4(30, 0, 30, 16));
         var store = UIFactory.Button("NewVersionButton", notify.transform, LocalizationUtility.GetText("Update@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
         store.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 76));
         store.gameObject.SetActive(false);
+        var retry = UIFactory.Button("RetryButton", notify.transform, LocalizationUtility.GetText(RetryKey), UIPalette.Accent, UIPalette.Backdrop, 32);
+        retry.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 76));
+        retry.gameObject.SetActive(false);
         notify.gameObject.SetActive(false);
 
         var resources = UIFactory.Image("ErrorResources", root, UIPalette.Panel, stretch: false);
@@ -150,6 +155,7 @@ public sealed class BootSceneBuilder : SceneBuilder
 
         status.errorNotify = notify.gameObject;
         status.newVersionButton = store;
+        status.retryButton = retry;
         status.newVersionLocKey = NewVersionKey;
         status.errorResources = resources.gameObject;
         status.newVersionButtonForRecourcesLoad = resourcesStore;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Services.Backend;
 using Engine.Storage;
+using Sennacor;
 
 namespace Vantrel.Framework;
 
@@ -135,9 +136,11 @@ public sealed partial class CloudSaver
                 }
                 catch (Exception e)
                 {
-                    // A load that throws must still reach the caller as a failed load, never vanish.
+                    // A load that throws (a missing library, broken content, a record that does
+                    // not bind) must reach the caller as a failed load, never vanish in the pump.
                     Log.Error($"[CloudSaver] Loading the user data failed: {e}");
                     LastLoadError = e;
+                    BootFailure.Report(e);
                     used = false;
                 }
                 completion?.Invoke(used);

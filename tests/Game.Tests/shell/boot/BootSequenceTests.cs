@@ -1,3 +1,4 @@
+using Engine.Services.Backend;
 using Engine.Core;
 using Sennacor;
 using Sennacor.Core.Audio;
@@ -152,5 +153,85 @@ public sealed class BootSequenceTests : IDisposable
         run.Status.newVersionUrlAndroid = "https://store.example/arena";
         run.Status.newVersionButton.Click();
         Assert.Equal("https://store.example/arena", Assert.Single(opened).AbsoluteUri);
+    }
+
+    public static TheoryData<string, bool> FailedLoads => new()
+    {
+        // What went wrong, and whether the notice offers to try again.
+        { "library", false },
+        { "content", false },
+        { "other", true },
+    };
+
+    private static Exception Failure(string kind) => kind switch
+    {
+        "library" => new LzfUnavailableException(new DllNotFoundException("liblzf.so.1")),
+        "content" => new ContentUnavailableException("EntityProfiles.json is missing"),
+        _ => new IOException("the disk is full"),
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedLoads))]
+    public void A_load_that_throws_stops_the_boot_with_its_reason_and_a_still_spinner(string kind, bool canRetry)
+    {
+        Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
+        var failure = Failure(kind);
+        run.LoadingRecord = () => throw failure;
+        run.Start();
+        Assert.True(run.StepUntil(() => BootFailure.HasFailed, 1f), "the failure never reached the boot");
+        run.Host.Step();
+        Assert.True(run.Notice.activeSelf);
+        var expected = kind switch
+        {
+            "library" => "liblzf1",
+            "content" => "EntityProfiles.json is missing",
+            _ => "the disk is full",
+        };
+        Assert.Contains(expected, run.Status.NotifyText!.text);
+        Assert.Equal(canRetry, run.Status.retryButton!.gameObject.activeSelf);
+        Assert.False(run.Spinner.activeSelf, "the spinner turns on over a boot that cannot go on");
+
+        // Nothing is tried again behind the player's back.
+        int loads = run.Backend.Count("GetUserData");
+        run.Host.StepSeconds(AsynchSceneLoader.RetryPeriod * 2 + 1f);
+        Assert.Equal(loads, run.Backend.Count("GetUserData"));
+        Assert.Equal("Boot", run.ActiveScene);
+        Assert.True(run.Notice.activeSelf);
+
+        if (!canRetry) return;
+        run.LoadingRecord = null;
+        run.Status.retryButton.Click();
+        Assert.False(BootFailure.HasFailed);
+        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", 3f));
+    }
+
+    [Fact]
+    public void An_unreadable_cloud_record_is_kept_once_and_the_player_chooses_when_to_try_again()
+    {
+        Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
+        run.LoadsTheRecord = true;
+        const string unreadable = "{\"js\":\"AAAA####\"}";
+        run.Backend.Script["GetUserData"] = _ => new GetUserDataResult(new Dictionary<string, UserDataRecord>
+        {
+            [PlayerDataManager.CloudKey] = new(unreadable, DateTime.UtcNow, UserDataPermission.Private),
+        }, 3);
+        run.Start();
+        Assert.True(run.StepUntil(() => BootFailure.HasFailed, 1f));
+        run.Host.Step();
+        var kept = Assert.Single(Directory.GetFiles(run.Data.Path, "PlayerDataModel.cloud-unreadable-*"));
+        Assert.Equal(unreadable, File.ReadAllText(kept));
+        Assert.Contains(kept, run.Status.NotifyText!.text);
+        Assert.StartsWith("Your saved progress could not be read", run.Status.NotifyText.text);
+        Assert.True(run.Status.retryButton!.gameObject.activeSelf);
+
+        run.Host.StepSeconds(AsynchSceneLoader.RetryPeriod * 3);
+        Assert.Equal(1, run.Backend.Count("GetUserData"));
+        Assert.False(PlayerDataManager.IsDataLoaded);
+
+        // Trying again on the same copy tells the same and keeps no second file.
+        run.Status.retryButton.Click();
+        Assert.True(run.StepUntil(() => BootFailure.HasFailed && run.Backend.Count("GetUserData") == 2, 1f));
+        Assert.Single(Directory.GetFiles(run.Data.Path, "PlayerDataModel.cloud-unreadable-*"));
+        Assert.Null(PlayerDataManager.PlayerData);
     }
 }
