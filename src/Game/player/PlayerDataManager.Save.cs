@@ -149,9 +149,8 @@ public static partial class PlayerDataManager
         playerData.LastLoginDateTime = DateText.Format(PlayFabLogin.ServerDateTime);
         if (unreadableKeptAs is not null)
         {
-            SaveStatus.ReportLoad(
-                $"The latest progress on this computer could not be read; it was kept as {unreadableKeptAs}. "
-                + (cloudText is not null && record is not null ? "The game goes on from the copy in the game service." : "The game starts from a new record."));
+            SaveStatus.ReportLoad(SaveStatus.Fill("LocalSaveUnreadable@UIText", unreadableKeptAs) + " "
+                + LocalizationUtility.GetText(cloudText is not null && record is not null ? "GoesOnFromCloud@UIText" : "StartsFresh@UIText"));
         }
         RaiseDataLoaded();
         return true;

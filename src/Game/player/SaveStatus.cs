@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Storage;
+using Sennacor;
 
 namespace Vantrel.Framework;
 
@@ -28,13 +28,26 @@ public static class SaveStatus
         get
         {
             var lines = new List<string>(3);
-            if (LocalProblem != SaveProblem.None) lines.Add("Progress could not be saved on this computer: " + Reason(LocalProblem) + ".");
-            if (CloudProblem != SaveProblem.None) lines.Add("Progress could not be saved to the game service: " + Reason(CloudProblem) + ".");
+            if (LocalProblem != SaveProblem.None) lines.Add(Fill("SaveFailedLocal@UIText", LocalizationUtility.GetText(ReasonKey(LocalProblem))));
+            if (CloudProblem != SaveProblem.None) lines.Add(Fill("SaveFailedCloud@UIText", LocalizationUtility.GetText(ReasonKey(CloudProblem))));
             if (LoadNotice is not null) lines.Add(LoadNotice);
             return lines;
         }
     }
 
+    /// <summary>A text of the game's text table with its one blank filled in.</summary>
+    public static string Fill(string key, string value) =>
+        LocalizationUtility.GetText(key).Replace("$0$", value, StringComparison.Ordinal);
+
+    private static string ReasonKey(SaveProblem problem) => problem switch
+    {
+        SaveProblem.NoSpace => "NoSpace@UIText",
+        SaveProblem.FolderNotWritable => "FolderNotWritable@UIText",
+        SaveProblem.NoConnection => "NoConnection@UIText",
+        _ => "DiskError@UIText",
+    };
+
+    /// <summary>The reason in the log's words.</summary>
     public static string Reason(SaveProblem problem) => problem switch
     {
         SaveProblem.NoSpace => "no space left on the disk",
@@ -85,7 +98,7 @@ public static class SaveStatus
         Changed?.Invoke();
     }
 
-    /// <summary>Tells the player, once, what the load had to do; the notice keeps it until dismissed.</summary>
+    /// <summary>Tells the player, once, what the load had to do (a text already in the player's words); the notice keeps it until dismissed.</summary>
     public static void ReportLoad(string message)
     {
         LoadNotice = LoadNotice is null ? message : LoadNotice + " " + message;

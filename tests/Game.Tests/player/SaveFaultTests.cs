@@ -98,7 +98,7 @@ public sealed class SaveFaultTests : ContentTestBase
             host.Step(2);
         }
         Assert.Equal(SaveProblem.NoSpace, SaveStatus.LocalProblem);
-        Assert.Contains(SaveStatus.Lines, l => l.Contains("no space left on the disk"));
+        Assert.Single(SaveStatus.Lines);
         Assert.Equal(!removalFailsToo, !File.Exists(PlayerDataManager.pathFileSaves));
 
         files.FullDisk = files.NoDelete = _ => false;

@@ -25,6 +25,12 @@ public sealed partial class CloudSaver
     /// <summary>The backend client the saver talks through; the host sets it at start. None: every login fails.</summary>
     public static IBackendClient? Client { get; set; }
 
+    /// <summary>
+    /// Makes the client when there is none yet (the host's wiring; a store that could not be opened
+    /// at start is tried again by the next login). None: a login without a client fails.
+    /// </summary>
+    public static Func<IBackendClient?>? ClientFactory { get; set; }
+
     public static event Action? OnConnectedToPlayFab;
     public static event Action<BackendError>? OnFailedToConnectToPlayfab;
 
@@ -133,7 +139,7 @@ public sealed partial class CloudSaver
             promise.Reject(new BackendException(error));
         }
 
-        var client = Client;
+        var client = Client ??= ClientFactory?.Invoke();
         if (client is null)
         {
             Failed(new BackendError(BackendErrorCode.ServiceUnavailable, "No backend client is configured"));
@@ -302,6 +308,7 @@ public sealed partial class CloudSaver
         OnFailedToConnectToPlayfab = null;
         OnFieldsSaved = null;
         LastLoadError = null;
+        ClientFactory = null;
         SaveTimeout = 2f;
     }
 }
