@@ -23,8 +23,9 @@ internal static class BackendWiring
         {
             // The embedded service is always there, network or not.
             SystemInfo.InternetReachability = () => true;
-            // A store that cannot be opened now is tried again by the next login (the player's retry).
-            CloudSaver.ClientFactory = OpenEmbedded;
+            // A store that cannot be opened now is tried again by the next login after the player's
+            // retry; while the boot's failure notice stands, no login opens (or makes) a store.
+            CloudSaver.ClientFactory = () => BootFailure.HasFailed ? null : OpenEmbedded();
             var embedded = OpenEmbedded();
             CloudSaver.Client = embedded;
             if (embedded is not null) Log.Info("[App] Using the embedded game backend");
@@ -52,7 +53,7 @@ internal static class BackendWiring
         catch (Exception e) when (FileStore.IsFileError(e))
         {
             Log.Error($"[App] The data folder cannot be made: {e.Message}");
-            BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", e.Message), canRetry: true);
+            BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", e.Message.TrimEnd('.')), canRetry: true);
             return null;
         }
         return EmbeddedStoreGuard.Open(folder, path => new InProcessBackendClient(path),

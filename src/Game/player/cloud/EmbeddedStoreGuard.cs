@@ -39,7 +39,7 @@ public static class EmbeddedStoreGuard
             if (unreadableKeptAs is { } kept)
             {
                 unreadableKeptAs = null;
-                SaveStatus.ReportLoad(SaveStatus.Fill("NewPlayerStoreKept@UIText", kept));
+                SaveStatus.ReportLoad(SaveStatus.Fill("NewPlayerStoreUnreadable@UIText", kept));
             }
             return client;
         }
@@ -49,17 +49,17 @@ public static class EmbeddedStoreGuard
             var kept = MoveAside(path, "unreadable");
             if (kept is null)
             {
-                BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", e.Message), canRetry: true);
+                BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", e.Message.TrimEnd('.')), canRetry: true);
                 return null;
             }
             unreadableKeptAs = kept;
-            BootFailure.Report(SaveStatus.Fill("StoreUnreadable@UIText", $"{e.Message}; it was kept as {kept}"), canRetry: true);
+            BootFailure.Report(SaveStatus.Fill("StoreUnreadable@UIText", $"{e.Message.TrimEnd('.')}; it was kept as {kept}"), canRetry: true);
             return null;
         }
         catch (Exception e)
         {
             Log.Error($"[EmbeddedStore] The game store {path} cannot be opened: {e.Message}");
-            BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", e.Message), canRetry: true);
+            BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", e.Message.TrimEnd('.')), canRetry: true);
             return null;
         }
     }
@@ -92,7 +92,7 @@ public static class EmbeddedStoreGuard
             SaveStatus.ReportLoad(LocalizationUtility.GetText("NewPlayerStoreMissing@UIText"));
             return;
         }
-        if (!exists && DeviceId.Origin != DeviceIdOrigin.New)
+        if (!exists && DeviceId.Origin != DeviceIdOrigin.New && unreadableKeptAs is null)
         {
             // The id says this installation has played here before: its store is gone.
             Log.Warning("[EmbeddedStore] The game store is missing although this installation has played before");

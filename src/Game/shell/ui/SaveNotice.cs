@@ -13,6 +13,8 @@ namespace Sennacor;
 /// </summary>
 public sealed class SaveNotice : Behaviour
 {
+    private const int CharactersPerRow = 90;
+
     public Text? message;
     public GameObject? panel;
 
@@ -52,7 +54,9 @@ public sealed class SaveNotice : Behaviour
         panel?.SetActive(lines.Count > 0);
         if (lines.Count == 0 || message is null) return;
         message.text = string.Join("\n", lines);
+        // About ninety characters fit on one line of the panel; longer ones wrap.
+        int rows = lines.Sum(l => Math.Max(1, (l.Length + CharactersPerRow - 1) / CharactersPerRow));
         if (panel?.GetComponent<RectTransform>() is { } rect)
-            rect.sizeDelta = new Vector2(rect.sizeDelta.X, 24 + 38 * lines.Count);
+            rect.sizeDelta = new Vector2(rect.sizeDelta.X, 26 + 34 * rows);
     }
 }
