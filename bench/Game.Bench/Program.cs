@@ -21,6 +21,7 @@ double decode = Measure("decode (saved text -> record)", runs, () => JsonData.De
 // The yardstick: the serializer's own reflection-based JSON of the same record's public
 // properties, packed and Base64-encoded the plainest way.
 var rawBytes = JsonSerializer.SerializeToUtf8Bytes(record);
+Console.WriteLine($"raw road: {rawBytes.Length / 1024.0:F1} KiB of JSON");
 string rawSaved = Convert.ToBase64String(Lzf.Compress(rawBytes));
 double rawEncode = Measure("  raw serializer + LZF + Base64 encode", runs,
     () => Convert.ToBase64String(Lzf.Compress(JsonSerializer.SerializeToUtf8Bytes(record))));

@@ -41,7 +41,8 @@ public sealed partial class DiskFileSystem : IFileSystem
     public void FlushDirectory(string path)
     {
         if (OperatingSystem.IsWindows()) return;
-        int fd = open(path, O_RDONLY | O_DIRECTORY | O_CLOEXEC);
+        // A folder opens read-only like a file; its flags differ between processors, so none is asked for.
+        int fd = open(path, O_RDONLY | O_CLOEXEC);
         if (fd < 0) throw new IOException($"Could not open the folder {path} to flush it (error {Marshal.GetLastPInvokeError()})");
         try
         {
@@ -55,7 +56,6 @@ public sealed partial class DiskFileSystem : IFileSystem
     }
 
     private const int O_RDONLY = 0;
-    private static readonly int O_DIRECTORY = OperatingSystem.IsMacOS() ? 0x100000 : 0x10000;
     private static readonly int O_CLOEXEC = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
