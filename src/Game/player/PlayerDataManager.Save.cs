@@ -223,7 +223,10 @@ public static partial class PlayerDataManager
     /// </summary>
     internal static void SendPendingSave()
     {
-        if (savePending && playerData is not null && CloudSaver.IsSaveWindowOpen) SaveNow();
+        // Also a save whose local write failed and whose cloud save was refused: it is in memory only.
+        bool pending = savePending
+            || (SaveStatus.LocalProblem != SaveProblem.None && SaveStatus.CloudProblem != SaveProblem.None);
+        if (pending && playerData is not null && CloudSaver.IsSaveWindowOpen) SaveNow();
     }
 
     private static void SaveNow()

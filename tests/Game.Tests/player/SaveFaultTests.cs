@@ -45,7 +45,7 @@ public sealed class SaveFaultTests : ContentTestBase
 
     /// <summary>What the cloud holds now: the last record text the backend took.</summary>
     private string CloudText() =>
-        backend.Calls.Where(c => c.Name == "UpdateUserData" && c.Answered)
+        backend.Calls.Where(c => c.Name == "UpdateUserData" && c.Answered && !c.Refused)
             .Select(c => ((UpdateUserDataRequest)c.Request).Data)
             .Last(d => d is not null && d.ContainsKey(PlayerDataManager.CloudKey))![PlayerDataManager.CloudKey]!;
 
@@ -122,6 +122,26 @@ public sealed class SaveFaultTests : ContentTestBase
         host.StepSeconds(2.5f);
         Assert.Equal(sent + 1, RecordSaves());
         Assert.Contains("\"js\"", CloudText());
+    }
+
+    [Fact]
+    public void A_save_refused_by_both_the_disk_and_the_service_is_sent_again_once_the_service_answers()
+    {
+        files.FullDisk = IsLocalSave;
+        backend.Script["UpdateUserData"] = _ => new BackendError(BackendErrorCode.ServiceUnavailable, "down");
+        host.StepSeconds(2.1f);
+        PlayerDataManager.AddCurrency(Currency.Hard, 9);
+        PlayerDataManager.Save();
+        host.Step(2);
+        Assert.Equal(SaveProblem.NoConnection, SaveStatus.CloudProblem);
+        Assert.Equal(2, SaveStatus.Lines.Count);
+
+        backend.Script["UpdateUserData"] = _ => new UpdateUserDataResult(3);
+        host.StepSeconds(2.5f);
+        Assert.Equal(SaveProblem.None, SaveStatus.CloudProblem);
+        Restart();
+        Assert.True(PlayerDataManager.LoadPlayerData(Cloud(CloudText())));
+        Assert.Equal(59, PlayerDataManager.GetCurrency(Currency.Hard));
     }
 
     [Fact]
