@@ -6,12 +6,13 @@ namespace Save.Trials;
 /// <summary>
 /// Runs the trials and counts: starts whose load was clean (no copy set aside), saves lost (the
 /// next start loaded less than the last save that was safely stored: written to the local file or
-/// confirmed by the service) and rollbacks (a start that loaded less than an earlier start had).
+/// confirmed by the service) and rollbacks (the service took a record older than one it had
+/// confirmed before, or a start loaded less than an earlier start had).
 /// </summary>
 internal sealed class TrialDriver(TrialOptions options)
 {
     private readonly Random random = new(options.Seed);
-    private long acknowledged = -1, bestLoaded = -1;
+    private long acknowledged = -1, bestLoaded = -1, bestCloud = -1;
     private int clean, lost, rollbacks, failedStarts, fullPhases;
 
     public int Run()
@@ -66,6 +67,12 @@ internal sealed class TrialDriver(TrialOptions options)
         worker.Kill();
         if (filled && File.Exists(options.Fill!)) File.Delete(options.Fill!);
         acknowledged = Math.Max(acknowledged, worker.Acknowledged);
+        if (worker.FirstCloud >= 0 && worker.FirstCloud < bestCloud)
+        {
+            rollbacks++;
+            Console.WriteLine($"  rollback: the service took {worker.FirstCloud} after it had confirmed {bestCloud}");
+        }
+        bestCloud = Math.Max(bestCloud, worker.BestCloud);
     }
 
     private void Judge(Loaded loaded)
@@ -121,6 +128,9 @@ internal sealed class TrialDriver(TrialOptions options)
         private Loaded? loaded;
         public Process Process { get; }
         public long Acknowledged { get; private set; } = -1;
+        /// <summary>The first and the highest record the service confirmed in this run; -1 for none.</summary>
+        public long FirstCloud { get; private set; } = -1;
+        public long BestCloud { get; private set; } = -1;
         public string LastLine { get; private set; } = "";
 
         public Worker(string data, string store)
@@ -146,7 +156,12 @@ internal sealed class TrialDriver(TrialOptions options)
                     switch (parts[0])
                     {
                         case "LOADED": loaded = new Loaded(value, parts.Length > 2 && parts[2] == "clean"); break;
-                        case "SAVED" or "CLOUD": Acknowledged = Math.Max(Acknowledged, value); break;
+                        case "SAVED": Acknowledged = Math.Max(Acknowledged, value); break;
+                        case "CLOUD":
+                            Acknowledged = Math.Max(Acknowledged, value);
+                            if (FirstCloud < 0) FirstCloud = value;
+                            BestCloud = Math.Max(BestCloud, value);
+                            break;
                     }
                 }
                 if (!line.StartsWith("SAVED", StringComparison.Ordinal)) LastLine = line;
