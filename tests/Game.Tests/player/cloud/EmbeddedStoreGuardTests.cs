@@ -12,7 +12,7 @@ namespace Game.Tests.player.cloud;
 public sealed class EmbeddedStoreGuardTests : IDisposable
 {
     private readonly TempDataFolder data = new();
-    private readonly HeadlessHost host = new(0.02f);
+    private HeadlessHost host = new(0.02f);
     private IBackendClient? client;
 
     public void Dispose()
@@ -29,10 +29,17 @@ public sealed class EmbeddedStoreGuardTests : IDisposable
             e => e is SqliteException { SqliteErrorCode: 11 or 26 });
 
     /// <summary>This installation made its device id in an earlier run.</summary>
-    private static void PlayedBefore()
+    private void PlayedBefore()
     {
         _ = SystemInfo.deviceUniqueIdentifier;
-        EngineLoop.Reset();
+        NextRun();
+    }
+
+    /// <summary>A new world, as the next start of the game: what the engine remembered is gone.</summary>
+    private void NextRun()
+    {
+        host.Dispose();
+        host = new HeadlessHost(0.02f);
     }
 
     [Fact]
@@ -63,7 +70,7 @@ public sealed class EmbeddedStoreGuardTests : IDisposable
         SqliteConnection.ClearAllPools();
         File.Delete(DataFolder.GetFilePath(DeviceId.FileName));
         File.Delete(DataFolder.GetFilePath(DeviceId.CopyFileName));
-        EngineLoop.Reset();
+        NextRun();
 
         Assert.NotNull(Open());
         Assert.Equal(DeviceIdOrigin.New, DeviceId.Origin);
