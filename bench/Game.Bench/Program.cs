@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Engine.Storage;
 using Sennacor;
 using Sennacor.Framework.Data.Models.Players;
@@ -14,8 +15,19 @@ string json = JsonData.Serialize(record);
 string saved = PlayerDataManager.CompressString(json);
 Console.WriteLine($"record: {json.Length / 1024.0:F1} KiB of JSON, {saved.Length / 1024.0:F1} KiB saved");
 
-Measure("encode (record -> saved text)", runs, () => PlayerDataManager.CompressString(JsonData.Serialize(record)));
-Measure("decode (saved text -> record)", runs, () => JsonData.Deserialize<PlayerDataModel>(PlayerDataManager.DecompressString(saved)));
+double encode = Measure("encode (record -> saved text)", runs, () => SaveText.CompressUtf8(JsonData.SerializeToUtf8(record)));
+double decode = Measure("decode (saved text -> record)", runs, () => JsonData.DeserializeUtf8<PlayerDataModel>(SaveText.DecompressUtf8(saved)));
+
+// The yardstick: the serializer's own reflection-based JSON of the same record's public
+// properties, packed and Base64-encoded the plainest way.
+var rawBytes = JsonSerializer.SerializeToUtf8Bytes(record);
+Console.WriteLine($"raw road: {rawBytes.Length / 1024.0:F1} KiB of JSON");
+string rawSaved = Convert.ToBase64String(Lzf.Compress(rawBytes));
+double rawEncode = Measure("  raw serializer + LZF + Base64 encode", runs,
+    () => Convert.ToBase64String(Lzf.Compress(JsonSerializer.SerializeToUtf8Bytes(record))));
+double rawDecode = Measure("  raw serializer + LZF + Base64 decode", runs,
+    () => JsonSerializer.Deserialize<PlayerDataModel>(Lzf.Decompress(Convert.FromBase64String(rawSaved))));
+Console.WriteLine($"encode {encode / rawEncode:F2}x the raw road, decode {decode / rawDecode:F2}x");
 Measure("  of which JSON writing", runs, () => JsonData.Serialize(record));
 Measure("  of which JSON reading", runs, () => JsonData.Deserialize<PlayerDataModel>(json));
 var bytes = System.Text.Encoding.UTF8.GetBytes(json);
@@ -32,7 +44,7 @@ Measure("  profile by id (last in the list)", runs, () => EntityProfilesDb.GetPr
 Measure("  profile by name (\"LevelUpReward\")", runs, () => EntityProfilesDb.GetProfile("LevelUpReward"));
 Measure("  all arenas", runs, () => EntityProfilesDb.GetProfiles<ArenaProfileBase>());
 
-static void Measure(string name, int runs, Action work)
+static double Measure(string name, int runs, Action work)
 {
     // Warm up long enough for the JIT's optimised tier to take over.
     for (int i = 0; i < Math.Max(500, runs / 2); i++) work();
@@ -46,6 +58,7 @@ static void Measure(string name, int runs, Action work)
     }
     Array.Sort(times);
     Console.WriteLine($"{name}: median {times[runs / 2]:F3} ms, p99 {times[(int)(runs * 0.99)]:F3} ms");
+    return times[runs / 2];
 }
 
 static PlayerDataModel LateGameRecord()

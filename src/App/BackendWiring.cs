@@ -2,6 +2,7 @@ using Backend;
 using Engine.Core;
 using Engine.Services.Backend;
 using Engine.Storage;
+using Microsoft.Data.Sqlite;
 using Sennacor;
 using Vantrel.Framework;
 
@@ -20,10 +21,15 @@ internal static class BackendWiring
         IBackendClient client;
         if (url.Length == 0)
         {
-            client = BackendClientFactory.Create(null, DataFolder.Path);
             // The embedded service is always there, network or not.
             SystemInfo.InternetReachability = () => true;
-            Log.Info("[App] Using the embedded game backend");
+            // A store that cannot be opened now is tried again by the next login after the player's
+            // retry; while the boot's failure notice stands, no login opens (or makes) a store.
+            CloudSaver.ClientFactory = () => BootFailure.HasFailed ? null : OpenEmbedded();
+            var embedded = OpenEmbedded();
+            CloudSaver.Client = embedded;
+            if (embedded is not null) Log.Info("[App] Using the embedded game backend");
+            return embedded;
         }
         else if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
         {
@@ -38,5 +44,20 @@ internal static class BackendWiring
         }
         CloudSaver.Client = client;
         return client;
+    }
+
+    private static IBackendClient? OpenEmbedded()
+    {
+        string folder;
+        try { folder = DataFolder.Path; }
+        catch (Exception e) when (FileStore.IsFileError(e))
+        {
+            Log.Error($"[App] The data folder cannot be made: {e.Message}");
+            BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", e.Message.TrimEnd('.')), canRetry: true);
+            return null;
+        }
+        return EmbeddedStoreGuard.Open(folder, path => new InProcessBackendClient(path),
+            // SQLite's "corrupt" and "not a database": the content is damaged, not the disk or the folder.
+            e => e is SqliteException { SqliteErrorCode: 11 or 26 });
     }
 }

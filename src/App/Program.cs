@@ -2,6 +2,8 @@ using System.Reflection;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Services.Backend;
+using Engine.Storage;
+using Vantrel.Framework;
 using Sennacor;
 
 namespace App;
@@ -25,6 +27,17 @@ public static class Program
 
         Application.version = typeof(Program).Assembly
             .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
+
+        if (Environment.GetEnvironmentVariable(FaultInjectingFileSystem.EnvironmentVariable) is { Length: > 0 } fault)
+        {
+            // Scripted runs only: storage that fails on purpose, where no full or read-only disk can be made.
+            if (options.Frames is null || !FaultInjectingFileSystem.TryParse(fault, FileStore.Current, out var faulty, out error))
+            {
+                Console.Error.WriteLine(options.Frames is null ? $"{FaultInjectingFileSystem.EnvironmentVariable} is for scripted runs: give --frames too" : error);
+                return 64;
+            }
+            FileStore.Current = faulty!;
+        }
 
         IBackendClient? backend = null;
         bool unknownScene = false;
@@ -53,7 +66,7 @@ public static class Program
         }
         finally
         {
-            backend?.Dispose();
+            (backend ?? CloudSaver.Client)?.Dispose();
         }
     }
 }

@@ -29,7 +29,7 @@ public static class SystemInfo
     /// This installation's own id: a random id made on first use and kept in the data folder,
     /// so the same player logs in again after a restart.
     /// </summary>
-    public static string deviceUniqueIdentifier => deviceId ??= DeviceId.LoadOrCreate();
+    public static string deviceUniqueIdentifier => deviceId ??= Storage.DeviceId.LoadOrCreate();
 
     /// <summary>Whether the backend can be reached at all; hosts replace the test for an embedded backend.</summary>
     public static Func<bool> InternetReachability { get; set; } = DefaultReachability;

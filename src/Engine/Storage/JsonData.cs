@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
@@ -50,6 +51,14 @@ public static class JsonData
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
+    /// <summary>The JSON of a value as UTF-8 bytes, as <see cref="Serialize{T}(T, bool)"/> writes it unindented.</summary>
+    public static byte[] SerializeToUtf8<T>(T value) =>
+        JsonSerializer.SerializeToUtf8Bytes(value, Options.GetTypeInfo(typeof(T)));
+
+    /// <summary>Reads a value from UTF-8 JSON; throws <see cref="JsonException"/> on malformed JSON.</summary>
+    public static T? DeserializeUtf8<T>(ReadOnlySpan<byte> json) =>
+        (T?)JsonSerializer.Deserialize(json, Options.GetTypeInfo(typeof(T)));
+
     /// <summary>Reads a value; throws <see cref="JsonException"/> on malformed JSON.</summary>
     public static T? Deserialize<T>(string json) => (T?)Deserialize(json, typeof(T));
 
@@ -63,6 +72,65 @@ public static class JsonData
     public static T Clone<T>(T value) where T : class =>
         (T)(Deserialize(Serialize(value, value.GetType()), value.GetType())
             ?? throw new InvalidOperationException($"{value.GetType().Name} did not survive a copy"));
+
+    /// <summary>
+    /// The path of the first saved member or list element, in <paramref name="root"/> and all it
+    /// holds, that is null where a value belongs (an object, a list, a nested record; texts may be
+    /// null); none when every one holds a value. Our writer never writes such a null, so a text
+    /// that has one was made elsewhere and must not be taken for a whole record.
+    /// </summary>
+    public static string? FindNull(object root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        return FindNull(root, root.GetType().Name, elementsMayBeNull: false,
+            new HashSet<object>(ReferenceEqualityComparer.Instance), new NullabilityInfoContext());
+    }
+
+    private static string? FindNull(object value, string path, bool elementsMayBeNull, HashSet<object> seen,
+        NullabilityInfoContext nullability)
+    {
+        var type = value.GetType();
+        if (value is string || type.IsPrimitive || type.IsEnum || !seen.Add(value)) return null;
+        if (value is System.Collections.IList list)
+        {
+            var elementType = type.IsArray ? type.GetElementType() : type.GetGenericArguments().FirstOrDefault();
+            for (int i = 0; i < list.Count; i++)
+            {
+                var at = $"{path}[{i}]";
+                if (list[i] is not { } item)
+                {
+                    if (!elementsMayBeNull && elementType is not null && MustHoldValue(elementType)) return at;
+                    continue;
+                }
+                if (FindNull(item, at, false, seen, nullability) is { } found) return found;
+            }
+            return null;
+        }
+        if (FieldContractResolver.IsLibraryType(type)) return null;
+        foreach (var member in FieldContractResolver.SerializedMembers(type))
+        {
+            var (memberType, memberValue, info) = member switch
+            {
+                FieldInfo f => (f.FieldType, f.GetValue(value), nullability.Create(f)),
+                PropertyInfo p => (p.PropertyType, p.GetValue(value), nullability.Create(p)),
+                _ => throw new NotSupportedException(member.GetType().Name),
+            };
+            var at = $"{path}.{member.Name}";
+            if (memberValue is null)
+            {
+                // A member declared as possibly empty may be null in a good record too.
+                if (info.WriteState != NullabilityState.Nullable && MustHoldValue(memberType)) return at;
+                continue;
+            }
+            bool elementsNullable = info.ElementType?.ReadState == NullabilityState.Nullable
+                || info.GenericTypeArguments is [{ ReadState: NullabilityState.Nullable }];
+            if (FindNull(memberValue, at, elementsNullable, seen, nullability) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static bool MustHoldValue(Type type) =>
+        type != typeof(string) && !type.IsValueType && !typeof(Asset).IsAssignableFrom(type);
 
     internal static void KindsChanged() => options = null;
 
@@ -123,38 +191,61 @@ public static class JsonData
             return info;
         }
 
-        private static bool IsLibraryType(Type type) =>
+        internal static bool IsLibraryType(Type type) =>
             type.Assembly == typeof(object).Assembly
             || (type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal)));
 
         private static JsonPropertyInfo CreateProperty(JsonTypeInfo info, MemberInfo member)
         {
             var name = member.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? member.Name;
+            var memberType = member switch
+            {
+                FieldInfo field => field.FieldType,
+                PropertyInfo property => property.PropertyType,
+                _ => throw new NotSupportedException(member.GetType().Name),
+            };
+            var p = info.CreateJsonPropertyInfo(memberType, name);
+            (p.Get, p.Set) = Accessors(member);
+            return p;
+        }
+
+        /// <summary>
+        /// Compiled getter and setter of a saved member: reflection's own field access costs a
+        /// lookup on every read and write, and the save road reads every field of the record.
+        /// </summary>
+        private static (Func<object, object?> Get, Action<object, object?> Set) Accessors(MemberInfo member)
+        {
+            var owner = member.DeclaringType!;
+            var target = Expression.Parameter(typeof(object), "target");
+            var value = Expression.Parameter(typeof(object), "value");
+            // Value types are changed in place through their box: unboxing gives a copy.
+            Expression instance = owner.IsValueType ? Expression.Unbox(target, owner) : Expression.Convert(target, owner);
+            Expression access;
+            Type type;
             switch (member)
             {
                 case FieldInfo field:
-                {
-                    var p = info.CreateJsonPropertyInfo(field.FieldType, name);
-                    p.Get = field.GetValue;
-                    p.Set = field.SetValue;
-                    return p;
-                }
+                    access = Expression.Field(instance, field);
+                    type = field.FieldType;
+                    if (field.IsInitOnly) return (Compile(), (o, v) => field.SetValue(o, v));
+                    break;
                 case PropertyInfo property:
-                {
-                    var p = info.CreateJsonPropertyInfo(property.PropertyType, name);
-                    var getter = property.GetGetMethod(nonPublic: true)!;
-                    var setter = property.GetSetMethod(nonPublic: true)!;
-                    p.Get = o => getter.Invoke(o, null);
-                    p.Set = (o, v) => setter.Invoke(o, new[] { v });
-                    return p;
-                }
+                    access = Expression.Property(instance, property);
+                    type = property.PropertyType;
+                    break;
                 default:
                     throw new NotSupportedException(member.GetType().Name);
             }
+            var set = Expression.Lambda<Action<object, object?>>(
+                Expression.Assign(access, Expression.Convert(value, type)), target, value).Compile();
+            return (Compile(), set);
+
+            Func<object, object?> Compile() =>
+                Expression.Lambda<Func<object, object?>>(Expression.Convert(access, typeof(object)), target).Compile();
         }
 
         /// <summary>Saved members: base classes first, each class in declaration order.</summary>
-        private static IEnumerable<MemberInfo> SerializedMembers(Type type)
+        internal static IEnumerable<MemberInfo> SerializedMembers(Type type)
         {
             var chain = new List<Type>();
             for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
@@ -196,7 +287,8 @@ public static class JsonData
             if (type.IsValueType) return () => Activator.CreateInstance(type)!;
             var constructor = type.GetConstructor(
                 BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            if (constructor is not null) return () => constructor.Invoke(null);
+            if (constructor is not null)
+                return Expression.Lambda<Func<object>>(Expression.New(constructor)).Compile();
             // No parameterless constructor: start from an all-default object.
             return () => RuntimeHelpers.GetUninitializedObject(type);
         }

@@ -88,7 +88,7 @@ public static class Preferences
             dirty = false;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileStore.IsFileError(e))
         {
             Log.Error($"[Preferences] Could not save {FileName}: {e.Message}");
             return false;
@@ -111,10 +111,11 @@ public static class Preferences
     {
         dirty = false;
         var path = FilePath;
-        if (!File.Exists(path)) return new Store();
+        var fs = FileStore.Current;
         try
         {
-            var text = File.ReadAllText(path);
+            if (!fs.FileExists(path)) return new Store();
+            var text = fs.ReadAllText(path);
             var loaded = JsonSerializer.Deserialize<Store>(text, FileOptions)
                 ?? throw new JsonException("the file holds null");
             loaded.Ints ??= new();
@@ -122,16 +123,16 @@ public static class Preferences
             loaded.Strings ??= new();
             return loaded;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException || FileStore.IsFileError(e))
         {
             // Keep a copy of what was there; the original is only replaced by the next save.
             string kept;
             try
             {
-                File.Copy(path, path + CorruptSuffix, overwrite: true);
+                AtomicFile.WriteAllBytes(path + CorruptSuffix, fs.ReadAllBytes(path));
                 kept = "the old file is kept as " + FileName + CorruptSuffix;
             }
-            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
+            catch (Exception copyError) when (FileStore.IsFileError(copyError))
             {
                 kept = "no copy could be kept: " + copyError.Message;
             }

@@ -25,11 +25,25 @@ public static partial class Lzf
     [LibraryImport(Library, EntryPoint = "lzf_decompress", SetLastError = true)]
     private static unsafe partial uint lzf_decompress(byte* input, uint inLength, byte* output, uint outLength);
 
-    public static unsafe byte[] Compress(ReadOnlySpan<byte> input)
+    public static byte[] Compress(ReadOnlySpan<byte> input)
     {
         if (input.Length == 0) return Array.Empty<byte>();
+        var output = new byte[MaxCompressedLength(input.Length)];
+        int written = Compress(input, output);
+        return output.AsSpan(0, written).ToArray();
+    }
+
+    /// <summary>The most bytes <see cref="Compress(ReadOnlySpan{byte}, Span{byte})"/> may write for an input of this length.</summary>
+    public static int MaxCompressedLength(int inputLength) =>
         // Incompressible data grows by at most one control byte per 32 literals.
-        var output = new byte[input.Length + input.Length / 16 + 64];
+        inputLength + inputLength / 16 + 64;
+
+    /// <summary>Compresses into <paramref name="output"/> (at least <see cref="MaxCompressedLength"/> long); the bytes written.</summary>
+    public static unsafe int Compress(ReadOnlySpan<byte> input, Span<byte> output)
+    {
+        if (input.Length == 0) return 0;
+        if (input.Length > MaxDecompressedBytes)
+            throw new ArgumentException($"The data ({input.Length} bytes) is larger than the {MaxDecompressedBytes} bytes a reader accepts", nameof(input));
         uint written;
         try
         {
@@ -39,7 +53,7 @@ public static partial class Lzf
         }
         catch (Exception e) when (IsMissingLibrary(e)) { throw new LzfUnavailableException(e); }
         if (written == 0) throw new InvalidOperationException("LZF compression did not fit its output buffer");
-        return output.AsSpan(0, (int)written).ToArray();
+        return (int)written;
     }
 
     public static unsafe byte[] Decompress(ReadOnlySpan<byte> input)

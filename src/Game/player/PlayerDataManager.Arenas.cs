@@ -70,7 +70,7 @@ public static partial class PlayerDataManager
     public static void IncreaseGameProgress()
     {
         if (!Loaded()) return;
-        AnalyticsMediator.SendEvent("Fight_Win_" + playerData!.PveVictories);
+        AnalyticsMediator.SendEvent("Fight_Win_" + playerData.PveVictories);
         playerData.PveVictories++;
     }
 
@@ -101,13 +101,13 @@ public static partial class PlayerDataManager
                 if (!pvpMode) IncreaseGameProgress();
                 break;
             case BattleResultType.Fail:
-                if (!pvpMode) playerData!.PveFails++;
+                if (!pvpMode) playerData.PveFails++;
                 break;
             case BattleResultType.Escape:
-                if (!pvpMode) playerData!.PveEscapes++;
+                if (!pvpMode) playerData.PveEscapes++;
                 break;
         }
-        playerData!.AltarStatusProperties.Clear();
+        playerData.AltarStatusProperties.Clear();
         RaiseEndBattle(result);
         Save();
     }
@@ -132,11 +132,12 @@ public static partial class PlayerDataManager
 
     private static ArenaStatusProperty FindOrAddArenaStatus(int arenaId, ArenaStatus status)
     {
-        var entry = playerData!.ArenaStatuses.FirstOrDefault(s => s is not null && s.Index == arenaId);
+        var record = Record;
+        var entry = record.ArenaStatuses.FirstOrDefault(s => s is not null && s.Index == arenaId);
         if (entry is not null) return entry;
         entry = new ArenaStatusProperty(arenaId, status, 0);
-        playerData.ArenaStatuses.Add(entry);
-        playerData.ArenaStatuses = playerData.ArenaStatuses.OrderBy(s => s?.Index ?? int.MinValue).ToList();
+        record.ArenaStatuses.Add(entry);
+        record.ArenaStatuses = record.ArenaStatuses.OrderBy(s => s?.Index ?? int.MinValue).ToList();
         return entry;
     }
 }

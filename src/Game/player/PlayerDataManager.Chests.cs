@@ -20,7 +20,7 @@ public static partial class PlayerDataManager
             entry.First = text;
             entry.Second = true;
         }
-        else playerData!.ChestStatuses.Add(new ChestStatusProperty(profile.Id, text, true));
+        else playerData.ChestStatuses.Add(new ChestStatusProperty(profile.Id, text, true));
         RaiseOpenChest(profile, force);
     }
 
@@ -122,7 +122,7 @@ public static partial class PlayerDataManager
     public static void SetAltarStatus(TotemProfile profile, bool statusValue)
     {
         if (!Loaded()) return;
-        var entry = playerData!.AltarStatusProperties.FirstOrDefault(a => a is not null && a.First == profile.Id);
+        var entry = playerData.AltarStatusProperties.FirstOrDefault(a => a is not null && a.First == profile.Id);
         if (entry is not null) entry.Second = statusValue;
         else playerData.AltarStatusProperties.Add(new AltarStatusProperty(profile.Id, statusValue));
     }

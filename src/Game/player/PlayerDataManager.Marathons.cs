@@ -92,7 +92,7 @@ public static partial class PlayerDataManager
 
     private static NewsStatusProperty FindOrAddNews(int profileId)
     {
-        var list = playerData!.NewsStatusProperties;
+        var list = Record.NewsStatusProperties;
         var entry = list.FirstOrDefault(n => n is not null && n.First == profileId);
         if (entry is null)
         {

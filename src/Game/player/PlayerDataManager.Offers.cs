@@ -12,7 +12,7 @@ public static partial class PlayerDataManager
     public static void Purchase(IAPProfile profile)
     {
         if (!Loaded() || profile.AipModel.OfferType != OfferType.StarterPack) return;
-        playerData!.PurchasedStarterPack.Add(profile.Id);
+        playerData.PurchasedStarterPack.Add(profile.Id);
     }
 
     /// <summary>Whether the offer was bought up to its limit; an offer without a limit (-1) never is.</summary>

@@ -24,7 +24,7 @@ public static partial class PlayerDataManager
     public static void LoadActiveQuests()
     {
         if (!Loaded()) return;
-        foreach (var record in playerData!.Quests.Where(q => q is not null && q.Status == QuestStatus.Active).ToList())
+        foreach (var record in playerData.Quests.Where(q => q is not null && q.Status == QuestStatus.Active).ToList())
         {
             if (EntityProfilesDb.GetProfile(record.QuestId) is not QuestProfileBase profile) continue;
             var quest = CreateLiveQuest(profile);
@@ -49,7 +49,7 @@ public static partial class PlayerDataManager
     {
         ArgumentNullException.ThrowIfNull(profile);
         if (!Loaded()) return null;
-        var quests = playerData!.Quests;
+        var quests = playerData.Quests;
         if (!force && FindQuest(profile.Id) is not null)
         {
             Log.Info($"[PlayerDataManager] : Quest with id: {profile.Id} already contains");
@@ -139,7 +139,7 @@ public static partial class PlayerDataManager
         int live = activeQuests.FindIndex(q => q.QuestProfile.Id == profile.Id);
         if (live >= 0) activeQuests.RemoveAt(live);
         record.CancelDialogs();
-        playerData!.Quests.Remove(record);
+        Record.Quests.Remove(record);
         RaiseCancelQuest(profile);
     }
 
@@ -196,7 +196,7 @@ public static partial class PlayerDataManager
         if (record is null)
         {
             record = new QuestProperty(questId);
-            playerData!.Quests.Add(record);
+            playerData.Quests.Add(record);
         }
         var progress = record.CurrentProgresses;
         while (progress.Count < questTargetId + 1) progress.Add(0);

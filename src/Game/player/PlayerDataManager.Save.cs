@@ -13,18 +13,39 @@ namespace Vantrel.Framework;
 /// <summary>
 /// The save road. Every save writes the record's text to the local file atomically (temp file,
 /// flush, rename) and, when the backend allows a cloud save now, sends it there too; the local
-/// file goes only once the backend confirmed that very text. A load takes the local file first,
-/// then the cloud copy, then a fresh record; nothing unreadable is deleted or written over.
+/// file goes once the backend confirmed that very text, or a newer one. A load takes the local
+/// file first, then the cloud copy, then a fresh record; nothing unreadable is deleted or written
+/// over, and a local file older than what the cloud holds never wins.
 /// </summary>
 public static partial class PlayerDataManager
 {
     public const string CloudKey = "PlayerDataModel";
 
-    private static string? lastLocalText;
+    /// <summary>
+    /// Preference: the hash of a local file that is older than what the cloud confirmed but could
+    /// not be removed. A file with that text is never loaded.
+    /// </summary>
+    public const string StaleLocalSaveKey = "StaleLocalSaveHash";
+
+    // What the local file holds as far as this run knows, and the stamp of the save that wrote it
+    // (0: it came from an earlier run). Stamps grow with every encoded text, so a confirmed cloud
+    // text with a higher stamp is newer than the file.
+    private static string? localFileText;
+    private static long localFileStamp;
+    private static long textStamp;
+
+    // The record text a cloud save is sending, with its stamp (one save is in flight at a time).
+    private static string? sentText;
+    private static long sentStamp;
 
     // The text a save is writing right now: the cloud save it starts sends the same text
     // instead of encoding the record a second time.
     private static string? textOfThisSave;
+    private static long stampOfThisSave;
+
+    // A save that reached neither the local file nor the cloud: it goes out as soon as the
+    // cloud may be saved to again.
+    private static bool savePending;
     private static bool cloudHooked;
 
     /// <summary>Save requests made so far in this run.</summary>
@@ -37,37 +58,51 @@ public static partial class PlayerDataManager
     /// <summary>The text inside a saved wrapper; empty when it holds none. Unreadable input raises <see cref="FormatException"/>.</summary>
     public static string DecompressString(string text) => SaveText.Decompress(text);
 
-    public static string GetDataStringToSave() => CompressString(JsonData.Serialize(playerData));
+    public static string GetDataStringToSave() => SaveText.CompressUtf8(JsonData.SerializeToUtf8(playerData));
 
     /// <summary>What a cloud save sends: the record under "PlayerDataModel".</summary>
-    public static IReadOnlyDictionary<string, string> GetDataToSave() =>
-        playerData is null
-            ? new Dictionary<string, string>()
-            : new Dictionary<string, string> { [CloudKey] = textOfThisSave ?? GetDataStringToSave() };
+    public static IReadOnlyDictionary<string, string> GetDataToSave()
+    {
+        if (playerData is null) return new Dictionary<string, string>();
+        if (textOfThisSave is not null)
+        {
+            sentText = textOfThisSave;
+            sentStamp = stampOfThisSave;
+        }
+        else
+        {
+            sentText = GetDataStringToSave();
+            sentStamp = ++textStamp;
+        }
+        return new Dictionary<string, string> { [CloudKey] = sentText };
+    }
 
     public static string LoadLocalAccountFile()
     {
         var path = pathFileSaves;
-        return File.Exists(path) ? File.ReadAllText(path) : string.Empty;
+        return FileStore.Current.FileExists(path) ? FileStore.Current.ReadAllText(path) : string.Empty;
     }
 
     public static void SaveLocalAccountFile(string text)
     {
         AtomicFile.WriteAllText(pathFileSaves, text);
-        lastLocalText = text;
+        localFileText = text;
+        localFileStamp = textStamp;
     }
 
     public static void RemoveLocalAccountDataFile()
     {
         var path = pathFileSaves;
-        if (File.Exists(path)) File.Delete(path);
-        lastLocalText = null;
+        if (FileStore.Current.FileExists(path)) FileStore.Current.Delete(path);
+        localFileText = null;
+        localFileStamp = 0;
     }
 
     /// <summary>
     /// Loads the record once per run: the local file if it decodes, else the cloud value, else a
     /// fresh record from the avatar's defaults. False when the cloud value cannot be read: the
-    /// raw text is kept in a backup file and no fresh record is made over it.
+    /// raw text is kept in a backup file and no fresh record is made over it. Anything else that
+    /// goes wrong is thrown to the caller, with the hub left unloaded.
     /// </summary>
     public static bool LoadPlayerData(IReadOnlyDictionary<string, UserDataRecord>? data)
     {
@@ -76,27 +111,27 @@ public static partial class PlayerDataManager
             Log.Warning("[PlayerDataManager] The player's data is loaded already");
             return true;
         }
-
-        PlayerDataModel? record = null;
-        bool local = false;
-        string fileText = SafeReadLocalFile();
-        if (fileText.Length > 0)
+        try
         {
-            try
-            {
-                record = DecodeRecord(fileText);
-                local = record is not null;
-            }
-            catch (Exception e) when (e is FormatException or JsonException)
-            {
-                Console.Error.WriteLine(e);
-                Log.Error("[PlayerDataManager] Got error loading local account data");
-                Log.Error(e.Message);
-                MoveAside(pathFileSaves, "unreadable");
-            }
+            return LoadFromSources(data);
         }
+        catch
+        {
+            playerData = null;
+            playerProfileBase = null;
+            throw;
+        }
+    }
 
-        if (!local && data is not null && data.TryGetValue(CloudKey, out var cloud) && cloud?.Value is { } cloudText)
+    private static bool LoadFromSources(IReadOnlyDictionary<string, UserDataRecord>? data)
+    {
+        AtomicFile.RemoveStaleTemp(pathFileSaves);
+        string? cloudText = data is not null && data.TryGetValue(CloudKey, out var cloud) ? cloud?.Value : null;
+
+        var record = ReadLocalRecord(cloudText is not null, out string? unreadableKeptAs);
+        bool local = record is not null;
+
+        if (!local && cloudText is not null)
         {
             try { record = DecodeRecord(cloudText); }
             catch (Exception e) when (e is FormatException or JsonException)
@@ -111,9 +146,65 @@ public static partial class PlayerDataManager
         BindAvatar(0);
         IsDataLoaded = true;
         if (local) SaveNow();
-        playerData!.LastLoginDateTime = DateText.Format(PlayFabLogin.ServerDateTime);
+        playerData.LastLoginDateTime = DateText.Format(PlayFabLogin.ServerDateTime);
+        if (unreadableKeptAs is not null)
+        {
+            SaveStatus.ReportLoad(SaveStatus.Fill("LocalSaveUnreadable@UIText", unreadableKeptAs) + " "
+                + LocalizationUtility.GetText(cloudText is not null && record is not null ? "GoesOnFromCloud@UIText" : "StartsFresh@UIText"));
+        }
         RaiseDataLoaded();
         return true;
+    }
+
+    /// <summary>
+    /// The record of the local file, when there is one that may win over the cloud. A file older
+    /// than what the cloud holds is passed over: one marked stale, or one whose very text the cloud
+    /// confirmed already (the cloud then holds it or something newer). An unreadable file is moved
+    /// aside, and where it went is given back.
+    /// </summary>
+    private static PlayerDataModel? ReadLocalRecord(bool cloudHasRecord, out string? unreadableKeptAs)
+    {
+        unreadableKeptAs = null;
+        var path = pathFileSaves;
+        string text;
+        try { text = LoadLocalAccountFile(); }
+        catch (Exception e) when (FileStore.IsFileError(e))
+        {
+            Log.Error($"[PlayerDataManager] Could not read the local save: {e.Message}");
+            unreadableKeptAs = MoveAside(path, "unreadable") ?? path;
+            return null;
+        }
+        if (text.Length == 0) return null;
+        localFileText = text;
+        localFileStamp = 0;
+
+        string hash = CloudSaver.HashOf(text);
+        if (Preferences.GetString(StaleLocalSaveKey) == hash)
+        {
+            Log.Warning("[PlayerDataManager] The local save is older than the progress in the cloud; it is set aside");
+            if (MoveAside(path, "stale") is not null)
+            {
+                Preferences.DeleteKey(StaleLocalSaveKey);
+                Preferences.Save();
+            }
+            return null;
+        }
+        if (cloudHasRecord && !CloudSaver.IsFieldChanged(CloudKey, text))
+        {
+            Log.Info("[PlayerDataManager] The local save is in the cloud already; the cloud copy serves");
+            return null;
+        }
+
+        try { return DecodeRecord(text); }
+        catch (Exception e) when (e is FormatException or JsonException)
+        {
+            Console.Error.WriteLine(e);
+            Log.Error("[PlayerDataManager] Got error loading local account data");
+            Log.Error(e.Message);
+            localFileText = null;
+            unreadableKeptAs = MoveAside(path, "unreadable") ?? path;
+            return null;
+        }
     }
 
     /// <summary>Stores the record: always in the local file, and in the cloud when a cloud save is possible now.</summary>
@@ -126,21 +217,75 @@ public static partial class PlayerDataManager
     /// <summary>Asks the backend to remove the cloud copy; the completion tells whether it did.</summary>
     public static void Reset(Action<bool> completion) => CloudSaver.Reset(completion);
 
+    /// <summary>
+    /// Sends a save that reached neither the local file nor the cloud as soon as the cloud may be
+    /// saved to again; the saver's updater asks every frame.
+    /// </summary>
+    internal static void SendPendingSave()
+    {
+        // Also a save whose local write failed and whose cloud save was refused: it is in memory only.
+        bool pending = savePending
+            || (SaveStatus.LocalProblem != SaveProblem.None && SaveStatus.CloudProblem != SaveProblem.None);
+        if (pending && playerData is not null && CloudSaver.IsSaveWindowOpen) SaveNow();
+    }
+
     private static void SaveNow()
     {
         SaveRequests++;
         if (playerData is null) return;
         HookCloud();
-        string text = GetDataStringToSave();
-        try { SaveLocalAccountFile(text); }
-        catch (IOException e) { Log.Error($"[PlayerDataManager] Could not write the local save: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Log.Error($"[PlayerDataManager] Could not write the local save: {e.Message}"); }
+        string text;
+        try { text = GetDataStringToSave(); }
+        catch (Exception e)
+        {
+            // The record stays in memory; the next save tries again.
+            Log.Error($"[PlayerDataManager] Could not encode the record for saving: {e.Message}");
+            savePending = true;
+            return;
+        }
+        long stamp = ++textStamp;
+        bool written = WriteLocal(text);
+
         textOfThisSave = text;
+        stampOfThisSave = stamp;
+        bool sent = false;
         try
         {
-            if (CloudSaver.CanSaveData()) CloudSaver.SaveData();
+            if (CloudSaver.CanSaveData())
+            {
+                CloudSaver.SaveData();
+                sent = true;
+            }
         }
-        finally { textOfThisSave = null; }
+        catch (Exception e)
+        {
+            Log.Error($"[PlayerDataManager] The cloud save could not be started: {e.Message}");
+        }
+        finally
+        {
+            textOfThisSave = null;
+        }
+        savePending = !written && !sent;
+    }
+
+    private static bool WriteLocal(string text)
+    {
+        try
+        {
+            SaveLocalAccountFile(text);
+        }
+        catch (Exception e) when (FileStore.IsFileError(e))
+        {
+            SaveStatus.LocalFailed(e);
+            return false;
+        }
+        SaveStatus.LocalSucceeded();
+        if (Preferences.HasKey(StaleLocalSaveKey))
+        {
+            Preferences.DeleteKey(StaleLocalSaveKey);
+            Preferences.Save();
+        }
+        return true;
     }
 
     private static void HookCloud()
@@ -150,41 +295,76 @@ public static partial class PlayerDataManager
         CloudSaver.OnFieldsSaved += OnCloudSaved;
     }
 
-    /// <summary>The local file is needed no more once the cloud holds the very text it holds.</summary>
+    /// <summary>
+    /// The local file is needed no more once the cloud holds the very text it holds, and must go
+    /// once the cloud holds a newer one (a save whose local write failed): left there, it would win
+    /// at the next start and roll the cloud back.
+    /// </summary>
     private static void OnCloudSaved(IReadOnlyDictionary<string, string> saved)
     {
-        if (lastLocalText is null || !saved.TryGetValue(CloudKey, out var text) || text != lastLocalText) return;
-        try { RemoveLocalAccountDataFile(); }
-        catch (IOException e) { Log.Warning($"[PlayerDataManager] Could not remove the local save: {e.Message}"); }
+        if (!saved.TryGetValue(CloudKey, out var text)) return;
+        bool sameAsFile = localFileText is not null && text == localFileText;
+        bool newerThanFile = text == sentText && sentStamp > localFileStamp;
+        if (!sameAsFile && !newerThanFile) return;
+        try
+        {
+            RemoveLocalAccountDataFile();
+        }
+        catch (Exception e) when (FileStore.IsFileError(e))
+        {
+            if (sameAsFile)
+            {
+                // The file holds what the cloud holds: the next load sees the confirmed text and takes the cloud.
+                Log.Warning($"[PlayerDataManager] Could not remove the local save: {e.Message}");
+                return;
+            }
+            MarkLocalFileStale(e);
+        }
+    }
+
+    private static void MarkLocalFileStale(Exception removeError)
+    {
+        string? held = localFileText;
+        if (held is null)
+        {
+            try { held = LoadLocalAccountFile(); }
+            catch (Exception e) when (FileStore.IsFileError(e)) { held = null; }
+        }
+        if (string.IsNullOrEmpty(held)) return;
+        Preferences.SetString(StaleLocalSaveKey, CloudSaver.HashOf(held));
+        bool remembered = Preferences.Save();
+        Log.Error($"[PlayerDataManager] The local save is older than the cloud copy and could not be removed ({removeError.Message}); "
+            + (remembered ? "it is marked stale" : "marking it stale failed too"));
     }
 
     private static PlayerDataModel? DecodeRecord(string wrapped)
     {
-        var json = DecompressString(wrapped);
-        return json.Length == 0 ? null : JsonData.Deserialize<PlayerDataModel>(json);
+        var json = SaveText.DecompressUtf8(wrapped);
+        if (json.Length == 0) return null;
+        PlayerDataModel? record;
+        try { record = JsonData.DeserializeUtf8<PlayerDataModel>(json); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { throw new FormatException("The saved record is not valid UTF-8 JSON", e); }
+        if (record is not null && JsonData.FindNull(record) is { } missing)
+            throw new FormatException($"The record holds null at {missing}");
+        return record;
     }
 
-    private static string SafeReadLocalFile()
-    {
-        try { return LoadLocalAccountFile(); }
-        catch (IOException e)
-        {
-            Log.Error($"[PlayerDataManager] Could not read the local save: {e.Message}");
-            MoveAside(pathFileSaves, "unreadable");
-            return string.Empty;
-        }
-    }
-
-    private static void MoveAside(string path, string why)
+    /// <summary>Moves the file aside under a dated name; the new path, or none when it could not be moved.</summary>
+    private static string? MoveAside(string path, string why)
     {
         try
         {
-            if (!File.Exists(path)) return;
+            if (!FileStore.Current.FileExists(path)) return null;
             var aside = $"{path}.{why}-{Stamp()}";
-            File.Move(path, aside);
+            FileStore.Current.Move(path, aside, overwrite: false);
             Log.Error($"[PlayerDataManager] The file was kept as {aside}");
+            return aside;
         }
-        catch (IOException e) { Log.Error($"[PlayerDataManager] Could not move {path} aside: {e.Message}"); }
+        catch (Exception e) when (FileStore.IsFileError(e))
+        {
+            Log.Error($"[PlayerDataManager] Could not move {path} aside: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>
@@ -197,10 +377,12 @@ public static partial class PlayerDataManager
         var backup = DataFolder.GetFilePath($"{CloudKey}.cloud-unreadable-{hash}.txt");
         try
         {
-            if (!File.Exists(backup)) AtomicFile.WriteAllText(backup, text);
+            if (!FileStore.Current.FileExists(backup)) AtomicFile.WriteAllText(backup, text);
         }
-        catch (IOException e) { Log.Error($"[PlayerDataManager] Could not keep the unreadable cloud copy: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Log.Error($"[PlayerDataManager] Could not keep the unreadable cloud copy: {e.Message}"); }
+        catch (Exception e) when (FileStore.IsFileError(e))
+        {
+            Log.Error($"[PlayerDataManager] Could not keep the unreadable cloud copy: {e.Message}");
+        }
         UnreadableCloudCopy = backup;
         return backup;
     }
@@ -220,7 +402,10 @@ public static partial class PlayerDataManager
 
     private static void ResetSaveState()
     {
-        lastLocalText = null;
+        localFileText = null;
+        localFileStamp = textStamp = sentStamp = stampOfThisSave = 0;
+        sentText = textOfThisSave = null;
+        savePending = false;
         cloudHooked = false;
         UnreadableCloudCopy = null;
     }

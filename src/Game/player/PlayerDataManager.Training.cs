@@ -14,7 +14,7 @@ public static partial class PlayerDataManager
     {
         if (!Loaded()) return;
         if (upgrades is not null && upgrades.StatsToUpgrade.Count > 0) RaiseStartTraining();
-        playerData!.StatUpgrades = upgrades!;
+        playerData.StatUpgrades = upgrades!;
     }
 
     public static StatsUpgradesProperty? GetStatsUpgrade() => playerData?.StatUpgrades;

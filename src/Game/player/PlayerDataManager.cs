@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BattleGenerator;
 using Engine.Content;
 using Engine.Core;
@@ -26,7 +27,7 @@ public static partial class PlayerDataManager
     private static bool warnedNotLoaded;
 
     /// <summary>Set once the record has been loaded or created, for the rest of the run.</summary>
-    public static bool IsDataLoaded;
+    public static bool IsDataLoaded { get; private set; }
 
     private static int gainedLevels;
 
@@ -75,7 +76,7 @@ public static partial class PlayerDataManager
     public static string LastRandomPvpOpponentId
     {
         get => playerData?.LastRandomPvpOpponentId ?? string.Empty;
-        set { if (Loaded()) playerData!.LastRandomPvpOpponentId = value; }
+        set { if (Loaded()) playerData.LastRandomPvpOpponentId = value; }
     }
 
     /// <summary>When an opponent was last rerolled for a video; a day before the server clock when never.</summary>
@@ -84,17 +85,17 @@ public static partial class PlayerDataManager
         get => playerData is { } r && DateText.TryParse(r.LastOpponentAdsRerollServerTime, out var t)
             ? t
             : PlayFabLogin.ServerDateTime.AddDays(-1);
-        set { if (Loaded()) playerData!.LastOpponentAdsRerollServerTime = DateText.FormatShort(value); }
+        set { if (Loaded()) playerData.LastOpponentAdsRerollServerTime = DateText.FormatShort(value); }
     }
 
-    public static int PvpWinSeries { get => playerData?.PvpWinSeries ?? 0; set { if (Loaded()) playerData!.PvpWinSeries = value; } }
-    public static float AveragePvpWinSeries { get => playerData?.AveragePvpWinSeries ?? 0f; set { if (Loaded()) playerData!.AveragePvpWinSeries = value; } }
-    public static int WinCountForChests { get => playerData?.WinCountForChests ?? 0; set { if (Loaded()) playerData!.WinCountForChests = value; } }
-    public static bool RateUsWindowCompleted { get => playerData?.RateUsWindowCompleted ?? false; set { if (Loaded()) playerData!.RateUsWindowCompleted = value; } }
+    public static int PvpWinSeries { get => playerData?.PvpWinSeries ?? 0; set { if (Loaded()) playerData.PvpWinSeries = value; } }
+    public static float AveragePvpWinSeries { get => playerData?.AveragePvpWinSeries ?? 0f; set { if (Loaded()) playerData.AveragePvpWinSeries = value; } }
+    public static int WinCountForChests { get => playerData?.WinCountForChests ?? 0; set { if (Loaded()) playerData.WinCountForChests = value; } }
+    public static bool RateUsWindowCompleted { get => playerData?.RateUsWindowCompleted ?? false; set { if (Loaded()) playerData.RateUsWindowCompleted = value; } }
     public static List<int> PurchasedStarterPack
     {
         get => playerData?.PurchasedStarterPack ?? new List<int>();
-        set { if (Loaded()) playerData!.PurchasedStarterPack = value; }
+        set { if (Loaded()) playerData.PurchasedStarterPack = value; }
     }
 
     // ---- the avatar ----
@@ -123,6 +124,7 @@ public static partial class PlayerDataManager
     }
 
     /// <summary>Binds the record (a fresh one from the avatar's defaults when there is none) into a copy of the avatar.</summary>
+    [MemberNotNull(nameof(playerData))]
     private static AvatarProfileBase BindAvatar(int index)
     {
         var avatar = CopyAvatar(index);
@@ -237,14 +239,14 @@ public static partial class PlayerDataManager
 
     public static void SetNewEquipment(int id)
     {
-        if (!Loaded() || playerData!.NewEquipment.Contains(id)) return;
+        if (!Loaded() || playerData.NewEquipment.Contains(id)) return;
         playerData.NewEquipment.Add(id);
         OnSetNewEquipment?.Invoke(id);
     }
 
     public static void UnsetNewEquipment(int id)
     {
-        if (!Loaded() || !playerData!.NewEquipment.Remove(id)) return;
+        if (!Loaded() || !playerData.NewEquipment.Remove(id)) return;
         OnUnsetNewEquipment?.Invoke(id);
     }
 
@@ -266,7 +268,7 @@ public static partial class PlayerDataManager
     public static void ActivateTotem(TotemProfile profile)
     {
         if (!Loaded()) return;
-        var status = playerData!.TotemStatuses.FirstOrDefault(t => t is not null && t.First == profile.Id);
+        var status = playerData.TotemStatuses.FirstOrDefault(t => t is not null && t.First == profile.Id);
         if (status is null)
         {
             status = new TotemStatusProperty(profile.Id, 0);
@@ -296,6 +298,11 @@ public static partial class PlayerDataManager
     // ---- the guard ----
 
     /// <summary>True when the record is loaded; otherwise logs (once) and the caller does nothing.</summary>
+    /// <summary>The record, for helpers that run only behind <see cref="Loaded"/>.</summary>
+    private static PlayerDataModel Record =>
+        playerData ?? throw new InvalidOperationException("The player's data is not loaded");
+
+    [MemberNotNullWhen(true, nameof(playerData))]
     private static bool Loaded()
     {
         if (IsDataLoaded && playerData is not null) return true;
@@ -332,4 +339,7 @@ public static partial class PlayerDataManager
 
     /// <summary>Puts the hub back to unbound.</summary>
     internal static void ResetForTests() => ResetCore();
+
+    /// <summary>Marks the hub loaded without a record, for tests of what waits on the load.</summary>
+    internal static void MarkLoadedForTests() => IsDataLoaded = true;
 }

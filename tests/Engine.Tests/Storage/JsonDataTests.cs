@@ -173,4 +173,24 @@ public class JsonDataTests
         Assert.Throws<InvalidOperationException>(() => new KindTable(typeof(Shape)).Add<Unlisted>("Circle"));
         Assert.Throws<ArgumentException>(() => ShapeKinds.Add<Shape>("Shape"));
     }
+
+    public class Inner { public List<int> values = new(); }
+
+    public class Holder
+    {
+        public string? name;
+        public Inner inner = new();
+        public List<Inner> items = new();
+        public Inner? optional;
+        public List<Inner?> gaps = new();
+    }
+
+    [Theory]
+    [InlineData("{}", null)]
+    [InlineData("{\"name\":null,\"optional\":null,\"gaps\":[null]}", null)]
+    [InlineData("{\"inner\":null}", "Holder.inner")]
+    [InlineData("{\"inner\":{\"values\":null}}", "Holder.inner.values")]
+    [InlineData("{\"items\":[{},null]}", "Holder.items[1]")]
+    public void FindNull_names_the_first_value_that_may_not_be_null(string json, string? expected) =>
+        Assert.Equal(expected, JsonData.FindNull(JsonData.Deserialize<Holder>(json)!));
 }

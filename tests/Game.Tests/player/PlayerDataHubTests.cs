@@ -191,6 +191,7 @@ public sealed class PlayerDataHubTests : ContentTestBase
         StartRun();
         PlayerDataManager.LoadPlayerData(null);
         Assert.Equal(12005, PlayerDataManager.GetCurrency(Currency.Soft));
+        Assert.False(File.Exists(PlayerDataManager.pathFileSaves + AtomicFile.TempSuffix));
     }
 
     [Fact]

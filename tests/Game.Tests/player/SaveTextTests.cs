@@ -14,6 +14,27 @@ public sealed class SaveTextTests
         Assert.Equal(text, SaveText.Decompress(wrapped));
     }
 
+    [Fact]
+    public void Base64_plus_and_slash_stay_as_they_are_in_the_wrapper()
+    {
+        // Short texts whose packed bytes give both characters JSON writers like to escape.
+        var texts = Enumerable.Range(0, 400).Select(i => $"Дуэль {i * 7919} ~{(char)('a' + i % 26)}?>").ToList();
+        var wrapped = texts.Select(SaveText.Compress).ToList();
+        Assert.Contains(wrapped, w => w.Contains('+'));
+        Assert.Contains(wrapped, w => w.Contains('/'));
+        Assert.All(wrapped, w => Assert.DoesNotContain('\\', w));
+        Assert.Equal(texts, wrapped.Select(SaveText.Decompress));
+    }
+
+    [Fact]
+    public void A_record_too_large_for_the_reader_is_never_written()
+    {
+        string huge = new('x', Lzf.MaxDecompressedBytes + 1);
+        Assert.Throws<InvalidOperationException>(() => SaveText.Compress(huge));
+        string largest = new('x', Lzf.MaxDecompressedBytes);
+        Assert.Equal(largest.Length, SaveText.Decompress(SaveText.Compress(largest)).Length);
+    }
+
     [Theory]
     [InlineData("{}")]
     [InlineData("{\"other\":1}")]

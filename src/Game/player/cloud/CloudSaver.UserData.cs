@@ -17,6 +17,9 @@ public sealed partial class CloudSaver
     /// <summary>Raised after the backend confirmed the listed values; the local save file listens.</summary>
     public static event Action<IReadOnlyDictionary<string, string>>? OnFieldsSaved;
 
+    /// <summary>What made the last user-data load fail inside the game (not the backend); none when it did not.</summary>
+    public static Exception? LastLoadError { get; private set; }
+
     private bool saveInFlight;
     private bool saveRequested;
 
@@ -41,12 +44,25 @@ public sealed partial class CloudSaver
     private void StartSave()
     {
         if (_adapter is null || Client is null) return;
-        var changed = _adapter.GetDataToSave().Where(kv => IsFieldChanged(kv.Key, kv.Value)).ToList();
+        List<KeyValuePair<string, string>> changed;
+        try
+        {
+            changed = _adapter.GetDataToSave().Where(kv => IsFieldChanged(kv.Key, kv.Value)).ToList();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[CloudSaver] Could not gather the data to save: {e.Message}");
+            return;
+        }
         if (changed.Count == 0) return;
         saveInFlight = true;
         SendBatch(changed, 0);
     }
 
+    /// <summary>
+    /// Sends one batch; whatever happens in the handling of its answer, the save's bookkeeping
+    /// ends (the next batch, or the end of the save), so a listener's failure never stops later saves.
+    /// </summary>
     private void SendBatch(List<KeyValuePair<string, string>> entries, int start)
     {
         if (start >= entries.Count)
@@ -55,22 +71,43 @@ public sealed partial class CloudSaver
             return;
         }
         var batch = entries.Skip(start).Take(MaxKeysPerRequest).ToDictionary(kv => kv.Key, kv => kv.Value);
-        Client!.UpdateUserData(
-            new UpdateUserDataRequest { Data = batch.ToDictionary(kv => kv.Key, kv => (string?)kv.Value), Permission = UserDataPermission.Private },
-            result =>
-            {
-                StoreDataVersion(result.DataVersion);
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "[CloudSaver] Saved {0} fields of user data version {1}", batch.Count, result.DataVersion));
-                foreach (var (key, value) in batch) SetFieldSavedValue(key, value);
-                OnFieldsSaved?.Invoke(batch);
-                SendBatch(entries, start + MaxKeysPerRequest);
-            },
-            error =>
-            {
-                Log.Error("[CloudSaver] Got error saving user data:");
-                Log.Error(error.Report);
-                FinishSave();
-            });
+        try
+        {
+            Client!.UpdateUserData(
+                new UpdateUserDataRequest { Data = batch.ToDictionary(kv => kv.Key, kv => (string?)kv.Value), Permission = UserDataPermission.Private },
+                result =>
+                {
+                    try
+                    {
+                        StoreDataVersion(result.DataVersion);
+                        Log.Info(string.Format(CultureInfo.InvariantCulture, "[CloudSaver] Saved {0} fields of user data version {1}", batch.Count, result.DataVersion));
+                        foreach (var (key, value) in batch) SetFieldSavedValue(key, value);
+                        SaveStatus.CloudSucceeded();
+                        OnFieldsSaved?.Invoke(batch);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error($"[CloudSaver] Handling a confirmed save failed: {e.Message}");
+                    }
+                    finally
+                    {
+                        SendBatch(entries, start + MaxKeysPerRequest);
+                    }
+                },
+                error =>
+                {
+                    Log.Error("[CloudSaver] Got error saving user data:");
+                    Log.Error(error.Report);
+                    SaveStatus.CloudFailed();
+                    FinishSave();
+                });
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[CloudSaver] The save request could not be sent: {e.Message}");
+            SaveStatus.CloudFailed();
+            FinishSave();
+        }
     }
 
     private void FinishSave()
@@ -85,6 +122,7 @@ public sealed partial class CloudSaver
     public static void LoadData(Action<bool>? completion)
     {
         var saver = Instance;
+        LastLoadError = null;
         if (!saver.EnsureConnected(completion)) return;
         Client!.GetUserData(new GetUserDataRequest { IfChangedFromDataVersion = 0 },
             result =>
@@ -92,12 +130,16 @@ public sealed partial class CloudSaver
                 StoreDataVersion(result.DataVersion);
                 Log.Info("[CloudSaver] Loaded user data version " + result.DataVersion.ToString(CultureInfo.InvariantCulture));
                 bool used;
-                try { used = saver._adapter?.OnDataLoaded(result.Data) ?? true; }
+                try
+                {
+                    used = saver._adapter?.OnDataLoaded(result.Data) ?? true;
+                }
                 catch (Exception e)
                 {
-                    // A record that cannot be taken in (a missing library, broken content) must
-                    // not leave the boot waiting for an answer that never comes.
+                    // A load that throws (a missing library, broken content, a record that does
+                    // not bind) must reach the caller as a failed load, never vanish in the pump.
                     Log.Error($"[CloudSaver] Loading the user data failed: {e}");
+                    LastLoadError = e;
                     BootFailure.Report(e);
                     used = false;
                 }
@@ -186,11 +228,11 @@ public sealed partial class CloudSaver
     }
 
     public static bool IsFieldChanged(string key, string value) =>
-        Preferences.GetString("PfHash" + key, string.Empty) != Hash(value);
+        Preferences.GetString("PfHash" + key, string.Empty) != HashOf(value);
 
     public static void SetFieldSavedValue(string key, string value)
     {
-        Preferences.SetString("PfHash" + key, Hash(value));
+        Preferences.SetString("PfHash" + key, HashOf(value));
         Preferences.Save();
     }
 

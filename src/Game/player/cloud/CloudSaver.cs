@@ -18,12 +18,18 @@ public sealed partial class CloudSaver
     public static CloudSaver Instance { get; private set; } = new();
 
     /// <summary>Least unscaled real time between two cloud saves, in seconds.</summary>
-    public static float SaveTimeout = 2f;
+    public static float SaveTimeout { get; private set; } = 2f;
 
     public static string? PlayFabId { get; private set; }
 
     /// <summary>The backend client the saver talks through; the host sets it at start. None: every login fails.</summary>
     public static IBackendClient? Client { get; set; }
+
+    /// <summary>
+    /// Makes the client when there is none yet (the host's wiring; a store that could not be opened
+    /// at start is tried again by the next login). None: a login without a client fails.
+    /// </summary>
+    public static Func<IBackendClient?>? ClientFactory { get; set; }
 
     public static event Action? OnConnectedToPlayFab;
     public static event Action<BackendError>? OnFailedToConnectToPlayfab;
@@ -133,7 +139,7 @@ public sealed partial class CloudSaver
             promise.Reject(new BackendException(error));
         }
 
-        var client = Client;
+        var client = Client ??= ClientFactory?.Invoke();
         if (client is null)
         {
             Failed(new BackendError(BackendErrorCode.ServiceUnavailable, "No backend client is configured"));
@@ -219,6 +225,14 @@ public sealed partial class CloudSaver
         return Time.realtimeSinceStartup - saver._lastSavedTime >= SaveTimeout;
     }
 
+    /// <summary>
+    /// True when a cloud save may go out now, asked without starting a reconnect: for a check
+    /// made every frame, which must neither log nor log in on its own.
+    /// </summary>
+    internal static bool IsSaveWindowOpen =>
+        Instance.connectionState == ConnectingState.connected && Client is { IsClientLoggedIn: true }
+        && Time.realtimeSinceStartup - Instance._lastSavedTime >= SaveTimeout;
+
     /// <summary>Ticks the login time-outs; the updater calls it every frame with unscaled time.</summary>
     public void Update(float deltaTime) => promiseTimer?.Update(deltaTime);
 
@@ -282,7 +296,8 @@ public sealed partial class CloudSaver
     private static BackendError NotConfigured() =>
         new(BackendErrorCode.ServiceUnavailable, "No backend client is configured");
 
-    private static string Hash(string value) => Convert.ToBase64String(MD5.HashData(Encoding.UTF8.GetBytes(value)));
+    /// <summary>Base64 of the MD5 of the value's UTF-8 bytes: how the saver recognises a value it saved before.</summary>
+    public static string HashOf(string value) => Convert.ToBase64String(MD5.HashData(Encoding.UTF8.GetBytes(value)));
 
     /// <summary>Forgets the connection and every pending attempt: a new run, or a test.</summary>
     internal static void ResetForRun()
@@ -292,6 +307,8 @@ public sealed partial class CloudSaver
         OnConnectedToPlayFab = null;
         OnFailedToConnectToPlayfab = null;
         OnFieldsSaved = null;
+        LastLoadError = null;
+        ClientFactory = null;
         SaveTimeout = 2f;
     }
 }

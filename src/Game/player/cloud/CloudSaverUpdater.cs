@@ -3,7 +3,10 @@ using Sennacor;
 
 namespace Vantrel.Framework;
 
-/// <summary>Ticks the login time-outs every frame in unscaled time; the only clock they have.</summary>
+/// <summary>
+/// Ticks the login time-outs every frame in unscaled time (the only clock they have), and sends a
+/// save that found neither the disk nor the cloud once the cloud takes saves again.
+/// </summary>
 public sealed class CloudSaverUpdater : MonoBlueprint
 {
     private static CloudSaverUpdater? first;
@@ -23,6 +26,8 @@ public sealed class CloudSaverUpdater : MonoBlueprint
 
     protected override void OnFrame()
     {
-        if (ReferenceEquals(first, this)) CloudSaver.Instance.Update(Time.unscaledDeltaTime);
+        if (!ReferenceEquals(first, this)) return;
+        CloudSaver.Instance.Update(Time.unscaledDeltaTime);
+        PlayerDataManager.SendPendingSave();
     }
 }

@@ -17,7 +17,7 @@ namespace Vantrel.Framework
     public sealed partial class PlayerDataCloudSaverAdapter
     {
         /// <summary>The outcome of the app version check; Undefined until the title data was handled.</summary>
-        public static VersionCheckResult VersionCheckResult = VersionCheckResult.Undefined;
+        public static VersionCheckResult VersionCheckResult { get; private set; } = VersionCheckResult.Undefined;
 
         static PlayerDataCloudSaverAdapter() => EngineLoop.ResetHooks += () => VersionCheckResult = VersionCheckResult.Undefined;
 

@@ -55,6 +55,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
             screens[type] = BuildScreen(screensRoot.transform, type);
         }
         BuildTopBar(holder.transform);
+        SaveNotice.Build(holder.transform, topBarHeight: 120);
         BuildLoader(root);
         var fader = BuildFader(root);
 

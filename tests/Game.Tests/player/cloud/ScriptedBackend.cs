@@ -15,8 +15,10 @@ public sealed class ScriptedBackend : IBackendClient
         public string Name { get; } = name;
         public object Request { get; } = request;
         public bool Answered { get; private set; }
+        /// <summary>Answered with an error.</summary>
+        public bool Refused { get; private set; }
         public void Succeed(object result) { if (!Answered) { Answered = true; succeed(result); } }
-        public void Fail(BackendError error) { if (!Answered) { Answered = true; fail(error); } }
+        public void Fail(BackendError error) { if (!Answered) { Answered = Refused = true; fail(error); } }
     }
 
     public readonly List<Call> Calls = new();

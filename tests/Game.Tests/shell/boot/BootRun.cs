@@ -52,7 +52,8 @@ internal sealed class BootRun : IDisposable
         {
             if (run.LoadsTheRecord) return game.OnDataLoaded(data);
             run.LoadingRecord?.Invoke();
-            return PlayerDataManager.IsDataLoaded = true;
+            PlayerDataManager.MarkLoadedForTests();
+            return true;
         }
         public void OnAppDataLoaded(IReadOnlyDictionary<string, string>? data) => game.OnAppDataLoaded(data);
         public void OnStatisticsLoaded(IReadOnlyDictionary<string, int> statistics) { }
