@@ -38,16 +38,17 @@ def pixels(path):
         prev = line
     return width, height, bpp, rows
 
-try:
-    w, h, bpp, rows = pixels(sys.argv[1])
-except Exception as e:
-    print(f"smoke: screenshot unreadable: {e}")
-    sys.exit(1)
-colours = set()
-for row in rows[::8]:
-    for x in range(0, w * bpp, bpp * 8):
-        colours.add(row[x:x + 3])
-if len(colours) < 2:
-    print(f"smoke: screenshot is blank ({w}x{h}, one colour)")
-    sys.exit(1)
-print(f"smoke: screenshot {w}x{h} with {len(colours)} sampled colours")
+if __name__ == "__main__":
+    try:
+        w, h, bpp, rows = pixels(sys.argv[1])
+    except Exception as e:
+        print(f"smoke: screenshot unreadable: {e}")
+        sys.exit(1)
+    colours = set()
+    for row in rows[::8]:
+        for x in range(0, w * bpp, bpp * 8):
+            colours.add(row[x:x + 3])
+    if len(colours) < 2:
+        print(f"smoke: screenshot is blank ({w}x{h}, one colour)")
+        sys.exit(1)
+    print(f"smoke: screenshot {w}x{h} with {len(colours)} sampled colours")

@@ -1,27 +1,58 @@
 #!/usr/bin/env bash
-# Installs what a fresh machine lacks for running the game (game) or its tests (test, smoke).
-# Safe to run again: it installs only what is missing.
+# Installs what this machine lacks for running the game (game), its tests (test), the windowed
+# smoke run (smoke) or the scripted menu walk (ui). It looks for the libraries, the font and the
+# tools themselves, so it works wherever they came from; only what is really missing is
+# installed, with apt-get (and sudo when not root). Without apt-get it names what is missing
+# and stops, or goes on when nothing is.
 set -euo pipefail
 purpose="${1:-game}"
 
-need=()
-want() { dpkg -s "$1" >/dev/null 2>&1 || need+=("$1"); }
+need=()      # Debian packages to install
+missing=()   # what they stand for, to name when they cannot be installed
 
-want liblzf1            # the save codec's compressor
-want fonts-dejavu-core  # the interface font
+has_library() { ldconfig -p 2>/dev/null | grep -qF "$1 ("; }
+has_font() {
+  local f
+  for f in /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf /usr/share/fonts/TTF/DejaVuSans.ttf /usr/share/fonts/dejavu/DejaVuSans.ttf; do
+    [ -f "$f" ] && return 0
+  done
+  command -v fc-match >/dev/null 2>&1 && fc-match -f '%{file}' "DejaVu Sans" 2>/dev/null | grep -q DejaVuSans
+}
+add() { need+=("$1"); missing+=("$2"); }
+library() { has_library "$1" || add "$2" "$1"; }
+tool() { command -v "$1" >/dev/null 2>&1 || add "$2" "$1"; }
+
+library liblzf.so.1 liblzf1              # the save codec's compressor
+has_font || add fonts-dejavu-core "the DejaVu Sans font"
 if [ "$purpose" != "test" ]; then
-  # The window: OpenGL through Mesa and the X client libraries raylib links against.
-  want libgl1; want libglx-mesa0; want libx11-6; want libxrandr2; want libxi6; want libxcursor1; want libxinerama1
+  # The window: OpenGL through Mesa, the X client libraries and the sound library raylib opens.
+  library libGL.so.1 libgl1
+  library libGLX_mesa.so.0 libglx-mesa0
+  library libX11.so.6 libx11-6
+  library libXrandr.so.2 libxrandr2
+  library libXi.so.6 libxi6
+  library libXcursor.so.1 libxcursor1
+  library libXinerama.so.1 libxinerama1
+  library libasound.so.2 libasound2
 fi
-if [ "$purpose" = "smoke" ]; then
-  want xvfb; want xauth; want python3
+if [ "$purpose" = "smoke" ] || [ "$purpose" = "ui" ]; then
+  tool xvfb-run xvfb; tool xauth xauth; tool python3 python3
+fi
+if [ "$purpose" = "ui" ]; then
+  tool Xvfb xvfb; tool xdotool xdotool; tool xwd x11-apps; tool xdpyinfo x11-utils
 fi
 
 if [ "${#need[@]}" -gt 0 ]; then
-  echo "Installing: ${need[*]}"
-  SUDO=""; [ "$(id -u)" -ne 0 ] && SUDO="sudo"
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
+  if command -v apt-get >/dev/null 2>&1; then
+    mapfile -t packages < <(printf '%s\n' "${need[@]}" | sort -u)
+    echo "Installing: ${packages[*]}"
+    SUDO=""; [ "$(id -u)" -ne 0 ] && SUDO="sudo"
+    $SUDO apt-get update -qq
+    DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${packages[@]}" >/dev/null
+  else
+    echo "Missing: ${missing[*]} (Debian packages: ${need[*]}); there is no apt-get here to install them." >&2
+    exit 1
+  fi
 fi
 
 if ! command -v dotnet >/dev/null 2>&1; then

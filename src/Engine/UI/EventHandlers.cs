@@ -13,3 +13,6 @@ public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerE
 public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData eventData); }
 public interface ISelectHandler : IEventSystemHandler { void OnSelect(); }
 public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(); }
+
+/// <summary>Answers Escape. True when it took the key; the next handler below it gets it otherwise.</summary>
+public interface ICancelHandler : IEventSystemHandler { bool OnCancel(); }

@@ -8,7 +8,9 @@ namespace Engine.UI;
 /// Routes the pointer (the mouse as finger 0) to the interface once per frame, before the
 /// components' frame updates: it finds the top-most graphic that blocks rays (respecting
 /// canvas order, groups and masks) and sends enter, exit, down, up, click, begin-drag, drag,
-/// end-drag and scroll to the nearest handler on or above it. It also keeps the selected element.
+/// end-drag and scroll to the nearest handler on or above it. It also keeps the selected element,
+/// and answers the keyboard as desktop players expect: Enter and Space press the focused button
+/// (else the top-most default button), Escape goes to the top-most cancel handler.
 /// </summary>
 public static class EventSystem
 {
@@ -134,6 +136,79 @@ public static class EventSystem
 
         if (p.scrollDelta != Vector2.Zero && GetEventHandler<IScrollHandler>(hit) is { } scroll)
             Send<IScrollHandler>(scroll, h => h.OnScroll(p));
+
+        ProcessKeys();
+    }
+
+    private static void ProcessKeys()
+    {
+        // A field being typed in keeps its keys.
+        if (currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true }) return;
+        if (Input.Input.GetKeyDown(KeyCode.Return) || Input.Input.GetKeyDown(KeyCode.Space)) Submit();
+        if (Input.Input.GetKeyDown(KeyCode.Escape)) Cancel();
+    }
+
+    /// <summary>Presses the focused button when it can be reached, else the top-most default button.</summary>
+    public static void Submit()
+    {
+        var layers = UIRenderList.Build();
+        if (currentSelectedGameObject?.GetComponent<Button>() is { } focused && Reachable(layers, focused))
+        {
+            Press(focused);
+            return;
+        }
+        foreach (var entry in TopDown(layers))
+            if (entry.graphic.GetComponent<Button>() is { isDefault: true } button && entry.interactable && button.IsInteractable())
+            {
+                Press(button);
+                return;
+            }
+    }
+
+    /// <summary>Offers Escape to the cancel handlers of what is drawn, from the top, until one takes it.</summary>
+    public static void Cancel()
+    {
+        var asked = new HashSet<ICancelHandler>();
+        foreach (var entry in TopDown(UIRenderList.Build()))
+        {
+            if (!entry.blocksRaycasts) continue;
+            for (var t = entry.graphic.transform; t is not null; t = t.parent)
+                foreach (var c in t.gameObject.Components.ToArray())
+                    if (c is ICancelHandler h && c is Behaviour { isActiveAndEnabled: true } && asked.Add(h) && Ask(c, h))
+                        return;
+        }
+    }
+
+    private static bool Ask(Component c, ICancelHandler handler)
+    {
+        try { return handler.OnCancel(); }
+        catch (Exception e)
+        {
+            Log.Error($"[{c.gameObject.name}] interface event failed: {e}");
+            return true;
+        }
+    }
+
+    private static void Press(Button button)
+    {
+        try { button.Click(); }
+        catch (Exception e) { Log.Error($"[{button.gameObject.name}] interface event failed: {e}"); }
+    }
+
+    private static bool Reachable(List<(Canvas layer, List<UIDrawEntry> entries)> layers, Button button)
+    {
+        if (!button.isActiveAndEnabled || !button.IsInteractable()) return false;
+        foreach (var (_, entries) in layers)
+            foreach (var e in entries)
+                if (ReferenceEquals(e.graphic.gameObject, button.gameObject)) return e.interactable && e.blocksRaycasts;
+        return false;
+    }
+
+    private static IEnumerable<UIDrawEntry> TopDown(List<(Canvas layer, List<UIDrawEntry> entries)> layers)
+    {
+        for (int l = layers.Count - 1; l >= 0; l--)
+            for (int i = layers[l].entries.Count - 1; i >= 0; i--)
+                yield return layers[l].entries[i];
     }
 
     private static void PressBegan(PointerEventData p, GameObject? hit)

@@ -10,7 +10,8 @@ namespace Engine.UI;
 /// "show" plays the show clip (fade in and grow to full size) into the shown state, whose end
 /// makes the screen's canvas group interactable; "hide" locks the group and plays the hide clip
 /// back to the rest state. A trigger is taken at the next step; one that the current state has
-/// no transition for is dropped. Enabling the object puts it back to rest.
+/// no transition for stays set until the state can take it or the opposite trigger replaces it.
+/// Enabling the object puts it back to rest.
 /// </summary>
 public sealed class ScreenAnimator : Behaviour
 {
@@ -43,7 +44,22 @@ public sealed class ScreenAnimator : Behaviour
     /// <summary>Whether a trigger is waiting to move the base layer (layer 0) to another state.</summary>
     public bool IsInTransition(int layer) => layer == 0 && triggers.Any(Applies);
 
-    public void SetTrigger(string trigger) => triggers.Add(trigger);
+    /// <summary>
+    /// Sets a trigger; "show" and "hide" replace each other, so of several requests in one frame
+    /// the last one asked for is the one that plays.
+    /// </summary>
+    public void SetTrigger(string trigger)
+    {
+        if (Opposite(trigger) is { } other) triggers.Remove(other);
+        triggers.Add(trigger);
+    }
+
+    private static string? Opposite(string trigger) => trigger switch
+    {
+        ShowTrigger => HideTrigger,
+        HideTrigger => ShowTrigger,
+        _ => null,
+    };
 
     public void ResetTrigger(string trigger) => triggers.Remove(trigger);
 
@@ -83,14 +99,17 @@ public sealed class ScreenAnimator : Behaviour
     /// <summary>Advances the machine by <paramref name="dt"/> seconds.</summary>
     internal void Step(float dt)
     {
-        if (triggers.Count > 0)
+        // A trigger the state cannot take yet stays set until it can, or until its opposite
+        // replaces it: a screen hidden before it began to show still ends hidden.
+        if (triggers.Contains(ShowTrigger) && Applies(ShowTrigger))
         {
-            // "hide" wins over "show" when both wait: the last request of a frame is usually a close.
-            string? take = triggers.Contains(HideTrigger) && Applies(HideTrigger) ? HideTrigger
-                : triggers.Contains(ShowTrigger) && Applies(ShowTrigger) ? ShowTrigger : null;
-            triggers.Clear();
-            if (take == ShowTrigger) Enter(ShowState);
-            else if (take == HideTrigger) Enter(HideState);
+            triggers.Remove(ShowTrigger);
+            Enter(ShowState);
+        }
+        else if (triggers.Contains(HideTrigger) && Applies(HideTrigger))
+        {
+            triggers.Remove(HideTrigger);
+            Enter(HideState);
         }
 
         if (currentStateName is not (ShowState or HideState)) return;

@@ -85,7 +85,8 @@ public static partial class PlayerDataManager
     /// </summary>
     public static partial bool ReactivateDailyQuests()
     {
-        if (playerData is null) return false;
+        // Before the clock is known "today" is a day of the year 1.
+        if (playerData is null || !PlayFabLogin.IsServerTimeSet) return false;
         var now = PlayFabLogin.ServerDateTime;
         var quests = playerData.Quests;
         bool removed = false;
@@ -107,7 +108,7 @@ public static partial class PlayerDataManager
     /// </summary>
     public static bool TryCancelDailyQuest()
     {
-        if (playerData is null) return false;
+        if (playerData is null || !PlayFabLogin.IsServerTimeSet) return false;
         var now = PlayFabLogin.ServerDateTime;
         int today = (int)now.DayOfWeek;
         bool cancelled = false;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Services.Backend;
@@ -99,8 +101,7 @@ public static partial class PlayerDataManager
             try { record = DecodeRecord(cloudText); }
             catch (Exception e) when (e is FormatException or JsonException)
             {
-                var backup = DataFolder.GetFilePath($"{CloudKey}.cloud-unreadable-{Stamp()}.txt");
-                AtomicFile.WriteAllText(backup, cloudText);
+                var backup = KeepUnreadableCloudCopy(cloudText);
                 Log.Error($"[PlayerDataManager] The cloud copy of the player's data cannot be read ({e.Message}); it is kept in {backup}");
                 return false;
             }
@@ -186,6 +187,27 @@ public static partial class PlayerDataManager
         catch (IOException e) { Log.Error($"[PlayerDataManager] Could not move {path} aside: {e.Message}"); }
     }
 
+    /// <summary>
+    /// Keeps an unreadable cloud copy in a file named by the hash of its text, so loading the
+    /// same copy again adds no file; the path is remembered for the boot's notice.
+    /// </summary>
+    private static string KeepUnreadableCloudCopy(string text)
+    {
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..16];
+        var backup = DataFolder.GetFilePath($"{CloudKey}.cloud-unreadable-{hash}.txt");
+        try
+        {
+            if (!File.Exists(backup)) AtomicFile.WriteAllText(backup, text);
+        }
+        catch (IOException e) { Log.Error($"[PlayerDataManager] Could not keep the unreadable cloud copy: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { Log.Error($"[PlayerDataManager] Could not keep the unreadable cloud copy: {e.Message}"); }
+        UnreadableCloudCopy = backup;
+        return backup;
+    }
+
+    /// <summary>Where the last cloud copy that could not be read was kept; null when every copy read so far was readable.</summary>
+    public static string? UnreadableCloudCopy { get; private set; }
+
     private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
 
     /// <summary>Starts the run on a fresh record (no local file, no cloud copy), with the save count at 0.</summary>
@@ -200,5 +222,6 @@ public static partial class PlayerDataManager
     {
         lastLocalText = null;
         cloudHooked = false;
+        UnreadableCloudCopy = null;
     }
 }

@@ -152,6 +152,8 @@ public sealed partial class AsynchSceneLoader : MonoBlueprint
     {
         if (PlayFabLogin.Instance?.CurrentCloudSaverInitializer is not { } initializer) return;
         if (!initializer.FinishedLoading) return;
+        // A failure the player has been told of is tried again only when the player asks.
+        if (BootFailure.HasFailed) return;
         bool failed = initializer.Error || PlayerDataCloudSaverAdapter.VersionCheckResult == VersionCheckResult.Failed;
         if (!failed)
         {

@@ -10,7 +10,8 @@ namespace Sennacor;
 
 /// <summary>
 /// The boot scene (build index 0): where every run starts. It holds the game manager with
-/// the persistent audio system, the scene-job queue with its boot poll, the backend login,
+/// the persistent audio system, the scene-job queue with its boot poll, the backend login
+/// (with its time-out ticker and the connection re-checks),
 /// the connection checker with its error screen, and the boot screen (fader, progress bar,
 /// status notices and the privacy panel).
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class BootSceneBuilder : SceneBuilder
 
     public const string NewVersionKey = "NewVersion@UIText";
     public const string LoginErrorKey = "TryConnecting@UIText";
+    public const string RetryKey = "Retry@UIText";
 
     public override int BuildIndex => GameScenes.Boot;
     public override string Name => "Boot";
@@ -40,6 +42,7 @@ public sealed class BootSceneBuilder : SceneBuilder
         var login = new GameObject("[PlayFabLogin]");
         var initializer = login.AddComponent<CloudSaverInitializer>();
         login.AddComponent<CloudSaverUpdater>();
+        login.AddComponent<CloudSaverTimeOutConnector>();
         login.AddComponent<PlayFabLogin>().CurrentCloudSaverInitializer = initializer;
 
         var checker = new GameObject("[InternetConnectionChecker]");
@@ -92,7 +95,7 @@ public sealed class BootSceneBuilder : SceneBuilder
         BuildProgressBar(root);
         var status = canvas.gameObject.AddComponent<CloudSaverStatusMessage>();
         BuildNotices(root, status);
-        status.privacyPolicy = BuildPrivacyPanel(root).gameObject;
+        status.privacyPolicy = PrivacyPanelBuilder.Build(root, withClose: false).gameObject;
 
         var fader = UIFactory.Image("[BootFader]", root, Color.black);
         fader.raycastTarget = false;
@@ -132,12 +135,18 @@ public sealed class BootSceneBuilder : SceneBuilder
     private static void BuildNotices(Transform root, CloudSaverStatusMessage status)
     {
         var notify = UIFactory.Image("ErrorNotify", root, UIPalette.Panel, stretch: false);
-        notify.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(1000, 220));
-        var text = UIFactory.Text("Text", notify.transform, LocalizationUtility.GetText(LoginErrorKey), 38, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
-        text.rectTransform.Span(new Vector2(0, 0.45f), new Vector2(1, 1), new Vector4(30, 0, 30, 20));
+        // Tall enough for a failure's reason of three lines above the button.
+        notify.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(1100, 320));
+        var text = UIFactory.Text("Text", notify.transform, LocalizationUtility.GetText(LoginErrorKey), 36, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
+        text.rectTransform.Span(new Vector2(0, 0.3f), new Vector2(1, 1), new Vector4(30, 0, 30, 16));
         var store = UIFactory.Button("NewVersionButton", notify.transform, LocalizationUtility.GetText("Update@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
         store.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 76));
         store.gameObject.SetActive(false);
+        store.isDefault = true;
+        var retry = UIFactory.Button("RetryButton", notify.transform, LocalizationUtility.GetText(RetryKey), UIPalette.Accent, UIPalette.Backdrop, 32);
+        retry.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 76));
+        retry.gameObject.SetActive(false);
+        retry.isDefault = true;
         notify.gameObject.SetActive(false);
 
         var resources = UIFactory.Image("ErrorResources", root, UIPalette.Panel, stretch: false);
@@ -150,34 +159,10 @@ public sealed class BootSceneBuilder : SceneBuilder
 
         status.errorNotify = notify.gameObject;
         status.newVersionButton = store;
+        status.retryButton = retry;
         status.newVersionLocKey = NewVersionKey;
         status.errorResources = resources.gameObject;
         status.newVersionButtonForRecourcesLoad = resourcesStore;
-    }
-
-    private static PrivacyPolicyScreen BuildPrivacyPanel(Transform root)
-    {
-        var panel = UIFactory.Image("PrivacyPolicy", root, UIPalette.Dim);
-        var box = UIFactory.Image("Panel", panel.transform, UIPalette.Panel, stretch: false);
-        box.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -40), new Vector2(1100, 480));
-        var heading = UIFactory.Text("Title", box.transform, LocalizationUtility.GetText("PrivacyPolicy@UIText"), 48, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
-        heading.fontStyle = FontStyle.Bold;
-        heading.rectTransform.Span(new Vector2(0, 0.78f), new Vector2(1, 1), new Vector4(40, 0, 40, 20));
-        var body = UIFactory.Text("Text", box.transform, LocalizationUtility.GetText("PrivacyPolicyText@UIText"), 32, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
-        body.rectTransform.Span(new Vector2(0, 0.3f), new Vector2(1, 0.78f), new Vector4(60, 0, 60, 0));
-        var accept = UIFactory.Button("AcceptButton", box.transform, LocalizationUtility.GetText("Accept@UIText"), UIPalette.Accent, UIPalette.Backdrop, 34);
-        accept.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 90));
-        var discard = UIFactory.Button("DiscardButton", box.transform, LocalizationUtility.GetText("Discard@UIText"), UIPalette.PanelLight, UIPalette.Text, 34);
-        discard.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 90));
-
-        // The panel hides at once: the click plays on the persistent events source, not on the panel.
-        accept.onClick += () => GameManager.Audio?.PlayClip(GameClips.Click);
-
-        var screen = panel.gameObject.AddComponent<PrivacyPolicyScreen>();
-        screen.acceptButton = accept;
-        screen.discardButton = discard;
-        panel.gameObject.SetActive(false);
-        return screen;
     }
 
     private static FloatVariable Variable(float value)

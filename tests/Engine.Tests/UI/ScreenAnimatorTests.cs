@@ -38,7 +38,7 @@ public sealed class ScreenAnimatorTests : UITestScene
     }
 
     [Fact]
-    public void A_trigger_the_state_cannot_take_is_dropped_and_reenabling_returns_to_rest()
+    public void Reenabling_returns_to_rest_and_forgets_a_waiting_trigger()
     {
         var canvas = NewCanvas();
         var screen = UIFactory.Rect("Screen", canvas.transform);
@@ -56,5 +56,38 @@ public sealed class ScreenAnimatorTests : UITestScene
         Assert.Equal(ScreenAnimator.IdleState, animator.currentStateName);
         host.Step(10);
         Assert.Equal(ScreenAnimator.IdleState, animator.currentStateName);
+    }
+
+    public static TheoryData<bool, string[], string> RequestsInOneFrame => new()
+    {
+        // Whether the screen starts shown, the triggers set within one frame, and where it comes to rest.
+        { false, new[] { "show", "hide" }, ScreenAnimator.IdleState },
+        { true, new[] { "hide", "show" }, ScreenAnimator.ShownState },
+        { false, new[] { "show", "hide", "show" }, ScreenAnimator.ShownState },
+        { true, new[] { "hide", "show", "hide" }, ScreenAnimator.IdleState },
+    };
+
+    [Theory]
+    [MemberData(nameof(RequestsInOneFrame))]
+    public void Of_several_triggers_in_one_frame_the_last_one_asked_for_decides(bool shown, string[] triggers, string rest)
+    {
+        var canvas = NewCanvas();
+        var screen = UIFactory.Rect("Screen", canvas.transform);
+        var group = screen.gameObject.AddComponent<CanvasGroup>();
+        var animator = screen.gameObject.AddComponent<ScreenAnimator>();
+        host.Step();
+        if (shown)
+        {
+            animator.SetTrigger(ScreenAnimator.ShowTrigger);
+            host.StepSeconds(animator.showDuration + 0.1f);
+            Assert.Equal(ScreenAnimator.ShownState, animator.currentStateName);
+        }
+
+        foreach (var t in triggers) animator.SetTrigger(t);
+        host.StepSeconds(animator.showDuration + animator.hideDuration + 0.1f);
+
+        Assert.Equal(rest, animator.currentStateName);
+        Assert.False(animator.IsInTransition(0));
+        Assert.Equal(rest == ScreenAnimator.ShownState ? 1f : 0f, group.alpha);
     }
 }

@@ -5,8 +5,9 @@ namespace Game.Tests.Data;
 
 /// <summary>
 /// Checks that a registry is sound content: unique ids, references to profiles of the right
-/// kind, the profiles the code looks up by name or id, waves that can always draw, positive
-/// level requirements and stat maximums. Each failure names the profile and the field.
+/// kind, prices in a currency the wallet has, quest items that something grants, the profiles
+/// the code looks up by name or id, waves that can always draw, positive level requirements
+/// and stat maximums. Each failure names the profile and the field.
 /// </summary>
 internal sealed class ContentValidator
 {
@@ -51,6 +52,19 @@ internal sealed class ContentValidator
         else if (target is not T) Fail(owner, field, $"id {id} is a {target.GetType().Name}, not a {typeof(T).Name}");
     }
 
+    /// <summary>A price must name a currency of the enumeration (a currency profile's id is not one).</summary>
+    private void Price(EntityProfileBase owner, string field, PriceProperty? price, bool realMoneyAllowed = false)
+    {
+        if (price is null) { Fail(owner, field, "is empty"); return; }
+        WalletCurrency(owner, $"{field}.first", price.First, realMoneyAllowed);
+    }
+
+    private void WalletCurrency(EntityProfileBase owner, string field, Currency currency, bool realMoneyAllowed = false)
+    {
+        if (!Enum.IsDefined(currency) || (currency == Currency.None && !realMoneyAllowed))
+            Fail(owner, field, $"{(int)currency} is not a currency of the wallet");
+    }
+
     private void Text(EntityProfileBase owner, string field, string? key)
     {
         if (texts is null || string.IsNullOrEmpty(key) || !key.Contains('@')) return;
@@ -75,7 +89,10 @@ internal sealed class ContentValidator
                 case LevelProfileBase curve: Curve(curve); break;
                 case StatProfileBase stat: Stat(stat); break;
                 case GameSettingsProfile settings: Settings(settings); break;
-                case IAPProfile offer: Ref<RewardProfileBase>(offer, "aipModel.rewardProfileId", offer.AipModel.RewardProfileId); break;
+                case IAPProfile offer:
+                    Ref<RewardProfileBase>(offer, "aipModel.rewardProfileId", offer.AipModel.RewardProfileId);
+                    WalletCurrency(offer, "aipModel.currency", offer.AipModel.currency, realMoneyAllowed: true);
+                    break;
                 case MarathonProfile marathon:
                     for (var i = 0; i < marathon.Model.Rewards.Count; i++) Ref<RewardProfileBase>(marathon, $"model.rewards[{i}]", marathon.Model.Rewards[i]);
                     break;
@@ -86,7 +103,7 @@ internal sealed class ContentValidator
                         Text(tutorial, $"model.tutorialSteps[{i}].hintText", tutorial.Model.TutorialSteps[i].HintText);
                     }
                     break;
-                case QuestProfileBase quest: Ref<RewardProfileBase>(quest, "model.rewardId", quest.Model.RewardId, noneAllowed: true); break;
+                case QuestProfileBase quest: Quest(quest); break;
                 case NewsProfile news:
                     var flags = (int)news.Model.ActivationBy;
                     if ((flags & (flags - 1)) != 0) Fail(news, "model.activationBy", $"{flags} sets several events; the feed matches a single one");
@@ -136,10 +153,70 @@ internal sealed class ContentValidator
 
     private void Item(ItemProfileBase item)
     {
-        Ref<LevelProfileBase>(item, "item.fusion.tierUpgradesProfile", item.Item.Fusion.TierUpgradesProfile);
+        var fusion = item.Item.Fusion;
+        Ref<LevelProfileBase>(item, "item.fusion.tierUpgradesProfile", fusion.TierUpgradesProfile);
+        Ref<ItemProfileBase>(item, "item.fusion.nextTierItemId", fusion.nextTierItemId, noneAllowed: true);
+        for (var i = 0; i < fusion.EvolutionPrice.Count; i++) Price(item, $"item.fusion.evolutionPrice[{i}]", fusion.EvolutionPrice[i]);
         for (var i = 0; i < item.Item.Abilities.Count; i++) Ref<AbilityProfile>(item, $"item.abilities[{i}]", item.Item.Abilities[i]);
-        if (item is ChestProfile chest) Ref<RewardProfileBase>(chest, "chest.reward", chest.Chest.Reward);
+        Price(item, "store.price", item.Store.Price);
+        if (item is ChestProfile chest)
+        {
+            Ref<RewardProfileBase>(chest, "chest.reward", chest.Chest.Reward);
+            Price(chest, "chest.openingPrice", chest.Chest.OpeningPrice);
+        }
+        if (item is TotemProfile totem) Price(totem, "totem.activationPrice", totem.Totem.ActivationPrice);
     }
+
+    private void Quest(QuestProfileBase quest)
+    {
+        var model = quest.Model;
+        Ref<RewardProfileBase>(quest, "model.rewardId", model.RewardId, noneAllowed: true);
+        for (var i = 0; i < model.Targets.Count; i++)
+        {
+            var target = model.Targets[i];
+            if (target is null) { Fail(quest, $"model.targets[{i}]", "is empty"); continue; }
+            if (target.targetCategory != QuestTargetCategories.Concrete) continue;
+            var field = $"model.targets[{i}].target.first";
+            var id = target.QuestTargetProperty.First;
+            switch (target.Action)
+            {
+                case QuestActionCategories.KillMob: Ref<MobProfileBase>(quest, field, id); break;
+                case QuestActionCategories.OpenArena: Ref<ArenaProfileBase>(quest, field, id); break;
+                case QuestActionCategories.OpenProvince: Ref<ProvinceProfileBase>(quest, field, id); break;
+                case QuestActionCategories.CollectItem:
+                    Ref<ItemProfileBase>(quest, field, id);
+                    if (byId.GetValueOrDefault(id) is ItemProfileBase wanted && !Granted(wanted))
+                        Fail(quest, field, $"item {id} is in no reward table and not for sale: the quest cannot be done");
+                    break;
+                case QuestActionCategories.BuyItem or QuestActionCategories.EquipItem or QuestActionCategories.UseItem:
+                    Ref<ItemProfileBase>(quest, field, id);
+                    break;
+            }
+        }
+        for (var i = 0; i < model.Precursors.Count; i++)
+            for (var j = 0; j < model.Precursors[i].First.Count; j++)
+                Ref<QuestProfileBase>(quest, $"model.precursors[{i}].first[{j}]", model.Precursors[i].First[j]);
+        for (var i = 0; i < model.QuestSpawn.ConcreteArenas.Count; i++)
+            Ref<ArenaProfileBase>(quest, $"model.questSpawn.concreteArenas[{i}]", model.QuestSpawn.ConcreteArenas[i]);
+        for (var i = 0; i < model.QuestSpawn.concreteMobs.Count; i++)
+            Ref<MobProfileBase>(quest, $"model.questSpawn.concreteMobs[{i}]", model.QuestSpawn.concreteMobs[i]);
+        for (var i = 0; i < model.QuestDrop.Count; i++)
+        {
+            var drop = model.QuestDrop[i];
+            Ref<RewardProfileBase>(quest, $"model.questDrop[{i}].dropId", drop.DropId);
+            for (var j = 0; j < drop.DropSourceIds.Count; j++)
+            {
+                var field = $"model.questDrop[{i}].dropSourceIds[{j}]";
+                if (drop.DropSource == QuestDropSourceCategories.Arena) Ref<ArenaProfileBase>(quest, field, drop.DropSourceIds[j]);
+                else if (drop.DropSource == QuestDropSourceCategories.ConcreteMobs) Ref<MobProfileBase>(quest, field, drop.DropSourceIds[j]);
+            }
+        }
+    }
+
+    /// <summary>Whether the player can come by the item: a reward table holds it, or the store sells it.</summary>
+    private bool Granted(ItemProfileBase item) =>
+        item.Store.IsVisibleInStore
+        || profiles.OfType<RewardProfileBase>().Any(t => t.Reward.Elements.Any(e => e is { Category: BonusCategories.Item } && e.EntityId == item.Id));
 
     private void Unit(UnitProfileBase unit)
     {
@@ -156,7 +233,12 @@ internal sealed class ContentValidator
         for (var i = 0; i < equipment.Count; i++)
             if (equipment[i].Second != -1 && !slots.Contains(equipment[i].Second))
                 Fail(unit, $"unit.equipment.slots[{i}].second", $"inventory slot {equipment[i].Second} is not in the unit's inventory");
-        if (unit is AvatarProfileBase avatar) Ref<LevelProfileBase>(avatar, "avatar.levelsFormulas", avatar.Avatar.LevelsFormulas);
+        if (unit is AvatarProfileBase avatar)
+        {
+            Ref<LevelProfileBase>(avatar, "avatar.levelsFormulas", avatar.Avatar.LevelsFormulas);
+            for (var i = 0; i < avatar.Avatar.StatsUpgradesPrice.Count; i++)
+                Price(avatar, $"avatar.statsUpgradesPrice[{i}].price", avatar.Avatar.StatsUpgradesPrice[i].Price);
+        }
         if (unit is MobProfileBase mob)
             for (var i = 0; i < mob.Mob.Rewards.Count; i++) Ref<RewardProfileBase>(mob, $"mob.rewards[{i}]", mob.Mob.Rewards[i]);
     }
@@ -212,6 +294,9 @@ internal sealed class ContentValidator
                 Fail(arena, $"model.waves[{i}]", $"wave {wave.Id} serves levels {wave.Levels.First} to {wave.Levels.Second}, the arena is open for {arena.Levels.First} to {arena.Levels.Second}");
         }
         if (model.Waves.Count == 0) Fail(arena, "model.waves", "the arena has no wave");
+        Price(arena, "model.entrancePrice", model.EntrancePrice);
+        Price(arena, "model.bet", model.Bet);
+        Price(arena, "model.betRate", model.BetRate);
         Ref<RewardProfileBase>(arena, "model.rewardFirst", model.RewardFirst);
         Ref<RewardProfileBase>(arena, "model.reward", model.Reward);
         if (model.Modes.Count == 0) Fail(arena, "model.modes", "the arena has no mode");

@@ -62,12 +62,13 @@ public sealed class ShippedContentTests : IDisposable
         FreshPlayer();
         var avatar = PlayerDataManager.GetPlayerAvatar(0);
         Assert.Equal(1, avatar.GetCurrentLevel());
+        int xp = avatar.GetXpCurrent();
         var arena = EntityProfilesDb.GetProfiles<ArenaProfileBase>()[0];
         var rewards = arena.GetRewards(true, 1, false);
         rewards.AddRange(arena.GetPossibleMobs(1).SelectMany(m => m.GetRewards(1, false)));
         avatar.AddRewards(rewards);
         Assert.Contains(rewards, r => r.Category == BonusCategories.PlayerExp);
-        Assert.True(avatar.GetCurrentLevel() >= 1);
+        Assert.True(avatar.GetCurrentLevel() > 1 || avatar.GetXpCurrent() > xp, "the experience of the rewards reached no level");
         Assert.True(PlayerDataManager.GetCurrency(Currency.Soft) > 12000);
     }
 }

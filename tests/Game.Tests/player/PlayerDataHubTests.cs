@@ -158,6 +158,15 @@ public sealed class PlayerDataHubTests : ContentTestBase
         Assert.Null(PlayerDataManager.PlayerData);
         var backup = Assert.Single(Directory.GetFiles(DataFolder.Path, "PlayerDataModel.cloud-unreadable-*"));
         Assert.Equal("{\"js\":\"AAAA####\"}", File.ReadAllText(backup));
+        Assert.Equal(backup, PlayerDataManager.UnreadableCloudCopy);
+
+        // One file per distinct text, however often it is read.
+        foreach (var text in new[] { "{\"js\":\"AAAA####\"}", "not a wrapper", "not a wrapper" })
+            Assert.False(PlayerDataManager.LoadPlayerData(new Dictionary<string, UserDataRecord>
+            {
+                ["PlayerDataModel"] = new(text, DateTime.UtcNow, UserDataPermission.Private),
+            }));
+        Assert.Equal(2, Directory.GetFiles(DataFolder.Path, "PlayerDataModel.cloud-unreadable-*").Length);
     }
 
     [Fact]

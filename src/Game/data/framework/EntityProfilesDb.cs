@@ -14,7 +14,11 @@ public class EntityProfilesDb : SODatabaseBase<EntityProfileBase>
     public const string dbPath = "Resources/Databases/Profiles/";
     public const string dbName = "EntityProfiles.asset";
 
+    /// <summary>The registry's file as it ships.</summary>
+    public const string FileName = "EntityProfiles.json";
+
     private static EntityProfilesDb? instance;
+    private static string? loadError;
 
     /// <summary>The loaded registry; loads it when it is not loaded yet. Null when it cannot be read.</summary>
     public static EntityProfilesDb? Instance
@@ -27,11 +31,13 @@ public class EntityProfilesDb : SODatabaseBase<EntityProfileBase>
                 {
                     ProfileKinds.EnsureRegistered();
                     instance = GetOrCreateDb<EntityProfilesDb>(dbPath, dbName);
+                    loadError = instance is null ? $"{dbPath}{FileName} is missing" : null;
                 }
                 catch (Exception e)
                 {
                     Log.Error("Failed to create or load database. Check database file structure.");
                     Log.Error($"[EntityProfilesDb] {e.GetType().Name}: {e.Message}");
+                    loadError = $"{dbPath}{FileName}: {e.Message}";
                 }
             }
             return instance;
@@ -89,8 +95,11 @@ public class EntityProfilesDb : SODatabaseBase<EntityProfileBase>
     /// <summary>Replaces the loaded registry (null: load again on next use).</summary>
     internal static void SetInstanceForTests(EntityProfilesDb? db) => instance = db;
 
+    /// <summary>Why the registry could not be loaded; null while it loads (or has not been tried).</summary>
+    public static string? LoadError => Instance is null ? loadError ?? "it could not be loaded" : null;
+
     private static EntityProfilesDb Required =>
-        Instance ?? throw new InvalidOperationException("The content registry is not available");
+        Instance ?? throw new ContentUnavailableException(LoadError!);
 
     protected override void OnAfterDeserialize()
     {

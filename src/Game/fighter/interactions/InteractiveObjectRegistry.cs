@@ -12,12 +12,8 @@ internal sealed class InteractiveObjectRegistry
     private static readonly WorldLocal<InteractiveObjectRegistry> perWorld = new(() => new());
 
     private readonly Dictionary<Transform, InteractiveObject> byTransform = new();
-    private readonly List<InteractiveObject> registered = new();
-    private readonly List<InteractiveObject> updated = new();
-    private InteractiveObject[] registeredSnapshot = Array.Empty<InteractiveObject>();
-    private InteractiveObject[] updatedSnapshot = Array.Empty<InteractiveObject>();
-    private bool registeredDirty;
-    private bool updatedDirty;
+    private readonly SnapshotList registered = new();
+    private readonly SnapshotList updated = new();
 
     public static InteractiveObjectRegistry Current => perWorld.Value;
 
@@ -29,7 +25,6 @@ internal sealed class InteractiveObjectRegistry
     {
         byTransform.Add(transform, obj);
         registered.Add(obj);
-        registeredDirty = true;
     }
 
     /// <summary>Removes the entry of <paramref name="transform"/> only when it is <paramref name="obj"/>.</summary>
@@ -38,51 +33,61 @@ internal sealed class InteractiveObjectRegistry
         if (!byTransform.TryGetValue(transform, out var entry) || entry != obj) return;
         byTransform.Remove(transform);
         registered.Remove(obj);
-        registeredDirty = true;
     }
 
     /// <summary>
     /// Every registered object, in registry order. One array shared by all readers until the
     /// registry changes: it is replaced then, never changed in place.
     /// </summary>
-    public InteractiveObject[] Snapshot
-    {
-        get
-        {
-            if (registeredDirty)
-            {
-                registeredSnapshot = registered.ToArray();
-                registeredDirty = false;
-            }
-            return registeredSnapshot;
-        }
-    }
+    public InteractiveObject[] Snapshot => registered.Snapshot;
 
     public void AddUpdated(InteractiveObject obj)
     {
         updated.Add(obj);
         obj.inUpdateList = true;
-        updatedDirty = true;
     }
 
     public void RemoveUpdated(InteractiveObject obj)
     {
-        if (!updated.Remove(obj)) return;
-        obj.inUpdateList = updated.Contains(obj);
-        updatedDirty = true;
+        if (updated.Remove(obj)) obj.inUpdateList = updated.Contains(obj);
     }
 
     /// <summary>The objects to update, in creation order, as one array rebuilt only when the list changed.</summary>
-    public InteractiveObject[] UpdatedSnapshot
+    public InteractiveObject[] UpdatedSnapshot => updated.Snapshot;
+
+    /// <summary>A list read as an array that is rebuilt only after a change, so walks of it allocate nothing.</summary>
+    private sealed class SnapshotList
     {
-        get
+        private readonly List<InteractiveObject> items = new();
+        private InteractiveObject[] snapshot = Array.Empty<InteractiveObject>();
+        private bool dirty;
+
+        public void Add(InteractiveObject obj)
         {
-            if (updatedDirty)
+            items.Add(obj);
+            dirty = true;
+        }
+
+        public bool Remove(InteractiveObject obj)
+        {
+            if (!items.Remove(obj)) return false;
+            dirty = true;
+            return true;
+        }
+
+        public bool Contains(InteractiveObject obj) => items.Contains(obj);
+
+        public InteractiveObject[] Snapshot
+        {
+            get
             {
-                updatedSnapshot = updated.ToArray();
-                updatedDirty = false;
+                if (dirty)
+                {
+                    snapshot = items.ToArray();
+                    dirty = false;
+                }
+                return snapshot;
             }
-            return updatedSnapshot;
         }
     }
 }

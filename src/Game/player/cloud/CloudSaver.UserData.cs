@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Services.Backend;
 using Engine.Storage;
+using Sennacor;
 
 namespace Vantrel.Framework;
 
@@ -90,7 +91,16 @@ public sealed partial class CloudSaver
             {
                 StoreDataVersion(result.DataVersion);
                 Log.Info("[CloudSaver] Loaded user data version " + result.DataVersion.ToString(CultureInfo.InvariantCulture));
-                bool used = saver._adapter?.OnDataLoaded(result.Data) ?? true;
+                bool used;
+                try { used = saver._adapter?.OnDataLoaded(result.Data) ?? true; }
+                catch (Exception e)
+                {
+                    // A record that cannot be taken in (a missing library, broken content) must
+                    // not leave the boot waiting for an answer that never comes.
+                    Log.Error($"[CloudSaver] Loading the user data failed: {e}");
+                    BootFailure.Report(e);
+                    used = false;
+                }
                 completion?.Invoke(used);
             },
             error =>

@@ -27,10 +27,21 @@ public sealed class CloudSaverInitializer : MonoBlueprint
         CloudSaver.InitializeAndConnect(Adapter ?? PlayerDataCloudSaverAdapter.CreateDefault(), kind, OnSuccess, OnFailed);
     }
 
-    /// <summary>After a login: the server time, then the title data, then the user data.</summary>
+    /// <summary>
+    /// After a login: the server time, then the title data, then the user data. Without a first
+    /// server time the record is not loaded at all (its dates would be of the year 1): the load
+    /// ends as failed and is tried again as a failed login is.
+    /// </summary>
     public void OnSuccess()
     {
-        CloudSaver.RequestServerTime(_ =>
+        CloudSaver.RequestServerTime(timed =>
+        {
+            if (!timed && !PlayFabLogin.IsServerTimeSet)
+            {
+                FinishedLoading = true;
+                Error = true;
+                return;
+            }
             CloudSaver.LoadAppData(appLoaded =>
             {
                 if (appLoaded) Log.Info("Title Data loaded");
@@ -39,7 +50,8 @@ public sealed class CloudSaverInitializer : MonoBlueprint
                     FinishedLoading = true;
                     Error = !loaded;
                 });
-            }));
+            });
+        });
     }
 
     public void OnFailed(Exception error)

@@ -14,8 +14,34 @@ public partial class PlayFabLogin : MonoBlueprint
 
     private static PlayFabLogin? instance;
 
-    /// <summary>The server clock: the minimum date until the first server-time reply, then the server's time running on.</summary>
-    public static DateTime ServerDateTime { get; internal set; } = DateTime.MinValue;
+    private static DateTime serverDateTime = DateTime.MinValue;
+
+    /// <summary>
+    /// The server clock: the minimum date until the first server-time reply, then the server's
+    /// time running on. Setting it takes a time from the server.
+    /// </summary>
+    public static DateTime ServerDateTime
+    {
+        get => serverDateTime;
+        internal set
+        {
+            serverDateTime = value;
+            IsServerTimeSet = true;
+        }
+    }
+
+    /// <summary>
+    /// True once the clock has had a server reply. Rules that start or end periods test this, not
+    /// the date: the clock runs on from its minimum date before the first reply.
+    /// </summary>
+    public static bool IsServerTimeSet { get; private set; }
+
+    /// <summary>Back to the clock of a fresh start: the minimum date, no server reply yet.</summary>
+    internal static void ResetClockForTests()
+    {
+        serverDateTime = DateTime.MinValue;
+        IsServerTimeSet = false;
+    }
 
     /// <summary>Whole days added to every server-time reply, to shift the game's calendar for testing.</summary>
     public int daysOffset;
@@ -26,7 +52,7 @@ public partial class PlayFabLogin : MonoBlueprint
 
     static PlayFabLogin() => EngineLoop.ResetHooks += () =>
     {
-        ServerDateTime = DateTime.MinValue;
+        ResetClockForTests();
         instance = null;
     };
 
@@ -85,7 +111,7 @@ public partial class PlayFabLogin : MonoBlueprint
     }
 
     internal static void AdvanceClock(float unscaledSeconds) =>
-        ServerDateTime = ServerDateTime.AddMilliseconds(Math.Round(unscaledSeconds * 1000.0));
+        serverDateTime = serverDateTime.AddMilliseconds(Math.Round(unscaledSeconds * 1000.0));
 
     /// <summary>Takes the server's time, shifted by <see cref="daysOffset"/> days.</summary>
     internal void ApplyServerTime(DateTime serverTime) => ServerDateTime = serverTime.AddDays(daysOffset);

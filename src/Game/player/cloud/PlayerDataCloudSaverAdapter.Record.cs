@@ -1,4 +1,5 @@
 using Engine.Services.Backend;
+using Sennacor;
 
 namespace Vantrel.Framework;
 
@@ -16,9 +17,17 @@ public sealed partial class PlayerDataCloudSaverAdapter : ICloudSaverAdapter
 
     public IReadOnlyDictionary<string, int> GetStatisticsToSave() => new Dictionary<string, int>();
 
+    public const string CloudUnreadableKey = "CloudRecordUnreadable@UIText";
+
     public bool OnDataLoaded(IReadOnlyDictionary<string, UserDataRecord>? data)
     {
-        if (!PlayerDataManager.LoadPlayerData(data)) return false;
+        if (!PlayerDataManager.LoadPlayerData(data))
+        {
+            // The player decides when to try again: nothing is made over the kept copy meanwhile.
+            if (PlayerDataManager.UnreadableCloudCopy is { } kept)
+                BootFailure.Report(BootFailure.Fill(CloudUnreadableKey, kept), canRetry: true);
+            return false;
+        }
         LoadPvP();
         return true;
     }

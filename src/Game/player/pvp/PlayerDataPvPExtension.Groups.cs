@@ -39,7 +39,7 @@ public static partial class PlayerDataPvPExtension
         if (PlayerDataManager.PlayerData is not { } record) return;
         // Until the server clock is known no weekly period can start or end: a period started at the
         // clock's minimum date would make the weekly reward due at once.
-        if (PlayFabLogin.ServerDateTime == DateTime.MinValue)
+        if (!PlayFabLogin.IsServerTimeSet)
         {
             Log.Warning("[PlayerDataPvPExtension] The server clock is not known yet; the group check waits for the next one");
             return;

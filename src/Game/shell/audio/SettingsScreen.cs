@@ -5,7 +5,10 @@ using Sennacor;
 
 namespace Arva2.UI;
 
-/// <summary>The two volume sliders and mute buttons of the settings screen.</summary>
+/// <summary>
+/// The two volume sliders and mute buttons of the settings screen. A muted button shows at half
+/// opacity in its own colours, and its label offers the way back ("Unmute").
+/// </summary>
 public sealed class SettingsScreen : Behaviour
 {
     public Slider? soundSlider;
@@ -13,12 +16,17 @@ public sealed class SettingsScreen : Behaviour
     public Button? soundButton;
     public Button? musicButton;
 
-    private static readonly Color On = new(1f, 1f, 1f, 1f), Muted = new(1f, 1f, 1f, 0.5f);
+    public const string MuteKey = "Mute@UIText", UnmuteKey = "Unmute@UIText";
+    public const float MutedAlpha = 0.5f;
+
+    private readonly Dictionary<Button, Color> ownColours = new();
 
     // Each change handler is bound before its slider is set, so the handler (and the button's
     // tint) follows the stored volume whenever it differs from the slider's authored value.
     protected override void OnWake()
     {
+        foreach (var button in new[] { soundButton, musicButton })
+            if (button?.GetComponent<Image>() is { } image) ownColours[button] = image.color;
         if (soundButton is not null) soundButton.onClick += SoundButton_OnClick;
         if (musicButton is not null) musicButton.onClick += MusicButton_OnClick;
         if (soundSlider is not null)
@@ -61,8 +69,13 @@ public sealed class SettingsScreen : Behaviour
         Tint(musicButton, value);
     }
 
-    private static void Tint(Button? button, float volume)
+    private void Tint(Button? button, float volume)
     {
-        if (button?.GetComponent<Image>() is { } image) image.color = volume > 0f ? On : Muted;
+        if (button is null) return;
+        bool muted = volume <= 0f;
+        if (button.GetComponent<Image>() is { } image && ownColours.TryGetValue(button, out var own))
+            image.color = own with { a = muted ? own.a * MutedAlpha : own.a };
+        if (button.GetComponentInChildren<Text>(includeInactive: true) is { } label)
+            label.text = LocalizationUtility.GetText(muted ? UnmuteKey : MuteKey);
     }
 }

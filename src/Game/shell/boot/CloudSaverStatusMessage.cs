@@ -8,7 +8,8 @@ namespace Sennacor;
 /// <summary>
 /// The boot screen's notices, chosen every frame: missing backend settings, a login error, a
 /// failed version check, a newer version required (with the store button), or the privacy
-/// panel once the check has passed and the consent is missing.
+/// panel once the check has passed and the consent is missing. A boot step that cannot go on
+/// (<see cref="BootFailure"/>) comes before all of these, with the retry button when a retry may help.
 /// </summary>
 public sealed class CloudSaverStatusMessage : MonoBlueprint
 {
@@ -22,6 +23,9 @@ public sealed class CloudSaverStatusMessage : MonoBlueprint
     public GameObject? errorResources;
     public Button? newVersionButtonForRecourcesLoad;
 
+    /// <summary>Inside the notice: tries the load again after a boot failure that allows it.</summary>
+    public Button? retryButton;
+
     private Text? notifyText;
     private string authoredText = string.Empty;
 
@@ -34,15 +38,26 @@ public sealed class CloudSaverStatusMessage : MonoBlueprint
         authoredText = notifyText?.text ?? string.Empty;
         if (newVersionButton is not null) newVersionButton.onClick += OpenStore;
         if (newVersionButtonForRecourcesLoad is not null) newVersionButtonForRecourcesLoad.onClick += OpenStore;
+        if (retryButton is not null) retryButton.onClick += Retry;
     }
 
     protected override void OnDestroyed()
     {
         if (newVersionButton is not null) newVersionButton.onClick -= OpenStore;
         if (newVersionButtonForRecourcesLoad is not null) newVersionButtonForRecourcesLoad.onClick -= OpenStore;
+        if (retryButton is not null) retryButton.onClick -= Retry;
     }
 
     private void OpenStore() => StoreLink.Open(newVersionUrlAndroid);
+
+    /// <summary>The player's retry after a boot failure: the whole login and load once more.</summary>
+    public void Retry()
+    {
+        if (!BootFailure.CanRetry) return;
+        BootFailure.Clear();
+        retryButton?.gameObject.SetActive(false);
+        PlayFabLogin.Instance?.CurrentCloudSaverInitializer?.Retry();
+    }
 
     protected override void OnFrame() => Refresh();
 
@@ -55,6 +70,14 @@ public sealed class CloudSaverStatusMessage : MonoBlueprint
         }
         newVersionButton?.gameObject.SetActive(false);
         privacyPolicy?.SetActive(false);
+
+        if (BootFailure.Reason is { } reason)
+        {
+            ShowNotify(reason);
+            retryButton?.gameObject.SetActive(BootFailure.CanRetry);
+            return;
+        }
+        retryButton?.gameObject.SetActive(false);
 
         if (!PlayFabLogin.IsFinishedLoad)
         {

@@ -34,6 +34,9 @@ public sealed class ProgressBarFirstLoading : MonoBlueprint
     protected override void OnFrame()
     {
         float dt = Time.unscaledDeltaTime;
+        // A boot that cannot go on says so in its notice; a bar creeping on would say otherwise.
+        animateElement?.gameObject.SetActive(!BootFailure.HasFailed);
+        if (BootFailure.HasFailed) return;
         currentTimer += dt;
         if (currentTimer > (fastLoading ? delayFastVelocity : delayCommonVelocity))
         {

@@ -99,6 +99,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
+        if (type == ScreenTypes.privacyPolicy) PrivacyPanelBuilder.Build(rect.transform, withClose: true).gameObject.SetActive(true);
+        screen.backOnCancel = Array.IndexOf(BackButtonScreens, type) >= 0 || type == ScreenTypes.privacyPolicy;
         rect.gameObject.SetActive(false);
         return screen;
     }
@@ -184,9 +186,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         menu.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(120, 84));
         back.onClick += () => GameManager.UIControl?.ToPreviousScreen();
 
-        var menuPanel = UIFactory.Image("MainMenuPanel", bar.transform, UIPalette.Panel, stretch: false);
-        menuPanel.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 1), new Vector2(30, -10), new Vector2(420, 360));
-        menuPanel.gameObject.SetActive(false);
+        var menuPanel = BuildMainMenuPanel(parent);
 
         var topBar = bar.gameObject.AddComponent<UITopBar>();
         topBar._targeScreenTypeses = TopBarScreens;
@@ -196,6 +196,28 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         topBar._mainMenuButton = menu.gameObject;
         topBar._mainMenuPanel = menuPanel.gameObject;
         menu.onClick += topBar.MainMenuTrigger;
+    }
+
+    public const string SettingsKey = "Settings@UIText";
+    public const string PrivacyPolicyKey = "PrivacyPolicy@UIText";
+
+    /// <summary>The main-menu panel below the "•••" button, drawn over the screens and the bar.</summary>
+    private static MainMenuPanel BuildMainMenuPanel(Transform parent)
+    {
+        var overlay = UIFactory.Rect("MainMenuPanel", parent);
+        var blocker = UIFactory.Image("Blocker", overlay.transform, new Color(0f, 0f, 0f, 0f));
+        var close = blocker.gameObject.AddComponent<Button>();
+        close.transition = Transition.None;
+        var box = UIFactory.Image("Box", overlay.transform, UIPalette.Panel, stretch: false);
+        box.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -130), new Vector2(420, 0));
+
+        var panel = overlay.gameObject.AddComponent<MainMenuPanel>();
+        panel.blocker = close;
+        panel.box = box.rectTransform;
+        panel.AddEntry(SettingsKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.settings));
+        panel.AddEntry(PrivacyPolicyKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.privacyPolicy));
+        overlay.gameObject.SetActive(false);
+        return panel;
     }
 
     private static void BuildLoader(Transform parent)
@@ -242,6 +264,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         breakText.rectTransform.Span(new Vector2(0, 0.45f), new Vector2(1, 1), new Vector4(30, 0, 30, 40));
         var dismiss = UIFactory.Button("Dismiss", breakGroup.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, 34);
         dismiss.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(240, 84));
+        dismiss.isDefault = true;
         breakGroup.gameObject.SetActive(false);
 
         var loader = canvas.gameObject.AddComponent<LoaderScreenController>();

@@ -7,9 +7,10 @@ namespace Sennacor;
 /// <summary>
 /// Base of every screen: shows and hides through the triggers "show" and "hide" of its
 /// animator, raises its events for the panels on it, and deactivates its object once the hide
-/// animation is back at rest (at the end of the frame when it has no animator).
+/// animation is back at rest (at the end of the frame when it has no animator). A screen with
+/// a back action goes back on Escape while it is the current screen.
 /// </summary>
-public class UIScreen : MonoBlueprint
+public class UIScreen : MonoBlueprint, ICancelHandler
 {
     public const string screenIdle = ScreenAnimator.IdleState;
 
@@ -18,6 +19,9 @@ public class UIScreen : MonoBlueprint
     public UIController.ScreenTypes screenType = UIController.ScreenTypes.none;
     public Selectable? selectedOnStart;
     public bool inCloseTransition;
+
+    /// <summary>Escape returns to the previous screen (the screens with a back button, and panels with a close button).</summary>
+    public bool backOnCancel;
     public List<GameObject> defaultEnabledElements = new();
     public List<GameObject> defaultDisabledElements = new();
     private Routine? deactivation;
@@ -61,6 +65,14 @@ public class UIScreen : MonoBlueprint
             inCloseTransition = false;
             StopWaitRoutines();
         }
+    }
+
+    public bool OnCancel()
+    {
+        if (!backOnCancel || inCloseTransition || GameManager.UIControl is not { } controller || !ReferenceEquals(controller.CurrentScreen, this))
+            return false;
+        controller.ToPreviousScreen();
+        return true;
     }
 
     public bool IsInteracteble() => canvasGroup is not null && canvasGroup.interactable;

@@ -120,19 +120,25 @@ public sealed class FighterProfileTests : ContentTestBase
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("unknown category 7"));
     }
 
-    [Fact]
-    public void The_training_price_is_the_first_row_whose_range_holds_the_level_and_a_new_wallet_has_the_defaults()
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(7, 5)]       // in both ranges: the first row wins
+    [InlineData(10, 5)]      // a range holds its top level
+    [InlineData(11, 9)]
+    [InlineData(20, 9)]
+    [InlineData(21, null)]
+    public void The_training_price_is_the_first_row_whose_range_holds_the_level(int level, int? minutes)
     {
-        ContentFixtures.Use(7);
+        ContentFixtures.Use(level);
         var avatar = PlayerDataManager.GetPlayerAvatar(0);
+        Assert.Equal(level, avatar.GetCurrentLevel());
         avatar.Avatar.StatsUpgradesPrice.Add(new StatsUpgradesPriceProperty { levelRange = new LevelRangeProperty(1, 10), timeToUpgradeInMinutes = 5 });
         avatar.Avatar.StatsUpgradesPrice.Add(new StatsUpgradesPriceProperty { levelRange = new LevelRangeProperty(5, 20), timeToUpgradeInMinutes = 9 });
-        Assert.Equal(5, avatar.GetStatsUpgradePrice()!.TimeToUpgradeInMinutes);
-        avatar.Avatar.StatsUpgradesPrice.RemoveAt(0);
-        avatar.Avatar.StatsUpgradesPrice[0].levelRange = new LevelRangeProperty(8, 20);
-        Assert.Null(avatar.GetStatsUpgradePrice());
+        Assert.Equal(minutes, avatar.GetStatsUpgradePrice()?.TimeToUpgradeInMinutes);
+    }
 
+    [Fact]
+    public void A_new_wallet_has_the_defaults() =>
         Assert.Equal(new[] { (Currency.Soft, 12000), (Currency.Hard, 50), (Currency.Valor, 0), (Currency.Iron, 0) },
             new AvatarModel().Wallet.Slots.Select(s => (s.First, s.Second)));
-    }
 }

@@ -119,7 +119,8 @@ public class EntityProfilesDbTests : IDisposable
 
         Assert.Null(EntityProfilesDb.Instance);
         Assert.True(log.Contains("no db found", LogLevel.Info));
-        Assert.Throws<InvalidOperationException>(() => EntityProfilesDb.GetProfile(1));
+        var error = Assert.Throws<ContentUnavailableException>(() => EntityProfilesDb.GetProfile(1));
+        Assert.Contains("EntityProfiles.json is missing", error.Detail);
 
         content.WriteRegistry("{\"database\":[{\"kind\":\"GradeProfile\",\"entity\":{\"identifier\":{\"first\":1}}}]}");
         Assert.NotNull(EntityProfilesDb.Instance);
@@ -138,5 +139,7 @@ public class EntityProfilesDbTests : IDisposable
 
         Assert.Null(EntityProfilesDb.Instance);
         Assert.True(log.Contains("Failed to create or load database. Check database file structure.", LogLevel.Error));
+        // The boot's notice tells the player which file is broken.
+        Assert.StartsWith("Resources/Databases/Profiles/EntityProfiles.json: ", EntityProfilesDb.LoadError);
     }
 }

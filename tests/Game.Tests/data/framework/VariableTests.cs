@@ -128,6 +128,17 @@ public class VariableTests
         var colour = new Color32Reference(new Engine.Rendering.Color32(1, 2, 3));
         Assert.Equal(new Engine.Rendering.Color32(1, 2, 3), colour.Value);
         Assert.Equal("RGBA(1, 2, 3, 255)", colour.ToString());
+
+        var layers = Asset.Create<LayerMaskVariable>();
+        layers.SetValue(new Engine.Core.LayerMask(0b101));
+        var shared = new LayerMaskReference(layers);
+        Assert.True(shared.Value.Contains(2));
+        Assert.False(shared.Value.Contains(1));
+        Assert.Equal(default, shared.ApplyChanges(new Engine.Core.LayerMask(2)));
+        Assert.Equal(5, (int)layers.RuntimeValue);
+        var local = new LayerMaskReference(new Engine.Core.LayerMask(8));
+        Assert.Equal(default, local.ApplyChanges(new Engine.Core.LayerMask(1)));
+        Assert.Equal("8", local.ToString());
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Game.Tests.Data.Rewards;
 
 public sealed class RewardRollTests : ContentTestBase
 {
-    private const int SwordA = 101, SwordB = 102, SwordC = 103, SwordD = 104, HighLevel = 105, Flat = 106, Table = 500;
+    private const int SwordA = 101, SwordB = 102, SwordC = 103, SwordD = 104, HighLevel = 105, Flat = 106, NoFormula = 107, Table = 500;
 
     private static T Element<T>(Action<T> set) where T : BonusElement, new()
     {
@@ -43,6 +43,7 @@ public sealed class RewardRollTests : ContentTestBase
             ContentFixtures.Item<WeaponProfileBase>(SwordC), ContentFixtures.Item<WeaponProfileBase>(SwordD),
             ContentFixtures.Item<WeaponProfileBase>(HighLevel, minLevel: 10),
             ContentFixtures.Item<WeaponProfileBase>(Flat, curve: ContentFixtures.FlatCurve),
+            ContentFixtures.Item<WeaponProfileBase>(NoFormula, curve: 9999),
         }.Concat(table is null ? Array.Empty<EntityProfileBase>() : new EntityProfileBase[] { table }).ToArray());
 
     private static List<Reward> Roll(RewardProfileBase table, int level, bool max = false) => table.GetReward(level, max);
@@ -126,6 +127,17 @@ public sealed class RewardRollTests : ContentTestBase
         Assert.Single(Roll(table, 1));
         inventory.Inventory[0].First.Second.Index = 5;
         Assert.Empty(Roll(table, 1));
+    }
+
+    [Fact]
+    public void An_item_without_a_level_formula_drops_until_it_is_owned_and_never_again()
+    {
+        var table = Tab(1, 1, 1, ItemElement(NoFormula));
+        Use(1, table);
+        Assert.Single(Roll(table, 1));
+        PlayerDataManager.GetPlayerAvatar(0).Unit.Inventory.AddItem(new ItemInfoProperty(NoFormula), 1);
+        Assert.Empty(Roll(table, 1));
+        Assert.Empty(Roll(table, 1, max: true));
     }
 
     [Fact]

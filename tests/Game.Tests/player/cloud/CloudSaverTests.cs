@@ -143,6 +143,19 @@ public sealed class CloudSaverTests : IDisposable
     }
 
     [Fact]
+    public void The_title_data_besides_the_version_becomes_the_remote_settings()
+    {
+        new PlayerDataCloudSaverAdapter().OnAppDataLoaded(new Dictionary<string, string>
+        {
+            ["AppVersion"] = "1.0", ["UseAlterFallingTime"] = "true",
+        });
+
+        Assert.True(Engine.Services.RemoteSettings.RemoteSettings.GetBool("UseAlterFallingTime"));
+        Assert.False(Engine.Services.RemoteSettings.RemoteSettings.HasKey("AppVersion"));
+        Assert.Equal(1.5f, TPC_Controller.MathFunctions.FallingTimeForKick());
+    }
+
+    [Fact]
     public void Only_changed_keys_are_sent_and_a_failed_save_is_sent_again()
     {
         Connect();

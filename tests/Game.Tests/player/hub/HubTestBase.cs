@@ -26,7 +26,7 @@ public abstract class HubTestBase : ContentTestBase
     public override void Dispose()
     {
         base.Dispose();
-        PlayFabLogin.ServerDateTime = DateTime.MinValue;
+        PlayFabLogin.ResetClockForTests();
         Arva2WaveSpawner.ArenaMode = Sennacor.ArenaMode.Normal;
         data.Dispose();
     }

@@ -175,6 +175,17 @@ public sealed class QuestRecordTests : HubTestBase
     }
 
     [Fact]
+    public void Before_the_first_server_time_no_daily_quest_is_cancelled_or_brought_back()
+    {
+        PlayerDataManager.ActivateQuest(Q(Daily), false);
+        PlayFabLogin.ResetClockForTests();
+        PlayFabLogin.AdvanceClock(1f);
+        Assert.False(PlayerDataManager.TryCancelDailyQuest());
+        Assert.False(PlayerDataManager.ReactivateDailyQuests());
+        Assert.Equal(QuestStatus.Active, PlayerDataManager.GetQuestStatus(Daily));
+    }
+
+    [Fact]
     public void A_never_finished_daily_record_and_a_record_of_a_non_quest_id_are_left_alone()
     {
         PlayerDataManager.ActivateQuest(Q(Daily), false);

@@ -95,6 +95,19 @@ public sealed class RewardGenerationTests : HubTestBase
     }
 
     [Fact]
+    public void The_arena_preview_shows_the_full_tables_even_where_a_roll_would_give_nothing()
+    {
+        UseArenaContent();
+        foreach (var id in new[] { FirstPass, EveryPass, MobLoot }) Profile<RewardProfileBase>(id).Reward.Chance = 0;
+        var arena = Profile<ArenaProfileBase>(Arena1);
+
+        Assert.Equal(new[] { (ContentFixtures.Hard, 1), (ContentFixtures.Soft, 10), (ContentFixtures.Iron, 4) },
+            Pairs(PlayerDataManager.GetPossibleArenaRewards(arena)));
+        Assert.Equal(new[] { (ContentFixtures.Iron, 2), (ContentFixtures.Iron, 2) }, Pairs(arena.GetPossibleDropFromMobs(1)));
+        Assert.Empty(PlayerDataManager.GenerateArenaRewards(arena, Win(killed: new[] { Goblin }))!);
+    }
+
+    [Fact]
     public void The_arena_preview_counts_every_listed_mob_and_drops_the_first_pass_table_once_passed()
     {
         UseArenaContent();

@@ -112,7 +112,10 @@ public sealed class PvPGroupTests : IDisposable
     public void Without_a_server_clock_the_group_step_waits()
     {
         var a = world.Contender("Alpha");
-        PlayFabLogin.ServerDateTime = DateTime.MinValue;
+        // The clock runs on from its minimum date before the first reply: a frame later it is no
+        // longer the minimum, yet still no server time.
+        PlayFabLogin.ResetClockForTests();
+        PlayFabLogin.AdvanceClock(0.02f);
         using var log = new Log.Capture();
         Check(a);
         Assert.Empty(joined);

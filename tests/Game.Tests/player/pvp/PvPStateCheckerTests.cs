@@ -13,9 +13,13 @@ public sealed class PvPStateCheckerTests : IDisposable
     private readonly ScriptedBackend backend = new();
     private readonly List<(string What, List<Reward> Rewards)> given = new();
 
+    // The rewards' road as the game ships it, kept before the tests listen in.
+    private readonly Action<List<Reward>>? shippedGroupReward, shippedWeeklyReward;
+
     public PvPStateCheckerTests()
     {
         CloudSaver.Client = backend;
+        (shippedGroupReward, shippedWeeklyReward) = (PvPStateChecker.GrantGroupReward, PvPStateChecker.GrantWeeklyReward);
         PvPStateChecker.GrantGroupReward = r => given.Add(("join", r));
         PvPStateChecker.GrantWeeklyReward = r => given.Add(("weekly", r));
         PvPStateChecker.ShowReward = r => given.Add(("shown", r));
@@ -129,5 +133,21 @@ public sealed class PvPStateCheckerTests : IDisposable
         checker.notifyProfileId = PvPWorld.JoinTable;   // not a notice profile
         checker.OnOfflineBattles(1, 1);
         Assert.Single(sent);
+    }
+
+    [Fact]
+    public void As_shipped_the_join_and_weekly_rewards_reach_the_players_wallet()
+    {
+        (PvPStateChecker.GrantGroupReward, PvPStateChecker.GrantWeeklyReward) = (shippedGroupReward, shippedWeeklyReward);
+        Screens();
+        var checker = Checker();
+        int soft = PlayerDataManager.GetCurrency(Currency.Soft);
+        var group = PvPWorld.Group("Top 1", 1, PvPWorld.JoinTable, PvPWorld.WeeklyTable);
+
+        checker.OnNewGroup(group);
+        Assert.Equal(soft + 100, PlayerDataManager.GetCurrency(Currency.Soft));
+        checker.OnWeklyReward(group);
+        Assert.Equal(soft + 107, PlayerDataManager.GetCurrency(Currency.Soft));
+        Assert.Equal(7, Assert.Single(PlayerDataManager.GetLastArenaRewards()).Amount);
     }
 }

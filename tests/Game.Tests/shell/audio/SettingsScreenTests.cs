@@ -28,12 +28,16 @@ public sealed class SettingsScreenTests : IDisposable
         go.SetActive(false);
         var screen = go.AddComponent<SettingsScreen>();
         Slider MakeSlider() { var s = new GameObject("Slider").AddComponent<Slider>(); s.SetValueWithoutNotify(1f); return s; }
-        Button MakeButton() { var b = new GameObject("Button"); b.AddComponent<Image>(); return b.AddComponent<Button>(); }
+        Button MakeButton() => UIFactory.Button("Button", null, "Mute", Own, Engine.Rendering.Color.white);
         (screen.soundSlider, screen.musicSlider, screen.soundButton, screen.musicButton) = (MakeSlider(), MakeSlider(), MakeButton(), MakeButton());
         return screen;
     }
 
+    private static readonly Engine.Rendering.Color Own = new(0.2f, 0.3f, 0.4f);
+
     private static float Alpha(Button b) => b.GetComponent<Image>()!.color.a;
+
+    private static string Label(Button b) => b.GetComponentInChildren<Text>()!.text;
 
     [Fact]
     public void The_mute_button_toggles_between_silence_and_full_volume_and_tints_itself()
@@ -45,8 +49,12 @@ public sealed class SettingsScreenTests : IDisposable
 
         screen.soundButton!.Click();
         Assert.Equal((0f, 0f, 0.5f), (audio.SoundVolume, screen.soundSlider.value, Alpha(screen.soundButton)));
+        Assert.Equal(LocalizationUtility.GetText(SettingsScreen.UnmuteKey), Label(screen.soundButton));
         screen.soundButton.Click();
         Assert.Equal((1f, 1f, 1f), (audio.SoundVolume, screen.soundSlider.value, Alpha(screen.soundButton)));
+        Assert.Equal(LocalizationUtility.GetText(SettingsScreen.MuteKey), Label(screen.soundButton));
+        // The button keeps its own colours whatever the volume: only the opacity tells it is muted.
+        Assert.Equal(Own, screen.soundButton.GetComponent<Image>()!.color);
     }
 
     [Fact]
@@ -57,6 +65,8 @@ public sealed class SettingsScreenTests : IDisposable
         screen.musicSlider!.value = 0f;
         Assert.Equal((0f, 1f), (audio.MusicVolume, audio.SoundVolume));
         Assert.Equal((0.5f, 1f), (Alpha(screen.musicButton!), Alpha(screen.soundButton!)));
+        screen.musicSlider.value = 0.4f;
+        Assert.Equal(Own, screen.musicButton!.GetComponent<Image>()!.color);
     }
 
     [Fact]

@@ -34,15 +34,26 @@ internal sealed class BootRun : IDisposable
         GameScenes.RegisterAll();
         SceneManager.LoadScene(GameScenes.Boot);
         EngineLoop.Begin();
-        GameObject.Find("[PlayFabLogin]")!.GetComponent<CloudSaverInitializer>()!.Adapter = new StandInAdapter();
+        GameObject.Find("[PlayFabLogin]")!.GetComponent<CloudSaverInitializer>()!.Adapter = new StandInAdapter(this);
     }
 
-    private sealed class StandInAdapter : ICloudSaverAdapter
+    /// <summary>Runs when the user data arrives, before the record counts as loaded; a throw stands for a failed load.</summary>
+    public Action? LoadingRecord;
+
+    /// <summary>The user data goes to the game's own record load instead.</summary>
+    public bool LoadsTheRecord;
+
+    private sealed class StandInAdapter(BootRun run) : ICloudSaverAdapter
     {
         private readonly PlayerDataCloudSaverAdapter game = new();
         public IReadOnlyDictionary<string, string> GetDataToSave() => new Dictionary<string, string>();
         public IReadOnlyDictionary<string, int> GetStatisticsToSave() => new Dictionary<string, int>();
-        public bool OnDataLoaded(IReadOnlyDictionary<string, UserDataRecord>? data) => PlayerDataManager.IsDataLoaded = true;
+        public bool OnDataLoaded(IReadOnlyDictionary<string, UserDataRecord>? data)
+        {
+            if (run.LoadsTheRecord) return game.OnDataLoaded(data);
+            run.LoadingRecord?.Invoke();
+            return PlayerDataManager.IsDataLoaded = true;
+        }
         public void OnAppDataLoaded(IReadOnlyDictionary<string, string>? data) => game.OnAppDataLoaded(data);
         public void OnStatisticsLoaded(IReadOnlyDictionary<string, int> statistics) { }
     }
@@ -51,6 +62,7 @@ internal sealed class BootRun : IDisposable
     {
         Log.Dispose();
         Host.Dispose();
+        PlayerDataManager.ResetForTests();
         CloudSaver.Client = null;
         Data.Dispose();
         Engine.Core.Log.WriteToConsole = true;
@@ -61,6 +73,8 @@ internal sealed class BootRun : IDisposable
     public CloudSaverStatusMessage Status => FirstLoadingManager.Instance!.GetComponent<CloudSaverStatusMessage>()!;
 
     public GameObject Notice => Status.errorNotify!;
+
+    public GameObject Spinner => FirstLoadingManager.Instance!.GetComponent<ProgressBarFirstLoading>()!.animateElement!.gameObject;
 
     public PrivacyPolicyScreen Privacy => Status.privacyPolicy!.GetComponent<PrivacyPolicyScreen>()!;
 

@@ -1,3 +1,4 @@
+using Engine.Services.Backend;
 using Engine.Core;
 using Sennacor;
 using Sennacor.Core.Audio;
@@ -53,6 +54,11 @@ public sealed class BootSequenceTests : IDisposable
 
         run.Host.Step();
         Assert.Equal(ScreenTypes.province, ui.CurrentScreen!.ScreenType);
+        // The connection is re-checked for the whole run, from the login's object that outlives the boot scene.
+        var connector = GameObject.Find("[PlayFabLogin]")?.GetComponent<CloudSaverTimeOutConnector>();
+        Assert.NotNull(connector);
+        run.Host.StepSeconds(connector.baseTimeConnectionFrequency);
+        Assert.True(connector.connectionTimeMultiplier > 1f, "no connection check has run");
         var music = GameManager.Audio!.MusicPlayer!;
         Assert.True(music.isPlaying);
         Assert.Same(GameClips.MenuTheme, music.clip);
@@ -108,8 +114,10 @@ public sealed class BootSequenceTests : IDisposable
         Assert.Equal("Boot", run.ActiveScene);
         Assert.True(run.Notice.activeSelf);
 
+        // The connection re-check may have a login of its own under way (it hangs like the first
+        // one); the boot's retry after that one has timed out gets through.
         run.Backend.Script["LoginWithDeviceId"] = _ => run.Backend.Login();
-        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", AsynchSceneLoader.RetryPeriod + 3f));
+        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", CloudSaver.Instance.loginTimeOut + AsynchSceneLoader.RetryPeriod + 3f));
         Assert.True(PlayerDataManager.IsDataLoaded);
         Assert.False(PlayFabLogin.Error);
     }
@@ -152,5 +160,156 @@ public sealed class BootSequenceTests : IDisposable
         run.Status.newVersionUrlAndroid = "https://store.example/arena";
         run.Status.newVersionButton.Click();
         Assert.Equal("https://store.example/arena", Assert.Single(opened).AbsoluteUri);
+    }
+
+    public static TheoryData<string, bool> FailedLoads => new()
+    {
+        // What went wrong, and whether the notice offers to try again.
+        { "library", false },
+        { "content", false },
+        { "other", true },
+    };
+
+    private static Exception Failure(string kind) => kind switch
+    {
+        "library" => new LzfUnavailableException(new DllNotFoundException("liblzf.so.1")),
+        "content" => new ContentUnavailableException("EntityProfiles.json is missing"),
+        _ => new IOException("the disk is full"),
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedLoads))]
+    public void A_load_that_throws_stops_the_boot_with_its_reason_and_a_still_spinner(string kind, bool canRetry)
+    {
+        Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
+        var failure = Failure(kind);
+        run.LoadingRecord = () => throw failure;
+        run.Start();
+        Assert.True(run.StepUntil(() => BootFailure.HasFailed, 1f), "the failure never reached the boot");
+        run.Host.Step();
+        Assert.True(run.Notice.activeSelf);
+        var expected = kind switch
+        {
+            "library" => "liblzf1",
+            "content" => "EntityProfiles.json is missing",
+            _ => "the disk is full",
+        };
+        Assert.Contains(expected, run.Status.NotifyText!.text);
+        Assert.Equal(canRetry, run.Status.retryButton!.gameObject.activeSelf);
+        Assert.False(run.Spinner.activeSelf, "the spinner turns on over a boot that cannot go on");
+
+        // Nothing is tried again behind the player's back.
+        int loads = run.Backend.Count("GetUserData");
+        run.Host.StepSeconds(AsynchSceneLoader.RetryPeriod * 2 + 1f);
+        Assert.Equal(loads, run.Backend.Count("GetUserData"));
+        Assert.Equal("Boot", run.ActiveScene);
+        Assert.True(run.Notice.activeSelf);
+
+        if (!canRetry) return;
+        run.LoadingRecord = null;
+        run.Status.retryButton.Click();
+        Assert.False(BootFailure.HasFailed);
+        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", 3f));
+    }
+
+    [Fact]
+    public void An_unreadable_cloud_record_is_kept_once_and_the_player_chooses_when_to_try_again()
+    {
+        Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
+        run.LoadsTheRecord = true;
+        const string unreadable = "{\"js\":\"AAAA####\"}";
+        run.Backend.Script["GetUserData"] = _ => new GetUserDataResult(new Dictionary<string, UserDataRecord>
+        {
+            [PlayerDataManager.CloudKey] = new(unreadable, DateTime.UtcNow, UserDataPermission.Private),
+        }, 3);
+        run.Start();
+        Assert.True(run.StepUntil(() => BootFailure.HasFailed, 1f));
+        run.Host.Step();
+        var kept = Assert.Single(Directory.GetFiles(run.Data.Path, "PlayerDataModel.cloud-unreadable-*"));
+        Assert.Equal(unreadable, File.ReadAllText(kept));
+        Assert.Contains(kept, run.Status.NotifyText!.text);
+        Assert.StartsWith("Your saved progress could not be read", run.Status.NotifyText.text);
+        Assert.True(run.Status.retryButton!.gameObject.activeSelf);
+
+        run.Host.StepSeconds(AsynchSceneLoader.RetryPeriod * 3);
+        Assert.Equal(1, run.Backend.Count("GetUserData"));
+        Assert.False(PlayerDataManager.IsDataLoaded);
+
+        // Trying again on the same copy tells the same and keeps no second file.
+        run.Status.retryButton.Click();
+        Assert.True(run.StepUntil(() => BootFailure.HasFailed && run.Backend.Count("GetUserData") == 2, 1f));
+        Assert.Single(Directory.GetFiles(run.Data.Path, "PlayerDataModel.cloud-unreadable-*"));
+        Assert.Null(PlayerDataManager.PlayerData);
+    }
+
+    [Theory]
+    [InlineData(Engine.Input.KeyCode.Return)]
+    [InlineData(Engine.Input.KeyCode.Space)]
+    public void The_privacy_consent_is_given_from_the_keyboard_too(Engine.Input.KeyCode key)
+    {
+        run.Start();
+        Assert.True(run.StepUntil(() => run.Privacy.gameObject.activeInHierarchy, 3f));
+        run.Host.Step(2);
+        Engine.Input.InputDevice.SetKey(key, true);
+        run.Host.Step();
+        Engine.Input.InputDevice.SetKey(key, false);
+        Assert.True(PrivacyPolicyScreen.Accepted);
+        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", 3f));
+    }
+
+    [Fact]
+    public void The_record_waits_for_the_first_server_time_which_is_asked_again_like_the_login()
+    {
+        Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
+        run.LoadsTheRecord = true;
+        run.Backend.Script["GetServerTime"] = _ => BootRun.Unavailable;
+        run.Start();
+        Assert.True(run.StepUntil(() => PlayFabLogin.Error, 1f));
+        run.Host.Step();
+        Assert.False(PlayFabLogin.IsServerTimeSet);
+        Assert.Equal(0, run.Backend.Count("GetUserData"));
+        Assert.False(PlayerDataManager.IsDataLoaded);
+        Assert.True(run.Notice.activeSelf);
+
+        run.Backend.Script["GetServerTime"] = _ => new GetServerTimeResult(new DateTime(2026, 6, 1, 12, 0, 0));
+        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", AsynchSceneLoader.RetryPeriod + 3f));
+        Assert.True(PlayFabLogin.IsServerTimeSet);
+        Assert.StartsWith("06/01/2026", PlayerDataManager.PlayerData!.LastLoginDateTime);
+    }
+
+    /// <summary>The boot with a login that hangs, and the alternative starter started beside it.</summary>
+    private StartGameWithPlayfab StartWaitingStarter()
+    {
+        run.Backend.Script["LoginWithDeviceId"] = _ => null;
+        run.Start();
+        var starter = new GameObject("Starter").AddComponent<StartGameWithPlayfab>();
+        run.Host.Step();
+        starter.StartGame();
+        return starter;
+    }
+
+    [Fact]
+    public void The_alternative_starter_waits_for_the_login_and_the_version_check_then_queues_the_main_scene()
+    {
+        StartWaitingStarter();
+        run.Host.StepSeconds(2f);
+        Assert.Equal(0, FirstLoadingManager.StageLoading);
+        Assert.DoesNotContain(AsynchSceneLoader.CurrentJobs, j => j.SceneIndex == GameScenes.Main);
+
+        run.Backend.Last("LoginWithDeviceId").Succeed(run.Backend.Login());
+        Assert.True(run.StepUntil(() => FirstLoadingManager.StageLoading == 1, 1f));
+        var job = Assert.Single(AsynchSceneLoader.CurrentJobs, j => j.SceneIndex == GameScenes.Main);
+        Assert.False(job.IsStarted, "the main scene waits out its second");
+        Assert.False(PrivacyPolicyScreen.Accepted);
+    }
+
+    [Fact]
+    public void A_switched_off_alternative_starter_stops_waiting()
+    {
+        var starter = StartWaitingStarter();
+        starter.gameObject.SetActive(false);
+        run.Backend.Last("LoginWithDeviceId").Succeed(run.Backend.Login());
+        run.Host.StepSeconds(1f);
+        Assert.Equal(0, FirstLoadingManager.StageLoading);
     }
 }

@@ -17,8 +17,8 @@ public sealed class InterfaceSceneTests : IDisposable
         Log.WriteToConsole = true;
     }
 
-    [Fact]
-    public void The_interface_scene_has_a_screen_for_every_identifier_and_starts_on_the_transition_screen()
+    /// <summary>A boot scene with the game manager that loads the interface scene beside it.</summary>
+    private void BootInterface()
     {
         host.Boot(0, new DelegateSceneBuilder(0, "Boot", () =>
         {
@@ -26,6 +26,12 @@ public sealed class InterfaceSceneTests : IDisposable
             SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
         }), new InterfaceSceneBuilder());
         host.Step();
+    }
+
+    [Fact]
+    public void The_interface_scene_has_a_screen_for_every_identifier_and_starts_on_the_transition_screen()
+    {
+        BootInterface();
 
         var controller = GameManager.UIControl;
         Assert.NotNull(controller);
@@ -48,12 +54,7 @@ public sealed class InterfaceSceneTests : IDisposable
     [Fact]
     public void The_loader_overlay_takes_the_pointer_over_every_screen_and_the_connection_error_covers_the_loader()
     {
-        host.Boot(0, new DelegateSceneBuilder(0, "Boot", () =>
-        {
-            new GameObject("GameManager").AddComponent<GameManager>();
-            SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
-        }), new InterfaceSceneBuilder());
-        host.Step();
+        BootInterface();
         GameManager.UIControl!.SwitchScreen(ScreenTypes.province);
         host.StepSeconds(1f);
         var center = new System.Numerics.Vector2(Screen.width / 2f, Screen.height - 40);
@@ -68,5 +69,76 @@ public sealed class InterfaceSceneTests : IDisposable
         error.gameObject.SetActive(true);
         host.Step();
         Assert.Equal("ConnectionErrorScreen", EventSystem.Raycast(center)!.transform.parent!.name);
+    }
+
+    /// <summary>Where a drawn element's middle is on the screen.</summary>
+    private static System.Numerics.Vector2 ScreenCenter(GameObject go)
+    {
+        foreach (var (layer, entries) in UIRenderList.Build())
+            foreach (var e in entries)
+                if (ReferenceEquals(e.graphic.gameObject, go))
+                    return layer.CanvasToScreen(System.Numerics.Vector2.Transform(e.rect.center, e.toCanvas));
+        throw new InvalidOperationException($"{go.name} is not drawn");
+    }
+
+    private void ClickAt(System.Numerics.Vector2 point)
+    {
+        Engine.Input.InputDevice.SetPointer(point);
+        Engine.Input.InputDevice.SetMouseButton(0, true);
+        host.Step();
+        Engine.Input.InputDevice.SetMouseButton(0, false);
+        host.Step();
+    }
+
+    private void Tap(Engine.Input.KeyCode key)
+    {
+        Engine.Input.InputDevice.SetKey(key, true);
+        host.Step();
+        Engine.Input.InputDevice.SetKey(key, false);
+        host.Step();
+    }
+
+    [Fact]
+    public void The_main_menu_panel_lists_settings_and_privacy_and_closes_by_escape_outside_click_or_its_button()
+    {
+        BootInterface();
+        var controller = GameManager.UIControl!;
+        controller.SwitchScreen(ScreenTypes.province);
+        host.StepSeconds(1f);
+        var menuButton = UITopBar.inst!._mainMenuButton!;
+        var panel = UITopBar.inst._mainMenuPanel!.GetComponent<MainMenuPanel>()!;
+        Assert.Equal(new[] { LocalizationUtility.GetText("Settings@UIText"), LocalizationUtility.GetText("PrivacyPolicy@UIText") },
+            panel.Entries.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.text));
+
+        ClickAt(ScreenCenter(menuButton));
+        Assert.True(panel.IsOpen);
+        Tap(Engine.Input.KeyCode.Escape);
+        Assert.False(panel.IsOpen);
+        Assert.Equal(ScreenTypes.province, controller.CurrentScreen!.ScreenType);
+
+        ClickAt(ScreenCenter(menuButton));
+        ClickAt(new System.Numerics.Vector2(Screen.width * 0.7f, Screen.height * 0.4f));
+        Assert.False(panel.IsOpen);
+
+        ClickAt(ScreenCenter(menuButton));
+        ClickAt(ScreenCenter(menuButton));
+        Assert.False(panel.IsOpen);
+
+        // An entry opens its screen; Escape there goes back.
+        ClickAt(ScreenCenter(menuButton));
+        ClickAt(ScreenCenter(panel.Entries[0].gameObject));
+        Assert.False(panel.IsOpen);
+        Assert.Equal(ScreenTypes.settings, controller.CurrentScreen!.ScreenType);
+        host.StepSeconds(1f);
+        Tap(Engine.Input.KeyCode.Escape);
+        Assert.Equal(ScreenTypes.province, controller.CurrentScreen!.ScreenType);
+        host.StepSeconds(1f);
+
+        ClickAt(ScreenCenter(menuButton));
+        ClickAt(ScreenCenter(panel.Entries[1].gameObject));
+        Assert.Equal(ScreenTypes.privacyPolicy, controller.CurrentScreen!.ScreenType);
+        host.StepSeconds(1f);
+        Tap(Engine.Input.KeyCode.Escape);
+        Assert.Equal(ScreenTypes.province, controller.CurrentScreen!.ScreenType);
     }
 }

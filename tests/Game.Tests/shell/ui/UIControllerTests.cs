@@ -99,4 +99,24 @@ public sealed class UIControllerTests : ScreenFixture
         Assert.Equal(ScreenTypes.fighting, Current);
         Assert.False(controller.ShowNextScreen());
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Several_switches_in_one_frame_leave_only_the_last_screen_up(int switches)
+    {
+        // The main menu after a duel switches to the province screen, then to the leaderboard.
+        var path = new[] { ScreenTypes.province, ScreenTypes.leaderBoard, ScreenTypes.arena };
+        Build(true, true, ScreenTypes.map, ScreenTypes.province, ScreenTypes.leaderBoard, ScreenTypes.arena);
+        host.StepSeconds(1f);
+        foreach (var type in path.Take(switches)) controller.SwitchScreen(type);
+        var last = path[switches - 1];
+        host.StepSeconds(1f);
+
+        Assert.Equal(last, Current);
+        foreach (var (type, screen) in screens)
+            Assert.Equal(type == last, screen.gameObject.activeSelf);
+        Assert.Equal(1f, screens[last].GetComponent<Engine.UI.CanvasGroup>()!.alpha);
+        Assert.Equal(switches, log.Lines.Count(l => l.Contains("DisablePanelDeleyed") && !l.Contains("Start")));
+    }
 }
