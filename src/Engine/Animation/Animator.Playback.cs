@@ -144,9 +144,9 @@ public sealed partial class Animator
         deltaPosition = Vector3.Zero;
         deltaRotation = Quaternion.Identity;
         deltaYaw = 0f;
+        this.deltaTime = float.IsFinite(deltaTime) && deltaTime > 0f ? deltaTime : 0f;
         if (layerPlayback.Length == 0) return;
         if (!bonesBound) BindBones();
-        this.deltaTime = float.IsFinite(deltaTime) && deltaTime > 0f ? deltaTime : 0f;
         float dt = this.deltaTime * playbackSpeed;
 
         Vector3 rootTravel = Vector3.Zero;
