@@ -149,8 +149,9 @@ public sealed class FighterAnimationTests : FighterFixture
         Assert.True(StepUntilState(a, "ShieldLowered", 30, layer: 2));
         Assert.True(a.GetBool("NeedLowShield"));
         var weapon = Weapon("Sword");
+        // A started attack: one merely listed would end at its first update, its duration never set.
         var attack = new AttackInteraction(human, weapon, TPCActionAttack.AttackTypes.fastAttack);
-        human.AddActiveInteraction(attack);
+        attack.Start();
         Assert.False(a.GetBool("NeedLowShield"));
         Assert.True(StepUntilState(a, "ShieldRaised", 30, layer: 2));
         var block = new BlockInteraction(human, weapon, true);

@@ -122,6 +122,32 @@ public sealed class AttackInteractionTests : CombatFixture
         Assert.False(AnimatorOf(attacker).GetTrigger("SimpleAttack"));
     }
 
+    [Fact]
+    public void A_kick_with_its_throwaway_weapon_pushes_by_the_power_multiplier_and_deals_nothing()
+    {
+        var victim = Fighter("B", new Vector3(0, 0, 1.2f), 180f);
+        var leg = new MeleeWeapon(1.5f, 0f, 1f, 0.05f, 30f, 0f, null, 1f);
+        DamageParameters? hit = null;
+        TPCGlobalEventSystem.OnPush += Record;
+        try
+        {
+            Steps(1);
+            var kick = Attack(attacker, leg, AttackTypes.kick);
+            kick.PowerMultiplier = 2f;
+            kick.Start();
+            Steps(2);
+        }
+        finally { TPCGlobalEventSystem.OnPush -= Record; }
+
+        Assert.Equal(new[] { "OnStartAttack A", "OnPush B" }, log);
+        Assert.Equal(0f, hit!.ValueDamag);
+        Assert.Equal(2f, hit.ValuePush);
+        Assert.Same(leg, hit.SourceWeapon);
+        Assert.True(Active<DamageInteraction>(victim)!.InFalling);
+
+        void Record(DamageParameters h, InteractiveObject _) => hit = h;
+    }
+
     [Theory]
     [InlineData(14f, true)]
     [InlineData(-14f, true)]
