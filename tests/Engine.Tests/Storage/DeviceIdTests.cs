@@ -3,6 +3,7 @@ using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DeviceIdTests : IDisposable
 {
     private readonly TempDataFolder data = new();
