@@ -13,7 +13,7 @@ namespace Engine.Animation;
 /// The animator is stepped in the fixed step's animation slot; the object's after-animation
 /// hooks run after it with the same step length.
 /// </remarks>
-public sealed class Animator : Behaviour
+public sealed partial class Animator : Behaviour
 {
     private readonly Dictionary<int, int> slotByHash = new();
     private readonly HashSet<int> warned = new();
@@ -51,6 +51,7 @@ public sealed class Animator : Behaviour
         {
             controller = value;
             Declare(value?.Parameters ?? (IReadOnlyList<AnimatorControllerParameter>)Array.Empty<AnimatorControllerParameter>());
+            BindPlayback();
         }
     }
 
@@ -64,9 +65,6 @@ public sealed class Animator : Behaviour
     protected override void OnEnabled() => AnimatorSystem.Of(gameObject.World).Add(this);
 
     protected override void OnDisabled() => AnimatorSystem.Of(gameObject.World).Remove(this);
-
-    /// <summary>One animation step. The parameters are all there is so far: nothing is evaluated yet.</summary>
-    internal void Evaluate(float deltaTime) { }
 
     private void Declare(IReadOnlyList<AnimatorControllerParameter> list)
     {

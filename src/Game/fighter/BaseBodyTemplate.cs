@@ -8,14 +8,13 @@ namespace TPC_Controller;
 /// The base fighter body every fighter template starts from: a scene root object on the bodies'
 /// layer carrying the controller, the animator with the fighters' parameter contract, the hit
 /// box, both IK handles and the ability initializer with a manager as root node, its ability
-/// nodes as child objects. The controller builds the tree (and the body's rigid body, capsule
-/// and interactive object) when the finished object wakes.
+/// nodes as child objects, and the humanoid skeleton drawn from proportions and colours. The
+/// controller builds the tree (and the body's rigid body, capsule and interactive object) when
+/// the finished object wakes.
 /// </summary>
 public static class BaseBodyTemplate
 {
     public const int BodyLayer = 8;
-
-    private static readonly AnimatorController controller = FighterAnimatorParameters.CreateController("Fighter");
 
     /// <summary>Builds the body and activates it: its controller wakes and builds the tree.</summary>
     public static GameObject Create(string name, params AbilityNode[] nodes)
@@ -25,13 +24,18 @@ public static class BaseBodyTemplate
         return root;
     }
 
-    /// <summary>Builds the body inactive, so that parts can be added before anything wakes.</summary>
-    public static GameObject BuildInactive(string name, params AbilityNode[] nodes)
+    /// <summary>Builds the body inactive, of average size and colours, so that parts can be added before anything wakes.</summary>
+    public static GameObject BuildInactive(string name, params AbilityNode[] nodes) =>
+        BuildInactive(name, HumanoidProportions.Average, HumanoidColors.Default, nodes);
+
+    /// <summary>Builds the body inactive with a skeleton of the given size and colours.</summary>
+    public static GameObject BuildInactive(string name, HumanoidProportions proportions, HumanoidColors colors, params AbilityNode[] nodes)
     {
         var root = new GameObject(name) { layer = BodyLayer };
         root.SetActive(false);
         root.AddComponent<TPCController>();
-        root.AddComponent<Animator>().runtimeAnimatorController = controller;
+        root.AddComponent<Animator>().runtimeAnimatorController = FighterAnimatorController.Shared;
+        ProceduralHumanoid.Build(root.transform, proportions, colors);
         root.AddComponent<HitBox>();
         root.AddComponent<FullBodyIKSolver>();
         root.AddComponent<IKInteractionSystem>();

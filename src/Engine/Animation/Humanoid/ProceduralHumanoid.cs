@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// Builds a humanoid skeleton of named bones under a body root, each bone drawn as lit
+/// primitives on a child object so that clips turn bones and never stretch meshes. In the rest
+/// pose the body stands facing +Z with arms hanging. Bones carry no colliders (the body's own
+/// capsule is its shape) and are drawn interpolated between fixed steps.
+/// </summary>
+public static class ProceduralHumanoid
+{
+    /// <summary>The name of the object under each bone that holds its primitives.</summary>
+    public const string VisualName = "Visual";
+
+    private readonly record struct BoneSpec(HumanBodyBones bone, HumanBodyBones? parent, Vector3 offset);
+
+    /// <summary>
+    /// Adds the skeleton under <paramref name="root"/> and returns its bones by <see cref="HumanBodyBones"/>.
+    /// An animator on the root looks them up again.
+    /// </summary>
+    public static Transform[] Build(Transform root, HumanoidProportions proportions, HumanoidColors colors)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var p = proportions.Sane();
+        float s = p.height / 1.8f, w = p.build;
+        var skin = new Material(colors.skin, "Skin");
+        var cloth = new Material(colors.cloth, "Cloth");
+        var armour = new Material(colors.armour, "Armour");
+
+        var bones = new Transform[(int)HumanBodyBones.LastBone];
+        foreach (var spec in Layout(s, w))
+        {
+            var parent = spec.parent is { } pb ? bones[(int)pb] : root;
+            var go = new GameObject(spec.bone.ToString()) { layer = root.gameObject.layer };
+            go.transform.SetParent(parent, worldPositionStays: false);
+            go.transform.localPosition = spec.offset;
+            bones[(int)spec.bone] = go.transform;
+        }
+        foreach (var (bone, type, material, position, size) in Shapes(s, w, skin, cloth, armour))
+        {
+            var r = Primitives.Create(type, material, VisualName, bones[(int)bone]);
+            r.gameObject.layer = root.gameObject.layer;
+            r.transform.localPosition = position;
+            r.transform.localScale = size;
+        }
+        foreach (var bone in bones) FixedStepInterpolation.Track(bone);
+        root.GetComponent<Animator>()?.Rebind();
+        return bones;
+    }
+
+    private static IEnumerable<BoneSpec> Layout(float s, float w)
+    {
+        yield return new(HumanBodyBones.Hips, null, new Vector3(0f, 0.95f * s, 0f));
+        yield return new(HumanBodyBones.Spine, HumanBodyBones.Hips, new Vector3(0f, 0.1f * s, 0f));
+        yield return new(HumanBodyBones.Chest, HumanBodyBones.Spine, new Vector3(0f, 0.2f * s, 0f));
+        yield return new(HumanBodyBones.Neck, HumanBodyBones.Chest, new Vector3(0f, 0.27f * s, 0f));
+        yield return new(HumanBodyBones.Head, HumanBodyBones.Neck, new Vector3(0f, 0.08f * s, 0f));
+        foreach (var (side, x) in new[] { ("Left", -1f), ("Right", 1f) })
+        {
+            HumanBodyBones B(string part) => Enum.Parse<HumanBodyBones>(side + part);
+            yield return new(B("Shoulder"), HumanBodyBones.Chest, new Vector3(x * 0.07f * s * w, 0.22f * s, 0f));
+            yield return new(B("UpperArm"), B("Shoulder"), new Vector3(x * 0.13f * s * w, 0f, 0f));
+            yield return new(B("LowerArm"), B("UpperArm"), new Vector3(0f, -0.29f * s, 0f));
+            yield return new(B("Hand"), B("LowerArm"), new Vector3(0f, -0.26f * s, 0f));
+            yield return new(B("UpperLeg"), HumanBodyBones.Hips, new Vector3(x * 0.1f * s * w, -0.05f * s, 0f));
+            yield return new(B("LowerLeg"), B("UpperLeg"), new Vector3(0f, -0.42f * s, 0f));
+            yield return new(B("Foot"), B("LowerLeg"), new Vector3(0f, -0.42f * s, 0f));
+        }
+    }
+
+    // A limb segment of length l hanging from its bone: a capsule (2 m tall, 1 m across) scaled to it.
+    private static (Vector3 position, Vector3 size) Limb(float length, float thickness) =>
+        (new Vector3(0f, -length / 2f, 0f), new Vector3(thickness, length / 2f, thickness));
+
+    private static IEnumerable<(HumanBodyBones, PrimitiveType, Material, Vector3, Vector3)> Shapes(
+        float s, float w, Material skin, Material cloth, Material armour)
+    {
+        yield return (HumanBodyBones.Hips, PrimitiveType.Cube, cloth, new Vector3(0f, 0f, 0f) * s, new Vector3(0.34f * w, 0.2f, 0.2f * w) * s);
+        yield return (HumanBodyBones.Spine, PrimitiveType.Cube, cloth, new Vector3(0f, 0.1f, 0f) * s, new Vector3(0.3f * w, 0.22f, 0.18f * w) * s);
+        yield return (HumanBodyBones.Chest, PrimitiveType.Cube, armour, new Vector3(0f, 0.13f, 0f) * s, new Vector3(0.4f * w, 0.3f, 0.23f * w) * s);
+        yield return (HumanBodyBones.Neck, PrimitiveType.Cylinder, skin, new Vector3(0f, 0.04f, 0f) * s, new Vector3(0.1f, 0.05f, 0.1f) * s);
+        yield return (HumanBodyBones.Head, PrimitiveType.Sphere, skin, new Vector3(0f, 0.12f, 0.01f) * s, new Vector3(0.21f, 0.25f, 0.23f) * s);
+        yield return (HumanBodyBones.Head, PrimitiveType.Cube, cloth, new Vector3(0f, 0.14f, 0.105f) * s, new Vector3(0.12f, 0.03f, 0.02f) * s);
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            HumanBodyBones B(string part) => Enum.Parse<HumanBodyBones>(side + part);
+            yield return (B("Shoulder"), PrimitiveType.Sphere, armour, new Vector3(0f, -0.01f, 0f) * s, new Vector3(0.15f * w, 0.12f, 0.15f * w) * s);
+            var (up, upSize) = Limb(0.3f, 0.11f * w);
+            yield return (B("UpperArm"), PrimitiveType.Capsule, cloth, up * s, upSize * s);
+            var (low, lowSize) = Limb(0.27f, 0.09f * w);
+            yield return (B("LowerArm"), PrimitiveType.Capsule, skin, low * s, lowSize * s);
+            yield return (B("Hand"), PrimitiveType.Sphere, skin, new Vector3(0f, -0.05f, 0f) * s, new Vector3(0.08f, 0.11f, 0.08f) * s);
+            var (thigh, thighSize) = Limb(0.44f, 0.15f * w);
+            yield return (B("UpperLeg"), PrimitiveType.Capsule, cloth, thigh * s, thighSize * s);
+            var (shin, shinSize) = Limb(0.42f, 0.12f * w);
+            yield return (B("LowerLeg"), PrimitiveType.Capsule, cloth, shin * s, shinSize * s);
+            yield return (B("Foot"), PrimitiveType.Cube, armour, new Vector3(0f, -0.03f, 0.05f) * s, new Vector3(0.11f * w, 0.08f, 0.25f) * s);
+        }
+    }
+}
