@@ -59,14 +59,8 @@ public static class RPGObjectByDataBaseGenerator
     public static RPGGameObject? Weapon(int id, Vector3 position, Quaternion rotation) => null;
 
     /// <summary>The altar modifier of a kind; none outside the four kinds.</summary>
-    public static StatModifier? CreateModifier(StatModifierType kind, StatTypes type, float value) => kind switch
-    {
-        StatModifierType.AbsoluteBase => new StatModifierBaseAdd(type, value),
-        StatModifierType.AbsoluteTotal => new StatModifierTotalAdd(type, value),
-        StatModifierType.PercentBase => new StatModifierBasePercent(type, value),
-        StatModifierType.PercentTotal => new StatModifierTotalPercent(type, value),
-        _ => null,
-    };
+    public static StatModifier? CreateModifier(StatModifierType kind, StatTypes type, float value) =>
+        Enum.IsDefined(kind) ? StatModifier.Create(type, kind, value) : null;
 
     /// <summary>
     /// A saved record may name a totem that is gone from the content, or content may give a totem
