@@ -1,3 +1,4 @@
+using AdapterRPGtoTPC.Looks;
 using BattleGenerator;
 using Engine.Core;
 using TPC_Controller.Showcase;
@@ -15,6 +16,7 @@ public static class GameScenes
     /// <param name="captureFolder">Developer runs: where the fighter showcase saves a picture of each phase.</param>
     public static void RegisterAll(bool previewArenas = false, string? captureFolder = null)
     {
+        TemplateLooks.Register();
         SceneManager.Register(new BootSceneBuilder());
         SceneManager.Register(new InterfaceSceneBuilder());
         SceneManager.Register(new MainSceneBuilder());
