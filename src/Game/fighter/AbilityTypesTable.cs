@@ -7,13 +7,26 @@ namespace TPC_Controller;
 /// its class exists. A kind of the table whose class does not exist yet builds a
 /// <see cref="TPCAbilityManager"/> and says so once; a value outside the table (14, 17 to 19,
 /// 22 to 29, above 30) builds a manager silently, as authored trees may hold such values.
+/// A kind set through <see cref="Register"/> stands in for the shipped class until it is unregistered.
 /// </summary>
 public static class AbilityTypesTable
 {
-    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> factories = new()
+    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> shipped = new()
     {
         [AbilityTypes.manager] = data => new TPCAbilityManager(data),
+        [AbilityTypes.freeMoving] = data => new TPCAbilityFreeMoving(data),
+        [AbilityTypes.connectedToBody] = data => new TPCAbilityConectedToBody(data),
+        [AbilityTypes.moveOnGround] = data => new TPCAbilityOnGroundMove(data),
+        [AbilityTypes.detectOnGround] = data => new TPCAbilityDetectOnGround(data),
+        [AbilityTypes.globalGravityFalling] = data => new TPCAbilityGlobalGravityFalling(data),
+        [AbilityTypes.animatorMoveParametersController] = data => new TPCAbilityAnimatorMoveParametersController(data),
+        [AbilityTypes.jumping] = data => new TPCAbilityJumping(data),
+        [AbilityTypes.autoMoveToTarget] = data => new TPCAbilityAutoMoving(data),
+        [AbilityTypes.ragdollController] = data => new TPCAbilityRagdollController(data),
+        [AbilityTypes.ragdollInStandingState] = data => new TPCAbilityRagdollInStandingState(data),
     };
+
+    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> factories = new(shipped);
 
     private static readonly HashSet<AbilityTypes> warned = new();
     private static readonly object gate = new();
@@ -31,12 +44,13 @@ public static class AbilityTypesTable
         lock (gate) factories[type] = create;
     }
 
-    /// <summary>Forgets the class of a kind; it builds a manager again.</summary>
+    /// <summary>Forgets a class set through <see cref="Register"/>: the kind builds its shipped class again, or a manager.</summary>
     public static void Unregister(AbilityTypes type)
     {
         lock (gate)
         {
-            if (type != AbilityTypes.manager) factories.Remove(type);
+            if (shipped.TryGetValue(type, out var original)) factories[type] = original;
+            else factories.Remove(type);
         }
     }
 
