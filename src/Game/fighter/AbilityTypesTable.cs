@@ -10,10 +10,20 @@ namespace TPC_Controller;
 /// </summary>
 public static class AbilityTypesTable
 {
-    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> factories = new()
+    /// <summary>The classes the game ships with; each family of abilities adds its own.</summary>
+    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> builtIn = BuiltIn();
+
+    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> factories = new(builtIn);
+
+    private static Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> BuiltIn()
     {
-        [AbilityTypes.manager] = data => new TPCAbilityManager(data),
-    };
+        var table = new Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>>
+        {
+            [AbilityTypes.manager] = data => new TPCAbilityManager(data),
+        };
+        MeleeAbilities.Register(table);
+        return table;
+    }
 
     private static readonly HashSet<AbilityTypes> warned = new();
     private static readonly object gate = new();
@@ -31,12 +41,13 @@ public static class AbilityTypesTable
         lock (gate) factories[type] = create;
     }
 
-    /// <summary>Forgets the class of a kind; it builds a manager again.</summary>
+    /// <summary>Forgets a class set by <see cref="Register"/>: the kind builds its shipped class again, or a manager.</summary>
     public static void Unregister(AbilityTypes type)
     {
         lock (gate)
         {
-            if (type != AbilityTypes.manager) factories.Remove(type);
+            if (builtIn.TryGetValue(type, out var shipped)) factories[type] = shipped;
+            else factories.Remove(type);
         }
     }
 
