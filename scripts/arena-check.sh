@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
 # The windowed arena check: opens every arena scene with --scene N under a virtual display,
 # saves a screenshot of each and fails on a crash or a blank picture. Prints each arena's mean
-# and worst frame time (a figure to read, not a pass mark). Ends with "N passed, N failed".
+# and worst frame time (a figure to read, not a pass mark). Ends with "N passed, N failed"; the
+# counts also go to artifacts/arena-counts.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 scripts/setup.sh smoke || exit 1
 mkdir -p artifacts/arenas
+echo "0 1" > artifacts/arena-counts
 dotnet build src/App -c Release --nologo -v q >/dev/null || { echo "arena-check: build failed"; echo "0 passed, 1 failed"; exit 1; }
 passed=0; failed=0
 for scene in 3 4 5 6; do
@@ -22,5 +24,6 @@ for scene in 3 4 5 6; do
   echo "arena $scene: ok ($shot); ${times:-no frame times logged}"
   passed=$((passed + 1))
 done
+echo "$passed $failed" > artifacts/arena-counts
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]

@@ -2,12 +2,14 @@
 # The windowed fighter showcase: opens the developer scene "Fighter showcase" under a virtual
 # display at 1280x720; its director saves a picture of every phase (idle, walk, attack, block,
 # hit, death) under artifacts/showcase/. Fails on a crash, a missing phase, a blank picture, or
-# when the block or the hit did not happen. Ends with "N passed, N failed", one count per picture.
+# when the block or the hit did not happen. Ends with "N passed, N failed", one count per picture;
+# the counts also go to artifacts/showcase-counts.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 scripts/setup.sh smoke || exit 1
 out=artifacts/showcase
 mkdir -p "$out"
+echo "0 1" > artifacts/showcase-counts
 rm -f "$out"/*.png
 log="$out/log.txt"
 dotnet build src/App -c Release --nologo -v q >/dev/null || { echo "showcase: build failed"; echo "0 passed, 1 failed"; exit 1; }
@@ -34,5 +36,6 @@ for phase in idle walk attack block hit death; do
   passed=$((passed + 1))
 done
 grep "\[FighterShowcase\] t=" "$log" | tail -4
+echo "$passed $failed" > artifacts/showcase-counts
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]

@@ -11,22 +11,21 @@ namespace TPC_Controller;
 /// </summary>
 public static class AbilityTypesTable
 {
-    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> shipped = new()
-    {
-        [AbilityTypes.manager] = data => new TPCAbilityManager(data),
-        [AbilityTypes.freeMoving] = data => new TPCAbilityFreeMoving(data),
-        [AbilityTypes.connectedToBody] = data => new TPCAbilityConectedToBody(data),
-        [AbilityTypes.moveOnGround] = data => new TPCAbilityOnGroundMove(data),
-        [AbilityTypes.detectOnGround] = data => new TPCAbilityDetectOnGround(data),
-        [AbilityTypes.globalGravityFalling] = data => new TPCAbilityGlobalGravityFalling(data),
-        [AbilityTypes.animatorMoveParametersController] = data => new TPCAbilityAnimatorMoveParametersController(data),
-        [AbilityTypes.jumping] = data => new TPCAbilityJumping(data),
-        [AbilityTypes.autoMoveToTarget] = data => new TPCAbilityAutoMoving(data),
-        [AbilityTypes.ragdollController] = data => new TPCAbilityRagdollController(data),
-        [AbilityTypes.ragdollInStandingState] = data => new TPCAbilityRagdollInStandingState(data),
-    };
+    /// <summary>The classes the game ships with; each family of abilities adds its own.</summary>
+    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> builtIn = BuiltIn();
 
-    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> factories = new(shipped);
+    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> factories = new(builtIn);
+
+    private static Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> BuiltIn()
+    {
+        var table = new Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>>
+        {
+            [AbilityTypes.manager] = data => new TPCAbilityManager(data),
+        };
+        MovementAbilities.Register(table);
+        MeleeAbilities.Register(table);
+        return table;
+    }
 
     private static readonly HashSet<AbilityTypes> warned = new();
     private static readonly object gate = new();
@@ -44,12 +43,12 @@ public static class AbilityTypesTable
         lock (gate) factories[type] = create;
     }
 
-    /// <summary>Forgets a class set through <see cref="Register"/>: the kind builds its shipped class again, or a manager.</summary>
+    /// <summary>Forgets a class set by <see cref="Register"/>: the kind builds its shipped class again, or a manager.</summary>
     public static void Unregister(AbilityTypes type)
     {
         lock (gate)
         {
-            if (shipped.TryGetValue(type, out var original)) factories[type] = original;
+            if (builtIn.TryGetValue(type, out var shipped)) factories[type] = shipped;
             else factories.Remove(type);
         }
     }

@@ -98,6 +98,28 @@ public sealed class BlendAndRootMotionTests : IDisposable
         Assert.Equal(1f, a.GetLayerWeight(0));
     }
 
+    [Fact]
+    public void An_upper_layer_leaves_bones_its_clip_does_not_key_and_an_empty_state_leaves_all()
+    {
+        var c = Controller(Common);
+        var legs = new BoneCurve(HumanBodyBones.Spine, new[] { 0f }, new[] { MathUtil.FromEuler(new Vector3(20f, 0f, 0f)) });
+        var arm = new BoneCurve(HumanBodyBones.RightUpperArm, new[] { 0f }, new[] { MathUtil.FromEuler(new Vector3(-20f, 0f, 0f)) });
+        c.Layers[0].AddState("Lean", new AnimationClip("lean", 1f, true, new[] { legs, arm }));
+        var upper = c.AddLayer("Upper");
+        var empty = upper.AddState("Empty");
+        var hold = upper.AddState("Hold", Clip("hold", 1f, true, HumanBodyBones.RightUpperArm, -80f, -80f));
+        empty.AddTransition(hold).Fade(0.3f).AddCondition(AnimatorConditionMode.If, 0, "Flag");
+        var a = Body(c);
+        Steps(a, 3);
+        Assert.Equal(-20f, Pitch(a, HumanBodyBones.RightUpperArm), 1);
+        a.SetBool("Flag", true);
+        Steps(a, 6);   // half way through the fade in from nothing
+        Assert.Equal(-50f, Pitch(a, HumanBodyBones.RightUpperArm), 1);
+        Steps(a, 10);
+        Assert.Equal(-80f, Pitch(a, HumanBodyBones.RightUpperArm), 1);
+        Assert.Equal(20f, Pitch(a, HumanBodyBones.Spine), 1);   // not keyed above: the base layer's lean stays
+    }
+
     /// <summary>Moves its body by the animator's root motion after each animation step, as ground movement does.</summary>
     private sealed class RootMotionMover : Behaviour
     {
