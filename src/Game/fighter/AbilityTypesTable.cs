@@ -7,6 +7,7 @@ namespace TPC_Controller;
 /// its class exists. A kind of the table whose class does not exist yet builds a
 /// <see cref="TPCAbilityManager"/> and says so once; a value outside the table (14, 17 to 19,
 /// 22 to 29, above 30) builds a manager silently, as authored trees may hold such values.
+/// A kind set through <see cref="Register"/> stands in for the shipped class until it is unregistered.
 /// </summary>
 public static class AbilityTypesTable
 {
@@ -21,6 +22,7 @@ public static class AbilityTypesTable
         {
             [AbilityTypes.manager] = data => new TPCAbilityManager(data),
         };
+        MovementAbilities.Register(table);
         MeleeAbilities.Register(table);
         return table;
     }

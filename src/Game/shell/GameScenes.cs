@@ -1,5 +1,6 @@
 using BattleGenerator;
 using Engine.Core;
+using TPC_Controller;
 using TPC_Controller.Showcase;
 
 namespace Sennacor;
@@ -15,6 +16,8 @@ public static class GameScenes
     /// <param name="captureFolder">Developer runs: where the fighter showcase saves a picture of each phase.</param>
     public static void RegisterAll(bool previewArenas = false, string? captureFolder = null)
     {
+        // Fight scenes build their fighters from the standard body.
+        BaseBodyTemplate.Register();
         SceneManager.Register(new BootSceneBuilder());
         SceneManager.Register(new InterfaceSceneBuilder());
         SceneManager.Register(new MainSceneBuilder());
