@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -47,34 +46,6 @@ internal static class TakeableProps
         TakeableItems.Shield(shield, Grip(shield));
         return new MeleeWeapon(attackDistance: 1f, attackPower: 0f, attackDuration: 1f, damageDelay: 0.5f, blockAngle: 90f,
             blockPower: 3f, shield, pushPower: 0f);
-    }
-
-    /// <summary>
-    /// The slot pivots of a body's humanoid, for bodies whose template brings none: both-hands
-    /// and right hand in the right fist, left hand on the left forearm, belts at the hips,
-    /// spine slots on the back, onBody at the root.
-    /// </summary>
-    public static void AddSlotPivots(GameObject body)
-    {
-        if (body.GetComponentInChildren<TakingTypePivot>(includeInactive: true) is not null) return;
-        var animator = body.GetComponent<Animator>();
-        Transform Bone(HumanBodyBones bone) => animator?.GetBoneTransform(bone) ?? body.transform;
-        Pivot(body, Bone(HumanBodyBones.RightHand), TakingTypes.inRightHand, new Vector3(0f, -0.08f, 0f));
-        Pivot(body, Bone(HumanBodyBones.RightHand), TakingTypes.inBothHands, new Vector3(0f, -0.08f, 0f));
-        Pivot(body, Bone(HumanBodyBones.LeftLowerArm), TakingTypes.inLeftHand, new Vector3(-0.06f, -0.18f, 0f));
-        Pivot(body, Bone(HumanBodyBones.Hips), TakingTypes.onLeftBelt, new Vector3(-0.18f, 0f, 0.02f));
-        Pivot(body, Bone(HumanBodyBones.Hips), TakingTypes.onRightBelt, new Vector3(0.18f, 0f, 0.02f));
-        Pivot(body, Bone(HumanBodyBones.Chest), TakingTypes.onSpineRightToLeft, new Vector3(0f, 0f, -0.15f));
-        Pivot(body, Bone(HumanBodyBones.Chest), TakingTypes.onSpineLeftToRight, new Vector3(0f, 0.05f, -0.15f));
-        Pivot(body, body.transform, TakingTypes.onBody, Vector3.Zero);
-    }
-
-    private static void Pivot(GameObject body, Transform parent, TakingTypes slot, Vector3 offset)
-    {
-        var go = new GameObject($"Pivot {slot}") { layer = body.layer };
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = offset;
-        go.AddComponent<TakingTypePivot>().TakeType = slot;
     }
 
     private static Transform Loose(string name, Vector3 position, Quaternion rotation, Vector3 boxSize, Vector3 boxCentre)

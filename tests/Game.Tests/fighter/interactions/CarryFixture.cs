@@ -21,8 +21,16 @@ public class CarryFixture : CombatFixture
     protected static Human Carrier(string name, Vector3 position = default, params AbilityNode[] nodes)
     {
         var root = BaseBodyTemplate.BuildInactive(name, nodes);
-        TakeableProps.AddSlotPivots(root);
+        BaseBodyTemplate.AddSlotPivots(root);
         root.SetActive(true);
+        root.transform.position = position;
+        return HumanOf(root);
+    }
+
+    /// <summary>The standard body, which walks, at <paramref name="position"/> facing +Z.</summary>
+    protected static Human Standard(string name, Vector3 position)
+    {
+        var root = BaseBodyTemplate.CreateStandard(name);
         root.transform.position = position;
         return HumanOf(root);
     }

@@ -225,6 +225,41 @@ public sealed class CarryingTests : CarryFixture
     }
 
     [Fact]
+    public void A_standing_body_walks_to_a_sword_reaches_for_it_and_holds_it_in_its_right_hand()
+    {
+        var human = Standard("Walker", Vector3.Zero);
+        var sword = FloorSword("Sword", new Vector3(0.4f, 0.05f, 4f));
+        Steps(2);
+        var take = new TakeInteraction(human.Data, TakingTypes.inRightHand, human, sword);
+        take.Start();
+
+        Assert.True(host.StepUntil(() => HoldOf(human, sword) is not null, 400));
+        Assert.DoesNotContain(take, human.ActiveInteractions);
+        Assert.InRange(Vector3.Distance(human.ObjTransform!.position, new Vector3(0.4f, 0f, 4f)), 0.2f, 1.2f);
+        Assert.Same(human.PosiblesToTake[TakingTypes.inRightHand], sword.ObjTransform!.parent);
+    }
+
+    [Fact]
+    public void A_walk_stopped_by_a_wall_times_out_after_half_a_second_a_metre_plus_2_s_and_leaves_no_hold()
+    {
+        var human = Standard("Walker", Vector3.Zero);
+        var sword = FloorSword("Sword", new Vector3(0f, 0.05f, 4f));
+        var wall = new GameObject("Wall") { layer = 0 };
+        wall.transform.position = new Vector3(0f, 1f, 2f);
+        wall.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(6f, 2f, 0.4f);
+        Steps(2);
+        float started = Time.time;
+        var take = new TakeInteraction(human.Data, TakingTypes.inRightHand, human, sword);
+        take.Start();
+
+        Assert.True(host.StepUntil(() => !human.ActiveInteractions.Contains(take), 400));
+        Assert.InRange(Time.time - started, 0.5f * 4f + 2f, 0.5f * 4f + 2.1f);
+        Steps(30);
+        Assert.Null(HoldOf(human, sword));
+        Assert.Null(human.Data.autoMoveTarget);
+    }
+
+    [Fact]
     public void A_failed_walk_breaks_the_take_and_leaves_no_hold()
     {
         var human = Carrier("Carrier");
