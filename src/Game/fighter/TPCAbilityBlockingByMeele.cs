@@ -75,7 +75,8 @@ public sealed class TPCAbilityBlockingByMeele : TPCAbstractAbility
     {
         switch (interaction)
         {
-            case HoldInteraction { TakingType: TakingTypes.inBothHands or TakingTypes.inRightHand or TakingTypes.inLeftHand, Weapon: { } weapon }
+            // The hold's own start has not run yet when the body hears of it: the weapon is its item.
+            case HoldInteraction { TakingType: TakingTypes.inBothHands or TakingTypes.inRightHand or TakingTypes.inLeftHand, Item: MeleeWeapon weapon }
                 when interaction.MasterObject == Body:
                 if (_weaponForBlock is null || weapon.MaxBlockPower > _weaponForBlock.MaxBlockPower) _weaponForBlock = weapon;
                 break;
@@ -91,7 +92,7 @@ public sealed class TPCAbilityBlockingByMeele : TPCAbstractAbility
     public void OnRemoveInteraction(Interaction interaction)
     {
         if (interaction is HoldInteraction { TakingType: TakingTypes.inBothHands or TakingTypes.inRightHand or TakingTypes.inLeftHand } hold
-            && hold.MasterObject == Body && hold.Weapon is not null && hold.Weapon == _weaponForBlock)
+            && hold.MasterObject == Body && hold.Item == _weaponForBlock)
             _weaponForBlock = null;
         if (interaction == _currentBlockInteraction) _currentBlockInteraction = null;
         if (interaction == _currentAttackInteraction) _currentAttackInteraction = null;

@@ -117,7 +117,8 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
     {
         switch (interaction)
         {
-            case HoldInteraction { TakingType: TakingTypes.inBothHands or TakingTypes.inRightHand or TakingTypes.inLeftHand, Weapon: { } weapon }
+            // The hold's own start has not run yet when the body hears of it: the weapon is its item.
+            case HoldInteraction { TakingType: TakingTypes.inBothHands or TakingTypes.inRightHand or TakingTypes.inLeftHand, Item: MeleeWeapon weapon }
                 when interaction.MasterObject == Body:
                 if (weapon.AttackPower > 0f) _weaponForAttack = weapon;
                 if (_weaponForBlock is null || weapon.MaxBlockPower > _weaponForBlock.MaxBlockPower) _weaponForBlock = weapon;
@@ -145,8 +146,8 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
             && hold.MasterObject == Body)
         {
             // No other held weapon takes over until the next start.
-            if (hold.Weapon is not null && hold.Weapon == _weaponForAttack) _weaponForAttack = null;
-            if (hold.Weapon is not null && hold.Weapon == _weaponForBlock) _weaponForBlock = null;
+            if (hold.Item == _weaponForAttack) _weaponForAttack = null;
+            if (hold.Item == _weaponForBlock) _weaponForBlock = null;
         }
         if (interaction == _currentAttackInteraction) _currentAttackInteraction = null;
         if (interaction == _currentBlockInteraction) _currentBlockInteraction = null;
