@@ -65,11 +65,12 @@ public sealed class FallsAndJumpsTests : ArenaBodyFixture
     [Fact]
     public void A_body_hanging_in_the_air_without_speed_is_nudged_after_a_second_then_every_half()
     {
-        // An attractor a metre above cancels the world's gravity at the body: it hangs still.
+        // An attractor a metre above cancels the world's gravity at the body exactly: it hangs still.
+        Engine.Physics.Physics.gravity = new Vector3(0f, -6.67f, 0f);
         var attractor = new GameObject("Attractor");
         attractor.transform.position = new Vector3(0f, 4f, 0f);
         var effector = attractor.AddComponent<GravityEffector>();
-        effector._force = 9.81f / 6.67f;
+        effector._force = 1f;
         effector._radius = 3f;
         GameRandom.Seed(3);
         var body = Spawn("Hanging", new Vector3(0f, 3f, 0f));

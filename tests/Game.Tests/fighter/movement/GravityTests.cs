@@ -121,8 +121,10 @@ public sealed class GravityTests : ArenaBodyFixture
         b.Human.MoveBlockes.Add(new TPCMoveBlock(a.Transform, 1.2f, b.Human));
         var down = Spawn("FacingDown", new Vector3(3f, 0f, 0f));
         down.Transform.rotation = Rotations.AngleAxis(90f, Vector3.UnitX);
-        var attractor = Effector(new Vector3(-3f, 2f, 0f), force: 9.81f / 6.67f, radius: 3f);
-        var floating = Spawn("Floating", new Vector3(-3f, 1f, 0f));
+        // The world's pull made to equal the attractor's exactly a metre below it: no direction at all.
+        Physics.gravity = new Vector3(0f, -6.67f, 0f);
+        var attractor = Effector(new Vector3(-3f, 1f, 0f), force: 1f, radius: 3f);
+        var floating = Spawn("Weightless", new Vector3(-3f, 0f, 0f));
         Steps(2);
         foreach (var body in new[] { a, b, down, floating })
         {
@@ -140,6 +142,7 @@ public sealed class GravityTests : ArenaBodyFixture
                 Assert.True(Finite(body.Data.TargetVelocity));
             }
         }
+        Assert.Equal(Vector3.Zero, GlobalGravity.GetGravity(new Vector3(-3f, 0f, 0f)));
         Assert.True(Finite(GlobalGravity.GetGravity(attractor.transform.position)));
     }
 }
