@@ -10,10 +10,12 @@ mkdir -p artifacts/arenas
 echo "0 1" > artifacts/arena-counts
 dotnet build src/App -c Release --nologo -v q >/dev/null || { echo "arena-check: build failed"; echo "0 passed, 1 failed"; exit 1; }
 passed=0; failed=0
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
 for scene in 3 4 5 6; do
   shot="artifacts/arenas/arena-$scene.png"; log="artifacts/arenas/arena-$scene.txt"
   rm -f "$shot"
-  timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
+  ARENA_DATA_DIR="$data" timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
     dotnet run --project src/App -c Release --no-build -- --scene "$scene" --frames 400 --screenshot "$shot" > "$log" 2>&1
   status=$?
   if [ "$status" -ne 0 ]; then

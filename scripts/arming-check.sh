@@ -6,10 +6,11 @@
 # counts also go to artifacts/arming-counts.
 set -uo pipefail
 cd "$(dirname "$0")/.."
+mkdir -p artifacts
+echo "0 1" > artifacts/arming-counts
 scripts/setup.sh smoke || exit 1
 out=artifacts/arming
 mkdir -p "$out"
-echo "0 1" > artifacts/arming-counts
 rm -f "$out"/*.png
 log="$out/log.txt"
 dotnet build src/App -c Release --nologo -v q >/dev/null || { echo "arming: build failed"; echo "0 passed, 1 failed"; exit 1; }

@@ -6,6 +6,8 @@
 # the counts also go to artifacts/showcase-counts.
 set -uo pipefail
 cd "$(dirname "$0")/.."
+mkdir -p artifacts
+echo "0 1" > artifacts/showcase-counts
 scripts/setup.sh smoke || exit 1
 out=artifacts/showcase
 mkdir -p "$out"

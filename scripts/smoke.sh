@@ -15,7 +15,10 @@ status=$?
 if [ "$status" -ne 1 ] || [ "$(printf '%s\n' "$nodisplay" | wc -l)" -ne 1 ]; then
   echo "smoke: without a display the game exited with $status and said:"; printf '%s\n' "$nodisplay" | head -20; exit 1
 fi
-timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" \
+# A data folder of its own: the run boots as a new player, whatever this machine played before.
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
+ARENA_DATA_DIR="$data" timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" \
   dotnet run --project src/App -c Release --no-build -- --frames 400 --accept-privacy --screenshot "$shot" > artifacts/smoke-log.txt 2>&1
 status=$?
 if [ "$status" -ne 0 ]; then echo "smoke: the game exited with $status"; tail -20 artifacts/smoke-log.txt; exit 1; fi
