@@ -1,6 +1,7 @@
 using BattleGenerator;
 using Engine.Core;
 using TPC_Controller;
+using TPC_Controller.DevScene;
 using TPC_Controller.Showcase;
 
 namespace Sennacor;
@@ -22,6 +23,10 @@ public static class GameScenes
         SceneManager.Register(new InterfaceSceneBuilder());
         SceneManager.Register(new MainSceneBuilder());
         foreach (var arena in ArenaLayouts.All) SceneManager.Register(new ArenaSceneBuilder(arena) { Preview = previewArenas });
-        if (previewArenas) SceneManager.Register(new FighterShowcaseSceneBuilder { CaptureFolder = captureFolder });
+        if (previewArenas)
+        {
+            SceneManager.Register(new FighterShowcaseSceneBuilder { CaptureFolder = captureFolder });
+            SceneManager.Register(new FighterArmingSceneBuilder { CaptureFolder = captureFolder });
+        }
     }
 }
