@@ -12,12 +12,17 @@ namespace Engine.IK;
 public sealed class IKInteractionObject : Behaviour
 {
     private Transform? targetsRoot;
+    private InteractionTarget[]? targets;
 
     /// <summary>The parent of the targets; the object's own transform unless set.</summary>
     public Transform targetsRootTransform
     {
         get => targetsRoot is { IsDestroyed: false } root ? root : transform;
-        set => targetsRoot = value;
+        set
+        {
+            targetsRoot = value;
+            targets = null;
+        }
     }
 
     /// <summary>The space <see cref="positionOffset"/> is read in (the reaching body's); world space when none.</summary>
@@ -29,14 +34,19 @@ public sealed class IKInteractionObject : Behaviour
     /// <summary>Raised once per reach, when the effector arrives at its target.</summary>
     public event Action? OnContact;
 
-    /// <summary>The targets under the targets root, in hierarchy order.</summary>
-    public InteractionTarget[] GetTargets() => targetsRootTransform.GetComponentsInChildren<InteractionTarget>(includeInactive: true);
+    /// <summary>The targets under the targets root, in hierarchy order, read once (reaching looks them up every step).</summary>
+    public IReadOnlyList<InteractionTarget> GetTargets() =>
+        targets ??= targetsRootTransform.GetComponentsInChildren<InteractionTarget>(includeInactive: true);
+
+    /// <summary>Reads the targets again, after some were added or removed.</summary>
+    public void RefreshTargets() => targets = null;
 
     /// <summary>The target of one effector, or null when the object has none for it.</summary>
     public InteractionTarget? GetTarget(FullBodyEffector effector)
     {
-        foreach (var target in GetTargets())
-            if (target.effectorType == effector) return target;
+        var all = GetTargets();
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].effectorType == effector && !all[i].IsDestroyed) return all[i];
         return null;
     }
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using TPC_Controller.BrevInteractiveObject;
+using TPC_Controller.Showcase;
 
 namespace TPC_Controller.DevScene;
 
@@ -12,17 +13,11 @@ namespace TPC_Controller.DevScene;
 /// </summary>
 internal static class TakeableProps
 {
-    private static readonly Material steel = new(new Color(0.82f, 0.84f, 0.88f), "Steel");
-    private static readonly Material leather = new(new Color(0.35f, 0.22f, 0.12f), "Leather");
-    private static readonly Material brass = new(new Color(0.78f, 0.62f, 0.25f), "Brass");
-
     /// <summary>A one-handed sword lying at <paramref name="position"/>, blade along its forward, with a white trail at its tip.</summary>
     public static MeleeWeapon Sword(string name, Vector3 position, Quaternion rotation)
     {
         var sword = Loose(name, position, rotation, new Vector3(0.06f, 0.06f, 1.1f), new Vector3(0f, 0f, 0.45f));
-        Part(PrimitiveType.Cylinder, leather, sword, Vector3.Zero, new Vector3(0.035f, 0.07f, 0.035f), Vector3.UnitX, 90f);
-        Part(PrimitiveType.Cube, brass, sword, new Vector3(0f, 0f, 0.08f), new Vector3(0.03f, 0.2f, 0.03f));
-        Part(PrimitiveType.Cube, steel, sword, new Vector3(0f, 0f, 0.5f), new Vector3(0.015f, 0.06f, 0.8f));
+        ShowcaseProps.DrawSword(sword);
         var tip = new GameObject("Tip") { layer = sword.gameObject.layer };
         tip.transform.SetParent(sword, false);
         tip.transform.localPosition = new Vector3(0f, 0f, 0.88f);
@@ -41,8 +36,7 @@ internal static class TakeableProps
     public static MeleeWeapon Shield(string name, Vector3 position, Quaternion rotation)
     {
         var shield = Loose(name, position, rotation, new Vector3(0.1f, 0.55f, 0.55f), Vector3.Zero);
-        Part(PrimitiveType.Cylinder, leather, shield, Vector3.Zero, new Vector3(0.55f, 0.02f, 0.55f), Vector3.UnitZ, 90f);
-        Part(PrimitiveType.Sphere, brass, shield, new Vector3(-0.03f, 0f, 0f), new Vector3(0.1f, 0.12f, 0.12f));
+        ShowcaseProps.DrawShield(shield);
         TakeableItems.Shield(shield, Grip(shield));
         return new MeleeWeapon(attackDistance: 1f, attackPower: 0f, attackDuration: 1f, damageDelay: 0.5f, blockAngle: 90f,
             blockPower: 3f, shield, pushPower: 0f);
@@ -64,15 +58,5 @@ internal static class TakeableProps
         var grip = new GameObject("Grip") { layer = item.gameObject.layer };
         grip.transform.SetParent(item, false);
         return grip.transform;
-    }
-
-    private static void Part(PrimitiveType type, Material material, Transform parent, Vector3 position, Vector3 size,
-        Vector3 axis = default, float degrees = 0f)
-    {
-        var renderer = Primitives.Create(type, material, type.ToString(), parent);
-        renderer.gameObject.layer = parent.gameObject.layer;
-        renderer.transform.localPosition = position;
-        renderer.transform.localScale = size;
-        if (degrees != 0f) renderer.transform.localRotation = Rotations.AngleAxis(degrees, axis);
     }
 }
