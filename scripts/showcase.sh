@@ -11,6 +11,7 @@ echo "0 1" > artifacts/showcase-counts
 scripts/setup.sh smoke || exit 1
 out=artifacts/showcase
 mkdir -p "$out"
+echo "0 1" > artifacts/showcase-counts
 rm -f "$out"/*.png
 log="$out/log.txt"
 dotnet build src/App -c Release --nologo -v q >/dev/null || { echo "showcase: build failed"; echo "0 passed, 1 failed"; exit 1; }

@@ -17,6 +17,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly MeshCache meshes = new();
     private readonly RenderList list = new();
+    private readonly Vector3[] stripVertices = new Vector3[2 * TrailRenderer.Capacity];
+    private readonly Engine.Rendering.Color[] stripColors = new Engine.Rendering.Color[2 * TrailRenderer.Capacity];
     private uint instanceBuffer;
     private int instanceCapacity;
 
@@ -32,8 +34,14 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(RaylibSpace.Matrix(view));
 
         list.Build(camera);
-        if (list.opaque.Count == 0 && list.transparent.Count == 0) return;
-        shader.SetLights(SceneRendering.Of(camera.gameObject.World));
+        var scene = SceneRendering.Of(camera.gameObject.World);
+        if (list.opaque.Count > 0 || list.transparent.Count > 0) DrawList(scene, view, projection);
+        if (scene.Trails.Count > 0) DrawTrails(scene, camera);
+    }
+
+    private void DrawList(SceneRendering scene, Matrix4x4 view, Matrix4x4 projection)
+    {
+        shader.SetLights(scene);
         var viewProjection = view * projection;
         foreach (var batch in list.opaque)
         {
@@ -53,6 +61,43 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
     }
+
+    /// <summary>
+    /// Each trail as a camera-facing strip of unlit, alpha-blended quads that write no depth
+    /// and show both faces, drawn with the 3D pass's matrices still set.
+    /// </summary>
+    private void DrawTrails(SceneRendering scene, EngineCamera camera)
+    {
+        var eye = camera.transform.position;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var trail in scene.Trails)
+        {
+            if (!camera.Draws(trail.gameObject.layer)) continue;
+            int n = trail.BuildStrip(eye, stripVertices, stripColors);
+            if (n < 4) continue;
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = 0; i + 3 < n; i += 2)
+            {
+                Vertex(i); Vertex(i + 1); Vertex(i + 2);
+                Vertex(i + 2); Vertex(i + 1); Vertex(i + 3);
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void Vertex(int i)
+    {
+        var c = stripColors[i];
+        Rlgl.Color4ub(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+        var v = stripVertices[i];
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
+
+    private static byte Byte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
     /// <summary>Frees device meshes the engine dropped; once a frame.</summary>
     public void Sweep() => meshes.Sweep();

@@ -16,6 +16,10 @@ public sealed class SceneRendering
 
     internal readonly List<MeshRenderer> renderers = new();
     internal readonly List<Light> lights = new();
+    internal readonly List<TrailRenderer> trails = new();
+
+    /// <summary>The enabled trails, drawn after the transparent renderers.</summary>
+    public IReadOnlyList<TrailRenderer> Trails => trails;
 
     public Color ambientSkyColor { get; set; } = DefaultSky;
     public Color ambientGroundColor { get; set; } = DefaultGround;

@@ -7,13 +7,25 @@ namespace TPC_Controller;
 /// its class exists. A kind of the table whose class does not exist yet builds a
 /// <see cref="TPCAbilityManager"/> and says so once; a value outside the table (14, 17 to 19,
 /// 22 to 29, above 30) builds a manager silently, as authored trees may hold such values.
+/// A kind set through <see cref="Register"/> stands in for the shipped class until it is unregistered.
 /// </summary>
 public static class AbilityTypesTable
 {
-    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> factories = new()
+    /// <summary>The classes the game ships with; each family of abilities adds its own.</summary>
+    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> builtIn = BuiltIn();
+
+    private static readonly Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> factories = new(builtIn);
+
+    private static Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>> BuiltIn()
     {
-        [AbilityTypes.manager] = data => new TPCAbilityManager(data),
-    };
+        var table = new Dictionary<AbilityTypes, Func<DataTPC, TPCAbstractAbility>>
+        {
+            [AbilityTypes.manager] = data => new TPCAbilityManager(data),
+        };
+        MovementAbilities.Register(table);
+        MeleeAbilities.Register(table);
+        return table;
+    }
 
     private static readonly HashSet<AbilityTypes> warned = new();
     private static readonly object gate = new();
@@ -31,12 +43,13 @@ public static class AbilityTypesTable
         lock (gate) factories[type] = create;
     }
 
-    /// <summary>Forgets the class of a kind; it builds a manager again.</summary>
+    /// <summary>Forgets a class set by <see cref="Register"/>: the kind builds its shipped class again, or a manager.</summary>
     public static void Unregister(AbilityTypes type)
     {
         lock (gate)
         {
-            if (type != AbilityTypes.manager) factories.Remove(type);
+            if (builtIn.TryGetValue(type, out var shipped)) factories[type] = shipped;
+            else factories.Remove(type);
         }
     }
 

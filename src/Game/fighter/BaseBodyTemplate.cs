@@ -1,6 +1,8 @@
+using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.IK;
+using TPC_Controller.BrevInteractiveObject;
 
 namespace TPC_Controller;
 
@@ -10,11 +12,93 @@ namespace TPC_Controller;
 /// box, both IK handles and the ability initializer with a manager as root node, its ability
 /// nodes as child objects, and the humanoid skeleton drawn from proportions and colours. The
 /// controller builds the tree (and the body's rigid body, capsule and interactive object) when
-/// the finished object wakes.
+/// the finished object wakes. The standard body (<see cref="CreateStandard"/>, registered as the
+/// template <see cref="TemplateName"/>) adds the standard tree and the carrying slots' pivots.
 /// </summary>
 public static class BaseBodyTemplate
 {
     public const int BodyLayer = 8;
+
+    /// <summary>The name under which body assembly finds the standard body.</summary>
+    public const string TemplateName = "baseTPC_Charcter";
+
+    /// <summary>
+    /// The nodes under the root of every fighter. The feet-on-ground gate (<c>jumping</c>) keeps
+    /// ground movement out of the air, so falls and jumps are ballistic; everything a player or a
+    /// computer starts sits under a standing gate, so a dead body keeps only ground detection,
+    /// falling and ground movement (still, or by the death clip's root motion).
+    /// </summary>
+    public static readonly AbilityNode[] StandardTree =
+    [
+        new(AbilityTypes.ragdollController),
+        new(AbilityTypes.freeMoving,
+            new(AbilityTypes.detectOnGround),
+            new(AbilityTypes.globalGravityFalling),
+            new(AbilityTypes.jumping,
+                new(AbilityTypes.moveOnGround),
+                new(AbilityTypes.ragdollInStandingState,
+                    new(AbilityTypes.animatorMoveParametersController),
+                    new(AbilityTypes.autoMoveToTarget))),
+            new(AbilityTypes.ragdollInStandingState,
+                new(AbilityTypes.attackByRightHandMeeleWeapon),
+                new(AbilityTypes.blockingByMeeleWeapon),
+                new(AbilityTypes.attackByHands),
+                new(AbilityTypes.fightingAnimationMode))),
+        new(AbilityTypes.connectedToBody),
+    ];
+
+    /// <summary>Registers the standard body as the template <see cref="TemplateName"/>; registering again replaces it.</summary>
+    public static ObjectTemplate Register() => ObjectTemplate.Register(TemplateName, () => CreateStandard(TemplateName));
+
+    /// <summary>The standard body, of average size and colours, active: its controller wakes and builds the tree.</summary>
+    public static GameObject CreateStandard(string name) => CreateStandard(name, HumanoidProportions.Average, HumanoidColors.Default);
+
+    /// <summary>The standard body with a skeleton of the given size and colours, active.</summary>
+    public static GameObject CreateStandard(string name, HumanoidProportions proportions, HumanoidColors colors)
+    {
+        var root = BuildStandardInactive(name, proportions, colors);
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The standard body, inactive, so that parts can be added before anything wakes.</summary>
+    public static GameObject BuildStandardInactive(string name, HumanoidProportions proportions, HumanoidColors colors)
+    {
+        var root = BuildInactive(name, proportions, colors, StandardTree);
+        AddSlotPivots(root);
+        return root;
+    }
+
+    /// <summary>
+    /// The carrying slots on the skeleton: both hands' grips at the right hand, the shield at the
+    /// left forearm, the belts at the hips, the spine slots across the back, worn armour at the root.
+    /// </summary>
+    public static void AddSlotPivots(GameObject body)
+    {
+        var animator = body.GetComponent<Animator>();
+        Transform Bone(HumanBodyBones bone) => animator?.GetBoneTransform(bone) ?? body.transform;
+        var rightHand = Bone(HumanBodyBones.RightHand);
+        Pivot(rightHand, TakingTypes.inRightHand, new Vector3(0f, -0.08f, 0f), Quaternion.Identity);
+        Pivot(rightHand, TakingTypes.inBothHands, new Vector3(0f, -0.08f, 0f), Quaternion.Identity);
+        Pivot(Bone(HumanBodyBones.LeftLowerArm), TakingTypes.inLeftHand, new Vector3(-0.06f, -0.15f, 0f), Quaternion.Identity);
+        var hips = Bone(HumanBodyBones.Hips);
+        // Belt blades hang down and back, hilt forward, at either hip.
+        Pivot(hips, TakingTypes.onLeftBelt, new Vector3(-0.2f, 0f, 0f), Rotations.AngleAxis(120f, Vector3.UnitX));
+        Pivot(hips, TakingTypes.onRightBelt, new Vector3(0.2f, 0f, 0f), Rotations.AngleAxis(120f, Vector3.UnitX));
+        var chest = Bone(HumanBodyBones.Chest);
+        Pivot(chest, TakingTypes.onSpineRightToLeft, new Vector3(0f, 0.1f, -0.16f), Rotations.AngleAxis(-135f, Vector3.UnitZ) * Rotations.AngleAxis(90f, Vector3.UnitX));
+        Pivot(chest, TakingTypes.onSpineLeftToRight, new Vector3(0f, 0.1f, -0.16f), Rotations.AngleAxis(135f, Vector3.UnitZ) * Rotations.AngleAxis(90f, Vector3.UnitX));
+        Pivot(body.transform, TakingTypes.onBody, Vector3.Zero, Quaternion.Identity);
+    }
+
+    private static void Pivot(Transform bone, TakingTypes slot, Vector3 offset, Quaternion rotation)
+    {
+        var go = new GameObject($"{slot}Pivot") { layer = bone.gameObject.layer };
+        go.transform.SetParent(bone, worldPositionStays: false);
+        go.transform.localPosition = offset;
+        go.transform.localRotation = rotation;
+        go.AddComponent<TakingTypePivot>().TakeType = slot;
+    }
 
     /// <summary>Builds the body and activates it: its controller wakes and builds the tree.</summary>
     public static GameObject Create(string name, params AbilityNode[] nodes)

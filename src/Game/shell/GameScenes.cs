@@ -1,6 +1,8 @@
 using AdapterRPGtoTPC.Looks;
 using BattleGenerator;
 using Engine.Core;
+using TPC_Controller;
+using TPC_Controller.DevScene;
 using TPC_Controller.Showcase;
 
 namespace Sennacor;
@@ -16,11 +18,17 @@ public static class GameScenes
     /// <param name="captureFolder">Developer runs: where the fighter showcase saves a picture of each phase.</param>
     public static void RegisterAll(bool previewArenas = false, string? captureFolder = null)
     {
+        // Fight scenes build their fighters from the standard body, dressed by the content's looks.
+        BaseBodyTemplate.Register();
         TemplateLooks.Register();
         SceneManager.Register(new BootSceneBuilder());
         SceneManager.Register(new InterfaceSceneBuilder());
         SceneManager.Register(new MainSceneBuilder());
         foreach (var arena in ArenaLayouts.All) SceneManager.Register(new ArenaSceneBuilder(arena) { Preview = previewArenas });
-        if (previewArenas) SceneManager.Register(new FighterShowcaseSceneBuilder { CaptureFolder = captureFolder });
+        if (previewArenas)
+        {
+            SceneManager.Register(new FighterShowcaseSceneBuilder { CaptureFolder = captureFolder });
+            SceneManager.Register(new FighterArmingSceneBuilder { CaptureFolder = captureFolder });
+        }
     }
 }

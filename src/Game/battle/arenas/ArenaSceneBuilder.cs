@@ -171,8 +171,10 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         sun.intensity = 1f;
         sun.transform.rotation = Quaternion.Identity;
         sun.transform.LookAt(sun.transform.position + layout.SunDirection);
-        RenderSettings.ambientSkyColor = layout.Colours.Sky;
-        RenderSettings.ambientGroundColor = layout.Colours.Ground;
+        // The sky's and ground's share of the light: the sun adds to them, so at full strength
+        // a sunlit floor would wash out to white.
+        RenderSettings.ambientSkyColor = Color.Lerp(Color.black, layout.Colours.Sky, 0.5f);
+        RenderSettings.ambientGroundColor = Color.Lerp(Color.black, layout.Colours.Ground, 0.6f);
     }
 
     private void BuildCamera()

@@ -14,7 +14,7 @@ public class AttackPreperingInteraction : Interaction
     private readonly Human human;
     private float exitTime;
 
-    public AttackPreperingInteraction(Human masterObject, MeleeWeapon submessiveObject) : base(masterObject, submessiveObject) =>
+    public AttackPreperingInteraction(Human masterObject, MeleeWeapon? submessiveObject) : base(masterObject, submessiveObject) =>
         human = masterObject;
 
     protected override void VirtualStart()

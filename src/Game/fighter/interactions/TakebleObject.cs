@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.IK;
 using Engine.Physics;
 
 namespace TPC_Controller.BrevInteractiveObject;
@@ -66,6 +67,64 @@ public class TakebleObject : InteractiveObject
         return false;
     }
 
+    /// <summary>
+    /// Starts taking the item into <paramref name="type"/>: after the check, the body's competing
+    /// holds let go and the chosen builder starts. In init mode into no slot, the item's builder
+    /// into none starts, or without one every hold of the item ends. False when the check fails.
+    /// </summary>
+    public bool StartTakeInteraction(Human human, TakingTypes type, bool initMode)
+    {
+        ArgumentNullException.ThrowIfNull(human);
+        if (type != TakingTypes.none || !initMode)
+        {
+            if (!ChecPosibleToTake(human, type)) return false;
+            TakingHuman = human;
+            foreach (var interaction in human.ActiveInteractions)
+                if (interaction is HoldInteraction hold && hold.MasterObject == human) ReleaseCompeting(human, hold, type);
+            LastBuilder!.StartInteraction(human, initMode);
+            return true;
+        }
+        foreach (var builder in builders)
+            if (builder.TakingType == TakingTypes.none)
+            {
+                builder.StartInteraction(human, initMode);
+                return true;
+            }
+        foreach (var interaction in ActiveInteractions)
+            if (interaction is HoldInteraction && interaction.SubmessiveObject == this) interaction.Break();
+        return true;
+    }
+
+    /// <summary>Ends a hold whose slot competes with the new one, queuing the hands it held to be released.</summary>
+    private static void ReleaseCompeting(Human human, HoldInteraction hold, TakingTypes next)
+    {
+        var held = hold.TakingType;
+        var stops = human.StopStack;
+        if (held != next && next is TakingTypes.inRightHand or TakingTypes.inLeftHand)
+        {
+            if (held != TakingTypes.inBothHands) return;
+            stops.Push(FullBodyEffector.LeftHand);
+            stops.Push(FullBodyEffector.RightHand);
+            hold.Break();
+            return;
+        }
+        if ((held != next && next == TakingTypes.inBothHands && held is TakingTypes.inRightHand or TakingTypes.inLeftHand) || held == next)
+        {
+            switch (held)
+            {
+                case TakingTypes.inBothHands:
+                    stops.Push(FullBodyEffector.LeftHand);
+                    stops.Push(FullBodyEffector.RightHand);
+                    break;
+                case TakingTypes.inRightHand:
+                case TakingTypes.inLeftHand:
+                    stops.Push(FullBodyEffector.LeftHand);
+                    break;
+            }
+            hold.Break();
+        }
+    }
+
     public override void Update(float deltaTime)
     {
         base.Update(deltaTime);
@@ -126,6 +185,12 @@ public class TakebleObject : InteractiveObject
                     if (other != shape && other.gameObject.layer != 0) Physics.IgnoreCollision(other, shape);
         }
         foreach (var shape in shapes) shape.enabled = on;
+        if (on)
+        {
+            // The reach targets left on the holder's body come back with the item.
+            foreach (var reach in item.GetComponentsInChildren<IKInteractionObject>(includeInactive: true))
+                if (reach.targetsRootTransform != reach.transform) reach.targetsRootTransform.SetParent(item, worldPositionStays: true);
+        }
         _detachObjectInNextUpdate = on;
     }
 }
