@@ -1,3 +1,4 @@
+using AdapterRPGtoTPC.Lineup;
 using AdapterRPGtoTPC.Looks;
 using BattleGenerator;
 using Engine.Core;
@@ -29,6 +30,7 @@ public static class GameScenes
         {
             SceneManager.Register(new FighterShowcaseSceneBuilder { CaptureFolder = captureFolder });
             SceneManager.Register(new FighterArmingSceneBuilder { CaptureFolder = captureFolder });
+            SceneManager.Register(new FighterLineupSceneBuilder());
         }
     }
 }
