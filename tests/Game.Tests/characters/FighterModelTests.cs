@@ -117,8 +117,11 @@ public sealed class FighterModelTests : ShippedFighters
     [Fact]
     public void Breaking_off_every_carried_item_restores_every_stat_and_flag()
     {
+        Profile<WeaponProfileBase>(Longsword).Item.Abilities.Add(PowerStrike);
         var human = Fighter(BanditKing);
         var bare = new HumanCharacter(Profile<UnitProfileBase>(BanditKing));
+        var baseAbilities = bare.AbilitiesController.Abilitys.Count;
+        Assert.Equal(baseAbilities + 1, human.AbilitiesController.Abilitys.Count);
         Assert.True(human.ClosedOnHuman.ShieldClothed);
         Assert.NotEqual(bare.Damage, human.Damage);
         human.CurrentHealth = human.MaxHealth / 2f;
@@ -127,6 +130,7 @@ public sealed class FighterModelTests : ShippedFighters
             Assert.True(human.ClosedOnHuman.Breake(carried.CarredRPGGameObject));
 
         Assert.Empty(human.ClosedOnHuman.AllCarringObjects);
+        Assert.Equal(baseAbilities, human.AbilitiesController.Abilitys.Count);
         Assert.False(human.ClosedOnHuman.ShieldClothed);
         foreach (var type in Enum.GetValues<StatTypes>().Where(t => t != StatTypes.Misc))
             Assert.Equal(bare.StatsController.GetStatOfType(type)?.StatValue, human.StatsController.GetStatOfType(type)?.StatValue);
