@@ -119,7 +119,9 @@ public static class BaseBodyTemplate
         root.SetActive(false);
         root.AddComponent<TPCController>();
         root.AddComponent<Animator>().runtimeAnimatorController = FighterAnimatorController.Shared;
-        ProceduralHumanoid.Build(root.transform, proportions, colors);
+        var bones = ProceduralHumanoid.Build(root.transform, proportions, colors);
+        // The drawn humanoid is the body's "body" part, which assembly replaces by a model's.
+        BodyPart.Gather(root.transform, CharacterBuilderStatic.BodyPartName, bones, ProceduralHumanoid.VisualName);
         root.AddComponent<HitBox>();
         root.AddComponent<FullBodyIKSolver>();
         root.AddComponent<IKInteractionSystem>();
