@@ -1,0 +1,54 @@
+using Brev_RPG_Engine;
+using Engine.Core;
+
+namespace AdapterRPGtoTPC;
+
+/// <summary>
+/// The map from scene transforms to role-playing objects: a fighter under its body's transform,
+/// weapons and armour under their item transforms. Every part of a fight finds the fighter or
+/// item behind what it has hit, seen or tapped here. The map belongs to the world, so it lasts
+/// across scene loads and every run and test starts with none; its owners remove their entries.
+/// </summary>
+public static class RPGGOTransformsManager
+{
+    private static readonly WorldLocal<Dictionary<Transform, RPGGameObject>> _registeredRpgGOs = new(() => new());
+
+    private static Dictionary<Transform, RPGGameObject> Map => _registeredRpgGOs.Value;
+
+    /// <summary>Registers; an entry already there for the transform is replaced.</summary>
+    public static void Add(Transform transform, RPGGameObject rpgGameObject)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        ArgumentNullException.ThrowIfNull(rpgGameObject);
+        Map[transform] = rpgGameObject;
+    }
+
+    public static void Remove(Transform? transform)
+    {
+        if (transform is not null) Map.Remove(transform);
+    }
+
+    /// <summary>The object registered for the transform; none for none, a destroyed object or no entry.</summary>
+    public static RPGGameObject? GetRPGGO(Transform? transform) => TryGetRPGGO(transform, out var found) ? found : null;
+
+    public static bool TryGetRPGGO(Transform? transform, out RPGGameObject? rpgGameObject)
+    {
+        rpgGameObject = null;
+        if (!EngineObject.Exists(transform)) return false;
+        return Map.TryGetValue(transform!, out rpgGameObject);
+    }
+
+    /// <summary>The transform of the first entry holding the object; none when it is not registered.</summary>
+    public static Transform? GetTransform(RPGGameObject? rpgGameObject)
+    {
+        if (rpgGameObject is null) return null;
+        foreach (var (transform, registered) in Map)
+            if (registered == rpgGameObject) return transform;
+        return null;
+    }
+
+    public static RPGGameObject[] GetAllRPG() => Map.Values.ToArray();
+
+    /// <summary>Every registered object of class <typeparamref name="T"/>; with fighters, every fighter of the scene.</summary>
+    public static T[] GetAllRPG<T>() where T : RPGGameObject => Map.Values.OfType<T>().ToArray();
+}
