@@ -17,7 +17,7 @@ public sealed partial class HumanAdapter
     /// no category or element to set against blockers. A target that is no fighter has no armour
     /// and gains no rage.
     /// </summary>
-    private void DamagRecalc(DamageParameters hit)
+    internal void DamagRecalc(DamageParameters hit)
     {
         if (_humanRPGObject is not { } a) return;
         var target = RPGGOTransformsManager.GetRPGGO(hit.Target.ObjTransform) as HumanCharacter;
