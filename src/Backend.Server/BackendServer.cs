@@ -1,6 +1,5 @@
 using System.Net;
-using Engine.Core;
-using Engine.Services.Backend;
+using Backend.Contracts;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
@@ -36,26 +35,29 @@ public static class BackendServer
         builder.WebHost.UseUrls(urls);
 
         bool ownsService = service is null;
-        if (service is null)
-        {
-            var settings = builder.Configuration.GetSection("Backend").Get<BackendSettings>() ?? new BackendSettings();
-            string path = settings.DatabasePath.Length > 0 ? settings.DatabasePath : DefaultDatabasePath;
-            service = new BackendService(path, settings);
-            Log.Info("[Backend] Store: " + Path.GetFullPath(path));
-        }
-        var dispatcher = new BackendDispatcher(service);
+        var settings = service?.Settings
+            ?? builder.Configuration.GetSection("Backend").Get<BackendSettings>() ?? new BackendSettings();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestBodySize = dispatcher.MaxRequestBytes;
+            kestrel.Limits.MaxRequestBodySize = settings.MaxRequestBytes;
         });
 
         var app = builder.Build();
+        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Backend");
+        if (service is null)
+        {
+            string path = settings.DatabasePath.Length > 0 ? settings.DatabasePath : DefaultDatabasePath;
+            service = new BackendService(path, settings, logger: logger);
+            logger.LogInformation("[Backend] Store: {Path}", Path.GetFullPath(path));
+        }
+        var dispatcher = new BackendDispatcher(service);
         app.MapPost("/api/{call}", (HttpContext context, string call) => HandleAsync(context, dispatcher, call));
         if (ownsService) app.Lifetime.ApplicationStopped.Register(service.Dispose);
+        var started = service;
         app.Lifetime.ApplicationStarted.Register(() =>
-            Log.Info("[Backend] Listening on " + string.Join(", ", Addresses(app))
-                + (service.Settings.AllowDeveloperCalls ? " (developer calls allowed)" : "")));
+            logger.LogInformation("[Backend] Listening on {Addresses}{Developer}", string.Join(", ", Addresses(app)),
+                started.Settings.AllowDeveloperCalls ? " (developer calls allowed)" : ""));
         return app;
     }
 

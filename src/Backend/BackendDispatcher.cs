@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Engine.Core;
-using Engine.Services.Backend;
+using Microsoft.Extensions.Logging;
+using Backend.Contracts;
 
 namespace Backend;
 
@@ -14,10 +14,12 @@ public sealed class BackendDispatcher
 
     private readonly Dictionary<string, Route> routes;
     private readonly int maxRequestBytes;
+    private readonly ILogger logger;
 
     public BackendDispatcher(BackendService service)
     {
         maxRequestBytes = service.Settings.MaxRequestBytes;
+        logger = service.Logger;
         var s = service;
         routes = new Dictionary<string, Route>(StringComparer.Ordinal)
         {
@@ -81,7 +83,7 @@ public sealed class BackendDispatcher
         catch (Exception e)
         {
             // The exception text holds no request values: SQL takes them only as parameters.
-            Log.Error($"[Backend] {call} failed: {e.GetType().Name}: {e.Message}");
+            logger.LogError("[Backend] {Call} failed: {Type}: {Message}", call, e.GetType().Name, e.Message);
             return BackendReply.Failure(BackendErrorCode.InternalError, "The service failed while handling the call; nothing was changed.");
         }
     }

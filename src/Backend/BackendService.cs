@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
-using Engine.Services.Backend;
+using Backend.Contracts;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Backend;
 
@@ -25,16 +27,20 @@ public sealed partial class BackendService : IDisposable
     private readonly RateLimiter limiter;
     private readonly ConcurrentDictionary<string, Session> sessions = new(StringComparer.Ordinal);
 
-    public BackendService(string databasePath, BackendSettings? settings = null, TimeProvider? time = null)
+    public BackendService(string databasePath, BackendSettings? settings = null, TimeProvider? time = null, ILogger? logger = null)
     {
         Settings = settings ?? new BackendSettings();
+        Logger = logger ?? NullLogger.Instance;
         this.time = time ?? TimeProvider.System;
         limiter = new RateLimiter(this.time);
-        store = new BackendStore(databasePath);
+        store = new BackendStore(databasePath, Logger);
         SeedTitleData();
     }
 
     public BackendSettings Settings { get; }
+
+    /// <summary>Where the service reports what its callers cannot be told (failures inside a call).</summary>
+    public ILogger Logger { get; }
 
     private DateTimeOffset Now => time.GetUtcNow();
     private long NowMs => Now.ToUnixTimeMilliseconds();

@@ -1,4 +1,4 @@
-using Engine.Core;
+using Microsoft.Extensions.Logging;
 using Microsoft.Data.Sqlite;
 
 namespace Backend;
@@ -86,7 +86,7 @@ internal sealed class BackendStore : IDisposable
     private readonly SemaphoreSlim writeGate = new(1, 1);
     private readonly SqliteConnection writer;
 
-    public BackendStore(string path)
+    public BackendStore(string path, ILogger logger)
     {
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -105,7 +105,7 @@ internal sealed class BackendStore : IDisposable
                 command.CommandText = "PRAGMA journal_mode=WAL;";
                 string mode = Convert.ToString(command.ExecuteScalar()) ?? "";
                 if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
-                    Log.Warning("[Backend] The store could not switch to WAL mode (" + mode + ").");
+                    logger.LogWarning("[Backend] The store could not switch to WAL mode ({Mode}).", mode);
             }
             Migrate();
         }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Engine.Services.Backend;
+using Backend.Contracts;
 
 namespace Backend;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Engine.Services.Backend;
+namespace Backend.Contracts;
 
 // Requests, one per call. A field left out on the wire takes the default shown here.
 
