@@ -1,177 +1,199 @@
+using System.Data.Common;
+using System.Diagnostics;
+using System.Threading.Channels;
 using Microsoft.Extensions.Logging;
-using Microsoft.Data.Sqlite;
 
 namespace Backend;
 
 /// <summary>
-/// The service's one SQLite file, in WAL mode with full syncs, so a call that answered has its write on disk.
-/// All writes go through one connection behind one gate, each in one immediate transaction (no write ever
-/// waits on SQLite's busy loop inside the process); reads use pooled connections and run beside the writer.
-/// The schema is created and migrated here, by the file's user_version.
+/// Where the service keeps its data, on one of two engines (<see cref="SqliteBackendStore"/>,
+/// <see cref="PostgresBackendStore"/>); the service's SQL is written for both.
+///
+/// Writes are committed in groups: one writer thread takes every write waiting in the queue (up to
+/// <see cref="BackendSettings.GroupCommitMaxWrites"/>, collecting for at most
+/// <see cref="BackendSettings.GroupCommitMaxWait"/>), runs each inside its own savepoint of one transaction,
+/// commits that transaction with one sync, and only then answers each write. A write that fails is rolled
+/// back to its savepoint alone and answered with its error; a failed commit fails the whole group, so no
+/// write is ever acknowledged before it is durable. Reads run on their own pooled connections and snapshots
+/// and never wait for the writer.
 /// </summary>
-internal sealed class BackendStore : IDisposable
+internal abstract class BackendStore : IDisposable
 {
-    private static readonly string[] Migrations =
-    [
-        // 1: the first schema. Times are Unix milliseconds (UTC); players are referenced by their row number.
-        """
-        CREATE TABLE players (
-            seq INTEGER PRIMARY KEY,
-            id TEXT NOT NULL UNIQUE,
-            display_name TEXT,
-            username TEXT UNIQUE COLLATE NOCASE,
-            email TEXT,
-            password_hash TEXT,
-            data_version INTEGER NOT NULL DEFAULT 0,
-            created INTEGER NOT NULL,
-            last_login INTEGER
-        );
-        CREATE TABLE login_ids (
-            kind TEXT NOT NULL,
-            id_hash TEXT NOT NULL,
-            player INTEGER NOT NULL REFERENCES players(seq),
-            PRIMARY KEY (kind, id_hash)
-        ) WITHOUT ROWID;
-        CREATE TABLE sessions (
-            ticket_hash TEXT PRIMARY KEY,
-            player INTEGER NOT NULL REFERENCES players(seq),
-            created INTEGER NOT NULL,
-            expires INTEGER NOT NULL
-        ) WITHOUT ROWID;
-        CREATE INDEX sessions_expires ON sessions(expires);
-        CREATE TABLE title_data (key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;
-        CREATE TABLE user_data (
-            player INTEGER NOT NULL REFERENCES players(seq),
-            key TEXT NOT NULL,
-            value TEXT NOT NULL,
-            permission INTEGER NOT NULL,
-            updated INTEGER NOT NULL,
-            version INTEGER NOT NULL,
-            UNIQUE (player, key)
-        );
-        CREATE TABLE statistics (
-            player INTEGER NOT NULL REFERENCES players(seq),
-            name TEXT NOT NULL,
-            value INTEGER NOT NULL,
-            updated INTEGER NOT NULL,
-            PRIMARY KEY (player, name)
-        ) WITHOUT ROWID;
-        CREATE INDEX statistics_board ON statistics(name, value DESC, player);
-        CREATE TABLE friends (
-            player INTEGER NOT NULL REFERENCES players(seq),
-            friend INTEGER NOT NULL REFERENCES players(seq),
-            added INTEGER NOT NULL,
-            PRIMARY KEY (player, friend)
-        ) WITHOUT ROWID;
-        CREATE TABLE player_events (
-            id INTEGER PRIMARY KEY,
-            player INTEGER NOT NULL REFERENCES players(seq),
-            name TEXT NOT NULL,
-            body TEXT,
-            at INTEGER NOT NULL
-        );
-        CREATE TABLE pvp_matches (
-            id INTEGER PRIMARY KEY,
-            player INTEGER NOT NULL REFERENCES players(seq),
-            opponent INTEGER NOT NULL REFERENCES players(seq),
-            opened INTEGER NOT NULL,
-            resolved INTEGER,
-            result TEXT
-        );
-        CREATE INDEX pvp_matches_pair ON pvp_matches(player, opponent, resolved);
-        """,
-    ];
-
-    private readonly string connectionString;
-    private readonly SemaphoreSlim writeGate = new(1, 1);
-    private readonly SqliteConnection writer;
-
-    public BackendStore(string path, ILogger logger)
+    private sealed class PendingWrite(Func<Db, object?> work)
     {
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = full,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            DefaultTimeout = 30,
-        }.ToString();
-        writer = Open();
+        public readonly Func<Db, object?> Work = work;
+        public readonly TaskCompletionSource<object?> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public object? Result;
+        public Exception? Error;
+    }
+
+    // Not marked single-reader: that kind of channel cannot tell how many items wait, which Collect asks.
+    private readonly Channel<PendingWrite> queue = Channel.CreateUnbounded<PendingWrite>();
+    private readonly int maxWrites;
+    private readonly TimeSpan maxWait;
+    private Thread? writerThread;
+    private DbConnection? writer;
+    private int disposed;
+
+    protected BackendStore(BackendSettings settings, ILogger logger)
+    {
+        maxWrites = Math.Max(1, settings.GroupCommitMaxWrites);
+        maxWait = settings.GroupCommitMaxWait;
+        Logger = logger;
+    }
+
+    protected ILogger Logger { get; }
+
+    /// <summary>Which engine, for logs and benchmark reports.</summary>
+    public abstract string Kind { get; }
+
+    /// <summary>The newest schema this code writes.</summary>
+    public abstract int SchemaVersion { get; }
+
+    /// <summary>Opens the writer, upgrades the schema and starts the writer thread. Called once by the
+    /// derived constructor, when its own fields are set.</summary>
+    protected void Start()
+    {
+        writer = OpenWriter();
         try
         {
-            using (var command = writer.CreateCommand())
-            {
-                command.CommandText = "PRAGMA journal_mode=WAL;";
-                string mode = Convert.ToString(command.ExecuteScalar()) ?? "";
-                if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
-                    logger.LogWarning("[Backend] The store could not switch to WAL mode ({Mode}).", mode);
-            }
-            Migrate();
+            Migrate(writer);
         }
         catch
         {
             writer.Dispose();
             throw;
         }
+        writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "backend-writer" };
+        writerThread.Start();
     }
 
-    public static int SchemaVersion => Migrations.Length;
+    /// <summary>A connection for the writer thread alone.</summary>
+    protected abstract DbConnection OpenWriter();
 
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000;";
-        command.ExecuteNonQuery();
-        return connection;
-    }
+    /// <summary>A pooled connection for one read.</summary>
+    protected abstract DbConnection OpenReader();
 
-    private void Migrate()
-    {
-        using var transaction = writer.BeginTransaction(deferred: false);
-        var db = new Db(writer, transaction);
-        int version = (int)(db.Long("PRAGMA user_version;") ?? 0);
-        if (version > Migrations.Length)
-            throw new InvalidOperationException(
-                $"The backend store is of schema {version}, newer than this service ({Migrations.Length}).");
-        for (; version < Migrations.Length; version++)
-            db.Exec(Migrations[version]);
-        db.Exec($"PRAGMA user_version = {Migrations.Length};"); // a constant of this file, not outside input
-        transaction.Commit();
-    }
+    /// <summary>Brings the schema to <see cref="SchemaVersion"/> in one transaction; refuses a newer one.</summary>
+    protected abstract void Migrate(DbConnection connection);
 
-    /// <summary>Runs one write in one transaction. An exception rolls everything back.</summary>
+    /// <summary>Opens a group's transaction on the writer (an engine may take a lock for other processes).</summary>
+    protected abstract DbTransaction BeginWrite(DbConnection connection);
+
+    /// <summary>Opens a read's transaction: one consistent snapshot for everything the read does.</summary>
+    protected abstract DbTransaction BeginRead(DbConnection connection);
+
+    /// <summary>The engine's own check of the stored data; null when it passes, else what it found.</summary>
+    public abstract string? CheckIntegrity();
+
+    /// <summary>Runs one write in the next group. An exception rolls back this write only.</summary>
     public async Task<T> WriteAsync<T>(Func<Db, T> work)
     {
-        await writeGate.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            using var transaction = writer.BeginTransaction(deferred: false);
-            T result = work(new Db(writer, transaction));
-            transaction.Commit();
-            return result;
-        }
-        finally
-        {
-            writeGate.Release();
-        }
+        var pending = new PendingWrite(db => work(db));
+        if (!queue.Writer.TryWrite(pending))
+            throw new ObjectDisposedException(nameof(BackendStore), "The store is closed.");
+        return (T)(await pending.Done.Task.ConfigureAwait(false))!;
     }
 
     /// <summary>Runs reads on one consistent snapshot.</summary>
     public T Read<T>(Func<Db, T> work)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction(deferred: true);
-        return work(new Db(connection, transaction));
+        using var connection = OpenReader();
+        using var transaction = BeginRead(connection);
+        T result = work(new Db(connection, transaction));
+        transaction.Commit();
+        return result;
     }
+
+    private void WriteLoop()
+    {
+        var batch = new List<PendingWrite>(maxWrites);
+        var reader = queue.Reader;
+        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        {
+            Collect(reader, batch);
+            if (batch.Count > 0) Commit(batch);
+            batch.Clear();
+        }
+    }
+
+    /// <summary>Takes what is waiting, and what keeps arriving, until the group is full, the queue is
+    /// empty, or the group has waited its longest.</summary>
+    private void Collect(ChannelReader<PendingWrite> reader, List<PendingWrite> batch)
+    {
+        long started = Stopwatch.GetTimestamp();
+        while (batch.Count < maxWrites)
+        {
+            if (reader.TryRead(out var next))
+            {
+                batch.Add(next);
+                continue;
+            }
+            if (batch.Count == 0 || Stopwatch.GetElapsedTime(started) >= maxWait) return;
+            // Others are likely mid-request: give them a moment to join this sync rather than wait for the next.
+            Thread.Yield();
+            if (reader.Count == 0) return;
+        }
+    }
+
+    private void Commit(List<PendingWrite> batch)
+    {
+        try
+        {
+            writer ??= OpenWriter();
+            using (var transaction = BeginWrite(writer))
+            {
+                var db = new Db(writer, transaction);
+                bool single = batch.Count == 1;
+                foreach (var write in batch)
+                {
+                    if (!single) db.Exec("SAVEPOINT w");
+                    try
+                    {
+                        write.Result = write.Work(db);
+                        if (!single) db.Exec("RELEASE SAVEPOINT w");
+                    }
+                    catch (Exception e) when (!single)
+                    {
+                        write.Error = e;
+                        db.Exec("ROLLBACK TO SAVEPOINT w");
+                        db.Exec("RELEASE SAVEPOINT w");
+                    }
+                }
+                transaction.Commit();
+            }
+            foreach (var write in batch)
+            {
+                if (write.Error is { } error) write.Done.TrySetException(error);
+                else write.Done.TrySetResult(write.Result);
+            }
+        }
+        catch (Exception e)
+        {
+            // Nothing of this group is durable: each write hears the failure (its own, or the commit's).
+            if (e is DbException && batch.Count > 1)
+                Logger.LogError("[Backend] A group of {Count} writes failed and was rolled back: {Message}", batch.Count, e.Message);
+            if (e is DbException || writer?.State != System.Data.ConnectionState.Open) ResetWriter();
+            foreach (var write in batch) write.Done.TrySetException(write.Error ?? e);
+        }
+    }
+
+    /// <summary>A writer connection that failed outside a write (a lost server, a failed commit) is opened
+    /// anew for the next group.</summary>
+    private void ResetWriter()
+    {
+        try { writer?.Dispose(); } catch (DbException) { }
+        writer = null;
+    }
+
+    protected virtual void DisposeEngine() { }
 
     public void Dispose()
     {
-        writeGate.Wait();
-        writer.Dispose();
-        SqliteConnection.ClearPool(new SqliteConnection(connectionString));
-        writeGate.Dispose();
+        if (Interlocked.Exchange(ref disposed, 1) != 0) return;
+        queue.Writer.TryComplete();
+        writerThread?.Join();
+        writer?.Dispose();
+        DisposeEngine();
     }
 }

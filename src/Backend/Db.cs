@@ -1,18 +1,24 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Backend;
 
 /// <summary>A connection and its transaction, with the few command shapes the service uses. Values always
-/// travel as parameters; SQL text is only ever the constant text written here.</summary>
-internal readonly struct Db(SqliteConnection connection, SqliteTransaction transaction)
+/// travel as parameters (named "@name", which both stores read); SQL text is only ever the constant text
+/// written in this assembly.</summary>
+internal readonly struct Db(DbConnection connection, DbTransaction transaction)
 {
-    public SqliteCommand Command(string sql, params (string Name, object? Value)[] args)
+    public DbCommand Command(string sql, params (string Name, object? Value)[] args)
     {
         var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = sql;
         foreach (var (name, value) in args)
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
+        }
         return command;
     }
 
@@ -29,7 +35,7 @@ internal readonly struct Db(SqliteConnection connection, SqliteTransaction trans
         return value is null or DBNull ? null : Convert.ToInt64(value);
     }
 
-    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> row, params (string Name, object? Value)[] args)
+    public List<T> Query<T>(string sql, Func<DbDataReader, T> row, params (string Name, object? Value)[] args)
     {
         using var command = Command(sql, args);
         using var reader = command.ExecuteReader();
@@ -38,7 +44,7 @@ internal readonly struct Db(SqliteConnection connection, SqliteTransaction trans
         return rows;
     }
 
-    public T? One<T>(string sql, Func<SqliteDataReader, T> row, params (string Name, object? Value)[] args)
+    public T? One<T>(string sql, Func<DbDataReader, T> row, params (string Name, object? Value)[] args)
     {
         using var command = Command(sql, args);
         using var reader = command.ExecuteReader();

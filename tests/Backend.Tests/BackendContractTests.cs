@@ -497,8 +497,12 @@ public abstract class BackendContractTests : BackendTestBase
         Ok<GetServerTimeResult>((ok, e) => me.Client.GetServerTime(new(), ok, e)); // keep the ticket alive
         ExecuteFails(BackendErrorCode.NoOpenMatch, me, "OnPvPVictory", Argument("enemieID", rival.Id));
 
-        // Loading a player's published fighter (a challenge from a leaderboard row) opens a match too.
-        var fighter = Ok<GetUserDataResult>((ok, e) => me.Client.GetUserData(new() { PlayFabId = rival.Id, Keys = ["PvPPlayer"] }, ok, e));
+        // A plain read of a player's fighter (a profile view, a preview) opens nothing ...
+        var preview = Ok<GetUserDataResult>((ok, e) => me.Client.GetUserData(new() { PlayFabId = rival.Id, Keys = ["PvPPlayer"] }, ok, e));
+        Assert.Equal(Fighter, preview.Data["PvPPlayer"].Value);
+        ExecuteFails(BackendErrorCode.NoOpenMatch, me, "OnPvPVictory", Argument("enemieID", rival.Id));
+        // ... a read marked as a challenge (from a leaderboard row) opens one.
+        var fighter = Ok<GetUserDataResult>((ok, e) => me.Client.GetUserData(new() { PlayFabId = rival.Id, Keys = ["PvPPlayer"], Challenge = true }, ok, e));
         Assert.Equal(Fighter, fighter.Data["PvPPlayer"].Value);
         ExecuteFunction(me, "OnPvPVictory", Argument("enemieID", rival.Id));
         Assert.Equal(1, Stats(me)["PvPVictories"]);

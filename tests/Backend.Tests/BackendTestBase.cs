@@ -7,8 +7,11 @@ namespace Backend.Tests;
 public sealed record TestPlayer(IBackendClient Client, string Id, string DeviceId);
 
 /// <summary>
-/// A fresh service on a temporary SQLite file per test, with a hand-moved clock, and clients of one
-/// transport. <see cref="Settings"/> may be changed until the first client is made.
+/// A fresh service per test, on a temporary SQLite file or a fresh database of the run's PostgreSQL server
+/// (<see cref="OnPostgres"/>), with a hand-moved clock, and clients of one transport. <see cref="Settings"/>
+/// may be changed until the first client is made; they start with the checks that only get in the way of
+/// a contract test off (a new account's first results are rated, and one address may make many accounts),
+/// and the tests of those checks turn them on.
 /// </summary>
 public abstract class BackendTestBase : IDisposable
 {
@@ -20,9 +23,26 @@ public abstract class BackendTestBase : IDisposable
     private BackendService? service;
     private int devices;
 
-    protected BackendSettings Settings { get; } = new();
+    protected BackendSettings Settings { get; } = new() { MinResultsBeforeRated = 0, AccountCreationLimit = RateLimit.Off };
 
-    protected BackendService Service => service ??= new BackendService(Path.Combine(Folder, "backend.db"), Settings, Time);
+    /// <summary>The store is PostgreSQL rather than SQLite.</summary>
+    protected virtual bool OnPostgres => false;
+
+    protected BackendService Service => service ??= OpenService();
+
+    private BackendService OpenService()
+    {
+        if (OnPostgres)
+        {
+            Settings.Store = BackendSettings.PostgresStore;
+            Settings.ConnectionString = ThrowawayPostgres.Shared.NewDatabase();
+        }
+        else
+        {
+            Settings.DatabasePath = Path.Combine(Folder, "backend.db");
+        }
+        return new BackendService(Settings, Time);
+    }
 
     protected abstract IBackendClient CreateClient(BackendService service);
 

@@ -32,7 +32,7 @@ public sealed class StoreTests : IDisposable
         using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
         connection.Open();
         Assert.Equal("wal", Scalar(connection, "PRAGMA journal_mode;"));
-        Assert.Equal(BackendStore.SchemaVersion.ToString(), Scalar(connection, "PRAGMA user_version;"));
+        Assert.Equal(SqliteBackendStore.LatestSchema.ToString(), Scalar(connection, "PRAGMA user_version;"));
         Assert.Equal("0", Scalar(connection, "SELECT COUNT(*) FROM login_ids WHERE id_hash LIKE '%plain-device-id%';"));
         Assert.Equal("0", Scalar(connection, $"SELECT COUNT(*) FROM sessions WHERE ticket_hash = '{ticket}';"));
         Assert.Equal("1", Scalar(connection, "SELECT COUNT(*) FROM sessions;"));
@@ -45,7 +45,7 @@ public sealed class StoreTests : IDisposable
         using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
         {
             connection.Open();
-            Scalar(connection, $"PRAGMA user_version = {BackendStore.SchemaVersion + 1};");
+            Scalar(connection, $"PRAGMA user_version = {SqliteBackendStore.LatestSchema + 1};");
         }
         var error = Assert.Throws<InvalidOperationException>(() => new BackendService(DbPath));
         Assert.Contains("newer", error.Message);
