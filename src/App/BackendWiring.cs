@@ -8,33 +8,28 @@ using Vantrel.Framework;
 namespace App;
 
 /// <summary>
-/// Creates the game's backend client from the shipped settings: the embedded service on a
-/// file in the data folder when no server is named, else the HTTP client for that server.
+/// Creates the game's backend client from the shipped settings: the embedded service on a file in the
+/// data folder when no server is named, else the HTTP client for that server. A server address the
+/// client must not use (not http or https, or plain http to a host that is not the loopback) is logged
+/// and the game plays on the embedded service, rather than stop at start.
 /// </summary>
 internal static class BackendWiring
 {
-    public static IBackendClient? Connect()
+    public static IBackendClient Connect()
     {
         var settings = Resources.Load<BackendClientSettingsResource>(ApplicationDataIntegrity.BackendSettingsResource);
         string url = settings?.serverUrl?.Trim() ?? string.Empty;
-        IBackendClient client;
-        if (url.Length == 0)
+        var client = BackendClientFactory.Create(url, DataFolder.Path, onBadAddress: problem =>
+            Log.Error($"[App] {char.ToUpperInvariant(problem[0])}{problem[1..]}; playing on the embedded game backend"));
+        if (client is HttpBackendClient http)
         {
-            client = BackendClientFactory.Create(null, DataFolder.Path);
-            // The embedded service is always there, network or not.
-            SystemInfo.InternetReachability = () => true;
-            Log.Info("[App] Using the embedded game backend");
-        }
-        else if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
-        {
-            client = BackendClientFactory.Create(uri.AbsoluteUri, DataFolder.Path);
-            Log.Info($"[App] Using the game backend at {uri.GetLeftPart(UriPartial.Authority)}");
+            Log.Info($"[App] Using the game backend at {http.BaseAddress.GetLeftPart(UriPartial.Authority)}");
         }
         else
         {
-            Log.Error($"[App] The backend address \"{url}\" is not an http or https address: no backend");
-            CloudSaver.Client = null;
-            return null;
+            // The embedded service is always there, network or not.
+            SystemInfo.InternetReachability = () => true;
+            if (url.Length == 0) Log.Info("[App] Using the embedded game backend");
         }
         CloudSaver.Client = client;
         return client;
