@@ -26,7 +26,7 @@ internal sealed class ServerProcess : IDisposable
 
     /// <summary>The store settings of one kind, on a fresh temporary store.</summary>
     public static string[] StoreArguments(string store, string folder) => store == BackendSettings.PostgresStore
-        ? ["--Backend:Store=postgres", "--Backend:ConnectionString=" + ThrowawayPostgres.Shared.NewDatabase()]
+        ? ["--Backend:Store=postgres", "--Backend:ConnectionString=" + ThrowawayPostgres.Shared.NewDatabase(), "--Backend:PostgresWriters=32", "--Backend:GroupCommitMaxWrites=1"]
         : ["--Backend:Store=sqlite", "--Backend:DatabasePath=" + Path.Combine(folder, "backend.db")];
 
     public static readonly string[] Unlimited =
@@ -47,7 +47,7 @@ internal sealed class ServerProcess : IDisposable
             start.ArgumentList.Add(argument);
         var process = Process.Start(start) ?? throw new InvalidOperationException("The server process did not start.");
         var errors = new System.Text.StringBuilder();
-        process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); if (e.Data?.StartsWith("PROF") == true) Console.WriteLine(e.Data); };
         process.OutputDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();

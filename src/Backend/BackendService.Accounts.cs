@@ -33,29 +33,30 @@ public sealed partial class BackendService
     {
         string idHash = Sha256(kind + "\n" + loginId);
         Limit(Settings.LoginLimit, "login:" + idHash, "logins");
+        // A login id never moves to another account, so finding it is a read; only a new account is
+        // looked for (again) by the writer, which alone may create it.
+        const string find = "SELECT l.player, p.id, p.last_login FROM login_ids l JOIN players p ON p.seq = l.player WHERE l.kind = @k AND l.id_hash = @h";
+        static (long Seq, string Id, long? LastLogin) Account(System.Data.Common.DbDataReader r) =>
+            (r.GetInt64(0), r.GetString(1), r.IsDBNull(2) ? null : r.GetInt64(2));
+        var known = store.Read(db => db.One(find, r => ((long, string, long?)?)Account(r), ("@k", kind), ("@h", idHash)));
         return await store.WriteAsync(db =>
         {
             long now = NowMs;
-            bool created = false;
-            long? seq = db.Long("SELECT player FROM login_ids WHERE kind = @k AND id_hash = @h", ("@k", kind), ("@h", idHash));
-            if (seq is null)
-            {
-                if (!createAccount)
-                    throw new BackendException(BackendErrorCode.AccountNotFound, "No account is linked to that id.");
-                // A new device id costs nothing, so new accounts are what one address is limited in.
-                if (clientAddress is not null) Limit(Settings.AccountCreationLimit, "create:" + clientAddress, "new accounts from this address");
-                seq = CreatePlayer(db, null, null, null, null);
-                db.Exec("INSERT INTO login_ids (kind, id_hash, player) VALUES (@k, @h, @p)", ("@k", kind), ("@h", idHash), ("@p", seq));
-                created = true;
-            }
-            return FinishLogin(db, seq.Value, created, now);
+            var account = known ?? db.One(find, r => ((long, string, long?)?)Account(r), ("@k", kind), ("@h", idHash));
+            if (account is { } found)
+                return FinishLogin(db, found.Item1, found.Item2, found.Item3, created: false, now);
+            if (!createAccount)
+                throw new BackendException(BackendErrorCode.AccountNotFound, "No account is linked to that id.");
+            // A new device id costs nothing, so new accounts are what one address is limited in.
+            if (clientAddress is not null) Limit(Settings.AccountCreationLimit, "create:" + clientAddress, "new accounts from this address");
+            var (seq, id) = CreatePlayer(db, null, null, null, null);
+            db.Exec("INSERT INTO login_ids (kind, id_hash, player) VALUES (@k, @h, @p)", ("@k", kind), ("@h", idHash), ("@p", seq));
+            return FinishLogin(db, seq, id, null, created: true, now);
         }).ConfigureAwait(false);
     }
 
-    private LoginResult FinishLogin(Db db, long seq, bool created, long now)
+    private LoginResult FinishLogin(Db db, long seq, string playerId, long? lastLogin, bool created, long now)
     {
-        var (playerId, lastLogin) = db.One("SELECT id, last_login FROM players WHERE seq = @s",
-            r => (r.GetString(0), r.IsDBNull(1) ? (long?)null : r.GetInt64(1)), ("@s", seq));
         db.Exec("UPDATE players SET last_login = @now WHERE seq = @s", ("@now", now), ("@s", seq));
         string ticket = IssueSession(db, seq, playerId);
         return new LoginResult
@@ -67,14 +68,14 @@ public sealed partial class BackendService
         };
     }
 
-    private long CreatePlayer(Db db, string? displayName, string? username, string? email, string? passwordHash)
+    private (long Seq, string Id) CreatePlayer(Db db, string? displayName, string? username, string? email, string? passwordHash)
     {
         while (true)
         {
             string id = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
             if (db.Long("SELECT 1 FROM players WHERE id = @id", ("@id", id)) is not null) continue;
-            return db.Long("INSERT INTO players (id, display_name, username, email, password_hash, created) VALUES (@id, @n, @u, @e, @pw, @now) RETURNING seq",
-                ("@id", id), ("@n", displayName), ("@u", username), ("@e", email), ("@pw", passwordHash), ("@now", NowMs))!.Value;
+            return (db.ExecLong("INSERT INTO players (id, display_name, username, email, password_hash, created) VALUES (@id, @n, @u, @e, @pw, @now) RETURNING seq",
+                ("@id", id), ("@n", displayName), ("@u", username), ("@e", email), ("@pw", passwordHash), ("@now", NowMs))!.Value, id);
         }
     }
 
@@ -99,8 +100,7 @@ public sealed partial class BackendService
             if (db.Long("SELECT 1 FROM players WHERE lower(username) = lower(@u)", ("@u", request.Username)) is not null)
                 throw new BackendException(BackendErrorCode.UsernameNotAvailable, "That user name is taken.",
                     new Dictionary<string, IReadOnlyList<string>> { ["Username"] = ["User name not available."] });
-            long seq = CreatePlayer(db, request.DisplayName, request.Username, string.IsNullOrEmpty(request.Email) ? null : request.Email, hash);
-            string id = db.One("SELECT id FROM players WHERE seq = @s", r => r.GetString(0), ("@s", seq))!;
+            var (_, id) = CreatePlayer(db, request.DisplayName, request.Username, string.IsNullOrEmpty(request.Email) ? null : request.Email, hash);
             return new RegisterUserResult { PlayFabId = id, Username = request.Username };
         }).ConfigureAwait(false);
     }
@@ -113,11 +113,12 @@ public sealed partial class BackendService
         if (InputRules.UsernameProblem(request.Username) is not null || InputRules.PasswordProblem(request.Password) is not null)
             throw new BackendException(BackendErrorCode.InvalidCredentials, "User name or password is wrong.");
         Limit(Settings.LoginLimit, "user:" + Sha256(request.Username.ToLowerInvariant()), "logins");
-        var account = store.Read(db => db.One("SELECT seq, password_hash FROM players WHERE lower(username) = lower(@u)",
-            r => (Seq: r.GetInt64(0), Hash: r.IsDBNull(1) ? null : r.GetString(1)), ("@u", request.Username)));
+        var account = store.Read(db => db.One("SELECT seq, password_hash, id, last_login FROM players WHERE lower(username) = lower(@u)",
+            r => (Seq: r.GetInt64(0), Hash: r.IsDBNull(1) ? null : r.GetString(1), Id: r.GetString(2), LastLogin: r.IsDBNull(3) ? (long?)null : r.GetInt64(3)),
+            ("@u", request.Username)));
         if (!PasswordHasher.Verify(request.Password, account.Hash) || account.Seq == 0)
             throw new BackendException(BackendErrorCode.InvalidCredentials, "User name or password is wrong.");
-        return await store.WriteAsync(db => FinishLogin(db, account.Seq, false, NowMs)).ConfigureAwait(false);
+        return await store.WriteAsync(db => FinishLogin(db, account.Seq, account.Id, account.LastLogin, false, NowMs)).ConfigureAwait(false);
     }
 
     /// <summary>The caller's own account whole; another player's id, its public fields only.</summary>

@@ -102,7 +102,7 @@ public sealed partial class BackendService
         return await store.WriteAsync(db =>
         {
             long now = NowMs;
-            long version = db.Long("SELECT data_version FROM players WHERE seq = @p", ("@p", caller.Seq))!.Value + 1;
+            long version = db.ExecLong("UPDATE players SET data_version = data_version + 1 WHERE seq = @p RETURNING data_version", ("@p", caller.Seq))!.Value;
             if (version > uint.MaxValue) throw new BackendException(BackendErrorCode.LimitExceeded, "The data version is exhausted.");
             foreach (var (key, value) in data)
             {
@@ -125,7 +125,6 @@ public sealed partial class BackendService
             if (bytes > Settings.MaxBytesPerPlayer)
                 throw new BackendException(BackendErrorCode.LimitExceeded,
                     $"A player keeps at most {Settings.MaxBytesPerPlayer} bytes of user data in all; this write would make it {bytes}. Remove or shorten keys first.");
-            db.Exec("UPDATE players SET data_version = @v WHERE seq = @p", ("@v", version), ("@p", caller.Seq));
             return new UpdateUserDataResult((uint)version);
         }).ConfigureAwait(false);
     }

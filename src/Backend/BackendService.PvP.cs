@@ -43,12 +43,12 @@ public sealed partial class BackendService
         return null;
     }
 
-    private void InitPvPStatistics(Db db, long seq)
-    {
-        foreach (var (name, value) in new[] { (PvPRating.RatingStatistic, PvPRating.InitialRating), (PvPRating.VictoriesStatistic, 0), (PvPRating.FailsStatistic, 0) })
-            db.Exec("INSERT INTO statistics (player, name, value, updated) VALUES (@p, @n, @v, @now) ON CONFLICT(player, name) DO NOTHING",
-                ("@p", seq), ("@n", name), ("@v", value), ("@now", NowMs));
-    }
+    private void InitPvPStatistics(Db db, long seq) =>
+        db.Exec("""
+            INSERT INTO statistics (player, name, value, updated) VALUES (@p, @rating, @initial, @now), (@p, @wins, 0, @now), (@p, @fails, 0, @now)
+            ON CONFLICT(player, name) DO NOTHING
+            """, ("@p", seq), ("@rating", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating),
+            ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic), ("@now", NowMs));
 
     /// <summary>
     /// Another player with a rating and a published fighter, drawn at random from the few rated closest to
@@ -97,6 +97,7 @@ public sealed partial class BackendService
     /// caller and opponent have at most one open match.</summary>
     private void OpenMatch(Db db, long player, long opponent)
     {
+        store.LockPlayers(db, player);
         long now = NowMs;
         long? open = FindOpenMatch(db, player, opponent);
         if (open is { } id)
@@ -125,55 +126,74 @@ public sealed partial class BackendService
     {
         string opponentId = OpponentOf(parameter);
         Limit(Settings.PvPResultLimit, "pvp:" + caller.Seq, "fight results");
+        long opponent = store.Read(db => FindPlayer(db, opponentId)); // a player's id never changes
+        if (opponent == caller.Seq)
+            throw InputRules.Invalid("enemieID", "A player cannot fight themselves.");
         await store.WriteAsync(db =>
         {
-            long opponent = FindPlayer(db, opponentId);
-            if (opponent == caller.Seq)
-                throw InputRules.Invalid("enemieID", "A player cannot fight themselves.");
+            store.LockPlayers(db, caller.Seq, opponent);
             long match = FindOpenMatch(db, caller.Seq, opponent)
                 ?? throw new BackendException(BackendErrorCode.NoOpenMatch,
                     "No open match against that player: none was served, it is scored already, or it has expired.");
             bool rated = IsRated(db, caller.Seq, opponent);
 
-            InitPvPStatistics(db, caller.Seq);
-            InitPvPStatistics(db, opponent);
-            long mine = GetStatistic(db, caller.Seq, PvPRating.RatingStatistic)!.Value;
-            long theirs = GetStatistic(db, opponent, PvPRating.RatingStatistic)!.Value;
-            long opponentChange = 0;
+            db.Exec("""
+                INSERT INTO statistics (player, name, value, updated) VALUES
+                    (@a, @rating, @initial, @now), (@a, @wins, 0, @now), (@a, @fails, 0, @now),
+                    (@d, @rating, @initial, @now), (@d, @wins, 0, @now), (@d, @fails, 0, @now)
+                ON CONFLICT(player, name) DO NOTHING
+                """, ("@a", caller.Seq), ("@d", opponent), ("@rating", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating),
+                ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic), ("@now", NowMs));
+            var ratings = db.Query("SELECT player, value FROM statistics WHERE player IN (@a, @d) AND name = @n",
+                r => (Player: r.GetInt64(0), Value: r.GetInt64(1)), ("@a", caller.Seq), ("@d", opponent), ("@n", PvPRating.RatingStatistic));
+            long mine = ratings.Find(r => r.Player == caller.Seq).Value;
+            long theirs = ratings.Find(r => r.Player == opponent).Value;
+
+            long myRating = mine, theirRating = theirs, opponentChange = 0;
+            string? myCounter = outcome switch
+            {
+                PvPOutcome.Victory => PvPRating.VictoriesStatistic,
+                PvPOutcome.Fail => PvPRating.FailsStatistic,
+                _ => null,
+            };
+            string? theirCounter = null;
             switch (outcome)
             {
                 case PvPOutcome.Victory when rated:
                 {
                     long change = Math.Min(PvPRating.Change(mine, theirs), DefenderRoom(db, opponent, losing: true));
                     change = Math.Max(0, Math.Min(change, theirs - PvPRating.Bound(theirs - change))); // what the loser really has
-                    SetStatistic(db, caller.Seq, PvPRating.RatingStatistic, PvPRating.Bound(mine + change));
-                    SetStatistic(db, opponent, PvPRating.RatingStatistic, PvPRating.Bound(theirs - change));
-                    AddToStatistic(db, opponent, PvPRating.FailsStatistic);
-                    opponentChange = -change;
+                    (myRating, theirRating, opponentChange) = (PvPRating.Bound(mine + change), PvPRating.Bound(theirs - change), -change);
+                    theirCounter = PvPRating.FailsStatistic;
                     break;
                 }
                 case PvPOutcome.Fail when rated:
                 {
                     long change = Math.Min(PvPRating.Change(theirs, mine), DefenderRoom(db, opponent, losing: false));
                     change = Math.Max(0, Math.Min(change, PvPRating.Bound(theirs + change) - theirs));
-                    SetStatistic(db, caller.Seq, PvPRating.RatingStatistic, PvPRating.Bound(mine - change));
-                    SetStatistic(db, opponent, PvPRating.RatingStatistic, PvPRating.Bound(theirs + change));
-                    AddToStatistic(db, opponent, PvPRating.VictoriesStatistic);
-                    opponentChange = change;
+                    (myRating, theirRating, opponentChange) = (PvPRating.Bound(mine - change), PvPRating.Bound(theirs + change), change);
+                    theirCounter = PvPRating.VictoriesStatistic;
                     break;
                 }
                 case PvPOutcome.Escape when rated:
-                    SetStatistic(db, caller.Seq, PvPRating.RatingStatistic, PvPRating.Bound(mine - PvPRating.Change(theirs, mine)));
+                    myRating = PvPRating.Bound(mine - PvPRating.Change(theirs, mine));
                     break;
             }
-            if (outcome == PvPOutcome.Victory) AddToStatistic(db, caller.Seq, PvPRating.VictoriesStatistic);
-            if (outcome == PvPOutcome.Fail) AddToStatistic(db, caller.Seq, PvPRating.FailsStatistic);
+            UpdateResult(db, caller.Seq, myRating, myCounter);
+            if (theirCounter is not null || theirRating != theirs) UpdateResult(db, opponent, theirRating, theirCounter);
             db.Exec("UPDATE pvp_matches SET resolved = @now, result = @r, rated = @rated, opponent_change = @change WHERE id = @id",
                 ("@now", NowMs), ("@r", outcome.ToString()), ("@rated", rated ? 1L : 0L), ("@change", opponentChange), ("@id", match));
             return 0;
         }).ConfigureAwait(false);
         return null;
     }
+
+    /// <summary>Sets a player's rating and adds one to a counter (if any), in one statement.</summary>
+    private void UpdateResult(Db db, long player, long rating, string? counter) =>
+        db.Exec("""
+            UPDATE statistics SET value = CASE WHEN name = @rating THEN @value ELSE value + 1 END, updated = @now
+            WHERE player = @p AND (name = @rating OR name = @counter)
+            """, ("@rating", PvPRating.RatingStatistic), ("@value", rating), ("@now", NowMs), ("@p", player), ("@counter", counter ?? ""));
 
     /// <summary>
     /// Whether a result of the attacker against the defender moves ratings. Both must have a public fighter
@@ -184,18 +204,15 @@ public sealed partial class BackendService
     /// </summary>
     private bool IsRated(Db db, long attacker, long defender)
     {
-        if (!HasPublicFighter(db, attacker) || !HasPublicFighter(db, defender)) return false;
-        if (Settings.MinResultsBeforeRated > 0
-            && db.Long("SELECT COUNT(*) FROM pvp_matches WHERE player = @p AND resolved IS NOT NULL", ("@p", attacker)) < Settings.MinResultsBeforeRated)
-            return false;
-        long pairToday = db.Long("""
-            SELECT COUNT(*) FROM pvp_matches WHERE player = @p AND opponent = @o AND rated = 1 AND resolved >= @since
-            """, ("@p", attacker), ("@o", defender), ("@since", (Now - TimeSpan.FromDays(1)).ToUnixTimeMilliseconds())) ?? 0;
-        return pairToday < Settings.MaxRatedResultsPerPairPerDay;
+        var (fighters, pairToday, reported) = db.One("""
+            SELECT (SELECT COUNT(*) FROM user_data WHERE player IN (@a, @d) AND key = @k AND permission = 1),
+                   (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = @d AND rated = 1 AND resolved >= @since),
+                   CASE WHEN @counting = 1 THEN (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL) ELSE 0 END
+            """, r => (Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)), Convert.ToInt64(r.GetValue(2))),
+            ("@a", attacker), ("@d", defender), ("@k", FighterKey), ("@since", (Now - TimeSpan.FromDays(1)).ToUnixTimeMilliseconds()),
+            ("@counting", Settings.MinResultsBeforeRated > 0 ? 1L : 0L));
+        return fighters == 2 && reported >= Settings.MinResultsBeforeRated && pairToday < Settings.MaxRatedResultsPerPairPerDay;
     }
-
-    private static bool HasPublicFighter(Db db, long seq) =>
-        db.Long("SELECT 1 FROM user_data WHERE player = @p AND key = @k AND permission = 1", ("@p", seq), ("@k", FighterKey)) is not null;
 
     /// <summary>How much more the defender may lose (or gain) from others' reports in the current hour:
     /// <see cref="BackendSettings.MaxDefenderRatingMovePerHour"/> less what it already lost (or gained).</summary>
@@ -207,10 +224,6 @@ public sealed partial class BackendService
             ("@o", defender), ("@since", (Now - TimeSpan.FromHours(1)).ToUnixTimeMilliseconds())) ?? 0;
         return Math.Max(0, Settings.MaxDefenderRatingMovePerHour - moved);
     }
-
-    private void AddToStatistic(Db db, long seq, string name) =>
-        db.Exec("UPDATE statistics SET value = value + 1, updated = @now WHERE player = @p AND name = @n",
-            ("@now", NowMs), ("@p", seq), ("@n", name));
 
     private static string OpponentOf(JsonElement? parameter)
     {

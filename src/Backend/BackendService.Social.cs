@@ -24,6 +24,7 @@ public sealed partial class BackendService
             long friend = FindPlayer(db, request.FriendPlayFabId);
             if (friend == caller.Seq)
                 throw InputRules.Invalid(nameof(request.FriendPlayFabId), "A player cannot befriend themselves.");
+            store.LockPlayers(db, caller.Seq);
             if (db.Long("SELECT 1 FROM friends WHERE player = @p AND friend = @f", ("@p", caller.Seq), ("@f", friend)) is not null)
                 throw new BackendException(BackendErrorCode.AlreadyFriends, "That player is on the friends list already.");
             if (db.Long("SELECT COUNT(*) FROM friends WHERE player = @p", ("@p", caller.Seq)) >= Settings.MaxFriends)
@@ -65,7 +66,7 @@ public sealed partial class BackendService
         }
         Limit(Settings.PlayerEventLimit, "event:" + caller.Seq, "player events");
         long id = await store.WriteAsync(db =>
-            db.Long("INSERT INTO player_events (player, name, body, at) VALUES (@p, @n, @b, @now) RETURNING id",
+            db.ExecLong("INSERT INTO player_events (player, name, body, at) VALUES (@p, @n, @b, @now) RETURNING id",
                 ("@p", caller.Seq), ("@n", request.EventName), ("@b", body), ("@now", NowMs))!.Value).ConfigureAwait(false);
         return new WritePlayerEventResult(id);
     }

@@ -30,6 +30,7 @@ public sealed partial class BackendService : IDisposable
     private readonly TimeProvider time;
     private readonly RateLimiter limiter;
     private readonly ConcurrentDictionary<string, Session> sessions = new(StringComparer.Ordinal);
+    private long lastSweep = long.MinValue / 2; // on the writer only
 
     /// <summary>The service on a SQLite file at <paramref name="databasePath"/>, whatever the settings' store.</summary>
     public BackendService(string databasePath, BackendSettings? settings = null, TimeProvider? time = null, ILogger? logger = null)
@@ -137,15 +138,19 @@ public sealed partial class BackendService : IDisposable
     {
         string ticket = NewTicket();
         var expires = Now + Settings.SessionLifetime;
-        db.Exec("DELETE FROM sessions WHERE expires < @now", ("@now", NowMs));
-        // Both engines need a LIMIT before an OFFSET; no player has anywhere near this many.
-        var ended = db.Query("SELECT ticket_hash FROM sessions WHERE player = @p ORDER BY created DESC, ticket_hash LIMIT 1000000 OFFSET @keep",
-            r => r.GetString(0), ("@p", seq), ("@keep", Math.Max(0, Settings.MaxSessionsPerPlayer - 1)));
-        foreach (var hash in ended)
+        // Expired sessions of anyone are swept now and then, not on every login.
+        if (NowMs - lastSweep >= 60_000)
         {
-            db.Exec("DELETE FROM sessions WHERE ticket_hash = @h", ("@h", hash));
-            sessions.TryRemove(hash, out _);
+            db.Exec("DELETE FROM sessions WHERE expires < @now", ("@now", NowMs));
+            lastSweep = NowMs;
         }
+        // Both engines need a LIMIT before an OFFSET; no player has anywhere near this many.
+        var ended = db.ExecQuery("""
+            DELETE FROM sessions WHERE ticket_hash IN
+                (SELECT ticket_hash FROM sessions WHERE player = @p ORDER BY created DESC, ticket_hash LIMIT 1000000 OFFSET @keep)
+            RETURNING ticket_hash
+            """, r => r.GetString(0), ("@p", seq), ("@keep", Math.Max(0, Settings.MaxSessionsPerPlayer - 1)));
+        foreach (var hash in ended) sessions.TryRemove(hash, out _);
         db.Exec("INSERT INTO sessions (ticket_hash, player, created, expires) VALUES (@h, @p, @now, @e)",
             ("@h", Sha256(ticket)), ("@p", seq), ("@now", NowMs), ("@e", expires.ToUnixTimeMilliseconds()));
         return ticket;

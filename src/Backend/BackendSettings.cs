@@ -26,6 +26,9 @@ public sealed class BackendSettings
     /// <summary>Longest a group keeps collecting writes that are still arriving before it commits.</summary>
     public TimeSpan GroupCommitMaxWait { get; set; } = TimeSpan.FromMilliseconds(2);
 
+    /// <summary>Writers committing groups side by side on PostgreSQL (SQLite has one writer at a time).</summary>
+    public int PostgresWriters { get; set; } = 8;
+
     /// <summary>Proxies (IP addresses) whose "X-Forwarded-For" names the client; from anyone else the
     /// header is ignored and the peer's own address counts.</summary>
     public string[] TrustedProxies { get; set; } = [];

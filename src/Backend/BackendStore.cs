@@ -9,30 +9,52 @@ namespace Backend;
 /// Where the service keeps its data, on one of two engines (<see cref="SqliteBackendStore"/>,
 /// <see cref="PostgresBackendStore"/>); the service's SQL is written for both.
 ///
-/// Writes are committed in groups: one writer thread takes every write waiting in the queue (up to
+/// Writes are committed in groups: a writer takes every write waiting in the queue (up to
 /// <see cref="BackendSettings.GroupCommitMaxWrites"/>, collecting for at most
-/// <see cref="BackendSettings.GroupCommitMaxWait"/>), runs each inside its own savepoint of one transaction,
-/// commits that transaction with one sync, and only then answers each write. A write that fails is rolled
-/// back to its savepoint alone and answered with its error; a failed commit fails the whole group, so no
-/// write is ever acknowledged before it is durable. Reads run on their own pooled connections and snapshots
-/// and never wait for the writer.
+/// <see cref="BackendSettings.GroupCommitMaxWait"/>), runs them all in one transaction, commits it with one
+/// sync, and only then answers each write. A write that fails is undone alone (the group is run again with
+/// a savepoint around each write when one failed after changing something) and answered with its error; a
+/// failed commit fails the whole group, so no write is ever acknowledged before it is durable. SQLite has
+/// one writer. PostgreSQL has several, each with its own groups: a write first locks the rows of the
+/// players it changes (<see cref="LockPlayers"/>), a write that would wait too long for a lock is put back
+/// in the queue rather than wait (so two groups can never hold each other up), and the engine itself
+/// shares one sync among commits that arrive together. Reads run on their own pooled connections and
+/// snapshots and never wait for a writer.
+///
+/// An engine may also sync apart from its commits (<see cref="SyncsApart"/>): the writer then commits a
+/// group without waiting for the disk and goes on with the next one, while a sync thread makes every
+/// group committed so far durable with one sync and only then answers their writes.
 /// </summary>
 internal abstract class BackendStore : IDisposable
 {
+    /// <summary>How often a write may be put back after a lock conflict before it fails.</summary>
+    private const int MaxRetries = 50;
+
     private sealed class PendingWrite(Func<Db, object?> work)
     {
         public readonly Func<Db, object?> Work = work;
         public readonly TaskCompletionSource<object?> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public object? Result;
         public Exception? Error;
+        public bool Retry;
+        public int Retries;
     }
 
-    // Not marked single-reader: that kind of channel cannot tell how many items wait, which Collect asks.
+    /// <summary>One writer thread's connection and its kept commands.</summary>
+    private sealed class Writer
+    {
+        public DbConnection? Connection;
+        public CommandCache? Cache;
+    }
+
+    // Not marked single-reader: several writers may read it, and Collect asks how many items wait.
     private readonly Channel<PendingWrite> queue = Channel.CreateUnbounded<PendingWrite>();
     private readonly int maxWrites;
     private readonly TimeSpan maxWait;
-    private Thread? writerThread;
-    private DbConnection? writer;
+    private readonly List<Thread> writerThreads = [];
+    private readonly Channel<List<PendingWrite>> committed = Channel.CreateUnbounded<List<PendingWrite>>(
+        new UnboundedChannelOptions { SingleReader = true });
+    private Thread? syncThread;
     private int disposed;
 
     protected BackendStore(BackendSettings settings, ILogger logger)
@@ -50,25 +72,45 @@ internal abstract class BackendStore : IDisposable
     /// <summary>The newest schema this code writes.</summary>
     public abstract int SchemaVersion { get; }
 
-    /// <summary>Opens the writer, upgrades the schema and starts the writer thread. Called once by the
-    /// derived constructor, when its own fields are set.</summary>
+    /// <summary>How many writers commit groups side by side (1 where the engine has one writer at a time).</summary>
+    protected virtual int WriterCount => 1;
+
+    /// <summary>Commits do not reach the disk by themselves; <see cref="Sync"/> makes every commit so far
+    /// durable.</summary>
+    protected virtual bool SyncsApart => false;
+
+    /// <summary>Makes every group committed so far durable (when <see cref="SyncsApart"/>).</summary>
+    protected virtual void Sync() { }
+
+    /// <summary>Upgrades the schema and starts the writer threads. Called once by the derived constructor,
+    /// when its own fields are set.</summary>
     protected void Start()
     {
-        writer = OpenWriter();
+        var first = new Writer { Connection = OpenWriter() };
         try
         {
-            Migrate(writer);
+            Migrate(first.Connection);
         }
         catch
         {
-            writer.Dispose();
+            first.Connection.Dispose();
             throw;
         }
-        writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "backend-writer" };
-        writerThread.Start();
+        if (SyncsApart)
+        {
+            syncThread = new Thread(SyncLoop) { IsBackground = true, Name = "backend-sync" };
+            syncThread.Start();
+        }
+        for (int i = 0; i < WriterCount; i++)
+        {
+            var state = i == 0 ? first : new Writer();
+            var thread = new Thread(() => WriteLoop(state)) { IsBackground = true, Name = "backend-writer-" + i };
+            writerThreads.Add(thread);
+            thread.Start();
+        }
     }
 
-    /// <summary>A connection for the writer thread alone.</summary>
+    /// <summary>A connection for one writer thread alone.</summary>
     protected abstract DbConnection OpenWriter();
 
     /// <summary>A pooled connection for one read.</summary>
@@ -77,16 +119,24 @@ internal abstract class BackendStore : IDisposable
     /// <summary>Brings the schema to <see cref="SchemaVersion"/> in one transaction; refuses a newer one.</summary>
     protected abstract void Migrate(DbConnection connection);
 
-    /// <summary>Opens a group's transaction on the writer (an engine may take a lock for other processes).</summary>
+    /// <summary>Opens a group's transaction on a writer.</summary>
     protected abstract DbTransaction BeginWrite(DbConnection connection);
 
     /// <summary>Opens a read's transaction: one consistent snapshot for everything the read does.</summary>
     protected abstract DbTransaction BeginRead(DbConnection connection);
 
+    /// <summary>A failure that says only that the write met another one (a lock it could not get in time,
+    /// a deadlock): the write is put back in the queue rather than failed.</summary>
+    protected virtual bool IsConflict(Exception e) => false;
+
     /// <summary>The engine's own check of the stored data; null when it passes, else what it found.</summary>
     public abstract string? CheckIntegrity();
 
-    /// <summary>Runs one write in the next group. An exception rolls back this write only.</summary>
+    /// <summary>Locks the players' rows for the rest of the write's group, lowest row first, before a write
+    /// reads what it will change; a no-op where there is one writer.</summary>
+    public virtual void LockPlayers(Db db, params long[] players) { }
+
+    /// <summary>Runs one write in the next group. An exception undoes this write only.</summary>
     public async Task<T> WriteAsync<T>(Func<Db, T> work)
     {
         var pending = new PendingWrite(db => work(db));
@@ -105,16 +155,18 @@ internal abstract class BackendStore : IDisposable
         return result;
     }
 
-    private void WriteLoop()
+    private void WriteLoop(Writer writer)
     {
         var batch = new List<PendingWrite>(maxWrites);
         var reader = queue.Reader;
         while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
             Collect(reader, batch);
-            if (batch.Count > 0) Commit(batch);
+            if (batch.Count > 0) Commit(writer, batch);
             batch.Clear();
         }
+        writer.Cache?.Dispose();
+        writer.Connection?.Dispose();
     }
 
     /// <summary>Takes what is waiting, and what keeps arriving, until the group is full, the queue is
@@ -136,54 +188,111 @@ internal abstract class BackendStore : IDisposable
         }
     }
 
-    private void Commit(List<PendingWrite> batch)
+    private void Commit(Writer writer, List<PendingWrite> batch)
     {
         try
         {
-            writer ??= OpenWriter();
-            using (var transaction = BeginWrite(writer))
-            {
-                var db = new Db(writer, transaction);
-                bool single = batch.Count == 1;
-                foreach (var write in batch)
-                {
-                    if (!single) db.Exec("SAVEPOINT w");
-                    try
-                    {
-                        write.Result = write.Work(db);
-                        if (!single) db.Exec("RELEASE SAVEPOINT w");
-                    }
-                    catch (Exception e) when (!single)
-                    {
-                        write.Error = e;
-                        db.Exec("ROLLBACK TO SAVEPOINT w");
-                        db.Exec("RELEASE SAVEPOINT w");
-                    }
-                }
-                transaction.Commit();
-            }
+            writer.Connection ??= OpenWriter();
+            writer.Cache ??= new CommandCache();
+            // Most writes succeed, or fail before they change anything: then a group needs no savepoints.
+            // When one fails after a change (or with an error of the engine), the group is run again with
+            // a savepoint around each write, so that write alone is undone.
+            if (!Run(writer, batch, savepoints: false)) Run(writer, batch, savepoints: true);
+            var answers = new List<PendingWrite>(batch.Count);
             foreach (var write in batch)
-            {
-                if (write.Error is { } error) write.Done.TrySetException(error);
-                else write.Done.TrySetResult(write.Result);
-            }
+                if (!(write.Retry && write.Retries++ < MaxRetries && queue.Writer.TryWrite(write))) answers.Add(write);
+            if (syncThread is null || !committed.Writer.TryWrite(answers)) Answer(answers);
         }
         catch (Exception e)
         {
             // Nothing of this group is durable: each write hears the failure (its own, or the commit's).
             if (e is DbException && batch.Count > 1)
                 Logger.LogError("[Backend] A group of {Count} writes failed and was rolled back: {Message}", batch.Count, e.Message);
-            if (e is DbException || writer?.State != System.Data.ConnectionState.Open) ResetWriter();
+            if (e is DbException || writer.Connection?.State != System.Data.ConnectionState.Open) Reset(writer);
             foreach (var write in batch) write.Done.TrySetException(write.Error ?? e);
         }
     }
 
+    private static void Answer(List<PendingWrite> writes)
+    {
+        foreach (var write in writes)
+        {
+            if (write.Error is { } error) write.Done.TrySetException(error);
+            else write.Done.TrySetResult(write.Result);
+        }
+    }
+
+    /// <summary>Takes every group committed since the last sync, syncs once, then answers them all. A
+    /// failed sync fails them: their writes may or may not have reached the disk, so none is acknowledged.</summary>
+    private void SyncLoop()
+    {
+        var reader = committed.Reader;
+        var groups = new List<List<PendingWrite>>();
+        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        {
+            while (reader.TryRead(out var group)) groups.Add(group);
+            try
+            {
+                Sync();
+                foreach (var group in groups) Answer(group);
+            }
+            catch (Exception e)
+            {
+                Logger.LogError("[Backend] The store could not sync {Count} groups of writes: {Message}", groups.Count, e.Message);
+                foreach (var group in groups)
+                    foreach (var write in group) write.Done.TrySetException(e);
+            }
+            groups.Clear();
+        }
+    }
+
+    /// <summary>Runs the group in one transaction and commits it; false (rolled back) when a write failed
+    /// in a way only a savepoint could have undone.</summary>
+    private bool Run(Writer writer, List<PendingWrite> batch, bool savepoints)
+    {
+        var cache = writer.Cache!;
+        using var transaction = BeginWrite(writer.Connection!);
+        var db = new Db(writer.Connection!, transaction, cache);
+        foreach (var write in batch)
+        {
+            write.Result = null;
+            write.Error = null;
+            write.Retry = false;
+            if (savepoints) db.Exec("SAVEPOINT w");
+            long changes = cache.Changes;
+            try
+            {
+                write.Result = write.Work(db);
+                if (savepoints) db.Exec("RELEASE SAVEPOINT w");
+            }
+            catch (Exception e)
+            {
+                write.Error = e;
+                if (savepoints)
+                {
+                    db.Exec("ROLLBACK TO SAVEPOINT w");
+                    db.Exec("RELEASE SAVEPOINT w");
+                    write.Retry = IsConflict(e);
+                }
+                else if (cache.Changes != changes || e is DbException)
+                {
+                    transaction.Rollback();
+                    return false;
+                }
+            }
+        }
+        transaction.Commit();
+        return true;
+    }
+
     /// <summary>A writer connection that failed outside a write (a lost server, a failed commit) is opened
     /// anew for the next group.</summary>
-    private void ResetWriter()
+    private static void Reset(Writer writer)
     {
-        try { writer?.Dispose(); } catch (DbException) { }
-        writer = null;
+        writer.Cache?.Dispose();
+        writer.Cache = null;
+        try { writer.Connection?.Dispose(); } catch (DbException) { }
+        writer.Connection = null;
     }
 
     protected virtual void DisposeEngine() { }
@@ -192,8 +301,9 @@ internal abstract class BackendStore : IDisposable
     {
         if (Interlocked.Exchange(ref disposed, 1) != 0) return;
         queue.Writer.TryComplete();
-        writerThread?.Join();
-        writer?.Dispose();
+        foreach (var thread in writerThreads) thread.Join();
+        committed.Writer.TryComplete();
+        syncThread?.Join();
         DisposeEngine();
     }
 }

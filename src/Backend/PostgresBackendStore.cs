@@ -6,16 +6,22 @@ using Npgsql;
 namespace Backend;
 
 /// <summary>
-/// A PostgreSQL database, which several server processes can share. Every group of writes first takes one
-/// transaction-scoped advisory lock, so the groups of all processes apply one after another exactly as one
-/// process's would (the service's read-then-write steps stay correct), while reads, on their own snapshots,
-/// never wait. Key and name columns sort by code point ("C"), as SQLite's do. The schema version is kept in
-/// the table schema_version.
+/// A PostgreSQL database, which several server processes can share. Several writers per process commit
+/// groups side by side; a write that reads what it then changes first locks the players' rows
+/// (<see cref="LockPlayers"/>), which keeps those steps correct across writers and processes alike. A
+/// writer waits at most <see cref="LockWait"/> for a lock; past that the write goes back in the queue, so
+/// groups never deadlock. Key and name columns sort by code point ("C"), as SQLite's do. The schema version
+/// is kept in the table schema_version; an advisory lock keeps two processes from upgrading it at once.
 /// </summary>
 internal sealed class PostgresBackendStore : BackendStore
 {
     /// <summary>The advisory lock key of this service's writers (any fixed number, shared by all processes).</summary>
-    private const long WriteLockKey = 0x4172656E61_0001;
+    private const long MigrationLockKey = 0x4172656E61_0001;
+
+    /// <summary>Longest a write waits for a row another group holds before it is put back in the queue.</summary>
+    private const string LockWait = "100ms";
+
+    private readonly int writers;
 
     private static readonly string[] Migrations =
     [
@@ -98,6 +104,7 @@ internal sealed class PostgresBackendStore : BackendStore
 
     public PostgresBackendStore(string connectionString, BackendSettings settings, ILogger logger) : base(settings, logger)
     {
+        writers = Math.Clamp(settings.PostgresWriters, 1, 64);
         if (string.IsNullOrWhiteSpace(connectionString))
             throw new InvalidOperationException("The PostgreSQL store needs Backend:ConnectionString.");
         NpgsqlConnectionStringBuilder parsed;
@@ -110,6 +117,8 @@ internal sealed class PostgresBackendStore : BackendStore
             throw new InvalidOperationException("Backend:ConnectionString is not a PostgreSQL connection string: " + e.Message);
         }
         Where = $"{parsed.Host}:{parsed.Port}/{parsed.Database ?? parsed.Username}"; // never the password
+        // The service runs the same few statements over and over: let the server keep them prepared.
+        if (parsed.MaxAutoPrepare == 0) parsed.MaxAutoPrepare = 128;
         dataSource = NpgsqlDataSource.Create(parsed);
         try
         {
@@ -134,14 +143,24 @@ internal sealed class PostgresBackendStore : BackendStore
 
     public override int SchemaVersion => Migrations.Length;
 
-    protected override DbConnection OpenWriter() => dataSource.OpenConnection();
+    protected override int WriterCount => writers;
+
+    protected override DbConnection OpenWriter()
+    {
+        var connection = dataSource.OpenConnection();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SET lock_timeout = '{LockWait}'"; // a constant of this file
+        command.ExecuteNonQuery();
+        return connection;
+    }
 
     protected override DbConnection OpenReader() => dataSource.OpenConnection();
 
     protected override void Migrate(DbConnection connection)
     {
-        using var transaction = BeginWrite(connection);
+        using var transaction = connection.BeginTransaction(IsolationLevel.ReadCommitted);
         var db = new Db(connection, transaction);
+        db.Exec("SELECT pg_advisory_xact_lock(@k)", ("@k", MigrationLockKey));
         db.Exec("CREATE TABLE IF NOT EXISTS schema_version (version BIGINT NOT NULL)");
         long? stored = db.Long("SELECT version FROM schema_version");
         int version = (int)(stored ?? 0);
@@ -155,11 +174,17 @@ internal sealed class PostgresBackendStore : BackendStore
         transaction.Commit();
     }
 
-    protected override DbTransaction BeginWrite(DbConnection connection)
+    protected override DbTransaction BeginWrite(DbConnection connection) =>
+        connection.BeginTransaction(IsolationLevel.ReadCommitted);
+
+    // 55P03: a lock not had in time; 40P01: a deadlock; 40001: a serialization failure.
+    protected override bool IsConflict(Exception e) =>
+        e is PostgresException { SqlState: "55P03" or "40P01" or "40001" };
+
+    public override void LockPlayers(Db db, params long[] players)
     {
-        var transaction = connection.BeginTransaction(IsolationLevel.ReadCommitted);
-        new Db(connection, transaction).Exec("SELECT pg_advisory_xact_lock(@k)", ("@k", WriteLockKey));
-        return transaction;
+        Array.Sort(players);
+        db.Query("SELECT seq FROM players WHERE seq = ANY(@s) ORDER BY seq FOR UPDATE", r => r.GetInt64(0), ("@s", players));
     }
 
     protected override DbTransaction BeginRead(DbConnection connection) =>

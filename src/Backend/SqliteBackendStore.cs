@@ -6,7 +6,11 @@ namespace Backend;
 
 /// <summary>
 /// The embedded default: one SQLite file in WAL mode with full syncs, so a group that committed is on disk.
-/// The schema version is the file's user_version.
+/// The schema version is the file's user_version. The writer's commits only write the log
+/// (synchronous=NORMAL); a sync thread then syncs the log file once for every group committed since its
+/// last sync and only then are their writes answered, so the writer never waits for the disk. SQLite keeps
+/// the file consistent across a crash in this mode by itself; what it could lose, commits not yet synced,
+/// were never acknowledged. Checkpoints (copying the log back into the file) run on a thread of their own.
 /// </summary>
 internal sealed class SqliteBackendStore : BackendStore
 {
@@ -91,12 +95,19 @@ internal sealed class SqliteBackendStore : BackendStore
         """,
     ];
 
+    /// <summary>How often the checkpointer looks at the log.</summary>
+    private static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(250);
+
     private readonly string connectionString;
+    private readonly string logPath;
+    private readonly CancellationTokenSource stopping = new();
+    private Thread? checkpointer;
 
     public SqliteBackendStore(string path, BackendSettings settings, ILogger logger) : base(settings, logger)
     {
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        logPath = full + "-wal";
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = full,
@@ -119,7 +130,10 @@ internal sealed class SqliteBackendStore : BackendStore
         var connection = new SqliteConnection(connectionString);
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000;";
+        // A page cache big enough for the players' records, and reads through a memory map: both spare
+        // the writer (and the readers) a system call for every page.
+        command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; "
+            + "PRAGMA cache_size=-65536; PRAGMA mmap_size=268435456;";
         command.ExecuteNonQuery();
         return connection;
     }
@@ -131,8 +145,49 @@ internal sealed class SqliteBackendStore : BackendStore
         command.CommandText = "PRAGMA journal_mode=WAL;";
         string mode = Convert.ToString(command.ExecuteScalar()) ?? "";
         if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
+        {
             Logger.LogWarning("[Backend] The store could not switch to WAL mode ({Mode}).", mode);
+            return connection;
+        }
+        command.CommandText = "PRAGMA wal_autocheckpoint=0; PRAGMA synchronous=NORMAL;";
+        command.ExecuteNonQuery();
+        if (checkpointer is null)
+        {
+            checkpointer = new Thread(Checkpoints) { IsBackground = true, Name = "backend-checkpoints" };
+            checkpointer.Start();
+        }
         return connection;
+    }
+
+    protected override bool SyncsApart => true;
+
+    /// <summary>Syncs the log file: the writer's committed pages are in it (a sync covers the file, whichever
+    /// handle wrote them). It is opened for each sync, so a log made anew is never missed.</summary>
+    protected override void Sync()
+    {
+        using var log = new FileStream(logPath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        log.Flush(flushToDisk: true);
+    }
+
+    /// <summary>Passive checkpoints: they never wait for the writer or a reader, and copy what they can.</summary>
+    private void Checkpoints()
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+        while (!stopping.Token.WaitHandle.WaitOne(CheckpointEvery))
+        {
+            try
+            {
+                command.ExecuteNonQuery();
+            }
+            catch (SqliteException e)
+            {
+                Logger.LogWarning("[Backend] A checkpoint failed: {Message}", e.Message);
+            }
+        }
+        command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+        try { command.ExecuteNonQuery(); } catch (SqliteException) { } // best effort at close: the log stays valid
     }
 
     protected override DbConnection OpenReader() => Open();
@@ -170,5 +225,11 @@ internal sealed class SqliteBackendStore : BackendStore
         return problems is ["ok"] ? null : string.Join("; ", problems);
     }
 
-    protected override void DisposeEngine() => SqliteConnection.ClearPool(new SqliteConnection(connectionString));
+    protected override void DisposeEngine()
+    {
+        stopping.Cancel();
+        checkpointer?.Join();
+        stopping.Dispose();
+        SqliteConnection.ClearPool(new SqliteConnection(connectionString));
+    }
 }
