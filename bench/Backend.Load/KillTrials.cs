@@ -52,6 +52,7 @@ internal static class KillTrials
                 server.Kill();
                 server.Dispose();
                 await Task.WhenAll(playing);
+                foreach (var p in players) p.Errors.Clear();
 
                 string integrity = CheckIntegrity(storeArguments);
                 var clock = Stopwatch.StartNew();

@@ -14,6 +14,9 @@ if (args.Length > 0 && args[0] == "--serve")
     return 0;
 }
 
+// The clients' own warnings (a killed server cannot be reached) would drown the figures.
+Engine.Core.Log.WriteToConsole = false;
+
 LoadOptions options;
 try
 {

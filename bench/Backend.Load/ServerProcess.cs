@@ -26,7 +26,7 @@ internal sealed class ServerProcess : IDisposable
 
     /// <summary>The store settings of one kind, on a fresh temporary store.</summary>
     public static string[] StoreArguments(string store, string folder) => store == BackendSettings.PostgresStore
-        ? ["--Backend:Store=postgres", "--Backend:ConnectionString=" + ThrowawayPostgres.Shared.NewDatabase(), "--Backend:PostgresWriters=32", "--Backend:GroupCommitMaxWrites=1"]
+        ? ["--Backend:Store=postgres", "--Backend:ConnectionString=" + ThrowawayPostgres.Shared.NewDatabase()]
         : ["--Backend:Store=sqlite", "--Backend:DatabasePath=" + Path.Combine(folder, "backend.db")];
 
     public static readonly string[] Unlimited =

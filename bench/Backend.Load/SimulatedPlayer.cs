@@ -75,9 +75,10 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
         return true;
     }
 
+    /// <summary>Plays rounds until the deadline, or until the server cannot be reached (it was killed).</summary>
     public async Task RunAsync(DateTime deadline)
     {
-        while (DateTime.UtcNow < deadline)
+        while (DateTime.UtcNow < deadline && !Errors.ContainsKey(BackendErrorCode.ServiceUnavailable))
         {
             await Login();
             await SaveAsync();

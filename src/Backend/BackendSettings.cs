@@ -20,14 +20,16 @@ public sealed class BackendSettings
     /// <summary>The PostgreSQL connection string (Npgsql's form) when <see cref="Store"/> is "postgres".</summary>
     public string ConnectionString { get; set; } = "";
 
-    /// <summary>Most writes committed together with one sync.</summary>
+    /// <summary>Most writes committed together with one sync (SQLite; PostgreSQL commits each write on its
+    /// own and shares the syncs of concurrent commits itself).</summary>
     public int GroupCommitMaxWrites { get; set; } = 64;
 
     /// <summary>Longest a group keeps collecting writes that are still arriving before it commits.</summary>
     public TimeSpan GroupCommitMaxWait { get; set; } = TimeSpan.FromMilliseconds(2);
 
-    /// <summary>Writers committing groups side by side on PostgreSQL (SQLite has one writer at a time).</summary>
-    public int PostgresWriters { get; set; } = 8;
+    /// <summary>Writers committing side by side on PostgreSQL (SQLite has one writer at a time); each holds
+    /// one connection.</summary>
+    public int PostgresWriters { get; set; } = 32;
 
     /// <summary>Proxies (IP addresses) whose "X-Forwarded-For" names the client; from anyone else the
     /// header is ignored and the peer's own address counts.</summary>

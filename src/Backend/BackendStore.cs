@@ -15,10 +15,10 @@ namespace Backend;
 /// sync, and only then answers each write. A write that fails is undone alone (the group is run again with
 /// a savepoint around each write when one failed after changing something) and answered with its error; a
 /// failed commit fails the whole group, so no write is ever acknowledged before it is durable. SQLite has
-/// one writer. PostgreSQL has several, each with its own groups: a write first locks the rows of the
-/// players it changes (<see cref="LockPlayers"/>), a write that would wait too long for a lock is put back
-/// in the queue rather than wait (so two groups can never hold each other up), and the engine itself
-/// shares one sync among commits that arrive together. Reads run on their own pooled connections and
+/// one writer. PostgreSQL has many, each committing one write at a time (<see cref="MaxGroup"/>): a write
+/// first locks the rows of the players it changes (<see cref="LockPlayers"/>), one that would wait too
+/// long for a lock is put back in the queue rather than wait, and the engine itself shares one sync among
+/// the commits that arrive together (its own group commit). Reads run on their own pooled connections and
 /// snapshots and never wait for a writer.
 ///
 /// An engine may also sync apart from its commits (<see cref="SyncsApart"/>): the writer then commits a
@@ -59,7 +59,7 @@ internal abstract class BackendStore : IDisposable
 
     protected BackendStore(BackendSettings settings, ILogger logger)
     {
-        maxWrites = Math.Max(1, settings.GroupCommitMaxWrites);
+        maxWrites = Math.Max(1, Math.Min(settings.GroupCommitMaxWrites, MaxGroup));
         maxWait = settings.GroupCommitMaxWait;
         Logger = logger;
     }
@@ -71,6 +71,9 @@ internal abstract class BackendStore : IDisposable
 
     /// <summary>The newest schema this code writes.</summary>
     public abstract int SchemaVersion { get; }
+
+    /// <summary>The largest group the engine takes, whatever the settings allow.</summary>
+    protected virtual int MaxGroup => int.MaxValue;
 
     /// <summary>How many writers commit groups side by side (1 where the engine has one writer at a time).</summary>
     protected virtual int WriterCount => 1;

@@ -145,6 +145,11 @@ internal sealed class PostgresBackendStore : BackendStore
 
     protected override int WriterCount => writers;
 
+    // Groups of several writes would hold their row locks until the group commits, and writers would wait
+    // on each other's groups (measured: far slower). One write per transaction holds a lock for that write
+    // alone; the server still syncs the commits of all writers that arrive together once.
+    protected override int MaxGroup => 1;
+
     protected override DbConnection OpenWriter()
     {
         var connection = dataSource.OpenConnection();
