@@ -9,6 +9,9 @@ want() { dpkg -s "$1" >/dev/null 2>&1 || need+=("$1"); }
 
 want liblzf1            # the save codec's compressor
 want fonts-dejavu-core  # the interface font
+if [ "$purpose" = "test" ]; then
+  want postgresql       # the backend's tests start a throw-away PostgreSQL server of their own
+fi
 if [ "$purpose" != "test" ]; then
   # The window: OpenGL through Mesa and the X client libraries raylib links against.
   want libgl1; want libglx-mesa0; want libx11-6; want libxrandr2; want libxi6; want libxcursor1; want libxinerama1
