@@ -42,7 +42,7 @@ public static class BackendClientFactory
         }
         catch (ArgumentException e)
         {
-            return $"the backend address \"{serverUrl}\" cannot be used: {e.Message.Split(" (Parameter")[0]}";
+            return $"the backend address \"{serverUrl}\" cannot be used: {e.Message.Split(" (Parameter")[0].TrimEnd('.')}";
         }
         address = uri;
         return null;
