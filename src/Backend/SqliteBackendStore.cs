@@ -14,7 +14,7 @@ namespace Backend;
 /// </summary>
 internal sealed class SqliteBackendStore : BackendStore
 {
-    private static readonly string[] Migrations =
+    internal static readonly string[] Migrations =
     [
         // 1: the first schema. Times are Unix milliseconds (UTC); players are referenced by their row number.
         """
@@ -102,6 +102,7 @@ internal sealed class SqliteBackendStore : BackendStore
     private readonly string logPath;
     private readonly CancellationTokenSource stopping = new();
     private Thread? checkpointer;
+    private bool walMode;
 
     public SqliteBackendStore(string path, BackendSettings settings, ILogger logger) : base(settings, logger)
     {
@@ -146,9 +147,11 @@ internal sealed class SqliteBackendStore : BackendStore
         string mode = Convert.ToString(command.ExecuteScalar()) ?? "";
         if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
         {
+            // Then every commit keeps its own full sync, and there is no log file to sync apart.
             Logger.LogWarning("[Backend] The store could not switch to WAL mode ({Mode}).", mode);
             return connection;
         }
+        walMode = true;
         command.CommandText = "PRAGMA wal_autocheckpoint=0; PRAGMA synchronous=NORMAL;";
         command.ExecuteNonQuery();
         if (checkpointer is null)
@@ -159,7 +162,7 @@ internal sealed class SqliteBackendStore : BackendStore
         return connection;
     }
 
-    protected override bool SyncsApart => true;
+    protected override bool SyncsApart => walMode;
 
     /// <summary>Syncs the log file: the writer's committed pages are in it (a sync covers the file, whichever
     /// handle wrote them). It is opened for each sync, so a log made anew is never missed.</summary>

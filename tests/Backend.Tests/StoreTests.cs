@@ -52,6 +52,33 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_store_of_the_first_schema_is_upgraded_with_its_data()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(DbPath)!);
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            Scalar(connection, SqliteBackendStore.Migrations[0]);
+            Scalar(connection, """
+                INSERT INTO players (seq, id, data_version, created) VALUES (1, '00000000000000AA', 3, 0), (2, '00000000000000BB', 0, 0);
+                INSERT INTO user_data (player, key, value, permission, updated, version) VALUES (1, 'PlayerDataModel', 'old save', 0, 0, 3);
+                INSERT INTO pvp_matches (player, opponent, opened, resolved, result) VALUES (1, 2, 0, 1, 'Victory'), (1, 2, 0, 1, 'Escape');
+                PRAGMA user_version = 1;
+                """);
+        }
+        using (var service = new BackendService(DbPath))
+        {
+            string ticket = (await service.LoginWithCustomIdAsync(new() { CustomId = "upgrade", CreateAccount = true })).SessionTicket;
+            Assert.NotNull(ticket);
+        }
+        using var check = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        check.Open();
+        Assert.Equal(SqliteBackendStore.LatestSchema.ToString(), Scalar(check, "PRAGMA user_version;"));
+        Assert.Equal("old save|8", Scalar(check, "SELECT value || '|' || size FROM user_data WHERE player = 1;"));
+        Assert.Equal("1", Scalar(check, "SELECT SUM(rated) FROM pvp_matches;")); // a past escape moved no opponent
+    }
+
+    [Fact]
     public async Task Concurrent_writers_lose_nothing()
     {
         using var service = new BackendService(DbPath);
