@@ -27,7 +27,7 @@ public sealed class BackendClientFactoryTests : IDisposable
 
     public void Dispose()
     {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        // The client's store emptied its own pool when it closed; all pools are other tests' business.
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

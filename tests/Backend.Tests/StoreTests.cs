@@ -106,7 +106,8 @@ public sealed class StoreTests : IDisposable
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
+        // Each store empties its own pool when it closes; emptying every pool here would pull connections
+        // from under the stores of tests running beside this one.
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -40,6 +40,7 @@ public sealed class ThrowawayPostgres
             "PostgreSQL is needed for these tests and is not installed (no initdb and pg_ctl under /usr/lib/postgresql/*/bin); "
             + "run scripts/setup.sh test, or set " + ConnectionVariable + " to a server's connection string.");
         pgCtl = Path.Combine(bin, "pg_ctl");
+        SweepStale();
         runAs = geteuid() == 0 ? "postgres" : null;
         folder = Path.Combine(Path.GetTempPath(), "arena-pg-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
@@ -74,6 +75,24 @@ public sealed class ThrowawayPostgres
             command.ExecuteNonQuery();
         }
         return new NpgsqlConnectionStringBuilder(adminConnection) { Database = name, Pooling = true }.ToString();
+    }
+
+    /// <summary>Deletes the folders of earlier runs whose server is no longer running (a run that was cut
+    /// short, or whose process ended before its folder was gone).</summary>
+    private static void SweepStale()
+    {
+        foreach (var stale in Directory.GetDirectories(Path.GetTempPath(), "arena-pg-*"))
+        {
+            string pidFile = Path.Combine(stale, "data", "postmaster.pid");
+            try
+            {
+                if (File.Exists(pidFile) && int.TryParse(File.ReadLines(pidFile).FirstOrDefault(), out int pid)
+                    && Directory.Exists("/proc/" + pid))
+                    continue;
+                Directory.Delete(stale, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 
     private void Stop()
