@@ -88,7 +88,7 @@ public sealed class BackendDispatcher
         catch (Exception e)
         {
             // The exception text holds no request values: SQL takes them only as parameters.
-            logger.LogError("[Backend] {Call} failed: {Type}: {Message}", call, e.GetType().Name, e.Message);
+            logger.LogError(e, "[Backend] {Call} failed: {Type}: {Message}", call, e.GetType().Name, e.Message);
             return BackendReply.Failure(BackendErrorCode.InternalError, "The service failed while handling the call; nothing was changed.");
         }
     }

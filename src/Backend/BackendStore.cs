@@ -116,8 +116,11 @@ internal abstract class BackendStore : IDisposable
     /// <summary>A connection for one writer thread alone.</summary>
     protected abstract DbConnection OpenWriter();
 
-    /// <summary>A pooled connection for one read.</summary>
+    /// <summary>A connection for one read.</summary>
     protected abstract DbConnection OpenReader();
+
+    /// <summary>Takes back a read's connection (closes it unless the engine keeps it for the next read).</summary>
+    protected virtual void ReleaseReader(DbConnection connection) => connection.Dispose();
 
     /// <summary>Brings the schema to <see cref="SchemaVersion"/> in one transaction; refuses a newer one.</summary>
     protected abstract void Migrate(DbConnection connection);
@@ -151,11 +154,18 @@ internal abstract class BackendStore : IDisposable
     /// <summary>Runs reads on one consistent snapshot.</summary>
     public T Read<T>(Func<Db, T> work)
     {
-        using var connection = OpenReader();
-        using var transaction = BeginRead(connection);
-        T result = work(new Db(connection, transaction));
-        transaction.Commit();
-        return result;
+        var connection = OpenReader();
+        try
+        {
+            using var transaction = BeginRead(connection);
+            T result = work(new Db(connection, transaction));
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            ReleaseReader(connection);
+        }
     }
 
     private void WriteLoop(Writer writer)

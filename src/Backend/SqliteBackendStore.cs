@@ -98,7 +98,11 @@ internal sealed class SqliteBackendStore : BackendStore
     /// <summary>How often the checkpointer looks at the log.</summary>
     private static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(250);
 
-    private readonly string connectionString;
+    private const int MaxIdleReaders = 64;
+
+    private readonly string unpooled;
+    private readonly System.Collections.Concurrent.ConcurrentBag<SqliteConnection> idleReaders = [];
+    private bool closing;
     private readonly string logPath;
     private readonly CancellationTokenSource stopping = new();
     private Thread? checkpointer;
@@ -109,13 +113,14 @@ internal sealed class SqliteBackendStore : BackendStore
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         logPath = full + "-wal";
-        connectionString = new SqliteConnectionStringBuilder
+        unpooled = new SqliteConnectionStringBuilder
         {
             DataSource = full,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            Pooling = false,
             DefaultTimeout = 30,
         }.ToString();
+
         Start();
     }
 
@@ -126,9 +131,10 @@ internal sealed class SqliteBackendStore : BackendStore
     /// <summary>The newest schema of this engine, for tests that fake an older or newer file.</summary>
     public static int LatestSchema => Migrations.Length;
 
+    /// <summary>A connection of the store's own (never from the provider's pool, see <see cref="OpenReader"/>).</summary>
     private SqliteConnection Open()
     {
-        var connection = new SqliteConnection(connectionString);
+        var connection = new SqliteConnection(unpooled);
         connection.Open();
         using var command = connection.CreateCommand();
         // A page cache big enough for the players' records, and reads through a memory map: both spare
@@ -193,7 +199,25 @@ internal sealed class SqliteBackendStore : BackendStore
         try { command.ExecuteNonQuery(); } catch (SqliteException) { } // best effort at close: the log stays valid
     }
 
-    protected override DbConnection OpenReader() => Open();
+    /// <summary>
+    /// Readers keep their own connections here, set up once and handed from read to read, rather than
+    /// taking them from the provider's pool: under a hundred concurrent first reads that pool handed out
+    /// connections that failed their first statement. A connection comes back only when it is open and
+    /// outside any transaction; beyond <see cref="MaxIdleReaders"/> idle ones it is closed.
+    /// </summary>
+    protected override DbConnection OpenReader() => idleReaders.TryTake(out var connection) ? connection : Open();
+
+    protected override void ReleaseReader(DbConnection connection)
+    {
+        var sqlite = (SqliteConnection)connection;
+        if (Volatile.Read(ref closing) || sqlite.State != System.Data.ConnectionState.Open
+            || SQLitePCL.raw.sqlite3_get_autocommit(sqlite.Handle) == 0 || idleReaders.Count >= MaxIdleReaders)
+        {
+            sqlite.Dispose();
+            return;
+        }
+        idleReaders.Add(sqlite);
+    }
 
     protected override void Migrate(DbConnection connection)
     {
@@ -230,9 +254,10 @@ internal sealed class SqliteBackendStore : BackendStore
 
     protected override void DisposeEngine()
     {
+        Volatile.Write(ref closing, true);
+        while (idleReaders.TryTake(out var reader)) reader.Dispose();
         stopping.Cancel();
         checkpointer?.Join();
         stopping.Dispose();
-        SqliteConnection.ClearPool(new SqliteConnection(connectionString));
     }
 }

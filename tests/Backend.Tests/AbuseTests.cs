@@ -86,8 +86,15 @@ public abstract class AbuseTests : BackendTestBase
         var outsiders = Enumerable.Range(0, 100).Select(_ => new Outsider(Address)).ToList();
         try
         {
-            await Task.WhenAll(outsiders.Select(o => o.JoinWithFighterAsync()));
-            await Task.WhenAll(outsiders.Select(o => o.ReportAsync(target.Id, outcome, 20)));
+            try
+            {
+                await Task.WhenAll(outsiders.Select(o => o.JoinWithFighterAsync()));
+                await Task.WhenAll(outsiders.Select(o => o.ReportAsync(target.Id, outcome, 20)));
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new InvalidOperationException(e.Message + "\nThe service logged:\n" + string.Join("\n", Errors.Lines), e);
+            }
             int moved = Math.Abs(Stats(target)["PvPRaiting"] - before);
             Assert.InRange(moved, 1, Settings.MaxDefenderRatingMovePerHour);
 

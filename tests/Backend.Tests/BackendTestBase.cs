@@ -23,6 +23,9 @@ public abstract class BackendTestBase : IDisposable
     private BackendService? service;
     private int devices;
 
+    /// <summary>What the service logged at warning level or above.</summary>
+    protected ErrorLog Errors { get; } = new();
+
     protected BackendSettings Settings { get; } = new() { MinResultsBeforeRated = 0, AccountCreationLimit = RateLimit.Off };
 
     /// <summary>The store is PostgreSQL rather than SQLite.</summary>
@@ -41,7 +44,7 @@ public abstract class BackendTestBase : IDisposable
         {
             Settings.DatabasePath = Path.Combine(Folder, "backend.db");
         }
-        return new BackendService(Settings, Time);
+        return new BackendService(Settings, Time, Errors);
     }
 
     protected abstract IBackendClient CreateClient(BackendService service);
