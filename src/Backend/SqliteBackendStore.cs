@@ -137,10 +137,9 @@ internal sealed class SqliteBackendStore : BackendStore
         var connection = new SqliteConnection(unpooled);
         connection.Open();
         using var command = connection.CreateCommand();
-        // A page cache big enough for the players' records, and reads through a memory map: both spare
-        // the writer (and the readers) a system call for every page.
+        // Reads through a memory map spare a system call for every page.
         command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; "
-            + "PRAGMA cache_size=-65536; PRAGMA mmap_size=268435456;";
+            + "PRAGMA mmap_size=268435456;";
         command.ExecuteNonQuery();
         return connection;
     }
@@ -158,7 +157,8 @@ internal sealed class SqliteBackendStore : BackendStore
             return connection;
         }
         walMode = true;
-        command.CommandText = "PRAGMA wal_autocheckpoint=0; PRAGMA synchronous=NORMAL;";
+        // The writer alone gets a page cache big enough for the players' records (64 MiB).
+        command.CommandText = "PRAGMA wal_autocheckpoint=0; PRAGMA synchronous=NORMAL; PRAGMA cache_size=-65536;";
         command.ExecuteNonQuery();
         if (checkpointer is null)
         {
