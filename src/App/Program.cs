@@ -49,6 +49,7 @@ public static class Program
                 // The engine was reset for this run: the backend and its reachability test are set after that.
                 backend = BackendWiring.Connect();
                 if (app.AcceptPrivacy) ScriptedPrivacyConsent.Install();
+                if (app.Screen is { } screen) ScriptedScreen.Install(screen);
                 // A developer run's phase pictures go beside its final screenshot.
                 string? captures = options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
                 GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures);

@@ -24,6 +24,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         camera.AddComponent<Camera>().backgroundColor = UIPalette.Backdrop;
         new GameObject("StartMainInFirstLoading").AddComponent<StartMainInFirstLoading>();
         new GameObject("MainMenuScreenOnStart").AddComponent<MainMenuScreenOnStart>();
+        new GameObject("AwatarSpawner").AddComponent<AwatarSpawner>();
         var pvp = new GameObject("PvPStateChecker").AddComponent<PvPStateChecker>();
         pvp.notifyProfileId = OfflineBattlesNotice;
         pvp.targetScreensGroupChanged = UIController.ScreenTypes.province | UIController.ScreenTypes.leaderBoard;

@@ -54,6 +54,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
             if (type == ScreenTypes.none) continue;
             screens[type] = BuildScreen(screensRoot.transform, type);
         }
+        AwatarPreviewWidgets.AddOverlay(holder.transform);
         BuildTopBar(holder.transform);
         SaveNotice.Build(holder.transform, topBarHeight: 120);
         BuildLoader(root);
@@ -100,6 +101,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
+        if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);
         if (type == ScreenTypes.privacyPolicy) PrivacyPanelBuilder.Build(rect.transform, withClose: true).gameObject.SetActive(true);
         screen.backOnCancel = Array.IndexOf(BackButtonScreens, type) >= 0 || type == ScreenTypes.privacyPolicy;
         rect.gameObject.SetActive(false);
