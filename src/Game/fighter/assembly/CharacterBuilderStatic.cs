@@ -76,9 +76,9 @@ public static class CharacterBuilderStatic
         return bones.ToArray();
     }
 
-    // The standard skeleton puts the hips at 0.95 of the body's height.
+    // The humanoid's hips stand 0.95 m high on a body of the average 1.8 m, and scale with its height.
     private static float SkeletonHeight(Transform? hips) =>
-        hips is null ? HumanoidProportions.Average.height : Math.Max(0.5f, hips.localPosition.Y / 0.95f);
+        hips is null ? HumanoidProportions.Average.height : Math.Max(0.5f, hips.localPosition.Y / 0.95f * HumanoidProportions.Average.height);
 
     private static Transform? Find(Transform t, string name)
     {

@@ -61,6 +61,19 @@ public sealed class BodyAssemblyTests : IDisposable
     }
 
     [Fact]
+    public void A_look_is_drawn_to_the_size_of_the_base_skeleton()
+    {
+        var standard = BaseBodyTemplate.CreateStandard("Standard");
+        var look = new GameObject("Look");
+        look.AddComponent<AdapterRPGtoTPC.Looks.FighterLookModel>();
+        var body = CharacterBuilderStatic.Creat(look);
+        host.Step();
+        Vector3 Shin(Transform root) => root.GetComponent<Animator>()!.GetBoneTransform(HumanBodyBones.LeftLowerLeg)!
+            .Children.Single(c => c.name == ProceduralHumanoid.VisualName).localScale;
+        Assert.Equal(Shin(standard.transform), Shin(body));
+    }
+
+    [Fact]
     public void A_bone_poser_copies_its_pose_onto_the_ancestor_of_its_name_and_does_nothing_without_one()
     {
         var body = BaseBodyTemplate.CreateStandard("Rig");

@@ -51,6 +51,15 @@ public static class AwatarRig
         camera.farClipPlane = 20f;
         camera.backgroundColor = new Color(0.16f, 0.15f, 0.14f);
         camera.targetTexture = LiveTexture;
+
+        // The menu has no sun of its own; without one the hero stands in the ambient dusk.
+        if (Light.sun is null)
+        {
+            var sun = new GameObject("PreviewLight");
+            sun.transform.SetParent(rig.transform, false);
+            sun.transform.rotation = Rotations.AngleAxis(50f, Vector3.UnitX) * Rotations.AngleAxis(-30f, Vector3.UnitY);
+            sun.AddComponent<Light>().intensity = 1.1f;
+        }
         return rig;
     }
 
