@@ -106,7 +106,7 @@ public static class Input
     public static bool GetButtonDown(string commandName) { Sync(); return Held(commandName, false) && !Held(commandName, true); }
 
     /// <summary>Whether the command was let go this frame.</summary>
-    public static bool GetButtonUp(string commandName) { Sync(); return !Held(commandName, true) && Held(commandName, false); }
+    public static bool GetButtonUp(string commandName) { Sync(); return Held(commandName, true) && !Held(commandName, false); }
 
     /// <summary>Whether the gamepad's button is held (the first gamepad connected).</summary>
     public static bool GetGamepadButton(GamepadButton button) { Sync(); return (uint)button < S.padButtons.Length && S.padButtons[(int)button]; }
