@@ -27,6 +27,7 @@ public static class GameScenes
         {
             SceneManager.Register(new FighterShowcaseSceneBuilder { CaptureFolder = captureFolder });
             SceneManager.Register(new FighterArmingSceneBuilder { CaptureFolder = captureFolder });
+            SceneManager.Register(new FighterControlsSceneBuilder { CaptureFolder = captureFolder });
         }
     }
 }
