@@ -30,7 +30,7 @@ for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
 xdotool mousemove 640 360
 
 log="$out/log.txt"
-ARENA_DATA_DIR="$data" dotnet run --project src/App -c Release --no-build -- --scene 92 --frames 3000 --screenshot "$out/final.png" > "$log" 2>&1 &
+ARENA_DATA_DIR="$data" dotnet run --project src/App -c Release --no-build -- --scene 93 --frames 3000 --screenshot "$out/final.png" > "$log" 2>&1 &
 game=$!
 
 wait_for() {

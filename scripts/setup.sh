@@ -24,6 +24,10 @@ tool() { command -v "$1" >/dev/null 2>&1 || add "$2" "$1"; }
 
 library liblzf.so.1 liblzf1              # the save codec's compressor
 has_font || add fonts-dejavu-core "the DejaVu Sans font"
+if [ "$purpose" = "test" ]; then
+  # The backend's tests start a throw-away PostgreSQL server of their own.
+  compgen -G "/usr/lib/postgresql/*/bin/initdb" >/dev/null || add postgresql "PostgreSQL (initdb and pg_ctl)"
+fi
 if [ "$purpose" != "test" ]; then
   # The window: OpenGL through Mesa, the X client libraries and the sound library raylib opens.
   library libGL.so.1 libgl1

@@ -1,21 +1,32 @@
+using System.Globalization;
+
 namespace Backend.Load;
 
-/// <summary>Command line: --players N, --seconds S, --record-kb K, --url U (an already running server;
-/// without it the program starts its own on a free loopback port and a temporary store).</summary>
-internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Uri? Url)
+/// <summary>Command line: --players N, --seconds S, --record-kb K, --store sqlite|postgres|both, --url U (an
+/// already running server; without it the program starts its own, on a temporary store of each kind asked
+/// for), --kill-trials N (kill-and-restart trials instead of the load test).</summary>
+internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Uri? Url, string[] Stores, int KillTrials)
 {
     public static LoadOptions Parse(string[] args)
     {
-        var options = new LoadOptions(200, 20, 40, null);
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        var options = new LoadOptions(200, 20, 40, null, [BackendSettings.SqliteStore, BackendSettings.PostgresStore], 0);
+        for (int i = 0; i < args.Length; i += 2)
         {
+            if (i + 1 >= args.Length) throw new ArgumentException("Option " + args[i] + " needs a value");
             string value = args[i + 1];
             options = args[i] switch
             {
-                "--players" => options with { Players = Math.Clamp(int.Parse(value), 2, 5000) },
-                "--seconds" => options with { Seconds = Math.Clamp(double.Parse(value, System.Globalization.CultureInfo.InvariantCulture), 1, 600) },
-                "--record-kb" => options with { RecordKb = Math.Clamp(int.Parse(value), 1, 200) },
+                "--players" => options with { Players = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 2, 5000) },
+                "--seconds" => options with { Seconds = Math.Clamp(double.Parse(value, CultureInfo.InvariantCulture), 1, 600) },
+                "--record-kb" => options with { RecordKb = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 200) },
                 "--url" => options with { Url = new Uri(value) },
+                "--store" => options with { Stores = value switch
+                {
+                    "both" => [BackendSettings.SqliteStore, BackendSettings.PostgresStore],
+                    BackendSettings.SqliteStore or BackendSettings.PostgresStore => [value],
+                    _ => throw new ArgumentException("--store is sqlite, postgres or both"),
+                } },
+                "--kill-trials" => options with { KillTrials = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 1000) },
                 _ => throw new ArgumentException("Unknown option " + args[i]),
             };
         }

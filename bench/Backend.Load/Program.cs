@@ -1,80 +1,70 @@
-using System.Diagnostics;
-using Backend;
 using Backend.Load;
 using Backend.Server;
-using Engine.Core;
 
-// The bounded load test of the backend over loopback HTTP. It prints requests per second and the 50th and
-// 99th percentile latency, checks that every acknowledged write is in the store, and ends by itself.
-//   dotnet run -c Release --project bench/Backend.Load -- [--players 200] [--seconds 20] [--record-kb 40] [--url URL]
-var options = LoadOptions.Parse(args);
-Log.WriteToConsole = false;
+// The bounded load test of the backend over loopback HTTP, and its kill-and-restart trials.
+//   dotnet run -c Release --project bench/Backend.Load -- [--players 200] [--seconds 20] [--record-kb 40]
+//       [--store sqlite|postgres|both] [--url URL] [--kill-trials N]
+// For each store it starts a server process of its own on a temporary store, prints requests per second,
+// the 50th and 99th percentile latency and the server's peak memory, checks that every acknowledged write
+// is in the store, and ends by itself. "--serve" (used by those server processes) runs the server alone.
+if (args.Length > 0 && args[0] == "--serve")
+{
+    var app = BackendServer.Create(args[1..]);
+    app.Run();
+    return 0;
+}
 
-string folder = Path.Combine(Path.GetTempPath(), "backend-load-" + Guid.NewGuid().ToString("N"));
-BackendService? service = null;
-Microsoft.AspNetCore.Builder.WebApplication? server = null;
-Uri url;
+// The clients' own warnings (a killed server cannot be reached) would drown the figures.
+Engine.Core.Log.WriteToConsole = false;
+
+LoadOptions options;
+try
+{
+    options = LoadOptions.Parse(args);
+}
+catch (Exception e) when (e is ArgumentException or FormatException or OverflowException or UriFormatException)
+{
+    Console.Error.WriteLine(e.Message);
+    return 64;
+}
+
+if (options.KillTrials > 0)
+    return await KillTrials.RunAsync(options);
+
+bool failed = false;
 if (options.Url is { } given)
 {
-    url = given;
+    Console.WriteLine($"Backend load: {options.Players} players, {options.Seconds} s, {options.RecordKb} KB records, {given} (a running server: start it with its limits off)");
+    failed = !Report(await LoadRun.RunAsync(options, given, alone: false), null);
 }
 else
 {
-    // Its own server: a fresh store, and the per-player rate limits off, since these players call as
-    // fast as the service answers (far beyond any real client).
-    var settings = new BackendSettings
+    foreach (var store in options.Stores)
     {
-        LoginLimit = RateLimit.Off,
-        FriendAddLimit = RateLimit.Off,
-        PlayerEventLimit = RateLimit.Off,
-        PvPResultLimit = RateLimit.Off,
-    };
-    service = new BackendService(Path.Combine(folder, "backend.db"), settings);
-    server = BackendServer.Create(["--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning", "--Logging:LogLevel:Microsoft.Hosting.Lifetime=Warning"], service);
-    await server.StartAsync();
-    url = new Uri(BackendServer.Addresses(server).Single());
+        string folder = Path.Combine(Path.GetTempPath(), "backend-load-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var server = await ServerProcess.StartAsync(ServerProcess.StoreArguments(store, folder));
+            Console.WriteLine($"Backend load on {store}: {options.Players} players, {options.Seconds} s, {options.RecordKb} KB records, own server at {server.Url} (limits off)");
+            var figures = await LoadRun.RunAsync(options, server.Url, alone: true);
+            failed |= !Report(figures, server.PeakMemoryMiB());
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
 }
+return failed ? 1 : 0;
 
-Console.WriteLine($"Backend load: {options.Players} players, {options.Seconds} s, {options.RecordKb} KB records, {url}{(server is null ? "" : " (own server, rate limits off)")}");
-using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1024 });
-var players = Enumerable.Range(0, options.Players).Select(i => new SimulatedPlayer(i, http, url, options.RecordKb * 1024)).ToList();
-await Task.WhenAll(players.Select(p => p.PrepareAsync()));
-foreach (var p in players) { p.LatenciesMs.Clear(); p.Errors.Clear(); }
-
-var clock = Stopwatch.StartNew();
-var deadline = DateTime.UtcNow.AddSeconds(options.Seconds);
-await Task.WhenAll(players.Select(p => Task.Run(() => p.RunAsync(deadline))));
-double elapsed = clock.Elapsed.TotalSeconds;
-
-var latencies = players.SelectMany(p => p.LatenciesMs).Order().ToArray();
-double Percentile(double q) => latencies.Length == 0 ? 0 : latencies[Math.Min(latencies.Length - 1, (int)(q * latencies.Length))];
-var errors = players.SelectMany(p => p.Errors).GroupBy(e => e.Key).ToDictionary(g => g.Key, g => g.Sum(e => e.Value));
-
-// Nothing acknowledged may be missing: each player's last acknowledged record and data version, and the
-// counters (every accepted victory or fail adds one victory and one fail across its two players).
-int lost = 0, victories = 0, fails = 0;
-foreach (var p in players)
+static bool Report(LoadRun.Figures f, double? peakMiB)
 {
-    var held = await p.ReadBackAsync();
-    if (held.Record != p.LastSavedRecord || held.Version != p.LastDataVersion) lost++;
-    victories += held.Victories;
-    fails += held.Fails;
+    Console.WriteLine($"  requests: {f.Requests} in {f.Seconds:F1} s = {f.PerSecond:F0} requests/s");
+    Console.WriteLine($"  latency: p50 {f.P50:F1} ms, p99 {f.P99:F1} ms, max {f.Max:F1} ms");
+    if (peakMiB is { } peak) Console.WriteLine($"  server peak memory: {peak:F0} MiB");
+    Console.WriteLine($"  matches scored: {f.Results}");
+    Console.WriteLine("  errors: " + (f.Errors.Count == 0 ? "none" : string.Join(", ", f.Errors.Select(e => $"{e.Key} {e.Value}"))));
+    Console.WriteLine($"  lost writes: {f.Lost}");
+    foreach (var problem in f.Problems) Console.WriteLine("    " + problem);
+    return f.Lost == 0 && f.Errors.Count == 0;
 }
-int results = players.Sum(p => p.ResultsAccepted);
-
-Console.WriteLine($"requests: {latencies.Length} in {elapsed:F1} s = {latencies.Length / elapsed:F0} requests/s");
-Console.WriteLine($"latency: p50 {Percentile(0.50):F1} ms, p99 {Percentile(0.99):F1} ms, max {(latencies.Length > 0 ? latencies[^1] : 0):F1} ms");
-Console.WriteLine($"matches scored: {results}; counters: {victories} victories, {fails} fails");
-Console.WriteLine("errors: " + (errors.Count == 0 ? "none" : string.Join(", ", errors.Select(e => $"{e.Key} {e.Value}"))));
-bool countersOk = victories == results && fails == results;
-Console.WriteLine($"lost writes: {lost}{(countersOk ? "" : " (counters do not match the accepted results)")}");
-
-foreach (var p in players) p.Close();
-if (server is not null)
-{
-    await server.StopAsync();
-    await server.DisposeAsync();
-}
-service?.Dispose();
-try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-return lost == 0 && countersOk && errors.Count == 0 ? 0 : 1;

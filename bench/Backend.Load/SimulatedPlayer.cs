@@ -7,13 +7,14 @@ namespace Backend.Load;
 /// <summary>
 /// One player of the load test, on its own client and session: logs in, saves its record, reads the
 /// leaderboard, takes a random opponent and reports the fight, over and over until the deadline. It
-/// remembers what the service acknowledged, so the run can check afterwards that nothing was lost.
+/// remembers everything the service acknowledged (every data version, every accepted result), so the
+/// run can check afterwards that none of it was lost.
 /// </summary>
 internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, int recordBytes)
 {
     private const string Fighter = """{"IdDataBase":1,"currentInventory":{"slots":[]},"currentEquipment":{"slots":[]},"stats":[]}""";
 
-    private readonly HttpBackendClient client = new(http, server, deliver: action => action());
+    private HttpBackendClient client = new(http, server, deliver: action => action());
     private readonly string deviceId = $"load-player-{number}-{Guid.NewGuid():N}";
     private readonly Random random = new(number);
 
@@ -21,8 +22,19 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
     public Dictionary<BackendErrorCode, int> Errors { get; } = [];
     public string PlayerId { get; private set; } = "";
     public string LastSavedRecord { get; private set; } = "";
-    public uint LastDataVersion { get; private set; }
-    public int ResultsAccepted { get; private set; }
+
+    /// <summary>Every data version the service answered a write of this player with, in order.</summary>
+    public List<uint> AcknowledgedVersions { get; } = [];
+
+    /// <summary>Every accepted result: the opponent and whether this player won.</summary>
+    public List<(string Opponent, bool Won)> AcceptedResults { get; } = [];
+
+    /// <summary>Points the player at another address (the same server, restarted elsewhere).</summary>
+    public void Reconnect(Uri to)
+    {
+        client.Dispose();
+        client = new HttpBackendClient(http, to, deliver: action => action());
+    }
 
     private async Task<T?> Call<T>(Action<Action<T>, Action<BackendError>> call) where T : class
     {
@@ -44,23 +56,32 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
         await Call<ExecuteFunctionResult>((ok, e) => client.ExecuteFunction(new() { FunctionName = "InitPvPStatistic" }, ok, e));
         var published = await Call<UpdateUserDataResult>((ok, e) => client.UpdateUserData(new()
             { Data = new Dictionary<string, string?> { ["PvPPlayer"] = Fighter }, Permission = UserDataPermission.Public }, ok, e));
-        LastDataVersion = published?.DataVersion ?? 0;
+        if (published is null) throw new InvalidOperationException("publishing the fighter failed");
+        AcknowledgedVersions.Add(published.DataVersion);
     }
 
+    private int round;
+
+    /// <summary>Saves the next record; true when the service acknowledged it.</summary>
+    public async Task<bool> SaveAsync()
+    {
+        round++;
+        string record = $"{{\"js\":\"{number}:{round}:" + new string('A', recordBytes) + "\"}";
+        var saved = await Call<UpdateUserDataResult>((ok, e) => client.UpdateUserData(new()
+            { Data = new Dictionary<string, string?> { ["PlayerDataModel"] = record } }, ok, e));
+        if (saved is null) return false;
+        LastSavedRecord = record;
+        AcknowledgedVersions.Add(saved.DataVersion);
+        return true;
+    }
+
+    /// <summary>Plays rounds until the deadline, or until the server cannot be reached (it was killed).</summary>
     public async Task RunAsync(DateTime deadline)
     {
-        for (int round = 1; DateTime.UtcNow < deadline; round++)
+        while (DateTime.UtcNow < deadline && !Errors.ContainsKey(BackendErrorCode.ServiceUnavailable))
         {
             await Login();
-
-            string record = $"{{\"js\":\"{number}:{round}:" + new string('A', recordBytes) + "\"}";
-            var saved = await Call<UpdateUserDataResult>((ok, e) => client.UpdateUserData(new()
-                { Data = new Dictionary<string, string?> { ["PlayerDataModel"] = record } }, ok, e));
-            if (saved is not null)
-            {
-                LastSavedRecord = record;
-                LastDataVersion = saved.DataVersion;
-            }
+            await SaveAsync();
 
             await Call<GetLeaderboardResult>((ok, e) => client.GetLeaderboard(new()
                 { StatisticName = "PvPRaiting", StartPosition = 0, MaxResultsCount = 100 }, ok, e));
@@ -69,13 +90,17 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
             if (served?.FunctionResult is { } result && result.TryGetProperty("messageValue", out var message))
             {
                 var opponent = JsonSerializer.Deserialize<PlayerLeaderboardEntry>(message.GetString()!)!;
-                string outcome = random.Next(2) == 0 ? "OnPvPVictory" : "OnPvPFail";
+                bool won = random.Next(2) == 0;
                 var argument = JsonSerializer.SerializeToElement(new Dictionary<string, string> { ["enemieID"] = opponent.PlayFabId });
-                var scored = await Call<ExecuteFunctionResult>((ok, e) => client.ExecuteFunction(new() { FunctionName = outcome, FunctionParameter = argument }, ok, e));
-                if (scored is not null) ResultsAccepted++;
+                var scored = await Call<ExecuteFunctionResult>((ok, e) => client.ExecuteFunction(new()
+                    { FunctionName = won ? "OnPvPVictory" : "OnPvPFail", FunctionParameter = argument }, ok, e));
+                if (scored is not null) AcceptedResults.Add((opponent.PlayFabId, won));
             }
         }
     }
+
+    /// <summary>Logs in again (after a restart the old session still holds, but a fresh one is cheap).</summary>
+    public Task LoginAgainAsync() => Login();
 
     /// <summary>What the service holds now for this player: its record, data version and counters.</summary>
     public async Task<(string Record, uint Version, int Victories, int Fails)> ReadBackAsync()

@@ -9,8 +9,10 @@ using Vantrel.Framework;
 namespace App;
 
 /// <summary>
-/// Creates the game's backend client from the shipped settings: the embedded service on a
-/// file in the data folder when no server is named, else the HTTP client for that server.
+/// Creates the game's backend client from the shipped settings: the embedded service on a file in the
+/// data folder when no server is named, else the HTTP client for that server. A server address the
+/// client must not use (not http or https, or plain http to a host that is not the loopback) is logged
+/// and the game plays on the embedded service, rather than stop at start.
 /// </summary>
 internal static class BackendWiring
 {
@@ -18,32 +20,28 @@ internal static class BackendWiring
     {
         var settings = Resources.Load<BackendClientSettingsResource>(ApplicationDataIntegrity.BackendSettingsResource);
         string url = settings?.serverUrl?.Trim() ?? string.Empty;
-        IBackendClient client;
-        if (url.Length == 0)
+        if (url.Length > 0)
         {
-            // The embedded service is always there, network or not.
-            SystemInfo.InternetReachability = () => true;
-            // A store that cannot be opened now is tried again by the next login after the player's
-            // retry; while the boot's failure notice stands, no login opens (or makes) a store.
-            CloudSaver.ClientFactory = () => BootFailure.HasFailed ? null : OpenEmbedded();
-            var embedded = OpenEmbedded();
-            CloudSaver.Client = embedded;
-            if (embedded is not null) Log.Info("[App] Using the embedded game backend");
-            return embedded;
+            string? problem = BackendClientFactory.AddressProblem(url, out var address);
+            if (problem is null)
+            {
+                var http = new HttpBackendClient(address!);
+                Log.Info($"[App] Using the game backend at {address!.GetLeftPart(UriPartial.Authority)}");
+                CloudSaver.Client = http;
+                return http;
+            }
+            Log.Error($"[App] {char.ToUpperInvariant(problem[0])}{problem[1..]}; playing on the embedded game backend");
         }
-        else if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
-        {
-            client = BackendClientFactory.Create(uri.AbsoluteUri, DataFolder.Path);
-            Log.Info($"[App] Using the game backend at {uri.GetLeftPart(UriPartial.Authority)}");
-        }
-        else
-        {
-            Log.Error($"[App] The backend address \"{url}\" is not an http or https address: no backend");
-            CloudSaver.Client = null;
-            return null;
-        }
-        CloudSaver.Client = client;
-        return client;
+
+        // The embedded service is always there, network or not.
+        SystemInfo.InternetReachability = () => true;
+        // A store that cannot be opened now is tried again by the next login after the player's
+        // retry; while the boot's failure notice stands, no login opens (or makes) a store.
+        CloudSaver.ClientFactory = () => BootFailure.HasFailed ? null : OpenEmbedded();
+        var embedded = OpenEmbedded();
+        CloudSaver.Client = embedded;
+        if (embedded is not null) Log.Info("[App] Using the embedded game backend");
+        return embedded;
     }
 
     private static IBackendClient? OpenEmbedded()
@@ -56,7 +54,7 @@ internal static class BackendWiring
             BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", e.Message.TrimEnd('.')), canRetry: true);
             return null;
         }
-        return EmbeddedStoreGuard.Open(folder, path => new InProcessBackendClient(path),
+        return EmbeddedStoreGuard.Open(folder, path => new InProcessBackendClient(path, BackendClientFactory.EmbeddedSettings()),
             // SQLite's "corrupt" and "not a database": the content is damaged, not the disk or the folder.
             e => e is SqliteException { SqliteErrorCode: 11 or 26 });
     }

@@ -1,6 +1,5 @@
 using System.Net;
-using Engine.Core;
-using Engine.Services.Backend;
+using Backend.Contracts;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
@@ -36,26 +35,31 @@ public static class BackendServer
         builder.WebHost.UseUrls(urls);
 
         bool ownsService = service is null;
-        if (service is null)
-        {
-            var settings = builder.Configuration.GetSection("Backend").Get<BackendSettings>() ?? new BackendSettings();
-            string path = settings.DatabasePath.Length > 0 ? settings.DatabasePath : DefaultDatabasePath;
-            service = new BackendService(path, settings);
-            Log.Info("[Backend] Store: " + Path.GetFullPath(path));
-        }
-        var dispatcher = new BackendDispatcher(service);
+        var settings = service?.Settings
+            ?? builder.Configuration.GetSection("Backend").Get<BackendSettings>() ?? new BackendSettings();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestBodySize = dispatcher.MaxRequestBytes;
+            kestrel.Limits.MaxRequestBodySize = settings.MaxRequestBytes;
         });
 
         var app = builder.Build();
-        app.MapPost("/api/{call}", (HttpContext context, string call) => HandleAsync(context, dispatcher, call));
+        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Backend");
+        if (service is null)
+        {
+            bool sqlite = settings.Store.Equals(BackendSettings.SqliteStore, StringComparison.OrdinalIgnoreCase);
+            if (sqlite && settings.DatabasePath.Length == 0) settings.DatabasePath = DefaultDatabasePath;
+            service = new BackendService(settings, logger: logger);
+            logger.LogInformation("[Backend] Store: {Store}", sqlite ? "SQLite at " + Path.GetFullPath(settings.DatabasePath) : service.StoreDescription);
+        }
+        var dispatcher = new BackendDispatcher(service);
+        var proxies = TrustedProxies(service.Settings);
+        app.MapPost("/api/{call}", (HttpContext context, string call) => HandleAsync(context, dispatcher, proxies, call));
         if (ownsService) app.Lifetime.ApplicationStopped.Register(service.Dispose);
+        var started = service;
         app.Lifetime.ApplicationStarted.Register(() =>
-            Log.Info("[Backend] Listening on " + string.Join(", ", Addresses(app))
-                + (service.Settings.AllowDeveloperCalls ? " (developer calls allowed)" : "")));
+            logger.LogInformation("[Backend] Listening on {Addresses}{Developer}", string.Join(", ", Addresses(app)),
+                started.Settings.AllowDeveloperCalls ? " (developer calls allowed)" : ""));
         return app;
     }
 
@@ -75,7 +79,38 @@ public static class BackendServer
                 "Plain http listens on the loopback only (" + url + "); use an https address with a configured certificate to serve other machines.");
     }
 
-    private static async Task HandleAsync(HttpContext context, BackendDispatcher dispatcher, string call)
+    private static HashSet<IPAddress> TrustedProxies(BackendSettings settings)
+    {
+        var proxies = new HashSet<IPAddress>();
+        foreach (var text in settings.TrustedProxies)
+        {
+            if (!IPAddress.TryParse(text.Trim(), out var address))
+                throw new InvalidOperationException("Backend:TrustedProxies holds \"" + text + "\", which is not an IP address.");
+            proxies.Add(Normal(address));
+        }
+        return proxies;
+    }
+
+    private static IPAddress Normal(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
+
+    /// <summary>
+    /// The client's address: the peer's, unless the peer is a trusted proxy, in which case the address it
+    /// forwarded (the last entry of "X-Forwarded-For", the one that proxy itself added). A header from anyone
+    /// else is ignored, so a client cannot name its own address.
+    /// </summary>
+    public static string? ClientAddress(HttpContext context, IReadOnlySet<IPAddress> trustedProxies)
+    {
+        var peer = context.Connection.RemoteIpAddress is { } remote ? Normal(remote) : null;
+        if (peer is not null && trustedProxies.Contains(peer))
+        {
+            string forwarded = context.Request.Headers["X-Forwarded-For"].ToString();
+            string last = forwarded.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault() ?? "";
+            if (IPAddress.TryParse(last, out var client)) return Normal(client).ToString();
+        }
+        return peer?.ToString() ?? "unknown";
+    }
+
+    private static async Task HandleAsync(HttpContext context, BackendDispatcher dispatcher, IReadOnlySet<IPAddress> proxies, string call)
     {
         string? ticket = null;
         string authorization = context.Request.Headers.Authorization.ToString();
@@ -86,7 +121,7 @@ public static class BackendServer
         byte[]? body = await ReadBodyAsync(context.Request, dispatcher.MaxRequestBytes);
         reply = body is null
             ? BackendReply.Failure(BackendErrorCode.RequestTooLarge, $"A request body is at most {dispatcher.MaxRequestBytes} bytes.")
-            : await dispatcher.DispatchAsync(call, ticket, body);
+            : await dispatcher.DispatchAsync(call, ticket, body, ClientAddress(context, proxies));
 
         context.Response.StatusCode = reply.Status;
         context.Response.ContentType = "application/json";

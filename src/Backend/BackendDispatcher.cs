@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Engine.Core;
-using Engine.Services.Backend;
+using Microsoft.Extensions.Logging;
+using Backend.Contracts;
 
 namespace Backend;
 
@@ -10,19 +10,21 @@ namespace Backend;
 /// </summary>
 public sealed class BackendDispatcher
 {
-    private delegate Task<BackendReply> Route(string? ticket, byte[] body);
+    private delegate Task<BackendReply> Route(string? ticket, byte[] body, string? clientAddress);
 
     private readonly Dictionary<string, Route> routes;
     private readonly int maxRequestBytes;
+    private readonly ILogger logger;
 
     public BackendDispatcher(BackendService service)
     {
         maxRequestBytes = service.Settings.MaxRequestBytes;
+        logger = service.Logger;
         var s = service;
         routes = new Dictionary<string, Route>(StringComparer.Ordinal)
         {
-            [BackendCalls.LoginWithDeviceId] = Map<DeviceLoginRequest, LoginResult>((_, r) => s.LoginWithDeviceIdAsync(r)),
-            [BackendCalls.LoginWithCustomId] = Map<CustomIdLoginRequest, LoginResult>((_, r) => s.LoginWithCustomIdAsync(r)),
+            [BackendCalls.LoginWithDeviceId] = MapLogin<DeviceLoginRequest>(s.LoginWithDeviceIdAsync),
+            [BackendCalls.LoginWithCustomId] = MapLogin<CustomIdLoginRequest>(s.LoginWithCustomIdAsync),
             [BackendCalls.LoginWithPlatformGameServices] = Map<PlatformLoginRequest, LoginResult>((_, r) => s.LoginWithPlatformGameServicesAsync(r)),
             [BackendCalls.LoginWithSocialToken] = Map<SocialTokenLoginRequest, LoginResult>((_, r) => s.LoginWithSocialTokenAsync(r)),
             [BackendCalls.RegisterUser] = Map<RegisterUserRequest, RegisterUserResult>((_, r) => s.RegisterUserAsync(r)),
@@ -48,7 +50,11 @@ public sealed class BackendDispatcher
     public int MaxRequestBytes => maxRequestBytes;
 
     private static Route Map<TRequest, TResult>(Func<string?, TRequest, Task<TResult>> handler) where TRequest : class, new() =>
-        async (ticket, body) => BackendReply.Success(await handler(ticket, Parse<TRequest>(body)).ConfigureAwait(false));
+        async (ticket, body, _) => BackendReply.Success(await handler(ticket, Parse<TRequest>(body)).ConfigureAwait(false));
+
+    /// <summary>The logins that may create an account, which is limited by the caller's address.</summary>
+    private static Route MapLogin<TRequest>(Func<TRequest, string?, Task<LoginResult>> handler) where TRequest : class, new() =>
+        async (_, body, client) => BackendReply.Success(await handler(Parse<TRequest>(body), client).ConfigureAwait(false));
 
     private static TRequest Parse<TRequest>(byte[] body) where TRequest : class, new()
     {
@@ -64,7 +70,8 @@ public sealed class BackendDispatcher
         }
     }
 
-    public async Task<BackendReply> DispatchAsync(string call, string? ticket, byte[] body)
+    /// <param name="clientAddress">The caller's network address as the server trusts it; null in process.</param>
+    public async Task<BackendReply> DispatchAsync(string call, string? ticket, byte[] body, string? clientAddress = null)
     {
         if (body.Length > maxRequestBytes)
             return BackendReply.Failure(BackendErrorCode.RequestTooLarge, $"A request body is at most {maxRequestBytes} bytes.");
@@ -72,7 +79,7 @@ public sealed class BackendDispatcher
             return BackendReply.Failure(BackendErrorCode.UnknownCall, "The service has no call of that name.");
         try
         {
-            return await route(ticket, body).ConfigureAwait(false);
+            return await route(ticket, body, clientAddress).ConfigureAwait(false);
         }
         catch (BackendException e)
         {
@@ -81,7 +88,7 @@ public sealed class BackendDispatcher
         catch (Exception e)
         {
             // The exception text holds no request values: SQL takes them only as parameters.
-            Log.Error($"[Backend] {call} failed: {e.GetType().Name}: {e.Message}");
+            logger.LogError(e, "[Backend] {Call} failed: {Type}: {Message}", call, e.GetType().Name, e.Message);
             return BackendReply.Failure(BackendErrorCode.InternalError, "The service failed while handling the call; nothing was changed.");
         }
     }

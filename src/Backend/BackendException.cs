@@ -1,4 +1,4 @@
-using Engine.Services.Backend;
+using Backend.Contracts;
 
 namespace Backend;
 

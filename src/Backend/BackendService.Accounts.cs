@@ -1,20 +1,22 @@
-using Engine.Services.Backend;
+using Backend.Contracts;
 
 namespace Backend;
 
 public sealed partial class BackendService
 {
-    public Task<LoginResult> LoginWithDeviceIdAsync(DeviceLoginRequest request)
+    /// <param name="clientAddress">The caller's network address, which account creation is limited by;
+    /// null for the embedded service's one local player.</param>
+    public Task<LoginResult> LoginWithDeviceIdAsync(DeviceLoginRequest request, string? clientAddress = null)
     {
         InputRules.CheckLoginId(request.DeviceId, nameof(request.DeviceId));
         string kind = request.Platform == DevicePlatform.iOS ? "ios" : "android";
-        return LoginByIdAsync(kind, request.DeviceId, request.CreateAccount);
+        return LoginByIdAsync(kind, request.DeviceId, request.CreateAccount, clientAddress);
     }
 
-    public Task<LoginResult> LoginWithCustomIdAsync(CustomIdLoginRequest request)
+    public Task<LoginResult> LoginWithCustomIdAsync(CustomIdLoginRequest request, string? clientAddress = null)
     {
         InputRules.CheckLoginId(request.CustomId, nameof(request.CustomId));
-        return LoginByIdAsync("custom", request.CustomId, request.CreateAccount);
+        return LoginByIdAsync("custom", request.CustomId, request.CreateAccount, clientAddress);
     }
 
     /// <summary>Refused: a platform player id proves nothing without the platform's verifier, which this
@@ -27,32 +29,35 @@ public sealed partial class BackendService
         throw new BackendException(BackendErrorCode.NotAllowed, "Social-network login is not available: there is no token verifier here.");
 
     /// <summary>Ids are stored only as a SHA-256 of kind and id: the store never holds a device id.</summary>
-    private async Task<LoginResult> LoginByIdAsync(string kind, string loginId, bool createAccount)
+    private async Task<LoginResult> LoginByIdAsync(string kind, string loginId, bool createAccount, string? clientAddress)
     {
         string idHash = Sha256(kind + "\n" + loginId);
         Limit(Settings.LoginLimit, "login:" + idHash, "logins");
+        // A login id never moves to another account, so finding it is a read; only a new account is
+        // looked for (again) by the writer, which alone may create it.
+        const string find = "SELECT l.player, p.id, p.last_login FROM login_ids l JOIN players p ON p.seq = l.player WHERE l.kind = @k AND l.id_hash = @h";
+        static (long Seq, string Id, long? LastLogin) Account(System.Data.Common.DbDataReader r) =>
+            (r.GetInt64(0), r.GetString(1), r.IsDBNull(2) ? null : r.GetInt64(2));
+        var known = store.Read(db => db.One(find, r => ((long, string, long?)?)Account(r), ("@k", kind), ("@h", idHash)));
         return await store.WriteAsync(db =>
         {
             long now = NowMs;
-            bool created = false;
-            long? seq = db.Long("SELECT player FROM login_ids WHERE kind = $k AND id_hash = $h", ("$k", kind), ("$h", idHash));
-            if (seq is null)
-            {
-                if (!createAccount)
-                    throw new BackendException(BackendErrorCode.AccountNotFound, "No account is linked to that id.");
-                seq = CreatePlayer(db, null, null, null, null);
-                db.Exec("INSERT INTO login_ids (kind, id_hash, player) VALUES ($k, $h, $p)", ("$k", kind), ("$h", idHash), ("$p", seq));
-                created = true;
-            }
-            return FinishLogin(db, seq.Value, created, now);
+            var account = known ?? db.One(find, r => ((long, string, long?)?)Account(r), ("@k", kind), ("@h", idHash));
+            if (account is { } found)
+                return FinishLogin(db, found.Item1, found.Item2, found.Item3, created: false, now);
+            if (!createAccount)
+                throw new BackendException(BackendErrorCode.AccountNotFound, "No account is linked to that id.");
+            // A new device id costs nothing, so new accounts are what one address is limited in.
+            if (clientAddress is not null) Limit(Settings.AccountCreationLimit, "create:" + clientAddress, "new accounts from this address");
+            var (seq, id) = CreatePlayer(db, null, null, null, null);
+            db.Exec("INSERT INTO login_ids (kind, id_hash, player) VALUES (@k, @h, @p)", ("@k", kind), ("@h", idHash), ("@p", seq));
+            return FinishLogin(db, seq, id, null, created: true, now);
         }).ConfigureAwait(false);
     }
 
-    private LoginResult FinishLogin(Db db, long seq, bool created, long now)
+    private LoginResult FinishLogin(Db db, long seq, string playerId, long? lastLogin, bool created, long now)
     {
-        var (playerId, lastLogin) = db.One("SELECT id, last_login FROM players WHERE seq = $s",
-            r => (r.GetString(0), r.IsDBNull(1) ? (long?)null : r.GetInt64(1)), ("$s", seq));
-        db.Exec("UPDATE players SET last_login = $now WHERE seq = $s", ("$now", now), ("$s", seq));
+        db.Exec("UPDATE players SET last_login = @now WHERE seq = @s", ("@now", now), ("@s", seq));
         string ticket = IssueSession(db, seq, playerId);
         return new LoginResult
         {
@@ -63,15 +68,14 @@ public sealed partial class BackendService
         };
     }
 
-    private long CreatePlayer(Db db, string? displayName, string? username, string? email, string? passwordHash)
+    private (long Seq, string Id) CreatePlayer(Db db, string? displayName, string? username, string? email, string? passwordHash)
     {
         while (true)
         {
             string id = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
-            if (db.Long("SELECT 1 FROM players WHERE id = $id", ("$id", id)) is not null) continue;
-            db.Exec("INSERT INTO players (id, display_name, username, email, password_hash, created) VALUES ($id, $n, $u, $e, $pw, $now)",
-                ("$id", id), ("$n", displayName), ("$u", username), ("$e", email), ("$pw", passwordHash), ("$now", NowMs));
-            return db.Long("SELECT seq FROM players WHERE id = $id", ("$id", id))!.Value;
+            if (db.Long("SELECT 1 FROM players WHERE id = @id", ("@id", id)) is not null) continue;
+            return (db.ExecLong("INSERT INTO players (id, display_name, username, email, password_hash, created) VALUES (@id, @n, @u, @e, @pw, @now) RETURNING seq",
+                ("@id", id), ("@n", displayName), ("@u", username), ("@e", email), ("@pw", passwordHash), ("@now", NowMs))!.Value, id);
         }
     }
 
@@ -93,11 +97,10 @@ public sealed partial class BackendService
         string hash = PasswordHasher.Hash(request.Password); // slow on purpose: outside the write gate
         return await store.WriteAsync(db =>
         {
-            if (db.Long("SELECT 1 FROM players WHERE username = $u", ("$u", request.Username)) is not null)
+            if (db.Long("SELECT 1 FROM players WHERE lower(username) = lower(@u)", ("@u", request.Username)) is not null)
                 throw new BackendException(BackendErrorCode.UsernameNotAvailable, "That user name is taken.",
                     new Dictionary<string, IReadOnlyList<string>> { ["Username"] = ["User name not available."] });
-            long seq = CreatePlayer(db, request.DisplayName, request.Username, string.IsNullOrEmpty(request.Email) ? null : request.Email, hash);
-            string id = db.One("SELECT id FROM players WHERE seq = $s", r => r.GetString(0), ("$s", seq))!;
+            var (_, id) = CreatePlayer(db, request.DisplayName, request.Username, string.IsNullOrEmpty(request.Email) ? null : request.Email, hash);
             return new RegisterUserResult { PlayFabId = id, Username = request.Username };
         }).ConfigureAwait(false);
     }
@@ -110,11 +113,12 @@ public sealed partial class BackendService
         if (InputRules.UsernameProblem(request.Username) is not null || InputRules.PasswordProblem(request.Password) is not null)
             throw new BackendException(BackendErrorCode.InvalidCredentials, "User name or password is wrong.");
         Limit(Settings.LoginLimit, "user:" + Sha256(request.Username.ToLowerInvariant()), "logins");
-        var account = store.Read(db => db.One("SELECT seq, password_hash FROM players WHERE username = $u",
-            r => (Seq: r.GetInt64(0), Hash: r.IsDBNull(1) ? null : r.GetString(1)), ("$u", request.Username)));
+        var account = store.Read(db => db.One("SELECT seq, password_hash, id, last_login FROM players WHERE lower(username) = lower(@u)",
+            r => (Seq: r.GetInt64(0), Hash: r.IsDBNull(1) ? null : r.GetString(1), Id: r.GetString(2), LastLogin: r.IsDBNull(3) ? (long?)null : r.GetInt64(3)),
+            ("@u", request.Username)));
         if (!PasswordHasher.Verify(request.Password, account.Hash) || account.Seq == 0)
             throw new BackendException(BackendErrorCode.InvalidCredentials, "User name or password is wrong.");
-        return await store.WriteAsync(db => FinishLogin(db, account.Seq, false, NowMs)).ConfigureAwait(false);
+        return await store.WriteAsync(db => FinishLogin(db, account.Seq, account.Id, account.LastLogin, false, NowMs)).ConfigureAwait(false);
     }
 
     /// <summary>The caller's own account whole; another player's id, its public fields only.</summary>
@@ -125,13 +129,13 @@ public sealed partial class BackendService
         return store.Read(db =>
         {
             long seq = own ? caller.Seq : FindPlayer(db, request.PlayFabId);
-            var info = db.One("SELECT id, username, display_name, created, last_login FROM players WHERE seq = $s", r => new AccountInfo
+            var info = db.One("SELECT id, username, display_name, created, last_login FROM players WHERE seq = @s", r => new AccountInfo
             {
                 PlayFabId = r.GetString(0),
                 Username = own && !r.IsDBNull(1) ? r.GetString(1) : null,
                 TitleInfo = new TitleInfo(r.IsDBNull(2) ? null : r.GetString(2), FromMs(r.GetInt64(3)),
                     own && !r.IsDBNull(4) ? FromMs(r.GetInt64(4)) : null),
-            }, ("$s", seq));
+            }, ("@s", seq));
             return new GetAccountInfoResult(info!);
         });
     }
@@ -140,8 +144,8 @@ public sealed partial class BackendService
     {
         var caller = await AuthenticateAsync(ticket).ConfigureAwait(false);
         InputRules.CheckDisplayName(request.DisplayName);
-        await store.WriteAsync(db => db.Exec("UPDATE players SET display_name = $n WHERE seq = $s",
-            ("$n", request.DisplayName), ("$s", caller.Seq))).ConfigureAwait(false);
+        await store.WriteAsync(db => db.Exec("UPDATE players SET display_name = @n WHERE seq = @s",
+            ("@n", request.DisplayName), ("@s", caller.Seq))).ConfigureAwait(false);
         return new UpdateDisplayNameResult(request.DisplayName);
     }
 }

@@ -1,12 +1,12 @@
 using System.Text;
-using Engine.Services.Backend;
+using Backend.Contracts;
 
 namespace Backend;
 
 public sealed partial class BackendService
 {
-    /// <summary>The key of a player's published fighter: checked on write, and reading another player's
-    /// opens a match against them (a challenge).</summary>
+    /// <summary>The key of a player's published fighter: checked on write, and a challenge read of another
+    /// player's opens a match against them.</summary>
     public const string FighterKey = "PvPPlayer";
 
     public async Task<GetTitleDataResult> GetTitleDataAsync(string? ticket, GetTitleDataRequest request)
@@ -33,8 +33,9 @@ public sealed partial class BackendService
 
     /// <summary>
     /// The caller's own keys (both permissions) changed after the given data version, or another player's
-    /// Public keys only. Reading another player's published fighter opens (or renews) a match against them,
-    /// so a challenge from a leaderboard row can be scored like a served random opponent.
+    /// Public keys only. A challenge read of another player's published fighter opens (or renews) a match
+    /// against them, so a challenge from a leaderboard row can be scored like a served random opponent;
+    /// a plain read (a profile view, a preview) opens none and never waits for the writer.
     /// </summary>
     public async Task<GetUserDataResult> GetUserDataAsync(string? ticket, GetUserDataRequest request)
     {
@@ -44,7 +45,7 @@ public sealed partial class BackendService
         if (own)
             return store.Read(db => ReadUserData(db, caller.Seq, wanted, publicOnly: false, request.IfChangedFromDataVersion ?? 0));
 
-        bool mayOpenMatch = wanted is null || wanted.Contains(FighterKey);
+        bool mayOpenMatch = request.Challenge && (wanted is null || wanted.Contains(FighterKey));
         if (!mayOpenMatch)
             return store.Read(db => ReadUserData(db, FindPlayer(db, request.PlayFabId), wanted, publicOnly: true, 0));
         return await store.WriteAsync(db =>
@@ -60,13 +61,13 @@ public sealed partial class BackendService
     {
         var data = new Dictionary<string, UserDataRecord>(StringComparer.Ordinal);
         var rows = db.Query(
-            "SELECT key, value, updated, permission FROM user_data WHERE player = $p AND version > $v AND ($pub = 0 OR permission = 1) ORDER BY key",
+            "SELECT key, value, updated, permission FROM user_data WHERE player = @p AND version > @v AND (@pub = 0 OR permission = 1) ORDER BY key",
             r => (Key: r.GetString(0), Record: new UserDataRecord(r.GetString(1), FromMs(r.GetInt64(2)),
                 r.GetInt64(3) == 1 ? UserDataPermission.Public : UserDataPermission.Private)),
-            ("$p", seq), ("$v", (long)sinceVersion), ("$pub", publicOnly ? 1 : 0));
+            ("@p", seq), ("@v", (long)sinceVersion), ("@pub", publicOnly ? 1 : 0));
         foreach (var (key, record) in rows)
             if (wanted is null || wanted.Contains(key)) data[key] = record;
-        uint version = (uint)(db.Long("SELECT data_version FROM players WHERE seq = $p", ("$p", seq)) ?? 0);
+        uint version = (uint)(db.Long("SELECT data_version FROM players WHERE seq = @p", ("@p", seq)) ?? 0);
         return new GetUserDataResult(data, version);
     }
 
@@ -95,29 +96,35 @@ public sealed partial class BackendService
                 throw new BackendException(BackendErrorCode.RequestTooLarge, $"A user-data value is at most {Settings.MaxValueBytes} bytes.");
             if (key == FighterKey) InputRules.CheckFighter(value, Settings.MaxFighterBytes);
         }
+        Limit(Settings.UserDataWriteLimit, "data:" + caller.Seq, "user-data writes");
 
         long permission = request.Permission == UserDataPermission.Public ? 1 : 0;
         return await store.WriteAsync(db =>
         {
             long now = NowMs;
-            long version = db.Long("SELECT data_version FROM players WHERE seq = $p", ("$p", caller.Seq))!.Value + 1;
+            long version = db.ExecLong("UPDATE players SET data_version = data_version + 1 WHERE seq = @p RETURNING data_version", ("@p", caller.Seq))!.Value;
             if (version > uint.MaxValue) throw new BackendException(BackendErrorCode.LimitExceeded, "The data version is exhausted.");
             foreach (var (key, value) in data)
             {
                 if (value is null)
-                    db.Exec("DELETE FROM user_data WHERE player = $p AND key = $k", ("$p", caller.Seq), ("$k", key));
+                    db.Exec("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));
                 else
                     db.Exec("""
-                        INSERT INTO user_data (player, key, value, permission, updated, version) VALUES ($p, $k, $v, $perm, $now, $ver)
+                        INSERT INTO user_data (player, key, value, permission, updated, version, size) VALUES (@p, @k, @v, @perm, @now, @ver, @size)
                         ON CONFLICT(player, key) DO UPDATE SET value = excluded.value, permission = excluded.permission,
-                            updated = excluded.updated, version = excluded.version
-                        """, ("$p", caller.Seq), ("$k", key), ("$v", value), ("$perm", permission), ("$now", now), ("$ver", version));
+                            updated = excluded.updated, version = excluded.version, size = excluded.size
+                        """, ("@p", caller.Seq), ("@k", key), ("@v", value), ("@perm", permission), ("@now", now), ("@ver", version),
+                        ("@size", (long)Encoding.UTF8.GetByteCount(value)));
             }
             foreach (var key in remove)
-                db.Exec("DELETE FROM user_data WHERE player = $p AND key = $k", ("$p", caller.Seq), ("$k", key));
-            if (db.Long("SELECT COUNT(*) FROM user_data WHERE player = $p", ("$p", caller.Seq)) > Settings.MaxKeysPerPlayer)
+                db.Exec("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));
+            var (keys, bytes) = db.One("SELECT COUNT(*), COALESCE(SUM(size), 0) FROM user_data WHERE player = @p",
+                r => (Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1))), ("@p", caller.Seq));
+            if (keys > Settings.MaxKeysPerPlayer)
                 throw new BackendException(BackendErrorCode.LimitExceeded, $"A player keeps at most {Settings.MaxKeysPerPlayer} user-data keys.");
-            db.Exec("UPDATE players SET data_version = $v WHERE seq = $p", ("$v", version), ("$p", caller.Seq));
+            if (bytes > Settings.MaxBytesPerPlayer)
+                throw new BackendException(BackendErrorCode.LimitExceeded,
+                    $"A player keeps at most {Settings.MaxBytesPerPlayer} bytes of user data in all; this write would make it {bytes}. Remove or shorten keys first.");
             return new UpdateUserDataResult((uint)version);
         }).ConfigureAwait(false);
     }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Engine.Services.Backend;
+using Backend.Contracts;
 
 namespace Backend;
 
@@ -43,12 +43,12 @@ public sealed partial class BackendService
         return null;
     }
 
-    private void InitPvPStatistics(Db db, long seq)
-    {
-        foreach (var (name, value) in new[] { (PvPRating.RatingStatistic, PvPRating.InitialRating), (PvPRating.VictoriesStatistic, 0), (PvPRating.FailsStatistic, 0) })
-            db.Exec("INSERT INTO statistics (player, name, value, updated) VALUES ($p, $n, $v, $now) ON CONFLICT(player, name) DO NOTHING",
-                ("$p", seq), ("$n", name), ("$v", value), ("$now", NowMs));
-    }
+    private void InitPvPStatistics(Db db, long seq) =>
+        db.Exec("""
+            INSERT INTO statistics (player, name, value, updated) VALUES (@p, @rating, @initial, @now), (@p, @wins, 0, @now), (@p, @fails, 0, @now)
+            ON CONFLICT(player, name) DO NOTHING
+            """, ("@p", seq), ("@rating", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating),
+            ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic), ("@now", NowMs));
 
     /// <summary>
     /// Another player with a rating and a published fighter, drawn at random from the few rated closest to
@@ -58,111 +58,172 @@ public sealed partial class BackendService
     /// </summary>
     private async Task<JsonElement?> GetRandomPvPPlayerAsync(Caller caller)
     {
-        return await store.WriteAsync(db =>
+        // The choice is a read on its own snapshot; only opening the match waits for the writer.
+        var choice = store.Read(db =>
         {
             long mine = GetStatistic(db, caller.Seq, PvPRating.RatingStatistic) ?? PvPRating.InitialRating;
-            (string, object?)[] args = [("$fighter", FighterKey), ("$n", PvPRating.RatingStatistic), ("$me", caller.Seq), ("$r", mine), ("$take", OpponentPoolPerSide)];
+            (string, object?)[] args = [("@fighter", FighterKey), ("@n", PvPRating.RatingStatistic), ("@me", caller.Seq), ("@r", mine), ("@take", OpponentPoolPerSide)];
             var pool = db.Query("""
                 SELECT s.player FROM statistics s
-                JOIN user_data u ON u.player = s.player AND u.key = $fighter AND u.permission = 1
-                WHERE s.name = $n AND s.player <> $me AND s.value >= $r
-                ORDER BY s.value ASC, s.player ASC LIMIT $take
+                JOIN user_data u ON u.player = s.player AND u.key = @fighter AND u.permission = 1
+                WHERE s.name = @n AND s.player <> @me AND s.value >= @r
+                ORDER BY s.value ASC, s.player ASC LIMIT @take
                 """, r => r.GetInt64(0), args);
             pool.AddRange(db.Query("""
                 SELECT s.player FROM statistics s
-                JOIN user_data u ON u.player = s.player AND u.key = $fighter AND u.permission = 1
-                WHERE s.name = $n AND s.player <> $me AND s.value < $r
-                ORDER BY s.value DESC, s.player ASC LIMIT $take
+                JOIN user_data u ON u.player = s.player AND u.key = @fighter AND u.permission = 1
+                WHERE s.name = @n AND s.player <> @me AND s.value < @r
+                ORDER BY s.value DESC, s.player ASC LIMIT @take
                 """, r => r.GetInt64(0), args));
-            if (pool.Count == 0)
-                return JsonSerializer.SerializeToElement(new Dictionary<string, string>());
-
+            if (pool.Count == 0) return ((long Seq, PlayerLeaderboardEntry Entry)?)null;
             long opponent = pool[Random.Shared.Next(pool.Count)];
-            OpenMatch(db, caller.Seq, opponent);
-            var entry = EntryOf(db, PvPRating.RatingStatistic, opponent);
-            return JsonSerializer.SerializeToElement(new Dictionary<string, string>
-            {
-                ["messageValue"] = JsonSerializer.Serialize(entry, BackendJson.Options),
-            });
+            return (opponent, EntryOf(db, PvPRating.RatingStatistic, opponent));
+        });
+        if (choice is not { } chosen)
+            return JsonSerializer.SerializeToElement(new Dictionary<string, string>());
+
+        await store.WriteAsync(db =>
+        {
+            OpenMatch(db, caller.Seq, chosen.Seq);
+            return 0;
         }).ConfigureAwait(false);
+        return JsonSerializer.SerializeToElement(new Dictionary<string, string>
+        {
+            ["messageValue"] = JsonSerializer.Serialize(chosen.Entry, BackendJson.Options),
+        });
     }
 
     /// <summary>Opens a match of the caller against the opponent, or renews the one still open, so each
     /// caller and opponent have at most one open match.</summary>
     private void OpenMatch(Db db, long player, long opponent)
     {
+        store.LockPlayers(db, player);
         long now = NowMs;
         long? open = FindOpenMatch(db, player, opponent);
         if (open is { } id)
-            db.Exec("UPDATE pvp_matches SET opened = $now WHERE id = $id", ("$now", now), ("$id", id));
+            db.Exec("UPDATE pvp_matches SET opened = @now WHERE id = @id", ("@now", now), ("@id", id));
         else
-            db.Exec("INSERT INTO pvp_matches (player, opponent, opened) VALUES ($p, $o, $now)",
-                ("$p", player), ("$o", opponent), ("$now", now));
+            db.Exec("INSERT INTO pvp_matches (player, opponent, opened) VALUES (@p, @o, @now)",
+                ("@p", player), ("@o", opponent), ("@now", now));
     }
 
     private long? FindOpenMatch(Db db, long player, long opponent) => db.Long("""
-        SELECT id FROM pvp_matches WHERE player = $p AND opponent = $o AND resolved IS NULL AND opened >= $since
+        SELECT id FROM pvp_matches WHERE player = @p AND opponent = @o AND resolved IS NULL AND opened >= @since
         ORDER BY id DESC LIMIT 1
-        """, ("$p", player), ("$o", opponent), ("$since", (Now - Settings.MatchWindow).ToUnixTimeMilliseconds()));
+        """, ("@p", player), ("@o", opponent), ("@since", (Now - Settings.MatchWindow).ToUnixTimeMilliseconds()));
 
     /// <summary>
     /// Scores a fight against the player named by "enemieID" ("enemieId" is read too). It is accepted only
     /// for a match served to the caller against that very opponent within the match window, once: the
-    /// match is closed with the result. Counters and both ratings change in the same transaction, before the
-    /// call answers. A victory counts for the caller and as a lost defence for the opponent, a fail the
-    /// other way round; an escape changes neither counter (see <see cref="PvPRating"/> for its cost).
+    /// match is closed with the result. Whether it moves ratings is <see cref="IsRated"/>; within that, what
+    /// the defender gains or loses from others' reports is capped per hour (<see cref="DefenderRoom"/>), and
+    /// the attacker's change mirrors the defender's. A rated victory counts for the caller and as a lost
+    /// defence for the opponent, a fail the other way round; an escape changes neither counter (see
+    /// <see cref="PvPRating"/> for its cost). An unrated result counts on the caller's own counters only.
+    /// Everything changes in the same transaction, before the call answers.
     /// </summary>
     private async Task<JsonElement?> ScoreAsync(Caller caller, JsonElement? parameter, PvPOutcome outcome)
     {
         string opponentId = OpponentOf(parameter);
         Limit(Settings.PvPResultLimit, "pvp:" + caller.Seq, "fight results");
+        long opponent = store.Read(db => FindPlayer(db, opponentId)); // a player's id never changes
+        if (opponent == caller.Seq)
+            throw InputRules.Invalid("enemieID", "A player cannot fight themselves.");
         await store.WriteAsync(db =>
         {
-            long opponent = FindPlayer(db, opponentId);
-            if (opponent == caller.Seq)
-                throw InputRules.Invalid("enemieID", "A player cannot fight themselves.");
+            store.LockPlayers(db, caller.Seq, opponent);
             long match = FindOpenMatch(db, caller.Seq, opponent)
                 ?? throw new BackendException(BackendErrorCode.NoOpenMatch,
                     "No open match against that player: none was served, it is scored already, or it has expired.");
-            db.Exec("UPDATE pvp_matches SET resolved = $now, result = $r WHERE id = $id",
-                ("$now", NowMs), ("$r", outcome.ToString()), ("$id", match));
+            bool rated = IsRated(db, caller.Seq, opponent);
 
-            InitPvPStatistics(db, caller.Seq);
-            InitPvPStatistics(db, opponent);
-            int mine = (int)GetStatistic(db, caller.Seq, PvPRating.RatingStatistic)!.Value;
-            int theirs = (int)GetStatistic(db, opponent, PvPRating.RatingStatistic)!.Value;
+            db.Exec("""
+                INSERT INTO statistics (player, name, value, updated) VALUES
+                    (@a, @rating, @initial, @now), (@a, @wins, 0, @now), (@a, @fails, 0, @now),
+                    (@d, @rating, @initial, @now), (@d, @wins, 0, @now), (@d, @fails, 0, @now)
+                ON CONFLICT(player, name) DO NOTHING
+                """, ("@a", caller.Seq), ("@d", opponent), ("@rating", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating),
+                ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic), ("@now", NowMs));
+            var ratings = db.Query("SELECT player, value FROM statistics WHERE player IN (@a, @d) AND name = @n",
+                r => (Player: r.GetInt64(0), Value: r.GetInt64(1)), ("@a", caller.Seq), ("@d", opponent), ("@n", PvPRating.RatingStatistic));
+            long mine = ratings.Find(r => r.Player == caller.Seq).Value;
+            long theirs = ratings.Find(r => r.Player == opponent).Value;
+
+            long myRating = mine, theirRating = theirs, opponentChange = 0;
+            string? myCounter = outcome switch
+            {
+                PvPOutcome.Victory => PvPRating.VictoriesStatistic,
+                PvPOutcome.Fail => PvPRating.FailsStatistic,
+                _ => null,
+            };
+            string? theirCounter = null;
             switch (outcome)
             {
-                case PvPOutcome.Victory:
+                case PvPOutcome.Victory when rated:
                 {
-                    int change = PvPRating.Change(mine, theirs);
-                    SetStatistic(db, caller.Seq, PvPRating.RatingStatistic, PvPRating.Bound(mine + change));
-                    SetStatistic(db, opponent, PvPRating.RatingStatistic, PvPRating.Bound(theirs - change));
-                    AddToStatistic(db, caller.Seq, PvPRating.VictoriesStatistic);
-                    AddToStatistic(db, opponent, PvPRating.FailsStatistic);
+                    long change = Math.Min(PvPRating.Change(mine, theirs), DefenderRoom(db, opponent, losing: true));
+                    change = Math.Max(0, Math.Min(change, theirs - PvPRating.Bound(theirs - change))); // what the loser really has
+                    (myRating, theirRating, opponentChange) = (PvPRating.Bound(mine + change), PvPRating.Bound(theirs - change), -change);
+                    theirCounter = PvPRating.FailsStatistic;
                     break;
                 }
-                case PvPOutcome.Fail:
+                case PvPOutcome.Fail when rated:
                 {
-                    int change = PvPRating.Change(theirs, mine);
-                    SetStatistic(db, caller.Seq, PvPRating.RatingStatistic, PvPRating.Bound(mine - change));
-                    SetStatistic(db, opponent, PvPRating.RatingStatistic, PvPRating.Bound(theirs + change));
-                    AddToStatistic(db, caller.Seq, PvPRating.FailsStatistic);
-                    AddToStatistic(db, opponent, PvPRating.VictoriesStatistic);
+                    long change = Math.Min(PvPRating.Change(theirs, mine), DefenderRoom(db, opponent, losing: false));
+                    change = Math.Max(0, Math.Min(change, PvPRating.Bound(theirs + change) - theirs));
+                    (myRating, theirRating, opponentChange) = (PvPRating.Bound(mine - change), PvPRating.Bound(theirs + change), change);
+                    theirCounter = PvPRating.VictoriesStatistic;
                     break;
                 }
-                case PvPOutcome.Escape:
-                    SetStatistic(db, caller.Seq, PvPRating.RatingStatistic, PvPRating.Bound(mine - PvPRating.Change(theirs, mine)));
+                case PvPOutcome.Escape when rated:
+                    myRating = PvPRating.Bound(mine - PvPRating.Change(theirs, mine));
                     break;
             }
+            UpdateResult(db, caller.Seq, myRating, myCounter);
+            if (theirCounter is not null || theirRating != theirs) UpdateResult(db, opponent, theirRating, theirCounter);
+            db.Exec("UPDATE pvp_matches SET resolved = @now, result = @r, rated = @rated, opponent_change = @change WHERE id = @id",
+                ("@now", NowMs), ("@r", outcome.ToString()), ("@rated", rated ? 1L : 0L), ("@change", opponentChange), ("@id", match));
             return 0;
         }).ConfigureAwait(false);
         return null;
     }
 
-    private void AddToStatistic(Db db, long seq, string name) =>
-        db.Exec("UPDATE statistics SET value = value + 1, updated = $now WHERE player = $p AND name = $n",
-            ("$now", NowMs), ("$p", seq), ("$n", name));
+    /// <summary>Sets a player's rating and adds one to a counter (if any), in one statement.</summary>
+    private void UpdateResult(Db db, long player, long rating, string? counter) =>
+        db.Exec("""
+            UPDATE statistics SET value = CASE WHEN name = @rating THEN @value ELSE value + 1 END, updated = @now
+            WHERE player = @p AND (name = @rating OR name = @counter)
+            """, ("@rating", PvPRating.RatingStatistic), ("@value", rating), ("@now", NowMs), ("@p", player), ("@counter", counter ?? ""));
+
+    /// <summary>
+    /// Whether a result of the attacker against the defender moves ratings. Both must have a public fighter
+    /// (a player who hides theirs is out of play until it publishes again); the attacker must have reported
+    /// <see cref="BackendSettings.MinResultsBeforeRated"/> results already, rated or not, so a new account is
+    /// not a free vote; and the pair may score only <see cref="BackendSettings.MaxRatedResultsPerPairPerDay"/>
+    /// rated results in any 24 hours.
+    /// </summary>
+    private bool IsRated(Db db, long attacker, long defender)
+    {
+        var (fighters, pairToday, reported) = db.One("""
+            SELECT (SELECT COUNT(*) FROM user_data WHERE player IN (@a, @d) AND key = @k AND permission = 1),
+                   (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = @d AND rated = 1 AND resolved >= @since),
+                   CASE WHEN @counting = 1 THEN (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL) ELSE 0 END
+            """, r => (Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)), Convert.ToInt64(r.GetValue(2))),
+            ("@a", attacker), ("@d", defender), ("@k", FighterKey), ("@since", (Now - TimeSpan.FromDays(1)).ToUnixTimeMilliseconds()),
+            ("@counting", Settings.MinResultsBeforeRated > 0 ? 1L : 0L));
+        return fighters == 2 && reported >= Settings.MinResultsBeforeRated && pairToday < Settings.MaxRatedResultsPerPairPerDay;
+    }
+
+    /// <summary>How much more the defender may lose (or gain) from others' reports in the current hour:
+    /// <see cref="BackendSettings.MaxDefenderRatingMovePerHour"/> less what it already lost (or gained).</summary>
+    private long DefenderRoom(Db db, long defender, bool losing)
+    {
+        long moved = db.Long(losing
+            ? "SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = @o AND resolved >= @since AND opponent_change < 0"
+            : "SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = @o AND resolved >= @since AND opponent_change > 0",
+            ("@o", defender), ("@since", (Now - TimeSpan.FromHours(1)).ToUnixTimeMilliseconds())) ?? 0;
+        return Math.Max(0, Settings.MaxDefenderRatingMovePerHour - moved);
+    }
 
     private static string OpponentOf(JsonElement? parameter)
     {

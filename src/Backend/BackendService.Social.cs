@@ -1,5 +1,5 @@
 using System.Text;
-using Engine.Services.Backend;
+using Backend.Contracts;
 
 namespace Backend;
 
@@ -11,8 +11,8 @@ public sealed partial class BackendService
         var caller = await AuthenticateAsync(ticket).ConfigureAwait(false);
         return store.Read(db => new GetFriendsListResult(db.Query("""
             SELECT p.id, p.display_name FROM friends f JOIN players p ON p.seq = f.friend
-            WHERE f.player = $p ORDER BY f.added, p.seq
-            """, r => new FriendInfo(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), null), ("$p", caller.Seq))));
+            WHERE f.player = @p ORDER BY f.added, p.seq
+            """, r => new FriendInfo(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), null), ("@p", caller.Seq))));
     }
 
     public async Task<AddFriendResult> AddFriendAsync(string? ticket, AddFriendRequest request)
@@ -24,12 +24,13 @@ public sealed partial class BackendService
             long friend = FindPlayer(db, request.FriendPlayFabId);
             if (friend == caller.Seq)
                 throw InputRules.Invalid(nameof(request.FriendPlayFabId), "A player cannot befriend themselves.");
-            if (db.Long("SELECT 1 FROM friends WHERE player = $p AND friend = $f", ("$p", caller.Seq), ("$f", friend)) is not null)
+            store.LockPlayers(db, caller.Seq);
+            if (db.Long("SELECT 1 FROM friends WHERE player = @p AND friend = @f", ("@p", caller.Seq), ("@f", friend)) is not null)
                 throw new BackendException(BackendErrorCode.AlreadyFriends, "That player is on the friends list already.");
-            if (db.Long("SELECT COUNT(*) FROM friends WHERE player = $p", ("$p", caller.Seq)) >= Settings.MaxFriends)
+            if (db.Long("SELECT COUNT(*) FROM friends WHERE player = @p", ("@p", caller.Seq)) >= Settings.MaxFriends)
                 throw new BackendException(BackendErrorCode.LimitExceeded, $"A friends list holds at most {Settings.MaxFriends} players.");
-            return db.Exec("INSERT INTO friends (player, friend, added) VALUES ($p, $f, $now)",
-                ("$p", caller.Seq), ("$f", friend), ("$now", NowMs));
+            return db.Exec("INSERT INTO friends (player, friend, added) VALUES (@p, @f, @now)",
+                ("@p", caller.Seq), ("@f", friend), ("@now", NowMs));
         }).ConfigureAwait(false);
         return new AddFriendResult();
     }
@@ -65,11 +66,8 @@ public sealed partial class BackendService
         }
         Limit(Settings.PlayerEventLimit, "event:" + caller.Seq, "player events");
         long id = await store.WriteAsync(db =>
-        {
-            db.Exec("INSERT INTO player_events (player, name, body, at) VALUES ($p, $n, $b, $now)",
-                ("$p", caller.Seq), ("$n", request.EventName), ("$b", body), ("$now", NowMs));
-            return db.Long("SELECT last_insert_rowid()")!.Value;
-        }).ConfigureAwait(false);
+            db.ExecLong("INSERT INTO player_events (player, name, body, at) VALUES (@p, @n, @b, @now) RETURNING id",
+                ("@p", caller.Seq), ("@n", request.EventName), ("@b", body), ("@now", NowMs))!.Value).ConfigureAwait(false);
         return new WritePlayerEventResult(id);
     }
 }

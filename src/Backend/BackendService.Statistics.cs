@@ -1,4 +1,4 @@
-using Engine.Services.Backend;
+using Backend.Contracts;
 
 namespace Backend;
 
@@ -15,8 +15,8 @@ public sealed partial class BackendService
         foreach (var name in names ?? []) InputRules.CheckName(name, nameof(request.StatisticNames));
         return store.Read(db =>
         {
-            var all = db.Query("SELECT name, value FROM statistics WHERE player = $p ORDER BY name",
-                r => new StatisticValue(r.GetString(0), (int)r.GetInt64(1)), ("$p", caller.Seq));
+            var all = db.Query("SELECT name, value FROM statistics WHERE player = @p ORDER BY name",
+                r => new StatisticValue(r.GetString(0), ToInt(r.GetInt64(1))), ("@p", caller.Seq));
             if (names is null || names.Count == 0) return new GetPlayerStatisticsResult(all);
             // In the order asked; a statistic the player does not have is left out.
             var list = names.Distinct().Select(n => all.Find(s => s.StatisticName == n)).OfType<StatisticValue>().ToList();
@@ -36,7 +36,8 @@ public sealed partial class BackendService
         await store.WriteAsync(db =>
         {
             foreach (var statistic in statistics)
-                SetStatistic(db, caller.Seq, statistic.StatisticName, statistic.Value);
+                SetStatistic(db, caller.Seq, statistic.StatisticName,
+                    statistic.StatisticName == PvPRating.RatingStatistic ? PvPRating.Bound(statistic.Value) : statistic.Value);
             return 0;
         }).ConfigureAwait(false);
         return new UpdatePlayerStatisticsResult();
@@ -44,12 +45,12 @@ public sealed partial class BackendService
 
     private void SetStatistic(Db db, long seq, string name, long value) =>
         db.Exec("""
-            INSERT INTO statistics (player, name, value, updated) VALUES ($p, $n, $v, $now)
+            INSERT INTO statistics (player, name, value, updated) VALUES (@p, @n, @v, @now)
             ON CONFLICT(player, name) DO UPDATE SET value = excluded.value, updated = excluded.updated
-            """, ("$p", seq), ("$n", name), ("$v", value), ("$now", NowMs));
+            """, ("@p", seq), ("@n", name), ("@v", value), ("@now", NowMs));
 
     private static long? GetStatistic(Db db, long seq, string name) =>
-        db.Long("SELECT value FROM statistics WHERE player = $p AND name = $n", ("$p", seq), ("$n", name));
+        db.Long("SELECT value FROM statistics WHERE player = @p AND name = @n", ("@p", seq), ("@n", name));
 
     /// <summary>
     /// Leaderboards rank by value, highest first; positions are 0-based. Equal values are ordered by
@@ -88,6 +89,9 @@ public sealed partial class BackendService
         });
     }
 
+    /// <summary>Statistics are 64-bit in the store and 32-bit on the wire: a value beyond is shown at the edge.</summary>
+    private static int ToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
     private static void CheckMaxResults(int max)
     {
         if (max is < 1 or > MaxLeaderboardResults)
@@ -99,33 +103,33 @@ public sealed partial class BackendService
         int position = start;
         return db.Query("""
             SELECT p.id, p.display_name, s.value FROM statistics s JOIN players p ON p.seq = s.player
-            WHERE s.name = $n ORDER BY s.value DESC, s.player ASC LIMIT $max OFFSET $start
+            WHERE s.name = @n ORDER BY s.value DESC, s.player ASC LIMIT @max OFFSET @start
             """,
             r => new PlayerLeaderboardEntry
             {
                 PlayFabId = r.GetString(0),
                 DisplayName = r.IsDBNull(1) ? "" : r.GetString(1),
-                StatValue = (int)r.GetInt64(2),
+                StatValue = ToInt(r.GetInt64(2)),
                 Position = position++,
             },
-            ("$n", name), ("$max", max), ("$start", start));
+            ("@n", name), ("@max", max), ("@start", start));
     }
 
     private static PlayerLeaderboardEntry EntryOf(Db db, string name, long seq)
     {
-        var (id, displayName) = db.One("SELECT id, display_name FROM players WHERE seq = $s",
-            r => (r.GetString(0), r.IsDBNull(1) ? "" : r.GetString(1)), ("$s", seq));
+        var (id, displayName) = db.One("SELECT id, display_name FROM players WHERE seq = @s",
+            r => (r.GetString(0), r.IsDBNull(1) ? "" : r.GetString(1)), ("@s", seq));
         long? value = GetStatistic(db, seq, name);
         long position = value is { } v
-            ? db.Long("SELECT COUNT(*) FROM statistics WHERE name = $n AND (value > $v OR (value = $v AND player < $p))",
-                ("$n", name), ("$v", v), ("$p", seq)) ?? 0
-            : db.Long("SELECT COUNT(*) FROM statistics WHERE name = $n", ("$n", name)) ?? 0;
+            ? db.Long("SELECT COUNT(*) FROM statistics WHERE name = @n AND (value > @v OR (value = @v AND player < @p))",
+                ("@n", name), ("@v", v), ("@p", seq)) ?? 0
+            : db.Long("SELECT COUNT(*) FROM statistics WHERE name = @n", ("@n", name)) ?? 0;
         return new PlayerLeaderboardEntry
         {
             PlayFabId = id,
             DisplayName = displayName,
             Position = (int)position,
-            StatValue = (int)(value ?? 0),
+            StatValue = ToInt(value ?? 0),
         };
     }
 }

@@ -1,40 +1,90 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
-using Engine.Services.Backend;
+using Backend.Contracts;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Backend;
 
 /// <summary>
 /// The game-backend service: accounts and session tickets, title data, user data, statistics and
-/// leaderboards, friends, the server functions, server time and player events, on one SQLite file.
+/// leaderboards, friends, the server functions, server time and player events, on a SQLite file or a
+/// PostgreSQL database (<see cref="BackendSettings.Store"/>).
 /// Every call but the logins takes the caller's session ticket and acts for the ticket's player only;
 /// ids a client sends name other players to read, never the player acting. Safe to call from many threads.
 /// </summary>
 public sealed partial class BackendService : IDisposable
 {
-    private sealed record Session(long Seq, string PlayerId, DateTimeOffset Expires, DateTimeOffset StoredExpires);
+    /// <param name="Checked">When the store last confirmed the session: another process (or a newer login
+    /// of the same player) may end it, so a cached session is looked up again after <see cref="SessionRecheck"/>.</param>
+    private sealed record Session(long Seq, string PlayerId, DateTimeOffset Expires, DateTimeOffset StoredExpires, DateTimeOffset Checked);
 
     /// <summary>The caller, as found from its ticket.</summary>
     private readonly record struct Caller(long Seq, string PlayerId);
 
     private const int MaxCachedSessions = 20_000;
+    private static readonly TimeSpan SessionRecheck = TimeSpan.FromSeconds(30);
 
     private readonly BackendStore store;
     private readonly TimeProvider time;
     private readonly RateLimiter limiter;
     private readonly ConcurrentDictionary<string, Session> sessions = new(StringComparer.Ordinal);
+    private long lastSweep = long.MinValue / 2; // on the writer only
 
-    public BackendService(string databasePath, BackendSettings? settings = null, TimeProvider? time = null)
+    /// <summary>The service on a SQLite file at <paramref name="databasePath"/>, whatever the settings' store.</summary>
+    public BackendService(string databasePath, BackendSettings? settings = null, TimeProvider? time = null, ILogger? logger = null)
+        : this(settings ?? new BackendSettings(), time, logger, databasePath)
     {
-        Settings = settings ?? new BackendSettings();
-        this.time = time ?? TimeProvider.System;
-        limiter = new RateLimiter(this.time);
-        store = new BackendStore(databasePath);
-        SeedTitleData();
     }
 
+    /// <summary>The service on the store the settings name: <see cref="BackendSettings.DatabasePath"/> for
+    /// SQLite, <see cref="BackendSettings.ConnectionString"/> for PostgreSQL.</summary>
+    public BackendService(BackendSettings settings, TimeProvider? time = null, ILogger? logger = null)
+        : this(settings, time, logger, null)
+    {
+    }
+
+    private BackendService(BackendSettings settings, TimeProvider? time, ILogger? logger, string? sqlitePath)
+    {
+        Settings = settings;
+        Logger = logger ?? NullLogger.Instance;
+        this.time = time ?? TimeProvider.System;
+        limiter = new RateLimiter(this.time);
+        store = OpenStore(settings, sqlitePath, Logger);
+        try
+        {
+            SeedTitleData();
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    private static BackendStore OpenStore(BackendSettings settings, string? sqlitePath, ILogger logger)
+    {
+        if (sqlitePath is not null) return new SqliteBackendStore(sqlitePath, settings, logger);
+        return settings.Store.ToLowerInvariant() switch
+        {
+            BackendSettings.SqliteStore when settings.DatabasePath.Length > 0 => new SqliteBackendStore(settings.DatabasePath, settings, logger),
+            BackendSettings.SqliteStore => throw new InvalidOperationException("The SQLite store needs Backend:DatabasePath."),
+            BackendSettings.PostgresStore => new PostgresBackendStore(settings.ConnectionString, settings, logger),
+            _ => throw new InvalidOperationException($"Backend:Store is \"{settings.Store}\"; it is \"sqlite\" or \"postgres\"."),
+        };
+    }
+
+    /// <summary>The store's engine ("SQLite", "PostgreSQL") and where it is, for logs; never a password.</summary>
+    public string StoreDescription => store is PostgresBackendStore postgres ? $"{store.Kind} at {postgres.Where}" : store.Kind;
+
+    /// <summary>The store engine's own check of its data: null when it passes, else what it found.</summary>
+    public string? CheckStoreIntegrity() => store.CheckIntegrity();
+
     public BackendSettings Settings { get; }
+
+    /// <summary>Where the service reports what its callers cannot be told (failures inside a call).</summary>
+    public ILogger Logger { get; }
 
     private DateTimeOffset Now => time.GetUtcNow();
     private long NowMs => Now.ToUnixTimeMilliseconds();
@@ -48,8 +98,8 @@ public sealed partial class BackendService : IDisposable
             foreach (var (key, value) in Settings.TitleData)
             {
                 InputRules.CheckKey(key, "TitleData");
-                db.Exec("INSERT INTO title_data (key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value",
-                    ("$k", key), ("$v", value));
+                db.Exec("INSERT INTO title_data (key, value) VALUES (@k, @v) ON CONFLICT(key) DO UPDATE SET value = excluded.value",
+                    ("@k", key), ("@v", value));
             }
             return 0;
         }).GetAwaiter().GetResult();
@@ -82,13 +132,27 @@ public sealed partial class BackendService : IDisposable
     private static string NewTicket() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
         .TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
+    /// <summary>Starts a session, ending the player's oldest ones beyond <see cref="BackendSettings.MaxSessionsPerPlayer"/>
+    /// (and, on the way, every expired session of anyone).</summary>
     private string IssueSession(Db db, long seq, string playerId)
     {
         string ticket = NewTicket();
         var expires = Now + Settings.SessionLifetime;
-        db.Exec("DELETE FROM sessions WHERE expires < $now", ("$now", NowMs));
-        db.Exec("INSERT INTO sessions (ticket_hash, player, created, expires) VALUES ($h, $p, $now, $e)",
-            ("$h", Sha256(ticket)), ("$p", seq), ("$now", NowMs), ("$e", expires.ToUnixTimeMilliseconds()));
+        // Expired sessions of anyone are swept now and then, not on every login.
+        if (NowMs - lastSweep >= 60_000)
+        {
+            db.Exec("DELETE FROM sessions WHERE expires < @now", ("@now", NowMs));
+            lastSweep = NowMs;
+        }
+        // Both engines need a LIMIT before an OFFSET; no player has anywhere near this many.
+        var ended = db.ExecQuery("""
+            DELETE FROM sessions WHERE ticket_hash IN
+                (SELECT ticket_hash FROM sessions WHERE player = @p ORDER BY created DESC, ticket_hash LIMIT 1000000 OFFSET @keep)
+            RETURNING ticket_hash
+            """, r => r.GetString(0), ("@p", seq), ("@keep", Math.Max(0, Settings.MaxSessionsPerPlayer - 1)));
+        foreach (var hash in ended) sessions.TryRemove(hash, out _);
+        db.Exec("INSERT INTO sessions (ticket_hash, player, created, expires) VALUES (@h, @p, @now, @e)",
+            ("@h", Sha256(ticket)), ("@p", seq), ("@now", NowMs), ("@e", expires.ToUnixTimeMilliseconds()));
         return ticket;
     }
 
@@ -100,14 +164,20 @@ public sealed partial class BackendService : IDisposable
             throw NotAuthenticated();
         string hash = Sha256(ticket);
         var now = Now;
-        if (!sessions.TryGetValue(hash, out var session))
+        if (!sessions.TryGetValue(hash, out var session) || now - session.Checked > SessionRecheck)
         {
-            session = store.Read(db => db.One(
-                "SELECT s.player, p.id, s.expires FROM sessions s JOIN players p ON p.seq = s.player WHERE s.ticket_hash = $h",
+            var stored = store.Read(db => db.One(
+                "SELECT s.player, p.id, s.expires FROM sessions s JOIN players p ON p.seq = s.player WHERE s.ticket_hash = @h",
                 r => new Session(r.GetInt64(0), r.GetString(1),
-                    DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(2)), DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(2))),
-                ("$h", hash)));
-            if (session is null) throw NotAuthenticated();
+                    DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(2)), DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(2)), now),
+                ("@h", hash)));
+            if (stored is null)
+            {
+                sessions.TryRemove(hash, out _);
+                throw NotAuthenticated();
+            }
+            // A renewal this process made but has not stored yet still counts.
+            session = session is null ? stored : stored with { Expires = session.Expires > stored.Expires ? session.Expires : stored.Expires };
         }
         if (session.Expires <= now)
         {
@@ -119,8 +189,8 @@ public sealed partial class BackendService : IDisposable
         var step = TimeSpan.FromTicks(Math.Min(TimeSpan.FromHours(1).Ticks, Settings.SessionLifetime.Ticks / 4));
         if (renewed - session.StoredExpires > step)
         {
-            await store.WriteAsync(db => db.Exec("UPDATE sessions SET expires = $e WHERE ticket_hash = $h",
-                ("$e", renewed.ToUnixTimeMilliseconds()), ("$h", hash))).ConfigureAwait(false);
+            await store.WriteAsync(db => db.Exec("UPDATE sessions SET expires = @e WHERE ticket_hash = @h",
+                ("@e", renewed.ToUnixTimeMilliseconds()), ("@h", hash))).ConfigureAwait(false);
             session = session with { StoredExpires = renewed };
         }
         if (sessions.Count > MaxCachedSessions) sessions.Clear();
@@ -134,7 +204,7 @@ public sealed partial class BackendService : IDisposable
     /// <summary>The row number of a player named by a client, or PlayerNotFound.</summary>
     private static long FindPlayer(Db db, string? playerId)
     {
-        if (InputRules.IsPlayerId(playerId) && db.Long("SELECT seq FROM players WHERE id = $id", ("$id", playerId)) is { } seq)
+        if (InputRules.IsPlayerId(playerId) && db.Long("SELECT seq FROM players WHERE id = @id", ("@id", playerId)) is { } seq)
             return seq;
         throw new BackendException(BackendErrorCode.PlayerNotFound, "No player has that id.");
     }

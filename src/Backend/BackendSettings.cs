@@ -1,4 +1,4 @@
-using Engine.Services.Backend;
+using Backend.Contracts;
 
 namespace Backend;
 
@@ -6,9 +6,34 @@ namespace Backend;
 /// "Backend"; the embedded service takes them from the game.</summary>
 public sealed class BackendSettings
 {
+    public const string SqliteStore = "sqlite";
+    public const string PostgresStore = "postgres";
+
+    /// <summary>Where the data lives: "sqlite" (one file, the default) or "postgres" (a PostgreSQL database
+    /// named by <see cref="ConnectionString"/>, which several server processes may share).</summary>
+    public string Store { get; set; } = SqliteStore;
+
     /// <summary>The server's SQLite file; empty for "arena-server/backend.db" in the user's data folder.
     /// (The embedded client is given its path directly.)</summary>
     public string DatabasePath { get; set; } = "";
+
+    /// <summary>The PostgreSQL connection string (Npgsql's form) when <see cref="Store"/> is "postgres".</summary>
+    public string ConnectionString { get; set; } = "";
+
+    /// <summary>Most writes committed together with one sync (SQLite; PostgreSQL commits each write on its
+    /// own and shares the syncs of concurrent commits itself).</summary>
+    public int GroupCommitMaxWrites { get; set; } = 64;
+
+    /// <summary>Longest a group keeps collecting writes that are still arriving before it commits.</summary>
+    public TimeSpan GroupCommitMaxWait { get; set; } = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>Writers committing side by side on PostgreSQL (SQLite has one writer at a time); each holds
+    /// one connection.</summary>
+    public int PostgresWriters { get; set; } = 32;
+
+    /// <summary>Proxies (IP addresses) whose "X-Forwarded-For" names the client; from anyone else the
+    /// header is ignored and the peer's own address counts.</summary>
+    public string[] TrustedProxies { get; set; } = [];
 
     /// <summary>Title data served read-only to clients, written over the stored title data at every start.
     /// "AppVersion" is the lowest app version allowed to play.</summary>
@@ -31,6 +56,24 @@ public sealed class BackendSettings
     public int MaxValueBytes { get; set; } = 256 * 1024;
     public int MaxFighterBytes { get; set; } = 64 * 1024;
     public int MaxKeysPerPlayer { get; set; } = 64;
+
+    /// <summary>All user-data values of one player together, in UTF-8 bytes.</summary>
+    public long MaxBytesPerPlayer { get; set; } = 2 * 1024 * 1024;
+
+    /// <summary>Live sessions of one player; a new login ends the oldest beyond this.</summary>
+    public int MaxSessionsPerPlayer { get; set; } = 5;
+
+    /// <summary>Rated results one attacker may score against one defender in a day; later ones still count
+    /// for the attacker's own counters but move no rating.</summary>
+    public int MaxRatedResultsPerPairPerDay { get; set; } = 3;
+
+    /// <summary>Most rating a defender can lose in an hour from other players' reports, over all attackers;
+    /// the same cap holds for what it can gain from their reported defeats, so losing on purpose cannot
+    /// carry a chosen player up either.</summary>
+    public int MaxDefenderRatingMovePerHour { get; set; } = 100;
+
+    /// <summary>Results (rated or not) a player reports before their own results are rated; 0 rates at once.</summary>
+    public int MinResultsBeforeRated { get; set; } = 5;
     public int MaxFriends { get; set; } = 100;
     public int MaxEventBodyBytes { get; set; } = 2048;
 
@@ -39,4 +82,10 @@ public sealed class BackendSettings
     public RateLimit FriendAddLimit { get; set; } = new(10, 1.0 / 5);
     public RateLimit PlayerEventLimit { get; set; } = new(30, 1);
     public RateLimit PvPResultLimit { get; set; } = new(20, 1.0 / 10);
+
+    /// <summary>Accounts created per client address (the embedded service has none and is not limited).</summary>
+    public RateLimit AccountCreationLimit { get; set; } = new(10, 1.0 / 60);
+
+    /// <summary>User-data writes per player. The game saves at most every 2 s, two requests a save.</summary>
+    public RateLimit UserDataWriteLimit { get; set; } = new(30, 2);
 }

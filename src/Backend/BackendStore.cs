@@ -1,177 +1,322 @@
-using Engine.Core;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
+using System.Diagnostics;
+using System.Threading.Channels;
+using Microsoft.Extensions.Logging;
 
 namespace Backend;
 
 /// <summary>
-/// The service's one SQLite file, in WAL mode with full syncs, so a call that answered has its write on disk.
-/// All writes go through one connection behind one gate, each in one immediate transaction (no write ever
-/// waits on SQLite's busy loop inside the process); reads use pooled connections and run beside the writer.
-/// The schema is created and migrated here, by the file's user_version.
+/// Where the service keeps its data, on one of two engines (<see cref="SqliteBackendStore"/>,
+/// <see cref="PostgresBackendStore"/>); the service's SQL is written for both.
+///
+/// Writes are committed in groups: a writer takes every write waiting in the queue (up to
+/// <see cref="BackendSettings.GroupCommitMaxWrites"/>, collecting for at most
+/// <see cref="BackendSettings.GroupCommitMaxWait"/>), runs them all in one transaction, commits it with one
+/// sync, and only then answers each write. A write that fails is undone alone (the group is run again with
+/// a savepoint around each write when one failed after changing something) and answered with its error; a
+/// failed commit fails the whole group, so no write is ever acknowledged before it is durable. SQLite has
+/// one writer. PostgreSQL has many, each committing one write at a time (<see cref="MaxGroup"/>): a write
+/// first locks the rows of the players it changes (<see cref="LockPlayers"/>), one that would wait too
+/// long for a lock is put back in the queue rather than wait, and the engine itself shares one sync among
+/// the commits that arrive together (its own group commit). Reads run on their own pooled connections and
+/// snapshots and never wait for a writer.
+///
+/// An engine may also sync apart from its commits (<see cref="SyncsApart"/>): the writer then commits a
+/// group without waiting for the disk and goes on with the next one, while a sync thread makes every
+/// group committed so far durable with one sync and only then answers their writes.
 /// </summary>
-internal sealed class BackendStore : IDisposable
+internal abstract class BackendStore : IDisposable
 {
-    private static readonly string[] Migrations =
-    [
-        // 1: the first schema. Times are Unix milliseconds (UTC); players are referenced by their row number.
-        """
-        CREATE TABLE players (
-            seq INTEGER PRIMARY KEY,
-            id TEXT NOT NULL UNIQUE,
-            display_name TEXT,
-            username TEXT UNIQUE COLLATE NOCASE,
-            email TEXT,
-            password_hash TEXT,
-            data_version INTEGER NOT NULL DEFAULT 0,
-            created INTEGER NOT NULL,
-            last_login INTEGER
-        );
-        CREATE TABLE login_ids (
-            kind TEXT NOT NULL,
-            id_hash TEXT NOT NULL,
-            player INTEGER NOT NULL REFERENCES players(seq),
-            PRIMARY KEY (kind, id_hash)
-        ) WITHOUT ROWID;
-        CREATE TABLE sessions (
-            ticket_hash TEXT PRIMARY KEY,
-            player INTEGER NOT NULL REFERENCES players(seq),
-            created INTEGER NOT NULL,
-            expires INTEGER NOT NULL
-        ) WITHOUT ROWID;
-        CREATE INDEX sessions_expires ON sessions(expires);
-        CREATE TABLE title_data (key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;
-        CREATE TABLE user_data (
-            player INTEGER NOT NULL REFERENCES players(seq),
-            key TEXT NOT NULL,
-            value TEXT NOT NULL,
-            permission INTEGER NOT NULL,
-            updated INTEGER NOT NULL,
-            version INTEGER NOT NULL,
-            UNIQUE (player, key)
-        );
-        CREATE TABLE statistics (
-            player INTEGER NOT NULL REFERENCES players(seq),
-            name TEXT NOT NULL,
-            value INTEGER NOT NULL,
-            updated INTEGER NOT NULL,
-            PRIMARY KEY (player, name)
-        ) WITHOUT ROWID;
-        CREATE INDEX statistics_board ON statistics(name, value DESC, player);
-        CREATE TABLE friends (
-            player INTEGER NOT NULL REFERENCES players(seq),
-            friend INTEGER NOT NULL REFERENCES players(seq),
-            added INTEGER NOT NULL,
-            PRIMARY KEY (player, friend)
-        ) WITHOUT ROWID;
-        CREATE TABLE player_events (
-            id INTEGER PRIMARY KEY,
-            player INTEGER NOT NULL REFERENCES players(seq),
-            name TEXT NOT NULL,
-            body TEXT,
-            at INTEGER NOT NULL
-        );
-        CREATE TABLE pvp_matches (
-            id INTEGER PRIMARY KEY,
-            player INTEGER NOT NULL REFERENCES players(seq),
-            opponent INTEGER NOT NULL REFERENCES players(seq),
-            opened INTEGER NOT NULL,
-            resolved INTEGER,
-            result TEXT
-        );
-        CREATE INDEX pvp_matches_pair ON pvp_matches(player, opponent, resolved);
-        """,
-    ];
+    /// <summary>How often a write may be put back after a lock conflict before it fails.</summary>
+    private const int MaxRetries = 50;
 
-    private readonly string connectionString;
-    private readonly SemaphoreSlim writeGate = new(1, 1);
-    private readonly SqliteConnection writer;
-
-    public BackendStore(string path)
+    private sealed class PendingWrite(Func<Db, object?> work)
     {
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = full,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            DefaultTimeout = 30,
-        }.ToString();
-        writer = Open();
+        public readonly Func<Db, object?> Work = work;
+        public readonly TaskCompletionSource<object?> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public object? Result;
+        public Exception? Error;
+        public bool Retry;
+        public int Retries;
+    }
+
+    /// <summary>One writer thread's connection and its kept commands.</summary>
+    private sealed class Writer
+    {
+        public DbConnection? Connection;
+        public CommandCache? Cache;
+    }
+
+    // Not marked single-reader: several writers may read it, and Collect asks how many items wait.
+    private readonly Channel<PendingWrite> queue = Channel.CreateUnbounded<PendingWrite>();
+    private readonly int maxWrites;
+    private readonly TimeSpan maxWait;
+    private readonly List<Thread> writerThreads = [];
+    private readonly Channel<List<PendingWrite>> committed = Channel.CreateUnbounded<List<PendingWrite>>(
+        new UnboundedChannelOptions { SingleReader = true });
+    private Thread? syncThread;
+    private int disposed;
+
+    protected BackendStore(BackendSettings settings, ILogger logger)
+    {
+        maxWrites = Math.Max(1, Math.Min(settings.GroupCommitMaxWrites, MaxGroup));
+        maxWait = settings.GroupCommitMaxWait;
+        Logger = logger;
+    }
+
+    protected ILogger Logger { get; }
+
+    /// <summary>Which engine, for logs and benchmark reports.</summary>
+    public abstract string Kind { get; }
+
+    /// <summary>The newest schema this code writes.</summary>
+    public abstract int SchemaVersion { get; }
+
+    /// <summary>The largest group the engine takes, whatever the settings allow.</summary>
+    protected virtual int MaxGroup => int.MaxValue;
+
+    /// <summary>How many writers commit groups side by side (1 where the engine has one writer at a time).</summary>
+    protected virtual int WriterCount => 1;
+
+    /// <summary>Commits do not reach the disk by themselves; <see cref="Sync"/> makes every commit so far
+    /// durable.</summary>
+    protected virtual bool SyncsApart => false;
+
+    /// <summary>Makes every group committed so far durable (when <see cref="SyncsApart"/>).</summary>
+    protected virtual void Sync() { }
+
+    /// <summary>Upgrades the schema and starts the writer threads. Called once by the derived constructor,
+    /// when its own fields are set.</summary>
+    protected void Start()
+    {
+        var first = new Writer { Connection = OpenWriter() };
         try
         {
-            using (var command = writer.CreateCommand())
-            {
-                command.CommandText = "PRAGMA journal_mode=WAL;";
-                string mode = Convert.ToString(command.ExecuteScalar()) ?? "";
-                if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
-                    Log.Warning("[Backend] The store could not switch to WAL mode (" + mode + ").");
-            }
-            Migrate();
+            Migrate(first.Connection);
         }
         catch
         {
-            writer.Dispose();
+            first.Connection.Dispose();
             throw;
         }
+        if (SyncsApart)
+        {
+            syncThread = new Thread(SyncLoop) { IsBackground = true, Name = "backend-sync" };
+            syncThread.Start();
+        }
+        for (int i = 0; i < WriterCount; i++)
+        {
+            var state = i == 0 ? first : new Writer();
+            var thread = new Thread(() => WriteLoop(state)) { IsBackground = true, Name = "backend-writer-" + i };
+            writerThreads.Add(thread);
+            thread.Start();
+        }
     }
 
-    public static int SchemaVersion => Migrations.Length;
+    /// <summary>A connection for one writer thread alone.</summary>
+    protected abstract DbConnection OpenWriter();
 
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000;";
-        command.ExecuteNonQuery();
-        return connection;
-    }
+    /// <summary>A connection for one read.</summary>
+    protected abstract DbConnection OpenReader();
 
-    private void Migrate()
-    {
-        using var transaction = writer.BeginTransaction(deferred: false);
-        var db = new Db(writer, transaction);
-        int version = (int)(db.Long("PRAGMA user_version;") ?? 0);
-        if (version > Migrations.Length)
-            throw new InvalidOperationException(
-                $"The backend store is of schema {version}, newer than this service ({Migrations.Length}).");
-        for (; version < Migrations.Length; version++)
-            db.Exec(Migrations[version]);
-        db.Exec($"PRAGMA user_version = {Migrations.Length};"); // a constant of this file, not outside input
-        transaction.Commit();
-    }
+    /// <summary>Takes back a read's connection (closes it unless the engine keeps it for the next read).</summary>
+    protected virtual void ReleaseReader(DbConnection connection) => connection.Dispose();
 
-    /// <summary>Runs one write in one transaction. An exception rolls everything back.</summary>
+    /// <summary>Brings the schema to <see cref="SchemaVersion"/> in one transaction; refuses a newer one.</summary>
+    protected abstract void Migrate(DbConnection connection);
+
+    /// <summary>Opens a group's transaction on a writer.</summary>
+    protected abstract DbTransaction BeginWrite(DbConnection connection);
+
+    /// <summary>Opens a read's transaction: one consistent snapshot for everything the read does.</summary>
+    protected abstract DbTransaction BeginRead(DbConnection connection);
+
+    /// <summary>A failure that says only that the write met another one (a lock it could not get in time,
+    /// a deadlock): the write is put back in the queue rather than failed.</summary>
+    protected virtual bool IsConflict(Exception e) => false;
+
+    /// <summary>The engine's own check of the stored data; null when it passes, else what it found.</summary>
+    public abstract string? CheckIntegrity();
+
+    /// <summary>Locks the players' rows for the rest of the write's group, lowest row first, before a write
+    /// reads what it will change; a no-op where there is one writer.</summary>
+    public virtual void LockPlayers(Db db, params long[] players) { }
+
+    /// <summary>Runs one write in the next group. An exception undoes this write only.</summary>
     public async Task<T> WriteAsync<T>(Func<Db, T> work)
     {
-        await writeGate.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            using var transaction = writer.BeginTransaction(deferred: false);
-            T result = work(new Db(writer, transaction));
-            transaction.Commit();
-            return result;
-        }
-        finally
-        {
-            writeGate.Release();
-        }
+        var pending = new PendingWrite(db => work(db));
+        if (!queue.Writer.TryWrite(pending))
+            throw new ObjectDisposedException(nameof(BackendStore), "The store is closed.");
+        return (T)(await pending.Done.Task.ConfigureAwait(false))!;
     }
 
     /// <summary>Runs reads on one consistent snapshot.</summary>
     public T Read<T>(Func<Db, T> work)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction(deferred: true);
-        return work(new Db(connection, transaction));
+        var connection = OpenReader();
+        try
+        {
+            using var transaction = BeginRead(connection);
+            T result = work(new Db(connection, transaction));
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            ReleaseReader(connection);
+        }
     }
+
+    private void WriteLoop(Writer writer)
+    {
+        var batch = new List<PendingWrite>(maxWrites);
+        var reader = queue.Reader;
+        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        {
+            Collect(reader, batch);
+            if (batch.Count > 0) Commit(writer, batch);
+            batch.Clear();
+        }
+        writer.Cache?.Dispose();
+        writer.Connection?.Dispose();
+    }
+
+    /// <summary>Takes what is waiting, and what keeps arriving, until the group is full, the queue is
+    /// empty, or the group has waited its longest.</summary>
+    private void Collect(ChannelReader<PendingWrite> reader, List<PendingWrite> batch)
+    {
+        long started = Stopwatch.GetTimestamp();
+        while (batch.Count < maxWrites)
+        {
+            if (reader.TryRead(out var next))
+            {
+                batch.Add(next);
+                continue;
+            }
+            if (batch.Count == 0 || Stopwatch.GetElapsedTime(started) >= maxWait) return;
+            // Others are likely mid-request: give them a moment to join this sync rather than wait for the next.
+            Thread.Yield();
+            if (reader.Count == 0) return;
+        }
+    }
+
+    private void Commit(Writer writer, List<PendingWrite> batch)
+    {
+        try
+        {
+            writer.Connection ??= OpenWriter();
+            writer.Cache ??= new CommandCache();
+            // Most writes succeed, or fail before they change anything: then a group needs no savepoints.
+            // When one fails after a change (or with an error of the engine), the group is run again with
+            // a savepoint around each write, so that write alone is undone.
+            if (!Run(writer, batch, savepoints: false)) Run(writer, batch, savepoints: true);
+            var answers = new List<PendingWrite>(batch.Count);
+            foreach (var write in batch)
+                if (!(write.Retry && write.Retries++ < MaxRetries && queue.Writer.TryWrite(write))) answers.Add(write);
+            if (syncThread is null || !committed.Writer.TryWrite(answers)) Answer(answers);
+        }
+        catch (Exception e)
+        {
+            // Nothing of this group is durable: each write hears the failure (its own, or the commit's).
+            if (e is DbException && batch.Count > 1)
+                Logger.LogError("[Backend] A group of {Count} writes failed and was rolled back: {Message}", batch.Count, e.Message);
+            if (e is DbException || writer.Connection?.State != System.Data.ConnectionState.Open) Reset(writer);
+            foreach (var write in batch) write.Done.TrySetException(write.Error ?? e);
+        }
+    }
+
+    private static void Answer(List<PendingWrite> writes)
+    {
+        foreach (var write in writes)
+        {
+            if (write.Error is { } error) write.Done.TrySetException(error);
+            else write.Done.TrySetResult(write.Result);
+        }
+    }
+
+    /// <summary>Takes every group committed since the last sync, syncs once, then answers them all. A
+    /// failed sync fails them: their writes may or may not have reached the disk, so none is acknowledged.</summary>
+    private void SyncLoop()
+    {
+        var reader = committed.Reader;
+        var groups = new List<List<PendingWrite>>();
+        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        {
+            while (reader.TryRead(out var group)) groups.Add(group);
+            try
+            {
+                Sync();
+                foreach (var group in groups) Answer(group);
+            }
+            catch (Exception e)
+            {
+                Logger.LogError("[Backend] The store could not sync {Count} groups of writes: {Message}", groups.Count, e.Message);
+                foreach (var group in groups)
+                    foreach (var write in group) write.Done.TrySetException(e);
+            }
+            groups.Clear();
+        }
+    }
+
+    /// <summary>Runs the group in one transaction and commits it; false (rolled back) when a write failed
+    /// in a way only a savepoint could have undone.</summary>
+    private bool Run(Writer writer, List<PendingWrite> batch, bool savepoints)
+    {
+        var cache = writer.Cache!;
+        using var transaction = BeginWrite(writer.Connection!);
+        var db = new Db(writer.Connection!, transaction, cache);
+        foreach (var write in batch)
+        {
+            write.Result = null;
+            write.Error = null;
+            write.Retry = false;
+            if (savepoints) db.Exec("SAVEPOINT w");
+            long changes = cache.Changes;
+            try
+            {
+                write.Result = write.Work(db);
+                if (savepoints) db.Exec("RELEASE SAVEPOINT w");
+            }
+            catch (Exception e)
+            {
+                write.Error = e;
+                if (savepoints)
+                {
+                    db.Exec("ROLLBACK TO SAVEPOINT w");
+                    db.Exec("RELEASE SAVEPOINT w");
+                    write.Retry = IsConflict(e);
+                }
+                else if (cache.Changes != changes || e is DbException)
+                {
+                    transaction.Rollback();
+                    return false;
+                }
+            }
+        }
+        transaction.Commit();
+        return true;
+    }
+
+    /// <summary>A writer connection that failed outside a write (a lost server, a failed commit) is opened
+    /// anew for the next group.</summary>
+    private static void Reset(Writer writer)
+    {
+        writer.Cache?.Dispose();
+        writer.Cache = null;
+        try { writer.Connection?.Dispose(); } catch (DbException) { }
+        writer.Connection = null;
+    }
+
+    protected virtual void DisposeEngine() { }
 
     public void Dispose()
     {
-        writeGate.Wait();
-        writer.Dispose();
-        SqliteConnection.ClearPool(new SqliteConnection(connectionString));
-        writeGate.Dispose();
+        if (Interlocked.Exchange(ref disposed, 1) != 0) return;
+        queue.Writer.TryComplete();
+        foreach (var thread in writerThreads) thread.Join();
+        committed.Writer.TryComplete();
+        syncThread?.Join();
+        DisposeEngine();
     }
 }

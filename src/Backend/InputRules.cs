@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Engine.Services.Backend;
+using Backend.Contracts;
 
 namespace Backend;
 
@@ -84,7 +84,8 @@ internal static class InputRules
     /// <summary>
     /// A published fighter is read by other players' games, so the service keeps it to its known shape: a JSON
     /// object of exactly "IdDataBase" (an integer), "currentInventory" and "currentEquipment" (objects) and
-    /// "stats" (an array), within the size cap and the JSON depth cap.
+    /// "stats" (an array), within the size cap, the JSON depth cap and the clients' value bounds
+    /// (<see cref="FighterBounds"/>).
     /// </summary>
     public static void CheckFighter(string value, int maxBytes)
     {
@@ -101,6 +102,7 @@ internal static class InputRules
                 && root.TryGetProperty("currentEquipment", out var equipment) && equipment.ValueKind == JsonValueKind.Object
                 && root.TryGetProperty("stats", out var stats) && stats.ValueKind == JsonValueKind.Array;
             if (!ok) throw Invalid("PvPPlayer", "A published fighter is an object of IdDataBase, currentInventory, currentEquipment and stats.");
+            if (FighterBounds.Problem(root) is { } problem) throw Invalid("PvPPlayer", problem);
         }
         catch (JsonException)
         {

@@ -230,6 +230,14 @@ public abstract class BackendContractTests : BackendTestBase
     [InlineData("""{"IdDataBase":7,"currentInventory":[],"currentEquipment":{},"stats":[]}""", BackendErrorCode.InvalidRequest)]
     [InlineData("""[1,2,3]""", BackendErrorCode.InvalidRequest)]
     [InlineData("""{"IdDataBase":7,""", BackendErrorCode.InvalidRequest)]
+    // The value bounds every client applies before it builds a fighter.
+    [InlineData("""{"IdDataBase":7,"currentInventory":{"inventory":[{"index":1,"first":{"first":5},"second":3}]},"currentEquipment":{"slots":[]},"stats":[{"first":2,"second":35.5}]}""", null)]
+    [InlineData("""{"IdDataBase":7,"currentInventory":{},"currentEquipment":{},"stats":[{"first":2,"second":1e308}]}""", BackendErrorCode.InvalidRequest)]
+    [InlineData("""{"IdDataBase":7,"currentInventory":{},"currentEquipment":{},"stats":[{"First":2,"Second":2000000}]}""", BackendErrorCode.InvalidRequest)]
+    [InlineData("""{"IdDataBase":7,"currentInventory":{},"currentEquipment":{},"stats":[{"first":2,"second":-1}]}""", BackendErrorCode.InvalidRequest)]
+    [InlineData("""{"IdDataBase":7,"currentInventory":{"inventory":[{"index":1,"second":0}]},"currentEquipment":{},"stats":[]}""", BackendErrorCode.InvalidRequest)]
+    [InlineData("""{"IdDataBase":7,"currentInventory":{"inventory":[{"index":1,"second":1},{"index":1,"second":1}]},"currentEquipment":{},"stats":[]}""", BackendErrorCode.InvalidRequest)]
+    [InlineData("""{"IdDataBase":7,"currentInventory":{"inventory":[{"index":1,"first":{"first":99999999999},"second":1}]},"currentEquipment":{},"stats":[]}""", BackendErrorCode.InvalidRequest)]
     public void A_published_fighter_must_have_its_shape(string fighter, BackendErrorCode? expected)
     {
         var p = Join();
@@ -248,6 +256,49 @@ public abstract class BackendContractTests : BackendTestBase
         string deep = Fighter.Replace("\"stats\":[]", "\"stats\":" + new string('[', 40) + new string(']', 40));
         Fails<UpdateUserDataResult>(BackendErrorCode.InvalidRequest, (ok, e) => p.Client.UpdateUserData(new()
             { Data = new Dictionary<string, string?> { ["PvPPlayer"] = deep }, Permission = UserDataPermission.Public }, ok, e));
+    }
+
+    [Fact]
+    public void Each_player_has_a_storage_quota_and_a_write_rate()
+    {
+        Settings.MaxValueBytes = 1000;
+        Settings.MaxBytesPerPlayer = 2500;
+        Settings.UserDataWriteLimit = new RateLimit(6, 0);
+        var p = Join();
+        Save(p, "A", new string('a', 1000));
+        Save(p, "B", new string('b', 1000));
+        var over = Fails<UpdateUserDataResult>(BackendErrorCode.LimitExceeded, (ok, e) => p.Client.UpdateUserData(new()
+            { Data = new Dictionary<string, string?> { ["C"] = new string('c', 1000) } }, ok, e));
+        Assert.Contains("2500 bytes", over.Message);
+        Save(p, "A", "short"); // rewriting a key counts its new size, not both
+        Save(p, "C", new string('c', 1000));
+        var data = Ok<GetUserDataResult>((ok, e) => p.Client.GetUserData(new(), ok, e));
+        Assert.Equal((4u, 3), (data.DataVersion, data.Data.Count));
+
+        // Two of six writes are left; each write spends one, refused ones too.
+        Save(p, "D", "1");
+        Fails<UpdateUserDataResult>(BackendErrorCode.RateLimited, (ok, e) => p.Client.UpdateUserData(new()
+            { Data = new Dictionary<string, string?> { ["E"] = "1" } }, ok, e));
+        Time.Advance(TimeSpan.FromHours(1)); // this bucket never refills by itself
+        Fails<UpdateUserDataResult>(BackendErrorCode.RateLimited, (ok, e) => p.Client.UpdateUserData(new()
+            { Data = new Dictionary<string, string?> { ["E"] = "1" } }, ok, e));
+        Save(Join(), "E", "1"); // another player has a bucket of its own
+    }
+
+    [Fact]
+    public void A_player_keeps_a_few_live_sessions_and_a_new_one_ends_the_oldest()
+    {
+        Settings.MaxSessionsPerPlayer = 2;
+        var first = Join("same-device");
+        Ok<GetServerTimeResult>((ok, e) => first.Client.GetServerTime(new(), ok, e)); // cached as live
+        Time.Advance(TimeSpan.FromSeconds(1));
+        var second = Join("same-device");
+        Time.Advance(TimeSpan.FromSeconds(1));
+        var third = Join("same-device");
+        Assert.Equal(first.Id, third.Id);
+        Fails<GetServerTimeResult>(BackendErrorCode.NotAuthenticated, (ok, e) => first.Client.GetServerTime(new(), ok, e));
+        Ok<GetServerTimeResult>((ok, e) => second.Client.GetServerTime(new(), ok, e));
+        Ok<GetServerTimeResult>((ok, e) => third.Client.GetServerTime(new(), ok, e));
     }
 
     // ---- statistics and leaderboards ----
@@ -497,11 +548,96 @@ public abstract class BackendContractTests : BackendTestBase
         Ok<GetServerTimeResult>((ok, e) => me.Client.GetServerTime(new(), ok, e)); // keep the ticket alive
         ExecuteFails(BackendErrorCode.NoOpenMatch, me, "OnPvPVictory", Argument("enemieID", rival.Id));
 
-        // Loading a player's published fighter (a challenge from a leaderboard row) opens a match too.
-        var fighter = Ok<GetUserDataResult>((ok, e) => me.Client.GetUserData(new() { PlayFabId = rival.Id, Keys = ["PvPPlayer"] }, ok, e));
+        // A plain read of a player's fighter (a profile view, a preview) opens nothing ...
+        var preview = Ok<GetUserDataResult>((ok, e) => me.Client.GetUserData(new() { PlayFabId = rival.Id, Keys = ["PvPPlayer"] }, ok, e));
+        Assert.Equal(Fighter, preview.Data["PvPPlayer"].Value);
+        ExecuteFails(BackendErrorCode.NoOpenMatch, me, "OnPvPVictory", Argument("enemieID", rival.Id));
+        // ... a read marked as a challenge (from a leaderboard row) opens one.
+        var fighter = Ok<GetUserDataResult>((ok, e) => me.Client.GetUserData(new() { PlayFabId = rival.Id, Keys = ["PvPPlayer"], Challenge = true }, ok, e));
         Assert.Equal(Fighter, fighter.Data["PvPPlayer"].Value);
         ExecuteFunction(me, "OnPvPVictory", Argument("enemieID", rival.Id));
         Assert.Equal(1, Stats(me)["PvPVictories"]);
+    }
+
+    /// <summary>Challenges the rival and reports the outcome; the rating changes of both.</summary>
+    private (int Mine, int Theirs) Fight(TestPlayer me, TestPlayer rival, string outcome = "OnPvPVictory")
+    {
+        var (before, theirsBefore) = (Stats(me)["PvPRaiting"], Stats(rival)["PvPRaiting"]);
+        Ok<GetUserDataResult>((ok, e) => me.Client.GetUserData(new() { PlayFabId = rival.Id, Keys = ["PvPPlayer"], Challenge = true }, ok, e));
+        ExecuteFunction(me, outcome, Argument("enemieID", rival.Id));
+        return (Stats(me)["PvPRaiting"] - before, Stats(rival)["PvPRaiting"] - theirsBefore);
+    }
+
+    [Fact]
+    public void A_private_fighter_is_never_served_and_scores_nothing_until_it_publishes_again()
+    {
+        var hidden = Contender();
+        var rival = Contender();
+        Save(hidden, "PvPPlayer", Fighter, UserDataPermission.Private);
+        for (int i = 0; i < 10; i++) Assert.Null(ServeOpponent(rival));
+        // Its challenges still open matches (the rival is public), but its results move no rating ...
+        Assert.Equal((0, 0), Fight(hidden, rival));
+        Assert.Equal((0, 0), Fight(hidden, rival, "OnPvPFail"));
+        Assert.Equal((1, 1), (Stats(hidden)["PvPVictories"], Stats(hidden)["PvPFails"])); // its own counters count
+        Assert.Equal((0, 0), (Stats(rival)["PvPVictories"], Stats(rival)["PvPFails"]));
+        // ... and a fighter it cannot read opens no match against it.
+        var preview = Ok<GetUserDataResult>((ok, e) => rival.Client.GetUserData(new() { PlayFabId = hidden.Id, Keys = ["PvPPlayer"], Challenge = true }, ok, e));
+        Assert.Empty(preview.Data);
+        ExecuteFails(BackendErrorCode.NoOpenMatch, rival, "OnPvPVictory", Argument("enemieID", hidden.Id));
+
+        Publish(hidden);
+        Assert.Equal((16, -16), Fight(hidden, rival));
+    }
+
+    [Fact]
+    public void New_accounts_are_rated_after_their_first_fights()
+    {
+        Settings.MinResultsBeforeRated = 3;
+        var veteran = Contender();
+        var newcomer = Contender();
+        for (int i = 0; i < 3; i++) Assert.Equal((0, 0), Fight(newcomer, veteran, i == 1 ? "OnPvPEscape" : "OnPvPVictory"));
+        Assert.Equal((16, -16), Fight(newcomer, veteran));
+    }
+
+    [Fact]
+    public void A_pair_scores_a_few_rated_results_a_day_and_a_defender_moves_a_capped_amount_an_hour()
+    {
+        Settings.MaxRatedResultsPerPairPerDay = 2;
+        Settings.MaxDefenderRatingMovePerHour = 40;
+        var defender = Contender();
+        var a = Contender();
+        var b = Contender();
+        Assert.Equal((16, -16), Fight(a, defender));
+        Assert.Equal(-15, Fight(a, defender).Theirs);
+        Assert.Equal((0, 0), Fight(a, defender)); // a third in a day: counted, not rated
+        Assert.Equal(3, Stats(a)["PvPVictories"]);
+        Assert.Equal((9, -9), Fight(b, defender)); // only 40 - 31 left this hour
+        Assert.Equal((0, 0), Fight(b, defender));
+
+        // Gains from others' defeats are capped the same way, in their own account.
+        var (lost, gained) = Fight(Contender(), defender, "OnPvPFail");
+        Assert.True(gained > 0 && lost == -gained);
+
+        Time.Advance(TimeSpan.FromMinutes(61));
+        Assert.Equal((0, 0), Fight(a, defender)); // the pair's day is not over
+        Assert.True(Fight(Contender(), defender).Theirs < 0); // the defender's hour is
+        Time.Advance(TimeSpan.FromHours(23));
+        Assert.True(Fight(a, defender).Mine > 0);
+    }
+
+    [Fact]
+    public void A_rating_at_the_top_of_the_range_does_not_wrap()
+    {
+        Settings.AllowDeveloperCalls = true;
+        var top = Contender();
+        var rival = Contender();
+        Ok<UpdatePlayerStatisticsResult>((ok, e) => top.Client.UpdatePlayerStatistics(new() { Statistics = [new("PvPRaiting", int.MaxValue)] }, ok, e));
+        Assert.Equal(PvPRating.MaxRating, Stats(top)["PvPRaiting"]);
+        Assert.Equal((0, -1), Fight(top, rival)); // a sure win takes 1, and the top holds
+        Assert.Equal(PvPRating.MaxRating, Stats(top)["PvPRaiting"]);
+        Ok<UpdatePlayerStatisticsResult>((ok, e) => rival.Client.UpdatePlayerStatistics(new() { Statistics = [new("PvPRaiting", 0)] }, ok, e));
+        Assert.Equal((0, 0), Fight(top, rival)); // nothing to take below 0
+        Assert.Equal((PvPRating.K, -PvPRating.K), Fight(rival, top));
     }
 
     [Fact]

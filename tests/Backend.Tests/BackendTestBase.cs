@@ -7,8 +7,11 @@ namespace Backend.Tests;
 public sealed record TestPlayer(IBackendClient Client, string Id, string DeviceId);
 
 /// <summary>
-/// A fresh service on a temporary SQLite file per test, with a hand-moved clock, and clients of one
-/// transport. <see cref="Settings"/> may be changed until the first client is made.
+/// A fresh service per test, on a temporary SQLite file or a fresh database of the run's PostgreSQL server
+/// (<see cref="OnPostgres"/>), with a hand-moved clock, and clients of one transport. <see cref="Settings"/>
+/// may be changed until the first client is made; they start with the checks that only get in the way of
+/// a contract test off (a new account's first results are rated, and one address may make many accounts),
+/// and the tests of those checks turn them on.
 /// </summary>
 public abstract class BackendTestBase : IDisposable
 {
@@ -22,9 +25,29 @@ public abstract class BackendTestBase : IDisposable
     private BackendService? service;
     private int devices;
 
-    protected BackendSettings Settings { get; } = new();
+    /// <summary>What the service logged at warning level or above.</summary>
+    protected ErrorLog Errors { get; } = new();
 
-    protected BackendService Service => service ??= new BackendService(Path.Combine(Folder, "backend.db"), Settings, Time);
+    protected BackendSettings Settings { get; } = new() { MinResultsBeforeRated = 0, AccountCreationLimit = RateLimit.Off };
+
+    /// <summary>The store is PostgreSQL rather than SQLite.</summary>
+    protected virtual bool OnPostgres => false;
+
+    protected BackendService Service => service ??= OpenService();
+
+    private BackendService OpenService()
+    {
+        if (OnPostgres)
+        {
+            Settings.Store = BackendSettings.PostgresStore;
+            Settings.ConnectionString = ThrowawayPostgres.Shared.NewDatabase();
+        }
+        else
+        {
+            Settings.DatabasePath = Path.Combine(Folder, "backend.db");
+        }
+        return new BackendService(Settings, Time, Errors);
+    }
 
     protected abstract IBackendClient CreateClient(BackendService service);
 

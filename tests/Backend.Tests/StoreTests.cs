@@ -34,7 +34,7 @@ public sealed class StoreTests : IDisposable
         using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
         connection.Open();
         Assert.Equal("wal", Scalar(connection, "PRAGMA journal_mode;"));
-        Assert.Equal(BackendStore.SchemaVersion.ToString(), Scalar(connection, "PRAGMA user_version;"));
+        Assert.Equal(SqliteBackendStore.LatestSchema.ToString(), Scalar(connection, "PRAGMA user_version;"));
         Assert.Equal("0", Scalar(connection, "SELECT COUNT(*) FROM login_ids WHERE id_hash LIKE '%plain-device-id%';"));
         Assert.Equal("0", Scalar(connection, $"SELECT COUNT(*) FROM sessions WHERE ticket_hash = '{ticket}';"));
         Assert.Equal("1", Scalar(connection, "SELECT COUNT(*) FROM sessions;"));
@@ -47,10 +47,37 @@ public sealed class StoreTests : IDisposable
         using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
         {
             connection.Open();
-            Scalar(connection, $"PRAGMA user_version = {BackendStore.SchemaVersion + 1};");
+            Scalar(connection, $"PRAGMA user_version = {SqliteBackendStore.LatestSchema + 1};");
         }
         var error = Assert.Throws<InvalidOperationException>(() => new BackendService(DbPath));
         Assert.Contains("newer", error.Message);
+    }
+
+    [Fact]
+    public async Task A_store_of_the_first_schema_is_upgraded_with_its_data()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(DbPath)!);
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            Scalar(connection, SqliteBackendStore.Migrations[0]);
+            Scalar(connection, """
+                INSERT INTO players (seq, id, data_version, created) VALUES (1, '00000000000000AA', 3, 0), (2, '00000000000000BB', 0, 0);
+                INSERT INTO user_data (player, key, value, permission, updated, version) VALUES (1, 'PlayerDataModel', 'old save', 0, 0, 3);
+                INSERT INTO pvp_matches (player, opponent, opened, resolved, result) VALUES (1, 2, 0, 1, 'Victory'), (1, 2, 0, 1, 'Escape');
+                PRAGMA user_version = 1;
+                """);
+        }
+        using (var service = new BackendService(DbPath))
+        {
+            string ticket = (await service.LoginWithCustomIdAsync(new() { CustomId = "upgrade", CreateAccount = true })).SessionTicket;
+            Assert.NotNull(ticket);
+        }
+        using var check = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        check.Open();
+        Assert.Equal(SqliteBackendStore.LatestSchema.ToString(), Scalar(check, "PRAGMA user_version;"));
+        Assert.Equal("old save|8", Scalar(check, "SELECT value || '|' || size FROM user_data WHERE player = 1;"));
+        Assert.Equal("1", Scalar(check, "SELECT SUM(rated) FROM pvp_matches;")); // a past escape moved no opponent
     }
 
     [Fact]
@@ -81,7 +108,8 @@ public sealed class StoreTests : IDisposable
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
+        // Each store empties its own pool when it closes; emptying every pool here would pull connections
+        // from under the stores of tests running beside this one.
         host.Dispose();
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }

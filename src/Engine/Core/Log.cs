@@ -2,7 +2,7 @@ using System.Collections.Immutable;
 
 namespace Engine.Core;
 
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel { Info, Warning, Error, Debug }
 
 /// <summary>
 /// One log for the whole run. Each call is one line; sinks decide where it goes. Any thread may
@@ -20,13 +20,17 @@ public static class Log
 
     public static bool WriteToConsole { get; set; } = true;
 
+    /// <summary>Whether debug lines reach the console too; off, as code stepped every physics step writes them.</summary>
+    public static bool DebugToConsole { get; set; }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Write(LogLevel level, string message)
     {
-        if (WriteToConsole)
+        if (WriteToConsole && (level != LogLevel.Debug || DebugToConsole))
         {
             var line = level switch
             {

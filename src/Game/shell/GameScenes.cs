@@ -1,3 +1,5 @@
+using AdapterRPGtoTPC.Lineup;
+using AdapterRPGtoTPC.Looks;
 using BattleGenerator;
 using Engine.Core;
 using TPC_Controller;
@@ -17,8 +19,9 @@ public static class GameScenes
     /// <param name="captureFolder">Developer runs: where the fighter showcase saves a picture of each phase.</param>
     public static void RegisterAll(bool previewArenas = false, string? captureFolder = null)
     {
-        // Fight scenes build their fighters from the standard body.
+        // Fight scenes build their fighters from the standard body, dressed by the content's looks.
         BaseBodyTemplate.Register();
+        TemplateLooks.Register();
         SceneManager.Register(new BootSceneBuilder());
         SceneManager.Register(new InterfaceSceneBuilder());
         SceneManager.Register(new MainSceneBuilder());
@@ -27,6 +30,7 @@ public static class GameScenes
         {
             SceneManager.Register(new FighterShowcaseSceneBuilder { CaptureFolder = captureFolder });
             SceneManager.Register(new FighterArmingSceneBuilder { CaptureFolder = captureFolder });
+            SceneManager.Register(new FighterLineupSceneBuilder());
             SceneManager.Register(new FighterControlsSceneBuilder { CaptureFolder = captureFolder });
         }
     }

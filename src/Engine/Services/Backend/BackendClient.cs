@@ -1,3 +1,4 @@
+using Backend.Contracts;
 using System.Text.Json;
 using System.Threading.Channels;
 using Engine.Core;

@@ -1,3 +1,4 @@
+using Backend.Contracts;
 using System.Net;
 using System.Net.Http.Headers;
 using Engine.Core;

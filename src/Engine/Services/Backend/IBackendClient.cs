@@ -1,3 +1,4 @@
+using Backend.Contracts;
 namespace Engine.Services.Backend;
 
 /// <summary>

@@ -11,7 +11,7 @@ namespace TPC_Controller.DevScene;
 public sealed class FighterControlsSceneBuilder : SceneBuilder
 {
     /// <summary>A build index no arena, content scene or other developer scene uses.</summary>
-    public const int Index = 92;
+    public const int Index = 93;
 
     private readonly ArenaSceneBuilder arena = new(ArenaLayouts.Courtyard);
 

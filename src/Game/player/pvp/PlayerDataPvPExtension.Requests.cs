@@ -71,11 +71,12 @@ public static partial class PlayerDataPvPExtension
 
     /// <summary>
     /// That player's published fighter, built as a unit profile; null when the player has published none
-    /// or the published text fails <see cref="PublishedFighterCheck"/> (logged).
+    /// or the published text fails <see cref="PublishedFighterCheck"/> (logged). A <paramref name="challenge"/>
+    /// read is the one made to fight that player: only it opens the match a result can be reported for.
     /// </summary>
-    public static void RequestPvPUnitProfile(string playerPlayFabID, Action<UnitProfileBase?>? OnUnitLoaded) =>
+    public static void RequestPvPUnitProfile(string playerPlayFabID, Action<UnitProfileBase?>? OnUnitLoaded, bool challenge = false) =>
         Client("the published fighter request")?.GetUserData(
-            new GetUserDataRequest { PlayFabId = playerPlayFabID, Keys = new[] { playerPvPData } },
+            new GetUserDataRequest { PlayFabId = playerPlayFabID, Keys = new[] { playerPvPData }, Challenge = challenge },
             result => OnUnitLoaded?.Invoke(ReadUnit(playerPlayFabID, result.Data)),
             error => Log.Error("[PlayerDataPvPExtension] The published fighter of " + playerPlayFabID + " could not be read: " + error.Code));
 

@@ -6,7 +6,8 @@ namespace Vantrel.Framework;
 
 /// <summary>
 /// Finds an opponent for the opponent screen: the remembered random opponent, a new random one, or the
-/// player chosen in a row, then that player's published fighter. An opponent without a usable fighter
+/// player chosen in a row, then that player's published fighter, read as a challenge (the fight that
+/// follows is what the read is for, so it opens the match its result is scored against). An opponent without a usable fighter
 /// (none published, or one that fails the check) and an answer naming the player themselves are dropped
 /// and a new random search starts; after <see cref="MaxAutomaticSearches"/> such searches in a row the
 /// caller is told instead, so a board full of broken fighters cannot keep the game searching for ever.
@@ -54,7 +55,7 @@ public sealed class PvPOpponentSearch
             return;
         }
         Entry = opponent;
-        PlayerDataPvPExtension.RequestPvPUnitProfile(opponent.PlayFabId, u => OnFighter(run, u));
+        PlayerDataPvPExtension.RequestPvPUnitProfile(opponent.PlayFabId, u => OnFighter(run, u), challenge: true);
     }
 
     /// <summary>A new random search asked for by the player (the paid reroll).</summary>
@@ -88,7 +89,7 @@ public sealed class PvPOpponentSearch
             return;
         }
         Entry = entry;
-        PlayerDataPvPExtension.RequestPvPUnitProfile(entry.PlayFabId, u => OnFighter(run, u));
+        PlayerDataPvPExtension.RequestPvPUnitProfile(entry.PlayFabId, u => OnFighter(run, u), challenge: true);
         PlayerDataManager.LastRandomPvpOpponentId = entry.PlayFabId;
         PlayerDataManager.Save();
     }

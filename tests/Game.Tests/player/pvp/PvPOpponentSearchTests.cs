@@ -55,6 +55,20 @@ public sealed class PvPOpponentSearchTests : IDisposable
     }
 
     [Fact]
+    public void A_challenge_from_a_row_opens_the_match_its_result_is_scored_against()
+    {
+        var a = world.Contender("Alpha");
+        var b = world.Contender("Bravo");
+        CloudSaver.Client = a;
+        search.Challenge(new PlayerLeaderboardEntry { PlayFabId = b.PlayFabId!, DisplayName = "Bravo" });
+        PumpUntil(() => found.Count > 0);
+        Act(a, () => PlayerDataPvPExtension.OnPvPVictory(b.PlayFabId!));
+        Sync(a);
+        Assert.Equal(1, Statistics(a)["PvPVictories"]);
+        Assert.True(Statistics(b)["PvPRaiting"] < 1000);
+    }
+
+    [Fact]
     public void Challenging_oneself_is_refused_and_searches_for_someone_else()
     {
         var a = world.Contender("Alpha");

@@ -41,7 +41,7 @@ internal sealed class PvPWorld : IDisposable
         Log.WriteToConsole = false;
         ContentFixtures.Use(1, Content(groups));
         Service = new BackendService(Path.Combine(Data.Path, "backend.db"),
-            new BackendSettings { SessionLifetime = TimeSpan.FromDays(60) }, Clock);
+            new BackendSettings { SessionLifetime = TimeSpan.FromDays(60), MinResultsBeforeRated = 0 }, Clock);
         CloudSaver.Instance.connectionState = ConnectingState.connected;
     }
 
@@ -158,8 +158,8 @@ internal sealed class PvPWorld : IDisposable
         Wait<GetPlayerStatisticsResult>((ok, e) => client.GetPlayerStatistics(new GetPlayerStatisticsRequest(), ok, e))
             .Statistics.ToDictionary(s => s.StatisticName, s => s.Value);
 
-    public static string? Published(IBackendClient reader, string playerId) =>
-        Wait<GetUserDataResult>((ok, e) => reader.GetUserData(new GetUserDataRequest { PlayFabId = playerId, Keys = new[] { "PvPPlayer" } }, ok, e))
+    public static string? Published(IBackendClient reader, string playerId, bool challenge = false) =>
+        Wait<GetUserDataResult>((ok, e) => reader.GetUserData(new GetUserDataRequest { PlayFabId = playerId, Keys = new[] { "PvPPlayer" }, Challenge = challenge }, ok, e))
             .Data.TryGetValue("PvPPlayer", out var record) ? record.Value : null;
 
     /// <summary>Publishes a text of the caller's choosing as its fighter, as a hostile client could.</summary>
@@ -173,7 +173,7 @@ internal sealed class PvPWorld : IDisposable
     /// <summary>Challenges the opponent (reading its fighter opens the match) and reports a result, straight at the service.</summary>
     public static void FightDirectly(IBackendClient client, string function, string opponentId)
     {
-        Assert.NotNull(Published(client, opponentId));
+        Assert.NotNull(Published(client, opponentId, challenge: true));
         Wait<ExecuteFunctionResult>((ok, e) => client.ExecuteFunction(new ExecuteFunctionRequest
         {
             FunctionName = function,

@@ -126,7 +126,7 @@ public sealed class BootSequenceTests : IDisposable
     public void A_failed_version_check_shows_the_error_text_and_is_retried_until_it_passes()
     {
         Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
-        run.Backend.Script["GetTitleData"] = _ => new Engine.Services.Backend.GetTitleDataResult(new Dictionary<string, string>());
+        run.Backend.Script["GetTitleData"] = _ => new GetTitleDataResult(new Dictionary<string, string>());
         run.Start();
         Assert.True(run.StepUntil(() => PlayerDataCloudSaverAdapter.VersionCheckResult == VersionCheckResult.Failed && PlayFabLogin.IsFinishedLoad, 1f));
         run.Host.Step();
@@ -135,7 +135,7 @@ public sealed class BootSequenceTests : IDisposable
         run.Host.StepSeconds(1f);
         Assert.Equal("Boot", run.ActiveScene);
 
-        run.Backend.Script["GetTitleData"] = _ => new Engine.Services.Backend.GetTitleDataResult(new Dictionary<string, string> { ["AppVersion"] = "1.0.0" });
+        run.Backend.Script["GetTitleData"] = _ => new GetTitleDataResult(new Dictionary<string, string> { ["AppVersion"] = "1.0.0" });
         Assert.True(run.StepUntil(() => run.ActiveScene == "Main", AsynchSceneLoader.RetryPeriod + 3f));
         Assert.Equal(2, run.Backend.Count("GetTitleData"));
     }
@@ -144,7 +144,7 @@ public sealed class BootSequenceTests : IDisposable
     public void A_newer_version_shows_its_notice_with_the_store_button_and_never_leaves_the_boot()
     {
         Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
-        run.Backend.Script["GetTitleData"] = _ => new Engine.Services.Backend.GetTitleDataResult(new Dictionary<string, string> { ["AppVersion"] = "9.0" });
+        run.Backend.Script["GetTitleData"] = _ => new GetTitleDataResult(new Dictionary<string, string> { ["AppVersion"] = "9.0" });
         var opened = new List<Uri>();
         StoreLink.Opener = opened.Add;
         run.Start();

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Engine.Services.Backend;
+namespace Backend.Contracts;
 
 // Replies, one per call.
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Engine.Services.Backend;
+namespace Backend.Contracts;
 
 // Requests, one per call. A field left out on the wire takes the default shown here.
 
@@ -77,6 +77,10 @@ public sealed record GetUserDataRequest
     public string? PlayFabId { get; init; }
     public IReadOnlyList<string>? Keys { get; init; }
     public uint? IfChangedFromDataVersion { get; init; }
+
+    /// <summary>Another player's published fighter read to fight it: opens (or renews) the one match of the
+    /// caller against that player, which a result can then be reported for. A plain read opens none.</summary>
+    public bool Challenge { get; init; }
 }
 
 /// <summary>Writes the caller's own keys, all with one permission; a null value removes its key.</summary>

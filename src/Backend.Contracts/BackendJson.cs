@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Engine.Services.Backend;
+namespace Backend.Contracts;
 
 /// <summary>The one JSON form of requests and replies, shared by the clients and the service.</summary>
 public static class BackendJson

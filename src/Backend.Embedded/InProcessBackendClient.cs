@@ -1,3 +1,4 @@
+using Backend.Contracts;
 using Engine.Services.Backend;
 
 namespace Backend;
@@ -14,7 +15,7 @@ public sealed class InProcessBackendClient : BackendClient
 
     /// <summary>Opens (or creates) the service's store at <paramref name="databasePath"/>; the client owns it.</summary>
     public InProcessBackendClient(string databasePath, BackendSettings? settings = null, Action<Action>? deliver = null)
-        : this(new BackendService(databasePath, settings), owns: true, deliver)
+        : this(new BackendService(databasePath, settings, logger: EngineLogger.Instance), owns: true, deliver)
     {
     }
 

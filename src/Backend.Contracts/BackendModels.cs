@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Engine.Services.Backend;
+namespace Backend.Contracts;
 
 // Small value records shared by requests and replies. Their property names are the JSON keys on the
 // wire; the leaderboard entry's four names are also the keys the game reads from "messageValue".

@@ -1,4 +1,4 @@
-namespace Engine.Services.Backend;
+namespace Backend.Contracts;
 
 /// <summary>The names of the calls on the wire, shared by every transport and the service's dispatcher.</summary>
 public static class BackendCalls

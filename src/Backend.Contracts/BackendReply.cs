@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Engine.Services.Backend;
+namespace Backend.Contracts;
 
 /// <summary>
 /// One raw answer of a transport: status 200 carries the call's result as JSON, any other status a

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json.Serialization;
 
-namespace Engine.Services.Backend;
+namespace Backend.Contracts;
 
 /// <summary>
 /// A failed backend call, as handed to error callbacks. <see cref="Details"/> maps a request field to

@@ -1,4 +1,4 @@
-namespace Engine.Services.Backend;
+namespace Backend.Contracts;
 
 /// <summary>Why a backend call failed. Sent by name on the wire, so never renumber or rename.</summary>
 public enum BackendErrorCode

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Backend.Load;
+
+/// <summary>One load run against one server: the players prepare, then play until the deadline; the
+/// figures and the audit of every acknowledged write.</summary>
+internal static class LoadRun
+{
+    public sealed record Figures(int Requests, double Seconds, double P50, double P99, double Max,
+        Dictionary<BackendErrorCode, int> Errors, int Results, int Lost, List<string> Problems)
+    {
+        public double PerSecond => Requests / Seconds;
+    }
+
+    public static async Task<Figures> RunAsync(LoadOptions options, Uri url, bool alone)
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 4096 });
+        var players = Enumerable.Range(0, options.Players).Select(i => new SimulatedPlayer(i, http, url, options.RecordKb * 1024)).ToList();
+        try
+        {
+            await Task.WhenAll(players.Select(p => p.PrepareAsync()));
+            foreach (var p in players) { p.LatenciesMs.Clear(); p.Errors.Clear(); }
+
+            var clock = Stopwatch.StartNew();
+            var deadline = DateTime.UtcNow.AddSeconds(options.Seconds);
+            await Task.WhenAll(players.Select(p => Task.Run(() => p.RunAsync(deadline))));
+            double elapsed = clock.Elapsed.TotalSeconds;
+
+            var latencies = players.SelectMany(p => p.LatenciesMs).Order().ToArray();
+            double Percentile(double q) => latencies.Length == 0 ? 0 : latencies[Math.Min(latencies.Length - 1, (int)(q * latencies.Length))];
+            var errors = players.SelectMany(p => p.Errors).GroupBy(e => e.Key).ToDictionary(g => g.Key, g => g.Sum(e => e.Value));
+            var (lost, problems) = await Audit.CheckAsync(players, alone);
+            return new Figures(latencies.Length, elapsed, Percentile(0.50), Percentile(0.99), latencies.Length > 0 ? latencies[^1] : 0,
+                errors, players.Sum(p => p.AcceptedResults.Count), lost, problems);
+        }
+        finally
+        {
+            foreach (var p in players) p.Close();
+        }
+    }
+}

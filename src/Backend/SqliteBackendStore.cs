@@ -1,0 +1,263 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+
+namespace Backend;
+
+/// <summary>
+/// The embedded default: one SQLite file in WAL mode with full syncs, so a group that committed is on disk.
+/// The schema version is the file's user_version. The writer's commits only write the log
+/// (synchronous=NORMAL); a sync thread then syncs the log file once for every group committed since its
+/// last sync and only then are their writes answered, so the writer never waits for the disk. SQLite keeps
+/// the file consistent across a crash in this mode by itself; what it could lose, commits not yet synced,
+/// were never acknowledged. Checkpoints (copying the log back into the file) run on a thread of their own.
+/// </summary>
+internal sealed class SqliteBackendStore : BackendStore
+{
+    internal static readonly string[] Migrations =
+    [
+        // 1: the first schema. Times are Unix milliseconds (UTC); players are referenced by their row number.
+        """
+        CREATE TABLE players (
+            seq INTEGER PRIMARY KEY,
+            id TEXT NOT NULL UNIQUE,
+            display_name TEXT,
+            username TEXT UNIQUE COLLATE NOCASE,
+            email TEXT,
+            password_hash TEXT,
+            data_version INTEGER NOT NULL DEFAULT 0,
+            created INTEGER NOT NULL,
+            last_login INTEGER
+        );
+        CREATE TABLE login_ids (
+            kind TEXT NOT NULL,
+            id_hash TEXT NOT NULL,
+            player INTEGER NOT NULL REFERENCES players(seq),
+            PRIMARY KEY (kind, id_hash)
+        ) WITHOUT ROWID;
+        CREATE TABLE sessions (
+            ticket_hash TEXT PRIMARY KEY,
+            player INTEGER NOT NULL REFERENCES players(seq),
+            created INTEGER NOT NULL,
+            expires INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        CREATE INDEX sessions_expires ON sessions(expires);
+        CREATE TABLE title_data (key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;
+        CREATE TABLE user_data (
+            player INTEGER NOT NULL REFERENCES players(seq),
+            key TEXT NOT NULL,
+            value TEXT NOT NULL,
+            permission INTEGER NOT NULL,
+            updated INTEGER NOT NULL,
+            version INTEGER NOT NULL,
+            UNIQUE (player, key)
+        );
+        CREATE TABLE statistics (
+            player INTEGER NOT NULL REFERENCES players(seq),
+            name TEXT NOT NULL,
+            value INTEGER NOT NULL,
+            updated INTEGER NOT NULL,
+            PRIMARY KEY (player, name)
+        ) WITHOUT ROWID;
+        CREATE INDEX statistics_board ON statistics(name, value DESC, player);
+        CREATE TABLE friends (
+            player INTEGER NOT NULL REFERENCES players(seq),
+            friend INTEGER NOT NULL REFERENCES players(seq),
+            added INTEGER NOT NULL,
+            PRIMARY KEY (player, friend)
+        ) WITHOUT ROWID;
+        CREATE TABLE player_events (
+            id INTEGER PRIMARY KEY,
+            player INTEGER NOT NULL REFERENCES players(seq),
+            name TEXT NOT NULL,
+            body TEXT,
+            at INTEGER NOT NULL
+        );
+        CREATE TABLE pvp_matches (
+            id INTEGER PRIMARY KEY,
+            player INTEGER NOT NULL REFERENCES players(seq),
+            opponent INTEGER NOT NULL REFERENCES players(seq),
+            opened INTEGER NOT NULL,
+            resolved INTEGER,
+            result TEXT
+        );
+        CREATE INDEX pvp_matches_pair ON pvp_matches(player, opponent, resolved);
+        """,
+        // 2: sizes for the per-player quota, rated results for the daily and hourly caps, sessions by player.
+        """
+        ALTER TABLE user_data ADD COLUMN size INTEGER NOT NULL DEFAULT 0;
+        UPDATE user_data SET size = length(CAST(value AS BLOB));
+        ALTER TABLE pvp_matches ADD COLUMN rated INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE pvp_matches ADD COLUMN opponent_change INTEGER NOT NULL DEFAULT 0;
+        UPDATE pvp_matches SET rated = 1 WHERE resolved IS NOT NULL AND result <> 'Escape';
+        CREATE INDEX pvp_matches_defender ON pvp_matches(opponent, resolved);
+        CREATE INDEX sessions_player ON sessions(player, created);
+        """,
+    ];
+
+    /// <summary>How often the checkpointer looks at the log.</summary>
+    private static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(250);
+
+    private const int MaxIdleReaders = 64;
+
+    private readonly string unpooled;
+    private readonly System.Collections.Concurrent.ConcurrentBag<SqliteConnection> idleReaders = [];
+    private bool closing;
+    private readonly string logPath;
+    private readonly CancellationTokenSource stopping = new();
+    private Thread? checkpointer;
+    private bool walMode;
+
+    public SqliteBackendStore(string path, BackendSettings settings, ILogger logger) : base(settings, logger)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        logPath = full + "-wal";
+        unpooled = new SqliteConnectionStringBuilder
+        {
+            DataSource = full,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = 30,
+        }.ToString();
+
+        Start();
+    }
+
+    public override string Kind => "SQLite";
+
+    public override int SchemaVersion => Migrations.Length;
+
+    /// <summary>The newest schema of this engine, for tests that fake an older or newer file.</summary>
+    public static int LatestSchema => Migrations.Length;
+
+    /// <summary>A connection of the store's own (never from the provider's pool, see <see cref="OpenReader"/>).</summary>
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(unpooled);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        // Reads through a memory map spare a system call for every page.
+        command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; "
+            + "PRAGMA mmap_size=268435456;";
+        command.ExecuteNonQuery();
+        return connection;
+    }
+
+    protected override DbConnection OpenWriter()
+    {
+        var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode=WAL;";
+        string mode = Convert.ToString(command.ExecuteScalar()) ?? "";
+        if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
+        {
+            // Then every commit keeps its own full sync, and there is no log file to sync apart.
+            Logger.LogWarning("[Backend] The store could not switch to WAL mode ({Mode}).", mode);
+            return connection;
+        }
+        walMode = true;
+        // The writer alone gets a page cache big enough for the players' records (64 MiB).
+        command.CommandText = "PRAGMA wal_autocheckpoint=0; PRAGMA synchronous=NORMAL; PRAGMA cache_size=-65536;";
+        command.ExecuteNonQuery();
+        if (checkpointer is null)
+        {
+            checkpointer = new Thread(Checkpoints) { IsBackground = true, Name = "backend-checkpoints" };
+            checkpointer.Start();
+        }
+        return connection;
+    }
+
+    protected override bool SyncsApart => walMode;
+
+    /// <summary>Syncs the log file: the writer's committed pages are in it (a sync covers the file, whichever
+    /// handle wrote them). It is opened for each sync, so a log made anew is never missed.</summary>
+    protected override void Sync()
+    {
+        using var log = new FileStream(logPath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        log.Flush(flushToDisk: true);
+    }
+
+    /// <summary>Passive checkpoints: they never wait for the writer or a reader, and copy what they can.</summary>
+    private void Checkpoints()
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+        while (!stopping.Token.WaitHandle.WaitOne(CheckpointEvery))
+        {
+            try
+            {
+                command.ExecuteNonQuery();
+            }
+            catch (SqliteException e)
+            {
+                Logger.LogWarning("[Backend] A checkpoint failed: {Message}", e.Message);
+            }
+        }
+        command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+        try { command.ExecuteNonQuery(); } catch (SqliteException) { } // best effort at close: the log stays valid
+    }
+
+    /// <summary>
+    /// Readers keep their own connections here, set up once and handed from read to read, rather than
+    /// taking them from the provider's pool: under a hundred concurrent first reads that pool handed out
+    /// connections that failed their first statement. A connection comes back only when it is open and
+    /// outside any transaction; beyond <see cref="MaxIdleReaders"/> idle ones it is closed.
+    /// </summary>
+    protected override DbConnection OpenReader() => idleReaders.TryTake(out var connection) ? connection : Open();
+
+    protected override void ReleaseReader(DbConnection connection)
+    {
+        var sqlite = (SqliteConnection)connection;
+        if (Volatile.Read(ref closing) || sqlite.State != System.Data.ConnectionState.Open
+            || SQLitePCL.raw.sqlite3_get_autocommit(sqlite.Handle) == 0 || idleReaders.Count >= MaxIdleReaders)
+        {
+            sqlite.Dispose();
+            return;
+        }
+        idleReaders.Add(sqlite);
+    }
+
+    protected override void Migrate(DbConnection connection)
+    {
+        var sqlite = (SqliteConnection)connection;
+        using var transaction = sqlite.BeginTransaction(deferred: false);
+        var db = new Db(sqlite, transaction);
+        int version = (int)(db.Long("PRAGMA user_version;") ?? 0);
+        if (version > Migrations.Length)
+            throw new InvalidOperationException(
+                $"The backend store is of schema {version}, newer than this service ({Migrations.Length}).");
+        for (; version < Migrations.Length; version++)
+            db.Exec(Migrations[version]);
+        db.Exec($"PRAGMA user_version = {Migrations.Length};"); // a constant of this file, not outside input
+        transaction.Commit();
+    }
+
+    // Immediate: the write lock is taken at the start, so no write ever waits in SQLite's busy loop midway.
+    protected override DbTransaction BeginWrite(DbConnection connection) =>
+        ((SqliteConnection)connection).BeginTransaction(deferred: false);
+
+    protected override DbTransaction BeginRead(DbConnection connection) =>
+        ((SqliteConnection)connection).BeginTransaction(deferred: true);
+
+    public override string? CheckIntegrity()
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check;";
+        using var reader = command.ExecuteReader();
+        var problems = new List<string>();
+        while (reader.Read()) problems.Add(reader.GetString(0));
+        return problems is ["ok"] ? null : string.Join("; ", problems);
+    }
+
+    protected override void DisposeEngine()
+    {
+        Volatile.Write(ref closing, true);
+        while (idleReaders.TryTake(out var reader)) reader.Dispose();
+        stopping.Cancel();
+        checkpointer?.Join();
+        stopping.Dispose();
+    }
+}

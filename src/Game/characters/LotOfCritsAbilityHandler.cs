@@ -1,0 +1,28 @@
+namespace Adapter_RPG_to_TPC;
+
+/// <summary>
+/// While it runs every hit of the fighter is critical; it drains the rage it started with over
+/// the ability's cooldown and breaks when rage is gone. A cooldown of 0 or less drains it all at
+/// the first update.
+/// </summary>
+public class LotOfCritsAbilityHandler : AbilityHandlerBase
+{
+    private readonly float ragePerSecond;
+    private readonly bool drainAtOnce;
+
+    public LotOfCritsAbilityHandler(AbilityHandlersController controller, Brev_RPG_Engine.Ability ability) : base(controller, ability)
+    {
+        var coolDown = ability.Profile.Ability.CoolDown;
+        drainAtOnce = !(coolDown > 0f);
+        ragePerSecond = drainAtOnce ? 0f : controller.Character.CurrentRage / coolDown;
+    }
+
+    public float RagePerSecond => ragePerSecond;
+
+    public override void Update(float deltaTime)
+    {
+        var character = abilityController.Character;
+        character.CurrentRage = drainAtOnce ? 0f : character.CurrentRage - ragePerSecond * deltaTime;
+        if (character.CurrentRage <= 0f) Break();
+    }
+}
