@@ -14,18 +14,7 @@ mkdir -p "$out"
 rm -f "$out"/*.png
 dotnet build src/App -c Release --nologo -v q >/dev/null || { echo "controls: build failed"; echo "0 passed, 1 failed"; exit 1; }
 
-display=":$((90 + RANDOM % 400))"
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-data=$(mktemp -d)
-cleanup() {
-  [ -n "${game:-}" ] && kill "$game" 2>/dev/null
-  kill "$xvfb" 2>/dev/null
-  rm -rf "$data"
-}
-trap cleanup EXIT
-export DISPLAY="$display"
-for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
+source scripts/virtual-display.sh
 # The pointer rests in the middle before the game starts, so it never turns the camera.
 xdotool mousemove 640 360
 

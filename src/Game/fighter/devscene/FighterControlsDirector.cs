@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using TPC_Controller.BrevInteractiveObject;
+using static TPC_Controller.DevScene.DevSceneBodies;
 
 namespace TPC_Controller.DevScene;
 
@@ -35,8 +36,8 @@ public sealed class FighterControlsDirector : Behaviour
         var sparring = Body("Sparring fighter", new Vector3(1.5f, 0f, 3f), 180f,
             new HumanoidColors(new Color(0.62f, 0.45f, 0.34f), new Color(0.16f, 0.3f, 0.55f), new Color(0.45f, 0.47f, 0.52f)));
         heroBody = (Human)InteractiveObject.Get(hero)!;
-        Arm(heroBody, hero);
-        Arm((Human)InteractiveObject.Get(sparring)!, sparring);
+        Arm(hero);
+        Arm(sparring);
         hero.gameObject.AddComponent<UserController>();
         start = hero.position;
         if (Camera.main is { } camera)
@@ -95,17 +96,4 @@ public sealed class FighterControlsDirector : Behaviour
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    private static void Arm(Human body, Transform at)
-    {
-        TakeableProps.Sword($"Sword of {at.gameObject.name}", at.position, Quaternion.Identity).StartTakeInteraction(body, TakingTypes.inRightHand, initMode: true);
-        TakeableProps.Shield($"Shield of {at.gameObject.name}", at.position, Quaternion.Identity).StartTakeInteraction(body, TakingTypes.inLeftHand, initMode: true);
-    }
-
-    private static Transform Body(string name, Vector3 position, float yaw, HumanoidColors colours)
-    {
-        var go = BaseBodyTemplate.CreateStandard(name, HumanoidProportions.Average, colours);
-        go.transform.SetPositionAndRotation(position, Rotations.AngleAxis(yaw, Vector3.UnitY));
-        return go.transform;
-    }
 }

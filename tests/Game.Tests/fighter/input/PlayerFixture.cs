@@ -29,13 +29,7 @@ public class PlayerFixture : ArenaBodyFixture
         return body;
     }
 
-    protected static void Arm(Body body)
-    {
-        TakeableProps.Sword($"Sword of {body.Go.name}", body.Transform.position, Quaternion.Identity)
-            .StartTakeInteraction(body.Human, TakingTypes.inRightHand, initMode: true);
-        TakeableProps.Shield($"Shield of {body.Go.name}", body.Transform.position, Quaternion.Identity)
-            .StartTakeInteraction(body.Human, TakingTypes.inLeftHand, initMode: true);
-    }
+    protected static void Arm(Body body) => DevSceneBodies.Arm(body.Transform);
 
     protected static UserController Input(Body body) => body.Go.GetComponent<UserController>()!;
 
