@@ -9,12 +9,14 @@ namespace TPC_Controller;
 /// The keyboard, mouse and gamepad fight commands of the player's body (<see cref="InputBindings"/>):
 /// each starts the action its container offers now, as the on-screen buttons do, and does
 /// nothing while none is offered. The block is held: it starts whenever a start is offered while
-/// held and stops whenever a stop is offered while not. A dodge goes the way the move input
+/// held, and after the release it stops as soon as a stop is offered. A dodge goes the way the move input
 /// points in the body's frame (back with none), and only while the body can move, so never
 /// while it is dead or in the air.
 /// </summary>
 public sealed class FightControls : Behaviour
 {
+    private bool stopPending;
+
     protected override void OnFrame()
     {
         if (InteractiveObject.Get(transform) is not Human body) return;
@@ -22,8 +24,21 @@ public sealed class FightControls : Behaviour
         if (Input.GetButtonDown(InputBindings.Attack)) attacks.AnyAttack?.StartAction(null);
         if (Input.GetButtonDown(InputBindings.PowerAttack)) attacks.AttackHavy?.StartAction(null);
         if (Input.GetButtonDown(InputBindings.Kick)) attacks.AttackKick?.StartAction(null);
-        if (Input.GetButton(InputBindings.Block)) attacks.BlockStart?.StartAction(null);
-        else attacks.BlockStop?.StartAction(null);
+        if (Input.GetButton(InputBindings.Block))
+        {
+            attacks.BlockStart?.StartAction(null);
+            stopPending = true;
+        }
+        else if (stopPending)
+        {
+            // Stopped once after the release, so a block held by other controls is left alone.
+            if (attacks.BlockStop is { } stop)
+            {
+                stop.StartAction(null);
+                stopPending = false;
+            }
+            else if (attacks.BlockStart is not null) stopPending = false;
+        }
 
         var moving = body.Actions.Moving;
         if (Input.GetButtonDown(InputBindings.Dodge) && moving.Move is not null && moving.Dodge is { } dodge)

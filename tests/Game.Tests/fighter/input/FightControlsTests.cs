@@ -120,4 +120,13 @@ public sealed class FightControlsTests : PlayerFixture
         Steps(2);
         Assert.False(EngineObject.Exists(controls));
     }
+
+    [Fact]
+    public void A_block_held_by_other_controls_is_not_stopped_by_the_idle_block_key()
+    {
+        var player = Player();
+        player.Human.Actions.Attacks.BlockStart!.StartAction(null);
+        Steps(10);
+        Assert.True(Running<BlockInteraction>(player));
+    }
 }

@@ -256,4 +256,23 @@ public sealed class PlayerInputTests : PlayerFixture
         free.Start();
         Assert.Null(free.TargetToAttack);
     }
+
+    [Fact]
+    public void A_disabled_controller_lets_go_of_the_body_it_hooked_even_when_another_body_was_published_since()
+    {
+        var player = Player();
+        var enemy = Spawn("Enemy", new Vector3(0f, 0f, 1.5f), 180f);
+        Steps((int)(UserController.InteractionHookDelay / Step) + 2);
+        var second = Spawn("Second player", new Vector3(4f, 0f, 0f));
+        second.Go.AddComponent<UserController>();
+        Steps(2);
+        Assert.Same(second.Human, TPCStaticActionListner.TPCHuman);
+
+        Input(player).LookTarget = enemy.Transform;
+        Input(player).enabled = false;
+        var weapon = new MeleeWeapon(1.5f, 1f, 1f, 0.3f, 30f, 1f, new GameObject("W").transform, 0f);
+        var attack = new AttackInteraction(player.Human, weapon, TPCActionAttack.AttackTypes.fastAttack);
+        attack.Start();
+        Assert.Null(attack.TargetToAttack);
+    }
 }
