@@ -11,18 +11,7 @@ mkdir -p "$out"
 rm -f "$out"/*.png "$out"/*.xwd
 dotnet build src/App -c Release --nologo -v q >/dev/null || { echo "ui-check: build failed"; exit 1; }
 
-display=":$((90 + RANDOM % 400))"
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-data=$(mktemp -d)
-cleanup() {
-  [ -n "${game:-}" ] && kill "$game" 2>/dev/null
-  kill "$xvfb" 2>/dev/null
-  rm -rf "$data"
-}
-trap cleanup EXIT
-export DISPLAY="$display"
-for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
+source scripts/virtual-display.sh
 
 log="$out/log.txt"
 ARENA_DATA_DIR="$data" dotnet run --project src/App -c Release --no-build -- --frames 5400 --accept-privacy > "$log" 2>&1 &

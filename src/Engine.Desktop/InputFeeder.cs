@@ -43,5 +43,33 @@ internal static class InputFeeder
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) InputDevice.AddText(char.ConvertFromUtf32(c));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) InputDevice.AddWheel(wheel);
+        FeedGamepad();
+    }
+
+    private static readonly (Engine.Input.GamepadButton code, Raylib_cs.GamepadButton button)[] padButtons =
+        Enum.GetValues<Engine.Input.GamepadButton>().Select(b => (b, Enum.Parse<Raylib_cs.GamepadButton>(b.ToString()))).ToArray();
+
+    private static bool padConnected;
+
+    /// <summary>The first gamepad through the window library's own mappings; its sticks' up is positive here.</summary>
+    private static void FeedGamepad()
+    {
+        const int pad = 0;
+        bool connected = Raylib.IsGamepadAvailable(pad);
+        if (!connected)
+        {
+            if (padConnected) InputDevice.ReleaseGamepad();
+            padConnected = false;
+            return;
+        }
+        padConnected = true;
+        foreach (var (code, button) in padButtons) InputDevice.SetGamepadButton(code, Raylib.IsGamepadButtonDown(pad, button));
+        InputDevice.SetGamepadAxis(Engine.Input.GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX));
+        InputDevice.SetGamepadAxis(Engine.Input.GamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY));
+        InputDevice.SetGamepadAxis(Engine.Input.GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX));
+        InputDevice.SetGamepadAxis(Engine.Input.GamepadAxis.RightY, -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY));
+        // Triggers rest at -1 and run to 1 there; here they run 0..1.
+        InputDevice.SetGamepadAxis(Engine.Input.GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        InputDevice.SetGamepadAxis(Engine.Input.GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 }

@@ -27,7 +27,21 @@ public static class Input
         public readonly Dictionary<string, float> virtualAxes = new();
         public readonly List<Touch> touches = new();
         public float mouseAxisScale = 0.1f;
+        public readonly bool[] padButtons = new bool[InputDevice.PadButtonCount], previousPadButtons = new bool[InputDevice.PadButtonCount];
+        public readonly float[] padAxes = new float[InputDevice.PadAxisCount], previousPadAxes = new float[InputDevice.PadAxisCount];
+        // A mouse press that began over an interface element feeds no command until it is released.
+        public readonly bool[] pressOnInterface = new bool[3], previousPressOnInterface = new bool[3];
+        public Func<Vector2, bool>? interfaceTest;
     }
+
+    /// <summary>What a key, mouse button or gamepad button gives on an axis: short of the 0.9 a full push of a stick passes.</summary>
+    public const float KeyAxisValue = 0.85f;
+
+    /// <summary>Stick travel below this counts as centred, so a worn stick does not creep.</summary>
+    public const float StickDeadZone = 0.15f;
+
+    /// <summary>How far an analog source must be pushed to count as a pressed button.</summary>
+    public const float AnalogPressThreshold = 0.5f;
 
     private static readonly WorldLocal<State> state = new(() => new State());
     private static State S => state.Value;
@@ -63,27 +77,47 @@ public static class Input
     public static bool anyKeyDown { get { Sync(); return keys.Any(k => !previousKeys.Contains(k)) || Enumerable.Range(0, 3).Any(GetMouseButtonDown); } }
 
     /// <summary>
-    /// "Horizontal" and "Vertical" (-1..1) from the arrow keys and WASD plus what on-screen
-    /// controls set through <see cref="SetVirtualAxis"/>, clamped; "Mouse X" is the pointer's
-    /// horizontal travel this frame times <see cref="mouseAxisScale"/>.
+    /// An axis: its bound sources (<see cref="InputBindings"/>; keys and buttons give
+    /// <see cref="KeyAxisValue"/>, sticks up to 1) plus what on-screen controls set through
+    /// <see cref="SetVirtualAxis"/>, clamped to -1..1. "Mouse X" adds the pointer's horizontal
+    /// travel this frame times <see cref="mouseAxisScale"/> and is not clamped.
     /// </summary>
     public static float GetAxis(string axisName)
     {
         Sync();
         float value = axisName switch
         {
-            "Horizontal" => Keys(KeyCode.RightArrow, KeyCode.D) - Keys(KeyCode.LeftArrow, KeyCode.A),
-            "Vertical" => Keys(KeyCode.UpArrow, KeyCode.W) - Keys(KeyCode.DownArrow, KeyCode.S),
             "Mouse X" => (position.X - previousPosition.X) * mouseAxisScale,
             "Mouse Y" => (position.Y - previousPosition.Y) * mouseAxisScale,
             "Mouse ScrollWheel" => wheel,
             _ => 0f,
         };
+        if (InputBindings.Find(axisName) is { } binding) value += Value(binding.positive, false) - Value(binding.negative, false);
         if (virtualAxes.TryGetValue(axisName, out var v)) value += v;
         return axisName.StartsWith("Mouse", StringComparison.Ordinal) ? value : Math.Clamp(value, -1f, 1f);
     }
 
     public static float GetAxisRaw(string axisName) => GetAxis(axisName);
+
+    /// <summary>Whether any source of the command is held (an analog one pushed past <see cref="AnalogPressThreshold"/>); false for an unbound name.</summary>
+    public static bool GetButton(string commandName) { Sync(); return Held(commandName, false); }
+
+    /// <summary>Whether the command went down this frame.</summary>
+    public static bool GetButtonDown(string commandName) { Sync(); return Held(commandName, false) && !Held(commandName, true); }
+
+    /// <summary>Whether the command was let go this frame.</summary>
+    public static bool GetButtonUp(string commandName) { Sync(); return Held(commandName, true) && !Held(commandName, false); }
+
+    /// <summary>Whether the gamepad's button is held (the first gamepad connected).</summary>
+    public static bool GetGamepadButton(GamepadButton button) { Sync(); return (uint)button < S.padButtons.Length && S.padButtons[(int)button]; }
+
+    public static float GetGamepadAxis(GamepadAxis axis) { Sync(); return (uint)axis < S.padAxes.Length ? S.padAxes[(int)axis] : 0f; }
+
+    /// <summary>
+    /// Tells the input whether a screen point lies on an interface element; a mouse press that
+    /// begins there feeds no command. The interface installs it.
+    /// </summary>
+    public static void SetInterfaceTest(Func<Vector2, bool>? test) => S.interfaceTest = test;
 
     /// <summary>Sets the on-screen part of a virtual axis (a stick or a button pair); 0 releases it.</summary>
     public static void SetVirtualAxis(string axisName, float value)
@@ -101,7 +135,54 @@ public static class Input
         return touches[index];
     }
 
-    private static float Keys(KeyCode a, KeyCode b) => keys.Contains(a) || keys.Contains(b) ? 1f : 0f;
+    private static bool Held(string commandName, bool previous)
+    {
+        if (InputBindings.Find(commandName) is not { } binding) return false;
+        var sources = binding.positive;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var source = sources[i];
+            if (source.IsAnalog ? AnalogValue(source, previous) >= AnalogPressThreshold : Pressed(source, previous)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The strongest of the sources: a pressed digital one gives <see cref="KeyAxisValue"/>, an analog one its travel.</summary>
+    private static float Value(IReadOnlyList<InputSource> sources, bool previous)
+    {
+        float best = 0f;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var source = sources[i];
+            float v = source.IsAnalog ? AnalogValue(source, previous) : Pressed(source, previous) ? KeyAxisValue : 0f;
+            if (v > best) best = v;
+        }
+        return best;
+    }
+
+    private static bool Pressed(InputSource source, bool previous)
+    {
+        var s = S;
+        int code = source.code;
+        switch (source.kind)
+        {
+            case InputSourceKind.Key: return (previous ? s.previousKeys : s.keys).Contains((KeyCode)code);
+            case InputSourceKind.MouseButton:
+                if (!InRange(code)) return false;
+                return previous ? s.previousButtons[code] && !s.previousPressOnInterface[code] : s.buttons[code] && !s.pressOnInterface[code];
+            case InputSourceKind.GamepadButton:
+                return (uint)code < s.padButtons.Length && (previous ? s.previousPadButtons : s.padButtons)[code];
+            default: return false;
+        }
+    }
+
+    private static float AnalogValue(InputSource source, bool previous)
+    {
+        var axes = previous ? S.previousPadAxes : S.padAxes;
+        if ((uint)source.code >= axes.Length) return 0f;
+        float v = axes[source.code] * source.direction;
+        return v >= StickDeadZone ? v : 0f;
+    }
 
     private static bool InRange(int button) => button >= 0 && button < 3;
 
@@ -114,15 +195,26 @@ public static class Input
         Array.Copy(buttons, previousButtons, 3);
         previousKeys.Clear();
         previousKeys.UnionWith(keys);
+        var s = S;
+        Array.Copy(s.padButtons, s.previousPadButtons, s.padButtons.Length);
+        Array.Copy(s.padAxes, s.previousPadAxes, s.padAxes.Length);
+        Array.Copy(s.pressOnInterface, s.previousPressOnInterface, 3);
 
         position = InputDevice.pointer;
         Array.Copy(InputDevice.buttons, buttons, 3);
+        Array.Copy(InputDevice.padButtons, s.padButtons, s.padButtons.Length);
+        Array.Copy(InputDevice.padAxes, s.padAxes, s.padAxes.Length);
         keys.Clear();
         keys.UnionWith(InputDevice.keys);
         typed = InputDevice.TakeTyped();
         wheel = InputDevice.TakeWheel();
         if (!InputDevice.hasPointer) previousPosition = position;
         InputDevice.hasPointer = true;
+        for (int b = 0; b < 3; b++)
+        {
+            if (!buttons[b]) s.pressOnInterface[b] = false;
+            else if (!previousButtons[b]) s.pressOnInterface[b] = s.interfaceTest?.Invoke(position) ?? false;
+        }
 
         touches.Clear();
         AddTouch(0, 0, Vector2.Zero);

@@ -20,7 +20,12 @@ public static class InputDevice
         public readonly HashSet<KeyCode> keys = new();
         public readonly StringBuilder typed = new();
         public float wheel;
+        public readonly bool[] padButtons = new bool[PadButtonCount];
+        public readonly float[] padAxes = new float[PadAxisCount];
     }
+
+    internal const int PadButtonCount = (int)GamepadButton.RightThumb + 1;
+    internal const int PadAxisCount = (int)GamepadAxis.RightTrigger + 1;
 
     private static readonly WorldLocal<State> state = new(() => new State());
     private static State S => state.Value;
@@ -28,6 +33,8 @@ public static class InputDevice
     internal static bool hasPointer { get => S.hasPointer; set => S.hasPointer = value; }
     internal static bool[] buttons => S.buttons;
     internal static HashSet<KeyCode> keys => S.keys;
+    internal static bool[] padButtons => S.padButtons;
+    internal static float[] padAxes => S.padAxes;
     private static StringBuilder typed => S.typed;
     private static float wheel { get => S.wheel; set => S.wheel = value; }
 
@@ -45,17 +52,37 @@ public static class InputDevice
         else keys.Remove(key);
     }
 
+    /// <summary>One button of the gamepad (the first one connected).</summary>
+    public static void SetGamepadButton(GamepadButton button, bool down)
+    {
+        if ((uint)button < PadButtonCount) padButtons[(int)button] = down;
+    }
+
+    /// <summary>One axis of the gamepad: sticks -1..1 with up and right positive, triggers 0..1; clamped.</summary>
+    public static void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        if ((uint)axis < PadAxisCount) padAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    }
+
     public static void AddChar(char c) => typed.Append(c);
 
     public static void AddText(string text) => typed.Append(text);
 
     public static void AddWheel(float amount) => wheel += amount;
 
-    /// <summary>Releases every button and key (a window that lost focus).</summary>
+    /// <summary>Releases every button, key and gamepad control (a window that lost focus, a gamepad unplugged).</summary>
     public static void ReleaseAll()
     {
         Array.Clear(buttons);
         keys.Clear();
+        ReleaseGamepad();
+    }
+
+    /// <summary>Centres the sticks and releases the gamepad's buttons.</summary>
+    public static void ReleaseGamepad()
+    {
+        Array.Clear(padButtons);
+        Array.Clear(padAxes);
     }
 
     internal static string TakeTyped()

@@ -58,6 +58,8 @@ public static class EventSystem
         if (current.Installed) return;
         current.Installed = true;
         EngineLoop.EarlyFrame += Process;
+        // A click on a button must not also swing the fighter behind it.
+        Input.Input.SetInterfaceTest(p => Raycast(p) is not null);
     }
 
     public static void SetSelectedGameObject(GameObject? go)

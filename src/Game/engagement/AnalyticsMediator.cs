@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Storage;
 
 namespace Sennacor;
 
@@ -28,6 +29,18 @@ public static class AnalyticsMediator
             try { sink(clean, args); }
             catch (Exception e) { Log.Warning($"[AnalyticsMediator] a sink failed: {e.Message}"); }
         }
+    }
+
+    /// <summary>
+    /// Sends the event only the first time on this installation: the preference "Saved" followed
+    /// by the name marks it sent.
+    /// </summary>
+    public static void SendOncePerInstall(string name)
+    {
+        string key = "Saved" + name;
+        if (Preferences.GetInt(key) != 0) return;
+        Preferences.SetInt(key, 1);
+        SendEvent(name);
     }
 
     public static string CleanName(string name) => name.Replace("(Clone)", string.Empty).Replace('(', '_').Replace(')', '_');

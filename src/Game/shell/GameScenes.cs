@@ -31,6 +31,7 @@ public static class GameScenes
             SceneManager.Register(new FighterShowcaseSceneBuilder { CaptureFolder = captureFolder });
             SceneManager.Register(new FighterArmingSceneBuilder { CaptureFolder = captureFolder });
             SceneManager.Register(new FighterLineupSceneBuilder());
+            SceneManager.Register(new FighterControlsSceneBuilder { CaptureFolder = captureFolder });
         }
     }
 }

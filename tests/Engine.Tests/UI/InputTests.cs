@@ -43,7 +43,7 @@ public sealed class InputTests : IDisposable
     {
         InputDevice.SetKey(KeyCode.D, true);
         host.Step();
-        Assert.Equal(1f, Input.Input.GetAxis("Horizontal"));
+        Assert.Equal(Input.Input.KeyAxisValue, Input.Input.GetAxis("Horizontal"));
         Input.Input.SetVirtualAxis("Horizontal", 0.5f);
         Assert.Equal(1f, Input.Input.GetAxis("Horizontal"));
         Input.Input.SetVirtualAxis("Vertical", -0.25f);

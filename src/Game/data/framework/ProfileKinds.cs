@@ -61,6 +61,7 @@ public static class ProfileKinds
 
         // Quests
         Kind<QuestProfileBase>();
+        Kind<QuestTypeProfile>();
 
         // Engagement
         Kind<NewsProfile>();

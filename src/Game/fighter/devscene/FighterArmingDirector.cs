@@ -7,6 +7,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using TPC_Controller.BrevInteractiveObject;
 using static TPC_Controller.TPCActionAttack;
+using static TPC_Controller.DevScene.DevSceneBodies;
 
 namespace TPC_Controller.DevScene;
 
@@ -76,13 +77,6 @@ public sealed class FighterArmingDirector : Behaviour
         TPCGlobalEventSystem.OnBlock -= OnBlock;
         TPCGlobalEventSystem.OnPush -= OnPush;
         if (scriptCritical is not null && humanA is not null) humanA.OnAddActiveInteraction -= scriptCritical;
-    }
-
-    private static Transform Body(string name, Vector3 position, float yaw, HumanoidColors colours)
-    {
-        var go = BaseBodyTemplate.CreateStandard(name, HumanoidProportions.Average, colours);
-        go.transform.SetPositionAndRotation(position, Rotations.AngleAxis(yaw, Vector3.UnitY));
-        return go.transform;
     }
 
     /// <summary>As the body adapter would on a critical roll: A's weapon swings are critical and aimed at B.</summary>

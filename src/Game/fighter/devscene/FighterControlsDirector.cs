@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Rendering;
+using TPC_Controller.BrevInteractiveObject;
+using static TPC_Controller.DevScene.DevSceneBodies;
+
+namespace TPC_Controller.DevScene;
+
+/// <summary>
+/// Puts the hero under the player's controls and reports what the player makes it do: the first
+/// walk of a metre, each swing and each dodge, each pictured once a moment later when a capture
+/// folder is set.
+/// </summary>
+public sealed class FighterControlsDirector : Behaviour
+{
+    private const float WalkReported = 1f;
+    private const float PictureDelay = 0.3f;
+
+    private Transform hero = null!;
+    private Human heroBody = null!;
+    private Vector3 start;
+    private bool walked;
+    private readonly HashSet<string> pictured = new();
+    private string? pendingPicture;
+    private float pictureAt;
+    private Action<Interaction>? onAdded;
+
+    public string? CaptureFolder { get; set; }
+
+    protected override void OnStart()
+    {
+        hero = Body("Hero", new Vector3(0f, 0f, -4f), 0f,
+            new HumanoidColors(new Color(0.86f, 0.68f, 0.55f), new Color(0.55f, 0.18f, 0.16f), new Color(0.62f, 0.6f, 0.55f)));
+        var sparring = Body("Sparring fighter", new Vector3(1.5f, 0f, 3f), 180f,
+            new HumanoidColors(new Color(0.62f, 0.45f, 0.34f), new Color(0.16f, 0.3f, 0.55f), new Color(0.45f, 0.47f, 0.52f)));
+        heroBody = (Human)InteractiveObject.Get(hero)!;
+        Arm(hero);
+        Arm(sparring);
+        hero.gameObject.AddComponent<UserController>();
+        start = hero.position;
+        if (Camera.main is { } camera)
+        {
+            camera.fieldOfView = 55f;
+            camera.gameObject.AddComponent<FollowCamera>().Target = hero;
+        }
+        onAdded = OnAdded;
+        heroBody.OnAddActiveInteraction += onAdded;
+        Log.Info("[FighterControls] the hero is yours: WASD or the left stick to walk, J or left mouse to swing, Space to dodge");
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (onAdded is not null && heroBody is not null) heroBody.OnAddActiveInteraction -= onAdded;
+    }
+
+    protected override void OnFrame()
+    {
+        if (hero is null) return;
+        if (!walked && Vector3.Distance(Flat(hero.position), Flat(start)) >= WalkReported)
+        {
+            walked = true;
+            Log.Info("[FighterControls] the hero walked a metre");
+            Picture("walk");
+        }
+        if (pendingPicture is { } moment && Time.time >= pictureAt)
+        {
+            pendingPicture = null;
+            if (CaptureFolder is null) return;
+            ScreenCapture.Capture(Path.Combine(CaptureFolder, $"controls-{moment}.png"));
+            Log.Info($"[FighterControls] captured {moment}");
+        }
+    }
+
+    private void OnAdded(Interaction interaction)
+    {
+        switch (interaction)
+        {
+            case AttackInteraction attack when attack.MasterObject == heroBody:
+                Log.Info($"[FighterControls] the hero swings ({attack.AttackType})");
+                Picture("swing");
+                break;
+            case DodgeInteraction dodge:
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"[FighterControls] the hero dodges ({dodge.Direction.X:0}, {dodge.Direction.Z:0})"));
+                Picture("dodge");
+                break;
+        }
+    }
+
+    private void Picture(string moment)
+    {
+        if (!pictured.Add(moment) || pendingPicture is not null) return;
+        pendingPicture = moment;
+        pictureAt = Time.time + PictureDelay;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using TPC_Controller.BrevInteractiveObject;
+
+namespace TPC_Controller;
+
+/// <summary>
+/// The keyboard, mouse and gamepad fight commands of the player's body (<see cref="InputBindings"/>):
+/// each starts the action its container offers now, as the on-screen buttons do, and does
+/// nothing while none is offered. The block is held: it starts whenever a start is offered while
+/// held, and after the release it stops as soon as a stop is offered. A dodge goes the way the move input
+/// points in the body's frame (back with none), and only while the body can move, so never
+/// while it is dead or in the air.
+/// </summary>
+public sealed class FightControls : Behaviour
+{
+    private bool stopPending;
+
+    protected override void OnFrame()
+    {
+        if (InteractiveObject.Get(transform) is not Human body) return;
+        var attacks = body.Actions.Attacks;
+        if (Input.GetButtonDown(InputBindings.Attack)) attacks.AnyAttack?.StartAction(null);
+        if (Input.GetButtonDown(InputBindings.PowerAttack)) attacks.AttackHavy?.StartAction(null);
+        if (Input.GetButtonDown(InputBindings.Kick)) attacks.AttackKick?.StartAction(null);
+        if (Input.GetButton(InputBindings.Block))
+        {
+            attacks.BlockStart?.StartAction(null);
+            stopPending = true;
+        }
+        else if (stopPending)
+        {
+            // Stopped once after the release, so a block held by other controls is left alone.
+            if (attacks.BlockStop is { } stop)
+            {
+                stop.StartAction(null);
+                stopPending = false;
+            }
+            else if (attacks.BlockStart is not null) stopPending = false;
+        }
+
+        var moving = body.Actions.Moving;
+        if (Input.GetButtonDown(InputBindings.Dodge) && moving.Move is not null && moving.Dodge is { } dodge)
+            dodge.OnDodge(DodgeDirection(Input.GetAxis(InputBindings.Horizontal), Input.GetAxis(InputBindings.Vertical)));
+    }
+
+    /// <summary>Along the larger of the move input's components, forward on a tie; back when there is none.</summary>
+    public static Vector3 DodgeDirection(float horizontal, float vertical)
+    {
+        if (horizontal == 0f && vertical == 0f) return -Vector3.UnitZ;
+        if (MathF.Abs(vertical) >= MathF.Abs(horizontal)) return vertical > 0f ? Vector3.UnitZ : -Vector3.UnitZ;
+        return horizontal > 0f ? Vector3.UnitX : -Vector3.UnitX;
+    }
+}

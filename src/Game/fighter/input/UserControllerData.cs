@@ -1,0 +1,55 @@
+using Engine.Core;
+using TPC_Controller.BrevInteractiveObject;
+
+namespace TPC_Controller;
+
+/// <summary>
+/// The player's input state: the opponent the player faces (the look target), kept at least
+/// 1.2 m away by a keep-out circle, and the time until which clearing it is refused.
+/// </summary>
+public sealed class UserControllerData
+{
+    public const float LookTargetBlockRadius = 1.2f;
+
+    private readonly Transform _transform;
+    private TPCMoveBlock? _blockMoveForLookTarget;
+    private Transform? _lookTarget;
+
+    public UserControllerData(Transform transform) => _transform = transform ?? throw new ArgumentNullException(nameof(transform));
+
+    /// <summary>The player's fighter root.</summary>
+    public Transform TPC_Transform => _transform;
+
+    /// <summary>Game time until which clearing the look target is refused; switching to another target is always taken.</summary>
+    public float BlockedTimeForLookTarget { get; set; }
+
+    public TPCMoveBlock? BlockMoveForLookTarget => _blockMoveForLookTarget;
+
+    /// <summary>The opponent the player faces; none in free mode. Reads as none once the target was destroyed.</summary>
+    public Transform? LookTarget
+    {
+        get => EngineObject.Exists(_lookTarget) ? _lookTarget : null;
+        set
+        {
+            if (value is null && Time.time < BlockedTimeForLookTarget) return;
+            var body = InteractiveObject.Get(_transform) as Human;
+            if (!ReferenceEquals(value, _lookTarget))
+            {
+                if (_blockMoveForLookTarget is not null)
+                {
+                    body?.MoveBlockes.Remove(_blockMoveForLookTarget);
+                    _blockMoveForLookTarget = null;
+                }
+                _lookTarget = value;
+            }
+            else
+            {
+                _lookTarget = value;
+                if (_blockMoveForLookTarget is not null) return;
+            }
+            if (value is null || body is null) return;
+            _blockMoveForLookTarget = new TPCMoveBlock(value, LookTargetBlockRadius, body);
+            body.MoveBlockes.Add(_blockMoveForLookTarget);
+        }
+    }
+}
