@@ -15,6 +15,8 @@ public sealed class ScriptedFightTests : ArenaFighters
     {
         var (hero, heroBody) = Spawn(Hero, new Vector3(0f, 0f, 0f), 0f, team: 0);
         var (bandit, banditBody) = Spawn(Bandit, new Vector3(0f, 0f, 1.4f), 180f);
+        // The player's look target, which the player's adapter keeps on the nearest enemy.
+        heroBody.ObjTransform!.GetComponent<UserController>()!.LookTarget = banditBody.ObjTransform;
         host.Step(30);
 
         var events = new List<string>();
@@ -53,7 +55,7 @@ public sealed class ScriptedFightTests : ArenaFighters
             HumanAdapter.OnKillingHum -= killed;
         }
 
-        Assert.True(bandit.CurrentHealth <= 0f, $"the bandit still has {bandit.CurrentHealth} health after {events.Count(e => e == "start")} swings");
+        Assert.True(bandit.CurrentHealth <= 0f, $"the bandit still has {bandit.CurrentHealth} health after {events.Count(e => e == "start")} swings, {events.Count(e => e == "damage")} hits; hero at {heroBody.ObjTransform!.position} facing {heroBody.ObjTransform.forward}, bandit at {banditBody.ObjTransform!.position}");
         var hits = events.Count(e => e == "damage");
         Assert.True(hits >= 1);
         // Each landed hit: its attack started first, the damage event was heard with the old health, then the health fell.
