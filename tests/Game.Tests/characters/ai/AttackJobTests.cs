@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine.Core;
+using Sennacor;
+using TPC_Controller;
+using TPC_Controller.AI;
+using TPC_Controller.BrevInteractiveObject;
+
+namespace Game.Tests.characters.ai;
+
+public sealed class AttackJobTests : AttackJobFixture
+{
+    [Fact]
+    public void Two_enemies_ready_together_take_turns_with_a_pause_of_two_seconds()
+    {
+        var target = Target();
+        Enemy("A", target, new Vector3(0f, 0f, 1.2f), 180f);
+        Enemy("B", target, new Vector3(1.2f, 0f, 0f), -90f);
+        Assert.True(host.StepUntil(() => Count("B combo") > 0, 600), string.Join("; ", events));
+        var starts = events.Where(e => e.what.EndsWith(" combo")).ToList();
+        Assert.Equal("A combo", starts[0].what);
+        float firstEnd = Times("A rests")[0];
+        Assert.True(starts[1].time >= firstEnd + ComboAttackState.PauseAfterCombo - 1e-4f, string.Join("; ", events));
+        Assert.Equal(1, Count("A combo"));
+        Assert.Contains(events, e => e.what == "A attacks");
+    }
+
+    public static TheoryData<string, int, int> Combos => new()
+    {
+        { "Base 1, Base 0, Base 1", int.MaxValue, 1 },
+        { "Base 1, Base 1, Base 0", int.MaxValue, 2 },
+        { "Base 1, Base 1, Base 1", int.MaxValue, 3 },
+        { "Push 1, Base 1", int.MaxValue, 1 },
+        { "Base 1, Base 1, Base 1", 1, 1 },
+        { "Push 1, Base 1", 1, 0 },
+        { "Heavy 1, Light 1", int.MaxValue, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Combos))]
+    public void A_combo_plays_its_steps_while_their_draws_succeed_and_its_limit_allows(string steps, int maxLength, int attacks)
+    {
+        var combo = steps.Split(", ").Select(s => s.Split(' ')).Select(p => (Enum.Parse<AttackType>(p[0]), double.Parse(p[1]))).ToArray();
+        var target = Target();
+        var (_, job) = Enemy("E", target, new Vector3(0f, 0f, 1.2f), 180f, j =>
+        {
+            j.CurrentCombo = Combo(combo);
+            j.WaitMinInterval = j.WaitMaxInterval = 100f;
+        });
+        Steps(2);
+        job.CurrentState = new ComboAttackState(job, maxLength);
+        Assert.True(host.StepUntil(() => Count("E rests") > 0, 600), string.Join("; ", events));
+        Steps(100);
+        Assert.Equal(attacks, Count("E attacks"));
+        Assert.Equal(1, Count("E combo"));
+    }
+
+    [Fact]
+    public void The_third_quick_hit_taken_starts_a_counter_of_exactly_one_blow()
+    {
+        var target = Target(yaw: 0f);
+        var (enemy, job) = Enemy("E", target, new Vector3(0f, 0f, 1.2f), 180f, j =>
+        {
+            j.CurrentCombo = Combo((AttackType.Base, 1.0), (AttackType.Base, 1.0), (AttackType.Base, 1.0));
+            j.WaitMinInterval = j.WaitMaxInterval = 100f;
+        });
+        int hits = 0;
+        enemy.Human.OnAddActiveInteraction += i => { if (i is DamageInteraction d && d.SubmessiveObject == enemy.Human) hits++; };
+        Assert.True(host.StepUntil(() =>
+        {
+            if (Count("E combo") == 0 && target.Human.Actions.Attacks.MidleAttack is { } strike && !Running<AttackInteraction>(target))
+                strike.StartAction(null);
+            return Count("E rests") > 0;
+        }, 1000), $"{hits} hits; " + string.Join("; ", events));
+        Assert.Equal(3, hits);
+        Assert.Equal(3, job.DamagesComboCounter);
+        Steps(100);
+        Assert.Equal(1, Count("E attacks"));
+    }
+}
