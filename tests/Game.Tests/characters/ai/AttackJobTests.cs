@@ -76,4 +76,31 @@ public sealed class AttackJobTests : AttackJobFixture
         Steps(100);
         Assert.Equal(1, Count("E attacks"));
     }
+
+    [Theory]
+    [InlineData(true, 1f, 0f, 0f, "block")]
+    [InlineData(false, 1f, 0f, 0f, "nothing")]   // no weapon, no block on offer
+    [InlineData(true, 0f, 1f, 0f, "side dodge")]
+    [InlineData(true, 0f, 0f, 1f, "back dodge")]
+    [InlineData(true, 0f, 0f, 0f, "nothing")]
+    public void A_waiting_enemy_answers_the_targets_attack_with_what_its_chances_and_actions_allow(bool armed, float block, float dodge, float back, string expected)
+    {
+        var target = Target(yaw: 0f);
+        var (enemy, _) = Enemy("E", target, new Vector3(0f, 0f, 1.2f), 180f, j =>
+        {
+            j.WaitMinInterval = j.WaitMaxInterval = 100f;
+            j.ChanceToBlock = block;
+            j.ChanceToDodge = dodge;
+            j.ChanceToDodgeBack = back;
+        });
+        if (!armed) foreach (var hold in enemy.Human.ActiveInteractions.OfType<HoldInteraction>()) hold.Break();
+        Steps(3);
+        Assert.Equal(armed, enemy.Human.Actions.Attacks.BlockStart is not null);
+        target.Human.Actions.Attacks.MidleAttack!.StartAction(null);
+        var dodging = enemy.Human.ActiveInteractions.OfType<DodgeInteraction>().FirstOrDefault();
+        string got = Running<BlockInteraction>(enemy) ? "block"
+            : dodging is null ? "nothing"
+            : dodging.Direction == -Vector3.UnitZ ? "back dodge" : "side dodge";
+        Assert.Equal(expected, got);
+    }
 }
