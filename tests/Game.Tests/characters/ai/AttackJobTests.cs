@@ -103,4 +103,41 @@ public sealed class AttackJobTests : AttackJobFixture
             : dodging.Direction == -Vector3.UnitZ ? "back dodge" : "side dodge";
         Assert.Equal(expected, got);
     }
+
+    [Fact]
+    public void After_a_combo_the_enemy_backs_off_with_a_side_dodge_a_second_later_and_a_back_dodge_after_one_more()
+    {
+        var target = Target();
+        var (enemy, job) = Enemy("E", target, new Vector3(0f, 0f, 1.2f), 180f, j => j.ChanceAfterComboDodge = 1f);
+        var dodges = new List<(float time, Vector3 direction)>();
+        enemy.Human.OnAddActiveInteraction += i => { if (i is DodgeInteraction d) dodges.Add((Time.time, d.Direction)); };
+        Assert.True(host.StepUntil(() => Count("E rests") > 0, 300));
+        float rest = Times("E rests")[0];
+        Assert.IsType<ExitingAttackState>(job.CurrentState);
+        Assert.True(host.StepUntil(() => job.CurrentState is WaitingAttackState, 200));
+        Assert.Equal(2, dodges.Count);
+        Assert.NotEqual(0f, dodges[0].direction.X);
+        Assert.InRange(dodges[0].time - rest, 1f - Step, 1f + 2 * Step);
+        Assert.Equal(-Vector3.UnitZ, dodges[1].direction);
+        Assert.InRange(dodges[1].time - dodges[0].time, 1f - Step, 1f + 2 * Step);
+    }
+
+    [Fact]
+    public void Breaking_the_job_in_a_combo_ends_it_unsuccessfully_starts_the_pause_and_stops_counting_hits()
+    {
+        var target = Target();
+        var (enemy, job) = Enemy("E", target, new Vector3(0f, 0f, 1.2f), 180f);
+        bool? result = null;
+        job.OnJobComplite += ok => result = ok;
+        Assert.True(host.StepUntil(() => job.CurrentState is ComboAttackState, 100));
+        job.Break();
+        Assert.False(result);
+        Assert.Null(job.CurrentState);
+        Assert.Equal(1, Count("E rests"));
+        Assert.True(ComboAttackState.IsAnyoneAttacking);
+        Assert.Null(enemy.Go.GetComponent<AIController>()!.ActiveJob);
+        Steps(100);
+        Assert.True(!ComboAttackState.IsAnyoneAttacking);
+        Assert.Equal(1, Count("E combo"));
+    }
 }
