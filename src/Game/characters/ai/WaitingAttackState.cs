@@ -126,7 +126,7 @@ public sealed class WaitingAttackState : BaseAttackState
             ResetExitTime();
             return;
         }
-        if (_attackJob.IsTargetCanAttackMy() && TargetAttacking())
+        if (_attackJob.IsTargetCanAttackMy() && _attackJob.HumanTarget?.HasActiveInteraction<AttackInteraction>() == true)
         {
             ResetExitTime();
             return;
@@ -136,14 +136,6 @@ public sealed class WaitingAttackState : BaseAttackState
         _attackJob.SetAxes(0f, 0f);
         _attackJob.CurrentState = new ComboAttackState(_attackJob, int.MaxValue);
         AttackAIv2Job.Run(_attackJob.OwnBody?.Actions.Attacks.BlockStop);
-    }
-
-    private bool TargetAttacking()
-    {
-        if (_attackJob.HumanTarget is not { } target) return false;
-        foreach (var interaction in target.ActiveInteractions)
-            if (interaction is AttackInteraction) return true;
-        return false;
     }
 
     public override void Break() => Unsubscribe();

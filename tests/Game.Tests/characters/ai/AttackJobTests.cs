@@ -140,4 +140,17 @@ public sealed class AttackJobTests : AttackJobFixture
         Assert.True(!ComboAttackState.IsAnyoneAttacking);
         Assert.Equal(1, Count("E combo"));
     }
+
+    [Fact]
+    public void An_enemy_whose_wait_runs_out_while_the_target_strikes_at_it_starts_its_combo_only_after_the_blow()
+    {
+        var target = Target(yaw: 0f);
+        Steps(3);
+        target.Human.OnRemoveActiveInteraction += i => { if (i is AttackInteraction) events.Add((Time.time, "blow over")); };
+        target.Human.Actions.Attacks.MidleAttack!.StartAction(null);
+        Enemy("E", target, new Vector3(0f, 0f, 1.2f), 180f);
+        Assert.True(Running<AttackInteraction>(target));
+        Assert.True(host.StepUntil(() => Count("E combo") > 0, 200));
+        Assert.Equal(new[] { "blow over", "E combo" }, events.Select(e => e.what).Where(w => w is "blow over" or "E combo"));
+    }
 }
