@@ -1,16 +1,28 @@
 using System.Numerics;
 using Engine.Core;
+using Sennacor;
 using TPC_Controller.BrevInteractiveObject;
 
 namespace TPC_Controller.AI;
 
 /// <summary>
-/// A computer fighter's attack combo. Before each of its attacks it announces itself through
-/// <see cref="OnBeforeAIAttack"/>, so the attacked player can answer with a dodge and report it
-/// through <see cref="TargetDodge"/> while the announcement runs.
+/// A computer fighter's attack combo: it picks the job's combo steps by their chances and plays
+/// them one after another. Only one combo runs in the world at a time and every combo's end starts
+/// a 2 s pause for all; the list and the pause outlive scene loads, as game time never restarts.
+/// Before each attack it announces itself through <see cref="OnBeforeAIAttack"/>, so the attacked
+/// player can answer with a dodge and report it through <see cref="TargetDodge"/>.
 /// </summary>
-public partial class ComboAttackState
+public sealed class ComboAttackState : BaseAttackState
 {
+    /// <summary>The pause every enemy waits after a combo ends.</summary>
+    public const float PauseAfterCombo = 2f;
+
+    private const float ChaseSpeed = 5f;
+    private const float ChaseStopDistance = 1f;
+    private const float ChaseUntilDodgeLeft = 0.2f;
+    private const float TargetTooFar = 6f;
+    private const float TargetInFront = 0.7f;
+
     /// <summary>The dodge the attacked body reported for the coming attack.</summary>
     public sealed class TargetDodgeData
     {
@@ -20,12 +32,60 @@ public partial class ComboAttackState
         public DodgeInteraction? dodgeIntr;
     }
 
-    private TargetDodgeData? targetDodge;
+    private static float nextComboAttackTime;
+    private static readonly List<ComboAttackState> currentAttacks = new();
 
-    static ComboAttackState() => EngineLoop.ResetHooks += () => OnBeforeAIAttack = null;
+    private TargetDodgeData? targetDodge;
+    private readonly int _maxLength;
+    private int _currentStep;
+    private AttackType _actionJob;
+    private bool _needInitAction = true;
+    private bool _broken;
+    private readonly Action<InteractiveObject, InteractiveObject> onDodge;
+
+    static ComboAttackState() => EngineLoop.ResetHooks += () =>
+    {
+        OnBeforeAIAttack = null;
+        OnStartState = null;
+        OnStopState = null;
+        nextComboAttackTime = 0f;
+        currentAttacks.Clear();
+    };
+
+    /// <param name="maxLength">The most steps to play: 1 for a counter blow, <see cref="int.MaxValue"/> for a whole combo.</param>
+    public ComboAttackState(AttackAIv2Job attackJob, int maxLength) : base(attackJob)
+    {
+        _maxLength = maxLength;
+        onDodge = OnDodge;
+    }
 
     /// <summary>Raised before every combo attack with the attacker's transform and its combo.</summary>
     public static event Action<Transform, ComboAttackState>? OnBeforeAIAttack;
+
+    public static event Action<AttackAIv2Job>? OnStartState;
+
+    public static event Action<AttackAIv2Job>? OnStopState;
+
+    /// <summary>Whether a combo runs somewhere or the pause after one lasts.</summary>
+    public static bool IsAnyoneAttacking
+    {
+        get
+        {
+            if (Time.time < nextComboAttackTime) return true;
+            if (currentAttacks.Count == 0) return false;
+            var first = currentAttacks[0];
+            if (first._attackJob.AiController is not { } controller || !EngineObject.Exists(controller))
+                currentAttacks.RemoveAt(0);
+            return true;
+        }
+    }
+
+    /// <summary>The game time until which every enemy pauses.</summary>
+    public static float NextComboAttackTime => nextComboAttackTime;
+
+    public int MaxLength => _maxLength;
+
+    public int CurrentStep => _currentStep;
 
     /// <summary>The dodge reported for the coming attack, or none.</summary>
     public TargetDodgeData? ReportedDodge => targetDodge;
@@ -39,5 +99,123 @@ public partial class ComboAttackState
     {
         targetDodge = null;
         OnBeforeAIAttack?.Invoke(attacker, this);
+    }
+
+    public override void Start()
+    {
+        currentAttacks.Add(this);
+        OnStartState?.Invoke(_attackJob);
+        TPCGlobalEventSystem.OnMiss += onDodge;
+        _currentStep = 0;
+        _attackJob.SetAxes(0f, 0f);
+    }
+
+    public override void Update(float deltaTime)
+    {
+        if (_attackJob.AiController is not { } controller) return;
+        var own = controller.transform;
+        if (targetDodge is { dodgeIntr: { } dodge } && dodge.TimeToexit > ChaseUntilDodgeLeft)
+        {
+            if (targetDodge.target is { } dodging) Chase(own, dodging, deltaTime);
+            return;
+        }
+        if (_attackJob.Target is not { } target) return;
+        var p = own.InverseTransformPoint(target.position);
+        float pLength = p.Length();
+        float frontness = pLength > 1e-6f ? p.Z / pLength : 0f;
+        if (_attackJob.IsTargetLookToMe() && (pLength > TargetTooFar || frontness < TargetInFront))
+        {
+            _attackJob.CurrentState = new WaitingAttackState(_attackJob);
+            return;
+        }
+        // Ending for a friend in the line hands over to the exit, but this update still plays on.
+        if (_attackJob.StrafeDirForFriendly != 0f) NormalExit();
+        if (_needInitAction)
+        {
+            var combo = _attackJob.CurrentCombo;
+            if (_currentStep < combo.Length && GameRandom.Value01() <= combo[_currentStep].Second)
+            {
+                _actionJob = combo[_currentStep].First;
+                _needInitAction = false;
+                _currentStep++;
+                if (_currentStep <= _maxLength) return;
+            }
+            NormalExit();
+        }
+        else JobHandler();
+    }
+
+    /// <summary>Lunges after a body dodging too slowly, on the level, and faces it; closer than 1 m it only turns.</summary>
+    private static void Chase(Transform own, Transform dodging, float deltaTime)
+    {
+        var d = dodging.position - own.position;
+        d.Y = 0f;
+        float length = d.Length();
+        // The dodging body straight above or below gives no direction: no step and no turn.
+        if (length < 1e-6f) return;
+        var direction = d / length;
+        float speed = length < ChaseStopDistance ? 0f : ChaseSpeed;
+        own.position += direction * speed * deltaTime;
+        own.forward = direction;
+    }
+
+    private void JobHandler()
+    {
+        if (_attackJob.OwnBody is not { } body) return;
+        var attacks = body.Actions.Attacks;
+        TPCAbstractAction? action = _actionJob switch
+        {
+            AttackType.Heavy => attacks.AttackHavy,
+            AttackType.Light => attacks.SimpleAttack,
+            AttackType.Base => attacks.MidleAttack,
+            _ => null,
+        };
+        if (action is null && _actionJob != AttackType.Push) return;
+        if (targetDodge is not null) targetDodge = null;
+        else
+        {
+            if (body.ObjTransform is not { } own) return;
+            AnnounceAttack(own);
+            if (targetDodge is { } reported)
+            {
+                if (!reported.isSecseful)
+                {
+                    body.Data.CurrentAnimationType = AnimationType.dodgeForward;
+                    return;
+                }
+                if (InteractiveObject.Get(reported.target) is { } dodging) TPCGlobalEventSystem.RaiseMiss(dodging, body);
+                _attackJob.Dodge(reported.dodgeDirection);
+                Break();
+                return;
+            }
+        }
+        action?.StartAction(null);
+        _needInitAction = true;
+        if (_currentStep == 1 && _attackJob.HumanTarget is { } aimed)
+            foreach (var interaction in body.ActiveInteractions)
+                if (interaction is AttackInteraction attack) attack.TargetToAttack = aimed;
+    }
+
+    private void OnDodge(InteractiveObject receiver, InteractiveObject source)
+    {
+        if (receiver == _attackJob.HumanTarget && _attackJob.CurrentState == this)
+            _attackJob.CurrentState = new WaitingAttackState(_attackJob);
+    }
+
+    /// <summary>Leaves the world's list and starts everyone's pause; a second break does nothing.</summary>
+    public override void Break()
+    {
+        if (_broken) return;
+        _broken = true;
+        currentAttacks.Remove(this);
+        nextComboAttackTime = Time.time + PauseAfterCombo;
+        TPCGlobalEventSystem.OnMiss -= onDodge;
+        OnStopState?.Invoke(_attackJob);
+    }
+
+    public override void NormalExit()
+    {
+        Break();
+        _attackJob.CurrentState = new ExitingAttackState(_attackJob);
     }
 }

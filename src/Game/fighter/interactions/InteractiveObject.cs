@@ -84,6 +84,14 @@ public abstract class InteractiveObject
 
     public int ActiveInteractionCount => _activeInteractions.Count;
 
+    /// <summary>Whether an interaction of kind <typeparamref name="T"/> is active, without copying the list.</summary>
+    public bool HasActiveInteraction<T>() where T : Interaction
+    {
+        foreach (var interaction in _activeInteractions)
+            if (interaction is T) return true;
+        return false;
+    }
+
     /// <summary>The active interactions themselves, for walks that change none of them.</summary>
     protected IReadOnlyList<Interaction> ActiveInteractionList => _activeInteractions;
 

@@ -133,7 +133,7 @@ public sealed class PlayerInputTests : PlayerFixture
         Steps();
         Input(player).LookTarget = enemy.Transform;
         Stick(0f, -0.9f);
-        var combo = new ComboAttackState();
+        var combo = new ComboAttackState(new AttackAIv2Job(), 1);
         combo.AnnounceAttack(enemy.Transform);
         Assert.NotNull(combo.ReportedDodge);
         Assert.Equal(success, combo.ReportedDodge!.isSecseful);
@@ -150,7 +150,7 @@ public sealed class PlayerInputTests : PlayerFixture
         Steps();
         Input(player).LookTarget = enemy.Transform;
         Stick(0f, -0.9f);
-        var combo = new ComboAttackState();
+        var combo = new ComboAttackState(new AttackAIv2Job(), 1);
         combo.AnnounceAttack(other.Transform);
         Assert.Null(combo.ReportedDodge);
         Assert.False(Running<DodgeInteraction>(player));
