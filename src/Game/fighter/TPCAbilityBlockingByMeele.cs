@@ -51,13 +51,13 @@ public sealed class TPCAbilityBlockingByMeele : TPCAbstractAbility
         if (_currentBlockInteraction is not null)
         {
             Withdraw(ref _blockStartAction);
-            if (_blockStopAction is null) Offer(ref _blockStopAction, BlockStop, AttackTypes.stopBlock);
+            if (_blockStopAction is null) OfferAttack(ref _blockStopAction, BlockStop, AttackTypes.stopBlock);
             return;
         }
         Withdraw(ref _blockStopAction);
         // With no weapon to block with, nothing stays on offer.
         if (_weaponForBlock is null) Withdraw(ref _blockStartAction);
-        else if (_blockStartAction is null) Offer(ref _blockStartAction, BlockStart, AttackTypes.startBlock);
+        else if (_blockStartAction is null) OfferAttack(ref _blockStartAction, BlockStart, AttackTypes.startBlock);
     }
 
     /// <summary>A block with the block weapon; nothing while blocking, attacking or winding up, or without a weapon.</summary>
@@ -97,18 +97,5 @@ public sealed class TPCAbilityBlockingByMeele : TPCAbstractAbility
         if (interaction == _currentBlockInteraction) _currentBlockInteraction = null;
         if (interaction == _currentAttackInteraction) _currentAttackInteraction = null;
         if (interaction == _currentDamageInteraction) _currentDamageInteraction = null;
-    }
-
-    private void Offer(ref TPCActionAttack? slot, TPCActionAttack.OnStartDelegate onStart, AttackTypes type)
-    {
-        slot = new TPCActionAttack(onStart, type);
-        AddTPCAction(slot);
-    }
-
-    private void Withdraw(ref TPCActionAttack? slot)
-    {
-        if (slot is not { } action) return;
-        slot = null;
-        if (_avalibleActions.Contains(action)) RemoveTPCAction(action);
     }
 }

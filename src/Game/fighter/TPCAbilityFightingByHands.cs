@@ -98,10 +98,5 @@ public sealed class TPCAbilityFightingByHands : TPCAbstractAbility
         if (interaction == _currentDamageInteraction) _currentDamageInteraction = null;
     }
 
-    private void WithdrawKick()
-    {
-        if (_attackByKickAction is not { } action) return;
-        _attackByKickAction = null;
-        if (_avalibleActions.Contains(action)) RemoveTPCAction(action);
-    }
+    private void WithdrawKick() => Withdraw(ref _attackByKickAction);
 }

@@ -57,9 +57,9 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
         if (_currentAttackInteraction is null)
         {
             if (_currentPreperingAttackInter is null && _startPreperingAction is null)
-                Offer(ref _startPreperingAction, StartPreperingAttack, AttackTypes.startPreperingHeavyAttack);
+                OfferAttack(ref _startPreperingAction, StartPreperingAttack, AttackTypes.startPreperingHeavyAttack);
             if (_currentPreperingAttackInter is not null && _stopPreperingAction is null)
-                Offer(ref _stopPreperingAction, StopPreperingAttack, AttackTypes.stopPreperingHeavyAttack);
+                OfferAttack(ref _stopPreperingAction, StopPreperingAttack, AttackTypes.stopPreperingHeavyAttack);
             if (_attackActions is null && !_tpcData.NeedDisableAttacksAndDamages)
             {
                 _attackActions = new[]
@@ -174,19 +174,6 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
         if (_attackActions is not { } actions) return;
         _attackActions = null;
         foreach (var action in actions)
-            if (_avalibleActions.Contains(action)) RemoveTPCAction(action);
-    }
-
-    private void Offer(ref TPCActionAttack? slot, TPCActionAttack.OnStartDelegate onStart, AttackTypes type)
-    {
-        slot = new TPCActionAttack(onStart, type);
-        AddTPCAction(slot);
-    }
-
-    private void Withdraw(ref TPCActionAttack? slot)
-    {
-        if (slot is not { } action) return;
-        slot = null;
-        if (_avalibleActions.Contains(action)) RemoveTPCAction(action);
+            WithdrawIfOffered(action);
     }
 }

@@ -89,6 +89,27 @@ public abstract class TPCAbstractAbility
         onActionRemovedDelegate?.Invoke(action);
     }
 
+    /// <summary>Offers a new attack-kind action and keeps it in <paramref name="slot"/>.</summary>
+    protected void OfferAttack(ref TPCActionAttack? slot, TPCActionAttack.OnStartDelegate onStart, TPCActionAttack.AttackTypes type)
+    {
+        slot = new TPCActionAttack(onStart, type);
+        AddTPCAction(slot);
+    }
+
+    /// <summary>Empties <paramref name="slot"/> and withdraws its action if it is still on offer, so the receiver never hears of one withdrawal twice.</summary>
+    protected void Withdraw<T>(ref T? slot) where T : TPCAbstractAction
+    {
+        if (slot is not { } action) return;
+        slot = null;
+        WithdrawIfOffered(action);
+    }
+
+    /// <summary>Withdraws <paramref name="action"/> if it is still on offer.</summary>
+    protected void WithdrawIfOffered(TPCAbstractAction action)
+    {
+        if (_avalibleActions.Contains(action)) RemoveTPCAction(action);
+    }
+
     public void OnStart() => Start();
 
     /// <summary>Leaves the node: active descendants first (deepest first), then its actions in offer order, then <see cref="Exit"/>.</summary>

@@ -32,13 +32,13 @@ public static class ProceduralHumanoid
         var armour = new Material(colors.armour, "Armour");
 
         var bones = new Transform[(int)HumanBodyBones.LastBone];
-        foreach (var spec in Layout(s, w))
+        foreach (var part in Layout(s, w))
         {
-            var parent = spec.parent is { } pb ? bones[(int)pb] : root;
-            var go = new GameObject(spec.bone.ToString()) { layer = root.gameObject.layer };
+            var parent = part.parent is { } pb ? bones[(int)pb] : root;
+            var go = new GameObject(part.bone.ToString()) { layer = root.gameObject.layer };
             go.transform.SetParent(parent, worldPositionStays: false);
-            go.transform.localPosition = spec.offset;
-            bones[(int)spec.bone] = go.transform;
+            go.transform.localPosition = part.offset;
+            bones[(int)part.bone] = go.transform;
         }
         foreach (var (bone, type, material, position, size) in Shapes(s, w, skin, cloth, armour))
         {
