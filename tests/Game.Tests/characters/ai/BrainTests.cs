@@ -184,4 +184,43 @@ public sealed class BrainTests : ArenaFighters
         Assert.Equal((-10f, 9f), (points.Min(p => p.X), points.Max(p => p.X)));
         Assert.Equal((-10f, 9f), (points.Min(p => p.Z), points.Max(p => p.Z)));
     }
+
+    [Theory]
+    [InlineData(false, new[] { WeaponType.twoHand, WeaponType.oneHand }, TakingTypes.inBothHands)]
+    [InlineData(true, new[] { WeaponType.twoHand, WeaponType.oneHand }, TakingTypes.inRightHand)]
+    [InlineData(false, new[] { WeaponType.shield }, TakingTypes.inLeftHand)]
+    [InlineData(true, new[] { WeaponType.shield, WeaponType.twoHand }, null)]
+    public void Empty_hands_take_the_first_free_weapon_in_sight_that_fits_the_left_hand(bool leftHandTaken, WeaponType[] lying, TakingTypes? taken)
+    {
+        var fighter = Fighter(Bandit);
+        EmptyHands(fighter);
+        if (leftHandTaken) fighter.ClosedOnHuman.TryCarryObject(CarringType.inLeftHand, RPGObjectByDataBaseGenerator.GenerateShield(IronKite));
+        fighter.FractionMask = 1;
+        var body = SpawnerRPGObjects.SpawnHuman(fighter)!;
+        var items = new List<InteractiveObject>();
+        for (int i = 0; i < lying.Length; i++)
+        {
+            var weapon = new Weapon(lying[i], Profile<EntityProfileInGame>(lying[i] == WeaponType.shield ? IronKite : Longsword), 1)
+            {
+                Position = new Vector3(1.5f + i, 0f, 1.5f),
+            };
+            items.Add(SpawnerRPGObjects.SpawnWeapon(weapon)!);
+        }
+        var brain = Brain(body);
+        // The body sees the items at its next look round, within a second.
+        host.StepUntil(() => Controller(body).ActiveJob is TakeObjectAIJob, (int)(1f / Time.fixedDeltaTime) + 2);
+
+        var job = Controller(body).ActiveJob as TakeObjectAIJob;
+        if (taken is null)
+        {
+            Assert.Null(job);
+            Assert.Equal(AIState.FindWeapons, brain.CurrentState);
+            Assert.Equal((SearchTurn, SearchForward), (body.Data.MoveAxis.TurnAxis, body.Data.MoveAxis.ForwardAxis));
+            return;
+        }
+        Assert.NotNull(job);
+        Assert.Equal(taken, job.TakeType);
+        Assert.Same(items[Array.FindIndex(lying, t => t == (taken == TakingTypes.inRightHand ? WeaponType.oneHand : t))], job.ObjectForTake);
+        Assert.Equal(AIState.CheckWeapon, brain.CurrentState);
+    }
 }
