@@ -223,4 +223,30 @@ public sealed class BrainTests : ArenaFighters
         Assert.Same(items[Array.FindIndex(lying, t => t == (taken == TakingTypes.inRightHand ? WeaponType.oneHand : t))], job.ObjectForTake);
         Assert.Equal(AIState.CheckWeapon, brain.CurrentState);
     }
+
+    [Fact]
+    public void The_weapon_swap_check_first_runs_five_to_ten_seconds_into_a_job_and_takes_a_weapon_for_empty_hands()
+    {
+        var fighter = Fighter(Bandit);
+        EmptyHands(fighter);
+        fighter.FractionMask = 1;
+        var body = SpawnerRPGObjects.SpawnHuman(fighter)!;
+        // Within striking distance already, so the job does not walk the fighter away from the sword.
+        var enemy = Standing(new Vector3(0f, 0f, 1.5f));
+        var sword = SpawnerRPGObjects.SpawnWeapon(new Weapon(WeaponType.oneHand, Profile<EntityProfileInGame>(Longsword), 1) { Position = new Vector3(0.6f, 0f, 0f) })!;
+        var takes = new List<float>();
+        Action<Interaction> onAdd = i => { if (i is TakeInteraction t && t.SubmessiveObject == sword) takes.Add(Time.time); };
+        body.OnAddActiveInteraction += onAdd;
+        try
+        {
+            host.Step();
+            Brain(body).InitAttackJob(enemy);
+            float start = Time.time;
+            host.Step();
+            Assert.Empty(takes);
+            Assert.True(host.StepUntil(() => takes.Count > 0, (int)(11f / Time.fixedDeltaTime)));
+            Assert.InRange(takes[0] - start, 5f, 10f + 2f * Time.fixedDeltaTime);
+        }
+        finally { body.OnAddActiveInteraction -= onAdd; }
+    }
 }
