@@ -5,8 +5,8 @@ using TPC_Controller;
 namespace BattleGenerator;
 
 /// <summary>
-/// The arena camera until the fight cameras come: it keeps its overview pose with no player's
-/// fighter, and otherwise hangs above and behind the player's fighter (toward the overview
+/// The arena camera until the fight cameras come: it keeps its overview pose outside a running
+/// fight (developer scenes use the arena as a stage), and in a fight hangs above and behind the player's fighter (toward the overview
 /// side), easing after it and looking at its chest.
 /// </summary>
 public sealed class PlainFollowCamera : Behaviour
@@ -18,6 +18,7 @@ public sealed class PlainFollowCamera : Behaviour
 
     protected override void OnLateFrame()
     {
+        if (Arva2WaveSpawner.CurrentBattleController is null) return;
         if (TPCStaticActionListner.TPCTransform is not { } target || !Exists(target)) return;
         var wanted = target.position + offset;
         float blend = 1f - MathF.Exp(-sharpness * Time.unscaledDeltaTime);
