@@ -140,6 +140,7 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
     private void BuildSpawner()
     {
         var spawner = new GameObject(SpawnerRootName);
+        spawner.AddComponent<Arva2WaveSpawner>();
         var players = new GameObject("PlayerPoints");
         players.transform.SetParent(spawner.transform, worldPositionStays: false);
         SpawnPoint(players.transform, "Player", layout.PlayerPoint);
