@@ -177,6 +177,7 @@ public partial class Arva2WaveSpawner : MonoBlueprint
     public static void OnRevive()
     {
         BattleState = BattleStates.inProgress;
+        _currentController?.OnRevive();
         if (PlayerDataManager.PlayerData is { } record && record.PveFails > 0)
         {
             record.PveFails--;
