@@ -1,6 +1,7 @@
 using AdapterRPGtoTPC;
 using BattleGenerator;
 using Engine.Core;
+using Sennacor;
 using Vantrel.Framework;
 
 namespace Game.Tests.Battle;
@@ -144,5 +145,25 @@ public sealed class NormalFightTests : BattleFixture
         finally { Log.Written -= onLog; }
         Assert.Equal(2, warnings.Count(w => w.Contains("no wave", StringComparison.Ordinal)));
         Assert.Equal(new[] { BattleResultType.Win, BattleResultType.Win, BattleResultType.Win }, results.Select(r => r.resultType));
+    }
+
+    [Theory]
+    [InlineData(ArenaMode.Normal, 1)]
+    [InlineData(ArenaMode.Resistance, 0)]
+    public void A_pending_quest_mob_joins_only_the_last_wave_of_a_normal_fight(ArenaMode mode, int questMobs)
+    {
+        var quest = EntityProfilesDb.CreateNewProfile<QuestProfileBase>();
+        quest.Model.questSpawn = new QuestSpawnComponent { arenaRule = QuestSpawnArenaRules.AllArenas, concreteMobs = [BanditKing, BanditKing] };
+        Assert.NotNull(PlayerDataManager.ActivateQuest(quest, force: true));
+        var arena = Arena(Wave(1), Wave(1));
+        arena.Model.Modes.Add(new ModesComponent(mode));
+        Arva2BaseBattleController fight = mode == ArenaMode.Normal ? new NoModesController(Root, arena) : new ResistenceModeController(Root, arena);
+        Begin(fight);
+        RunTo(3.1f);
+        Assert.Single(fight.Enemies);
+        Kill(fight.Enemies[0]);
+        RunTo(5.5f);
+        Assert.Equal(1 + questMobs, fight.Enemies.Count);
+        Assert.Equal(questMobs, fight.Enemies.Count(e => e.UnitProfile.Id == BanditKing));
     }
 }
