@@ -185,5 +185,6 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         camera.fieldOfView = 55f;
         camera.transform.position = new Vector3(0f, 17f, -22f);
         camera.transform.LookAt(Vector3.Zero);
+        camera.gameObject.AddComponent<PlainFollowCamera>();
     }
 }
