@@ -1,0 +1,173 @@
+using Arva2.UI.fighting;
+using Engine.Core;
+using Engine.UI;
+using Game.Tests.fighter.input;
+using Sennacor;
+using TPC_Controller;
+using TPC_Controller.BrevInteractiveObject;
+using TPC_Controller.UI;
+using static TPC_Controller.TPCActionAttack;
+
+namespace Game.Tests.battle.ui;
+
+/// <summary>The fight screen's buttons on an armed player body in the courtyard; presses go straight to the buttons.</summary>
+public sealed class FightButtonTests : PlayerFixture
+{
+    private static T Control<T>() where T : Behaviour, new() => new GameObject(typeof(T).Name).AddComponent<T>();
+
+    private static bool Attacking(Body body, AttackTypes type) => Running<AttackInteraction>(body, a => a.AttackType == type);
+
+    private static bool Blocking(Body body) => Running<BlockInteraction>(body);
+
+    [Fact]
+    public void The_attack_button_attacks_on_release_and_only_if_an_attack_is_still_offered()
+    {
+        var player = Player();
+        var button = Control<AttackButton>();
+        button.BtnDown(null);
+        Steps();
+        Assert.False(Running<AttackInteraction>(player));
+        button.BtnUp(null);
+        Steps();
+        Assert.True(Running<AttackInteraction>(player));
+        Steps(80);
+
+        var attacks = player.Human.Actions.Attacks;
+        button.BtnDown(null);
+        attacks.RemoveTPCAction(attacks.AnyAttack!);
+        button.BtnUp(null);
+        Steps();
+        Assert.False(Running<AttackInteraction>(player));
+    }
+
+    [Fact]
+    public void The_combo_walks_its_list_and_restarts_once_the_list_has_shrunk_below_the_index()
+    {
+        Player();
+        // Pushes start nothing, so an attack stays offered between presses.
+        var list = new List<AttackProperty> { new(AttackType.Push, 1), new(AttackType.Push, 1), new(AttackType.Push, 1) };
+        var button = Control<PowerAndSimpleAttackButton>();
+        button.AttackList = () => list;
+        var walk = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            button.BtnDown(null);
+            walk.Add(button.comboAttackNum);
+        }
+        Assert.Equal([1, 2, 3, 1], walk);
+        button.BtnDown(null);
+        list.RemoveRange(1, 2);
+        button.BtnDown(null);
+        Assert.Equal(1, button.comboAttackNum);
+
+        list.Clear();
+        button.BtnDown(null);
+        Assert.Equal(1, button.comboAttackNum);
+    }
+
+    [Theory]
+    [InlineData(AttackType.Push, 1.0, null)]
+    [InlineData(AttackType.Heavy, 0.0, AttackTypes.midleAttack)]
+    [InlineData(AttackType.Light, 1.0, AttackTypes.fastAttack)]
+    [InlineData(AttackType.Heavy, 1.0, AttackTypes.havyAttack)]
+    public void A_combo_entry_plays_its_attack_when_its_chance_comes_up_and_the_middle_one_when_it_does_not(AttackType entry, double chance, AttackTypes? started)
+    {
+        GameRandom.Seed(7);
+        var player = Player();
+        var button = Control<PowerAndSimpleAttackButton>();
+        button.AttackList = () => [new AttackProperty(entry, chance)];
+        button.BtnDown(null);
+        Steps();
+        if (started is { } type) Assert.True(Attacking(player, type), $"no {type}");
+        else Assert.False(Running<AttackInteraction>(player));
+    }
+
+    [Fact]
+    public void The_block_button_holds_the_block_one_second_after_the_release()
+    {
+        var player = Player();
+        var button = Control<Arva2BlockBtn>();
+        Assert.Same(button, Arva2BlockBtn.Inst);
+        button.OnPointerDown(null!);
+        Steps(5);
+        Assert.True(Blocking(player));
+        button.OnPointerUp(null!);
+        Steps((int)(0.9f / Step));
+        Assert.True(Blocking(player));
+        Steps((int)(0.3f / Step));
+        Assert.False(Blocking(player));
+
+        EngineObject.Destroy(button.gameObject);
+        Steps();
+        Assert.Null(Arva2BlockBtn.Inst);
+    }
+
+    [Fact]
+    public void The_tutorial_block_waits_for_a_facing_enemy_wind_up()
+    {
+        var player = Player();
+        var button = Control<Arva2BlockBtn>();
+        button.OnBlock();
+        Steps();
+        Assert.False(Blocking(player));
+    }
+
+    [Theory]
+    [InlineData(1280, 100)]
+    [InlineData(320, 50)]
+    [InlineData(8000, 500)]
+    [InlineData(1920, 150)]
+    public void The_stick_range_follows_the_screen_width_within_its_bounds(int width, int range) =>
+        Assert.Equal(range, ButtonBlock.JoystickRange(width));
+
+    [Fact]
+    public void The_ability_button_is_interactable_only_while_its_ability_is_active()
+    {
+        var player = Player();
+        var go = new GameObject("Ability");
+        var widget = go.AddComponent<Button>();
+        go.AddComponent<AbilityButton>();
+        Steps(2);
+        Assert.False(widget.interactable);
+        player.Human.Actions.ActiveAbilitiesContainer.Add(ActiveAbilityType.lotOfCrits);
+        Steps();
+        Assert.True(widget.interactable);
+        player.Human.Actions.ActiveAbilitiesContainer.Remove(ActiveAbilityType.lotOfCrits);
+        Steps();
+        Assert.False(widget.interactable);
+    }
+
+    [Fact]
+    public void The_use_panel_starts_out_knowing_what_the_player_already_holds()
+    {
+        var player = Player();
+        var panel = Control<PanelUseObjects>();
+        Steps(2);
+        Assert.NotNull(panel.MyWeap);
+        Assert.Equal(TakingTypes.inRightHand, HoldInteraction.GetCurrentTakingType(panel.MyWeap));
+        Assert.NotNull(panel.MyShield);
+        Assert.Equal(TakingTypes.inLeftHand, HoldInteraction.GetCurrentTakingType(panel.MyShield));
+
+        foreach (var hold in player.Human.ActiveInteractions.OfType<HoldInteraction>().Where(h => h.TakingType == TakingTypes.inLeftHand).ToArray())
+            hold.Break();
+        Steps();
+        Assert.Null(panel.MyShield);
+        Assert.NotNull(panel.MyWeap);
+    }
+
+    [Fact]
+    public void Buttons_do_nothing_without_a_player_body()
+    {
+        var attack = Control<AttackButton>();
+        var combo = Control<PowerAndSimpleAttackButton>();
+        combo.AttackList = () => [new AttackProperty(AttackType.Base, 1)];
+        Control<Arva2BlockBtn>().OnPointerDown(null!);
+        Steps(2);
+        attack.BtnUp(null);
+        combo.BtnDown(null);
+        Control<BtnKickOnDown>().OnPointerDown(null!);
+        Steps(2);
+        Assert.False(attack.BtnEnable);
+        Assert.Equal(0, combo.comboAttackNum);
+    }
+}
