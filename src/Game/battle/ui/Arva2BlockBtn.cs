@@ -64,11 +64,16 @@ public sealed class Arva2BlockBtn : Behaviour, IPointerDownHandler, IPointerUpHa
         if (_isBotPeperingAttackMe) PlayerActions.Start(PlayerActions.Attacks?.BlockStart);
     }
 
-    public void OnPointerDown(PointerEventData eventData) => isBtnPressed = true;
+    public void OnPointerDown(PointerEventData eventData) => Press();
 
-    public void OnPointerUp(PointerEventData eventData) => isBtnPressed = false;
+    public void OnPointerUp(PointerEventData eventData) => Release();
 
-    public void OnPointerExit(PointerEventData eventData) => isBtnPressed = false;
+    public void OnPointerExit(PointerEventData eventData) => Release();
+
+    /// <summary>Held by a pointer or by the block key.</summary>
+    public void Press() => isBtnPressed = true;
+
+    public void Release() => isBtnPressed = false;
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -88,10 +88,10 @@ public sealed class FightButtonTests : PlayerFixture
         var player = Player();
         var button = Control<Arva2BlockBtn>();
         Assert.Same(button, Arva2BlockBtn.Inst);
-        button.OnPointerDown(null!);
+        button.Press();
         Steps(5);
         Assert.True(Blocking(player));
-        button.OnPointerUp(null!);
+        button.Release();
         Steps((int)(0.9f / Step));
         Assert.True(Blocking(player));
         Steps((int)(0.3f / Step));
@@ -161,13 +161,55 @@ public sealed class FightButtonTests : PlayerFixture
         var attack = Control<AttackButton>();
         var combo = Control<PowerAndSimpleAttackButton>();
         combo.AttackList = () => [new AttackProperty(AttackType.Base, 1)];
-        Control<Arva2BlockBtn>().OnPointerDown(null!);
+        Control<Arva2BlockBtn>().Press();
         Steps(2);
         attack.BtnUp(null);
         combo.BtnDown(null);
-        Control<BtnKickOnDown>().OnPointerDown(null!);
+        Control<BtnKickOnDown>().Kick();
         Steps(2);
         Assert.False(attack.BtnEnable);
         Assert.Equal(0, combo.comboAttackNum);
+    }
+
+    [Fact]
+    public void With_the_fight_screen_up_the_keys_press_its_buttons_and_show_the_press()
+    {
+        var player = Player();
+        var enemy = Spawn("Enemy", new System.Numerics.Vector3(0f, 0f, 3f), 180f);
+        Input(player).LookTarget = enemy.Transform;
+        var screen = FightScreen.Build();
+        screen.Attack.AttackList = () => [new AttackProperty(AttackType.Light, 1)];
+        Steps();
+        Engine.Input.InputDevice.SetKey(Engine.Input.KeyCode.J, true);
+        Steps();
+        Assert.True(screen.Attack.GetComponent<Button>()!.pressedByCommand);
+        Assert.Equal(1, screen.Attack.comboAttackNum);
+        Assert.True(Attacking(player, AttackTypes.fastAttack));
+        Engine.Input.InputDevice.SetKey(Engine.Input.KeyCode.J, false);
+        Steps();
+        Assert.False(screen.Attack.GetComponent<Button>()!.pressedByCommand);
+        Steps(80);
+
+        Engine.Input.InputDevice.SetKey(Engine.Input.KeyCode.LeftShift, true);
+        Steps(5);
+        Assert.True(Blocking(player));
+        Engine.Input.InputDevice.SetKey(Engine.Input.KeyCode.LeftShift, false);
+        Steps((int)(1.3f / Step));
+        Assert.False(Blocking(player));
+
+        // Without an enemy in view the fighting buttons hide, and the keys act on the body directly.
+        Input(player).BlockedTimeForLookTarget = 0f;
+        Input(player).LookTarget = null;
+        Steps(2);
+        Assert.False(screen.Block.isActiveAndEnabled);
+        Engine.Input.InputDevice.SetKey(Engine.Input.KeyCode.LeftShift, true);
+        Steps(5);
+        Assert.True(Blocking(player));
+        Engine.Input.InputDevice.SetKey(Engine.Input.KeyCode.LeftShift, false);
+        Steps(5);
+        Assert.False(Blocking(player));
+
+        screen.gameObject.SetActive(false);
+        Assert.Null(FightControls.ScreenTakesCommand);
     }
 }
