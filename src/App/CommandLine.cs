@@ -14,12 +14,15 @@ internal sealed record AppOptions
 
     /// <summary>Scripted runs only: the menu screen to switch to once the main menu has opened.</summary>
     public Sennacor.UIController.ScreenTypes? Screen { get; init; }
+
+    /// <summary>Scripted runs only: the pointer and key commands to play (see <see cref="InputScript"/>).</summary>
+    public InputScript? InputScript { get; init; }
 }
 
 /// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME]";
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--input-script FILE]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out AppOptions app, out string error)
     {
@@ -46,6 +49,9 @@ internal static class CommandLine
                     app = app with { Scene = scene }; i++; break;
                 case "--screen" when Enum.TryParse<Sennacor.UIController.ScreenTypes>(value, out var screen) && Enum.IsDefined(screen):
                     app = app with { Screen = screen }; i++; break;
+                case "--input-script" when !string.IsNullOrWhiteSpace(value):
+                    if (!App.InputScript.TryLoad(value, out var script, out error)) return false;
+                    app = app with { InputScript = script }; i++; break;
                 case "--fps":
                     options = options with { ShowFrameCounter = true }; break;
                 default:

@@ -50,6 +50,7 @@ public static class Program
                 backend = BackendWiring.Connect();
                 if (app.AcceptPrivacy) ScriptedPrivacyConsent.Install();
                 if (app.Screen is { } screen) ScriptedScreen.Install(screen);
+                if (app.InputScript is { } script) InputScriptRunner.Install(script);
                 // A developer run's phase pictures go beside its final screenshot.
                 string? captures = options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
                 GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures);
@@ -63,7 +64,7 @@ public static class Program
                 }
                 SceneManager.LoadScene(first);
             });
-            return unknownScene ? 64 : status;
+            return unknownScene ? 64 : InputScriptRunner.Failed ? 1 : status;
         }
         finally
         {

@@ -34,6 +34,14 @@ internal static class InputFeeder
     public static void Feed(Vector2 pixelScale, int framebufferHeight)
     {
         var m = Raylib.GetMousePosition() * pixelScale;
+        if (InputDevice.scripted)
+        {
+            while (Raylib.GetCharPressed() != 0) { }
+            Raylib.GetMouseWheelMove();
+            FeedTouches(pixelScale, framebufferHeight, m);
+            FeedGamepad();
+            return;
+        }
         InputDevice.SetPointer(new Vector2(m.X, framebufferHeight - m.Y));
         InputDevice.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         InputDevice.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));

@@ -40,6 +40,12 @@ public static class InputDevice
     private static StringBuilder typed => S.typed;
     private static float wheel { get => S.wheel; set => S.wheel = value; }
 
+    /// <summary>
+    /// A scripted run drives the mouse and the keyboard itself: the host then leaves them alone
+    /// (window touches and the gamepad still come in).
+    /// </summary>
+    public static bool scripted { get; set; }
+
     /// <summary>The pointer in pixels from the bottom-left corner of the window.</summary>
     public static void SetPointer(Vector2 position) => pointer = position;
 

@@ -72,21 +72,21 @@ public sealed class FightScreen : Behaviour
         picture.BlockSprite = FightControlSprites.StickBlock;
         stick.gameObject.AddComponent<KickActivator>().Image = kickHint;
 
-        var attack = Face("Attack", root, "ATTACK", new Color(0.85f, 0.22f, 0.18f), new Vector2(-90f, 90f), 1.35f);
+        var attack = Face("Attack", root, "ATTACK", new Color(0.85f, 0.22f, 0.18f), new Vector2(-210f, 210f), 1.35f);
         Attack = attack.gameObject.AddComponent<PowerAndSimpleAttackButton>();
-        var heavy = Face("Heavy attack", root, "HEAVY", new Color(0.92f, 0.52f, 0.12f), new Vector2(-420f, 70f), 1f);
+        var heavy = Face("Heavy attack", root, "HEAVY", new Color(0.92f, 0.52f, 0.12f), new Vector2(-500f, 140f), 1f);
         Heavy = heavy.gameObject.AddComponent<PowerAttackButton>();
-        var kick = Face("Kick", root, "KICK", new Color(0.9f, 0.78f, 0.2f), new Vector2(-110f, 420f), 1f);
+        var kick = Face("Kick", root, "KICK", new Color(0.9f, 0.78f, 0.2f), new Vector2(-170f, 490f), 1f);
         Kick = kick.gameObject.AddComponent<BtnKickOnDown>();
-        var block = Face("Block", root, "BLOCK", new Color(0.2f, 0.45f, 0.9f), new Vector2(-370f, 330f), 1f);
+        var block = Face("Block", root, "BLOCK", new Color(0.2f, 0.45f, 0.9f), new Vector2(-440f, 390f), 1f);
         Block = block.gameObject.AddComponent<Arva2BlockBtn>();
-        var ability = Face("Ability", root, "CRITS", new Color(0.62f, 0.3f, 0.85f), new Vector2(-110f, 650f), 0.8f);
+        var ability = Face("Ability", root, "CRITS", new Color(0.62f, 0.3f, 0.85f), new Vector2(-150f, 730f), 0.8f);
         var selection = UIFactory.Image("Selection", ability.transform, new Color(1f, 1f, 1f, 0f), stretch: true);
         selection.sprite = FightControlSprites.ButtonPressed;
         selection.raycastTarget = false;
         Ability = ability.gameObject.AddComponent<AbilityButton>();
         Ability.selectionImage = selection;
-        var jump = Face("Jump", root, "JUMP", new Color(0.25f, 0.75f, 0.35f), new Vector2(-420f, 70f), 1f);
+        var jump = Face("Jump", root, "JUMP", new Color(0.25f, 0.75f, 0.35f), new Vector2(-500f, 140f), 1f);
         Jump = jump.gameObject.AddComponent<ButtonShowerByActionType>();
 
         Pause = UIFactory.Button("Pause", root, "II", new Color(0.1f, 0.1f, 0.12f, 0.7f), Color.white, 40);
@@ -118,7 +118,7 @@ public sealed class FightScreen : Behaviour
         button.transition = Transition.SpriteSwap;
         button.spriteState = new SpriteState { pressedSprite = FightControlSprites.ButtonPressed, disabledSprite = FightControlSprites.ButtonDisabled };
         float size = ButtonSize * scale;
-        button.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(fromCorner.X + size * 0.5f - size, fromCorner.Y - size * 0.5f), new Vector2(size, size));
+        button.rectTransform.Place(new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), fromCorner, new Vector2(size, size));
         if (button.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } text) text.raycastTarget = false;
         return button;
     }
