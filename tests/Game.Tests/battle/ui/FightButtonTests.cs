@@ -5,6 +5,7 @@ using Game.Tests.fighter.input;
 using Sennacor;
 using TPC_Controller;
 using TPC_Controller.BrevInteractiveObject;
+using TPC_Controller.DevScene;
 using TPC_Controller.UI;
 using static TPC_Controller.TPCActionAttack;
 
@@ -211,5 +212,28 @@ public sealed class FightButtonTests : PlayerFixture
 
         screen.gameObject.SetActive(false);
         Assert.Null(FightControls.ScreenTakesCommand);
+    }
+
+    private static PanelUseObjects UsePanel()
+    {
+        var panel = Control<PanelUseObjects>();
+        panel.BtnPrefub = () => new GameObject("Use");
+        return panel;
+    }
+
+    private static MeleeWeapon? Offered(PanelUseObjects panel) =>
+        panel.SpawnedBtns.Count == 0 ? null : (panel.SpawnedBtns[0].InteractionOnClick as TakeInteraction)?.Item as MeleeWeapon;
+
+    [Fact]
+    public void An_unarmed_player_is_offered_the_nearer_of_two_weapons_and_never_the_shield()
+    {
+        Player(armed: false);
+        var panel = UsePanel();
+        TakeableProps.Shield("Shield on the ground", new System.Numerics.Vector3(0f, 0f, 0.8f), System.Numerics.Quaternion.Identity);
+        var near = TakeableProps.Sword("Near sword", new System.Numerics.Vector3(0.6f, 0f, 1f), System.Numerics.Quaternion.Identity);
+        TakeableProps.Sword("Far sword", new System.Numerics.Vector3(-1.5f, 0f, 1.5f), System.Numerics.Quaternion.Identity);
+        Steps(40);
+        Assert.Same(near, Offered(panel));
+        Assert.Single(panel.SpawnedBtns);
     }
 }
