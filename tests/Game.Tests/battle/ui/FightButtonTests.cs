@@ -236,4 +236,41 @@ public sealed class FightButtonTests : PlayerFixture
         Assert.Same(near, Offered(panel));
         Assert.Single(panel.SpawnedBtns);
     }
+
+    [Fact]
+    public void Facing_an_enemy_shows_the_fighting_group_and_the_block_picture_and_each_switch_clears_the_look_axis()
+    {
+        var player = Player();
+        var enemy = Spawn("Enemy", new System.Numerics.Vector3(0f, 0f, 3f), 180f);
+        var screen = FightScreen.Build();
+        Steps(3);
+        Assert.Equal(ControlerPanelsManager.ControllerMode.moving, screen.Panels.CurrentMode);
+        Assert.False(screen.Attack.gameObject.activeSelf);
+        Assert.True(screen.LookPad.gameObject.activeSelf);
+        Assert.Same(FightControlSprites.StickMoving, screen.Joystick.GetComponent<Image>()!.sprite);
+
+        Engine.Input.Input.SetVirtualAxis("Mouse X", 0.2f);
+        Input(player).LookTarget = enemy.Transform;
+        Steps();
+        Assert.Equal(ControlerPanelsManager.ControllerMode.fighting, screen.Panels.CurrentMode);
+        Assert.True(screen.Block.gameObject.activeSelf);
+        Assert.False(screen.Jump.gameObject.activeSelf);
+        Assert.False(screen.LookPad.gameObject.activeSelf);
+        Assert.False(Engine.Input.Input.AxisExists("Mouse X"));
+        Assert.Same(FightControlSprites.StickBlock, screen.Joystick.GetComponent<Image>()!.sprite);
+    }
+
+    [Fact]
+    public void The_pause_button_presses_cancel_once()
+    {
+        Player();
+        var screen = FightScreen.Build();
+        Steps();
+        screen.Pause.Click();
+        Steps();
+        Assert.True(Engine.Input.Input.GetButtonDown("Cancel"));
+        Steps();
+        Assert.False(Engine.Input.Input.GetButtonDown("Cancel"));
+        Assert.False(Engine.Input.Input.GetButton("Cancel"));
+    }
 }
