@@ -29,12 +29,15 @@ internal sealed record AppOptions
 
     /// <summary>Log the loaded record's arena statuses, victories and wallet.</summary>
     public bool LogRecord { get; init; }
+
+    /// <summary>Scripted runs only: the pointer and key commands to play (see <see cref="InputScript"/>).</summary>
+    public InputScript? InputScript { get; init; }
 }
 
 /// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--log-record]";
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--log-record] [--input-script FILE]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out AppOptions app, out string error)
     {
@@ -71,6 +74,10 @@ internal static class CommandLine
                     app = app with { NoDamage = true }; break;
                 case "--log-record":
                     app = app with { LogRecord = true }; break;
+
+                case "--input-script" when !string.IsNullOrWhiteSpace(value):
+                    if (!App.InputScript.TryLoad(value, out var script, out error)) return false;
+                    app = app with { InputScript = script }; i++; break;
                 case "--fps":
                     options = options with { ShowFrameCounter = true }; break;
                 default:

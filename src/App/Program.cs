@@ -54,6 +54,7 @@ public static class Program
                 if (app.NoDamage) AdapterRPGtoTPC.HumanAdapter.NoDamageToPlayer = true;
                 PlayerDataManager.ForcedArenaMode = app.Mode;
                 if (app.Fight is not null || app.Shots is not null) ScriptedFight.Install(app.Fight, app.Shots);
+                if (app.InputScript is { } script) InputScriptRunner.Install(script);
                 // A developer run's phase pictures go beside its final screenshot.
                 string? captures = options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
                 GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures);
@@ -68,7 +69,7 @@ public static class Program
                 SceneManager.LoadScene(first);
             });
             if (unknownScene) return 64;
-            return ScriptedFight.Failed && status == 0 ? 1 : status;
+            return (ScriptedFight.Failed || InputScriptRunner.Failed) && status == 0 ? 1 : status;
         }
         finally
         {
