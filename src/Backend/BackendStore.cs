@@ -116,11 +116,25 @@ internal abstract class BackendStore : IDisposable
     /// <summary>A connection for one writer thread alone.</summary>
     protected abstract DbConnection OpenWriter();
 
+    /// <summary>A read's connection, and the commands it keeps prepared from read to read (none where the
+    /// engine prepares statements by itself).</summary>
+    protected sealed class ReadConnection(DbConnection connection, CommandCache? cache = null)
+    {
+        public DbConnection Connection { get; } = connection;
+        public CommandCache? Cache { get; } = cache;
+
+        public void Dispose()
+        {
+            Cache?.Dispose();
+            Connection.Dispose();
+        }
+    }
+
     /// <summary>A connection for one read.</summary>
-    protected abstract DbConnection OpenReader();
+    protected abstract ReadConnection OpenReader();
 
     /// <summary>Takes back a read's connection (closes it unless the engine keeps it for the next read).</summary>
-    protected virtual void ReleaseReader(DbConnection connection) => connection.Dispose();
+    protected virtual void ReleaseReader(ReadConnection reader) => reader.Dispose();
 
     /// <summary>Brings the schema to <see cref="SchemaVersion"/> in one transaction; refuses a newer one.</summary>
     protected abstract void Migrate(DbConnection connection);
@@ -154,17 +168,17 @@ internal abstract class BackendStore : IDisposable
     /// <summary>Runs reads on one consistent snapshot.</summary>
     public T Read<T>(Func<Db, T> work)
     {
-        var connection = OpenReader();
+        var reader = OpenReader();
         try
         {
-            using var transaction = BeginRead(connection);
-            T result = work(new Db(connection, transaction));
+            using var transaction = BeginRead(reader.Connection);
+            T result = work(new Db(reader.Connection, transaction, reader.Cache));
             transaction.Commit();
             return result;
         }
         finally
         {
-            ReleaseReader(connection);
+            ReleaseReader(reader);
         }
     }
 

@@ -159,7 +159,7 @@ internal sealed class PostgresBackendStore : BackendStore
         return connection;
     }
 
-    protected override DbConnection OpenReader() => dataSource.OpenConnection();
+    protected override ReadConnection OpenReader() => new(dataSource.OpenConnection());
 
     protected override void Migrate(DbConnection connection)
     {
