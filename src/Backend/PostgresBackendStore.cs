@@ -161,6 +161,9 @@ internal sealed class PostgresBackendStore : BackendStore
 
     protected override ReadConnection OpenReader() => new(dataSource.OpenConnection());
 
+    // Every statement is a round trip to the server, which the reader threads wait out, not the shared pool.
+    protected override int ReadsWaitOnNetwork => writers;
+
     protected override void Migrate(DbConnection connection)
     {
         using var transaction = connection.BeginTransaction(IsolationLevel.ReadCommitted);
