@@ -127,9 +127,8 @@ public class Arva2BaseBattleController
             Log.Error("Unit is null");
             return null;
         }
+        if (SpawnPoint(cmd, pointIndex) is not { } point) return null;
         var fighter = RPGObjectByDataBaseGenerator.GenerateCharacter(unit);
-        var points = _spawnPoints[cmd];
-        var point = points[pointIndex % points.Length];
         fighter.Position = point.position;
         fighter.Orientation = point.rotation;
         fighter.FractionMask = cmd;
@@ -235,6 +234,18 @@ public class Arva2BaseBattleController
         if (TPCStaticActionListner.TPCHuman?.ObjTransform is not { } body || body.GetComponent<UserController>() is not { } user) return;
         user.LookTarget = _spawnPoints[1][0];
         user.BlockedTimeForLookTarget = Time.time + LookTargetBlockTime;
+    }
+
+    /// <summary>The point of side <paramref name="cmd"/> at that index, wrapping; none, with an error, when the side has no point.</summary>
+    protected Transform? SpawnPoint(int cmd, int pointIndex)
+    {
+        if (cmd < 0 || cmd >= _spawnPoints.Length || _spawnPoints[cmd].Length == 0)
+        {
+            Log.Error($"[Arva2BaseBattleController] The arena scene has no spawn point on side {cmd}");
+            return null;
+        }
+        var points = _spawnPoints[cmd];
+        return points[pointIndex % points.Length];
     }
 
     /// <summary>What a fight does when the player's level has no wave to start; Normal and Resistance count every wave as cleared.</summary>

@@ -53,10 +53,9 @@ public sealed class PvPModeController(Transform spawnerRoot, ArenaProfileBase ar
             Log.Error("Unit is null");
             return;
         }
+        if (SpawnPoint(1, OpponentPoint) is not { } point) return;
         var opponent = RPGObjectByDataBaseGenerator.GenerateCharacter(unit);
         opponent.ControlledByPlayer = false;
-        var points = _spawnPoints[1];
-        var point = points[OpponentPoint % points.Length];
         opponent.Position = point.position;
         opponent.Orientation = point.rotation;
         opponent.FractionMask = 1;
