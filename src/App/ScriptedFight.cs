@@ -22,7 +22,7 @@ internal static class ScriptedFight
     private const float FightShotAt = 5f;
     private const float ScreenSettle = 1.2f;
 
-    private enum Phase { WaitMain, WaitFight, Fighting, Outcome, WaitMap, Done }
+    private enum Phase { WaitMain, WaitFight, Fighting, Outcome, Leave, WaitMap, Done }
 
     private static int arenaId;
     private static string? shots;
@@ -82,6 +82,10 @@ internal static class ScriptedFight
                     return;
                 }
                 Shot("outcome.png");
+                Next(Phase.Leave);
+                break;
+            case Phase.Leave:
+                // A frame later, so the outcome's picture shows its screen rather than the way out.
                 FightScreens.ToMap();
                 Next(Phase.WaitMap);
                 break;
