@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arva2.UI.fighting;
 using Engine.Core;
 using Engine.Navigation;
 using Engine.Physics;
@@ -189,5 +190,6 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         camera.transform.position = new Vector3(0f, 17f, -22f);
         camera.transform.LookAt(Vector3.Zero);
         new GameObject("KillPredictor").AddComponent<PredictorHumanKillingByPlayer>();
+        FightReadouts.Build();
     }
 }
