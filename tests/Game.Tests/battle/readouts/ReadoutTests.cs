@@ -241,8 +241,8 @@ public sealed class ReadoutTests : ArenaFighters
         manager.OnMiss(banditBody, heroBody);
         var shown = manager.GetComponentsInChildren<DamagShower>();
         Assert.Equal(2, shown.Length);
-        Assert.Equal(DamagShower.BlockAlertKey, shown[0]._text!.text);
-        Assert.Equal(DamagShower.EvadeAlertKey, shown[1]._text!.text);
+        Assert.Equal(LocalizationUtility.GetText(DamagShower.BlockAlertKey), shown[0]._text!.text);
+        Assert.Equal(LocalizationUtility.GetText(DamagShower.EvadeAlertKey), shown[1]._text!.text);
         // The receiver of team 0 takes the enemies' colour; team 1 the player's.
         Assert.Equal(shown[0]._colorEnemie, shown[0]._text!.color);
         Assert.Equal(shown[1]._colorPlayer, shown[1]._text!.color);
