@@ -89,8 +89,7 @@ public sealed class UnitUIController : Behaviour
     private void RageStep()
     {
         if (_rageBar is null || _unitCharacter is null) return;
-        float max = _unitCharacter.MaxRage;
-        _rageBar.fillAmount = max > 0f ? MathF.Truncate(_unitCharacter.CurrentRage) / max : 0f;
+        _rageBar.fillAmount = HealthBar.Fraction(MathF.Truncate(_unitCharacter.CurrentRage), _unitCharacter.MaxRage);
     }
 
     internal void OnDamage(DamageParameters hit, InteractiveObject receiver)

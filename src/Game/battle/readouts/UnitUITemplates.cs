@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using AdapterRPGtoTPC;
 
 namespace Arva2.UI.fighting;
 
@@ -32,13 +33,14 @@ public static class UnitUITemplates
         canvas.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
         bar.facing = canvas.transform;
 
-        float healthTop = withRage ? 30f : 22f;
-        Frame(canvas.transform, new Vector2(0f, healthTop), new Vector2(200f, 24f));
-        bar._healthBar = Fill("Health", canvas.transform, new Vector2(0f, healthTop), new Vector2(192f, 16f), bar.fullColor);
+        var bottom = new Vector2(0.5f, 0f);
+        float healthAt = withRage ? 18f : 10f;
+        var health = FighterBarsPanel.Frame(canvas.transform, "Health", new Vector2(0f, healthAt), new Vector2(200f, 24f), bottom);
+        bar._healthBar = FighterBarsPanel.FillImage(health, "Fill", bar.fullColor);
         if (withRage)
         {
-            Frame(canvas.transform, new Vector2(0f, 12f), new Vector2(160f, 12f));
-            bar._rageBar = Fill("Rage", canvas.transform, new Vector2(0f, 12f), new Vector2(154f, 7f), new Color(0.95f, 0.45f, 0.1f));
+            var rage = FighterBarsPanel.Frame(canvas.transform, "Rage", new Vector2(0f, 4f), new Vector2(160f, 12f), bottom);
+            bar._rageBar = FighterBarsPanel.FillImage(rage, "Fill", new Color(0.95f, 0.45f, 0.1f));
         }
         var popup = UIFactory.Rect("DamagElement", canvas.transform, stretch: false)
             .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 44f));
@@ -46,22 +48,5 @@ public static class UnitUITemplates
         popup.gameObject.SetActive(false);
         bar._damagElement = popup;
         return bar;
-    }
-
-    private static void Frame(Transform canvas, Vector2 at, Vector2 size)
-    {
-        var frame = UIFactory.Image("Frame", canvas, new Color(0.05f, 0.05f, 0.06f, 0.8f), stretch: false);
-        frame.raycastTarget = false;
-        frame.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), at, size);
-    }
-
-    private static Image Fill(string name, Transform canvas, Vector2 at, Vector2 size, Color colour)
-    {
-        var image = UIFactory.Image(name, canvas, colour, stretch: false);
-        image.raycastTarget = false;
-        image.type = ImageType.Filled;
-        image.fillMethod = FillMethod.Horizontal;
-        image.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), at, size);
-        return image;
     }
 }
