@@ -57,9 +57,14 @@ public sealed class UnitUIController : Behaviour
         gameObject.SetActive(true);
     }
 
+    /// <summary>
+    /// The bar shows when <see cref="Init"/> activates it, after the first health step: the colour
+    /// follows the fighter's band then too, so a fighter wounded before its bar does not show full.
+    /// </summary>
     protected override void OnEnabled()
     {
-        if (_healthBar is not null) _healthBar.color = fullColor;
+        if (_healthBar is null) return;
+        _healthBar.color = _unitCharacter is null ? fullColor : Band(_unitCharacter.HealthPercent);
     }
 
     protected override void OnLateFrame()

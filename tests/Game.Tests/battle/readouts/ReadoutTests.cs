@@ -70,6 +70,16 @@ public sealed class ReadoutTests : ArenaFighters
     }
 
     [Fact]
+    public void A_fighter_wounded_before_its_bar_shows_shows_its_band_not_full()
+    {
+        var fighter = Fighter(Bandit);
+        fighter.CurrentHealth = fighter.MaxHealth * 0.3f;
+        var bar = UnitUITemplates.Build(null, withRage: false);
+        bar.Init(fighter);
+        Assert.Equal(bar.lowColor, (Color32)bar._healthBar!.color);
+    }
+
+    [Fact]
     public void Rage_37_8_of_100_fills_0_37()
     {
         var bar = UnitUITemplates.Build(null, withRage: true);
