@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Storage;
 using Physics = Engine.Physics.Physics;
 
@@ -31,6 +32,8 @@ public sealed class CameraAutoOffseter : Behaviour
     public Transform? offsetsPivot;
     public CameraOffsetParameters[] _offsets = [];
     private readonly Dictionary<OffsetMode, CameraOffsetParameters> _offsetsDict = new();
+    // Checked every physics step while a target is near: the casts fill one buffer.
+    private readonly RaycastHit[] hits = new RaycastHit[32];
     private Transform? _targetOffset;
     private float _nextTime;
     private UserController? _userController;
@@ -117,10 +120,12 @@ public sealed class CameraAutoOffseter : Behaviour
         var f = pose.forward;
         var targetRoot = _userController?.LookTarget?.root;
         var playerRoot = _userController?.transform.root;
-        foreach (var hit in Physics.RaycastAll(s + f * ViewLength, -f, ViewLength, WallMask))
-            if (Blocks(hit.transform)) return false;
-        foreach (var hit in Physics.SphereCastAll(s, ViewRadius, f, ViewLength, FighterMask))
-            if (Blocks(hit.transform)) return false;
+        int walls = Physics.RaycastNonAlloc(s + f * ViewLength, -f, hits, ViewLength, WallMask);
+        for (int i = 0; i < walls; i++)
+            if (Blocks(hits[i].transform)) return false;
+        int fighters = Physics.SphereCastNonAlloc(s, ViewRadius, f, hits, ViewLength, FighterMask);
+        for (int i = 0; i < fighters; i++)
+            if (Blocks(hits[i].transform)) return false;
         return true;
 
         bool Blocks(Transform hit) => hit.root != targetRoot && hit.root != playerRoot;

@@ -17,11 +17,8 @@ public class ArenaBodyFixture : IDisposable
     protected ArenaBodyFixture()
     {
         host = new HeadlessHost(Step).Boot(ArenaLayouts.Courtyard.SceneIndex, new ArenaSceneBuilder(ArenaLayouts.Courtyard));
-        // Steering is measured against a still camera: the fight rig would follow and turn with the player.
-        var camera = Camera.main!.transform;
-        var rig = camera.root;
-        camera.SetParent(null, worldPositionStays: true);
-        EngineObject.Destroy(rig.gameObject);
+        // Steering is measured against a still camera.
+        StillCamera.Detach();
         host.Step();
     }
 
