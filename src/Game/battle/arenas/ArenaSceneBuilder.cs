@@ -1,8 +1,10 @@
 using System.Numerics;
+using Arva2.UI.fighting;
 using Engine.Core;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
+using TPC_Controller;
 using Physics = Engine.Physics.Physics;
 
 namespace BattleGenerator;
@@ -178,13 +180,17 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         RenderSettings.ambientGroundColor = Color.Lerp(Color.black, layout.Colours.Ground, 0.6f);
     }
 
+    /// <summary>
+    /// The fight camera rig, standing where the overview looks from until a player's fighter
+    /// arrives, and the kill predictor.
+    /// </summary>
     private void BuildCamera()
     {
-        var camera = new GameObject("Overview Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        camera.backgroundColor = layout.Colours.Sky;
-        camera.fieldOfView = 55f;
+        var rig = FightCameraRig.Build(layout.Colours.Sky);
+        var camera = rig.GetComponentInChildren<Camera>()!;
         camera.transform.position = new Vector3(0f, 17f, -22f);
         camera.transform.LookAt(Vector3.Zero);
-        camera.gameObject.AddComponent<PlainFollowCamera>();
+        new GameObject("KillPredictor").AddComponent<PredictorHumanKillingByPlayer>();
+        FightReadouts.Build();
     }
 }

@@ -102,7 +102,6 @@ public sealed class FightScreen : Behaviour
             return use.gameObject;
         };
         UIFactory.Rect("Wind-up markers", root).gameObject.AddComponent<BotStatusShowerManager>();
-        UIFactory.Rect("Fight texts", root).gameObject.AddComponent<DamagShowerManager>();
 
         Panels = gameObject.AddComponent<ControlerPanelsManager>();
         Panels.FightingElements = [attack.gameObject, heavy.gameObject, kick.gameObject, block.gameObject];

@@ -44,14 +44,16 @@ public static class FighterBarsPanel
         FillImage(frame, "Fill", color).gameObject.AddComponent<T>();
     }
 
-    private static RectTransform Frame(Transform root, string name, Vector2 position, Vector2 size, Vector2 anchor)
+    /// <summary>A dark bar frame placed by one anchor, which is also its pivot.</summary>
+    internal static RectTransform Frame(Transform root, string name, Vector2 position, Vector2 size, Vector2 anchor)
     {
         var back = UIFactory.Image(name, root, Back, stretch: false);
         back.raycastTarget = false;
         return back.rectTransform.Place(anchor, anchor, position, size);
     }
 
-    private static Image FillImage(RectTransform frame, string name, Color color)
+    /// <summary>A horizontal fill over the frame, inset by 2 units.</summary>
+    internal static Image FillImage(RectTransform frame, string name, Color color)
     {
         var image = UIFactory.Image(name, frame.transform, color);
         image.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(2f, 2f, 2f, 2f));

@@ -51,7 +51,9 @@ public sealed class FighterControlsDirector : Behaviour
         if (Camera.main is { } camera)
         {
             camera.fieldOfView = 55f;
-            camera.gameObject.AddComponent<FollowCamera>().Target = hero;
+            // An arena's fight camera rig follows the hero by itself.
+            if (camera.transform.root.GetComponent<StandardCameras.AutoCamWithTargetGetter>() is null)
+                camera.gameObject.AddComponent<FollowCamera>().Target = hero;
         }
         onAdded = OnAdded;
         heroBody.OnAddActiveInteraction += onAdded;

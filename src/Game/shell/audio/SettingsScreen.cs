@@ -1,12 +1,14 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.UI;
 using Sennacor;
 
 namespace Arva2.UI;
 
 /// <summary>
-/// The two volume sliders and mute buttons of the settings screen. A muted button shows at half
+/// The two volume sliders and mute buttons of the settings screen, and the fight camera's angle
+/// and sensitivity sliders. A muted button shows at half
 /// opacity in its own colours, and its label offers the way back ("Unmute").
 /// </summary>
 public sealed class SettingsScreen : Behaviour
@@ -15,6 +17,8 @@ public sealed class SettingsScreen : Behaviour
     public Slider? musicSlider;
     public Button? soundButton;
     public Button? musicButton;
+    public Slider? cameraAngleSlider;
+    public Slider? sensitivitySlider;
 
     public const string MuteKey = "Mute@UIText", UnmuteKey = "Unmute@UIText";
     public const float MutedAlpha = 0.5f;
@@ -39,6 +43,16 @@ public sealed class SettingsScreen : Behaviour
             musicSlider.onValueChanged += MusicSlider_OnValueChanged;
             musicSlider.value = GameManager.Audio?.MusicVolume ?? 1f;
         }
+        // The fight camera reads both when a fight starts.
+        Bind(cameraAngleSlider, TPC_Controller.CameraAutoOffseter.CameraAngleKey);
+        Bind(sensitivitySlider, TPC_Controller.CameraTurner.SensitivityKey);
+    }
+
+    private static void Bind(Slider? slider, string key)
+    {
+        if (slider is null) return;
+        slider.SetValueWithoutNotify(Preferences.GetFloat(key, 1f));
+        slider.onValueChanged += value => Preferences.SetFloat(key, value);
     }
 
     public void SoundButton_OnClick()

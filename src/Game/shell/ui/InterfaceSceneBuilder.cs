@@ -117,6 +117,24 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var settings = parent.gameObject.AddComponent<Arva2.UI.SettingsScreen>();
         (settings.musicSlider, settings.musicButton) = VolumeRow(parent, "Music", 90);
         (settings.soundSlider, settings.soundButton) = VolumeRow(parent, "Sound", -90);
+        settings.cameraAngleSlider = SliderRow(parent, "CameraAngle", -240, 0f, 2f);
+        settings.sensitivitySlider = SliderRow(parent, "CameraSensitivity", -360, 0.25f, 2f);
+    }
+
+    private static Slider SliderRow(Transform parent, string label, float y, float min, float max)
+    {
+        var name = UIFactory.Text(label + "Label", parent, LocalizationUtility.GetText(label + "@UIText"), 40, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
+        name.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-520, y), new Vector2(300, 80));
+        var track = UIFactory.Image(label + "Slider", parent, UIPalette.PanelLight, stretch: false);
+        track.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(40, y), new Vector2(700, 30));
+        var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.targetGraphic = track;
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.SetValueWithoutNotify(1f);
+        return slider;
     }
 
     private static (Slider slider, Button mute) VolumeRow(Transform parent, string label, float y)

@@ -32,7 +32,7 @@ public sealed class TargetingTests : ArenaFighters
     {
         var (fighter, body) = Spawn(Hero, Vector3.Zero, 0f, team: 0);
         // Spawning the player brings the camera to the player; look at the floor from behind instead.
-        var camera = Camera.main!.transform;
+        var camera = StillCamera.Detach();
         camera.position = new Vector3(0f, 12f, -14f);
         camera.LookAt(new Vector3(0f, 0f, 3f));
         host.Step(3);

@@ -17,6 +17,8 @@ public class ArenaBodyFixture : IDisposable
     protected ArenaBodyFixture()
     {
         host = new HeadlessHost(Step).Boot(ArenaLayouts.Courtyard.SceneIndex, new ArenaSceneBuilder(ArenaLayouts.Courtyard));
+        // Steering is measured against a still camera.
+        StillCamera.Detach();
         host.Step();
     }
 

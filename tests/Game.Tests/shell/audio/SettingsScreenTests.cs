@@ -70,6 +70,21 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_camera_sliders_show_and_store_the_fight_cameras_settings()
+    {
+        Engine.Storage.Preferences.SetFloat(TPC_Controller.CameraAutoOffseter.CameraAngleKey, 2f);
+        var screen = Open();
+        Slider Range(float min, float max) { var s = new GameObject("Slider").AddComponent<Slider>(); s.minValue = min; s.maxValue = max; return s; }
+        (screen.cameraAngleSlider, screen.sensitivitySlider) = (Range(0f, 2f), Range(0.25f, 2f));
+        screen.gameObject.SetActive(true);
+        Assert.Equal((2f, 1f), (screen.cameraAngleSlider.value, screen.sensitivitySlider.value));
+        screen.cameraAngleSlider.value = 0.5f;
+        screen.sensitivitySlider.value = 1.5f;
+        Assert.Equal(0.5f, Engine.Storage.Preferences.GetFloat("_cameraAngle", 1f));
+        Assert.Equal(1.5f, Engine.Storage.Preferences.GetFloat("_sensitivity", 1f));
+    }
+
+    [Fact]
     public void F5_switches_between_full_screen_and_a_1280_by_720_window()
     {
         Open();
