@@ -82,7 +82,14 @@ public sealed class AwatarSpawner : Behaviour
 
     public void OnEquipCnanged(EquipmentSlots slotType, int idInventory) => Respawn();
 
-    protected override void OnFrame() => PlayerVisualizator.HorizontalRotate += Input.GetAxis("Mouse X");
+    protected override void OnFrame() => PlayerVisualizator.HorizontalRotate += Input.GetAxis("Mouse X") + LeftDrag();
+
+    /// <summary>
+    /// A left-button drag turns the hero as a finger's drag does on a touch screen; on the desktop
+    /// "Mouse X" alone answers only the middle button, and the left one is how players reach for it.
+    /// </summary>
+    private static float LeftDrag() =>
+        Input.GetPointer(0) is { phase: TouchPhase.Moved } drag ? drag.deltaPosition.X / Math.Max(1, Engine.UI.Screen.width) : 0f;
 
     private void StopListeningToEquipment()
     {

@@ -78,6 +78,22 @@ public sealed class AvatarPreviewTests : ShippedFighters
     }
 
     [Fact]
+    public void A_left_mouse_drag_over_a_quarter_of_the_width_turns_the_hero_as_far()
+    {
+        Show(ScreenTypes.profile);
+        float quarter = Engine.UI.Screen.width / 4f;
+        var start = new System.Numerics.Vector2(Engine.UI.Screen.width / 2f, Engine.UI.Screen.height / 2f);
+        InputDevice.SetPointer(start);
+        InputDevice.SetMouseButton(0, true);
+        host.Step();
+        InputDevice.SetPointer(start + new System.Numerics.Vector2(quarter, 0f));
+        host.Step();
+        InputDevice.SetMouseButton(0, false);
+        host.Step(2);
+        Assert.Equal(0.25f, PlayerVisualizator.HorizontalRotate, 3);
+    }
+
+    [Fact]
     public void Dragging_a_quarter_turns_the_body_back_ninety_degrees()
     {
         Show(ScreenTypes.profile);
