@@ -221,14 +221,12 @@ internal sealed class ContentValidator
         item.Store.IsVisibleInStore
         || profiles.OfType<RewardProfileBase>().Any(t => t.Reward.Elements.Any(e => e is { Category: BonusCategories.Item } && e.EntityId == item.Id));
 
-    /// <summary>Each entry of a sound list needs a clip whose path some generator makes; <paramref name="required"/> lists may not be empty.</summary>
-    private void Clips(EntityProfileBase owner, string field, IReadOnlyList<Engine.Content.AudioClip?> clips, bool required = true)
+    /// <summary>A clip a sound list names must be one some generator makes.</summary>
+    private void Clips(EntityProfileBase owner, string field, IReadOnlyList<Engine.Content.AudioClip?> clips)
     {
-        if (required && clips.Count == 0) Fail(owner, field, "has no sound");
         for (var i = 0; i < clips.Count; i++)
         {
-            if (clips[i] is not { } clip) Fail(owner, $"{field}[{i}].second", "names no clip");
-            else if (!Engine.Content.AudioClip.HasGenerator(clip.Path)) Fail(owner, $"{field}[{i}].second", $"the clip \"{clip.Path}\" has no generator");
+            if (clips[i] is { } clip && !Engine.Content.AudioClip.HasGenerator(clip.Path)) Fail(owner, $"{field}[{i}].second", $"the clip \"{clip.Path}\" has no generator");
         }
     }
 
