@@ -190,9 +190,12 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
     {
         var a = layout.Floor[0];
         var b = layout.Floor[1 % layout.Floor.Length];
-        var middle = (a + b) * 0.5f;
-        float length = (b - a).Length();
-        Brev_TPCEffectSystem.ArenaEffects.Build(new Vector3(middle.X, 1f, middle.Y), new Vector3(length, 2f, length));
+        var edge = b - a;
+        var outward = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+        // Behind the first wall, where the crowd sits, so it never stands in the fighters' way.
+        var middle = (a + b) * 0.5f + outward * (ArenaLayout.WallThickness * 3f);
+        var yaw = Rotations.AngleAxis(MathF.Atan2(edge.X, edge.Y) * MathUtil.Rad2Deg, Vector3.UnitY);
+        Brev_TPCEffectSystem.ArenaEffects.Build(new Vector3(middle.X, 1f, middle.Y), yaw, new Vector3(ArenaLayout.WallThickness, 2f, edge.Length()));
     }
 
     private void BuildCamera()

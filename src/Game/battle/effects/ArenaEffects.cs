@@ -17,12 +17,15 @@ namespace Brev_TPCEffectSystem;
 /// </summary>
 public static class ArenaEffects
 {
+    /// <summary>The crowd's box is on the layer queries skip.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
     public static readonly int[] BurstSizes = { 24, 14, 8 };
 
     private static readonly Sprite[] bloodTextures = { NoiseTextures.Blood(1), NoiseTextures.Blood(2), NoiseTextures.Blood(3) };
     private static readonly Sprite sparkTexture = NoiseTextures.Spark(1);
 
-    public static void Build(Vector3 wallCentre, Vector3 wallSize)
+    public static void Build(Vector3 wallCentre, Quaternion wallRotation, Vector3 wallSize)
     {
         FightClips.Register();
         var root = new GameObject("Effects");
@@ -34,6 +37,8 @@ public static class ArenaEffects
 
         var fans = new GameObject("Fans");
         fans.transform.position = wallCentre;
+        fans.transform.rotation = wallRotation;
+        fans.layer = IgnoreRaycastLayer;
         var box = fans.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = wallSize;
