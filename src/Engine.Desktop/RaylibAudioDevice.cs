@@ -140,6 +140,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             Raylib.SetSoundVolume(alias, voice.EffectiveVolume);
             Raylib.SetSoundPitch(alias, MathF.Max(0.01f, voice.Source.pitch));
+            // The device's pan puts 1 fully left and 0.5 in the middle.
+            Raylib.SetSoundPan(alias, 0.5f - 0.5f * voice.Pan);
             if (!started)
             {
                 started = true;

@@ -19,6 +19,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderList list = new();
     private readonly Vector3[] stripVertices = new Vector3[2 * TrailRenderer.Capacity];
     private readonly Engine.Rendering.Color[] stripColors = new Engine.Rendering.Color[2 * TrailRenderer.Capacity];
+    private readonly Vector3[] quadCorners = new Vector3[4 * ParticleBatch];
+    private readonly Engine.Rendering.Color[] quadColors = new Engine.Rendering.Color[ParticleBatch];
+    private const int ParticleBatch = 256;
     private uint instanceBuffer;
     private int instanceCapacity;
 
@@ -37,6 +40,39 @@ internal sealed class SceneRenderer : IDisposable
         var scene = SceneRendering.Of(camera.gameObject.World);
         if (list.opaque.Count > 0 || list.transparent.Count > 0) DrawList(scene, view, projection);
         if (scene.Trails.Count > 0) DrawTrails(scene, camera);
+        if (scene.Particles.Count > 0) DrawParticles(scene, camera);
+    }
+
+    /// <summary>
+    /// Every particle of the world as a camera-facing, unlit, alpha-blended quad, all systems in
+    /// one batch that writes no depth.
+    /// </summary>
+    private void DrawParticles(SceneRendering scene, EngineCamera camera)
+    {
+        var right = camera.transform.right;
+        var up = camera.transform.up;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var system in scene.Particles)
+        {
+            if (!camera.Draws(system.gameObject.layer)) continue;
+            int n = system.BuildQuads(right, up, quadCorners, quadColors);
+            for (int i = 0; i < n; i++)
+            {
+                var c = quadColors[i];
+                Rlgl.Color4ub(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+                for (int k = 0; k < 4; k++)
+                {
+                    var v = quadCorners[4 * i + k];
+                    Rlgl.Vertex3f(v.X, v.Y, v.Z);
+                }
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawList(SceneRendering scene, Matrix4x4 view, Matrix4x4 projection)

@@ -74,6 +74,17 @@ public sealed class AudioSource : Behaviour
         AudioSystem.Start(this, oneShot, Math.Clamp(volumeScale, 0f, 1f), loop: false, oneShot: true);
     }
 
+    /// <summary>
+    /// Plays a clip once at a world point at <paramref name="volume"/>, panned and faded from the
+    /// enabled <see cref="AudioListener"/>. The world's one shared point source plays it, so no
+    /// object is made per sound.
+    /// </summary>
+    public static void PlayClipAtPoint(AudioClip? clip, System.Numerics.Vector3 position, float volume = 1f)
+    {
+        if (clip is null) return;
+        AudioSystem.StartAtPoint(clip, position, Math.Clamp(volume, 0f, 1f));
+    }
+
     internal void Finished(Voice voice)
     {
         if (ReferenceEquals(Main, voice)) Main = null;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Content;
 using Engine.Core;
 
@@ -33,6 +34,46 @@ public static class AudioSystem
         return voice;
     }
 
+    /// <summary>Distance in metres within which a sound at a point plays at full level; beyond it fades as this over the distance.</summary>
+    public const float FullLevelDistance = 6f;
+
+    /// <summary>How far a sound fully to one side pans; kept below 1 so both ears hear every sound.</summary>
+    public const float PanWidth = 0.8f;
+
+    private sealed class PointHolder { public AudioSource? source; }
+
+    private static readonly WorldLocal<PointHolder> pointSources = new(() => new PointHolder());
+
+    /// <summary>The source that sounds at a point play on: one per world, made on first use.</summary>
+    private static AudioSource PointSource()
+    {
+        var holderOfWorld = pointSources.Value;
+        var source = holderOfWorld.source;
+        if (source is not null && !source.IsDestroyed) return source;
+        var holder = new GameObject("[SoundsAtPoints]");
+        GameObject.DontDestroyOnLoad(holder);
+        holderOfWorld.source = source = holder.AddComponent<AudioSource>();
+        return source;
+    }
+
+    internal static Voice StartAtPoint(AudioClip clip, Vector3 position, float volume)
+    {
+        var voice = new Voice(PointSource(), clip, volume, loop: false, oneShot: true) { Point = position };
+        Place(voice, AudioListener.Current);
+        voices.Add(voice);
+        return voice;
+    }
+
+    private static void Place(Voice voice, AudioListener? listener)
+    {
+        if (voice.Point is not { } point || listener is null || listener.IsDestroyed) return;
+        var ear = listener.transform;
+        var offset = point - ear.position;
+        float distance = offset.Length();
+        voice.Attenuation = distance <= FullLevelDistance ? 1f : FullLevelDistance / distance;
+        voice.Pan = distance > 1e-4f ? Math.Clamp(Vector3.Dot(offset / distance, ear.right), -1f, 1f) * PanWidth : 0f;
+    }
+
     internal static void Stop(Voice voice) => voices.Remove(voice);
 
     internal static void StopAll(AudioSource source) => voices.RemoveAll(v => v.Source == source);
@@ -41,11 +82,13 @@ public static class AudioSystem
     internal static void Step(float unscaledDelta)
     {
         AudioMixer.Step(unscaledDelta);
+        var listener = AudioListener.Current;
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];
             if (v.Source.IsDestroyed) { voices.RemoveAt(i); continue; }
             if (v.Paused) continue;
+            Place(v, listener);
             v.Position += unscaledDelta * MathF.Max(0f, v.Source.pitch);
             float length = v.Clip.length;
             if (length <= 0f || v.Position < length) continue;

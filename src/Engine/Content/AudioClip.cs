@@ -30,6 +30,9 @@ public class AudioClip
     /// <summary>Makes <paramref name="path"/> a synthesised clip: content naming it plays what the generator builds.</summary>
     public static void RegisterGenerator(string path, Func<AudioClip> generator) => generators[path] = generator;
 
+    /// <summary>True when a generator makes the clip at <paramref name="path"/>.</summary>
+    public static bool HasGenerator(string? path) => path is not null && generators.ContainsKey(path);
+
     public string Path { get; }
     public string name => Path;
 

@@ -17,9 +17,13 @@ public sealed class SceneRendering
     internal readonly List<MeshRenderer> renderers = new();
     internal readonly List<Light> lights = new();
     internal readonly List<TrailRenderer> trails = new();
+    internal readonly List<ParticleSystem> particles = new();
 
     /// <summary>The enabled trails, drawn after the transparent renderers.</summary>
     public IReadOnlyList<TrailRenderer> Trails => trails;
+
+    /// <summary>The enabled particle systems, drawn after the trails in one batch.</summary>
+    public IReadOnlyList<ParticleSystem> Particles => particles;
 
     public Color ambientSkyColor { get; set; } = DefaultSky;
     public Color ambientGroundColor { get; set; } = DefaultGround;

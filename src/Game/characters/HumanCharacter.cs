@@ -63,6 +63,9 @@ public class HumanCharacter : RPGGameObject
     }
 
     public UnitProfileBase UnitProfile => unitProfile ?? throw Bare();
+
+    /// <summary>The unit profile, or none for a fighter not yet built from one.</summary>
+    public UnitProfileBase? UnitProfileOrNone => unitProfile;
     public StatCollectionBase StatsController => statsController ?? throw Bare();
     public AbilitiesController AbilitiesController => abilitiesController ?? throw Bare();
     public CarredByHumanObjects ClosedOnHuman => _closedOnHuman;

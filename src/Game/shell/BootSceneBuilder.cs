@@ -79,6 +79,8 @@ public sealed class BootSceneBuilder : SceneBuilder
             ["Music"] = 1f, ["Aux"] = 1f, ["Ambience"] = 1f, ["Events"] = 1f,
         });
         root.AddComponent<Arva2.MusicController>().menuTheme = GameClips.MenuTheme;
+        FightClips.Register();
+        root.AddComponent<Arva2.Audio.Arva2WeaponAudio>().parryClip = new Engine.Content.AudioClip(FightClips.Parry);
         return root;
     }
 

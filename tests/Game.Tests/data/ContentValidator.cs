@@ -36,6 +36,7 @@ internal sealed class ContentValidator
     /// <summary>Every failure found; empty for sound content. Text keys are checked when a text table is given.</summary>
     public static List<string> Validate(IEnumerable<EntityProfileBase?> registry, LocalizationTable? texts = null)
     {
+        Sennacor.Core.Audio.FightClips.Register();
         var validator = new ContentValidator(registry, texts);
         validator.Run();
         return validator.failures;
@@ -153,6 +154,8 @@ internal sealed class ContentValidator
 
     private void Item(ItemProfileBase item)
     {
+        if (item is WeaponProfileBase weapon) Sounds(item, "weapon", weapon.Weapon);
+        if (item is ShieldProfileBase shield) Sounds(item, "weapon", shield.Weapon);
         var fusion = item.Item.Fusion;
         Ref<LevelProfileBase>(item, "item.fusion.tierUpgradesProfile", fusion.TierUpgradesProfile);
         Ref<ItemProfileBase>(item, "item.fusion.nextTierItemId", fusion.nextTierItemId, noneAllowed: true);
@@ -218,8 +221,30 @@ internal sealed class ContentValidator
         item.Store.IsVisibleInStore
         || profiles.OfType<RewardProfileBase>().Any(t => t.Reward.Elements.Any(e => e is { Category: BonusCategories.Item } && e.EntityId == item.Id));
 
+    /// <summary>A clip a sound list names must be one some generator makes.</summary>
+    private void Clips(EntityProfileBase owner, string field, IReadOnlyList<Engine.Content.AudioClip?> clips)
+    {
+        for (var i = 0; i < clips.Count; i++)
+        {
+            if (clips[i] is { } clip && !Engine.Content.AudioClip.HasGenerator(clip.Path)) Fail(owner, $"{field}[{i}].second", $"the clip \"{clip.Path}\" has no generator");
+        }
+    }
+
+    private void Sounds(EntityProfileBase owner, string field, WeaponModelBase? model)
+    {
+        if (model is null) { Fail(owner, field, "is empty"); return; }
+        Clips(owner, $"{field}.hitSounds", model.HitSounds.Select(s => s?.Second).ToList());
+        Clips(owner, $"{field}.hitBlockedSounds", model.HitBlockedSounds.Select(s => s?.Second).ToList());
+        Clips(owner, $"{field}.missSounds", model.MissSounds.Select(s => s?.Second).ToList());
+    }
+
     private void Unit(UnitProfileBase unit)
     {
+        foreach (var type in Enum.GetValues<AttackType>())
+        {
+            Clips(unit, $"unit.attackSounds[{type}]", unit.GetAttackSounds(type));
+            Clips(unit, $"unit.hitSounds[{type}]", unit.GetHitSounds(type));
+        }
         for (var i = 0; i < unit.Unit.Stats.Count; i++) Ref<StatProfileBase>(unit, $"unit.stats[{i}].first", unit.Unit.Stats[i].First);
         var slots = new HashSet<int>();
         for (var i = 0; i < unit.Unit.Inventory.Inventory.Count; i++)
@@ -285,6 +310,7 @@ internal sealed class ContentValidator
     private void Arena(ArenaProfileBase arena)
     {
         var model = arena.Model;
+        Clips(arena, "model.music.sounds", model.Music.Sounds.Select(s => s?.Second).ToList());
         Ref<ProvinceProfileBase>(arena, "model.province", model.Province);
         for (var i = 0; i < model.Waves.Count; i++)
         {

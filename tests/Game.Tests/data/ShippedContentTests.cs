@@ -33,6 +33,21 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_shipped_weapon_shield_unit_and_arena_has_its_synthesised_sounds()
+    {
+        Shipped();
+        Sennacor.Core.Audio.FightClips.Register();
+        static void Has(IEnumerable<Engine.Content.AudioClip?> clips) =>
+            Assert.All(Assert.IsAssignableFrom<IEnumerable<Engine.Content.AudioClip?>>(clips.ToList()), c => Assert.True(c is not null && c.length > 0f));
+        foreach (var w in EntityProfilesDb.GetProfiles<WeaponProfileBase>())
+            foreach (var list in new[] { w.Weapon.HitSounds, w.Weapon.HitBlockedSounds, w.Weapon.MissSounds }) { Assert.NotEmpty(list); Has(list.Select(s => s.Second)); }
+        foreach (var s in EntityProfilesDb.GetProfiles<ShieldProfileBase>()) { Assert.NotEmpty(s.Weapon!.HitSounds); Has(s.Weapon.HitSounds.Select(x => x.Second)); }
+        foreach (var u in EntityProfilesDb.GetProfiles<UnitProfileBase>())
+            foreach (var type in Enum.GetValues<AttackType>()) { Assert.NotEmpty(u.GetAttackSounds(type)); Has(u.GetAttackSounds(type)); Has(u.GetHitSounds(type)); }
+        foreach (var a in EntityProfilesDb.GetProfiles<ArenaProfileBase>()) Has(new[] { a.Model.Music.Sounds[0].Second });
+    }
+
+    [Fact]
     public void The_shipped_world_covers_every_mode_and_every_level_up_to_the_cap()
     {
         Shipped();

@@ -41,6 +41,7 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         BuildNavigation(root);
         BuildLight();
         BuildCamera();
+        BuildEffects();
         if (Preview) new GameObject("ArenaPreview").AddComponent<ArenaPreview>();
     }
 
@@ -184,12 +185,26 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
     /// The fight camera rig, standing where the overview looks from until a player's fighter
     /// arrives, and the kill predictor.
     /// </summary>
+    /// <summary>Effects, painting, the crowd along the first wall and the gong.</summary>
+    private void BuildEffects()
+    {
+        var a = layout.Floor[0];
+        var b = layout.Floor[1 % layout.Floor.Length];
+        var edge = b - a;
+        var outward = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+        // Behind the first wall, where the crowd sits, so it never stands in the fighters' way.
+        var middle = (a + b) * 0.5f + outward * (ArenaLayout.WallThickness * 3f);
+        var yaw = Rotations.AngleAxis(MathF.Atan2(edge.X, edge.Y) * MathUtil.Rad2Deg, Vector3.UnitY);
+        Brev_TPCEffectSystem.ArenaEffects.Build(new Vector3(middle.X, 1f, middle.Y), yaw, new Vector3(ArenaLayout.WallThickness, 2f, edge.Length()));
+    }
+
     private void BuildCamera()
     {
         var rig = FightCameraRig.Build(layout.Colours.Sky);
         var camera = rig.GetComponentInChildren<Camera>()!;
         camera.transform.position = new Vector3(0f, 17f, -22f);
         camera.transform.LookAt(Vector3.Zero);
+        if (camera.GetComponent<Engine.Audio.AudioListener>() is null) camera.gameObject.AddComponent<Engine.Audio.AudioListener>();
         new GameObject("KillPredictor").AddComponent<PredictorHumanKillingByPlayer>();
         FightReadouts.Build();
     }

@@ -3,7 +3,11 @@ using Engine.Core;
 
 namespace Arva2;
 
-/// <summary>Puts the menu theme on the shared music player whenever a menu scene has loaded.</summary>
+/// <summary>
+/// After every scene load puts the menu theme on the shared music player for the menus, or the
+/// running arena's music for a fight; an arena without music keeps what plays. It listens for
+/// as long as its object lives.
+/// </summary>
 public sealed class MusicController : Behaviour
 {
     public AudioClip? menuTheme;
@@ -14,10 +18,18 @@ public sealed class MusicController : Behaviour
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (scene.name is not ("Main" or "UI")) return;
         var player = Sennacor.GameManager.Audio?.MusicPlayer;
-        if (player is null || ReferenceEquals(player.clip, menuTheme)) return;
-        player.clip = menuTheme;
+        if (player is null) return;
+        if (scene.name is "Main" or "UI")
+        {
+            if (ReferenceEquals(player.clip, menuTheme)) return;
+            player.clip = menuTheme;
+            player.Play();
+            return;
+        }
+        if (BattleGenerator.StaticBattleGenerator.CurrentArena?.Model.Music is not { } music) return;
+        if (music.Sounds.Count == 0 || music.Sounds[0]?.Second is not { } clip) return;
+        player.clip = clip;
         player.Play();
     }
 }

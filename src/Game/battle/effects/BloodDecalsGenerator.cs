@@ -1,0 +1,44 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Brev_TPCEffectSystem;
+
+/// <summary>Turns blood particles that land on a surface into decals that last 10 s; none at quality level 0.</summary>
+public sealed class BloodDecalsGenerator : Behaviour, IParticleCollisionListener
+{
+    public const float Lifetime = 10f;
+
+    private readonly List<CollisionEvent> m_CollisionEvents = new();
+    private ParticleSystem? m_ParticleSystem;
+    public ObjectTemplate[] _bloodDecals = Array.Empty<ObjectTemplate>();
+
+    protected override void OnStart() => m_ParticleSystem = GetComponent<ParticleSystem>();
+
+    public void OnParticleCollision(GameObject other)
+    {
+        m_ParticleSystem ??= GetComponent<ParticleSystem>();
+        if (QualitySettings.GetQualityLevel() == 0 || m_ParticleSystem is null || _bloodDecals.Length == 0) return;
+        if (m_ParticleSystem.GetCollisionEvents(other, m_CollisionEvents) == 0) return;
+        var first = m_CollisionEvents[0];
+        if (_bloodDecals[GameRandom.Range(0, _bloodDecals.Length)].Instantiate() is not { } made) return;
+        made.transform.localScale = new System.Numerics.Vector3(2f);
+        made.transform.position = first.intersection;
+        made.transform.forward = -first.normal;
+        made.transform.rotation *= Rotations.AngleAxis(GameRandom.Range(0, 360), System.Numerics.Vector3.UnitZ);
+        made.transform.SetParent(other.transform, worldPositionStays: true);
+        Build(made, other);
+        Destroy(made, Lifetime);
+    }
+
+    private static void Build(GameObject made, GameObject target)
+    {
+        bool painted = false;
+        foreach (var r in target.GetComponentsInChildren<MeshRenderer>())
+            if (r.material is not null && r.gameObject != made && !r.transform.IsChildOf(made.transform)) { painted = true; break; }
+        if (!painted) return;
+        var decal = made.GetComponent<MeshDecal>();
+        var renderer = made.GetComponent<MeshRenderer>() ?? made.AddComponent<MeshRenderer>();
+        renderer.material = decal?.material;
+        renderer.mesh = decal is null ? null : DecalMeshBuilder.Build(decal, target);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>Colliding particles, decal meshes, painted splats and sounds at a point, on a floor slab.</summary>
+public sealed class EffectsFacilityTests : IDisposable
+{
+    private readonly HeadlessHost host = new(0.03f);
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Recorder : Behaviour, IParticleCollisionListener
+    {
+        public readonly List<(GameObject other, List<CollisionEvent> events)> calls = new();
+
+        public void OnParticleCollision(GameObject other)
+        {
+            var events = new List<CollisionEvent>();
+            GetComponent<ParticleSystem>()!.GetCollisionEvents(other, events);
+            calls.Add((other, events));
+        }
+    }
+
+    private static GameObject Floor(int layer)
+    {
+        var floor = new GameObject("Floor") { layer = layer };
+        floor.transform.position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
+        return floor;
+    }
+
+    private static (ParticleSystem, Recorder) Drops(int mask)
+    {
+        var go = new GameObject("Drops");
+        go.transform.position = new Vector3(0f, 1f, 0f);
+        go.transform.forward = -Vector3.UnitY;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.collision = true;
+        ps.collisionMask = mask;
+        ps.coneAngle = 0f;
+        ps.startLifetime = 5f;
+        return (ps, go.AddComponent<Recorder>());
+    }
+
+    [Fact]
+    public void Particles_landing_on_a_masked_floor_report_point_normal_and_object_once_a_frame()
+    {
+        var floor = Floor(0);
+        host.Step();
+        var (ps, recorder) = Drops(1 << 0);
+        ps.Emit(3);
+        host.StepUntil(() => recorder.calls.Count > 0, 200);
+        var (other, events) = Assert.Single(recorder.calls);
+        Assert.Same(floor, other);
+        Assert.Equal(3, events.Count);
+        Assert.All(events, e =>
+        {
+            Assert.Equal(0f, e.intersection.Y, 2);
+            Assert.Equal(1f, e.normal.Y, 2);
+            Assert.Same(floor, e.colliderComponent.gameObject);
+        });
+        Assert.Equal(0, ps.particleCount);
+    }
+
+    [Fact]
+    public void Particles_fall_through_layers_outside_their_mask()
+    {
+        Floor(3);
+        host.Step();
+        var (ps, recorder) = Drops(1 << 0);
+        ps.Emit(2);
+        host.Step(60);
+        Assert.Empty(recorder.calls);
+        Assert.True(ps.GetParticlePosition(0).Y < -1f);
+    }
+
+    [Fact]
+    public void A_decal_mesh_needs_material_and_sprite_and_is_lifted_off_the_surface()
+    {
+        var target = new GameObject("Wall");
+        var decal = new GameObject("Decal").AddComponent<MeshDecal>();
+        decal.pushDistance = 0.02f;
+        Assert.Null(DecalMeshBuilder.Build(decal, target));
+        decal.material = new Material(Color.red);
+        Assert.Null(DecalMeshBuilder.Build(decal, target));
+        decal.sprite = NoiseTextures.Blood(1);
+        var mesh = DecalMeshBuilder.Build(decal, target);
+        Assert.NotNull(mesh);
+        Assert.Equal(DecalMeshBuilder.MeshName, mesh!.name);
+        Assert.All(mesh.vertices.ToArray(), v => Assert.Equal(-0.02f, v.Z, 4));
+    }
+
+    [Fact]
+    public void Painting_a_group_puts_the_splat_on_its_nearest_part_and_a_restore_removes_every_splat()
+    {
+        var body = new GameObject("Body");
+        var group = new GameObject("Skin").AddComponent<SkinnedMesh>();
+        group.transform.SetParent(body.transform);
+        var head = Primitives.Create(PrimitiveType.Cube, new Material(Color.white), "Head", body.transform);
+        head.transform.position = new Vector3(0f, 2f, 0f);
+        var foot = Primitives.Create(PrimitiveType.Cube, new Material(Color.white), "Foot", body.transform);
+        group.parts.Add(head);
+        group.parts.Add(foot);
+        var blood = NoiseTextures.Blood(2);
+
+        var splat = TexturePainter.Paint(group.gameObject, new Vector3(0f, 2.2f, -1f), Quaternion.Identity, blood, PaintOption.Size(2f), PaintOption.Colour(Color.blue));
+        TexturePainter.Paint(group.gameObject, new Vector3(0f, 0f, -1f), Quaternion.Identity, blood);
+        Assert.Same(head.transform, splat!.transform.parent);
+        Assert.Equal(TexturePainter.BaseSize * 2f, splat.transform.lossyScale.X, 3);
+        Assert.Equal(TexturePainter.MaterialFor(blood).color, splat.GetComponent<MeshRenderer>()!.material!.color);
+        Assert.Equal(2, TexturePainter.SplatCount(group.gameObject));
+
+        TexturePainter.FullRestore(group.gameObject);
+        host.Step();
+        Assert.Equal(0, TexturePainter.SplatCount(group.gameObject));
+    }
+
+    [Fact]
+    public void A_sound_at_a_point_records_clip_point_and_volume_and_pans_and_fades_from_the_listener()
+    {
+        var ear = new GameObject("Camera").AddComponent<AudioListener>();
+        host.Step();
+        var clip = AudioClip.Create("Beep", new float[22050], 22050);
+        AudioSource.PlayClipAtPoint(clip, new Vector3(12f, 0f, 0f), 0.5f);
+        AudioSource.PlayClipAtPoint(clip, new Vector3(-1f, 0f, 0f), 1f);
+        var right = AudioSystem.Voices.Single(v => v.Point == new Vector3(12f, 0f, 0f));
+        var left = AudioSystem.Voices.Single(v => v.Point == new Vector3(-1f, 0f, 0f));
+        Assert.Same(clip, right.Clip);
+        Assert.Equal(0.5f, right.Scale);
+        Assert.True(right.Pan > 0f && left.Pan < 0f);
+        Assert.Equal(AudioSystem.FullLevelDistance / 12f, right.Attenuation, 3);
+        Assert.Equal(1f, left.Attenuation);
+        Assert.Equal(0.5f * right.Attenuation, right.EffectiveVolume, 3);
+        ear.enabled = false;
+    }
+}

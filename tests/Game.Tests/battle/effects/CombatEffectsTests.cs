@@ -1,0 +1,99 @@
+using System.Numerics;
+using Arva2.Audio;
+using Brev_TPCEffectSystem;
+using Engine.Core;
+using Engine.Rendering;
+using TPC_Controller;
+using TPC_Controller.BrevInteractiveObject;
+using AttackTypes = TPC_Controller.TPCActionAttack.AttackTypes;
+
+namespace Game.Tests.Battle.Effects;
+
+public sealed class CombatEffectsTests : IDisposable
+{
+    private readonly HeadlessHost host = new(1f / 60f);
+
+    public void Dispose()
+    {
+        QualitySettings.SetQualityLevel(QualitySettings.LevelCount - 1);
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(5f, 0)]
+    [InlineData(4.99f, 1)]
+    [InlineData(3f, 1)]
+    [InlineData(2.99f, 2)]
+    public void Damage_picks_the_strong_medium_or_light_burst(float damage, int template) =>
+        Assert.Equal(template, EffectsController.TemplateIndex(damage));
+
+    [Theory]
+    [InlineData(AttackTypes.fastAttack, 3, 0)]
+    [InlineData(AttackTypes.midleAttack, 3, 1)]
+    [InlineData(AttackTypes.havyAttack, 3, 2)]
+    [InlineData(AttackTypes.havyAttack, 2, 1)]
+    [InlineData(AttackTypes.midleAttack, 2, 1)]
+    [InlineData(AttackTypes.fastAttack, 2, 0)]
+    [InlineData(AttackTypes.havyAttack, 1, 0)]
+    [InlineData(AttackTypes.midleAttack, 1, 0)]
+    public void A_weapon_hit_sound_follows_the_attack_weight_within_its_list(AttackTypes type, int sounds, int index) =>
+        Assert.Equal(index, Arva2WeaponAudio.HitSoundIndex(type, sounds));
+
+    private static MeleeWeapon Thing() => new(1f, 1f, 1f, 0.3f, 30f, 1f, null, 0f);
+
+    private static DamageParameters Hit(float damage, float x)
+    {
+        var a = Thing();
+        return new DamageParameters(AttackTypes.fastAttack, a, a, Thing(), damage, Vector3.UnitZ, new Vector3(x, 1f, 0f), false, 0f);
+    }
+
+    private (EffectsController, List<GameObject>) Controller()
+    {
+        var shown = new List<GameObject>();
+        var effects = new GameObject("Effects").AddComponent<EffectsController>();
+        effects._blood = Enumerable.Range(0, 3).Select(i => new ObjectTemplate("B" + i, () =>
+        {
+            var go = new GameObject("Blood" + i);
+            shown.Add(go);
+            return go;
+        })).ToArray();
+        host.Step();
+        return (effects, shown);
+    }
+
+    [Fact]
+    public void Three_hits_in_one_frame_bleed_in_the_next_three_frames_newest_first()
+    {
+        var (_, shown) = Controller();
+        var receiver = Thing();
+        for (int i = 0; i < 3; i++) TPCGlobalEventSystem.RaiseDamage(Hit(10f, i), receiver);
+        host.Step();
+        Assert.Empty(shown);
+        host.Step();
+        host.Step();
+        host.Step();
+        Assert.Equal(new[] { 2f, 1f, 0f }, shown.Select(s => s.transform.position.X));
+        Assert.All(shown, s => Assert.Equal(-1f, s.transform.forward.Z, 3));
+    }
+
+    [Fact]
+    public void At_quality_zero_no_blood_is_shown_or_kept_but_sparks_still_fly()
+    {
+        var (effects, shown) = Controller();
+        int sparks = 0;
+        effects._sparks = new[] { new ObjectTemplate("S", () => { sparks++; return new GameObject("Spark"); }) };
+        QualitySettings.SetQualityLevel(0);
+        var painter = new GameObject("Painter").AddComponent<BloodDecalPaintController>();
+        host.Step();
+        TPCGlobalEventSystem.RaiseDamage(Hit(10f, 0f), Thing());
+        TPCGlobalEventSystem.RaiseSyncroneAttacks(Vector3.Zero);
+        host.Step(5);
+        Assert.Empty(shown);
+        Assert.Equal(0, effects.PendingBlood);
+        Assert.Equal(0, painter.PendingJobs);
+        Assert.Equal(1, sparks);
+        QualitySettings.SetQualityLevel(3);
+        host.Step(3);
+        Assert.Empty(shown);
+    }
+}
