@@ -14,12 +14,15 @@ internal sealed record AppOptions
 
     /// <summary>Scripted runs only: the menu screen to switch to once the main menu has opened.</summary>
     public Sennacor.UIController.ScreenTypes? Screen { get; init; }
+
+    /// <summary>Developer runs: the scripted player plays the hero.</summary>
+    public bool Autoplay { get; init; }
 }
 
 /// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME]";
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--autoplay]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out AppOptions app, out string error)
     {
@@ -46,6 +49,8 @@ internal static class CommandLine
                     app = app with { Scene = scene }; i++; break;
                 case "--screen" when Enum.TryParse<Sennacor.UIController.ScreenTypes>(value, out var screen) && Enum.IsDefined(screen):
                     app = app with { Screen = screen }; i++; break;
+                case "--autoplay":
+                    app = app with { Autoplay = true }; break;
                 case "--fps":
                     options = options with { ShowFrameCounter = true }; break;
                 default:
