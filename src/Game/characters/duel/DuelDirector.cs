@@ -144,7 +144,7 @@ public sealed class DuelDirector : Behaviour
 
     private void OnCombo(AttackAIv2Job job)
     {
-        Log.Info($"[Duel] {job.OwnBody?.Name ?? "?"} plays a combo");
+        Log.Info($"[Duel] {Named(RPGGOTransformsManager.GetRPGGO(job.OwnBody?.ObjTransform) as HumanCharacter)} plays a combo");
         Picture("combo");
     }
 
@@ -158,10 +158,11 @@ public sealed class DuelDirector : Behaviour
 
     private void OnKill(HumanCharacter? killer, HumanCharacter victim)
     {
-        string Named(HumanCharacter? f) => f is null ? "nobody" : f == hero ? "the hero" : $"a {(f.FractionMask == 0 ? "friendly" : "hostile")} bandit";
         Log.Info($"[Duel] {Named(killer)} kills {Named(victim)}");
         Picture("kill", KillPictureDelay);
     }
+
+    private string Named(HumanCharacter? f) => f is null ? "nobody" : f == hero ? "the hero" : $"a {(f.FractionMask == 0 ? "friendly" : "hostile")} bandit";
 
     private void Picture(string moment, float delay = PictureDelay)
     {
