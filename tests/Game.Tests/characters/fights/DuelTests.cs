@@ -78,6 +78,32 @@ public sealed class DuelTests : IDisposable
         Assert.Equal(log, second.Log);
     }
 
+    [Fact]
+    public void With_more_fighters_the_scripted_player_and_every_computer_fighter_go_for_the_nearest_enemy()
+    {
+        using var host = new HeadlessHost(Step);
+        host.Boot(DuelSceneBuilder.Index, new DuelSceneBuilder { Autoplay = true, Fighters = 5 });
+        host.Step();
+        var director = GameObject.FindObjectOfType<DuelDirector>()!;
+        HumanAdapter.NoDamageToAll = true;
+        var player = director.HeroBody!.GetComponent<ScriptedPlayer>()!;
+        for (int second = 0; second < 4; second++)
+        {
+            host.StepSeconds(1f);
+            RPGGOTransformsManager.NearestEnemy(director.HeroBody.position, 0, out var nearest);
+            Assert.NotNull(nearest);
+            Assert.Same(nearest, player.Target);
+            Assert.Same(nearest, director.HeroBody.GetComponent<UserController>()!.LookTarget);
+            foreach (var (fighter, body) in director.ComputerFighters)
+            {
+                var job = Assert.IsType<AttackAIv2Job>(body.GetComponent<AIController>()!.ActiveJob);
+                var target = Assert.IsType<HumanCharacter>(RPGGOTransformsManager.GetRPGGO(job.Target));
+                Assert.NotEqual(fighter.FractionMask, target.FractionMask);
+            }
+        }
+        Assert.Equal(new[] { 0, 1, 1, 1 }, director.ComputerFighters.Select(f => f.fighter.FractionMask).Order());
+    }
+
     private sealed record Result(List<string> Log, List<(HumanCharacter? Killer, HumanCharacter Victim)> Kills,
         HumanCharacter Hero, HumanCharacter Bandit, int Combos, int HeroBlocks, Dictionary<DamageParameters, int> OutcomesPerHit);
 
