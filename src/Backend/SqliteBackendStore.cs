@@ -122,6 +122,13 @@ internal sealed class SqliteBackendStore : BackendStore
         }.ToString();
 
         Start();
+        // Only once the store has opened: a refused file (a newer schema) leaves no thread behind
+        // working on a file its caller may already have deleted.
+        if (walMode)
+        {
+            checkpointer = new Thread(Checkpoints) { IsBackground = true, Name = "backend-checkpoints" };
+            checkpointer.Start();
+        }
     }
 
     public override string Kind => "SQLite";
@@ -135,13 +142,21 @@ internal sealed class SqliteBackendStore : BackendStore
     private SqliteConnection Open()
     {
         var connection = new SqliteConnection(unpooled);
-        connection.Open();
-        using var command = connection.CreateCommand();
-        // Reads through a memory map spare a system call for every page.
-        command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; "
-            + "PRAGMA mmap_size=268435456;";
-        command.ExecuteNonQuery();
-        return connection;
+        try
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // Reads through a memory map spare a system call for every page.
+            command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; "
+                + "PRAGMA mmap_size=268435456;";
+            command.ExecuteNonQuery();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
     protected override DbConnection OpenWriter()
@@ -160,11 +175,6 @@ internal sealed class SqliteBackendStore : BackendStore
         // The writer alone gets a page cache big enough for the players' records (64 MiB).
         command.CommandText = "PRAGMA wal_autocheckpoint=0; PRAGMA synchronous=NORMAL; PRAGMA cache_size=-65536;";
         command.ExecuteNonQuery();
-        if (checkpointer is null)
-        {
-            checkpointer = new Thread(Checkpoints) { IsBackground = true, Name = "backend-checkpoints" };
-            checkpointer.Start();
-        }
         return connection;
     }
 
@@ -181,22 +191,36 @@ internal sealed class SqliteBackendStore : BackendStore
     /// <summary>Passive checkpoints: they never wait for the writer or a reader, and copy what they can.</summary>
     private void Checkpoints()
     {
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
-        while (!stopping.Token.WaitHandle.WaitOne(CheckpointEvery))
+        // The connection is opened in the loop: an exception on this thread would end the whole process,
+        // and opening can fail like any statement (a disk error, the store's folder gone), so a failed
+        // open is logged and tried again at the next tick.
+        SqliteConnection? connection = null;
+        try
         {
-            try
+            while (!stopping.Token.WaitHandle.WaitOne(CheckpointEvery))
             {
-                command.ExecuteNonQuery();
+                try
+                {
+                    connection ??= Open();
+                    using var command = connection.CreateCommand();
+                    command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+                    command.ExecuteNonQuery();
+                }
+                catch (SqliteException e)
+                {
+                    Logger.LogWarning("[Backend] A checkpoint failed: {Message}", e.Message);
+                }
             }
-            catch (SqliteException e)
-            {
-                Logger.LogWarning("[Backend] A checkpoint failed: {Message}", e.Message);
-            }
+            if (connection is null) return;
+            using var last = connection.CreateCommand();
+            last.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+            last.ExecuteNonQuery();
         }
-        command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
-        try { command.ExecuteNonQuery(); } catch (SqliteException) { } // best effort at close: the log stays valid
+        catch (SqliteException) { } // best effort at close: the log stays valid
+        finally
+        {
+            connection?.Dispose();
+        }
     }
 
     /// <summary>

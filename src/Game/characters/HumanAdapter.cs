@@ -140,6 +140,8 @@ public sealed partial class HumanAdapter : Behaviour
         if (_humanRPGObject is null) return;
         if (_humanRPGObject.ControlledByPlayer)
         {
+            // The move handler reads the dodge chance when the controller is added, so the source comes first.
+            TPCActionHandlerMove.AvoidChanceSource = UserCharacterAdapter.AvoidChanceOf;
             gameObject.AddComponent<UserController>();
             gameObject.AddComponent<UserCharacterAdapter>();
         }
@@ -187,6 +189,7 @@ public sealed partial class HumanAdapter : Behaviour
     {
         if (_humanRPGObject is null) return;
         abilityHandlersController = new AbilityHandlersController(_humanRPGObject, transform);
+        if (GetComponent<UndeadVisualEffect>() is null) gameObject.AddComponent<UndeadVisualEffect>();
         adaptersPerWorld.Value[_humanRPGObject] = this;
     }
 

@@ -1,8 +1,324 @@
+using System.Numerics;
+using BattleGenerator;
+using Brev_RPG_Engine;
 using Engine.Core;
+using Sennacor;
+using TPC_Controller.AI;
+using TPC_Controller.BrevInteractiveObject;
 
 namespace AdapterRPGtoTPC;
 
-/// <summary>The brain of a computer fighter. Its decisions come with the fight flow.</summary>
+/// <summary>
+/// The brain of a computer fighter. Each physics step it fires the selected active ability,
+/// then either watches the running job (target alive and in sight, friends and health for the
+/// attack job, a nearer enemy, a better weapon within reach) or, with no job, steps its state:
+/// check the hands, look for a weapon, or look for an enemy and wander when none is in sight.
+/// The brain decides what to do; the jobs decide how.
+/// </summary>
 public sealed class AICharacterAdapter : Behaviour
 {
+    public enum AIState
+    {
+        CheckWeapon = 0,
+        FindWeapons = 1,
+        FindEnemies = 5,
+    }
+
+    public const float FindWeaponTime = 5f;
+    public const float SearchTurn = 0.5f;
+    public const float SearchForward = 0.3f;
+    /// <summary>Wander goals are whole metres in [-WanderExtent, WanderExtent) on both axes, from the world origin.</summary>
+    public const int WanderExtent = 10;
+    /// <summary>A fighter with this bit in its skill mask keeps its weapon while it fights.</summary>
+    public const int KeepsWeaponInFightBit = 0x10;
+
+    private static readonly (AttackType type, float chance)[] defaultCombo =
+        [(AttackType.Base, 1f), (AttackType.Base, 0.8f), (AttackType.Base, 0.6f), (AttackType.Base, 0.6f), (AttackType.Base, 0.6f), (AttackType.Base, 0.6f)];
+
+    private HumanCharacter? _humanRPGObject;
+    private AIController? _aiController;
+    private AIState _currentState = AIState.CheckWeapon;
+    private float _findWeaponDuration = FindWeaponTime;
+    private float _nextTimeDetectWeapForTake = -1f;
+    private float _nextTimeSearchFriendly;
+    private Transform[] _friendsArray = Array.Empty<Transform>();
+    private float _attackDist = 1.5f;
+    private readonly List<Transform> friendsBuffer = new();
+
+    public AIState CurrentState => _currentState;
+
+    /// <summary>The held weapon's reach plus 1; attack jobs get one metre more.</summary>
+    public float AttackDist => _attackDist;
+
+    public HumanCharacter? HumanRPGObject => _humanRPGObject;
+
+    /// <summary>Living fighters of the own team seen at the last friend search.</summary>
+    public IReadOnlyList<Transform> Friends => _friendsArray;
+
+    private Human? Body => _aiController is { } c && EngineObject.Exists(c) ? c.Human : null;
+
+    protected override void OnStart()
+    {
+        _humanRPGObject = RPGGOTransformsManager.GetRPGGO(transform) as HumanCharacter;
+        _aiController = GetComponent<AIController>();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (_humanRPGObject is null || _aiController is null || Body is not { } body) return;
+        body.Actions.ActiveAbilitiesContainer.ExecuteSelected();
+        if (_aiController.ActiveJob is not null) WatchJob(body);
+        else StepState(body);
+    }
+
+    /// <summary>Starts an attack job on a visible body: the opponent job in player-versus-player fights, the arena-enemy job otherwise.</summary>
+    public void InitAttackJob(InteractiveObject target)
+    {
+        if (_aiController is null) return;
+        _aiController.ActiveJob = Arva2WaveSpawner.ArenaMode == ArenaMode.PvP ? CreatePvpAttackJob(target) : CreatePveAttackJob(target);
+    }
+
+    /// <summary>The arena-enemy job on <paramref name="target"/>, with the fighter's chances and, for a mob, its timings and combo.</summary>
+    public AbstractAttackAiJob CreatePveAttackJob(InteractiveObject target)
+    {
+        var job = new AttackAIv2Job
+        {
+            IsPvPMode = true,
+            Target = target.ObjTransform,
+            AttackDist = _attackDist + 1f,
+        };
+        if (_humanRPGObject is { } fighter)
+        {
+            job.ChanceToBlock = fighter.BlockChance;
+            job.ChanceToDodge = fighter.AvoidChance;
+        }
+        if (_humanRPGObject?.EntityProfile is MobProfileBase mob)
+        {
+            var settings = mob.AiSettings;
+            job.PreperingAttackDelay = settings.PrepareAttackTime;
+            job.WaitOnExitMinInterval = settings.PostAttackDelayMinValue;
+            job.WaitOnExitMaxInterval = settings.PostAttackDelayMaxValue;
+            job.WaitMinInterval = settings.PreAttackDelayMinValue;
+            job.WaitMaxInterval = settings.PreAttackDelayMaxValue;
+            var attacks = mob.Unit.Attacks;
+            var combo = new AttackProperty[attacks.Count];
+            for (int i = 0; i < combo.Length; i++) combo[i] = new AttackProperty(attacks[i].First, attacks[i].Second);
+            job.CurrentCombo = combo;
+        }
+        else
+        {
+            job.WaitMinInterval = 0f;
+            job.WaitMaxInterval = 3f;
+            var combo = new AttackProperty[defaultCombo.Length];
+            for (int i = 0; i < combo.Length; i++) combo[i] = new AttackProperty(defaultCombo[i].type, defaultCombo[i].chance);
+            job.CurrentCombo = combo;
+        }
+        return job;
+    }
+
+    /// <summary>The opponent of a player-versus-player fight; until its difficulties exist, the arena-enemy job.</summary>
+    public AbstractAttackAiJob CreatePvpAttackJob(InteractiveObject target) => CreatePveAttackJob(target);
+
+    private void WatchJob(Human body)
+    {
+        var controller = _aiController!;
+        var fighter = _humanRPGObject!;
+        var job = controller.ActiveJob!;
+        if (!(job is AttackAIv2Job && (fighter.AILevelMask & KeepsWeaponInFightBit) != 0)
+            && CheckVisibleWeaponsForTake(body) is { } take)
+            take.Start();
+
+        if (job is AttackAIv2Job attack)
+        {
+            attack.CurrentHealthNormalized = fighter.CurrentHealth / fighter.MaxHealth;
+            SearchFreandly(body);
+            attack.Friandly = _friendsArray;
+            if (IsDead(attack.Target))
+            {
+                attack.Break();
+                return;
+            }
+            if (attack.Target is not { } target || !EngineObject.Exists(target))
+            {
+                // Nowhere left to walk to: the state step picks the next thing to do.
+                attack.Break();
+                return;
+            }
+            if (!IsVisible(body, target)) controller.ActiveJob = new MoveToPointAIJob(target.position);
+        }
+
+        if (_currentState != AIState.FindEnemies) return;
+        var current = controller.ActiveJob as AbstractAttackAiJob;
+        var currentTarget = current?.Target is { } t && EngineObject.Exists(t) ? t : null;
+        var own = transform.position;
+        float currentDistance = currentTarget is null ? float.PositiveInfinity : Vector3.Distance(own, currentTarget.position);
+        var visible = body.GetVisible();
+        for (int i = 0; i < visible.Length; i++)
+        {
+            var candidate = visible[i];
+            if (!IsLivingEnemy(candidate)) continue;
+            if (currentTarget is not null && !(Vector3.Distance(own, candidate.ObjTransform!.position) < currentDistance)) continue;
+            InitAttackJob(candidate);
+        }
+    }
+
+    private void StepState(Human body)
+    {
+        switch (_currentState)
+        {
+            case AIState.FindEnemies: FindEnemies(body); break;
+            case AIState.FindWeapons: FindWeapons(body); break;
+            default: CheckWeapon(); break;
+        }
+    }
+
+    private void FindEnemies(Human body)
+    {
+        var visible = body.GetVisible();
+        for (int i = 0; i < visible.Length; i++)
+        {
+            if (!IsLivingEnemy(visible[i])) continue;
+            InitAttackJob(visible[i]);
+            return;
+        }
+        var point = new Vector3(GameRandom.Range(-WanderExtent, WanderExtent), 0f, GameRandom.Range(-WanderExtent, WanderExtent));
+        _aiController!.ActiveJob = new MoveToPointAIJob(point);
+    }
+
+    private void FindWeapons(Human body)
+    {
+        var move = body.Actions.Moving.Move;
+        var visible = body.GetVisible();
+        for (int i = 0; i < visible.Length; i++)
+        {
+            var obj = visible[i];
+            if (RPGGOTransformsManager.GetRPGGO(obj.ObjTransform) is not Weapon { CarredBy: null } weapon) continue;
+            TakingTypes? slot = weapon.Weapon_Type switch
+            {
+                WeaponType.oneHand => TakingTypes.inRightHand,
+                WeaponType.twoHand or WeaponType.shield => LeftHandTaken() ? null : weapon.Weapon_Type == WeaponType.twoHand ? TakingTypes.inBothHands : TakingTypes.inLeftHand,
+                _ => TakingTypes.inRightHand,
+            };
+            if (slot is not { } takeType) continue;
+            _aiController!.ActiveJob = new TakeObjectAIJob(obj, takeType);
+            _currentState = AIState.CheckWeapon;
+            if (move is not null) move.TurnAxis = 0f;
+            break;
+        }
+        if (move is not null)
+        {
+            bool walking = _aiController!.ActiveJob is null;
+            move.TurnAxis = walking ? SearchTurn : 0f;
+            move.ForwardAxis = walking ? SearchForward : 0f;
+        }
+        _findWeaponDuration -= Time.fixedDeltaTime;
+        if (_findWeaponDuration < 0f) _currentState = AIState.CheckWeapon;
+    }
+
+    private void CheckWeapon()
+    {
+        foreach (var carried in _humanRPGObject!.ClosedOnHuman.AllCarringObjects)
+        {
+            if (carried.UsedClosingType is not (CarringType.inRightHand or CarringType.inBothHands)) continue;
+            if (carried.CarredRPGGameObject is Weapon weapon) _attackDist = weapon.Length + 1f;
+            _currentState = AIState.FindEnemies;
+            return;
+        }
+        _currentState = AIState.FindWeapons;
+        _findWeaponDuration = FindWeaponTime;
+    }
+
+    /// <summary>
+    /// Every 5 to 10 s of game time, after a first wait of as long: a take of a better weapon in
+    /// sight, or of a first one for empty hands, or of a stronger shield beside a one-hand weapon.
+    /// </summary>
+    private TakeInteraction? CheckVisibleWeaponsForTake(Human body)
+    {
+        float now = Time.time;
+        if (_nextTimeDetectWeapForTake < 0f)
+        {
+            _nextTimeDetectWeapForTake = now + 5f + 5f * GameRandom.Value01();
+            return null;
+        }
+        if (_nextTimeDetectWeapForTake > now) return null;
+        _nextTimeDetectWeapForTake = now + 5f + 5f * GameRandom.Value01();
+
+        var handMode = TakingTypes.none;
+        MeleeWeapon? handWeapon = null, leftItem = null;
+        foreach (var interaction in body.ActiveInteractions)
+        {
+            if (interaction.SubmessiveObject is not MeleeWeapon item) continue;
+            var held = HoldInteraction.GetCurrentTakingType(item);
+            if (held is TakingTypes.inBothHands or TakingTypes.inRightHand)
+            {
+                handMode = held;
+                handWeapon = item;
+            }
+            else if (held == TakingTypes.inLeftHand) leftItem = item;
+        }
+
+        TakeInteraction? candidate = null;
+        foreach (var possible in body.GetPosibleInteractionsOnVisible())
+        {
+            if (possible is not TakeInteraction take || take.SubmessiveObject is not MeleeWeapon weapon) continue;
+            switch (take.TakingType)
+            {
+                case TakingTypes.inRightHand or TakingTypes.inBothHands:
+                    if (handWeapon is null || weapon.AttackPower > handWeapon.AttackPower) return take;
+                    break;
+                case TakingTypes.inLeftHand:
+                    if (handMode == TakingTypes.inRightHand && (leftItem is null || weapon.MaxBlockPower > leftItem.MaxBlockPower)) candidate = take;
+                    break;
+            }
+        }
+        return candidate;
+    }
+
+    /// <summary>At most every 1 to 2 s: the living fighters of the own team in sight, in sight order.</summary>
+    private void SearchFreandly(Human body)
+    {
+        float now = Time.time;
+        if (now < _nextTimeSearchFriendly) return;
+        _nextTimeSearchFriendly = now + 1f + GameRandom.Value01();
+        friendsBuffer.Clear();
+        var visible = body.GetVisible();
+        for (int i = 0; i < visible.Length; i++)
+        {
+            var obj = visible[i];
+            if (RPGGOTransformsManager.GetRPGGO(obj.ObjTransform) is HumanCharacter { CurrentHealth: > 0f } friend
+                && friend.FractionMask == _humanRPGObject!.FractionMask)
+                friendsBuffer.Add(obj.ObjTransform!);
+        }
+        if (!SameAsFriends(friendsBuffer)) _friendsArray = friendsBuffer.ToArray();
+    }
+
+    private bool SameAsFriends(List<Transform> found)
+    {
+        if (found.Count != _friendsArray.Length) return false;
+        for (int i = 0; i < found.Count; i++)
+            if (found[i] != _friendsArray[i]) return false;
+        return true;
+    }
+
+    private bool IsLivingEnemy(InteractiveObject obj) =>
+        RPGGOTransformsManager.GetRPGGO(obj.ObjTransform) is HumanCharacter { CurrentHealth: > 0f } other
+        && other.FractionMask != _humanRPGObject!.FractionMask;
+
+    /// <summary>Only a fighter at zero health is dead; a missing or non-fighter target never is.</summary>
+    private static bool IsDead(Transform? target) => RPGGOTransformsManager.GetRPGGO(target) is HumanCharacter { CurrentHealth: <= 0f };
+
+    private static bool IsVisible(Human body, Transform target)
+    {
+        var visible = body.GetVisible();
+        for (int i = 0; i < visible.Length; i++)
+            if (visible[i].ObjTransform == target) return true;
+        return false;
+    }
+
+    private bool LeftHandTaken()
+    {
+        foreach (var carried in _humanRPGObject!.ClosedOnHuman.AllCarringObjects)
+            if (carried.UsedClosingType == CarringType.inLeftHand) return true;
+        return false;
+    }
 }

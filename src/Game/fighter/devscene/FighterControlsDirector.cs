@@ -47,6 +47,8 @@ public sealed class FighterControlsDirector : Behaviour
         }
         onAdded = OnAdded;
         heroBody.OnAddActiveInteraction += onAdded;
+        var bars = AdapterRPGtoTPC.FighterBarsPanel.Build(Sennacor.InterfaceSceneBuilder.ReferenceResolution);
+        bars.gameObject.AddComponent<AdapterRPGtoTPC.SetLookTargetByClick>();
         Log.Info("[FighterControls] the hero is yours: WASD or the left stick to walk, J or left mouse to swing, Space to dodge");
     }
 

@@ -35,6 +35,13 @@ public class ArenaFighters : ShippedFighters
 
     protected static HumanAdapter Adapter(Human body) => body.ObjTransform!.GetComponent<HumanAdapter>()!;
 
+    /// <summary>Takes the computer's brain off a fighter, so that only the test moves it.</summary>
+    protected static Human Scripted(Human body)
+    {
+        Adapter(body).ClearAI();
+        return body;
+    }
+
     /// <summary>Starts the body's offered attack of that kind, as a player's button or a computer's job would; false when none is offered.</summary>
     protected static bool Use(Human body, AttackTypes kind)
     {

@@ -45,6 +45,7 @@ public sealed class CombatRulesTests : ArenaFighters
     {
         var (hero, heroBody) = Spawn(Hero, Vector3.Zero, 0f, team: 0);
         var (bandit, banditBody) = Spawn(Bandit, new Vector3(0f, 0f, 1.4f), 180f);
+        Scripted(banditBody);
         host.Step(5);
         return (hero, heroBody, bandit, banditBody);
     }

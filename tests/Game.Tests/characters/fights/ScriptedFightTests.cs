@@ -15,6 +15,7 @@ public sealed class ScriptedFightTests : ArenaFighters
     {
         var (hero, heroBody) = Spawn(Hero, new Vector3(0f, 0f, 0f), 0f, team: 0);
         var (bandit, banditBody) = Spawn(Bandit, new Vector3(0f, 0f, 1.4f), 180f);
+        Scripted(banditBody);
         // The player's look target, which the player's adapter keeps on the nearest enemy.
         heroBody.ObjTransform!.GetComponent<UserController>()!.LookTarget = banditBody.ObjTransform;
         host.Step(30);
