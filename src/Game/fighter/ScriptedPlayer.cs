@@ -21,6 +21,9 @@ public sealed class ScriptedPlayer : Behaviour
     /// <summary>Short of the stick's rim: a full push at the look target kicks or dodges forward.</summary>
     public const float WalkInput = 0.85f;
 
+    /// <summary>How far a bare-handed blow reaches.</summary>
+    public const float DefaultReach = 1.5f;
+
     /// <summary>Frames a button stays down, so the press is seen whichever way the frame's input is read.</summary>
     private const int PressFrames = 2;
 
@@ -32,7 +35,7 @@ public sealed class ScriptedPlayer : Behaviour
     private int seed = 1;
     private HumanCharacter? fighter;
     private Transform? target;
-    private float reach = ArenaEnemyAttackJob.DefaultReach;
+    private float reach = DefaultReach;
     private float nextSwing;
     private float blockUntil = float.NegativeInfinity;
     private int attackFrames, dodgeFrames;
@@ -90,7 +93,7 @@ public sealed class ScriptedPlayer : Behaviour
     protected override void OnStart()
     {
         fighter = RPGGOTransformsManager.GetRPGGO(transform) as HumanCharacter;
-        if (fighter is not null) reach = ArenaEnemyAttackJob.Reach(fighter);
+        if (fighter is not null) reach = Reach(fighter);
         else Log.Warning($"[ScriptedPlayer] no role-playing fighter is registered for {gameObject.name}: it plays for team 0 with the default reach");
     }
 
@@ -149,6 +152,15 @@ public sealed class ScriptedPlayer : Behaviour
         Blocks++;
         blockUntil = Time.time + BlockHold;
         InputDevice.SetGamepadButton(BlockButton, true);
+    }
+
+    /// <summary>Its weapon in the right hand or both hands, one metre past the blade; the default with none.</summary>
+    private static float Reach(HumanCharacter fighter)
+    {
+        foreach (var carried in fighter.ClosedOnHuman.AllCarringObjects)
+            if (carried.UsedClosingType is CarringType.inRightHand or CarringType.inBothHands && carried.CarredRPGGameObject is Weapon weapon)
+                return weapon.Length + 1f;
+        return DefaultReach;
     }
 
     private static void Press(GamepadButton button, ref int frames)

@@ -11,8 +11,8 @@ using TPC_Controller.DevScene;
 namespace AdapterRPGtoTPC.Duel;
 
 /// <summary>
-/// Generates and spawns the hero and the bandits, hands every computer fighter without a living
-/// target an attack job against the nearest enemy, and reports the fight: the approach, each
+/// Generates and spawns the hero and the bandits (each computer fighter's brain picks its target
+/// and fights it in an arena enemy's attack job), and reports the fight: the approach, each
 /// combo, each blow the hero blocks and each kill, each pictured once a moment later when a
 /// capture folder is set.
 /// </summary>
@@ -23,6 +23,7 @@ public sealed class DuelDirector : Behaviour
     private const float KillPictureDelay = 1f;
     private const float ApproachReported = 4f;
     private const float RowSpacing = 1.6f;
+    private const float CameraYaw = 30f;
 
     private readonly List<(HumanCharacter fighter, Transform body)> computerFighters = new();
     private readonly HashSet<string> pictured = new();
@@ -72,8 +73,13 @@ public sealed class DuelDirector : Behaviour
         if (Camera.main is { } camera)
         {
             camera.fieldOfView = 55f;
-            camera.gameObject.AddComponent<FollowCamera>().Target = heroBody;
+            // From behind one shoulder, so the hero never hides the fighter he faces.
+            var follow = camera.gameObject.AddComponent<FollowCamera>();
+            follow.Target = heroBody;
+            follow.Yaw = CameraYaw;
         }
+        var bars = FighterBarsPanel.Build(InterfaceSceneBuilder.ReferenceResolution);
+        bars.gameObject.AddComponent<SetLookTargetByClick>();
         onCombo = OnCombo;
         onHit = OnHit;
         onKill = OnKill;
@@ -102,7 +108,6 @@ public sealed class DuelDirector : Behaviour
     protected override void OnFrame()
     {
         if (heroBody is null) return;
-        foreach (var (fighter, body) in computerFighters) GiveJob(fighter, body);
         if (!approached && hero is { CurrentHealth: > 0f }
             && RPGGOTransformsManager.NearestEnemy(heroBody.position, hero.FractionMask, out var enemy) is not null
             && Vector3.Distance(heroBody.position, enemy!.position) <= ApproachReported)
@@ -118,15 +123,6 @@ public sealed class DuelDirector : Behaviour
             ScreenCapture.Capture(Path.Combine(CaptureFolder, $"duel-{next.moment}.png"));
             Log.Info($"[Duel] captured {next.moment}");
         }
-    }
-
-    /// <summary>A living computer fighter whose job is gone or whose target fell fights the nearest enemy.</summary>
-    private static void GiveJob(HumanCharacter fighter, Transform body)
-    {
-        if (fighter.CurrentHealth <= 0f || body.GetComponent<AIController>() is not { } ai || ai.Human is null) return;
-        if (ai.ActiveJob is AttackAIv2Job { Target: { } current } && RPGGOTransformsManager.GetRPGGO(current) is HumanCharacter { CurrentHealth: > 0f }) return;
-        if (RPGGOTransformsManager.NearestEnemy(body.position, fighter.FractionMask, out var target) is null) return;
-        ai.ActiveJob = ArenaEnemyAttackJob.Create(fighter, target!);
     }
 
     private static (HumanCharacter, Transform) Place(UnitProfileBase profile, int team, Vector3 position, float yaw)
