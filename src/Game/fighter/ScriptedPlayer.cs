@@ -67,10 +67,6 @@ public sealed class ScriptedPlayer : Behaviour
     /// <summary>The enemy it fights now; none when no enemy lives.</summary>
     public Transform? Target => target;
 
-    /// <summary>Blows it chose to block and to dodge.</summary>
-    public int Blocks { get; private set; }
-    public int Dodges { get; private set; }
-
     protected override void OnEnabled()
     {
         onBeforeAIAttack ??= OnBeforeAIAttack;
@@ -141,7 +137,6 @@ public sealed class ScriptedPlayer : Behaviour
         if (state.AttackJob.Target != transform || fighter is { CurrentHealth: <= 0f }) return;
         if (random.NextDouble() < DodgeChance)
         {
-            Dodges++;
             InputDevice.SetGamepadAxis(GamepadAxis.LeftX, random.Next(2) == 0 ? -1f : 1f);
             InputDevice.SetGamepadAxis(GamepadAxis.LeftY, 0f);
             // The side stays held a frame past the button, so the dodge reads it.
@@ -149,7 +144,6 @@ public sealed class ScriptedPlayer : Behaviour
             dodgeFrames++;
             return;
         }
-        Blocks++;
         blockUntil = Time.time + BlockHold;
         InputDevice.SetGamepadButton(BlockButton, true);
     }
