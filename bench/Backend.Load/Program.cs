@@ -46,8 +46,15 @@ else
         {
             using var server = await ServerProcess.StartAsync(ServerProcess.StoreArguments(store, folder));
             Console.WriteLine($"Backend load on {store}: {options.Players} players, {options.Seconds} s, {options.RecordKb} KB records, own server at {server.Url} (limits off)");
+            var serverBefore = server.ProcessorTime();
+            var clientBefore = Environment.CpuUsage.TotalTime;
             var figures = await LoadRun.RunAsync(options, server.Url, alone: true);
             failed |= !Report(figures, server.PeakMemoryMiB());
+            // Processor time per request shows where the time goes even when other work shares the machine.
+            // Both include the preparation and the audit, which are a small part of a run.
+            double perRequest(TimeSpan t) => t.TotalMicroseconds / Math.Max(1, figures.Requests);
+            Console.WriteLine($"  processor time per request: server {perRequest(server.ProcessorTime() - serverBefore):F0} µs, "
+                + $"load client {perRequest(Environment.CpuUsage.TotalTime - clientBefore):F0} µs");
         }
         finally
         {

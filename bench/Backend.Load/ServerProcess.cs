@@ -80,6 +80,13 @@ internal sealed class ServerProcess : IDisposable
         return 0;
     }
 
+    /// <summary>The processor time the server process has used so far (user and system, all threads).</summary>
+    public TimeSpan ProcessorTime()
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
+    }
+
     /// <summary>Ends the server at once, as a crash or a power cut would (no shutdown of any kind).</summary>
     public void Kill()
     {

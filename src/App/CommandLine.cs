@@ -17,12 +17,30 @@ internal sealed record AppOptions
 
     /// <summary>Developer runs: the scripted player plays the hero.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Scripted runs only: once "Main" is up, start a fight in the arena of this id.</summary>
+    public int? Fight { get; init; }
+
+    /// <summary>Scripted runs only: the mode every fight plays.</summary>
+    public Sennacor.ArenaMode? Mode { get; init; }
+
+    /// <summary>Scripted runs only: save fight.png, outcome.png and main.png of the fight into this folder, then quit.</summary>
+    public string? Shots { get; init; }
+
+    /// <summary>Scripted runs only: the player's fighter takes no damage.</summary>
+    public bool NoDamage { get; init; }
+
+    /// <summary>Log the loaded record's arena statuses, victories and wallet.</summary>
+    public bool LogRecord { get; init; }
+
+    /// <summary>Scripted runs only: the pointer and key commands to play (see <see cref="InputScript"/>).</summary>
+    public InputScript? InputScript { get; init; }
 }
 
 /// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--autoplay]";
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--log-record] [--input-script FILE] [--autoplay]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out AppOptions app, out string error)
     {
@@ -51,6 +69,20 @@ internal static class CommandLine
                     app = app with { Screen = screen }; i++; break;
                 case "--autoplay":
                     app = app with { Autoplay = true }; break;
+                case "--fight" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fight):
+                    app = app with { Fight = fight }; i++; break;
+                case "--mode" when Enum.TryParse<Sennacor.ArenaMode>(value, true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _):
+                    app = app with { Mode = mode }; i++; break;
+                case "--shots" when !string.IsNullOrWhiteSpace(value):
+                    app = app with { Shots = value }; i++; break;
+                case "--no-damage":
+                    app = app with { NoDamage = true }; break;
+                case "--log-record":
+                    app = app with { LogRecord = true }; break;
+
+                case "--input-script" when !string.IsNullOrWhiteSpace(value):
+                    if (!App.InputScript.TryLoad(value, out var script, out error)) return false;
+                    app = app with { InputScript = script }; i++; break;
                 case "--fps":
                     options = options with { ShowFrameCounter = true }; break;
                 default:
@@ -60,9 +92,15 @@ internal static class CommandLine
         }
         if (options.ScreenshotPath is not null && options.Frames is null)
             options = options with { Frames = 120 };
-        if (app.AcceptPrivacy && options.Frames is null)
+        if (app.Mode is not null && app.Fight is null)
         {
-            error = "--accept-privacy is for scripted runs: give --frames too";
+            error = "--mode goes with --fight";
+            return false;
+        }
+        // A shots run ends itself once its pictures are saved.
+        if (app.AcceptPrivacy && options.Frames is null && app.Shots is null)
+        {
+            error = "--accept-privacy is for scripted runs: give --frames or --shots too";
             return false;
         }
         return true;

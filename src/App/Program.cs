@@ -50,6 +50,11 @@ public static class Program
                 backend = BackendWiring.Connect();
                 if (app.AcceptPrivacy) ScriptedPrivacyConsent.Install();
                 if (app.Screen is { } screen) ScriptedScreen.Install(screen);
+                if (app.LogRecord) RecordLog.Install();
+                if (app.NoDamage) AdapterRPGtoTPC.HumanAdapter.NoDamageToPlayer = true;
+                PlayerDataManager.ForcedArenaMode = app.Mode;
+                if (app.Fight is not null || app.Shots is not null) ScriptedFight.Install(app.Fight, app.Shots);
+                if (app.InputScript is { } script) InputScriptRunner.Install(script);
                 // A developer run's phase pictures go beside its final screenshot.
                 string? captures = options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
                 GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures, autoplay: app.Autoplay);
@@ -63,7 +68,8 @@ public static class Program
                 }
                 SceneManager.LoadScene(first);
             });
-            return unknownScene ? 64 : status;
+            if (unknownScene) return 64;
+            return (ScriptedFight.Failed || InputScriptRunner.Failed) && status == 0 ? 1 : status;
         }
         finally
         {

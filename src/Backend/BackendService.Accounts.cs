@@ -38,7 +38,7 @@ public sealed partial class BackendService
         const string find = "SELECT l.player, p.id, p.last_login FROM login_ids l JOIN players p ON p.seq = l.player WHERE l.kind = @k AND l.id_hash = @h";
         static (long Seq, string Id, long? LastLogin) Account(System.Data.Common.DbDataReader r) =>
             (r.GetInt64(0), r.GetString(1), r.IsDBNull(2) ? null : r.GetInt64(2));
-        var known = store.Read(db => db.One(find, r => ((long, string, long?)?)Account(r), ("@k", kind), ("@h", idHash)));
+        var known = await store.ReadAsync(db => db.One(find, r => ((long, string, long?)?)Account(r), ("@k", kind), ("@h", idHash))).ConfigureAwait(false);
         return await store.WriteAsync(db =>
         {
             long now = NowMs;
@@ -113,9 +113,9 @@ public sealed partial class BackendService
         if (InputRules.UsernameProblem(request.Username) is not null || InputRules.PasswordProblem(request.Password) is not null)
             throw new BackendException(BackendErrorCode.InvalidCredentials, "User name or password is wrong.");
         Limit(Settings.LoginLimit, "user:" + Sha256(request.Username.ToLowerInvariant()), "logins");
-        var account = store.Read(db => db.One("SELECT seq, password_hash, id, last_login FROM players WHERE lower(username) = lower(@u)",
+        var account = await store.ReadAsync(db => db.One("SELECT seq, password_hash, id, last_login FROM players WHERE lower(username) = lower(@u)",
             r => (Seq: r.GetInt64(0), Hash: r.IsDBNull(1) ? null : r.GetString(1), Id: r.GetString(2), LastLogin: r.IsDBNull(3) ? (long?)null : r.GetInt64(3)),
-            ("@u", request.Username)));
+            ("@u", request.Username))).ConfigureAwait(false);
         if (!PasswordHasher.Verify(request.Password, account.Hash) || account.Seq == 0)
             throw new BackendException(BackendErrorCode.InvalidCredentials, "User name or password is wrong.");
         return await store.WriteAsync(db => FinishLogin(db, account.Seq, account.Id, account.LastLogin, false, NowMs)).ConfigureAwait(false);
@@ -126,7 +126,7 @@ public sealed partial class BackendService
     {
         var caller = await AuthenticateAsync(ticket).ConfigureAwait(false);
         bool own = string.IsNullOrEmpty(request.PlayFabId) || request.PlayFabId == caller.PlayerId;
-        return store.Read(db =>
+        return await store.ReadAsync(db =>
         {
             long seq = own ? caller.Seq : FindPlayer(db, request.PlayFabId);
             var info = db.One("SELECT id, username, display_name, created, last_login FROM players WHERE seq = @s", r => new AccountInfo
@@ -137,7 +137,7 @@ public sealed partial class BackendService
                     own && !r.IsDBNull(4) ? FromMs(r.GetInt64(4)) : null),
             }, ("@s", seq));
             return new GetAccountInfoResult(info!);
-        });
+        }).ConfigureAwait(false);
     }
 
     public async Task<UpdateDisplayNameResult> UpdateDisplayNameAsync(string? ticket, UpdateDisplayNameRequest request)

@@ -13,13 +13,13 @@ public sealed partial class BackendService
     {
         await AuthenticateAsync(ticket).ConfigureAwait(false);
         var wanted = CheckKeys(request.Keys, nameof(request.Keys));
-        return store.Read(db =>
+        return await store.ReadAsync(db =>
         {
             var data = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var (key, value) in db.Query("SELECT key, value FROM title_data ORDER BY key", r => (r.GetString(0), r.GetString(1))))
                 if (wanted is null || wanted.Contains(key)) data[key] = value;
             return new GetTitleDataResult(data);
-        });
+        }).ConfigureAwait(false);
     }
 
     private static HashSet<string>? CheckKeys(IReadOnlyList<string>? keys, string field)
@@ -43,11 +43,11 @@ public sealed partial class BackendService
         var wanted = CheckKeys(request.Keys, nameof(request.Keys));
         bool own = string.IsNullOrEmpty(request.PlayFabId) || request.PlayFabId == caller.PlayerId;
         if (own)
-            return store.Read(db => ReadUserData(db, caller.Seq, wanted, publicOnly: false, request.IfChangedFromDataVersion ?? 0));
+            return await store.ReadAsync(db => ReadUserData(db, caller.Seq, wanted, publicOnly: false, request.IfChangedFromDataVersion ?? 0)).ConfigureAwait(false);
 
         bool mayOpenMatch = request.Challenge && (wanted is null || wanted.Contains(FighterKey));
         if (!mayOpenMatch)
-            return store.Read(db => ReadUserData(db, FindPlayer(db, request.PlayFabId), wanted, publicOnly: true, 0));
+            return await store.ReadAsync(db => ReadUserData(db, FindPlayer(db, request.PlayFabId), wanted, publicOnly: true, 0)).ConfigureAwait(false);
         return await store.WriteAsync(db =>
         {
             long other = FindPlayer(db, request.PlayFabId);

@@ -59,7 +59,7 @@ public sealed partial class BackendService
     private async Task<JsonElement?> GetRandomPvPPlayerAsync(Caller caller)
     {
         // The choice is a read on its own snapshot; only opening the match waits for the writer.
-        var choice = store.Read(db =>
+        var choice = await store.ReadAsync(db =>
         {
             long mine = GetStatistic(db, caller.Seq, PvPRating.RatingStatistic) ?? PvPRating.InitialRating;
             (string, object?)[] args = [("@fighter", FighterKey), ("@n", PvPRating.RatingStatistic), ("@me", caller.Seq), ("@r", mine), ("@take", OpponentPoolPerSide)];
@@ -78,7 +78,7 @@ public sealed partial class BackendService
             if (pool.Count == 0) return ((long Seq, PlayerLeaderboardEntry Entry)?)null;
             long opponent = pool[Random.Shared.Next(pool.Count)];
             return (opponent, EntryOf(db, PvPRating.RatingStatistic, opponent));
-        });
+        }).ConfigureAwait(false);
         if (choice is not { } chosen)
             return JsonSerializer.SerializeToElement(new Dictionary<string, string>());
 
@@ -126,7 +126,7 @@ public sealed partial class BackendService
     {
         string opponentId = OpponentOf(parameter);
         Limit(Settings.PvPResultLimit, "pvp:" + caller.Seq, "fight results");
-        long opponent = store.Read(db => FindPlayer(db, opponentId)); // a player's id never changes
+        long opponent = await store.ReadAsync(db => FindPlayer(db, opponentId)).ConfigureAwait(false); // a player's id never changes
         if (opponent == caller.Seq)
             throw InputRules.Invalid("enemieID", "A player cannot fight themselves.");
         await store.WriteAsync(db =>

@@ -9,10 +9,10 @@ public sealed partial class BackendService
     public async Task<GetFriendsListResult> GetFriendsListAsync(string? ticket, GetFriendsListRequest request)
     {
         var caller = await AuthenticateAsync(ticket).ConfigureAwait(false);
-        return store.Read(db => new GetFriendsListResult(db.Query("""
+        return await store.ReadAsync(db => new GetFriendsListResult(db.Query("""
             SELECT p.id, p.display_name FROM friends f JOIN players p ON p.seq = f.friend
             WHERE f.player = @p ORDER BY f.added, p.seq
-            """, r => new FriendInfo(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), null), ("@p", caller.Seq))));
+            """, r => new FriendInfo(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), null), ("@p", caller.Seq)))).ConfigureAwait(false);
     }
 
     public async Task<AddFriendResult> AddFriendAsync(string? ticket, AddFriendRequest request)

@@ -13,7 +13,7 @@ public sealed partial class BackendService
         if (names is { Count: > InputRules.MaxKeysRequested })
             throw InputRules.Invalid(nameof(request.StatisticNames), $"At most {InputRules.MaxKeysRequested} names a request.");
         foreach (var name in names ?? []) InputRules.CheckName(name, nameof(request.StatisticNames));
-        return store.Read(db =>
+        return await store.ReadAsync(db =>
         {
             var all = db.Query("SELECT name, value FROM statistics WHERE player = @p ORDER BY name",
                 r => new StatisticValue(r.GetString(0), ToInt(r.GetInt64(1))), ("@p", caller.Seq));
@@ -21,7 +21,7 @@ public sealed partial class BackendService
             // In the order asked; a statistic the player does not have is left out.
             var list = names.Distinct().Select(n => all.Find(s => s.StatisticName == n)).OfType<StatisticValue>().ToList();
             return new GetPlayerStatisticsResult(list);
-        });
+        }).ConfigureAwait(false);
     }
 
     /// <summary>Developer bot generator only: everywhere else ratings change through the server functions alone.</summary>
@@ -64,7 +64,7 @@ public sealed partial class BackendService
         CheckMaxResults(request.MaxResultsCount);
         if (request.StartPosition < 0)
             throw InputRules.Invalid(nameof(request.StartPosition), "StartPosition is 0 or more.");
-        return store.Read(db => new GetLeaderboardResult(Board(db, request.StatisticName, request.StartPosition, request.MaxResultsCount)));
+        return await store.ReadAsync(db => new GetLeaderboardResult(Board(db, request.StatisticName, request.StartPosition, request.MaxResultsCount))).ConfigureAwait(false);
     }
 
     /// <summary>
@@ -77,7 +77,7 @@ public sealed partial class BackendService
         var caller = await AuthenticateAsync(ticket).ConfigureAwait(false);
         InputRules.CheckName(request.StatisticName, nameof(request.StatisticName));
         CheckMaxResults(request.MaxResultsCount);
-        return store.Read(db =>
+        return await store.ReadAsync(db =>
         {
             long seq = string.IsNullOrEmpty(request.PlayFabId) || request.PlayFabId == caller.PlayerId
                 ? caller.Seq : FindPlayer(db, request.PlayFabId);
@@ -86,7 +86,7 @@ public sealed partial class BackendService
                 return new GetLeaderboardResult([entry]);
             int start = Math.Max(0, entry.Position - (request.MaxResultsCount - 1) / 2);
             return new GetLeaderboardResult(Board(db, request.StatisticName, start, request.MaxResultsCount));
-        });
+        }).ConfigureAwait(false);
     }
 
     /// <summary>Statistics are 64-bit in the store and 32-bit on the wire: a value beyond is shown at the edge.</summary>

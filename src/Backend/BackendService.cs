@@ -30,6 +30,8 @@ public sealed partial class BackendService : IDisposable
     private readonly TimeProvider time;
     private readonly RateLimiter limiter;
     private readonly ConcurrentDictionary<string, Session> sessions = new(StringComparer.Ordinal);
+    // Kept apart: the dictionary's own Count takes every one of its locks, and every call would wait there.
+    private int cachedSessions;
     private long lastSweep = long.MinValue / 2; // on the writer only
 
     /// <summary>The service on a SQLite file at <paramref name="databasePath"/>, whatever the settings' store.</summary>
@@ -150,7 +152,7 @@ public sealed partial class BackendService : IDisposable
                 (SELECT ticket_hash FROM sessions WHERE player = @p ORDER BY created DESC, ticket_hash LIMIT 1000000 OFFSET @keep)
             RETURNING ticket_hash
             """, r => r.GetString(0), ("@p", seq), ("@keep", Math.Max(0, Settings.MaxSessionsPerPlayer - 1)));
-        foreach (var hash in ended) sessions.TryRemove(hash, out _);
+        foreach (var hash in ended) ForgetSession(hash);
         db.Exec("INSERT INTO sessions (ticket_hash, player, created, expires) VALUES (@h, @p, @now, @e)",
             ("@h", Sha256(ticket)), ("@p", seq), ("@now", NowMs), ("@e", expires.ToUnixTimeMilliseconds()));
         return ticket;
@@ -166,14 +168,14 @@ public sealed partial class BackendService : IDisposable
         var now = Now;
         if (!sessions.TryGetValue(hash, out var session) || now - session.Checked > SessionRecheck)
         {
-            var stored = store.Read(db => db.One(
+            var stored = await store.ReadAsync(db => db.One(
                 "SELECT s.player, p.id, s.expires FROM sessions s JOIN players p ON p.seq = s.player WHERE s.ticket_hash = @h",
                 r => new Session(r.GetInt64(0), r.GetString(1),
                     DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(2)), DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(2)), now),
-                ("@h", hash)));
+                ("@h", hash))).ConfigureAwait(false);
             if (stored is null)
             {
-                sessions.TryRemove(hash, out _);
+                ForgetSession(hash);
                 throw NotAuthenticated();
             }
             // A renewal this process made but has not stored yet still counts.
@@ -181,7 +183,7 @@ public sealed partial class BackendService : IDisposable
         }
         if (session.Expires <= now)
         {
-            sessions.TryRemove(hash, out _);
+            ForgetSession(hash);
             throw NotAuthenticated();
         }
 
@@ -193,9 +195,29 @@ public sealed partial class BackendService : IDisposable
                 ("@e", renewed.ToUnixTimeMilliseconds()), ("@h", hash))).ConfigureAwait(false);
             session = session with { StoredExpires = renewed };
         }
-        if (sessions.Count > MaxCachedSessions) sessions.Clear();
-        sessions[hash] = session with { Expires = renewed };
+        RememberSession(hash, session with { Expires = renewed });
         return new Caller(session.Seq, session.PlayerId);
+    }
+
+    private void RememberSession(string hash, Session session)
+    {
+        if (!sessions.TryAdd(hash, session))
+        {
+            sessions[hash] = session;
+            return;
+        }
+        // A full cache starts again empty; the count may drift by a few across a clear or a race, which
+        // only moves the next clear a little.
+        if (Interlocked.Increment(ref cachedSessions) > MaxCachedSessions)
+        {
+            Volatile.Write(ref cachedSessions, 0);
+            sessions.Clear();
+        }
+    }
+
+    private void ForgetSession(string hash)
+    {
+        if (sessions.TryRemove(hash, out _)) Interlocked.Decrement(ref cachedSessions);
     }
 
     private static BackendException NotAuthenticated() =>

@@ -19,7 +19,9 @@ namespace Backend;
 /// first locks the rows of the players it changes (<see cref="LockPlayers"/>), one that would wait too
 /// long for a lock is put back in the queue rather than wait, and the engine itself shares one sync among
 /// the commits that arrive together (its own group commit). Reads run on their own pooled connections and
-/// snapshots and never wait for a writer.
+/// snapshots and never wait for a writer; where each statement is a round trip over the network
+/// (PostgreSQL) they run on reader threads of their own, each with its own connection, so no request
+/// thread of the shared pool sits waiting on the network.
 ///
 /// An engine may also sync apart from its commits (<see cref="SyncsApart"/>): the writer then commits a
 /// group without waiting for the disk and goes on with the next one, while a sync thread makes every
@@ -40,6 +42,12 @@ internal abstract class BackendStore : IDisposable
         public int Retries;
     }
 
+    private sealed class PendingRead(Func<ReadConnection, object?> work)
+    {
+        public readonly Func<ReadConnection, object?> Work = work;
+        public readonly TaskCompletionSource<object?> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
     /// <summary>One writer thread's connection and its kept commands.</summary>
     private sealed class Writer
     {
@@ -55,6 +63,8 @@ internal abstract class BackendStore : IDisposable
     private readonly Channel<List<PendingWrite>> committed = Channel.CreateUnbounded<List<PendingWrite>>(
         new UnboundedChannelOptions { SingleReader = true });
     private Thread? syncThread;
+    private readonly Channel<PendingRead> reads = Channel.CreateUnbounded<PendingRead>();
+    private readonly List<Thread> readerThreads = [];
     private int disposed;
 
     protected BackendStore(BackendSettings settings, ILogger logger)
@@ -77,6 +87,11 @@ internal abstract class BackendStore : IDisposable
 
     /// <summary>How many writers commit groups side by side (1 where the engine has one writer at a time).</summary>
     protected virtual int WriterCount => 1;
+
+    /// <summary>How many reader threads run the reads where a read waits on the network for its answers
+    /// (0: reads run on the caller's thread). A read that waits so would otherwise hold one of the shared
+    /// pool's threads, which every request needs, for each round trip.</summary>
+    protected virtual int ReadsWaitOnNetwork => 0;
 
     /// <summary>Commits do not reach the disk by themselves; <see cref="Sync"/> makes every commit so far
     /// durable.</summary>
@@ -104,6 +119,12 @@ internal abstract class BackendStore : IDisposable
             syncThread = new Thread(SyncLoop) { IsBackground = true, Name = "backend-sync" };
             syncThread.Start();
         }
+        for (int i = 0; i < ReadsWaitOnNetwork; i++)
+        {
+            var thread = new Thread(ReadLoop) { IsBackground = true, Name = "backend-reader-" + i };
+            readerThreads.Add(thread);
+            thread.Start();
+        }
         for (int i = 0; i < WriterCount; i++)
         {
             var state = i == 0 ? first : new Writer();
@@ -116,11 +137,25 @@ internal abstract class BackendStore : IDisposable
     /// <summary>A connection for one writer thread alone.</summary>
     protected abstract DbConnection OpenWriter();
 
+    /// <summary>A read's connection, and the commands it keeps prepared from read to read (none where the
+    /// engine prepares statements by itself).</summary>
+    protected sealed class ReadConnection(DbConnection connection, CommandCache? cache = null)
+    {
+        public DbConnection Connection { get; } = connection;
+        public CommandCache? Cache { get; } = cache;
+
+        public void Dispose()
+        {
+            Cache?.Dispose();
+            Connection.Dispose();
+        }
+    }
+
     /// <summary>A connection for one read.</summary>
-    protected abstract DbConnection OpenReader();
+    protected abstract ReadConnection OpenReader();
 
     /// <summary>Takes back a read's connection (closes it unless the engine keeps it for the next read).</summary>
-    protected virtual void ReleaseReader(DbConnection connection) => connection.Dispose();
+    protected virtual void ReleaseReader(ReadConnection reader) => reader.Dispose();
 
     /// <summary>Brings the schema to <see cref="SchemaVersion"/> in one transaction; refuses a newer one.</summary>
     protected abstract void Migrate(DbConnection connection);
@@ -151,21 +186,63 @@ internal abstract class BackendStore : IDisposable
         return (T)(await pending.Done.Task.ConfigureAwait(false))!;
     }
 
-    /// <summary>Runs reads on one consistent snapshot.</summary>
-    public T Read<T>(Func<Db, T> work)
+    /// <summary>Runs reads on one consistent snapshot: at once on the caller's thread where reads only
+    /// take processor time, else on a reader thread (<see cref="ReadsWaitOnNetwork"/>).</summary>
+    public ValueTask<T> ReadAsync<T>(Func<Db, T> work)
     {
-        var connection = OpenReader();
+        if (readerThreads.Count == 0) return ValueTask.FromResult(RunRead(null, work));
+        var pending = new PendingRead(reader => RunRead(reader, work));
+        if (!reads.Writer.TryWrite(pending))
+            throw new ObjectDisposedException(nameof(BackendStore), "The store is closed.");
+        return new ValueTask<T>(Unbox<T>(pending.Done.Task));
+    }
+
+    private static async Task<T> Unbox<T>(Task<object?> task) => (T)(await task.ConfigureAwait(false))!;
+
+    /// <summary>Runs one read on the given kept connection (a reader thread's), or on one of the engine's.</summary>
+    private T RunRead<T>(ReadConnection? kept, Func<Db, T> work)
+    {
+        var reader = kept ?? OpenReader();
         try
         {
-            using var transaction = BeginRead(connection);
-            T result = work(new Db(connection, transaction));
+            using var transaction = BeginRead(reader.Connection);
+            T result = work(new Db(reader.Connection, transaction, reader.Cache));
             transaction.Commit();
             return result;
         }
         finally
         {
-            ReleaseReader(connection);
+            if (kept is null) ReleaseReader(reader);
         }
+    }
+
+    /// <summary>A reader thread: its own connection, kept from read to read and opened anew after a
+    /// failure of the engine.</summary>
+    private void ReadLoop()
+    {
+        ReadConnection? connection = null;
+        var reader = reads.Reader;
+        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        {
+            while (reader.TryRead(out var read))
+            {
+                try
+                {
+                    connection ??= OpenReader();
+                    read.Done.TrySetResult(read.Work(connection));
+                }
+                catch (Exception e)
+                {
+                    if (e is DbException || connection?.Connection.State != System.Data.ConnectionState.Open)
+                    {
+                        try { connection?.Dispose(); } catch (DbException) { }
+                        connection = null;
+                    }
+                    read.Done.TrySetException(e);
+                }
+            }
+        }
+        connection?.Dispose();
     }
 
     private void WriteLoop(Writer writer)
@@ -313,6 +390,8 @@ internal abstract class BackendStore : IDisposable
     public void Dispose()
     {
         if (Interlocked.Exchange(ref disposed, 1) != 0) return;
+        reads.Writer.TryComplete();
+        foreach (var thread in readerThreads) thread.Join();
         queue.Writer.TryComplete();
         foreach (var thread in writerThreads) thread.Join();
         committed.Writer.TryComplete();

@@ -159,7 +159,10 @@ internal sealed class PostgresBackendStore : BackendStore
         return connection;
     }
 
-    protected override DbConnection OpenReader() => dataSource.OpenConnection();
+    protected override ReadConnection OpenReader() => new(dataSource.OpenConnection());
+
+    // Every statement is a round trip to the server, which the reader threads wait out, not the shared pool.
+    protected override int ReadsWaitOnNetwork => writers;
 
     protected override void Migrate(DbConnection connection)
     {

@@ -93,6 +93,12 @@ internal sealed class SqliteBackendStore : BackendStore
         CREATE INDEX pvp_matches_defender ON pvp_matches(opponent, resolved);
         CREATE INDEX sessions_player ON sessions(player, created);
         """,
+        // 3: a row keeps its value before its permission and size, and a value of a few KB runs on over
+        // pages of its own that would be read through to reach them; the opponent draw, the rated check
+        // and the quota read them for every call, so they come from this index instead.
+        """
+        CREATE INDEX user_data_meta ON user_data(player, key, permission, size);
+        """,
     ];
 
     /// <summary>How often the checkpointer looks at the log.</summary>
@@ -101,7 +107,7 @@ internal sealed class SqliteBackendStore : BackendStore
     private const int MaxIdleReaders = 64;
 
     private readonly string unpooled;
-    private readonly System.Collections.Concurrent.ConcurrentBag<SqliteConnection> idleReaders = [];
+    private readonly System.Collections.Concurrent.ConcurrentBag<ReadConnection> idleReaders = [];
     private bool closing;
     private readonly string logPath;
     private readonly CancellationTokenSource stopping = new();
@@ -227,20 +233,22 @@ internal sealed class SqliteBackendStore : BackendStore
     /// Readers keep their own connections here, set up once and handed from read to read, rather than
     /// taking them from the provider's pool: under a hundred concurrent first reads that pool handed out
     /// connections that failed their first statement. A connection comes back only when it is open and
-    /// outside any transaction; beyond <see cref="MaxIdleReaders"/> idle ones it is closed.
+    /// outside any transaction; beyond <see cref="MaxIdleReaders"/> idle ones it is closed. Each keeps its
+    /// commands, so a read's statements are prepared once per connection rather than on every read.
     /// </summary>
-    protected override DbConnection OpenReader() => idleReaders.TryTake(out var connection) ? connection : Open();
+    protected override ReadConnection OpenReader() =>
+        idleReaders.TryTake(out var reader) ? reader : new ReadConnection(Open(), new CommandCache());
 
-    protected override void ReleaseReader(DbConnection connection)
+    protected override void ReleaseReader(ReadConnection reader)
     {
-        var sqlite = (SqliteConnection)connection;
+        var sqlite = (SqliteConnection)reader.Connection;
         if (Volatile.Read(ref closing) || sqlite.State != System.Data.ConnectionState.Open
             || SQLitePCL.raw.sqlite3_get_autocommit(sqlite.Handle) == 0 || idleReaders.Count >= MaxIdleReaders)
         {
-            sqlite.Dispose();
+            reader.Dispose();
             return;
         }
-        idleReaders.Add(sqlite);
+        idleReaders.Add(reader);
     }
 
     protected override void Migrate(DbConnection connection)

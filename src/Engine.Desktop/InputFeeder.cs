@@ -34,6 +34,14 @@ internal static class InputFeeder
     public static void Feed(Vector2 pixelScale, int framebufferHeight)
     {
         var m = Raylib.GetMousePosition() * pixelScale;
+        if (InputDevice.scripted)
+        {
+            while (Raylib.GetCharPressed() != 0) { }
+            Raylib.GetMouseWheelMove();
+            FeedTouches(pixelScale, framebufferHeight, m);
+            FeedGamepad();
+            return;
+        }
         InputDevice.SetPointer(new Vector2(m.X, framebufferHeight - m.Y));
         InputDevice.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         InputDevice.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
@@ -43,7 +51,34 @@ internal static class InputFeeder
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) InputDevice.AddText(char.ConvertFromUtf32(c));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) InputDevice.AddWheel(wheel);
+        FeedTouches(pixelScale, framebufferHeight, m);
         FeedGamepad();
+    }
+
+    private static readonly HashSet<int> touchIds = new(), seen = new();
+
+    /// <summary>
+    /// The window's touch points as pointers after the mouse (ids from 1). A point the window
+    /// library makes from the held mouse button is the mouse itself and is left out.
+    /// </summary>
+    private static void FeedTouches(Vector2 pixelScale, int framebufferHeight, Vector2 mouse)
+    {
+        seen.Clear();
+        bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
+        int count = Raylib.GetTouchPointCount();
+        for (int i = 0; i < count; i++)
+        {
+            var p = Raylib.GetTouchPosition(i) * pixelScale;
+            if (mouseHeld && Vector2.DistanceSquared(p, mouse) < 1f) continue;
+            int id = Raylib.GetTouchPointId(i) + 1;
+            if (id <= 0) continue;
+            seen.Add(id);
+            InputDevice.SetPointerDown(id, new Vector2(p.X, framebufferHeight - p.Y), true);
+        }
+        foreach (var id in touchIds)
+            if (!seen.Contains(id)) InputDevice.SetPointerDown(id, Vector2.Zero, false);
+        touchIds.Clear();
+        touchIds.UnionWith(seen);
     }
 
     private static readonly (Engine.Input.GamepadButton code, Raylib_cs.GamepadButton button)[] padButtons =

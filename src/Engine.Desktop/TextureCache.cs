@@ -16,6 +16,7 @@ namespace Engine.Desktop;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, RlTexture?> files = new();
+    private readonly Dictionary<Engine.Content.Sprite, RlTexture?> generated = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, (WeakReference<RenderTexture> owner, RenderTexture2D target)> targets = new();
 
     /// <summary>A texture file under the content resources, or null when it cannot be loaded (warned once).</summary>
@@ -36,6 +37,27 @@ internal sealed class TextureCache : IDisposable
         }
         if (result is null) Log.Warning($"[DesktopHost] No texture at {path}");
         files[path] = result;
+        return result;
+    }
+
+    /// <summary>The picture of a sprite: a generated one uploaded on first use, else its texture file.</summary>
+    public RlTexture? Sprite(Engine.Content.Sprite sprite)
+    {
+        if (sprite.Pixels is not { } pixels) return File(sprite.TexturePath);
+        if (generated.TryGetValue(sprite, out var known)) return known;
+        var image = Raylib.GenImageColor(sprite.PixelWidth, sprite.PixelHeight, new Raylib_cs.Color(0, 0, 0, 0));
+        for (int y = 0; y < sprite.PixelHeight; y++)
+            for (int x = 0; x < sprite.PixelWidth; x++)
+            {
+                var c = pixels[y * sprite.PixelWidth + x];
+                if (c.a != 0) Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(c.r, c.g, c.b, c.a));
+            }
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        RlTexture? result = tex.Id != 0 ? tex : null;
+        if (result is { } t) Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        else Log.Warning($"[DesktopHost] Could not upload the picture {sprite.TexturePath}");
+        generated.Add(sprite, result);
         return result;
     }
 
@@ -85,6 +107,8 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var t in files.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
         files.Clear();
+        foreach (var t in generated.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
+        generated.Clear();
         foreach (var entry in targets.Values) Raylib.UnloadRenderTexture(entry.target);
         targets.Clear();
     }

@@ -136,7 +136,7 @@ internal sealed class UIPainter
         var local = image.FilledRect();
         if (local.width <= 0f || local.height <= 0f) return;
         var (c, s, a) = ToWindow(local, e.toCanvas, scale);
-        var texture = image.sprite is null ? null : textures.File(image.sprite.TexturePath);
+        var texture = image.sprite is null ? null : textures.Sprite(image.sprite);
         var dest = new RlRectangle(c.X, c.Y, s.X, s.Y);
         var origin = s / 2f;
         if (texture is not { } tex)

@@ -89,6 +89,9 @@ public sealed class ThrowawayPostgres
                 if (File.Exists(pidFile) && int.TryParse(File.ReadLines(pidFile).FirstOrDefault(), out int pid)
                     && Directory.Exists("/proc/" + pid))
                     continue;
+                // A folder without a running server may be another run's, still being made by initdb.
+                if (DateTime.UtcNow - Directory.GetLastWriteTimeUtc(stale) < TimeSpan.FromMinutes(30))
+                    continue;
                 Directory.Delete(stale, recursive: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

@@ -5,16 +5,14 @@ namespace Engine.Input;
 
 /// <summary>
 /// What the player does this frame: pointer, mouse buttons, keys, typed characters, the wheel,
-/// the virtual axes and the touches made from the mouse. Hosts (and tests) write the device
+/// the virtual axes and buttons, and the pointers (the mouse's left button, window touches and
+/// injected ones). Hosts (and tests) write the device
 /// state through <see cref="InputDevice"/> between frames; the first query of a frame takes that
 /// state over, so every reader in one frame sees the same edges. Positions are pixels from the
 /// bottom-left corner of the window.
 /// </summary>
 public static class Input
 {
-    /// <summary>The right button's finger sits this far from the pointer, for two-finger gestures.</summary>
-    public const float SecondFingerOffset = 200f;
-
     // What one world's frames read; each world (a headless fight, a test) has its own.
     private sealed class State
     {
@@ -24,9 +22,10 @@ public static class Input
         public readonly HashSet<KeyCode> keys = new(), previousKeys = new();
         public string typed = string.Empty;
         public float wheel;
-        public readonly Dictionary<string, float> virtualAxes = new();
+        public readonly Dictionary<string, VirtualAxis> virtualAxes = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, VirtualButton> virtualButtons = new(StringComparer.Ordinal);
         public readonly List<Touch> touches = new();
-        public float mouseAxisScale = 0.1f;
+        public readonly Dictionary<int, Vector2> pointersDown = new(), previousPointersDown = new();
         public readonly bool[] padButtons = new bool[InputDevice.PadButtonCount], previousPadButtons = new bool[InputDevice.PadButtonCount];
         public readonly float[] padAxes = new float[InputDevice.PadAxisCount], previousPadAxes = new float[InputDevice.PadAxisCount];
         // A mouse press that began over an interface element feeds no command until it is released.
@@ -54,11 +53,8 @@ public static class Input
     private static HashSet<KeyCode> previousKeys => S.previousKeys;
     private static string typed { get => S.typed; set => S.typed = value; }
     private static float wheel { get => S.wheel; set => S.wheel = value; }
-    private static Dictionary<string, float> virtualAxes => S.virtualAxes;
+    private static Dictionary<string, VirtualAxis> virtualAxes => S.virtualAxes;
     private static List<Touch> touches => S.touches;
-
-    /// <summary>How much "Mouse X" moves per pixel of pointer travel.</summary>
-    public static float mouseAxisScale { get => S.mouseAxisScale; set => S.mouseAxisScale = value; }
 
     public static Vector2 mousePosition { get { Sync(); return position; } }
     public static Vector2 mouseDelta { get { Sync(); return position - previousPosition; } }
@@ -78,23 +74,30 @@ public static class Input
 
     /// <summary>
     /// An axis: its bound sources (<see cref="InputBindings"/>; keys and buttons give
-    /// <see cref="KeyAxisValue"/>, sticks up to 1) plus what on-screen controls set through
-    /// <see cref="SetVirtualAxis"/>, clamped to -1..1. "Mouse X" adds the pointer's horizontal
-    /// travel this frame times <see cref="mouseAxisScale"/> and is not clamped.
+    /// <see cref="KeyAxisValue"/>, sticks up to 1) plus the registered virtual axis of that name,
+    /// clamped to -1..1. The pointer axes are not clamped: "Mouse X" is the pointer's horizontal
+    /// travel this frame over the screen width while the middle button is held (a full-width
+    /// drag is 1), plus its keys and stick times the frame time, plus the virtual axis.
     /// </summary>
     public static float GetAxis(string axisName)
     {
         Sync();
+        bool pointerAxis = axisName.StartsWith("Mouse", StringComparison.Ordinal);
+        float width = Math.Max(1, Engine.UI.Screen.width);
         float value = axisName switch
         {
-            "Mouse X" => (position.X - previousPosition.X) * mouseAxisScale,
-            "Mouse Y" => (position.Y - previousPosition.Y) * mouseAxisScale,
+            "Mouse X" => buttons[2] && previousButtons[2] ? (position.X - previousPosition.X) / width : 0f,
+            "Mouse Y" => buttons[2] && previousButtons[2] ? (position.Y - previousPosition.Y) / width : 0f,
             "Mouse ScrollWheel" => wheel,
             _ => 0f,
         };
-        if (InputBindings.Find(axisName) is { } binding) value += Value(binding.positive, false) - Value(binding.negative, false);
-        if (virtualAxes.TryGetValue(axisName, out var v)) value += v;
-        return axisName.StartsWith("Mouse", StringComparison.Ordinal) ? value : Math.Clamp(value, -1f, 1f);
+        if (InputBindings.Find(axisName) is { } binding)
+        {
+            float bound = Value(binding.positive, false) - Value(binding.negative, false);
+            value += pointerAxis ? bound * Time.deltaTime : bound;
+        }
+        if (virtualAxes.TryGetValue(axisName, out var v)) value += v.GetValue;
+        return pointerAxis ? value : Math.Clamp(value, -1f, 1f);
     }
 
     public static float GetAxisRaw(string axisName) => GetAxis(axisName);
@@ -103,10 +106,20 @@ public static class Input
     public static bool GetButton(string commandName) { Sync(); return Held(commandName, false); }
 
     /// <summary>Whether the command went down this frame.</summary>
-    public static bool GetButtonDown(string commandName) { Sync(); return Held(commandName, false) && !Held(commandName, true); }
+    public static bool GetButtonDown(string commandName)
+    {
+        Sync();
+        if (S.virtualButtons.TryGetValue(commandName, out var button) && button.GetButtonDown && InputBindings.Find(commandName) is not null) return true;
+        return Held(commandName, false) && !Held(commandName, true);
+    }
 
     /// <summary>Whether the command was let go this frame.</summary>
-    public static bool GetButtonUp(string commandName) { Sync(); return Held(commandName, true) && !Held(commandName, false); }
+    public static bool GetButtonUp(string commandName)
+    {
+        Sync();
+        if (S.virtualButtons.TryGetValue(commandName, out var button) && button.GetButtonUp && InputBindings.Find(commandName) is not null) return true;
+        return Held(commandName, true) && !Held(commandName, false);
+    }
 
     /// <summary>Whether the gamepad's button is held (the first gamepad connected).</summary>
     public static bool GetGamepadButton(GamepadButton button) { Sync(); return (uint)button < S.padButtons.Length && S.padButtons[(int)button]; }
@@ -119,14 +132,37 @@ public static class Input
     /// </summary>
     public static void SetInterfaceTest(Func<Vector2, bool>? test) => S.interfaceTest = test;
 
-    /// <summary>Sets the on-screen part of a virtual axis (a stick or a button pair); 0 releases it.</summary>
+    /// <summary>Sets the value of a virtual axis, registering one of that name when there is none.</summary>
     public static void SetVirtualAxis(string axisName, float value)
     {
-        if (value == 0f) virtualAxes.Remove(axisName);
-        else virtualAxes[axisName] = value;
+        if (!virtualAxes.TryGetValue(axisName, out var axis)) RegisterVirtualAxis(axis = new VirtualAxis(axisName));
+        axis.Update(value);
     }
 
-    /// <summary>Touches made from the mouse: the left button is finger 0, the right button finger 1.</summary>
+    public static bool AxisExists(string axisName) => virtualAxes.ContainsKey(axisName);
+
+    /// <summary>Registers an on-screen axis; a name already registered is a programming error.</summary>
+    public static void RegisterVirtualAxis(VirtualAxis axis)
+    {
+        ArgumentNullException.ThrowIfNull(axis);
+        if (!virtualAxes.TryAdd(axis.name, axis)) throw new InvalidOperationException($"There is already a virtual axis named {axis.name} registered.");
+    }
+
+    /// <summary>Removes the virtual axis of that name; nothing when there is none.</summary>
+    public static void UnRegisterVirtualAxis(string axisName) => virtualAxes.Remove(axisName);
+
+    public static VirtualAxis? VirtualAxisReference(string axisName) => virtualAxes.GetValueOrDefault(axisName);
+
+    /// <summary>The on-screen button of that name, made on first use; it feeds the command of the same name.</summary>
+    public static VirtualButton VirtualButtonReference(string buttonName)
+    {
+        if (!S.virtualButtons.TryGetValue(buttonName, out var button)) S.virtualButtons[buttonName] = button = new VirtualButton(buttonName);
+        return button;
+    }
+
+    /// <summary>This frame's pointers: the mouse's left button is pointer 0, window touches and injected pointers follow.</summary>
+    public static IReadOnlyList<Touch> pointers { get { Sync(); return touches; } }
+
     public static int touchCount { get { Sync(); return touches.Count; } }
 
     public static Touch GetTouch(int index)
@@ -135,9 +171,18 @@ public static class Input
         return touches[index];
     }
 
+    /// <summary>This frame's entry of a pointer, or none when it is not on the screen.</summary>
+    public static Touch? GetPointer(int pointerId)
+    {
+        Sync();
+        foreach (var t in touches) if (t.fingerId == pointerId) return t;
+        return null;
+    }
+
     private static bool Held(string commandName, bool previous)
     {
         if (InputBindings.Find(commandName) is not { } binding) return false;
+        if (S.virtualButtons.TryGetValue(commandName, out var button) && (previous ? button.GetButtonBefore : button.GetButton)) return true;
         var sources = binding.positive;
         for (int i = 0; i < sources.Count; i++)
         {
@@ -216,17 +261,33 @@ public static class Input
             else if (!previousButtons[b]) s.pressOnInterface[b] = s.interfaceTest?.Invoke(position) ?? false;
         }
 
+        foreach (var button in s.virtualButtons.Values) button.Sync();
+
         touches.Clear();
-        AddTouch(0, 0, Vector2.Zero);
-        AddTouch(1, 1, new Vector2(SecondFingerOffset, 0f));
+        AddTouch(0, buttons[0], previousButtons[0], position, previousPosition);
+        s.previousPointersDown.Clear();
+        foreach (var (id, p) in s.pointersDown) s.previousPointersDown[id] = p;
+        s.pointersDown.Clear();
+        foreach (var (id, p) in InputDevice.touchPoints) s.pointersDown[id] = p;
+        int first = touches.Count;
+        foreach (var (id, p) in s.pointersDown)
+            AddTouch(id, true, s.previousPointersDown.TryGetValue(id, out var before), p, before);
+        foreach (var (id, before) in s.previousPointersDown)
+            if (!s.pointersDown.ContainsKey(id)) AddTouch(id, false, true, before, before);
+        touches.Sort(first, touches.Count - first, TouchById.Instance);
     }
 
-    private static void AddTouch(int finger, int button, Vector2 offset)
+    private static void AddTouch(int id, bool now, bool before, Vector2 at, Vector2 previousAt)
     {
-        bool now = buttons[button], before = previousButtons[button];
         if (!now && !before) return;
-        var delta = position - previousPosition;
+        var delta = before ? at - previousAt : Vector2.Zero;
         var phase = !before ? TouchPhase.Began : !now ? TouchPhase.Ended : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
-        touches.Add(new Touch(finger, position + offset, before ? delta : Vector2.Zero, phase));
+        touches.Add(new Touch(id, at, delta, phase));
+    }
+
+    private sealed class TouchById : IComparer<Touch>
+    {
+        public static readonly TouchById Instance = new();
+        public int Compare(Touch a, Touch b) => a.fingerId.CompareTo(b.fingerId);
     }
 }

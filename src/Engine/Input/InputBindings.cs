@@ -4,7 +4,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// The one table of what feeds each named command on keyboard, mouse and gamepad. The move
-/// axes, "Mouse X" and the fight commands read it; the bindings are fixed.
+/// axes, "Mouse X" and the fight commands read it; the bindings are fixed; on-screen controls press the
+/// same commands through virtual buttons (<see cref="Input.VirtualButtonReference"/>).
 /// </summary>
 public static class InputBindings
 {
@@ -17,6 +18,7 @@ public static class InputBindings
     public const string Block = "Block";
     public const string Dodge = "Dodge";
     public const string Cancel = "Cancel";
+    public const string Jump = "Jump";
 
     /// <summary>Every command in the order the README lists them.</summary>
     public static IReadOnlyList<InputBinding> Defaults { get; } = new InputBinding[]
@@ -34,10 +36,12 @@ public static class InputBindings
         new(Block, [Mouse(1), Key(KeyCode.LeftShift), Pad(GamepadButton.LeftTrigger1), Pad(GamepadButton.RightTrigger1)]),
         new(Dodge, [Key(KeyCode.Space), Pad(GamepadButton.RightFaceDown)]),
         new(Cancel, [Key(KeyCode.Escape), Pad(GamepadButton.MiddleRight)]),
+        // Only the on-screen jump button presses it (a virtual button): Space is the dodge key.
+        new(Jump, []),
     };
 
     private static readonly Dictionary<string, InputBinding> byName = Defaults.ToDictionary(b => b.name, StringComparer.Ordinal);
 
-    /// <summary>The binding of a command, or none ("Jump" has none: nothing in a fight feeds it).</summary>
+    /// <summary>The binding of a command, or none. A command is also pressed by the virtual button of its name.</summary>
     public static InputBinding? Find(string name) => byName.GetValueOrDefault(name);
 }

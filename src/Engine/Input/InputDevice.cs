@@ -22,6 +22,7 @@ public static class InputDevice
         public float wheel;
         public readonly bool[] padButtons = new bool[PadButtonCount];
         public readonly float[] padAxes = new float[PadAxisCount];
+        public readonly Dictionary<int, Vector2> touchPoints = new();
     }
 
     internal const int PadButtonCount = (int)GamepadButton.RightThumb + 1;
@@ -35,8 +36,15 @@ public static class InputDevice
     internal static HashSet<KeyCode> keys => S.keys;
     internal static bool[] padButtons => S.padButtons;
     internal static float[] padAxes => S.padAxes;
+    internal static Dictionary<int, Vector2> touchPoints => S.touchPoints;
     private static StringBuilder typed => S.typed;
     private static float wheel { get => S.wheel; set => S.wheel = value; }
+
+    /// <summary>
+    /// A scripted run drives the mouse and the keyboard itself: the host then leaves them alone
+    /// (window touches and the gamepad still come in).
+    /// </summary>
+    public static bool scripted { get; set; }
 
     /// <summary>The pointer in pixels from the bottom-left corner of the window.</summary>
     public static void SetPointer(Vector2 position) => pointer = position;
@@ -45,6 +53,20 @@ public static class InputDevice
     {
         if (button >= 0 && button < buttons.Length) buttons[button] = down;
     }
+
+    /// <summary>
+    /// A pointer other than the mouse (a window touch point, or one a test or a script injects),
+    /// down at a position or lifted. Id 0 is the mouse's left button and cannot be set here.
+    /// </summary>
+    public static void SetPointerDown(int pointerId, Vector2 position, bool down)
+    {
+        if (pointerId <= 0) throw new ArgumentOutOfRangeException(nameof(pointerId), pointerId, "pointer 0 is the mouse's left button");
+        if (down) touchPoints[pointerId] = position;
+        else touchPoints.Remove(pointerId);
+    }
+
+    /// <summary>Lifts every pointer other than the mouse.</summary>
+    public static void ReleasePointers() => touchPoints.Clear();
 
     public static void SetKey(KeyCode key, bool down)
     {
@@ -75,6 +97,7 @@ public static class InputDevice
     {
         Array.Clear(buttons);
         keys.Clear();
+        touchPoints.Clear();
         ReleaseGamepad();
     }
 

@@ -5,8 +5,9 @@ using Engine.Input;
 namespace Engine.UI;
 
 /// <summary>
-/// Routes the pointer (the mouse as finger 0) to the interface once per frame, before the
-/// components' frame updates: it finds the top-most graphic that blocks rays (respecting
+/// Routes every pointer (the mouse's left button is pointer 0, touches and injected pointers
+/// follow) to the interface once per frame, before the components' frame updates, each on its
+/// own: one finger can hold a stick while another presses a button. For each it finds the top-most graphic that blocks rays (respecting
 /// canvas order, groups and masks) and sends enter, exit, down, up, click, begin-drag, drag,
 /// end-drag and scroll to the nearest handler on or above it. It also keeps the selected element,
 /// and answers the keyboard as desktop players expect: Enter and Space press the focused button
@@ -19,6 +20,8 @@ public static class EventSystem
     {
         public bool Installed;
         public readonly PointerEventData Pointer = new();
+        public readonly Dictionary<int, PointerEventData> Others = new();
+        public readonly List<int> Lifted = new();
         public GameObject? Selected;
         public float PixelDragThreshold = 10f;
         public bool Enabled = true;
@@ -74,6 +77,16 @@ public static class EventSystem
     /// <summary>Whether the pointer is over an interface element that blocks rays.</summary>
     public static bool IsPointerOverGameObject() => Raycast(Input.Input.mousePosition) is not null;
 
+    /// <summary>
+    /// Whether that pointer is over an interface element that blocks rays: the mouse (0) wherever
+    /// it is, another pointer only while it is on the screen.
+    /// </summary>
+    public static bool IsPointerOverUI(int pointerId)
+    {
+        if (pointerId == 0) return IsPointerOverGameObject();
+        return Input.Input.GetPointer(pointerId) is { } t && t.phase != TouchPhase.Ended && Raycast(t.position) is not null;
+    }
+
     /// <summary>The top-most graphic's object under a screen point, or null.</summary>
     public static GameObject? Raycast(Vector2 screenPoint)
     {
@@ -118,15 +131,46 @@ public static class EventSystem
         if (!enabled) return;
         LayoutRebuilder.UpdateAll();
         var position = Input.Input.mousePosition;
-        bool down = Input.Input.GetMouseButtonDown(0);
-        bool up = Input.Input.GetMouseButtonUp(0);
-        bool held = Input.Input.GetMouseButton(0);
-
         var p = pointer;
+        var hit = Route(p, position, Input.Input.GetMouseButtonDown(0), Input.Input.GetMouseButton(0), Input.Input.GetMouseButtonUp(0));
+        p.scrollDelta = new Vector2(0f, Input.Input.mouseScrollDelta);
+        if (p.scrollDelta != Vector2.Zero && GetEventHandler<IScrollHandler>(hit) is { } scroll)
+            Send<IScrollHandler>(scroll, h => h.OnScroll(p));
+
+        var others = state.Value.Others;
+        foreach (var t in Input.Input.pointers)
+        {
+            if (t.fingerId == 0) continue;
+            if (!others.TryGetValue(t.fingerId, out var data))
+            {
+                if (t.phase != TouchPhase.Began) continue;
+                others[t.fingerId] = data = new PointerEventData { pointerId = t.fingerId, position = t.position };
+            }
+            bool ended = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
+            Route(data, t.position, t.phase == TouchPhase.Began, !ended, ended);
+            if (ended) ProcessHover(data, null);
+        }
+        // A pointer that went without an end (its world was reset, a host lost it) leaves no press behind.
+        var lifted = state.Value.Lifted;
+        lifted.Clear();
+        foreach (var (id, data) in others)
+            if (Input.Input.GetPointer(id) is not { phase: not (TouchPhase.Ended or TouchPhase.Canceled) })
+            {
+                if (data.pointerPress is not null || data.pointerDrag is not null) PressEnded(data, null);
+                ProcessHover(data, null);
+                lifted.Add(id);
+            }
+        foreach (var id in lifted) others.Remove(id);
+
+        ProcessKeys();
+    }
+
+    /// <summary>One pointer's press, drag, release and hover this frame; returns what it is over.</summary>
+    private static GameObject? Route(PointerEventData p, Vector2 position, bool down, bool held, bool up)
+    {
         p.ResetUsed();
         p.delta = position - p.position;
         p.position = position;
-        p.scrollDelta = new Vector2(0f, Input.Input.mouseScrollDelta);
         var hit = Raycast(position);
         p.hovered = hit;
 
@@ -135,11 +179,7 @@ public static class EventSystem
         if (up) PressEnded(p, hit);
         // While a drag runs, enter and exit follow the pointer but stay out of the press.
         ProcessHover(p, hit);
-
-        if (p.scrollDelta != Vector2.Zero && GetEventHandler<IScrollHandler>(hit) is { } scroll)
-            Send<IScrollHandler>(scroll, h => h.OnScroll(p));
-
-        ProcessKeys();
+        return hit;
     }
 
     private static void ProcessKeys()

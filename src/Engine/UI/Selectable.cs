@@ -20,6 +20,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
     public SpriteState spriteState { get; set; } = new();
 
+    /// <summary>Held by a key or gamepad button bound to the same command: shows pressed like a held pointer.</summary>
+    public bool pressedByCommand { get; set; }
+
     public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>Interactable itself and not locked by a canvas group above it.</summary>
@@ -30,7 +33,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         get
         {
             if (!IsInteractable()) return SelectionState.Disabled;
-            if (isPointerDown && isPointerInside) return SelectionState.Pressed;
+            if (isPointerDown && isPointerInside || pressedByCommand) return SelectionState.Pressed;
             if (isPointerInside) return SelectionState.Highlighted;
             return SelectionState.Normal;
         }

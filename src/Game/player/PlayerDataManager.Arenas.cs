@@ -54,6 +54,8 @@ public static partial class PlayerDataManager
     public static ModesComponent GetCurrentArenaMode(ArenaProfileBase arena)
     {
         var modes = arena.Model.Modes;
+        if (ForcedArenaMode is { } forced)
+            return modes.FirstOrDefault(m => m is not null && m.Mode == forced) ?? new ModesComponent(forced) { Time = ForcedModeTime };
         if (modes.Count == 0) return new ModesComponent();
         int n = GetArenaPassedCount(arena.Id) + 1;
         for (int i = modes.Count - 1; i >= 1; i--)
@@ -64,6 +66,15 @@ public static partial class PlayerDataManager
         }
         return modes[0] ?? new ModesComponent();
     }
+
+    /// <summary>The time limit, in seconds, of a forced mode the arena does not list.</summary>
+    public const int ForcedModeTime = 60;
+
+    /// <summary>
+    /// Developer runs: every fight plays this mode, with the arena's own entry of it when it has
+    /// one; none plays each arena's own mode.
+    /// </summary>
+    public static ArenaMode? ForcedArenaMode { get; set; }
 
     public static int GetGameProgress() => playerData?.PveVictories ?? 0;
 

@@ -322,6 +322,7 @@ public static partial class PlayerDataManager
         playerData = null;
         playerProfileBase = null;
         IsDataLoaded = false;
+        ForcedArenaMode = null;
         warnedNotLoaded = false;
         gainedLevels = 0;
         lastArenaRewards = new(); lastLevelUpRewards = new(); lastChestRewards = new(); lastQuestRewards = new(); lastMarathonRewards = new();

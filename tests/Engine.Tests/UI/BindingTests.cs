@@ -22,8 +22,8 @@ public sealed class BindingTests : UITestScene
             "Block: right mouse, LeftShift, LeftTrigger1, RightTrigger1",
             "Dodge: Space, RightFaceDown",
             "Cancel: Escape, MiddleRight",
+            "Jump: ",
         }, InputBindings.Defaults.Select(Row));
-        Assert.Null(InputBindings.Find("Jump"));
         host.Step();
         Assert.False(In.GetButton("Jump"));
     }
@@ -58,7 +58,8 @@ public sealed class BindingTests : UITestScene
         InputDevice.SetGamepadAxis(GamepadAxis.RightX, -0.6f);
         host.Step();
         Assert.True(In.GetButtonDown("Attack"));
-        Assert.Equal(-0.6f, In.GetAxis("Mouse X"), 4);
+        // The look axis turns by the stick's travel per second.
+        Assert.Equal(-0.6f * Time.deltaTime, In.GetAxis("Mouse X"), 5);
         host.Step();
         Assert.True(In.GetButton("Attack"));
         Assert.False(In.GetButtonDown("Attack"));

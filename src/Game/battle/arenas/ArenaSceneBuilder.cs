@@ -140,6 +140,7 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
     private void BuildSpawner()
     {
         var spawner = new GameObject(SpawnerRootName);
+        spawner.AddComponent<Arva2WaveSpawner>();
         var players = new GameObject("PlayerPoints");
         players.transform.SetParent(spawner.transform, worldPositionStays: false);
         SpawnPoint(players.transform, "Player", layout.PlayerPoint);
@@ -184,5 +185,6 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         camera.fieldOfView = 55f;
         camera.transform.position = new Vector3(0f, 17f, -22f);
         camera.transform.LookAt(Vector3.Zero);
+        camera.gameObject.AddComponent<PlainFollowCamera>();
     }
 }

@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using TPC_Controller.BrevInteractiveObject;
+using TPC_Controller.UI;
 using static TPC_Controller.DevScene.DevSceneBodies;
 
 namespace TPC_Controller.DevScene;
@@ -18,7 +19,12 @@ public sealed class FighterControlsDirector : Behaviour
     private const float WalkReported = 1f;
     private const float PictureDelay = 0.3f;
 
+    /// <summary>Nearer than this the hero faces the sparring fighter, and the screen shows the fighting buttons.</summary>
+    private const float FacingDistance = 5f;
+
     private Transform hero = null!;
+    private Transform sparringFighter = null!;
+    private UserController user = null!;
     private Human heroBody = null!;
     private Vector3 start;
     private bool walked;
@@ -38,7 +44,9 @@ public sealed class FighterControlsDirector : Behaviour
         heroBody = (Human)InteractiveObject.Get(hero)!;
         Arm(hero);
         Arm(sparring);
-        hero.gameObject.AddComponent<UserController>();
+        user = hero.gameObject.AddComponent<UserController>();
+        sparringFighter = sparring;
+        FightScreen.Build();
         start = hero.position;
         if (Camera.main is { } camera)
         {
@@ -49,7 +57,7 @@ public sealed class FighterControlsDirector : Behaviour
         heroBody.OnAddActiveInteraction += onAdded;
         var bars = AdapterRPGtoTPC.FighterBarsPanel.Build(Sennacor.InterfaceSceneBuilder.ReferenceResolution);
         bars.gameObject.AddComponent<AdapterRPGtoTPC.SetLookTargetByClick>();
-        Log.Info("[FighterControls] the hero is yours: WASD or the left stick to walk, J or left mouse to swing, Space to dodge");
+        Log.Info("[FighterControls] the hero is yours: WASD, the left stick or the on-screen stick to walk, J, left mouse or the attack button to swing, Space to dodge");
     }
 
     protected override void OnDestroyed()
@@ -60,6 +68,8 @@ public sealed class FighterControlsDirector : Behaviour
     protected override void OnFrame()
     {
         if (hero is null) return;
+        bool near = Vector3.Distance(Flat(hero.position), Flat(sparringFighter.position)) < FacingDistance;
+        if (near != (user.LookTarget is not null)) user.LookTarget = near ? sparringFighter : null;
         if (!walked && Vector3.Distance(Flat(hero.position), Flat(start)) >= WalkReported)
         {
             walked = true;

@@ -4,20 +4,20 @@ using Engine.Input;
 
 namespace TPC_Controller.DevScene;
 
-/// <summary>A plain camera behind and above a fighter that turns around it with "Mouse X" (mouse, right stick, Q and E).</summary>
+/// <summary>A plain camera behind and above a fighter that turns around it with "Mouse X" (middle-button drag, the look pad, right stick, Q and E).</summary>
 public sealed class FollowCamera : Behaviour
 {
     public Transform? Target { get; set; }
     public float Distance { get; set; } = 4.8f;
     public float Height { get; set; } = 2.6f;
 
-    /// <summary>Degrees of turn per unit of "Mouse X".</summary>
-    public float Sensitivity { get; set; } = 2f;
+    /// <summary>Degrees of turn per unit of "Mouse X": a drag across the whole width turns half round.</summary>
+    public float Sensitivity { get; set; } = 180f;
 
     public float Yaw { get; set; }
 
     /// <summary>More "Mouse X" than this in one frame is a jump of the pointer, not a turn.</summary>
-    public const float MaxTurnInput = 8f;
+    public const float MaxTurnInput = 0.5f;
 
     protected override void OnLateFrame()
     {

@@ -17,14 +17,34 @@ public sealed class FightControls : Behaviour
 {
     private bool stopPending;
 
+    /// <summary>
+    /// Whether an on-screen button takes a command now: while the fight screen shows a button,
+    /// the command presses that button (one path per action, and the button shows the press);
+    /// the commands of hidden buttons and the dodge stay here. None: every command stays here.
+    /// </summary>
+    public static Func<string, bool>? ScreenTakesCommand { get; set; }
+
+    static FightControls() => EngineLoop.ResetHooks += () => ScreenTakesCommand = null;
+
+    private static bool Mine(string command) => ScreenTakesCommand?.Invoke(command) != true;
+
     protected override void OnFrame()
     {
         if (InteractiveObject.Get(transform) is not Human body) return;
+        Commands(body);
+        var moving = body.Actions.Moving;
+        if (Input.GetButtonDown(InputBindings.Dodge) && moving.Move is not null && moving.Dodge is { } dodge)
+            dodge.OnDodge(DodgeDirection(Input.GetAxis(InputBindings.Horizontal), Input.GetAxis(InputBindings.Vertical)));
+    }
+
+    private void Commands(Human body)
+    {
         var attacks = body.Actions.Attacks;
-        if (Input.GetButtonDown(InputBindings.Attack)) attacks.AnyAttack?.StartAction(null);
-        if (Input.GetButtonDown(InputBindings.PowerAttack)) attacks.AttackHavy?.StartAction(null);
-        if (Input.GetButtonDown(InputBindings.Kick)) attacks.AttackKick?.StartAction(null);
-        if (Input.GetButton(InputBindings.Block))
+        if (Input.GetButtonDown(InputBindings.Attack) && Mine(InputBindings.Attack)) attacks.AnyAttack?.StartAction(null);
+        if (Input.GetButtonDown(InputBindings.PowerAttack) && Mine(InputBindings.PowerAttack)) attacks.AttackHavy?.StartAction(null);
+        if (Input.GetButtonDown(InputBindings.Kick) && Mine(InputBindings.Kick)) attacks.AttackKick?.StartAction(null);
+        if (!Mine(InputBindings.Block)) stopPending = false;
+        else if (Input.GetButton(InputBindings.Block))
         {
             attacks.BlockStart?.StartAction(null);
             stopPending = true;
@@ -39,10 +59,6 @@ public sealed class FightControls : Behaviour
             }
             else if (attacks.BlockStart is not null) stopPending = false;
         }
-
-        var moving = body.Actions.Moving;
-        if (Input.GetButtonDown(InputBindings.Dodge) && moving.Move is not null && moving.Dodge is { } dodge)
-            dodge.OnDodge(DodgeDirection(Input.GetAxis(InputBindings.Horizontal), Input.GetAxis(InputBindings.Vertical)));
     }
 
     /// <summary>Along the larger of the move input's components, forward on a tie; back when there is none.</summary>

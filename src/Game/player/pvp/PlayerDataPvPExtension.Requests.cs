@@ -16,10 +16,20 @@ public static partial class PlayerDataPvPExtension
             result => OnLeaderBoardLoaded?.Invoke(result.Leaderboard),
             error => Log.Error(error.Code.ToString()));
 
-    /// <summary>The "PvPRaiting" entry of one player; an empty id asks for the player's own.</summary>
-    public static void RequestPvPLeaderBoardPos(Action<PlayerLeaderboardEntry>? OnLeaderBoardLoaded, string? searchID)
+    /// <summary>
+    /// The "PvPRaiting" entry of one player; an empty id asks for the player's own. A failed
+    /// request (no connection, an error, an empty reply) is logged and reported to
+    /// <paramref name="onError"/>, so a caller that waits on the answer can stop waiting.
+    /// </summary>
+    public static void RequestPvPLeaderBoardPos(Action<PlayerLeaderboardEntry>? OnLeaderBoardLoaded, string? searchID, Action? onError = null)
     {
-        Client("the leaderboard entry")?.GetLeaderboardAroundPlayer(
+        var client = Client("the leaderboard entry");
+        if (client is null)
+        {
+            onError?.Invoke();
+            return;
+        }
+        client.GetLeaderboardAroundPlayer(
             new GetLeaderboardAroundPlayerRequest
             {
                 StatisticName = statisticPvPLevel,
@@ -32,11 +42,16 @@ public static partial class PlayerDataPvPExtension
                 if (result.Leaderboard is not { Count: > 0 } list || list[0] is null)
                 {
                     Log.Error("GetLeaderboardAroundPlayerRequest Error -> the reply holds no entry");
+                    onError?.Invoke();
                     return;
                 }
                 OnLeaderBoardLoaded?.Invoke(list[0]);
             },
-            error => Log.Error("GetLeaderboardAroundPlayerRequest Error -> " + error.Code));
+            error =>
+            {
+                Log.Error("GetLeaderboardAroundPlayerRequest Error -> " + error.Code);
+                onError?.Invoke();
+            });
     }
 
     /// <summary>A random opponent chosen by the server: the entry in the reply's "messageValue".</summary>

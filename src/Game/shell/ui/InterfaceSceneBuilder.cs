@@ -97,8 +97,12 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var screen = rect.gameObject.AddComponent<UIScreen>();
         screen.screenType = type;
         // Screens that later work fills are shells: a caption with their identifier.
-        var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
-        caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
+        if (BattleGenerator.FightScreens.HasCaption(type))
+        {
+            var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
+            caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
+        }
+        BattleGenerator.FightScreens.Build(type, rect.transform);
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);
@@ -139,11 +143,12 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         bar.loadingText = text;
         bar.versionApplicationText = version;
 
-        // The picture behind the bar; the pictures themselves are authored art.
+        // The picture behind the bar.
         var picture = UIFactory.Image("Picture", parent, UIPalette.Background);
         picture.raycastTarget = false;
         picture.transform.SetAsFirstSibling();
-        picture.gameObject.AddComponent<TransitionScreenBackgroundController>();
+        var background = picture.gameObject.AddComponent<TransitionScreenBackgroundController>();
+        TransitionPictures.Build(picture.transform, background);
     }
 
     private static void BuildTopBar(Transform parent)

@@ -133,8 +133,8 @@ public sealed class TargetingTests : ArenaFighters
         var (_, _, input) = Player();
         var (_, bandit) = Spawn(Bandit, new Vector3(2f, 0f, 6f), 180f);
         Physics(2);
-        // The pointer is placed so that the pressed button's finger lands on the enemy.
-        var point = ScreenPoint(bandit) - (button == 1 ? new Vector2(Engine.Input.Input.SecondFingerOffset, 0f) : Vector2.Zero);
+        // The pointer is on the enemy whichever button is pressed: only the left one is a finger.
+        var point = ScreenPoint(bandit);
         var tapper = new GameObject("Fight screen").AddComponent<SetLookTargetByClick>();
         if (inBlockZone) tapper.BlockZones = [new Rect(point.X - 50f, point.Y - 50f, 100f, 100f)];
 

@@ -1,7 +1,9 @@
 using Engine.Content;
 using Engine.Core;
 using Engine.UI;
+using BattleGenerator;
 using Sennacor;
+using Vantrel.Framework;
 using static Sennacor.UIController;
 
 namespace Game.Tests.shell.ui;
@@ -30,23 +32,36 @@ public sealed class TransitionScreenTests : ScreenFixture
         Assert.Equal(LocalizationUtility.GetText(ProgressBar.KeyLoading), text.text);
     }
 
-    [Fact]
-    public void Leaving_Main_shows_the_battle_picture_and_a_load_from_elsewhere_keeps_the_last_one()
+    [Theory]
+    [InlineData(BattleResultType.Win, "Win")]
+    [InlineData(BattleResultType.Fail, "Fail")]
+    [InlineData(BattleResultType.Escape, "Fail")]
+    public void Leaving_Main_shows_the_battle_picture_and_a_fights_outcome_its_own_until_Main_is_left_again(BattleResultType outcome, string picture)
     {
         SceneManager.Register(new DelegateSceneBuilder(2, "Main"));
         SceneManager.Register(new DelegateSceneBuilder(7, "Arena"));
-        var picture = new GameObject("Picture").AddComponent<Image>();
-        EngineObject.DontDestroyOnLoad(picture);
-        var background = picture.gameObject.AddComponent<TransitionScreenBackgroundController>();
-        background.onBattle = new Sprite("Art/Battle");
-        background.win = new Sprite("Art/Win");
+        var holder = new GameObject("Picture");
+        EngineObject.DontDestroyOnLoad(holder);
+        var background = holder.AddComponent<TransitionScreenBackgroundController>();
+        TransitionPictures.Build(holder.transform, background);
+        var all = new[] { background.onBattle!, background.win!, background.fail! };
+        Assert.Equal(3, all.Distinct().Count());
+        Assert.All(all, p => Assert.False(p.activeSelf));
 
-        background.ShowBattleResult(true);
+        PlayerDataManager.RaiseEndBattle(new BattleResult(null, null, ArenaType.Content, 0, outcome));
+        Assert.Equal(picture + "Picture", background.Shown?.name);
         AsynchSceneLoader.StartLoadScene(2, 0f, true);
-        Assert.Same(background.win, picture.sprite);
         host.Step(2);
+        Assert.Equal(picture + "Picture", background.Shown?.name);
+        Assert.Equal(new[] { background.Shown }, all.Where(p => p.activeSelf));
+
         AsynchSceneLoader.StartLoadScene(7, 0f, true);
-        Assert.Same(background.onBattle, picture.sprite);
+        Assert.Same(background.onBattle, background.Shown);
+        Assert.True(background.onBattle!.activeSelf && !background.win!.activeSelf && !background.fail!.activeSelf);
+
+        EngineObject.Destroy(holder);
+        host.Step();
+        PlayerDataManager.RaiseEndBattle(new BattleResult(null, null, ArenaType.Content, 0, BattleResultType.Win));
     }
 
     [Fact]

@@ -1,0 +1,151 @@
+using AdapterRPGtoTPC;
+using BattleGenerator;
+using Engine.Core;
+using Engine.Rendering;
+using Sennacor;
+using Vantrel.Framework;
+using BattleStates = BattleGenerator.Arva2WaveSpawner.BattleStates;
+
+namespace App;
+
+/// <summary>
+/// Scripted runs only (--fight ARENA_ID, --shots DIR): once "Main" is up, starts a fight in that
+/// arena as the fight button does. With a shots folder it saves fight.png 5 s into the fight,
+/// outcome.png on the victory or fail screen and main.png back on the map, leaving the fight by
+/// "To map", then quits; a fight that reaches no outcome ends the run with a failure. The fight's
+/// frame times are logged when it ends.
+/// </summary>
+internal static class ScriptedFight
+{
+    /// <summary>Real seconds a scripted fight may take before the run gives up on an outcome.</summary>
+    public const float OutcomeTimeout = 240f;
+    private const float FightShotAt = 5f;
+    private const float ScreenSettle = 1.2f;
+
+    private enum Phase { WaitMain, WaitFight, Fighting, Outcome, Leave, WaitMap, Done }
+
+    private static int arenaId;
+    private static string? shots;
+    private static Phase phase;
+    private static bool fightShot;
+    private static float since;
+    private static readonly List<float> frameTimes = new();
+
+    /// <summary>True once the run failed: an unknown arena, or no outcome in time.</summary>
+    public static bool Failed { get; private set; }
+
+    public static void Install(int? fight, string? shotsFolder)
+    {
+        arenaId = fight ?? -1;
+        shots = shotsFolder;
+        if (shots is not null) Directory.CreateDirectory(shots);
+        phase = fight is null ? Phase.WaitFight : Phase.WaitMain;
+        EngineLoop.EarlyFrame += Check;
+    }
+
+    private static void Check()
+    {
+        float dt = Time.unscaledDeltaTime;
+        since += dt;
+        switch (phase)
+        {
+            case Phase.WaitMain:
+                if (!MainIsUp()) return;
+                if (!StartFight()) return;
+                Next(Phase.WaitFight);
+                break;
+            case Phase.WaitFight:
+                if (Arva2WaveSpawner.CurrentBattleController is null) return;
+                frameTimes.Clear();
+                Next(Phase.Fighting);
+                break;
+            case Phase.Fighting:
+                frameTimes.Add(dt);
+                if (!fightShot && Arva2WaveSpawner.CurrentBattleController is { Timer: >= FightShotAt })
+                {
+                    fightShot = true;
+                    Shot("fight.png");
+                }
+                if (Arva2WaveSpawner.BattleState is BattleStates.completed or BattleStates.failed)
+                {
+                    LogFrameTimes();
+                    Next(Phase.Outcome);
+                }
+                else if (since > OutcomeTimeout) Fail($"the fight reached no outcome in {OutcomeTimeout} s");
+                break;
+            case Phase.Outcome:
+                if (since < ScreenSettle) return;
+                Log.Info($"[App] The fight ended: {Arva2WaveSpawner.BattleState}");
+                if (shots is null)
+                {
+                    Next(Phase.Done);
+                    return;
+                }
+                Shot("outcome.png");
+                Next(Phase.Leave);
+                break;
+            case Phase.Leave:
+                // A frame later, so the outcome's picture shows its screen rather than the way out.
+                FightScreens.ToMap();
+                Next(Phase.WaitMap);
+                break;
+            case Phase.WaitMap:
+                if (!MainIsUp()) return;
+                if (since < ScreenSettle) return;
+                Shot("main.png");
+                Next(Phase.Done);
+                break;
+            case Phase.Done:
+                if (shots is not null && since > 0.1f) Application.Quit();
+                break;
+        }
+    }
+
+    private static void Next(Phase to)
+    {
+        phase = to;
+        since = 0f;
+    }
+
+    private static bool MainIsUp() =>
+        SceneManager.GetActiveScene().name == "Main" && GameManager.UIControl?.CurrentScreen?.ScreenType == UIController.ScreenTypes.province;
+
+    private static bool StartFight()
+    {
+        if (EntityProfilesDb.GetProfile(arenaId) is not ArenaProfileBase arena)
+        {
+            Fail($"there is no arena {arenaId}");
+            return false;
+        }
+        if (PlayerDataManager.GetArenaStatus(arenaId) == ArenaStatus.Locked)
+            Log.Info($"[App] Arena {arenaId} is locked; fighting there for the scripted run all the same");
+        StaticBattleGenerator.CurrentArena = arena;
+        StaticBattleGenerator.Start();
+        Log.Info($"[App] Started a fight in arena {arenaId} ({PlayerDataManager.GetCurrentArenaMode(arena).Mode})");
+        return true;
+    }
+
+    private static void Shot(string name)
+    {
+        if (shots is null) return;
+        ScreenCapture.Capture(Path.Combine(shots, name));
+        Log.Info($"[App] Saved {name}");
+    }
+
+    private static void LogFrameTimes()
+    {
+        if (frameTimes.Count == 0) return;
+        var sorted = frameTimes.Order().ToArray();
+        float mean = sorted.Average() * 1000f;
+        float p99 = sorted[Math.Min(sorted.Length - 1, (int)MathF.Ceiling(sorted.Length * 0.99f) - 1)] * 1000f;
+        Log.Info($"[App] Fight frame time over {sorted.Length} frames: mean {mean:0.0} ms, p99 {p99:0.0} ms");
+    }
+
+    private static void Fail(string why)
+    {
+        Log.Error($"[App] Scripted fight failed: {why}");
+        Failed = true;
+        phase = Phase.Done;
+        Application.Quit();
+    }
+}

@@ -1,0 +1,48 @@
+using Engine.Core;
+using Engine.UI;
+using Sennacor;
+
+namespace TPC_Controller.UI;
+
+/// <summary>
+/// The attack button that walks the player avatar's combo list, one entry a press: an entry whose
+/// chance comes up plays its attack (a push plays nothing), a missed chance plays the middle attack.
+/// </summary>
+public sealed class PowerAndSimpleAttackButton : BaseBtnLogic
+{
+    private Button? _button;
+
+    /// <summary>The index of the next entry; never reset except when the list has shrunk below it.</summary>
+    public int comboAttackNum { get; private set; }
+
+    /// <summary>Where the combo list comes from; the player avatar's unit unless a test gives one.</summary>
+    public Func<IReadOnlyList<AttackProperty>> AttackList { get; set; } = () => Vantrel.Framework.PlayerDataManager.GetPlayerAvatar(0).Unit.Attacks;
+
+    protected override void OnStart() => _button = GetComponent<Button>();
+
+    protected override void OnFrame()
+    {
+        if (_button is not null) _button.interactable = PlayerActions.Attacks?.AnyAttack is not null;
+    }
+
+    public override void BtnDown(PointerEventData? eventData)
+    {
+        if (PlayerActions.Attacks is not { AnyAttack: not null } attacks) return;
+        var list = AttackList();
+        // An avatar without a combo list starts nothing (and the walk stays where it is).
+        if (list.Count == 0) return;
+        if (comboAttackNum >= list.Count) comboAttackNum = 0;
+        var entry = list[comboAttackNum % list.Count];
+        comboAttackNum++;
+        var chosen = GameRandom.Value01() <= entry.Second
+            ? entry.First switch
+            {
+                AttackType.Heavy => attacks.AttackHavy,
+                AttackType.Light => attacks.SimpleAttack,
+                AttackType.Base => attacks.MidleAttack,
+                _ => null,
+            }
+            : attacks.MidleAttack;
+        PlayerActions.Start(chosen);
+    }
+}

@@ -1,0 +1,83 @@
+using BattleGenerator;
+using Engine.Core;
+using Engine.UI;
+using Game.Tests.Characters;
+using Sennacor;
+using Vantrel.Framework;
+using static Sennacor.UIController;
+
+namespace Game.Tests.Battle;
+
+/// <summary>The fight's screens in the real interface scene: pause, victory with its rewards, fail, and the clear fighting screen.</summary>
+public sealed class FightScreensTests : ShippedFighters
+{
+    private const int FirstArena = 820;
+
+    public FightScreensTests()
+    {
+        Log.WriteToConsole = false;
+        host.Boot(0, new DelegateSceneBuilder(0, "Boot", () =>
+        {
+            new GameObject("GameManager").AddComponent<GameManager>();
+            SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
+        }), new InterfaceSceneBuilder());
+        host.Step();
+        // Registered only now, so the interface's own first load of it is not queued ahead of the fight's.
+        SceneManager.Register(new DelegateSceneBuilder(GameScenes.Main, "Main"));
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Log.WriteToConsole = true;
+    }
+
+    private static UIScreen Screen(ScreenTypes type) => GameManager.UIControl!.screens.Single(s => s.ScreenType == type);
+
+    private static Button ButtonOn(ScreenTypes type, string name) =>
+        Screen(type).GetComponentsInChildren<Button>(true).Single(b => b.name == name);
+
+    [Fact]
+    public void The_victory_screen_lists_the_last_arena_rewards_one_line_each_and_To_map_leaves_for_Main()
+    {
+        var arena = (ArenaProfileBase)EntityProfilesDb.GetProfile(FirstArena)!;
+        PlayerDataManager.EndBattle(new BattleResult(arena, new List<MobProfileBase>(), ArenaType.Content, 1, BattleResultType.Win));
+        var rewards = PlayerDataManager.GetLastArenaRewards();
+        Assert.NotEmpty(rewards);
+
+        GameManager.UIControl!.SwitchScreen(ScreenTypes.victory);
+        host.StepSeconds(1f);
+        var list = Screen(ScreenTypes.victory).GetComponentInChildren<VictoryRewardsList>(true)!;
+        Assert.Equal(rewards.Select(VictoryRewardsList.Line), list.Lines.Select(l => l.text));
+        Assert.All(list.Lines, l => Assert.Contains("+", l.text));
+
+        Assert.Empty(AsynchSceneLoader.CurrentJobs);
+        var toMap = ButtonOn(ScreenTypes.victory, "ToMapButton");
+        Assert.Equal("To map", toMap.GetComponentsInChildren<Text>(true).First().text);
+        toMap.Click();
+        Assert.Equal(GameScenes.Main, Assert.Single(AsynchSceneLoader.CurrentJobs).SceneIndex);
+        host.StepSeconds(0.5f);
+        Assert.Equal(ScreenTypes.transition, GameManager.UIControl.CurrentScreen!.ScreenType);
+    }
+
+    [Fact]
+    public void The_pause_screen_continues_the_fight_the_fail_screen_leaves_for_Main_and_the_fighting_screen_has_no_caption()
+    {
+        Arva2WaveSpawner.OnPaused();
+        GameManager.UIControl!.SwitchScreen(ScreenTypes.fightingPaused);
+        host.StepSeconds(1f);
+        var resume = ButtonOn(ScreenTypes.fightingPaused, "ContinueButton");
+        Assert.Equal("Continue", resume.GetComponentsInChildren<Text>(true).First().text);
+        resume.Click();
+        Assert.Equal(Arva2WaveSpawner.BattleStates.inProgress, Arva2WaveSpawner.BattleState);
+        Assert.Equal(1f, Time.timeScale);
+
+        GameManager.UIControl.SwitchScreen(ScreenTypes.fail);
+        host.StepSeconds(1f);
+        ButtonOn(ScreenTypes.fail, "ToMapButton").Click();
+        Assert.Equal(GameScenes.Main, Assert.Single(AsynchSceneLoader.CurrentJobs).SceneIndex);
+
+        Assert.DoesNotContain(Screen(ScreenTypes.fighting).GetComponentsInChildren<Text>(true), t => t.name == "Caption");
+        Assert.Contains(Screen(ScreenTypes.victory).GetComponentsInChildren<Text>(true), t => t.name == "Caption");
+    }
+}
