@@ -30,6 +30,9 @@ internal sealed record AppOptions
     /// <summary>Scripted runs only: the player's fighter takes no damage.</summary>
     public bool NoDamage { get; init; }
 
+    /// <summary>Scripted runs only: the graphics quality level, in place of the one picked from the machine.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>Log the loaded record's arena statuses, victories and wallet.</summary>
     public bool LogRecord { get; init; }
 
@@ -40,7 +43,7 @@ internal sealed record AppOptions
 /// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--log-record] [--input-script FILE] [--autoplay]";
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--quality 0-3] [--log-record] [--input-script FILE] [--autoplay]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out AppOptions app, out string error)
     {
@@ -77,6 +80,8 @@ internal static class CommandLine
                     app = app with { Shots = value }; i++; break;
                 case "--no-damage":
                     app = app with { NoDamage = true }; break;
+                case "--quality" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int quality) && quality < Engine.Rendering.QualitySettings.LevelCount:
+                    app = app with { Quality = quality }; i++; break;
                 case "--log-record":
                     app = app with { LogRecord = true }; break;
 

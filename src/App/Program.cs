@@ -51,6 +51,7 @@ public static class Program
                 if (app.AcceptPrivacy) ScriptedPrivacyConsent.Install();
                 if (app.Screen is { } screen) ScriptedScreen.Install(screen);
                 if (app.LogRecord) RecordLog.Install();
+                Sennacor.AutoQualitySettings.ForcedLevel = app.Quality;
                 if (app.NoDamage) AdapterRPGtoTPC.HumanAdapter.NoDamageToPlayer = true;
                 PlayerDataManager.ForcedArenaMode = app.Mode;
                 if (app.Fight is not null || app.Shots is not null) ScriptedFight.Install(app.Fight, app.Shots);

@@ -3,6 +3,7 @@ using Brev_RPG_Engine;
 using Engine.Core;
 using Sennacor;
 using TPC_Controller;
+using TPC_Controller.AI;
 using TPC_Controller.BrevInteractiveObject;
 using Vantrel.Framework;
 
@@ -115,6 +116,31 @@ public class Arva2BaseBattleController
     {
         _dalayedActions.Clear();
         UnsubscribeKilling();
+    }
+
+    /// <summary>
+    /// The player gives the fight up: it stops (a player-versus-player fight reports its escape
+    /// to the server here, once), its fighters stand still, and one escape is handed to the
+    /// player data, which decides the fight. False, with nothing done, when it was already decided.
+    /// </summary>
+    public bool Surrender()
+    {
+        if (decided) return false;
+        Stop();
+        StopFighters();
+        decided = true;
+        PlayerDataManager.EndBattle(new BattleResult(_arena, new List<MobProfileBase>(), ArenaType.Content, 0, BattleResultType.Escape));
+        return true;
+    }
+
+    private static void StopFighters()
+    {
+        foreach (var fighter in RPGGOTransformsManager.GetAllRPG<HumanCharacter>())
+        {
+            if (RPGGOTransformsManager.GetTransform(fighter) is not { } body) continue;
+            foreach (var ai in body.GetComponentsInChildren<AIController>(true)) ai.enabled = false;
+            foreach (var user in body.GetComponentsInChildren<UserController>(true)) user.enabled = false;
+        }
     }
 
     /// <summary>The player was revived on the fail screen: the same fight goes on and may be decided again.</summary>

@@ -23,6 +23,7 @@ public partial class Arva2WaveSpawner : MonoBlueprint
     private static BattleStates _battleState = BattleStates.inProgress;
     private static TimeScaleLimit? _pauseLimit;
     private static Arva2WaveSpawner? _spawner;
+    private static bool _leaving;
     private static readonly Action _onStartDialogsDone = OnStartDialogsDone;
     private static readonly Action _onFinishDialogsDone = OnFinishDialogsDone;
 
@@ -39,6 +40,7 @@ public partial class Arva2WaveSpawner : MonoBlueprint
         _battleState = BattleStates.inProgress;
         _pauseLimit = null;
         _spawner = null;
+        _leaving = false;
         OnBattleFailedEvent = null;
     };
 
@@ -72,6 +74,7 @@ public partial class Arva2WaveSpawner : MonoBlueprint
     protected override void SetupParams()
     {
         _spawner = this;
+        _leaving = false;
         _targeScreenType = ScreenTypes.none;
         BattleState = BattleStates.startDialog;
         DialogControllerActivator.SetOnComplete(_onStartDialogsDone);
@@ -81,6 +84,7 @@ public partial class Arva2WaveSpawner : MonoBlueprint
 
     protected override void OnFrame()
     {
+        if (_leaving) return;
         ShowActualUIScreen();
         _currentController?.Update(Time.deltaTime);
         if (Input.GetButtonDown(InputBindings.Cancel))
@@ -184,6 +188,16 @@ public partial class Arva2WaveSpawner : MonoBlueprint
             PlayerDataManager.Save();
         }
     }
+
+    /// <summary>Surrender: the fight hands its one escape, stands still, and the main menu loads.</summary>
+    public static void OnSurrender()
+    {
+        if (_leaving || _currentController is not { } controller || !controller.Surrender()) return;
+        _leaving = true;
+        AsynchSceneLoader.StartLoadScene(GameScenes.Main, SurrenderLoadDelay, false);
+    }
+
+    public const float SurrenderLoadDelay = 1f;
 
     public static void OnPaused() => BattleState = BattleStates.paused;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Arva2.UI;
+using arva.ui;
+using arva2.ui;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Sennacor;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
@@ -7,18 +11,19 @@ using ScreenTypes = Sennacor.UIController.ScreenTypes;
 namespace BattleGenerator;
 
 /// <summary>
-/// The contents of the fight's own screens until their full versions come: the pause screen's
-/// "Continue", the victory screen's rewards and "To map", the fail screen's "To map". "To map"
-/// goes back to the main scene with the transition screen.
+/// The contents of the fight's own screens: the pause screen's "Continue" and surrender, the
+/// victory screen's rewards and "To map", the fail screen's revive offers and its way back, and
+/// the fighting screen's banner, timer and mode display.
 /// </summary>
 public static class FightScreens
 {
     public const string ContinueKey = "Continue@UIText";
     public const string ToMapKey = "ToMap@UIText";
+    public const string SurrenderKey = "Surrender@UIText";
     public const float ToMapDelay = 1f;
 
     /// <summary>Whether the screen of that type shows its identifier as a caption (the fighting screen stays clear over the arena).</summary>
-    public static bool HasCaption(ScreenTypes type) => type != ScreenTypes.fighting;
+    public static bool HasCaption(ScreenTypes type) => type is not (ScreenTypes.fighting or ScreenTypes.fail);
 
     public static void Build(ScreenTypes type, Transform screen)
     {
@@ -26,6 +31,7 @@ public static class FightScreens
         {
             case ScreenTypes.fightingPaused:
                 Button(screen, "ContinueButton", ContinueKey, 0f).onClick += Arva2WaveSpawner.OnContinue;
+                Button(screen, "SurrenderButton", SurrenderKey, -160f).gameObject.AddComponent<SurrenderButton>();
                 break;
             case ScreenTypes.victory:
                 var list = UIFactory.Rect("Rewards", screen, stretch: false)
@@ -37,13 +43,117 @@ public static class FightScreens
                 Button(screen, "ToMapButton", ToMapKey, -200f).onClick += ToMap;
                 break;
             case ScreenTypes.fail:
-                Button(screen, "ToMapButton", ToMapKey, 0f).onClick += ToMap;
+                BuildFail(screen);
+                break;
+            case ScreenTypes.fighting:
+                BuildFighting(screen);
                 break;
         }
     }
 
     /// <summary>Leaves the fight for the main scene after a short delay, with the transition screen.</summary>
     public static void ToMap() => AsynchSceneLoader.StartLoadScene(GameScenes.Main, ToMapDelay, false);
+
+    private static void BuildFail(Transform screen)
+    {
+        // Its controller wakes when the screen first shows, with every element in place.
+        bool wasActive = screen.gameObject.activeSelf;
+        screen.gameObject.SetActive(false);
+        var header = Label(screen, "Header", "DefeatHeader@UIText", 84, UIPalette.Danger, new Vector2(0, 330), new Vector2(1200, 130));
+        header.fontStyle = FontStyle.Bold;
+        var description = Label(screen, "DefeatDescription", "DefeatDescription@UIText", 40, UIPalette.Text, new Vector2(0, 210), new Vector2(1400, 90));
+
+        var ads = Offer(screen, "AdsReviveButton", "ReviveForVideo@UIText", new Vector2(-300, 20), ReviveBtn.Types.forAds, withPrice: false);
+        var paid = Offer(screen, "HardReviveButton", "Revive@UIText", new Vector2(300, 20), ReviveBtn.Types.forHard, withPrice: true);
+
+        var toMap = Button(screen, "ToMapButton", ToMapKey, -260f);
+        toMap.gameObject.AddComponent<CheckStarterPack>();
+        toMap.gameObject.AddComponent<BattleAnaliticEventBtn>();
+
+        var controller = screen.gameObject.AddComponent<RiviveUIElementsController>();
+        controller.headerPanel = header;
+        controller.defeatDescriptionText = description;
+        controller.adsReviveElement = ads;
+        controller.goldReviveElement = paid;
+        controller.toMapButton = toMap;
+        screen.gameObject.SetActive(wasActive);
+    }
+
+    private static ReviveBtn Offer(Transform screen, string name, string key, Vector2 at, ReviveBtn.Types type, bool withPrice)
+    {
+        var button = UIFactory.Button(name, screen, LocalizationUtility.GetText(key), withPrice ? new Color(0.45f, 0.8f, 0.95f) : UIPalette.Accent, UIPalette.Backdrop, 36);
+        button.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(500, 150));
+        var offer = button.gameObject.AddComponent<ReviveBtn>();
+        offer._type = type;
+        offer.button = button;
+        if (withPrice)
+        {
+            var label = button.GetComponentsInChildren<Text>(true).First();
+            label.rectTransform.Span(new Vector2(0, 0.45f), new Vector2(1, 1));
+            var price = UIFactory.Text("Price", button.transform, "", 40, UIPalette.Backdrop, TextAnchor.MiddleCenter, stretch: false);
+            price.fontStyle = FontStyle.Bold;
+            price.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0.5f));
+            offer.priceText = price;
+        }
+        return offer;
+    }
+
+    private static void BuildFighting(Transform screen)
+    {
+        var banner = UIFactory.Image("Banner", screen, new Color(0f, 0f, 0f, 0.55f), stretch: false);
+        banner.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 150));
+        banner.raycastTarget = false;
+        var bannerText = UIFactory.Text("Text", banner.transform, "", 80, UIPalette.Accent, TextAnchor.MiddleCenter);
+        bannerText.fontStyle = FontStyle.Bold;
+        banner.gameObject.SetActive(false);
+        var tooltip = screen.gameObject.AddComponent<TooltipController>();
+        tooltip.panel = banner.gameObject;
+        tooltip.text = bannerText;
+
+        var mode = UIFactory.Rect("Mode", screen, stretch: false)
+            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(520, 150));
+        var icon = UIFactory.Image("ModeCounter", mode.transform, UIPalette.Accent, stretch: false);
+        icon.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(80, 80));
+        icon.raycastTarget = false;
+        var counter = UIFactory.Text("Counter", icon.transform, "", 40, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
+        counter.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(200, 80));
+        var timer = UIFactory.Text("Timer", mode.transform, "", 48, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
+        timer.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(200, 80));
+        timer.fontStyle = FontStyle.Bold;
+        timer.gameObject.AddComponent<TimerController>()._timerText = timer;
+        var barHolder = UIFactory.Rect("Progress", mode.transform, stretch: false)
+            .Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(520, 22));
+        var track = UIFactory.Image("Track", barHolder.transform, UIPalette.PanelLight);
+        track.raycastTarget = false;
+        var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
+        fill.raycastTarget = false;
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.interactable = false;
+        slider.SetValueWithoutNotify(0f);
+
+        var element = mode.gameObject.AddComponent<ModeElement>();
+        element.modeCounterBackground = icon;
+        element.modeCounterText = counter;
+        element.modeTimer = timer.gameObject;
+        element.modeProgress = slider;
+        element.masterIcon = ModeIcons.Master;
+        element.killerIcon = ModeIcons.Killer;
+        element.survivalIcon = ModeIcons.Survival;
+        element.resistanceIcon = ModeIcons.Resistance;
+        icon.sprite = ModeIcons.Master;
+        icon.gameObject.SetActive(false);
+        timer.gameObject.SetActive(false);
+        barHolder.gameObject.SetActive(false);
+    }
+
+    private static Text Label(Transform parent, string name, string key, int size, Color color, Vector2 at, Vector2 box)
+    {
+        var text = UIFactory.Text(name, parent, LocalizationUtility.GetText(key), size, color, TextAnchor.MiddleCenter, stretch: false);
+        text.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, box);
+        text.raycastTarget = false;
+        return text;
+    }
 
     private static Button Button(Transform parent, string name, string key, float y)
     {

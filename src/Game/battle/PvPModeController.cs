@@ -26,7 +26,10 @@ public sealed class PvPModeController(Transform spawnerRoot, ArenaProfileBase ar
     public override void Stop()
     {
         base.Stop();
-        if (!_battleComplited) PlayerDataPvPExtension.OnPvPEscape(OpponentId);
+        // Reported once: a surrender stops the fight before the scene does.
+        if (_battleComplited) return;
+        _battleComplited = true;
+        PlayerDataPvPExtension.OnPvPEscape(OpponentId);
     }
 
     /// <summary>Once decided, later deaths report nothing and hand nothing.</summary>

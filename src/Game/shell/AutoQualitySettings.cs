@@ -6,8 +6,13 @@ namespace Sennacor;
 /// <summary>Picks the graphics quality from the device's memory and processors when it wakes.</summary>
 public sealed class AutoQualitySettings : Behaviour
 {
+    static AutoQualitySettings() => EngineLoop.ResetHooks += () => ForcedLevel = null;
+
+    /// <summary>A level chosen for the run (a scripted run's option), used in place of the machine's.</summary>
+    public static int? ForcedLevel { get; set; }
+
     protected override void OnWake() => QualitySettings.SetQualityLevel(
-        ChooseLevel(SystemInfo.systemMemorySize, SystemInfo.graphicsMemorySize, SystemInfo.processorCount),
+        ForcedLevel ?? ChooseLevel(SystemInfo.systemMemorySize, SystemInfo.graphicsMemorySize, SystemInfo.processorCount),
         applyExpensiveChanges: false);
 
     /// <summary>Memory sizes in megabytes; the first rule that matches wins.</summary>

@@ -38,6 +38,8 @@ public sealed class BootSceneBuilder : SceneBuilder
         gm.systemPrefabs = new[] { new ObjectTemplate("[AudioController]", BuildAudio) };
 
         new GameObject("[AsynchSceneLoader]").AddComponent<AsynchSceneLoader>();
+        new GameObject("[AutoQualitySettings]").AddComponent<AutoQualitySettings>();
+        BuildAdvertising();
 
         var login = new GameObject("[PlayFabLogin]");
         var initializer = login.AddComponent<CloudSaverInitializer>();
@@ -50,6 +52,17 @@ public sealed class BootSceneBuilder : SceneBuilder
         checker.AddComponent<InternetConnectionChecker>().errorScreen = errorScreen;
 
         BuildBootScreen();
+    }
+
+    /// <summary>The advertising manager over the local rewarded-video service, with the panel that shows its videos.</summary>
+    public static AdvertisingManager BuildAdvertising()
+    {
+        var videos = new Engine.Services.Ads.LocalRewardedVideoService();
+        var holder = new GameObject("[AdvertisingManager]");
+        var manager = holder.AddComponent<AdvertisingManager>();
+        manager.service = videos;
+        RewardedVideoPanel.Build(holder.transform, videos);
+        return manager;
     }
 
     /// <summary>The audio system: the controller over its four sources, the two mixes, and the menu music.</summary>

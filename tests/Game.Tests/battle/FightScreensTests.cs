@@ -74,7 +74,8 @@ public sealed class FightScreensTests : ShippedFighters
 
         GameManager.UIControl.SwitchScreen(ScreenTypes.fail);
         host.StepSeconds(1f);
-        ButtonOn(ScreenTypes.fail, "ToMapButton").Click();
+        // The first lost fight of a run shows no starter pack: the map button goes straight to Main.
+        ButtonOn(ScreenTypes.fail, "ToMapButton").GetComponent<CheckStarterPack>()!.OnPointerClick(null!);
         Assert.Equal(GameScenes.Main, Assert.Single(AsynchSceneLoader.CurrentJobs).SceneIndex);
 
         Assert.DoesNotContain(Screen(ScreenTypes.fighting).GetComponentsInChildren<Text>(true), t => t.name == "Caption");

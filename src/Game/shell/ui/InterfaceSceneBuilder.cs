@@ -69,6 +69,9 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         controller.notEnoughCurrencyPanel = Panel<NotEnoughCurrencyPanel>(holder.transform, "NotEnoughCurrencyPanel");
         controller.inAppsRewardPanel = RewardPanel(holder.transform);
         controller.starterPackLoad = Panel<StarterPackLoad>(holder.transform, "StarterPackPanel");
+        ShopPanelsBuilder.FillNotEnoughCurrency(controller.notEnoughCurrencyPanel);
+        ShopPanelsBuilder.FillStarterPack(controller.starterPackLoad);
+        ShopPanelsBuilder.PurchaseNotice(holder.transform);
     }
 
     private static FloatVariable Variable(float value)

@@ -1,4 +1,6 @@
+using Arva2.UI.Bank;
 using Engine.Core;
+using Engine.UI;
 using Vantrel.Framework;
 
 namespace Sennacor;
@@ -14,6 +16,24 @@ public sealed class NotEnoughCurrencyPanel : Behaviour
     public IAPProfile? fittingOffer { get; private set; }
     public IAPProfile? largestOffer { get; private set; }
 
+    public IAPElement? fitIapSlot, expensiveIapSlot;
+    public Button? buyFitIapButton, buyExpensiveIapSlot, cancelButton;
+
+    protected override void OnWake() => Init();
+
+    /// <summary>Each of the three buttons closes the panel (a buy button after its cell's purchase).</summary>
+    public void Init()
+    {
+        foreach (var button in new[] { buyFitIapButton, buyExpensiveIapSlot, cancelButton }) CloseOnClick(button);
+    }
+
+    private void CloseOnClick(Button? button)
+    {
+        if (button is null) return;
+        button.onClick -= ClosePanel;
+        button.onClick += ClosePanel;
+    }
+
     /// <summary>Raised when the panel opens, for the offer slots to fill themselves.</summary>
     public event Action<Currency, int>? Opened;
 
@@ -23,9 +43,18 @@ public sealed class NotEnoughCurrencyPanel : Behaviour
         missingAmount = amount;
         fittingOffer = PlayerDataManager.GetFittingIap(currency, amount);
         largestOffer = PlayerDataManager.GetMostCapableIap(currency);
-        gameObject.SetActive(true);
+        fitIapSlot?.Init(fittingOffer);
+        expensiveIapSlot?.Init(largestOffer);
+        // The cells' buy handlers were just bound; closing comes after the purchase.
+        CloseOnClick(buyFitIapButton);
+        CloseOnClick(buyExpensiveIapSlot);
+        OpenPanel();
         Opened?.Invoke(currency, amount);
     }
 
-    public void Close() => gameObject.SetActive(false);
+    public void OpenPanel() => gameObject.SetActive(true);
+
+    public void ClosePanel() => gameObject.SetActive(false);
+
+    public void Close() => ClosePanel();
 }

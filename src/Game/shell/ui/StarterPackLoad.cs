@@ -1,3 +1,4 @@
+using Arva2.UI.Bank;
 using Engine.Core;
 using Engine.Storage;
 using Vantrel.Framework;
@@ -19,6 +20,8 @@ public sealed class StarterPackLoad : Behaviour
     /// <summary>The tier 1 and tier 2 starter packs for the player's level, filled when the panel shows.</summary>
     public IAPProfile? tier1Offer { get; private set; }
     public IAPProfile? tier2Offer { get; private set; }
+
+    public IAPElement? StarterPackTier1, StarterPackTier2;
 
     /// <summary>Raised when the panel shows, for its two offer cells to fill themselves.</summary>
     public event Action? Shown;
@@ -47,9 +50,13 @@ public sealed class StarterPackLoad : Behaviour
         isOpen = true;
         tier1Offer = PlayerDataManager.GetStarterPackInSpecial(1);
         tier2Offer = PlayerDataManager.GetStarterPackInSpecial(2);
+        StarterPackTier1?.InitStarterPack(tier1Offer);
+        StarterPackTier2?.InitStarterPack(tier2Offer);
         gameObject.SetActive(true);
         Shown?.Invoke();
     }
+
+    public void ClosePanel() => Close();
 
     /// <summary>Hides the panel and runs the stored callback once.</summary>
     public void Close()

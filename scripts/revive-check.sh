@@ -1,0 +1,11 @@
+#!/usr/bin/env bash
+# The fail screen under the virtual display: a fight lost with no input shows both revive
+# offers; clicking the video offer opens the countdown panel. Writes artifacts/revive-counts.
+cd "$(dirname "$0")/.."
+mkdir -p artifacts/revive
+rm -f artifacts/revive/fail.png artifacts/revive/countdown.png
+passed=0; failed=0
+if timeout 280 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release -- --fight 820 --accept-privacy --frames 20000 --input-script scripts/revive-check.input > artifacts/revive/run.log 2>&1 \
+   && [ -s artifacts/revive/fail.png ] && [ -s artifacts/revive/countdown.png ]; then passed=1; else failed=1; echo "revive check failed: see artifacts/revive/run.log"; fi
+echo "$passed $failed" > artifacts/revive-counts
+[ "$failed" -eq 0 ]

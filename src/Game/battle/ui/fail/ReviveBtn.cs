@@ -1,0 +1,100 @@
+using AdapterRPGtoTPC;
+using Brev_RPG_Engine;
+using Engine.Core;
+using Engine.UI;
+using Sennacor;
+using TPC_Controller;
+using Vantrel.AdvertisingManager;
+using Vantrel.Framework;
+using Vantrel.Framework.Systems.Notifies;
+using BattleGenerator;
+
+namespace Arva2.UI;
+
+/// <summary>
+/// One revive offer of the fail screen: for soft currency, for a rewarded video or for hard
+/// currency. A revive stands the player's fighter up at full health and lets the fight go on;
+/// <see cref="OnResurrect"/> tells the fail screen that the offer was used.
+/// </summary>
+public sealed class ReviveBtn : Behaviour
+{
+    public const int GoldPrice = 500;
+
+    public enum Types { forGold = 0, forAds = 1, forHard = 2 }
+
+    public Types _type;
+    public int price;
+    public Text? priceText;
+    public Button? button;
+
+    public event Action<ReviveBtn>? OnResurrect;
+
+    protected override void OnWake()
+    {
+        button ??= GetComponent<Button>();
+        if (button is not null) button.onClick += Revive;
+    }
+
+    public void Init(int price)
+    {
+        this.price = price;
+        if (priceText is not null) priceText.text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void Revive()
+    {
+        if (TPCStaticActionListner.TPCHuman?.Actions.Moving.RagdollToStand is null) return;
+        switch (_type)
+        {
+            case Types.forGold:
+                if (!Pay(Currency.Soft, GoldPrice)) return;
+                break;
+            case Types.forHard:
+                if (!Pay(Currency.Hard, price)) return;
+                break;
+            case Types.forAds:
+                // The offer counts as used only once the video was watched to the end.
+                if (!AdvertisingManager.IsReadyRewardedVideoStatic(AdPlacementIDs.rewardedVideo)) return;
+                AdvertisingManager.Instance!.ShowRewardedVideo(OnCompleteAds, AdPlacementIDs.recoveryAfterDeath);
+                return;
+        }
+        Restore();
+        OnResurrect?.Invoke(this);
+    }
+
+    /// <summary>The video was watched to the end: the revive it paid for, if the fight still waits on the fail screen.</summary>
+    public void OnCompleteAds()
+    {
+        if (Arva2WaveSpawner.BattleState != Arva2WaveSpawner.BattleStates.failed) return;
+        if (TPCStaticActionListner.TPCHuman?.Actions.Moving.RagdollToStand is null) return;
+        Restore();
+        OnResurrect?.Invoke(this);
+    }
+
+    private bool Pay(Currency currency, int amount)
+    {
+        int held = PlayerDataManager.GetCurrency(currency);
+        if (held < amount)
+        {
+            if (currency == Currency.Hard) UIController.ShowNotEnoughCurrencyPanel(currency, amount - held);
+            else
+            {
+                Log.Info($"[ReviveBtn] Not enough {currency}: {amount - held} missing");
+                CurrencyNotifyActivator.Trigger(currency, amount - held);
+            }
+            return false;
+        }
+        PlayerDataManager.RemoveCurrency(currency, amount);
+        return true;
+    }
+
+    private static void Restore()
+    {
+        var body = TPCStaticActionListner.TPCHuman!;
+        if (RPGGOTransformsManager.GetRPGGO(TPCStaticActionListner.TPCTransform) is HumanCharacter fighter)
+            fighter.CurrentHealth = fighter.MaxHealth;
+        body.Actions.Moving.RagdollToStand!.StartAction(null);
+        Arva2WaveSpawner.OnRevive();
+        PlayerDataManager.Save();
+    }
+}

@@ -1,0 +1,172 @@
+using Arva2.UI;
+using BattleGenerator;
+using Engine.Core;
+using Engine.Services.Ads;
+using Engine.UI;
+using Sennacor;
+using Vantrel.Framework;
+
+namespace Game.Tests.Battle.UI;
+
+/// <summary>The fail screen's revive offers and the surrender, on a real fight in the courtyard.</summary>
+public sealed class FailScreenTests : BattleFixture
+{
+    private readonly LocalRewardedVideoService videos = new();
+    private readonly AdvertisingManager ads;
+    private RiviveUIElementsController screen = null!;
+    private ReviveBtn video = null!, paid = null!;
+
+    public FailScreenTests()
+    {
+        var holder = new GameObject("[Ads]");
+        ads = holder.AddComponent<AdvertisingManager>();
+        ads.service = videos;
+        videos.Opened += _ => { };
+    }
+
+    private void BuildScreen()
+    {
+        // Like the interface's screens, it outlives the arena scene.
+        var root = new GameObject("fail");
+        EngineObject.DontDestroyOnLoad(root);
+        root.SetActive(false);
+        video = Offer(root, ReviveBtn.Types.forAds);
+        paid = Offer(root, ReviveBtn.Types.forHard);
+        screen = root.AddComponent<RiviveUIElementsController>();
+        screen.adsReviveElement = video;
+        screen.goldReviveElement = paid;
+    }
+
+    private static ReviveBtn Offer(GameObject parent, ReviveBtn.Types type)
+    {
+        var go = new GameObject(type.ToString());
+        go.transform.SetParent(parent.transform);
+        go.AddComponent<Button>();
+        var offer = go.AddComponent<ReviveBtn>();
+        offer._type = type;
+        return offer;
+    }
+
+    private Arva2BaseBattleController Lose()
+    {
+        host.Step(4 * 60);
+        var fight = Arva2WaveSpawner.CurrentBattleController!;
+        Kill(fight.Player!, fight.Enemies.First());
+        host.Step(150);
+        Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
+        return fight;
+    }
+
+    private void ShowScreen()
+    {
+        screen.gameObject.SetActive(false);
+        screen.gameObject.SetActive(true);
+    }
+
+    private void NewFight()
+    {
+        StaticBattleGenerator.CurrentArena = Arena(Wave(2));
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+        host.Step(2);
+    }
+
+    [Fact]
+    public void Paid_revives_cost_25_50_100_within_a_fight_and_25_again_in_the_next()
+    {
+        StaticBattleGenerator.CurrentArena = Arena(Wave(2));
+        BuildScreen();
+        PlayerDataManager.AddCurrency(Currency.Hard, 1000);
+        var prices = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            var fight = Lose();
+            ShowScreen();
+            prices.Add(paid.price);
+            int before = PlayerDataManager.GetCurrency(Currency.Hard);
+            paid.Revive();
+            Assert.Equal(before - paid.price, PlayerDataManager.GetCurrency(Currency.Hard));
+            Assert.Equal(Arva2WaveSpawner.BattleStates.inProgress, Arva2WaveSpawner.BattleState);
+            Assert.Equal(fight.Player!.MaxHealth, fight.Player.CurrentHealth);
+        }
+        Assert.Equal(new[] { 25, 50, 100 }, prices);
+
+        NewFight();
+        Lose();
+        ShowScreen();
+        Assert.Equal(25, paid.price);
+        Assert.True(video.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_video_offer_is_used_up_by_a_watched_video_and_kept_after_a_skip()
+    {
+        StaticBattleGenerator.CurrentArena = Arena(Wave(2));
+        BuildScreen();
+        var fight = Lose();
+        ShowScreen();
+        Assert.True(video.gameObject.activeSelf);
+
+        video.Revive();
+        Assert.True(videos.IsShowing);
+        videos.Skip();
+        Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
+        ShowScreen();
+        Assert.True(video.gameObject.activeSelf, "a skipped video leaves the offer");
+
+        video.Revive();
+        videos.Advance(4.9f);
+        Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
+        videos.Advance(0.2f);
+        Assert.Equal(Arva2WaveSpawner.BattleStates.inProgress, Arva2WaveSpawner.BattleState);
+        Assert.True(screen.revivedForAds);
+
+        Kill(fight.Player!, fight.Enemies.First());
+        host.Step(150);
+        ShowScreen();
+        Assert.False(video.gameObject.activeSelf);
+        Assert.Equal(25, paid.price);
+    }
+
+    [Fact]
+    public void Too_little_hard_currency_opens_the_shop_panel_with_the_missing_amount_and_revives_nothing()
+    {
+        StaticBattleGenerator.CurrentArena = Arena(Wave(2));
+        BuildScreen();
+        var panel = new GameObject("NotEnough").AddComponent<NotEnoughCurrencyPanel>();
+        panel.gameObject.SetActive(false);
+        new GameObject("GameManager").AddComponent<GameManager>();
+        var ui = new GameObject("UI").AddComponent<UIController>();
+        ui.notEnoughCurrencyPanel = panel;
+        GameManager.SetUIController(ui);
+        Lose();
+        ShowScreen();
+        PlayerDataManager.RemoveCurrency(Currency.Hard, PlayerDataManager.GetCurrency(Currency.Hard));
+        PlayerDataManager.AddCurrency(Currency.Hard, 10);
+        paid.Revive();
+        Assert.True(panel.gameObject.activeSelf);
+        Assert.Equal(15, panel.missingAmount);
+        Assert.Equal(Currency.Hard, panel.currency);
+        Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
+        Assert.Equal(0, screen.revivedForGoldAmount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_surrender_hands_one_escape_stops_the_fight_and_leaves_for_Main(bool secondTap)
+    {
+        if (!SceneManager.IsRegistered(GameScenes.Main)) SceneManager.Register(new DelegateSceneBuilder(GameScenes.Main, "Main"));
+        StaticBattleGenerator.CurrentArena = Arena(Wave(2));
+        host.Step(4 * 60);
+        var fight = Arva2WaveSpawner.CurrentBattleController!;
+        var button = new GameObject("Surrender").AddComponent<SurrenderButton>();
+        button.Surrender();
+        if (secondTap) button.Surrender();
+        Assert.True(fight.IsDecided);
+        Assert.Equal(1, PlayerDataManager.PlayerData!.PveEscapes);
+        Kill(fight.Player!, fight.Enemies.First());
+        host.Step(150);
+        Assert.Equal(new[] { BattleResultType.Escape }, results.Select(r => r.resultType));
+        Assert.Equal(GameScenes.Main, Assert.Single(AsynchSceneLoader.CurrentJobs).SceneIndex);
+    }
+}
