@@ -3,6 +3,7 @@ using BattleGenerator;
 using Brev_RPG_Engine;
 using Engine.Core;
 using Sennacor;
+using Engine.Services.Backend;
 using TPC_Controller.AI;
 using TPC_Controller.BrevInteractiveObject;
 using Vantrel.Framework;
@@ -138,18 +139,24 @@ public sealed class AICharacterAdapter : Behaviour
         }
     }
 
-    /// <summary>The difficulty for the draw <paramref name="r"/> in [0, 1], with its log line.</summary>
-    public static PvpDifficulty ChoosePvpDifficulty(float r)
+    /// <summary>The difficulty for the draw <paramref name="r"/> in [0, 1] from the player's record and the fight's two entries, with its log line.</summary>
+    public static PvpDifficulty ChoosePvpDifficulty(float r) => ChoosePvpDifficulty(r,
+        PlayerDataManager.PlayerData?.PvpVictories ?? 0, PlayerDataManager.PvpWinSeries, PlayerDataManager.AveragePvpWinSeries,
+        StaticBattleGenerator.PlayerLeaderboardEntry, StaticBattleGenerator.PvpEnemiePlayfub);
+
+    public static PvpDifficulty ChoosePvpDifficulty(float r, int victories, int winSeries, float averageWinSeries,
+        PlayerLeaderboardEntry? player, PlayerLeaderboardEntry? opponent)
     {
-        if ((PlayerDataManager.PlayerData?.PvpVictories ?? 0) <= EasyVictoriesLimit)
+        if (victories <= EasyVictoriesLimit)
             return Chosen(PvpDifficulty.Easy, "[AiCharacterAdapter] Created easy opponent <3 pvp battles");
-        if (StaticBattleGenerator.PlayerLeaderboardEntry is null || StaticBattleGenerator.PvpEnemiePlayfub is null)
+        if (player is null || opponent is null)
             return Chosen(PvpDifficulty.Easy, "[AiCharacterAdapter] Created easy opponent: the fight has no leaderboard entries");
-        float d = CalculateDesiredWinProbability();
-        float b = MathF.Pow(0.5f, PlayerDataManager.AveragePvpWinSeries);
+        float d = CalculateDesiredWinProbability(player.StatValue, opponent.StatValue, winSeries);
+        float b = MathF.Pow(0.5f, averageWinSeries);
         float a = d * 0.5f;
+        // Every test is strict: a not-a-number probability fails them all and the opponent is hard.
         if (r < a)
-            return StaticBattleGenerator.PvpEnemiePlayfub.Position <= TopPositions
+            return opponent.Position <= TopPositions
                 ? Chosen(PvpDifficulty.Hard, "[AiCharacterAdapter] Created hard opponent as easy in top 100")
                 : Chosen(PvpDifficulty.Easy, "[AiCharacterAdapter] Created easy opponent");
         if (r - a < a) return Chosen(PvpDifficulty.EasyMedium, "[AiCharacterAdapter] Created easy-medium opponent");
@@ -158,16 +165,13 @@ public sealed class AICharacterAdapter : Behaviour
     }
 
     /// <summary>
-    /// (s / (s + e)) ^ (1 - s / e) × 0.225 × (4 - w): s the player's rating, e the opponent's, w the
-    /// player's current win series. Not a number when a rating makes it undefined, which every band
-    /// test then fails (a hard opponent).
+    /// (s / (s + e)) ^ (1 - s / e) × 0.225 × (4 - w): <paramref name="s"/> the player's rating,
+    /// <paramref name="e"/> the opponent's, <paramref name="w"/> the player's current win series.
     /// </summary>
-    public static float CalculateDesiredWinProbability()
+    public static float CalculateDesiredWinProbability(int s, int e, int w)
     {
-        float s = StaticBattleGenerator.PlayerLeaderboardEntry?.StatValue ?? 0;
-        float e = StaticBattleGenerator.PvpEnemiePlayfub?.StatValue ?? 0;
-        float w = PlayerDataManager.PvpWinSeries;
-        return MathF.Pow(s / (s + e), 1f - s / e) * 0.225f * (4f - w);
+        float fs = s, fe = e;
+        return MathF.Pow(fs / (fs + fe), 1f - fs / fe) * 0.225f * (4f - w);
     }
 
     public AttackAiPvpJob CreateEasyMediumPvpOpponent(InteractiveObject target) => PvpJob(new AttackAiPvpJob(4f, 1), target);

@@ -109,7 +109,9 @@ public static partial class PlayerDataPvPExtension
 
     // ---- results ----
 
-    public static void OnPvPVictory(string enemieId, Action<BackendError>? onError = null)
+    public static void OnPvPVictory(string enemieId) => OnPvPVictory(enemieId, null);
+
+    public static void OnPvPVictory(string enemieId, Action<BackendError>? onError)
     {
         if (PlayerDataManager.PlayerData is { } record)
         {
@@ -119,13 +121,17 @@ public static partial class PlayerDataPvPExtension
         SendResult(OnPvPVictoryFunc, enemieId, "OnPvPVictoryFunc Error -> ", onError);
     }
 
-    public static void OnPvPEscape(string enemieId, Action<BackendError>? onError = null)
+    public static void OnPvPEscape(string enemieId) => OnPvPEscape(enemieId, null);
+
+    public static void OnPvPEscape(string enemieId, Action<BackendError>? onError)
     {
         if (PlayerDataManager.PlayerData is { } record) record.PvpEscapes++;
         SendResult(OnPvPEscapeFunc, enemieId, string.Empty, onError);
     }
 
-    public static void OnPvPFail(string enemieId, Action<BackendError>? onError = null)
+    public static void OnPvPFail(string enemieId) => OnPvPFail(enemieId, null);
+
+    public static void OnPvPFail(string enemieId, Action<BackendError>? onError)
     {
         if (PlayerDataManager.PlayerData is { } record)
         {
