@@ -1,58 +1,77 @@
 using System.Diagnostics;
-using System.Numerics;
 using AdapterRPGtoTPC;
+using AdapterRPGtoTPC.Duel;
 using AdapterRPGtoTPC.Looks;
-using BattleGenerator;
 using Engine.Core;
 using Sennacor;
 using TPC_Controller;
+using TPC_Controller.AI;
+using TPC_Controller.BrevInteractiveObject;
 
-// A fight on the courtyard with 2, 10 and 50 computer fighters of the shipped content, two sides
-// facing each other: every fixed step runs the ability trees, the interactions, the brains and
-// their jobs, the animators and the physics. Prints the mean and 99th percentile of one frame
-// (one 0.03 s step) and the bytes allocated per frame once the fight has settled.
-int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
-const int Warmup = 150;
+// A fight step on arena 3 with 2, 10 and 50 fighters of the shipped content in two teams: the
+// scripted player on the hero, every other fighter a computer fighter in an arena enemy's attack
+// job, with physics, the fighters' ability trees, interactions, AI and animation. Nobody takes
+// damage, so the count stays. Prints the mean and 99th-percentile time of a whole frame of one
+// fixed step, the bytes allocated per step, and how much is allocated in the steps in which no
+// interaction and no combo starts or ends.
+int steps = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2000;
 
 Log.WriteToConsole = false;
 _ = EntityProfilesDb.Instance ?? throw new InvalidOperationException($"the shipped registry did not load: {EntityProfilesDb.LoadError}");
-var unit = EntityProfilesDb.GetProfiles<MobProfileBase>().First(u => u.GetEquipmentProfile(EquipmentSlots.MainArm) is not null);
-Console.WriteLine($"fighters: {unit.Name} with {unit.GetEquipmentProfile(EquipmentSlots.MainArm)!.Name}; {frames} frames of 0.03 s each after {Warmup} to settle");
+BaseBodyTemplate.Register();
+TemplateLooks.Register();
 
-foreach (int count in new[] { 2, 10, 50 })
+// A first, silent round lets the JIT settle.
+Run(10, steps, print: false);
+foreach (int fighters in new[] { 2, 10, 50 }) Run(fighters, steps);
+
+static void Run(int fighters, int steps, bool print = true)
 {
     using var host = new HeadlessHost(0.03f);
-    BaseBodyTemplate.Register();
-    TemplateLooks.Register();
-    host.Boot(ArenaLayouts.Courtyard.SceneIndex, new ArenaSceneBuilder(ArenaLayouts.Courtyard));
+    host.Boot(DuelSceneBuilder.Index, new DuelSceneBuilder { Autoplay = true, Seed = 5, Fighters = fighters });
+    HumanAdapter.NoDamageToAll = true;
     host.Step();
-    int perSide = (count + 1) / 2;
-    for (int i = 0; i < count; i++)
-    {
-        int side = i % 2, slot = i / 2;
-        // Rows of up to ten a side, 1.6 m apart, the sides 4 m apart across the centre.
-        float x = (slot % 10 - (Math.Min(perSide, 10) - 1) * 0.5f) * 1.6f;
-        float z = (side == 0 ? -2f : 2f) + (side == 0 ? -1.6f : 1.6f) * (slot / 10);
-        var fighter = RPGObjectByDataBaseGenerator.GenerateCharacter(unit);
-        fighter.Position = new Vector3(x, 0f, z);
-        fighter.Orientation = Rotations.AngleAxis(side == 0 ? 0f : 180f, Vector3.UnitY);
-        fighter.FractionMask = side + 1;
-        _ = SpawnerRPGObjects.SpawnHuman(fighter) ?? throw new InvalidOperationException("no body was spawned");
-    }
-    host.Step(Warmup);
+    var director = GameObject.FindObjectOfType<DuelDirector>() ?? throw new InvalidOperationException("no duel director");
 
-    var times = new double[frames];
-    var watch = new Stopwatch();
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    for (int i = 0; i < frames; i++)
+    int changes = 0;
+    Action<Interaction> changed = _ => changes++;
+    Action<AttackAIv2Job> comboChanged = _ => changes++;
+    var bodies = director.ComputerFighters.Select(f => f.body).Append(director.HeroBody!)
+        .Select(t => (Human)InteractiveObject.Get(t)!).ToList();
+    foreach (var body in bodies)
     {
+        body.OnAddActiveInteraction += changed;
+        body.OnRemoveActiveInteraction += changed;
+    }
+    ComboAttackState.OnStartState += comboChanged;
+    ComboAttackState.OnStopState += comboChanged;
+
+    // Long enough for the fighters to meet and for the JIT's optimised tier to take over.
+    host.Step(Math.Max(1500, steps / 2));
+    var times = new double[steps];
+    var watch = new Stopwatch();
+    long total = 0, quietBytes = 0;
+    int quiet = 0, quietAllocating = 0;
+    for (int i = 0; i < steps; i++)
+    {
+        int changesBefore = changes;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         watch.Restart();
         host.Step();
         times[i] = watch.Elapsed.TotalMilliseconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        total += bytes;
+        if (changes != changesBefore) continue;
+        quiet++;
+        quietBytes += bytes;
+        if (bytes > 0) quietAllocating++;
     }
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    ComboAttackState.OnStartState -= comboChanged;
+    ComboAttackState.OnStopState -= comboChanged;
+    if (!print) return;
+    double mean = times.Average();
     Array.Sort(times);
-    int alive = RPGGOTransformsManager.GetAllRPG<Brev_RPG_Engine.HumanCharacter>().Count(f => f.CurrentHealth > 0f);
-    Console.WriteLine($"{count,3} fighters: mean {times.Average():F3} ms, p99 {times[(int)(frames * 0.99) - 1]:F3} ms per frame, " +
-        $"{bytes / (double)frames:F0} bytes allocated per frame; {alive} still standing");
+    Console.WriteLine($"{fighters} fighters: fight step mean {mean:F3} ms, p99 {times[(int)(steps * 0.99)]:F3} ms, " +
+        $"{total / (double)steps:F0} B allocated per step; {quiet} of {steps} steps with nothing starting or ending, " +
+        $"{quietAllocating} of them allocating ({(quiet > 0 ? quietBytes / (double)quiet : 0):F0} B per such step)");
 }

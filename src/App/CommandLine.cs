@@ -15,6 +15,9 @@ internal sealed record AppOptions
     /// <summary>Scripted runs only: the menu screen to switch to once the main menu has opened.</summary>
     public Sennacor.UIController.ScreenTypes? Screen { get; init; }
 
+    /// <summary>Developer runs: the scripted player plays the hero.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Scripted runs only: once "Main" is up, start a fight in the arena of this id.</summary>
     public int? Fight { get; init; }
 
@@ -43,7 +46,7 @@ internal sealed record AppOptions
 /// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--log-record] [--input-script FILE] [--server URL]"
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--log-record] [--input-script FILE] [--autoplay] [--server URL]"
 #if DEVELOPER_BUILD
         + " | Arena --generate-pvp-bots --server URL"
 #endif
@@ -74,6 +77,8 @@ internal static class CommandLine
                     app = app with { Scene = scene }; i++; break;
                 case "--screen" when Enum.TryParse<Sennacor.UIController.ScreenTypes>(value, out var screen) && Enum.IsDefined(screen):
                     app = app with { Screen = screen }; i++; break;
+                case "--autoplay":
+                    app = app with { Autoplay = true }; break;
                 case "--fight" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fight):
                     app = app with { Fight = fight }; i++; break;
                 case "--mode" when Enum.TryParse<Sennacor.ArenaMode>(value, true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _):

@@ -62,7 +62,7 @@ public static class Program
                 if (app.InputScript is { } script) InputScriptRunner.Install(script);
                 // A developer run's phase pictures go beside its final screenshot.
                 string? captures = options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
-                GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures);
+                GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures, autoplay: app.Autoplay);
                 int first = app.Scene ?? GameScenes.Boot;
                 if (!SceneManager.IsRegistered(first))
                 {

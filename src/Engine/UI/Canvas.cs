@@ -108,12 +108,19 @@ public sealed class Canvas : Behaviour
     /// <summary>Enabled layers of world-space canvases, in the same order (the host draws them with the camera's view).</summary>
     public static List<Canvas> WorldSpaceLayersInDrawOrder() => Layers(worldSpace: true);
 
-    private static List<Canvas> Layers(bool worldSpace)
+    /// <summary>The enabled screen layers in drawing order, into <paramref name="list"/> (cleared first), for callers that reuse one list.</summary>
+    public static void LayersInDrawOrder(List<Canvas> list) => Layers(worldSpace: false, list);
+
+    private static readonly Comparison<Canvas> drawOrder =
+        (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.serial.CompareTo(b.serial);
+
+    private static List<Canvas> Layers(bool worldSpace, List<Canvas>? list = null)
     {
-        var list = new List<Canvas>();
+        list ??= new List<Canvas>();
+        list.Clear();
         foreach (var c in enabledCanvases)
             if (c.isActiveAndEnabled && c.isLayer && c.isWorldSpace == worldSpace) list.Add(c);
-        list.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.serial.CompareTo(b.serial));
+        list.Sort(drawOrder);
         return list;
     }
 

@@ -19,7 +19,7 @@ public sealed class CanvasGroup : Behaviour
     public static float AlphaAt(Transform? t)
     {
         float a = 1f;
-        foreach (var g in GroupsAbove(t))
+        for (var g = NextAbove(ref t, null); g is not null; g = NextAbove(ref t, g))
         {
             a *= Math.Clamp(g.alpha, 0f, 1f);
             if (g.ignoreParentGroups) break;
@@ -29,7 +29,7 @@ public sealed class CanvasGroup : Behaviour
 
     public static bool InteractableAt(Transform? t)
     {
-        foreach (var g in GroupsAbove(t))
+        for (var g = NextAbove(ref t, null); g is not null; g = NextAbove(ref t, g))
         {
             if (!g.interactable) return false;
             if (g.ignoreParentGroups) break;
@@ -39,7 +39,7 @@ public sealed class CanvasGroup : Behaviour
 
     public static bool BlocksRaycastsAt(Transform? t)
     {
-        foreach (var g in GroupsAbove(t))
+        for (var g = NextAbove(ref t, null); g is not null; g = NextAbove(ref t, g))
         {
             if (!g.blocksRaycasts) return false;
             if (g.ignoreParentGroups) break;
@@ -47,10 +47,27 @@ public sealed class CanvasGroup : Behaviour
         return true;
     }
 
-    private static IEnumerable<CanvasGroup> GroupsAbove(Transform? t)
+    /// <summary>
+    /// The next enabled group after <paramref name="after"/> on <paramref name="t"/>, or on the
+    /// objects above it (moving <paramref name="t"/> up); none at the top. Walked every frame
+    /// for every interface layer, so it allocates nothing.
+    /// </summary>
+    private static CanvasGroup? NextAbove(ref Transform? t, CanvasGroup? after)
     {
-        for (; t is not null; t = t.parent)
-            foreach (var c in t.gameObject.Components)
-                if (c is CanvasGroup g && g.enabled && !g.IsDestroyed) yield return g;
+        bool passed = after is null;
+        for (; t is not null; t = t.parent, passed = true)
+        {
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (!passed)
+                {
+                    if (ReferenceEquals(components[i], after)) passed = true;
+                    continue;
+                }
+                if (components[i] is CanvasGroup g && g.enabled && !g.IsDestroyed) return g;
+            }
+        }
+        return null;
     }
 }

@@ -90,7 +90,7 @@ public static class EventSystem
     /// <summary>The top-most graphic's object under a screen point, or null.</summary>
     public static GameObject? Raycast(Vector2 screenPoint)
     {
-        var layers = UIRenderList.Build();
+        var layers = UIRenderList.BuildShared();
         for (int l = layers.Count - 1; l >= 0; l--)
         {
             var (layer, entries) = layers[l];

@@ -33,9 +33,46 @@ public static class UIRenderList
         return result;
     }
 
+    /// <summary>The reused storage of <see cref="BuildShared"/>, one per world.</summary>
+    private sealed class Shared
+    {
+        public readonly List<(Canvas layer, List<UIDrawEntry> entries)> layers = new();
+        public readonly List<List<UIDrawEntry>> lists = new();
+        public readonly List<Canvas> canvases = new();
+    }
+
+    private static readonly WorldLocal<Shared> sharedPerWorld = new(() => new Shared());
+
+    /// <summary>
+    /// The same list as <see cref="Build()"/> in storage that is reused: valid only until the next
+    /// call, for a query that reads it at once (the pointer's hit test runs every frame).
+    /// </summary>
+    public static List<(Canvas layer, List<UIDrawEntry> entries)> BuildShared()
+    {
+        var shared = sharedPerWorld.Value;
+        shared.layers.Clear();
+        int used = 0;
+        Canvas.LayersInDrawOrder(shared.canvases);
+        foreach (var layer in shared.canvases)
+        {
+            if (used == shared.lists.Count) shared.lists.Add(new List<UIDrawEntry>());
+            var list = shared.lists[used++];
+            list.Clear();
+            Fill(layer, list);
+            shared.layers.Add((layer, list));
+        }
+        return shared.layers;
+    }
+
     public static List<UIDrawEntry> Build(Canvas layer)
     {
         var list = new List<UIDrawEntry>();
+        Fill(layer, list);
+        return list;
+    }
+
+    private static void Fill(Canvas layer, List<UIDrawEntry> list)
+    {
         var start = layer.transform;
         float alpha = CanvasGroup.AlphaAt(start.parent);
         bool blocks = CanvasGroup.BlocksRaycastsAt(start.parent);
@@ -46,7 +83,6 @@ public static class UIRenderList
                 clip = clip is { } c ? c.Intersect(m.rectTransform.canvasRect) : m.rectTransform.canvasRect;
         var rt = layer.rectTransform;
         Walk(layer.gameObject, rt.localToCanvas, alpha, blocks, interactable, clip, list, isStart: true);
-        return list;
     }
 
     private static void Walk(GameObject go, Matrix3x2 matrix, float alpha, bool blocks, bool interactable, Rect? clip, List<UIDrawEntry> list, bool isStart)
@@ -54,9 +90,11 @@ public static class UIRenderList
         if (!go.activeInHierarchy) return;
         if (!isStart && go.GetComponent<Canvas>() is { enabled: true, isLayer: true }) return;
 
-        foreach (var c in go.Components)
+        // Indexed: walked every frame, and an interface's enumerator would be boxed.
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not CanvasGroup { enabled: true } g) continue;
+            if (components[i] is not CanvasGroup { enabled: true } g) continue;
             if (g.ignoreParentGroups) { alpha = 1f; blocks = true; interactable = true; }
             alpha *= Math.Clamp(g.alpha, 0f, 1f);
             blocks &= g.blocksRaycasts;
@@ -65,9 +103,9 @@ public static class UIRenderList
 
         var mask = go.GetComponent<Mask>();
         bool maskOn = mask is { enabled: true };
-        foreach (var c in go.Components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not Graphic { enabled: true } graphic || graphic.IsDestroyed) continue;
+            if (components[i] is not Graphic { enabled: true } graphic || graphic.IsDestroyed) continue;
             if (maskOn && !mask!.showMaskGraphic)
             {
                 // Not drawn, but still catches the pointer.
@@ -83,9 +121,11 @@ public static class UIRenderList
             clip = clip is { } c ? c.Intersect(bounds) : bounds;
         }
 
-        foreach (var child in go.transform.Children.ToArray())
+        // Nothing here changes the hierarchy, so the children are walked in place.
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var cg = child.gameObject;
+            var cg = children[i].gameObject;
             if (!cg.activeSelf) continue;
             var crt = cg.GetComponent<RectTransform>();
             var m = crt is null ? matrix : crt.localMatrix * matrix;

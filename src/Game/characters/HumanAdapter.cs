@@ -308,11 +308,33 @@ public sealed partial class HumanAdapter : Behaviour
 
     private void OnDeactivateAbility(Ability ability) => Body?.Actions.ActiveAbilitiesContainer.Remove(ability.Profile.Ability.ActiveAbilityType);
 
+    // A computer fighter uses its selected ability every physics step: the snapshot reuses one list.
+    private readonly List<Ability> usedSnapshot = new();
+    private bool usingAbility;
+
     private void OnActiveAbilityUsed(ActiveAbilityType type)
     {
         if (_humanRPGObject is null || abilityHandlersController is null) return;
-        foreach (var ability in _humanRPGObject.AbilitiesController.ActiveAbilitys.ToArray())
-            if (ability.Profile.Ability.ActiveAbilityType == type) abilityHandlersController.OnStartAbility(ability);
+        var active = _humanRPGObject.AbilitiesController.ActiveAbilitys;
+        // A handler may change the list while it starts: walk a snapshot (a fresh one if this runs inside itself).
+        var snapshot = usingAbility ? new List<Ability>(active.Count) : usedSnapshot;
+        snapshot.Clear();
+        for (int i = 0; i < active.Count; i++) snapshot.Add(active[i]);
+        bool outer = !usingAbility;
+        usingAbility = true;
+        try
+        {
+            for (int i = 0; i < snapshot.Count; i++)
+                if (snapshot[i].Profile.Ability.ActiveAbilityType == type) abilityHandlersController.OnStartAbility(snapshot[i]);
+        }
+        finally
+        {
+            if (outer)
+            {
+                usingAbility = false;
+                usedSnapshot.Clear();
+            }
+        }
     }
 
     private void OnAddInteraction(Interaction? interaction)

@@ -1,3 +1,4 @@
+using AdapterRPGtoTPC.Duel;
 using AdapterRPGtoTPC.Lineup;
 using AdapterRPGtoTPC.Looks;
 using BattleGenerator;
@@ -17,7 +18,8 @@ public static class GameScenes
 
     /// <param name="previewArenas">Developer runs: each arena drops test bodies and logs its frame times, and the fighter showcase is there.</param>
     /// <param name="captureFolder">Developer runs: where the fighter showcase saves a picture of each phase.</param>
-    public static void RegisterAll(bool previewArenas = false, string? captureFolder = null)
+    /// <param name="autoplay">Developer runs: the scripted player plays the hero of the duel.</param>
+    public static void RegisterAll(bool previewArenas = false, string? captureFolder = null, bool autoplay = false)
     {
         // Fight scenes build their fighters from the standard body, dressed by the content's looks.
         BaseBodyTemplate.Register();
@@ -32,6 +34,7 @@ public static class GameScenes
             SceneManager.Register(new FighterArmingSceneBuilder { CaptureFolder = captureFolder });
             SceneManager.Register(new FighterLineupSceneBuilder());
             SceneManager.Register(new FighterControlsSceneBuilder { CaptureFolder = captureFolder });
+            SceneManager.Register(new DuelSceneBuilder { CaptureFolder = captureFolder, Autoplay = autoplay });
         }
     }
 }

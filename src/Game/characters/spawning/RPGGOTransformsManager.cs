@@ -1,4 +1,5 @@
 using Brev_RPG_Engine;
+using System.Numerics;
 using Engine.Core;
 
 namespace AdapterRPGtoTPC;
@@ -51,4 +52,27 @@ public static class RPGGOTransformsManager
 
     /// <summary>Every registered object of class <typeparamref name="T"/>; with fighters, every fighter of the scene.</summary>
     public static T[] GetAllRPG<T>() where T : RPGGameObject => Map.Values.OfType<T>().ToArray();
+
+    /// <summary>
+    /// The living fighter of another team whose body stands nearest to <paramref name="position"/>
+    /// on the ground plane, and that body; none when no enemy lives. Allocates nothing.
+    /// </summary>
+    public static HumanCharacter? NearestEnemy(Vector3 position, int team, out Transform? body)
+    {
+        HumanCharacter? nearest = null;
+        body = null;
+        float best = float.PositiveInfinity;
+        foreach (var (transform, registered) in Map)
+        {
+            if (registered is not HumanCharacter fighter || fighter.FractionMask == team || fighter.CurrentHealth <= 0f) continue;
+            if (!EngineObject.Exists(transform)) continue;
+            var offset = transform.position - position;
+            float distance = offset.X * offset.X + offset.Z * offset.Z;
+            if (distance >= best) continue;
+            best = distance;
+            nearest = fighter;
+            body = transform;
+        }
+        return nearest;
+    }
 }

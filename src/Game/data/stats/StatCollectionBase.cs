@@ -94,8 +94,20 @@ public abstract class StatCollectionBase : IDisposable
             throw new InvalidOperationException(
                 $"[StatCollection] {type} is held as {existing.GetType().Name}, not as {typeof(T).Name}");
         var stat = (T?)existing ?? CreateStatOfType<T>(type);
-        stat.Name = type.ToString();
+        stat.Name = NameOf(type);
         return stat;
+    }
+
+    private static readonly Dictionary<StatTypes, string> names = new();
+
+    /// <summary>The type's name, made once: an enum's own ToString boxes, and stats are read every step of a fight.</summary>
+    private static string NameOf(StatTypes type)
+    {
+        lock (names)
+        {
+            if (!names.TryGetValue(type, out var name)) names[type] = name = type.ToString();
+            return name;
+        }
     }
 
     // Modifiers. The short forms recompute at once and keep consumables at the share of their

@@ -13,6 +13,8 @@ public sealed class ActiveAbilitiesContainer
 {
     private static readonly int _hashOnAbility = Animator.StringToHash("OnAbility");
 
+    private static readonly Dictionary<ActiveAbilityType, string> executeLines = new();
+
     private readonly List<ActiveAbilityType> abilities = new();
     private ActiveAbilityType selectedType = ActiveAbilityType.areaAttack;
 
@@ -52,8 +54,18 @@ public sealed class ActiveAbilitiesContainer
     public void ExecuteSelected()
     {
         if (!abilities.Contains(selectedType)) return;
-        Log.Debug("ActiveAbilityStartExecute -> " + selectedType);
+        Log.Debug(ExecuteLine(selectedType));
         Transform.GetComponent<Animator>()?.SetTrigger(_hashOnAbility);
         OnAbilityExecute?.Invoke(selectedType);
+    }
+
+    /// <summary>The log line of an execution, made once a type: computer fighters execute every physics step.</summary>
+    private static string ExecuteLine(ActiveAbilityType type)
+    {
+        lock (executeLines)
+        {
+            if (!executeLines.TryGetValue(type, out var line)) executeLines[type] = line = "ActiveAbilityStartExecute -> " + type;
+            return line;
+        }
     }
 }

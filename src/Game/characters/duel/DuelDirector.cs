@@ -1,0 +1,171 @@
+using System.Numerics;
+using Brev_RPG_Engine;
+using Engine.Core;
+using Engine.Rendering;
+using Sennacor;
+using TPC_Controller;
+using TPC_Controller.AI;
+using TPC_Controller.BrevInteractiveObject;
+using TPC_Controller.DevScene;
+
+namespace AdapterRPGtoTPC.Duel;
+
+/// <summary>
+/// Generates and spawns the hero and the bandits (each computer fighter's brain picks its target
+/// and fights it in an arena enemy's attack job), and reports the fight: the approach, each
+/// combo, each blow the hero blocks and each kill, each pictured once a moment later when a
+/// capture folder is set.
+/// </summary>
+public sealed class DuelDirector : Behaviour
+{
+    public const string BanditTemplate = "Mob_Bandit";
+    private const float PictureDelay = 0.3f;
+    private const float KillPictureDelay = 1f;
+    private const float ApproachReported = 4f;
+    private const float RowSpacing = 1.6f;
+    private const float CameraYaw = 30f;
+
+    private readonly List<(HumanCharacter fighter, Transform body)> computerFighters = new();
+    private readonly HashSet<string> pictured = new();
+    private HumanCharacter? hero;
+    private Transform? heroBody;
+    private bool approached;
+    private readonly Queue<(string moment, float at)> pendingPictures = new();
+    private Action<AttackAIv2Job>? onCombo;
+    private Action<DamageParameters, InteractiveObject>? onHit;
+    private Action<HumanCharacter?, HumanCharacter>? onKill;
+
+    public string? CaptureFolder { get; set; }
+    public bool Autoplay { get; set; }
+    public int Seed { get; set; } = 1;
+    public int Fighters { get; set; } = 2;
+
+    /// <summary>The hero's fighter and body once spawned.</summary>
+    public HumanCharacter? Hero => hero;
+    public Transform? HeroBody => heroBody;
+
+    /// <summary>The computer fighters in spawn order, enemies and the hero's friends alike.</summary>
+    public IReadOnlyList<(HumanCharacter fighter, Transform body)> ComputerFighters => computerFighters;
+
+    protected override void OnStart()
+    {
+        if (EntityProfilesDb.Instance is null)
+        {
+            Log.Error($"[Duel] the content did not load: {EntityProfilesDb.LoadError}");
+            return;
+        }
+        var heroProfile = EntityProfilesDb.GetProfiles<AvatarProfileBase>().FirstOrDefault();
+        var banditProfile = EntityProfilesDb.GetProfiles<MobProfileBase>().FirstOrDefault(m => m.GetPrefab()?.Name == BanditTemplate);
+        if (heroProfile is null || banditProfile is null)
+        {
+            Log.Error($"[Duel] the content has no {(heroProfile is null ? "avatar" : BanditTemplate)}");
+            return;
+        }
+        if (Autoplay) GameRandom.Seed(Seed);
+
+        int count = Math.Max(2, Fighters);
+        int friends = count / 2 - 1, enemies = count - count / 2;
+        (hero, heroBody) = Place(heroProfile, 0, Row(0, friends + 1, -4f), 0f);
+        for (int i = 0; i < friends; i++) computerFighters.Add(Place(banditProfile, 0, Row(i + 1, friends + 1, -4f), 0f));
+        for (int i = 0; i < enemies; i++) computerFighters.Add(Place(banditProfile, 1, Row(i, enemies, 4f), 180f));
+
+        if (Autoplay) heroBody.gameObject.AddComponent<ScriptedPlayer>().Seed = Seed;
+        if (Camera.main is { } camera)
+        {
+            camera.fieldOfView = 55f;
+            // From behind one shoulder, so the hero never hides the fighter he faces.
+            var follow = camera.gameObject.AddComponent<FollowCamera>();
+            follow.Target = heroBody;
+            follow.Yaw = CameraYaw;
+        }
+        var bars = FighterBarsPanel.Build(InterfaceSceneBuilder.ReferenceResolution);
+        bars.gameObject.AddComponent<SetLookTargetByClick>();
+        onCombo = OnCombo;
+        onHit = OnHit;
+        onKill = OnKill;
+        ComboAttackState.OnStartState += onCombo;
+        TPCGlobalEventSystem.OnBlock += onHit;
+        TPCGlobalEventSystem.OnDamage += onHit;
+        TPCGlobalEventSystem.OnPush += onHit;
+        HumanAdapter.OnKillingHum += onKill;
+        Log.Info(Autoplay
+            ? $"[Duel] the scripted player fights (seed {Seed})"
+            : "[Duel] the hero is yours: WASD or the left stick to walk, J or left mouse to swing, right mouse or Shift to block, Space to dodge");
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (onCombo is not null) ComboAttackState.OnStartState -= onCombo;
+        if (onHit is not null)
+        {
+            TPCGlobalEventSystem.OnBlock -= onHit;
+            TPCGlobalEventSystem.OnDamage -= onHit;
+            TPCGlobalEventSystem.OnPush -= onHit;
+        }
+        if (onKill is not null) HumanAdapter.OnKillingHum -= onKill;
+    }
+
+    protected override void OnFrame()
+    {
+        if (heroBody is null) return;
+        if (!approached && hero is { CurrentHealth: > 0f }
+            && RPGGOTransformsManager.NearestEnemy(heroBody.position, hero.FractionMask, out var enemy) is not null
+            && Vector3.Distance(heroBody.position, enemy!.position) <= ApproachReported)
+        {
+            approached = true;
+            Log.Info("[Duel] the hero closes in");
+            Picture("approach");
+        }
+        if (pendingPictures.TryPeek(out var next) && Time.time >= next.at)
+        {
+            pendingPictures.Dequeue();
+            if (CaptureFolder is null) return;
+            ScreenCapture.Capture(Path.Combine(CaptureFolder, $"duel-{next.moment}.png"));
+            Log.Info($"[Duel] captured {next.moment}");
+        }
+    }
+
+    private static (HumanCharacter, Transform) Place(UnitProfileBase profile, int team, Vector3 position, float yaw)
+    {
+        var fighter = (HumanCharacter)RPGObjectByDataBaseGenerator.Generate(profile);
+        fighter.Position = position;
+        fighter.Orientation = Rotations.AngleAxis(yaw, Vector3.UnitY);
+        fighter.FractionMask = team;
+        var body = SpawnerRPGObjects.Spawn(fighter) as Human ?? throw new InvalidOperationException($"{profile.Name} spawned no body");
+        return (fighter, body.ObjTransform!);
+    }
+
+    /// <summary>The place of one of a team's fighters in its row across the arena.</summary>
+    private static Vector3 Row(int index, int inRow, float z) => new((index - (inRow - 1) / 2f) * RowSpacing, 0f, z);
+
+    private void OnCombo(AttackAIv2Job job)
+    {
+        Log.Info($"[Duel] {Named(RPGGOTransformsManager.GetRPGGO(job.OwnBody?.ObjTransform) as HumanCharacter)} plays a combo");
+        Picture("combo");
+    }
+
+    /// <summary>A blow at the hero that met its guard: all of it stopped, or the rest of it still hurting.</summary>
+    private void OnHit(DamageParameters hit, InteractiveObject victim)
+    {
+        if (victim.ObjTransform != heroBody || hit.TargetBlockers.Count == 0) return;
+        Log.Info("[Duel] the hero blocks a blow");
+        Picture("block");
+    }
+
+    private void OnKill(HumanCharacter? killer, HumanCharacter victim)
+    {
+        Log.Info($"[Duel] {Named(killer)} kills {Named(victim)}");
+        Picture("kill", KillPictureDelay);
+    }
+
+    private string Named(HumanCharacter? f) => f is null ? "nobody" : f == hero ? "the hero" : $"a {(f.FractionMask == 0 ? "friendly" : "hostile")} bandit";
+
+    private void Picture(string moment, float delay = PictureDelay)
+    {
+        // One picture a frame at most, so moments close together wait their turn.
+        if (!pictured.Add(moment)) return;
+        float at = Time.time + delay;
+        foreach (var (_, queued) in pendingPictures) at = MathF.Max(at, queued);
+        pendingPictures.Enqueue((moment, at));
+    }
+}

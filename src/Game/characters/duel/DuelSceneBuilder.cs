@@ -1,0 +1,42 @@
+using BattleGenerator;
+using Engine.Core;
+
+namespace AdapterRPGtoTPC.Duel;
+
+/// <summary>
+/// The developer scene "Duel": on arena 3 the hero (team 0) against a bandit (team 1) in an
+/// arena enemy's attack job, with a follow camera; the player fights it, or with
+/// <see cref="Autoplay"/> the scripted player does. Opened only with --scene.
+/// </summary>
+public sealed class DuelSceneBuilder : SceneBuilder
+{
+    /// <summary>A build index no arena, content scene or other developer scene uses.</summary>
+    public const int Index = 94;
+
+    private readonly ArenaSceneBuilder arena = new(ArenaLayouts.Courtyard);
+
+    /// <summary>Where the director saves a picture of the approach, a combo, a block and the kill; none without it.</summary>
+    public string? CaptureFolder { get; init; }
+
+    /// <summary>Whether the scripted player plays the hero.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The seed of the scripted player and of the fight's chances when it plays.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>How many fighters fight, the hero among them, in two teams as even as they go.</summary>
+    public int Fighters { get; init; } = 2;
+
+    public override int BuildIndex => Index;
+    public override string Name => "Duel";
+
+    public override void Build(int step)
+    {
+        arena.Build(step);
+        var director = new GameObject("DuelDirector").AddComponent<DuelDirector>();
+        director.CaptureFolder = CaptureFolder;
+        director.Autoplay = Autoplay;
+        director.Seed = Seed;
+        director.Fighters = Fighters;
+    }
+}
