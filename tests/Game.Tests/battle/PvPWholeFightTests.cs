@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Services.Backend;
 using Sennacor;
 using TPC_Controller;
+using TPC_Controller.AI;
 using Vantrel.Framework;
 using static Game.Tests.player.pvp.PvPWorld;
 
@@ -128,5 +129,28 @@ public sealed class PvPWholeFightTests : BattleFixture
         Assert.Empty(results);
         Assert.Equal(1, PlayerDataManager.PlayerData!.PvpEscapes);
         AssertRefused(alpha, "OnPvPEscape", bravo.PlayFabId!);
+    }
+
+    [Fact]
+    public void A_player_with_victories_meets_the_opponent_job_which_stops_once_the_player_is_dead()
+    {
+        var bravo = Account("Bravo");
+        var alpha = Account("Alpha");
+        PlayerDataManager.PlayerData!.PvpVictories = 5;
+        using var log = new Log.Capture();
+        var fight = Challenge(alpha, bravo);
+        RunTo(3.1f);
+        var opponent = Assert.Single(fight.Enemies);
+        var ai = BodyOf(opponent).ObjTransform!.GetComponent<AIController>()!;
+        RunTo(5f);
+        // Equal ratings and no series: every band but the plain easy one runs the opponent job.
+        var job = Assert.IsType<AttackAiPvpJob>(ai.ActiveJob);
+        Assert.Contains(log.Lines, l => l is "[AiCharacterAdapter] Created easy-medium opponent" or "[AiCharacterAdapter] Created medium opponent"
+            or "[AiCharacterAdapter] Created hard opponent as easy in top 100");
+        bool? ended = null;
+        job.OnJobComplite += r => ended = r;
+        Kill(fight.Player!, opponent);
+        RunTo(fight.Timer + 0.1f);
+        Assert.False(ended);
     }
 }
