@@ -30,6 +30,9 @@ public static class MapScreens
 
     public static void Build(ScreenTypes type, Transform screen)
     {
+        if (!Builds(type)) return;
+        // Built hidden, so that the components wake with their parts in place when the screen first shows.
+        screen.gameObject.SetActive(false);
         switch (type)
         {
             case ScreenTypes.province: BuildProvince(screen); break;
@@ -153,7 +156,7 @@ public static class MapScreens
         return connector;
     }
 
-    private static void BuildArenaButton(Transform page, int index, Vector2 anchor)
+    public static ArenaButton BuildArenaButton(Transform page, int index, Vector2 anchor)
     {
         var body = UIFactory.Image("ArenaButton_" + index, page, UIPalette.PanelLight, stretch: false);
         body.rectTransform.Place(anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, ArenaButtonSize);
@@ -170,6 +173,7 @@ public static class MapScreens
         button.questMarkerPrefab = QuestMarker;
         button.levelRangeNotifyId = NoticeId(LevelRangeTrigger);
         button.lockNotifyId = NoticeId(LockedTrigger);
+        return button;
     }
 
     /// <summary>A drawn quest marker: a gold badge with "!" and a line for a daily quest's timer.</summary>
