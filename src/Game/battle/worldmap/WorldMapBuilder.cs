@@ -20,7 +20,7 @@ public static class WorldMapBuilder
     public const float MapWidth = 120f, MapDepth = 80f;
     public const float ClosestHeight = 15f, FarthestHeight = 100f;
     public const int LevelRangeNotice = 978, LockNotice = 979, UnlockNotice = 972;
-    public const float LabelMetresPerUnit = 0.03f;
+    public const float LabelMetresPerUnit = 0.05f;
 
     private static readonly Color[] RegionColours =
     [
@@ -32,7 +32,7 @@ public static class WorldMapBuilder
     public static (Vector3 Centre, Vector2 Size)[] Regions(int count)
     {
         if (count <= 0) return [];
-        int columns = (int)MathF.Ceiling(MathF.Sqrt(count * MapWidth / MapDepth));
+        int columns = (int)MathF.Round(MathF.Sqrt(count * MapWidth / MapDepth));
         columns = Math.Clamp(columns, 1, count);
         int rows = (count + columns - 1) / columns;
         float cellW = MapWidth / columns, cellD = MapDepth / rows;
@@ -91,6 +91,9 @@ public static class WorldMapBuilder
         var global = Pivot(root.transform, "PivotGlobalMap", new Vector3(0f, 76f, -58f), new Vector3(0f, 0f, 2f));
         camera.transform.SetPositionAndRotation(global.position, global.rotation);
         camera.farClipPlane = 400f;
+        // Configured before it wakes: enabling reads the markers and the pivots.
+        bool wasActive = camera.gameObject.activeSelf;
+        camera.gameObject.SetActive(false);
         var audio = camera.gameObject.AddComponent<AudioSource>();
         audio.clip = ZoomClip.Value;
         var controller = camera.gameObject.AddComponent<MainMenuCameraController>();
@@ -103,6 +106,7 @@ public static class WorldMapBuilder
         controller._maxZoomLevel = Marker(root.transform, "MaxZoomLevel", new Vector3(0f, FarthestHeight, 0f));
         controller._mapGabarite = gabarite;
         controller.changeZoomAudio = audio;
+        camera.gameObject.SetActive(wasActive);
         return controller;
     }
 
@@ -194,7 +198,7 @@ public static class WorldMapBuilder
             effects.SetParent(go.transform, false);
 
             var label = LabelCanvas(go.transform, "Label", new Vector3(0f, 3.4f, 0f), new Vector2(300f, 60f));
-            label.transform.localScale = new Vector3(LabelMetresPerUnit * 0.3f);
+            label.transform.localScale = new Vector3(LabelMetresPerUnit * 0.25f);
             UIFactory.Text("Name", label.transform, arena.GetLocalizedName(), 40, Color.white).raycastTarget = false;
             labels.Add(label);
 
