@@ -57,6 +57,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         AwatarPreviewWidgets.AddOverlay(holder.transform);
         BuildTopBar(holder.transform);
         SaveNotice.Build(holder.transform, topBarHeight: 120);
+        MapNoticeToast.Build(holder.transform, Arva2.UI.WorldMapBuilder.LevelRangeNotice, Arva2.UI.WorldMapBuilder.LockNotice, Arva2.UI.WorldMapBuilder.UnlockNotice);
         BuildLoader(root);
         var fader = BuildFader(root);
 
