@@ -18,9 +18,6 @@ public static class MapScreens
 {
     public const string ProvincesKey = "Provinces@UIText";
     public const string FightKey = "Fight@UIText";
-    public const string LevelRangeTrigger = "ArenaLevelRange";
-    public const string LockedTrigger = "ArenaLocked";
-    public const string UnlockTrigger = "NewArenaUnlocked";
     public const int SkullCount = 4;
     public const float StripHeight = 300f;
     public static readonly Vector2 ArenaButtonSize = new(190, 150);
@@ -39,15 +36,6 @@ public static class MapScreens
             case ScreenTypes.map: BuildMap(screen); break;
             case ScreenTypes.arena: BuildArena(screen); break;
         }
-    }
-
-    /// <summary>The id of the notice profile posted under that trigger key, or 0 (none) when content has none.</summary>
-    public static int NoticeId(string triggerKey)
-    {
-        if (EntityProfilesDb.Instance is null) return 0;
-        foreach (var notice in EntityProfilesDb.GetProfiles<NotifyProfile>())
-            if (notice.Model.TriggerKey == triggerKey) return notice.Id;
-        return 0;
     }
 
     private static void BuildProvince(Transform screen)
@@ -122,7 +110,7 @@ public static class MapScreens
         var page = pageRect.gameObject.AddComponent<ProvinceMap>();
         page.provinceIndex = index;
         page.startArenaIndex = 0;
-        page.unlockNotifId = NoticeId(UnlockTrigger);
+        page.unlockNotifId = WorldMapBuilder.UnlockNotice;
 
         var title = UIFactory.Text("Title", pageRect.transform, province.GetLocalizedName(), 30, UIPalette.Accent, TextAnchor.UpperLeft, stretch: false);
         title.rectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), new Vector4(0, -40, 0, 0));
@@ -171,8 +159,8 @@ public static class MapScreens
         var button = body.gameObject.AddComponent<ArenaButton>();
         button.questMarkersContainer = markers;
         button.questMarkerPrefab = QuestMarker;
-        button.levelRangeNotifyId = NoticeId(LevelRangeTrigger);
-        button.lockNotifyId = NoticeId(LockedTrigger);
+        button.levelRangeNotifyId = WorldMapBuilder.LevelRangeNotice;
+        button.lockNotifyId = WorldMapBuilder.LockNotice;
         return button;
     }
 
