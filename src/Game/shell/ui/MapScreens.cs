@@ -98,9 +98,11 @@ public static class MapScreens
         var slider = track.gameObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.targetGraphic = track;
-        slider.direction = SliderDirection.BottomToTop;
+        slider.direction = SliderDirection.TopToBottom;
         slider.minValue = 0f;
         slider.maxValue = 1f;
+        var zoom = box.gameObject.AddComponent<ZoomMapUIElement>();
+        (zoom._slider, zoom._plusBtn, zoom._minusBtn) = (slider, plus, minus);
         return (slider, plus, minus);
     }
 
