@@ -21,7 +21,7 @@ public static class MapScreens
     public const int SkullCount = 4;
     public const float StripHeight = 300f;
     public static readonly Vector2 ArenaButtonSize = new(190, 150);
-    public static readonly Vector2 RewardCellSize = new(170, 190);
+    public static readonly Vector2 RewardCellSize = new(150, 180);
 
     public static bool Builds(ScreenTypes type) => type is ScreenTypes.province or ScreenTypes.map or ScreenTypes.arena;
 
@@ -239,11 +239,13 @@ public static class MapScreens
         description.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -200), new Vector2(1000, 150));
         panel.modeDescriptionTextField = description;
 
+        // Rows of cells below the mode, as many as the width holds, wrapping down.
         var rewards = UIFactory.Rect("Rewards", t, stretch: false)
-            .Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -380), new Vector2(1000, RewardCellSize.Y));
-        var row = rewards.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 16;
-        row.childAlignment = TextAnchor.MiddleLeft;
+            .Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -360), new Vector2(980, 2 * RewardCellSize.Y + 16));
+        var grid = rewards.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = RewardCellSize;
+        grid.spacing = new Vector2(16, 16);
+        grid.childAlignment = TextAnchor.UpperLeft;
         panel.rewardsContainer = rewards;
         panel.rewardElementPrefab = parent => RewardElement.Build(parent, RewardCellSize);
 
