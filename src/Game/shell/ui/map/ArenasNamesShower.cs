@@ -15,7 +15,7 @@ public sealed class ArenasNamesShower : MonoBlueprint
 {
     public const float InitDelay = 0.1f;
     public const float LabelHeight = 3.6f;
-    public const float MetresPerUnit = 0.0125f;
+    public const float MetresPerUnit = 0.025f;
 
     public Func<Transform, ArenaInfoController>? _prefubText;
     public Transform? _parent;
