@@ -199,8 +199,9 @@ public static class MapScreens
         map._provinceBtnPrefub = parent =>
         {
             var colour = ProvinceShades[shade++ % ProvinceShades.Length];
-            var button = UIFactory.Button("ProvinceBtn", parent, string.Empty, colour, UIPalette.Text, 44);
+            var button = UIFactory.Button("ProvinceBtn", parent, " ", colour, UIPalette.Text, 48);
             button.rectTransform.sizeDelta = layout.cellSize;
+            button.GetComponentInChildren<Text>()!.raycastTarget = false;
             return button.gameObject.AddComponent<ProvinceBtn>();
         };
     }
