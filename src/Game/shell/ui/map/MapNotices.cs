@@ -1,12 +1,13 @@
 using Engine.Core;
+using Engine.Services.Messaging;
 using Sennacor;
 using Vantrel.Framework;
 
 namespace Arva2.UI;
 
 /// <summary>
-/// Posts a map notice: the notice profile's trigger key with "$0$" standing for the given text.
-/// An id that names no notice profile is logged and posts nothing.
+/// Posts a map notice on the message dispatcher, at once: the notice profile's trigger key with
+/// "$0$" standing for the given text. An id that names no notice profile is logged and posts nothing.
 /// </summary>
 public static class MapNotices
 {
@@ -24,6 +25,9 @@ public static class MapNotices
             Log.Warning($"Notice profile {notifyId} not found");
             return;
         }
+        var data = new NotifyCustomData();
+        data.Data[Substitution] = text;
+        MessageDispatcher.SendMessage(key, data, 0f);
         Posted?.Invoke(key, text);
     }
 }
