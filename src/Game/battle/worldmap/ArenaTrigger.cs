@@ -124,12 +124,12 @@ public sealed class ArenaTrigger : Behaviour, IPointerClickHandler
         if (MainMenuCameraController.ZoomingOrMoving || _arenaProfile is not { } arena) return;
         if (!arena.InLevelRange(PlayerLevel))
         {
-            NoticePoster.Post(levelRangeNotifyId, arena.Levels.First.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            MapNotices.Post(levelRangeNotifyId, arena.Levels.First.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
         if (!arena.IsUnlocked())
         {
-            if (PlayerDataManager.GetPreviousArena(arena.Id) is { } previous) NoticePoster.Post(lockNotifyId, previous.GetLocalizedName());
+            if (PlayerDataManager.GetPreviousArena(arena.Id) is { } previous) MapNotices.Post(lockNotifyId, previous.GetLocalizedName());
             return;
         }
         if (CurrentScreenType != ScreenTypes.province) return;
@@ -152,7 +152,7 @@ public sealed class ArenaTrigger : Behaviour, IPointerClickHandler
             effect.transform.localPosition = System.Numerics.Vector3.Zero;
             Destroy(effect, UnlockEffectSeconds);
         }
-        NoticePoster.Post(unlockNotifId, arena.GetLocalizedName());
+        MapNotices.Post(unlockNotifId, arena.GetLocalizedName());
         record.NewArenas.Add(arena.Id);
         PlayerDataManager.Save();
     }

@@ -108,7 +108,12 @@ public sealed partial class MainMenuCameraController
         float wheel = Input.mouseScrollDelta;
         if (wheel != 0f && EventSystem.Raycast(mouse) is null) ZoomLevelNormal -= wheel * WheelZoomStep;
 
-        if (Input.GetMouseButtonDown(1)) _rightDragging = EventSystem.Raycast(mouse) is null;
+        if (Input.GetMouseButtonDown(1))
+        {
+            // The twist counts from the press on: the pointer's travel before it is no part of it.
+            _rightDragging = EventSystem.Raycast(mouse) is null;
+            return;
+        }
         if (!Input.GetMouseButton(1))
         {
             _rightDragging = false;

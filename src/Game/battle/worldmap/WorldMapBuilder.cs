@@ -14,6 +14,8 @@ namespace Arva2.UI;
 /// province (registry order is the province number) with its blocked slab, click volume and
 /// label plate, one fort per arena under "Arenas" (registry arena order), the map bounds, the
 /// zoom-height markers, the camera pivots and province centres, and the map camera on the main camera.
+/// The camera looks along the world's back axis, as the swing to an arena does (it places its pose
+/// on the forward side of the arena), so every view of the map reads the same way round.
 /// </summary>
 public static class WorldMapBuilder
 {
@@ -40,7 +42,8 @@ public static class WorldMapBuilder
         for (int i = 0; i < count; i++)
         {
             int row = i / columns, column = i % columns;
-            var centre = new Vector3(-MapWidth / 2 + (column + 0.5f) * cellW, 0f, -MapDepth / 2 + (row + 0.5f) * cellD);
+            // Seen from the forward side: the first province lies nearest the camera, on the left.
+            var centre = new Vector3(MapWidth / 2 - (column + 0.5f) * cellW, 0f, MapDepth / 2 - (row + 0.5f) * cellD);
             result[i] = (centre, new Vector2(cellW - 3f, cellD - 3f));
         }
         return result;
@@ -50,7 +53,7 @@ public static class WorldMapBuilder
     public static Vector3 CityPoint(Vector3 centre, Vector2 size, int k, int n)
     {
         float t = (k + 0.5f) / Math.Max(1, n);
-        return centre + new Vector3((t - 0.5f) * 0.75f * size.X, 0f, MathF.Sin(t * MathF.Tau) * 0.25f * size.Y);
+        return centre + new Vector3((0.5f - t) * 0.75f * size.X, 0f, MathF.Sin(t * MathF.Tau) * 0.25f * size.Y);
     }
 
     public static MainMenuCameraController Build(Camera camera)
@@ -72,7 +75,7 @@ public static class WorldMapBuilder
             var (centre, size) = regions[i];
             provinceLabels.Add(BuildProvince(provinceRoot, provinces[i], i, centre, size));
             centres[i] = Marker(root.transform, $"ProvinceCenter_{i}", centre);
-            pivots[i] = Pivot(root.transform, $"ProvincePivot_{i}", centre + new Vector3(0f, 30f, -24f), centre);
+            pivots[i] = Pivot(root.transform, $"ProvincePivot_{i}", centre + new Vector3(0f, 30f, 24f), centre + new Vector3(0f, 0f, 5f));
         }
 
         var arenaLabels = BuildArenas(root.transform, provinces, regions);
@@ -88,7 +91,7 @@ public static class WorldMapBuilder
             new ObjectSwitcherByZoomLevel.ObsForLevel { level = MainMenuCameraController.ZoomLevels.Province, objects = arenaLabels.ToArray() },
         ];
 
-        var global = Pivot(root.transform, "PivotGlobalMap", new Vector3(0f, 76f, -58f), new Vector3(0f, 0f, 2f));
+        var global = Pivot(root.transform, "PivotGlobalMap", new Vector3(0f, 76f, 58f), new Vector3(0f, 0f, 8f));
         camera.transform.SetPositionAndRotation(global.position, global.rotation);
         camera.farClipPlane = 400f;
         // Configured before it wakes: enabling reads the markers and the pivots.
@@ -98,8 +101,8 @@ public static class WorldMapBuilder
         audio.clip = ZoomClip.Value;
         var controller = camera.gameObject.AddComponent<MainMenuCameraController>();
         controller._pivotGlobalMap = global;
-        controller._pivotForProfile = Pivot(root.transform, "PivotProfile", new Vector3(-20f, 55f, -50f), new Vector3(-20f, 0f, 0f));
-        controller._pivotForStats = Pivot(root.transform, "PivotStats", new Vector3(20f, 55f, -50f), new Vector3(20f, 0f, 0f));
+        controller._pivotForProfile = Pivot(root.transform, "PivotProfile", new Vector3(20f, 55f, 50f), new Vector3(20f, 0f, 0f));
+        controller._pivotForStats = Pivot(root.transform, "PivotStats", new Vector3(-20f, 55f, 50f), new Vector3(-20f, 0f, 0f));
         controller._pivotProvinces = pivots;
         controller._centerProvinces = centres;
         controller._minZoomLevel = Marker(root.transform, "MinZoomLevel", new Vector3(0f, ClosestHeight, 0f));
@@ -139,7 +142,7 @@ public static class WorldMapBuilder
         volume.center = new Vector3(0f, 0.6f, 0f);
         volume.size = new Vector3(size.X, 1.2f, size.Y);
 
-        var plate = LabelCanvas(go.transform, "Label", new Vector3(0f, 6f, -size.Y * 0.2f), new Vector2(340f, 90f));
+        var plate = LabelCanvas(go.transform, "Label", new Vector3(0f, 6f, size.Y * 0.2f), new Vector2(340f, 90f));
         var image = UIFactory.Image("Plate", plate.transform, new Color(0.12f, 0.1f, 0.08f, 0.85f));
         image.raycastTarget = false;
         var name = UIFactory.Text("Name", plate.transform, province.GetLocalizedName(), 44, new Color(1f, 0.93f, 0.75f));
@@ -176,7 +179,7 @@ public static class WorldMapBuilder
                 int k = Math.Max(0, cities.IndexOf(arena.Id));
                 at = CityPoint(regions[number].Centre, regions[number].Size, k, Math.Max(1, cities.Count));
             }
-            else at = new Vector3(-MapWidth / 2 + 4f + 5f * stray++, 0f, -MapDepth / 2 + 2f);
+            else at = new Vector3(MapWidth / 2 - 4f - 5f * stray++, 0f, MapDepth / 2 - 2f);
             at.Y = 0.8f;
 
             var go = new GameObject($"Arena_{arena.Id}");
@@ -217,8 +220,8 @@ public static class WorldMapBuilder
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.transform.localPosition = at;
-        // Tilted to read square from the map camera, which looks down the world forward axis.
-        go.transform.localRotation = Rotations.AngleAxis(50f, Vector3.UnitX);
+        // Turned and tilted to read square from the map camera, which looks down the world back axis.
+        go.transform.localRotation = Rotations.AngleAxis(180f, Vector3.UnitY) * Rotations.AngleAxis(50f, Vector3.UnitX);
         go.transform.localScale = new Vector3(LabelMetresPerUnit);
         go.AddComponent<RectTransform>().sizeDelta = size;
         go.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
