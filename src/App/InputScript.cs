@@ -20,7 +20,7 @@ internal sealed class InputScript
 
     public IReadOnlyList<Step> Steps { get; }
 
-    public const string Commands = "wait S | await NAME [S] | press|release|click NAME | drag NAME DX DY S | key KEY down|up|tap | wheel N | shot FILE | quit";
+    public const string Commands = "wait S | await NAME [S] | press|release|click NAME | drag|rdrag NAME DX DY S | pose | key KEY down|up|tap | wheel N | shot FILE | quit";
 
     public sealed record Step(int line, string verb, string[] args);
 
@@ -62,7 +62,8 @@ internal sealed class InputScript
         ("await", 1) => null,
         ("await", 2) => Seconds(s.args[1]) is null ? "await takes a name and seconds" : null,
         ("press" or "release" or "click", 1) => null,
-        ("drag", 4) => Number(s.args[1]) is null || Number(s.args[2]) is null || Seconds(s.args[3]) is null ? "drag takes a name, DX, DY in pixels and seconds" : null,
+        ("drag" or "rdrag", 4) => Number(s.args[1]) is null || Number(s.args[2]) is null || Seconds(s.args[3]) is null ? $"{s.verb} takes a name, DX, DY in pixels and seconds" : null,
+        ("pose", 0) => null,
         ("key", 2) => !Enum.TryParse<KeyCode>(s.args[0], true, out _) ? $"no key named {s.args[0]}"
             : s.args[1] is not ("down" or "up" or "tap") ? "key takes down, up or tap" : null,
         ("wheel", 1) => Number(s.args[0]) is null ? "wheel takes a number" : null,

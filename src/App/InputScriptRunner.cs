@@ -8,7 +8,7 @@ namespace App;
 /// <summary>
 /// Plays an <see cref="InputScript"/> one step at a time in real time, across scene loads, and
 /// logs each step. A drag runs on while the next steps (waits, keys, shots) go ahead; the next
-/// pointer step waits for it to end.
+/// pointer step waits for it to end. The run's frame times are logged when it ends.
 /// </summary>
 internal sealed class InputScriptRunner : Behaviour
 {
@@ -24,6 +24,7 @@ internal sealed class InputScriptRunner : Behaviour
     private Func<float, bool>? running;
     private Func<float, bool>? dragging;
     private float dragStarted;
+    private readonly List<float> frameTimes = new();
 
     /// <summary>Whether a step failed; the run then ends with a failure status.</summary>
     public static bool Failed { get; private set; }
@@ -38,11 +39,24 @@ internal sealed class InputScriptRunner : Behaviour
         Log.Info($"[InputScript] playing {script.Steps.Count} steps");
     }
 
-    protected override void OnDestroyed() => InputDevice.scripted = false;
+    protected override void OnDestroyed()
+    {
+        InputDevice.scripted = false;
+        LogFrameTimes();
+    }
+
+    protected override void OnAppQuit() => LogFrameTimes();
+
+    private void LogFrameTimes()
+    {
+        if (FrameTimes.Describe(frameTimes) is { } summary) Log.Info($"[InputScript] frame time {summary}");
+        frameTimes.Clear();
+    }
 
     protected override void OnFrame()
     {
         float now = Time.realtimeSinceStartup;
+        frameTimes.Add(Time.unscaledDeltaTime);
         if (pending is not null && now >= pendingAt)
         {
             pending();
@@ -58,7 +72,7 @@ internal sealed class InputScriptRunner : Behaviour
         while (next < script.Steps.Count && running is null && pending is null && !Failed)
         {
             // The pointer does one thing at a time: its next step waits for a drag to end.
-            if (dragging is not null && script.Steps[next].verb is "press" or "release" or "click" or "drag") return;
+            if (dragging is not null && script.Steps[next].verb is "press" or "release" or "click" or "drag" or "rdrag" or "pose") return;
             var step = script.Steps[next++];
             stepStarted = now;
             Log.Info($"[InputScript] {step.line}: {step.verb} {string.Join(' ', step.args)}");
@@ -98,19 +112,20 @@ internal sealed class InputScriptRunner : Behaviour
                 InputDevice.SetMouseButton(0, step.verb != "release");
                 if (step.verb == "click") Later(now, () => InputDevice.SetMouseButton(0, false));
                 break;
-            case "drag":
+            case "drag" or "rdrag":
                 if (At(step, a[0]) is not { } from) return;
+                int button = step.verb == "drag" ? 0 : 1;
                 var by = new Vector2(InputScript.Number(a[1])!.Value, InputScript.Number(a[2])!.Value);
                 float seconds = InputScript.Seconds(a[3])!.Value;
                 InputDevice.SetPointer(from);
-                InputDevice.SetMouseButton(0, true);
+                InputDevice.SetMouseButton(button, true);
                 dragStarted = now;
                 dragging = t =>
                 {
                     float k = seconds <= 0f ? 1f : Math.Min(1f, t / seconds);
                     InputDevice.SetPointer(from + by * k);
                     if (k < 1f) return false;
-                    InputDevice.SetMouseButton(0, false);
+                    InputDevice.SetMouseButton(button, false);
                     return true;
                 };
                 break;
@@ -122,6 +137,11 @@ internal sealed class InputScriptRunner : Behaviour
             case "wheel":
                 InputDevice.AddWheel(InputScript.Number(a[0])!.Value);
                 break;
+            case "pose":
+                if (Camera.main is { } camera)
+                    Log.Info($"[InputScript] camera at {Format(camera.transform.position)} looking {Format(camera.transform.forward)}");
+                else Log.Info("[InputScript] no main camera");
+                break;
             case "shot":
                 ScreenCapture.Capture(a[0]);
                 break;
@@ -130,6 +150,9 @@ internal sealed class InputScriptRunner : Behaviour
                 break;
         }
     }
+
+    private static string Format(Vector3 v) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({v.X:0.00}, {v.Y:0.00}, {v.Z:0.00})");
 
     private Vector2? At(InputScript.Step step, string name)
     {

@@ -134,11 +134,7 @@ internal static class ScriptedFight
 
     private static void LogFrameTimes()
     {
-        if (frameTimes.Count == 0) return;
-        var sorted = frameTimes.Order().ToArray();
-        float mean = sorted.Average() * 1000f;
-        float p99 = sorted[Math.Min(sorted.Length - 1, (int)MathF.Ceiling(sorted.Length * 0.99f) - 1)] * 1000f;
-        Log.Info($"[App] Fight frame time over {sorted.Length} frames: mean {mean:0.0} ms, p99 {p99:0.0} ms");
+        if (FrameTimes.Describe(frameTimes) is { } summary) Log.Info($"[App] Fight frame time {summary}");
     }
 
     private static void Fail(string why)

@@ -1,7 +1,7 @@
 namespace Engine.Core;
 
 /// <summary>A scene object: a name, an active flag, a layer and tag, a transform and components.</summary>
-public sealed class GameObject : EngineObject
+public sealed partial class GameObject : EngineObject
 {
     internal readonly List<Component> components = new();
     private bool selfActive = true;

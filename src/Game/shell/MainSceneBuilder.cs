@@ -1,12 +1,13 @@
 using Vantrel.Framework;
 using Engine.Core;
 using Engine.Rendering;
+using Arva2.UI;
 
 namespace Sennacor;
 
 /// <summary>
 /// The main menu scene "Main" (build index 2): its camera, the marker that ends the first
-/// loading, and the component that opens the first menu screen. The world map comes later.
+/// loading, the component that opens the first menu screen and the world map under its camera.
 /// </summary>
 public sealed class MainSceneBuilder : SceneBuilder
 {
@@ -21,7 +22,9 @@ public sealed class MainSceneBuilder : SceneBuilder
     public override void Build(int step)
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>().backgroundColor = UIPalette.Backdrop;
+        var view = camera.AddComponent<Camera>();
+        view.backgroundColor = UIPalette.Backdrop;
+        WorldMapBuilder.Build(view);
         new GameObject("StartMainInFirstLoading").AddComponent<StartMainInFirstLoading>();
         new GameObject("MainMenuScreenOnStart").AddComponent<MainMenuScreenOnStart>();
         new GameObject("AwatarSpawner").AddComponent<AwatarSpawner>();

@@ -57,6 +57,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         AwatarPreviewWidgets.AddOverlay(holder.transform);
         BuildTopBar(holder.transform);
         SaveNotice.Build(holder.transform, topBarHeight: 120);
+        MapNoticeToast.Build(holder.transform, Arva2.UI.WorldMapBuilder.LevelRangeNotice, Arva2.UI.WorldMapBuilder.LockNotice, Arva2.UI.WorldMapBuilder.UnlockNotice);
         BuildLoader(root);
         var fader = BuildFader(root);
 
@@ -100,12 +101,13 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var screen = rect.gameObject.AddComponent<UIScreen>();
         screen.screenType = type;
         // Screens that later work fills are shells: a caption with their identifier.
-        if (BattleGenerator.FightScreens.HasCaption(type))
+        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type))
         {
             var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
         }
         BattleGenerator.FightScreens.Build(type, rect.transform);
+        MapScreens.Build(type, rect.transform);
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);

@@ -5,7 +5,8 @@ namespace Sennacor;
 
 /// <summary>
 /// The shared menu background: fades in (3 per second, game time) after every switch to one
-/// of its screens and out after a switch to any other. It changes only its transparency.
+/// of its screens and out after a switch to any other. The province and arena screens are not
+/// among them: the world map behind them must stay in sight. It changes only its transparency.
 /// </summary>
 public sealed class UIBackground : Behaviour
 {
@@ -14,7 +15,7 @@ public sealed class UIBackground : Behaviour
     public UIController.ScreenTypes[] targetScreens =
     {
         UIController.ScreenTypes.none, UIController.ScreenTypes.transition, UIController.ScreenTypes.map,
-        UIController.ScreenTypes.province, UIController.ScreenTypes.arena, UIController.ScreenTypes.profile,
+        UIController.ScreenTypes.profile,
         UIController.ScreenTypes.settings, UIController.ScreenTypes.news, UIController.ScreenTypes.bankScreen,
         UIController.ScreenTypes.statUpgrades,
     };

@@ -1,0 +1,55 @@
+using Engine.Core;
+using Engine.Services.Messaging;
+
+namespace Engine.Tests.Services;
+
+public sealed class MessageDispatcherTests : IDisposable
+{
+    private readonly HeadlessHost host = new(0.1f);
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_post_reaches_the_listeners_of_its_exact_type_at_once_also_from_inside_a_handler()
+    {
+        var heard = new List<string>();
+        MessageDispatcher.AddListener("Outer", m =>
+        {
+            heard.Add($"outer {m.Data}");
+            MessageDispatcher.SendMessage("Inner", "nested");
+            heard.Add("outer done");
+        });
+        MessageDispatcher.AddListener("Inner", m => heard.Add($"inner {m.Data} {m.Sender is null}"));
+        MessageDispatcher.AddListener("outer", _ => heard.Add("wrong case"));
+        MessageDispatcher.SendMessage("Outer", 7);
+        Assert.Equal(["outer 7", "inner nested True", "outer done"], heard);
+    }
+
+    [Fact]
+    public void A_post_nobody_hears_is_not_kept_and_a_failing_listener_does_not_stop_the_others()
+    {
+        MessageDispatcher.SendMessage("Early", 1);
+        var heard = new List<object?>();
+        MessageDispatcher.AddListener("Early", m => heard.Add(m.Data));
+        Assert.Empty(heard);
+
+        using var log = new Log.Capture();
+        MessageDispatcher.AddListener("Early", _ => throw new InvalidOperationException("boom"));
+        MessageDispatcher.AddListener("Early", m => heard.Add($"after {m.Data}"));
+        MessageDispatcher.SendMessage("Early", 2, filter: "NotifyAction");
+        Assert.Equal([2, "after 2"], heard);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Early"));
+    }
+
+    [Fact]
+    public void A_delayed_post_arrives_once_its_time_has_come()
+    {
+        var heard = new List<object?>();
+        MessageDispatcher.AddListener("Later", m => heard.Add(m.Data));
+        MessageDispatcher.SendMessage("Later", "x", delay: 0.5f);
+        host.Step(3);
+        Assert.Empty(heard);
+        host.Step(4);
+        Assert.Equal(["x"], heard);
+    }
+}
