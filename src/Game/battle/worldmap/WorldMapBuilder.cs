@@ -200,11 +200,6 @@ public static class WorldMapBuilder
             var effects = new GameObject("UnlockEffect").transform;
             effects.SetParent(go.transform, false);
 
-            var label = LabelCanvas(go.transform, "Label", new Vector3(0f, 3.4f, 0f), new Vector2(300f, 60f));
-            label.transform.localScale = new Vector3(LabelMetresPerUnit * 0.4f);
-            UIFactory.Text("Name", label.transform, arena.GetLocalizedName(), 40, Color.white).raycastTarget = false;
-            labels.Add(label);
-
             var trigger = go.AddComponent<ArenaTrigger>();
             trigger.lockMaterial = locked;
             trigger.unlockMaterial = open;
@@ -215,6 +210,8 @@ public static class WorldMapBuilder
             trigger.unlockEffectContainer = effects;
         }
         parent.gameObject.SetActive(true);
+        // The close-up labels stand over the open arenas only, with their quest markers.
+        labels.Add(ArenasNamesShower.Build(root).gameObject);
         return labels;
     }
 

@@ -18,13 +18,10 @@ public static class MapScreens
 {
     public const string ProvincesKey = "Provinces@UIText";
     public const string FightKey = "Fight@UIText";
-    public const string LevelRangeTrigger = "ArenaLevelRange";
-    public const string LockedTrigger = "ArenaLocked";
-    public const string UnlockTrigger = "NewArenaUnlocked";
     public const int SkullCount = 4;
     public const float StripHeight = 300f;
     public static readonly Vector2 ArenaButtonSize = new(190, 150);
-    public static readonly Vector2 RewardCellSize = new(170, 190);
+    public static readonly Vector2 RewardCellSize = new(150, 180);
 
     public static bool Builds(ScreenTypes type) => type is ScreenTypes.province or ScreenTypes.map or ScreenTypes.arena;
 
@@ -39,15 +36,6 @@ public static class MapScreens
             case ScreenTypes.map: BuildMap(screen); break;
             case ScreenTypes.arena: BuildArena(screen); break;
         }
-    }
-
-    /// <summary>The id of the notice profile posted under that trigger key, or 0 (none) when content has none.</summary>
-    public static int NoticeId(string triggerKey)
-    {
-        if (EntityProfilesDb.Instance is null) return 0;
-        foreach (var notice in EntityProfilesDb.GetProfiles<NotifyProfile>())
-            if (notice.Model.TriggerKey == triggerKey) return notice.Id;
-        return 0;
     }
 
     private static void BuildProvince(Transform screen)
@@ -110,9 +98,11 @@ public static class MapScreens
         var slider = track.gameObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.targetGraphic = track;
-        slider.direction = SliderDirection.BottomToTop;
+        slider.direction = SliderDirection.TopToBottom;
         slider.minValue = 0f;
         slider.maxValue = 1f;
+        var zoom = box.gameObject.AddComponent<ZoomMapUIElement>();
+        (zoom._slider, zoom._plusBtn, zoom._minusBtn) = (slider, plus, minus);
         return (slider, plus, minus);
     }
 
@@ -122,7 +112,7 @@ public static class MapScreens
         var page = pageRect.gameObject.AddComponent<ProvinceMap>();
         page.provinceIndex = index;
         page.startArenaIndex = 0;
-        page.unlockNotifId = NoticeId(UnlockTrigger);
+        page.unlockNotifId = WorldMapBuilder.UnlockNotice;
 
         var title = UIFactory.Text("Title", pageRect.transform, province.GetLocalizedName(), 30, UIPalette.Accent, TextAnchor.UpperLeft, stretch: false);
         title.rectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), new Vector4(0, -40, 0, 0));
@@ -171,8 +161,8 @@ public static class MapScreens
         var button = body.gameObject.AddComponent<ArenaButton>();
         button.questMarkersContainer = markers;
         button.questMarkerPrefab = QuestMarker;
-        button.levelRangeNotifyId = NoticeId(LevelRangeTrigger);
-        button.lockNotifyId = NoticeId(LockedTrigger);
+        button.levelRangeNotifyId = WorldMapBuilder.LevelRangeNotice;
+        button.lockNotifyId = WorldMapBuilder.LockNotice;
         return button;
     }
 
@@ -209,8 +199,9 @@ public static class MapScreens
         map._provinceBtnPrefub = parent =>
         {
             var colour = ProvinceShades[shade++ % ProvinceShades.Length];
-            var button = UIFactory.Button("ProvinceBtn", parent, string.Empty, colour, UIPalette.Text, 44);
+            var button = UIFactory.Button("ProvinceBtn", parent, " ", colour, UIPalette.Text, 48);
             button.rectTransform.sizeDelta = layout.cellSize;
+            button.GetComponentInChildren<Text>()!.raycastTarget = false;
             return button.gameObject.AddComponent<ProvinceBtn>();
         };
     }
@@ -249,11 +240,13 @@ public static class MapScreens
         description.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -200), new Vector2(1000, 150));
         panel.modeDescriptionTextField = description;
 
+        // Rows of cells below the mode, as many as the width holds, wrapping down.
         var rewards = UIFactory.Rect("Rewards", t, stretch: false)
-            .Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -380), new Vector2(1000, RewardCellSize.Y));
-        var row = rewards.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 16;
-        row.childAlignment = TextAnchor.MiddleLeft;
+            .Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -360), new Vector2(980, 2 * RewardCellSize.Y + 16));
+        var grid = rewards.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = RewardCellSize;
+        grid.spacing = new Vector2(16, 16);
+        grid.childAlignment = TextAnchor.UpperLeft;
         panel.rewardsContainer = rewards;
         panel.rewardElementPrefab = parent => RewardElement.Build(parent, RewardCellSize);
 

@@ -1,4 +1,6 @@
+using Arva2.UI;
 using Engine.Core;
+using Engine.Services.Messaging;
 using Engine.UI;
 using Game.Tests.Data.Content;
 using Game.Tests.player.hub;
@@ -20,7 +22,7 @@ public abstract class MapScreenFixture : HubTestBase
     public const int Frost = 803, Outskirts = 801, Sands = 802;
     public const int O1 = 211, O2 = 212, O3 = 213, S1 = 221, S2 = 222, F1 = 231, F2 = 232;
     public const int GoblinWave = 351, Goblin = 451;
-    public const int LevelNotice = 961, LockNotice = 962, UnlockNotice = 963;
+    public const int LevelNotice = WorldMapBuilder.LevelRangeNotice, LockNotice = WorldMapBuilder.LockNotice, UnlockNotice = WorldMapBuilder.UnlockNotice;
 
     protected readonly HeadlessHost host = new(0.05f);
     protected readonly Log.Capture log = new();
@@ -58,9 +60,10 @@ public abstract class MapScreenFixture : HubTestBase
         frost.Levels.First = 10;
         ContentFixtures.Use(level, [frost, arenas[F1], arenas[F2], Province(Outskirts, 0, O1, O2, O3), arenas[O1], arenas[O2], arenas[O3],
             Province(Sands, 1, S1, S2), arenas[S1], arenas[S2],
-            Notice(LevelNotice, Sennacor.MapScreens.LevelRangeTrigger), Notice(LockNotice, Sennacor.MapScreens.LockedTrigger),
-            Notice(UnlockNotice, Sennacor.MapScreens.UnlockTrigger), .. extra]);
-        Arva2.UI.MapNotices.Posted += (key, text) => notices.Add((key, text));
+            Notice(LevelNotice, "ArenaLevelRange"), Notice(LockNotice, "ArenaLocked"),
+            Notice(UnlockNotice, "NewArenaUnlocked"), .. extra]);
+        foreach (var key in new[] { "ArenaLevelRange", "ArenaLocked", "NewArenaUnlocked" })
+            MessageDispatcher.AddListener(key, m => notices.Add((m.Type, ((NotifyCustomData)m.Data!).Data[MapNotices.Substitution])));
     }
 
     private static NotifyProfile Notice(int id, string trigger)
