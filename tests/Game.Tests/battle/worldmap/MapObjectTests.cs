@@ -53,7 +53,7 @@ public sealed class MapObjectTests : MapFixture
     public void Labels_follow_the_zoom_level_provinces_on_the_whole_map_and_arenas_in_close_up()
     {
         var provinceLabel = Province(0).transform.Find("Label")!.gameObject;
-        var arenaLabel = ArenaObject(First).transform.Find("Label")!.gameObject;
+        var arenaLabel = GameObject.Find("WorldMap")!.transform.Find("ArenaLabels")!.gameObject;
         Assert.True(provinceLabel.activeSelf);
         Assert.False(arenaLabel.activeSelf);
         CloseUpOnNorth();
