@@ -213,4 +213,26 @@ public sealed class MapObjectTests : MapFixture
         trigger.HandleClick();
         Assert.Empty(notices);
     }
+
+    [Fact]
+    public void The_quest_swing_goes_to_the_last_enterable_arena_in_map_order_or_nowhere()
+    {
+        var target = Game.Tests.player.hub.HubFixtures.Target(QuestActionCategories.OpenArena);
+        target.targetCategory = QuestTargetCategories.Any;
+        var quest = Game.Tests.player.hub.HubFixtures.Quest(990, targets: target);
+        PlayerDataManager.SetArenaStatus(Second, ArenaStatus.Unlocked);
+        MainMenuCameraController.LookOnQuestArena(quest);
+        // Map order is 821, 820, 825 (825 locked): the last open one is 820, though 821 is later in its city list.
+        var above = ArenaObject(First).transform.position;
+        Assert.Equal(above.X, MainMenuCameraController.CustomLookPivot!.position.X, 3);
+
+        // Disabling the camera drops the custom pivot.
+        map.enabled = false;
+        map.enabled = true;
+        Assert.False(MainMenuCameraController.NeedCustomPivotForProvince);
+        PlayerDataManager.SetArenaStatus(First, ArenaStatus.Locked);
+        PlayerDataManager.SetArenaStatus(Second, ArenaStatus.Locked);
+        MainMenuCameraController.LookOnQuestArena(quest);
+        Assert.False(MainMenuCameraController.NeedCustomPivotForProvince);
+    }
 }
