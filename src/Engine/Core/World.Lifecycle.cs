@@ -211,7 +211,8 @@ public sealed partial class World
         RefreshLists();
         foreach (var b in allLive)
         {
-            if (b.timedCalls.Count == 0 || b.IsDestroyed) continue;
+            if (b.timedCalls.Count == 0 || b.IsDestroyed || !AnyDue(b.timedCalls)) continue;
+            // A call may cancel or add calls, so the due ones run from a copy.
             foreach (var call in b.timedCalls.ToArray())
             {
                 if (Clock.GameTime < call.Due || !b.timedCalls.Contains(call)) continue;
@@ -227,6 +228,14 @@ public sealed partial class World
                 if (b.IsDestroyed) break;
             }
         }
+    }
+
+    /// <summary>Whether a call is due, checked before copying: most frames none is.</summary>
+    private bool AnyDue(List<TimedCall> calls)
+    {
+        foreach (var call in calls)
+            if (Clock.GameTime >= call.Due) return true;
+        return false;
     }
 
     // ---- destruction ----

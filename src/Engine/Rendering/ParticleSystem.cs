@@ -10,7 +10,8 @@ namespace Engine.Rendering;
 /// Camera-facing quads with a velocity, gravity and a lifetime, their size and colour changing
 /// over life. Simulated every frame on any host; the desktop host draws every system of a world
 /// in one batch. The particle buffer comes from a shared pool and goes back when the system is
-/// destroyed, so short-lived effects do not allocate it again.
+/// destroyed, so short-lived effects do not allocate it again. With <see cref="playOnAwake"/> a
+/// system that is shown again after being hidden starts a fresh burst.
 /// <para>In collision mode each particle's move of a frame is a ray against
 /// <see cref="collisionMask"/>: a hit ends the particle and records a <see cref="CollisionEvent"/>;
 /// after the move the listeners on this object are called once for each object struck.</para>
@@ -29,6 +30,7 @@ public sealed class ParticleSystem : Behaviour
     private readonly List<CollisionEvent> events = new();
     private readonly List<GameObject> struck = new();
     private IParticleCollisionListener[]? listeners;
+    private bool replay;
 
     /// <summary>The most particles alive at once; set before the first emission.</summary>
     public int maxParticles { get; set; } = 64;
@@ -60,7 +62,12 @@ public sealed class ParticleSystem : Behaviour
     public int particleCount => count;
     public bool isPlaying => count > 0;
 
-    protected override void OnEnabled() => SceneRendering.Of(gameObject.World).particles.Add(this);
+    protected override void OnEnabled()
+    {
+        SceneRendering.Of(gameObject.World).particles.Add(this);
+        // Shown again (a pooled effect): burst anew from wherever it is put before its next frame.
+        if (started && playOnAwake) replay = true;
+    }
 
     protected override void OnDisabled() => SceneRendering.Live(gameObject.World)?.particles.Remove(this);
 
@@ -110,7 +117,16 @@ public sealed class ParticleSystem : Behaviour
         particles[count++] = new Particle { position = position, velocity = velocity, lifetime = lifetime, size = size, color = color };
     }
 
-    protected override void OnFrame() => Simulate(Time.deltaTime);
+    protected override void OnFrame()
+    {
+        if (replay)
+        {
+            replay = false;
+            Clear();
+            Play();
+        }
+        Simulate(Time.deltaTime);
+    }
 
     /// <summary>Advances every particle by <paramref name="dt"/> seconds, then calls the listeners of what was struck.</summary>
     public void Simulate(float dt)

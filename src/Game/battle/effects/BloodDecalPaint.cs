@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Brev_TPCEffectSystem;
 
-/// <summary>Paints one blood splash where its particle lands, then removes its own object.</summary>
+/// <summary>Paints one blood splash where its particle lands, then removes its own object (back to its pool when it came from one).</summary>
 public sealed class BloodDecalPaint : Behaviour, IParticleCollisionListener
 {
     private readonly List<CollisionEvent> m_CollisionEvents = new();
@@ -22,6 +22,6 @@ public sealed class BloodDecalPaint : Behaviour, IParticleCollisionListener
         if (_decals.Length > 0)
             TexturePainter.Paint(first.colliderComponent.gameObject, first.intersection + first.normal, transform.rotation,
                 _decals[GameRandom.Cosmetic.Range(0, _decals.Length)], PaintOption.Size(2f));
-        Destroy(gameObject);
+        PooledEffect.Release(gameObject);
     }
 }

@@ -11,6 +11,7 @@ public sealed class BloodDecalsGenerator : Behaviour, IParticleCollisionListener
     private readonly List<CollisionEvent> m_CollisionEvents = new();
     private ParticleSystem? m_ParticleSystem;
     public ObjectTemplate[] _bloodDecals = Array.Empty<ObjectTemplate>();
+    private readonly EffectPools pools = new();
 
     protected override void OnStart() => m_ParticleSystem = GetComponent<ParticleSystem>();
 
@@ -20,14 +21,14 @@ public sealed class BloodDecalsGenerator : Behaviour, IParticleCollisionListener
         if (QualitySettings.GetQualityLevel() == 0 || m_ParticleSystem is null || _bloodDecals.Length == 0) return;
         if (m_ParticleSystem.GetCollisionEvents(other, m_CollisionEvents) == 0) return;
         var first = m_CollisionEvents[0];
-        if (_bloodDecals[GameRandom.Cosmetic.Range(0, _bloodDecals.Length)].Instantiate() is not { } made) return;
+        if (pools.Of(_bloodDecals[GameRandom.Cosmetic.Range(0, _bloodDecals.Length)]).Take() is not { } made) return;
         made.transform.localScale = new System.Numerics.Vector3(2f);
         made.transform.position = first.intersection;
         made.transform.forward = -first.normal;
         made.transform.rotation *= Rotations.AngleAxis(GameRandom.Cosmetic.Range(0, 360), System.Numerics.Vector3.UnitZ);
         made.transform.SetParent(other.transform, worldPositionStays: true);
         Build(made, other);
-        Destroy(made, Lifetime);
+        (made.GetComponent<DestrotroyTime>() ?? made.AddComponent<DestrotroyTime>())._time = Lifetime;
     }
 
     private static void Build(GameObject made, GameObject target)
@@ -35,9 +36,15 @@ public sealed class BloodDecalsGenerator : Behaviour, IParticleCollisionListener
         bool painted = false;
         foreach (var r in target.GetComponentsInChildren<MeshRenderer>())
             if (r.material is not null && r.gameObject != made && !r.transform.IsChildOf(made.transform)) { painted = true; break; }
-        if (!painted) return;
+        var renderer = made.GetComponent<MeshRenderer>();
+        if (!painted)
+        {
+            // A decal used before keeps its renderer; it must not show its last place's mesh.
+            if (renderer is not null) renderer.mesh = null;
+            return;
+        }
         var decal = made.GetComponent<MeshDecal>();
-        var renderer = made.GetComponent<MeshRenderer>() ?? made.AddComponent<MeshRenderer>();
+        renderer ??= made.AddComponent<MeshRenderer>();
         renderer.material = decal?.material;
         renderer.mesh = decal is null ? null : DecalMeshBuilder.Build(decal, target);
     }

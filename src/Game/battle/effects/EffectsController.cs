@@ -11,7 +11,8 @@ namespace Brev_TPCEffectSystem;
 /// The fight's effects: a blood burst on every body that takes damage (one a frame, newest
 /// first, never in the frame the hit came), sparks where a hit is blocked or two attacks meet,
 /// and a trail on every melee weapon, starting 1 s after the last weapon appeared.
-/// At quality level 0 hits leave no blood and nothing is kept for later.
+/// At quality level 0 hits leave no blood and nothing is kept for later. Bursts and sparks come
+/// from pools and go back when they end, so a long fight does not keep building them.
 /// </summary>
 public sealed class EffectsController : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class EffectsController : Behaviour
 
     private readonly Stack<DamageWithReciver> _damagesStack = new();
     private readonly Queue<MeleeWeapon> _weaponsForInitEffects = new();
+    private readonly EffectPools pools = new();
     private bool _skipNextUpdate;
     private float _delayToInitWeaponEffect;
 
@@ -46,7 +48,11 @@ public sealed class EffectsController : Behaviour
         TPCGlobalEventSystem.OnDamage -= OnDamage;
         InteractiveObject.OnInteractiveObjectCreated -= OnCreated;
         _damagesStack.Clear();
+        pools.Clear();
     }
+
+    /// <summary>The pool the bursts and sparks of a template are taken from and go back to.</summary>
+    public EffectPool PoolOf(ObjectTemplate template) => pools.Of(template);
 
     private void OnDamage(DamageParameters hit, InteractiveObject receiver)
     {
@@ -63,7 +69,7 @@ public sealed class EffectsController : Behaviour
     private void Spark(Vector3 point)
     {
         if (_sparks.Length == 0) return;
-        var spark = _sparks[GameRandom.Cosmetic.Range(0, _sparks.Length)].Instantiate();
+        var spark = PoolOf(_sparks[GameRandom.Cosmetic.Range(0, _sparks.Length)]).Take();
         if (spark is not null) spark.transform.position = point;
     }
 
@@ -116,7 +122,7 @@ public sealed class EffectsController : Behaviour
     {
         var hit = record.DamageParam;
         int index = TemplateIndex(hit.ValueDamag);
-        if (index >= _blood.Length || _blood[index].Instantiate() is not { } effect) return;
+        if (index >= _blood.Length || PoolOf(_blood[index]).Take() is not { } effect) return;
         effect.transform.position = hit.Point;
         if (hit.Vector.LengthSquared() > 1e-12f) effect.transform.forward = -hit.Vector;
         if (record.Reciver is Human { Data.AnimatorTPC: { } animator } && animator.GetBoneTransform(HumanBodyBones.Spine) is { } spine)

@@ -95,24 +95,32 @@ public sealed class PanelUseObjects : Behaviour
     {
         TakeInteraction? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var interaction in body.GetPosibleInteractionsOnVisible())
+        // Asked every frame: only what can be taken builds its interactions.
+        foreach (var visible in body.GetVisible())
         {
-            if (interaction is not TakeInteraction take || take.Item is not MeleeWeapon item) continue;
-            bool better = take.TakingType switch
-            {
-                TakingTypes.inRightHand or TakingTypes.inBothHands => _myWeap is null || item.AttackPower > _myWeap.AttackPower,
-                TakingTypes.inLeftHand => (_myShield is null || item.MaxBlockPower > _myShield.MaxBlockPower)
-                    && _myWeap is not null && HoldInteraction.GetCurrentTakingType(_myWeap) == TakingTypes.inRightHand,
-                _ => false,
-            };
-            if (!better) continue;
-            float distance = take.MasterObject.ObjTransform is { } m && item.ObjTransform is { } t ? System.Numerics.Vector3.Distance(m.position, t.position) : float.MaxValue;
-            if (best is null || distance < bestDistance)
-            {
-                best = take;
-                bestDistance = distance;
-            }
+            if (visible is not MeleeWeapon || !body.CanTakeAny(visible)) continue;
+            foreach (var interaction in body.GetPosibleInteractions(visible))
+                Consider(interaction, ref best, ref bestDistance);
         }
         return best;
+    }
+
+    private void Consider(Interaction interaction, ref TakeInteraction? best, ref float bestDistance)
+    {
+        if (interaction is not TakeInteraction take || take.Item is not MeleeWeapon item) return;
+        bool better = take.TakingType switch
+        {
+            TakingTypes.inRightHand or TakingTypes.inBothHands => _myWeap is null || item.AttackPower > _myWeap.AttackPower,
+            TakingTypes.inLeftHand => (_myShield is null || item.MaxBlockPower > _myShield.MaxBlockPower)
+                && _myWeap is not null && HoldInteraction.GetCurrentTakingType(_myWeap) == TakingTypes.inRightHand,
+            _ => false,
+        };
+        if (!better) return;
+        float distance = take.MasterObject.ObjTransform is { } m && item.ObjTransform is { } t ? System.Numerics.Vector3.Distance(m.position, t.position) : float.MaxValue;
+        if (best is null || distance < bestDistance)
+        {
+            best = take;
+            bestDistance = distance;
+        }
     }
 }

@@ -119,6 +119,16 @@ public partial class Human : InteractiveObject
         return list;
     }
 
+    /// <summary>Whether this body could take <paramref name="interactiveObject"/> at all; builds no interaction.</summary>
+    public bool CanTakeAny(InteractiveObject interactiveObject)
+    {
+        if (interactiveObject is not TakebleObject item) return false;
+        if (item.ChecPosibleToTake(this, TakingTypes.none)) return true;
+        foreach (var slot in posiblesToTake.Keys)
+            if (item.ChecPosibleToTake(this, slot)) return true;
+        return false;
+    }
+
     public Interaction[] GetPosibleInteractionsOnVisible()
     {
         var all = new List<Interaction>();

@@ -96,4 +96,87 @@ public sealed class CombatEffectsTests : IDisposable
         host.Step(3);
         Assert.Empty(shown);
     }
+
+    [Fact]
+    public void A_finished_burst_goes_back_to_its_pool_and_the_next_hit_bursts_it_anew_where_it_lands()
+    {
+        var (effects, shown) = Controller();
+        var burst = effects._blood[0];
+        effects._blood = new[] { new ObjectTemplate("Pooled", () =>
+        {
+            var go = burst.Instantiate()!;
+            var ps = go.AddComponent<ParticleSystem>();
+            ps.burstCount = 5;
+            ps.startLifetime = 1f;
+            go.AddComponent<DestrotroyTime>()._time = 0.2f;
+            return go;
+        }) };
+        TPCGlobalEventSystem.RaiseDamage(Hit(10f, 0f), Thing());
+        host.Step(3);
+        var first = Assert.Single(shown);
+        Assert.Equal(5, first.GetComponent<ParticleSystem>()!.particleCount);
+        host.Step(30);
+        Assert.False(first.activeSelf);
+        Assert.Equal(1, effects.PoolOf(effects._blood[0]).IdleCount);
+
+        TPCGlobalEventSystem.RaiseDamage(Hit(10f, 4f), Thing());
+        host.Step(3);
+        Assert.Same(first, Assert.Single(shown));
+        Assert.True(first.activeSelf);
+        Assert.Equal(4f, first.transform.position.X, 3);
+        var ps = first.GetComponent<ParticleSystem>()!;
+        Assert.Equal(5, ps.particleCount);
+        Assert.Equal(4f, ps.GetParticlePosition(0).X, 1);
+    }
+
+    [Fact]
+    public void A_decal_without_a_sprite_gets_a_renderer_but_no_mesh_and_goes_after_ten_seconds()
+    {
+        var floor = new GameObject("Floor");
+        floor.transform.position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(20f, 1f, 20f);
+        floor.AddComponent<MeshRenderer>().material = TexturePainter.MaterialFor(NoiseTextures.Blood(1));
+        var decals = new List<GameObject>();
+        var drops = new GameObject("Drops");
+        drops.transform.position = new Vector3(0f, 1f, 0f);
+        drops.transform.forward = -Vector3.UnitY;
+        var ps = drops.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.collision = true;
+        ps.coneAngle = 0f;
+        ps.startLifetime = 5f;
+        drops.AddComponent<BloodDecalsGenerator>()._bloodDecals = new[] { new ObjectTemplate("D", () =>
+        {
+            var go = new GameObject("Decal");
+            go.AddComponent<MeshDecal>();
+            decals.Add(go);
+            return go;
+        }) };
+        host.Step();
+        ps.Emit(1);
+        host.StepUntil(() => decals.Count > 0, 200);
+        var decal = Assert.Single(decals);
+        Assert.Same(floor.transform, decal.transform.parent);
+        var renderer = decal.GetComponent<MeshRenderer>();
+        Assert.NotNull(renderer);
+        Assert.Null(renderer!.mesh);
+        host.Step(9 * 60);
+        Assert.True(decal.activeSelf);
+        host.Step(2 * 60);
+        Assert.False(decal.activeSelf);
+    }
+
+    [Fact]
+    public void A_painted_body_is_cleaned_about_101_seconds_after_its_last_paint()
+    {
+        var body = new GameObject("Body");
+        TexturePainter.Paint(body, Vector3.Zero, Quaternion.Identity, NoiseTextures.Blood(1));
+        var restore = body.AddComponent<BloodDecalPaintAutoRestore>();
+        host.Step(30 * 60);
+        restore.index = 0f; // a later job on the same body starts the count again
+        host.Step(99 * 60);
+        Assert.Equal(1, TexturePainter.SplatCount(body));
+        host.Step(4 * 60);
+        Assert.Equal(0, TexturePainter.SplatCount(body));
+    }
 }

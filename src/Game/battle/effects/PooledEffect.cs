@@ -1,0 +1,18 @@
+using Engine.Core;
+
+namespace Brev_TPCEffectSystem;
+
+/// <summary>Marks an object taken from an <see cref="EffectPool"/>; <see cref="Release"/> hands it back instead of destroying it.</summary>
+public sealed class PooledEffect : Behaviour
+{
+    internal EffectPool? pool;
+    internal bool idle;
+
+    /// <summary>Back to its pool when it came from one, else destroyed.</summary>
+    public static void Release(GameObject go)
+    {
+        if (!EngineObject.Exists(go)) return;
+        if (go.GetComponent<PooledEffect>() is { pool: { } pool } tag) pool.Return(go, tag);
+        else Destroy(go);
+    }
+}
