@@ -4,8 +4,10 @@
 cd "$(dirname "$0")/.."
 mkdir -p artifacts/revive
 rm -f artifacts/revive/fail.png artifacts/revive/countdown.png
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
 passed=0; failed=0
-if timeout 280 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release -- --fight 820 --accept-privacy --frames 20000 --input-script scripts/revive-check.input > artifacts/revive/run.log 2>&1 \
+if ARENA_DATA_DIR="$data" timeout 280 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release -- --fight 820 --accept-privacy --frames 20000 --input-script scripts/revive-check.input > artifacts/revive/run.log 2>&1 \
    && [ -s artifacts/revive/fail.png ] && [ -s artifacts/revive/countdown.png ]; then passed=1; else failed=1; echo "revive check failed: see artifacts/revive/run.log"; fi
 echo "$passed $failed" > artifacts/revive-counts
 [ "$failed" -eq 0 ]

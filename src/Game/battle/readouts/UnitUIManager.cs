@@ -55,7 +55,7 @@ public sealed class UnitUIManager : Behaviour
     private void Place(Human body)
     {
         if (RPGGOTransformsManager.GetRPGGO(body.ObjTransform) is not HumanCharacter fighter || fighter.ControlledByPlayer || fighter.Undead) return;
-        var template = GameRandom.Value01() > 0.5f ? _unitUIPrefub : _unitUIPrefub_alter;
+        var template = GameRandom.Cosmetic.Value01() > 0.5f ? _unitUIPrefub : _unitUIPrefub_alter;
         template(transform).Init(fighter);
     }
 }
