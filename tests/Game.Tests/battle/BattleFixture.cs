@@ -48,7 +48,6 @@ public abstract class BattleFixture : ArenaFighters
         Arva2BaseBattleController.OnTimeIsUp -= onTimeUp;
         Arva2BaseBattleController.OnDelayBeforeNextWaveAnyBattle -= onCountdown;
         PlayerDataManager.OnEndBattle -= onEnd;
-        Cutscene.IsActiveCutScene = false;
         base.Dispose();
     }
 
