@@ -145,7 +145,7 @@ public sealed partial class Animator
         deltaRotation = Quaternion.Identity;
         deltaYaw = 0f;
         this.deltaTime = float.IsFinite(deltaTime) && deltaTime > 0f ? deltaTime : 0f;
-        if (layerPlayback.Length == 0) return;
+        if (layerPlayback.Length == 0 || IsDrivenBySequence) return;
         if (!bonesBound) BindBones();
         float dt = this.deltaTime * playbackSpeed;
 

@@ -9,6 +9,9 @@ public static class SystemOrder
     /// <summary>Animators evaluated with the fixed step.</summary>
     public const int Animation = 100;
 
+    /// <summary>Playing sequences posing their bound animators, right after the animators' own step.</summary>
+    public const int Sequences = 150;
+
     /// <summary>The components' after-animation hooks (the engine's own walk, always present).</summary>
     public const int AfterAnimation = 200;
 

@@ -48,7 +48,6 @@ public abstract class BattleFixture : ArenaFighters
         Arva2BaseBattleController.OnTimeIsUp -= onTimeUp;
         Arva2BaseBattleController.OnDelayBeforeNextWaveAnyBattle -= onCountdown;
         PlayerDataManager.OnEndBattle -= onEnd;
-        Cutscene.IsActiveCutScene = false;
         base.Dispose();
     }
 
@@ -125,6 +124,9 @@ public abstract class BattleFixture : ArenaFighters
         InteractiveObject.Get(RPGGOTransformsManager.GetTransform(fighter)!) as Human ?? throw new InvalidOperationException("the fighter has no body");
 
     /// <summary>Strikes the victim down with one blow of the killer's body (the player's when none is given).</summary>
+    /// <summary>Frames of a finishing move, during which the fight's timer holds.</summary>
+    protected static readonly int FinishingFrames = (int)MathF.Ceiling(AdapterRPGtoTPC.FinishingTemplates.Duration * 60f) + 5;
+
     protected void Kill(HumanCharacter victim, HumanCharacter? killer = null)
     {
         var source = BodyOf(killer ?? controller!.Player!);

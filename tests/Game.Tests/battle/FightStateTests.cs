@@ -58,14 +58,14 @@ public sealed class FightStateTests : FightFixture
         Assert.Equal(state, State);
         Assert.Equal(screen, Shown);
 
-        Cutscene.IsActiveCutScene = true;
+        var finishing = new GameObject("Finishing").AddComponent<Cutscene>();
         host.Step();
         float held = Controller!.Timer;
         host.StepSeconds(1f);
         Assert.Equal(ScreenTypes.empty, Shown);
         Assert.Equal(held, Controller.Timer);
 
-        Cutscene.IsActiveCutScene = false;
+        finishing.gameObject.SetActive(false);
         host.Step();
         Assert.Equal(screen, Shown);
     }

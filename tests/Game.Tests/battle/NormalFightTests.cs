@@ -101,11 +101,11 @@ public sealed class NormalFightTests : BattleFixture
     {
         var fight = Begin(new NoModesController(Root, Arena(Wave(1))));
         RunTo(1f);
-        Cutscene.IsActiveCutScene = true;
+        var finishing = new GameObject("Finishing").AddComponent<Cutscene>();
         for (int i = 0; i < 300; i++) { host.Step(); fight.Update(Dt); }
         Assert.InRange(fight.Timer, 1f - 1e-3f, 1f + Dt);
         Assert.Empty(fight.Enemies);
-        Cutscene.IsActiveCutScene = false;
+        finishing.gameObject.SetActive(false);
         RunTo(3.1f);
         Assert.Single(fight.Enemies);
     }

@@ -13,7 +13,7 @@ public sealed class SpawnerReviveTests : BattleFixture
         var fight = Arva2WaveSpawner.CurrentBattleController!;
         var enemy = fight.Enemies.Single();
         Kill(fight.Player!, enemy);
-        host.Step(150);
+        host.Step(150 + FinishingFrames);
         Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
         Assert.Equal(1, PlayerDataManager.PlayerData!.PveFails);
 
@@ -21,7 +21,7 @@ public sealed class SpawnerReviveTests : BattleFixture
         Assert.False(fight.IsDecided);
         Assert.Equal(0, PlayerDataManager.PlayerData!.PveFails);
         Kill(enemy, fight.Player!);
-        host.Step(60);
+        host.Step(60 + FinishingFrames);
         Assert.Equal(new[] { BattleResultType.Fail, BattleResultType.Win }, results.Select(r => r.resultType));
     }
 }

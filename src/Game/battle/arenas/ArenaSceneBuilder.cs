@@ -1,4 +1,5 @@
 using System.Numerics;
+using AdapterRPGtoTPC;
 using Arva2.UI.fighting;
 using Engine.Core;
 using Engine.Navigation;
@@ -206,6 +207,7 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         camera.transform.LookAt(Vector3.Zero);
         if (camera.GetComponent<Engine.Audio.AudioListener>() is null) camera.gameObject.AddComponent<Engine.Audio.AudioListener>();
         new GameObject("KillPredictor").AddComponent<PredictorHumanKillingByPlayer>();
+        new GameObject("FinishingController").AddComponent<FinishingController>()._scenes = FinishingTemplates.Swords(layout.Colours.Sky);
         FightReadouts.Build();
     }
 }

@@ -52,7 +52,7 @@ public sealed class FailScreenTests : BattleFixture
         host.Step(4 * 60);
         var fight = Arva2WaveSpawner.CurrentBattleController!;
         Kill(fight.Player!, fight.Enemies.First());
-        host.Step(150);
+        host.Step(150 + FinishingFrames);
         Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
         return fight;
     }
@@ -121,7 +121,7 @@ public sealed class FailScreenTests : BattleFixture
         Assert.True(screen.revivedForAds);
 
         Kill(fight.Player!, fight.Enemies.First());
-        host.Step(150);
+        host.Step(150 + FinishingFrames);
         ShowScreen();
         Assert.False(video.gameObject.activeSelf);
         Assert.Equal(25, paid.price);
@@ -165,7 +165,7 @@ public sealed class FailScreenTests : BattleFixture
         Assert.True(fight.IsDecided);
         Assert.Equal(1, PlayerDataManager.PlayerData!.PveEscapes);
         Kill(fight.Player!, fight.Enemies.First());
-        host.Step(150);
+        host.Step(150 + FinishingFrames);
         Assert.Equal(new[] { BattleResultType.Escape }, results.Select(r => r.resultType));
         Assert.Equal(GameScenes.Main, Assert.Single(AsynchSceneLoader.CurrentJobs).SceneIndex);
     }
