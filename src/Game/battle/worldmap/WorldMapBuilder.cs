@@ -153,6 +153,9 @@ public static class WorldMapBuilder
         trigger._povinceText = name.gameObject;
         trigger.baseImage = image;
         trigger.provinceColor = image.color;
+        // A closed province's plate goes dim rather than the component's bright default, which on a
+        // plain plate without a picture reads as a missing texture.
+        trigger.blockedColor = new Color(0.2f, 0.2f, 0.24f, 0.75f);
         go.SetActive(true);
         return plate;
     }
