@@ -207,5 +207,6 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         if (camera.GetComponent<Engine.Audio.AudioListener>() is null) camera.gameObject.AddComponent<Engine.Audio.AudioListener>();
         new GameObject("KillPredictor").AddComponent<PredictorHumanKillingByPlayer>();
         FightReadouts.Build();
+        TPC_Controller.UI.FightScreenShower.Build();
     }
 }
