@@ -1,6 +1,6 @@
+using System.Numerics;
 using AdapterRPGtoTPC;
 using BattleGenerator;
-using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
@@ -15,7 +15,7 @@ namespace App;
 /// Scripted runs only (--fight ARENA_ID, --shots DIR): once "Main" is up, starts a fight in that
 /// arena as the fight button does. With a shots folder it saves fight.png 5 s into the fight,
 /// outcome.png on the victory or fail screen and main.png back on the map, leaving the fight by
-/// "To map", then quits; a fight that reaches no outcome ends the run with a failure. The fight's
+/// "To map", then quits (and kill.png a moment into the kill camera's first swing); a fight that reaches no outcome ends the run with a failure. The fight's
 /// frame times are logged when it ends. With autoplay (--autoplay) the scripted player plays the
 /// player's fighter through the gamepad bindings and "To map" is clicked with the mouse.
 /// </summary>
@@ -25,6 +25,8 @@ internal static class ScriptedFight
     public const float OutcomeTimeout = 240f;
     private const float FightShotAt = 5f;
     private const float ScreenSettle = 1.2f;
+    /// <summary>Real seconds into the kill camera's first swing that kill.png is taken.</summary>
+    private const float KillShotAfter = 0.4f;
     private const string ToMapButton = "ToMapButton";
     /// <summary>Real seconds the "To map" click may take to leave the outcome screen.</summary>
     private const float LeaveTimeout = 10f;
@@ -35,6 +37,7 @@ internal static class ScriptedFight
     private static string? shots;
     private static Phase phase;
     private static bool fightShot;
+    private static float killSwingSeen = -1f;
     private static bool autoplay;
     private static ScriptedPlayer? player;
     private static Vector2? clickAt;
@@ -54,6 +57,7 @@ internal static class ScriptedFight
         if (shots is not null) Directory.CreateDirectory(shots);
         phase = fight is null ? Phase.WaitFight : Phase.WaitMain;
         EngineLoop.EarlyFrame += Check;
+        PlayerDataManager.OnEndBattle += LogResult;
     }
 
     private static void Check()
@@ -80,6 +84,7 @@ internal static class ScriptedFight
                     fightShot = true;
                     Shot("fight.png");
                 }
+                ShootKillSwing();
                 if (Arva2WaveSpawner.BattleState is BattleStates.completed or BattleStates.failed)
                 {
                     LogFrameTimes();
@@ -118,6 +123,20 @@ internal static class ScriptedFight
                 if (shots is not null && since > 0.1f) Application.Quit();
                 break;
         }
+    }
+
+    /// <summary>Saves kill.png a moment into the first swing of the kill camera.</summary>
+    private static void ShootKillSwing()
+    {
+        if (shots is null || killSwingSeen == float.MaxValue) return;
+        if (killSwingSeen < 0f)
+        {
+            if (Time.time < CameraShowingInterestingEvents.StopTurnEffectTime) killSwingSeen = Time.realtimeSinceStartup;
+            return;
+        }
+        if (Time.realtimeSinceStartup - killSwingSeen < KillShotAfter) return;
+        killSwingSeen = float.MaxValue;
+        Shot("kill.png");
     }
 
     /// <summary>Hands the player's fighter to the scripted player once its body stands in the arena.</summary>
@@ -181,6 +200,9 @@ internal static class ScriptedFight
         ScreenCapture.Capture(Path.Combine(shots, name));
         Log.Info($"[App] Saved {name}");
     }
+
+    private static void LogResult(BattleResult result) =>
+        Log.Info($"[App] Fight result: {result.resultType}, {Arva2WaveSpawner.CurrentBattleController?.CurrentWave ?? 0} of {result.arenaProfile?.Model.Waves.Count ?? 0} waves came, {result.killedMobs?.Count ?? 0} enemies killed");
 
     private static void LogFrameTimes()
     {
