@@ -102,10 +102,10 @@ internal static class CommandLine
             error = "--mode goes with --fight";
             return false;
         }
-        // A shots run ends itself once its pictures are saved.
-        if (app.AcceptPrivacy && options.Frames is null && app.Shots is null)
+        // A shots run ends itself once its pictures are saved, an input script once its last step ran.
+        if (app.AcceptPrivacy && options.Frames is null && app.Shots is null && app.InputScript is null)
         {
-            error = "--accept-privacy is for scripted runs: give --frames or --shots too";
+            error = "--accept-privacy is for scripted runs: give --frames, --shots or --input-script too";
             return false;
         }
         return true;
