@@ -132,7 +132,7 @@ internal static class CommandLine
             error = "--mode goes with --fight";
             return false;
         }
-        // A shots run ends itself once its pictures are saved, an input script at its end.
+        // A shots run ends itself once its pictures are saved, an input script once its last step ran.
         if (app.AcceptPrivacy && options.Frames is null && app.Shots is null && app.InputScript is null)
         {
             error = "--accept-privacy is for scripted runs: give --frames, --shots or --input-script too";

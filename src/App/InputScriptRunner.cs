@@ -25,6 +25,7 @@ internal sealed class InputScriptRunner : Behaviour
     private Func<float, bool>? dragging;
     private float dragStarted;
     private readonly List<float> frameTimes = new();
+    private bool quitting;
 
     /// <summary>Whether a step failed; the run then ends with a failure status.</summary>
     public static bool Failed { get; private set; }
@@ -77,6 +78,13 @@ internal sealed class InputScriptRunner : Behaviour
             stepStarted = now;
             Log.Info($"[InputScript] {step.line}: {step.verb} {string.Join(' ', step.args)}");
             Run(step, now);
+        }
+        // The script is the run: once its last step is done, so is the run.
+        if (next >= script.Steps.Count && running is null && pending is null && dragging is null && !Failed && !quitting)
+        {
+            quitting = true;
+            Log.Info("[InputScript] the script ran to its end");
+            Application.Quit();
         }
     }
 

@@ -1,7 +1,10 @@
+using System.Numerics;
 using AdapterRPGtoTPC;
 using BattleGenerator;
 using Engine.Core;
+using Engine.Input;
 using Engine.Rendering;
+using TPC_Controller;
 using Sennacor;
 using Vantrel.Framework;
 using BattleStates = BattleGenerator.Arva2WaveSpawner.BattleStates;
@@ -12,8 +15,9 @@ namespace App;
 /// Scripted runs only (--fight ARENA_ID, --shots DIR): once "Main" is up, starts a fight in that
 /// arena as the fight button does. With a shots folder it saves fight.png 5 s into the fight,
 /// outcome.png on the victory or fail screen and main.png back on the map, leaving the fight by
-/// "To map", then quits; a fight that reaches no outcome ends the run with a failure. The fight's
-/// frame times are logged when it ends.
+/// "To map", then quits (and kill.png a moment into the kill camera's first swing); a fight that reaches no outcome ends the run with a failure. The fight's
+/// frame times are logged when it ends. With autoplay (--autoplay) the scripted player plays the
+/// player's fighter through the gamepad bindings and "To map" is clicked with the mouse.
 /// </summary>
 internal static class ScriptedFight
 {
@@ -21,6 +25,11 @@ internal static class ScriptedFight
     public const float OutcomeTimeout = 240f;
     private const float FightShotAt = 5f;
     private const float ScreenSettle = 1.2f;
+    /// <summary>Real seconds into the kill camera's first swing that kill.png is taken.</summary>
+    private const float KillShotAfter = 0.4f;
+    private const string ToMapButton = "ToMapButton";
+    /// <summary>Real seconds the "To map" click may take to leave the outcome screen.</summary>
+    private const float LeaveTimeout = 10f;
 
     private enum Phase { WaitMain, WaitFight, Fighting, Outcome, Leave, WaitMap, Done }
 
@@ -28,19 +37,27 @@ internal static class ScriptedFight
     private static string? shots;
     private static Phase phase;
     private static bool fightShot;
+    private static float killSwingSeen = -1f;
+    private static bool autoplay;
+    private static ScriptedPlayer? player;
+    private static Vector2? clickAt;
     private static float since;
     private static readonly List<float> frameTimes = new();
 
     /// <summary>True once the run failed: an unknown arena, or no outcome in time.</summary>
     public static bool Failed { get; private set; }
 
-    public static void Install(int? fight, string? shotsFolder)
+    public static void Install(int? fight, string? shotsFolder, bool autoplayFight)
     {
         arenaId = fight ?? -1;
         shots = shotsFolder;
+        autoplay = autoplayFight;
+        // The mouse is this run's: the window must not move it back under the real cursor.
+        if (autoplay) InputDevice.scripted = true;
         if (shots is not null) Directory.CreateDirectory(shots);
         phase = fight is null ? Phase.WaitFight : Phase.WaitMain;
         EngineLoop.EarlyFrame += Check;
+        PlayerDataManager.OnEndBattle += LogResult;
     }
 
     private static void Check()
@@ -61,11 +78,13 @@ internal static class ScriptedFight
                 break;
             case Phase.Fighting:
                 frameTimes.Add(dt);
+                if (autoplay && player is null) player = TakeOver();
                 if (!fightShot && Arva2WaveSpawner.CurrentBattleController is { Timer: >= FightShotAt })
                 {
                     fightShot = true;
                     Shot("fight.png");
                 }
+                ShootKillSwing();
                 if (Arva2WaveSpawner.BattleState is BattleStates.completed or BattleStates.failed)
                 {
                     LogFrameTimes();
@@ -86,7 +105,12 @@ internal static class ScriptedFight
                 break;
             case Phase.Leave:
                 // A frame later, so the outcome's picture shows its screen rather than the way out.
-                FightScreens.ToMap();
+                if (!autoplay) FightScreens.ToMap();
+                else if (!ClickToMap())
+                {
+                    if (since > LeaveTimeout) Fail($"\"{ToMapButton}\" could not be clicked on the outcome screen");
+                    return;
+                }
                 Next(Phase.WaitMap);
                 break;
             case Phase.WaitMap:
@@ -99,6 +123,51 @@ internal static class ScriptedFight
                 if (shots is not null && since > 0.1f) Application.Quit();
                 break;
         }
+    }
+
+    /// <summary>Saves kill.png a moment into the first swing of the kill camera.</summary>
+    private static void ShootKillSwing()
+    {
+        if (shots is null || killSwingSeen == float.MaxValue) return;
+        if (killSwingSeen < 0f)
+        {
+            if (Time.time < CameraShowingInterestingEvents.StopTurnEffectTime) killSwingSeen = Time.realtimeSinceStartup;
+            return;
+        }
+        if (Time.realtimeSinceStartup - killSwingSeen < KillShotAfter) return;
+        killSwingSeen = float.MaxValue;
+        Shot("kill.png");
+    }
+
+    /// <summary>Hands the player's fighter to the scripted player once its body stands in the arena.</summary>
+    private static ScriptedPlayer? TakeOver()
+    {
+        if (Arva2WaveSpawner.CurrentBattleController?.Player is not { } fighter) return null;
+        if (RPGGOTransformsManager.GetTransform(fighter) is not { } body) return null;
+        var scripted = body.gameObject.GetComponent<ScriptedPlayer>() ?? body.gameObject.AddComponent<ScriptedPlayer>();
+        Log.Info($"[App] The scripted player plays {body.gameObject.name}");
+        return scripted;
+    }
+
+    /// <summary>
+    /// Presses the mouse on "To map" one frame and lets it go the next, the way a player clicks;
+    /// true once the click is done.
+    /// </summary>
+    private static bool ClickToMap()
+    {
+        if (clickAt is { } at)
+        {
+            InputDevice.SetPointer(at);
+            InputDevice.SetMouseButton(0, false);
+            clickAt = null;
+            Log.Info($"[App] Clicked \"{ToMapButton}\"");
+            return true;
+        }
+        if (InputScript.Locate(ToMapButton) is not { } p) return false;
+        InputDevice.SetPointer(p);
+        InputDevice.SetMouseButton(0, true);
+        clickAt = p;
+        return false;
     }
 
     private static void Next(Phase to)
@@ -131,6 +200,9 @@ internal static class ScriptedFight
         ScreenCapture.Capture(Path.Combine(shots, name));
         Log.Info($"[App] Saved {name}");
     }
+
+    private static void LogResult(BattleResult result) =>
+        Log.Info($"[App] Fight result: {result.resultType}, {Arva2WaveSpawner.CurrentBattleController?.CurrentWave ?? 0} of {result.arenaProfile?.Model.Waves.Count ?? 0} waves came, {result.killedMobs?.Count ?? 0} enemies killed");
 
     private static void LogFrameTimes()
     {

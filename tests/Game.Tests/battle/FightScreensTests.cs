@@ -50,6 +50,9 @@ public sealed class FightScreensTests : ShippedFighters
         var list = Screen(ScreenTypes.victory).GetComponentInChildren<VictoryRewardsList>(true)!;
         Assert.Equal(rewards.Select(VictoryRewardsList.Line), list.Lines.Select(l => l.text));
         Assert.All(list.Lines, l => Assert.Contains("+", l.text));
+        // The backdrop covers every line and no more.
+        float lines = rewards.Count * VictoryRewardsList.LineHeight + (rewards.Count - 1) * VictoryRewardsList.LineSpacing;
+        Assert.Equal(lines + 2f * VictoryRewardsList.BackdropPadding, list.Backdrop!.rectTransform.sizeDelta.Y, 3);
 
         Assert.Empty(AsynchSceneLoader.CurrentJobs);
         var toMap = ButtonOn(ScreenTypes.victory, "ToMapButton");

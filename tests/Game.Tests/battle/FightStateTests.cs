@@ -54,9 +54,11 @@ public sealed class FightStateTests : FightFixture
     {
         Enter(ArenaIn(ArenaMode.Normal));
         Reach(how);
-        host.Step();
+        host.Step(2);
         Assert.Equal(state, State);
         Assert.Equal(screen, Shown);
+        // The fight controls show over the fighting screen only.
+        Assert.Equal(screen == ScreenTypes.fighting, FightControlsShown);
 
         var finishing = new GameObject("Finishing").AddComponent<Cutscene>();
         host.Step();
@@ -64,11 +66,15 @@ public sealed class FightStateTests : FightFixture
         host.StepSeconds(1f);
         Assert.Equal(ScreenTypes.empty, Shown);
         Assert.Equal(held, Controller.Timer);
+        Assert.False(FightControlsShown);
 
         finishing.gameObject.SetActive(false);
-        host.Step();
+        host.Step(2);
         Assert.Equal(screen, Shown);
+        Assert.Equal(screen == ScreenTypes.fighting, FightControlsShown);
     }
+
+    private static bool FightControlsShown => GameObject.Find("Fight screen") is not null;
 
     [Theory]
     [InlineData("continue", BattleStates.paused)]

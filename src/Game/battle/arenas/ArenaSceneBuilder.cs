@@ -209,5 +209,6 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         new GameObject("KillPredictor").AddComponent<PredictorHumanKillingByPlayer>();
         new GameObject("FinishingController").AddComponent<FinishingController>()._scenes = FinishingTemplates.Swords(layout.Colours.Sky);
         FightReadouts.Build();
+        TPC_Controller.UI.FightScreenShower.Build();
     }
 }

@@ -65,9 +65,10 @@ public static class ShopPanelsBuilder
         cell.amount = Line(box.transform, "Amount", 44, UIPalette.Accent, -20);
         var buy = UIFactory.Button("BuyButton", box.transform, "", UIPalette.Accent, UIPalette.Backdrop, 36);
         buy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(360, 100));
-        // The price is set later, so the button is made without a label and gets its text here.
-        cell.costText = UIFactory.Text("Text", buy.transform, "", 36, UIPalette.Backdrop, TextAnchor.MiddleCenter);
-        cell.costText.fontStyle = FontStyle.Bold;
+        // The price is set when the offer is known: the button is built without a label of its own.
+        var cost = UIFactory.Text("Text", buy.transform, "", 36, UIPalette.Backdrop, TextAnchor.MiddleCenter);
+        cost.fontStyle = FontStyle.Bold;
+        cell.costText = cost;
         cell.buyButton = buy;
         return cell;
     }

@@ -42,6 +42,8 @@ public sealed class BodyAdapterTests : ArenaFighters
         }
         finally { TPCGlobalEventSystem.OnStartAttack -= onStart; }
 
+        // The bandit fights back, and a blow taken would give the hero rage while the handler drains it.
+        EngineObject.Destroy(banditBody.ObjTransform!.gameObject);
         host.Step(400);
         Assert.Empty(handlers.AllHandlers);
         Assert.Equal(0f, hero.CurrentRage);
