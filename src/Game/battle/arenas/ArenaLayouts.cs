@@ -75,9 +75,10 @@ public static class ArenaLayouts
             ArenaObstacle.Pillar(12.5f, 6f, 0.5f, 3.5f),
             ArenaObstacle.Block(-5f, 9.5f, 2f, 1f, 0.9f),
             ArenaObstacle.Block(5f, -9.5f, 2f, 1f, 0.9f),
-            // A stair to climb: a step a little over 1 m, and behind it a ledge a further metre up.
-            ArenaObstacle.Block(-10f, -2.5f, 2f, 3f, StepHeight),
-            ArenaObstacle.Block(-10f, -5f, 2f, 2f, LedgeHeight),
+            // A stair to climb just ahead of the player's start: a step a little over 1 m, and
+            // behind it a ledge a further metre up, looking over the hall.
+            ArenaObstacle.Block(-3.5f, 0f, 1f, 2f, StepHeight),
+            ArenaObstacle.Block(-2f, 0f, 2f, 2f, LedgeHeight),
         ],
         PlayerPoint: new(-6f, 0f),
         EnemyPoints: [new(5f, -3.5f), new(6.5f, -1.2f), new(6.5f, 1.2f), new(5f, 3.5f)],

@@ -104,7 +104,8 @@ public sealed class CornerClimbingTests : ArenaBodyFixture
         host.Boot(ArenaLayouts.LongHall.SceneIndex, new ArenaSceneBuilder(ArenaLayouts.LongHall));
         StillCamera.Detach();
         host.Step();
-        var body = Spawn("Walker", new Vector3(-10f, 0f, 1f), yaw: 180f);
+        var start = ArenaLayouts.LongHall.PlayerPoint;
+        var body = Spawn("Walker", new Vector3(start.X, 0f, start.Y), yaw: 90f);
         Steps(3);
         body.Axes.ForwardAxis = 1f;
 
@@ -122,7 +123,7 @@ public sealed class CornerClimbingTests : ArenaBodyFixture
 
         // Computer fighters never path across the stair.
         var grid = GameObject.FindObjectOfType<Engine.Navigation.NavGridSurface>()!.grid!;
-        Assert.False(grid.IsWalkable(new Vector3(-10f, 0f, -2.5f)));
-        Assert.False(grid.IsWalkable(new Vector3(-10f, 0f, -5f)));
+        Assert.False(grid.IsWalkable(new Vector3(-3.5f, 0f, 0f)));
+        Assert.False(grid.IsWalkable(new Vector3(-2f, 0f, 0f)));
     }
 }
