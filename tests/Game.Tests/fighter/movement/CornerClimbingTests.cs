@@ -61,6 +61,10 @@ public sealed class CornerClimbingTests : ArenaBodyFixture
         Assert.True(Vector3.Distance(new Vector3(0f, 4.5f, -1.5f), climber.UppingEndPosition) < 0.02f);
 
         float started = Time.time;
+        // A shove mid-climb is undone at the next step: the climb alone moves the body.
+        body.Rigidbody.velocity = new Vector3(0f, 0f, 5f);
+        Steps();
+        Assert.Equal(Vector3.Zero, body.Rigidbody.velocity);
         float released = float.NaN;
         Vector3 atRootMotionEnd = default;
         Vector3 last = hang;
