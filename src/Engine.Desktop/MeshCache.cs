@@ -45,7 +45,8 @@ internal sealed class MeshCache : IDisposable
         mesh.AllocIndices();
         source.vertices.CopyTo(mesh.VerticesAs<Vector3>());
         source.normals.CopyTo(mesh.NormalsAs<Vector3>());
-        mesh.TexCoordsAs<Vector2>().Clear();
+        if (source.uv.Length == source.vertexCount) source.uv.CopyTo(mesh.TexCoordsAs<Vector2>());
+        else mesh.TexCoordsAs<Vector2>().Clear();
         var indices = mesh.IndicesAs<ushort>();
         var triangles = source.triangles;
         for (int i = 0; i < triangles.Length; i++) indices[i] = (ushort)triangles[i];

@@ -20,7 +20,7 @@ internal sealed class ScenePainter : IDisposable
 {
     private readonly TextureCache textures;
     private readonly UIPainter ui;
-    private readonly SceneRenderer renderer = new();
+    private readonly SceneRenderer renderer;
     private readonly List<EngineCamera> windowCameras = new();
     private readonly List<string> captures = new();
 
@@ -28,6 +28,7 @@ internal sealed class ScenePainter : IDisposable
     {
         this.textures = textures;
         this.ui = ui;
+        renderer = new SceneRenderer(textures);
     }
 
     /// <summary>Everything drawn into textures this frame; call before the window's drawing begins.</summary>

@@ -24,6 +24,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int ParticleBatch = 256;
     private uint instanceBuffer;
     private int instanceCapacity;
+    private readonly TextureCache textures;
+
+    public SceneRenderer(TextureCache textures) => this.textures = textures;
 
     /// <summary>Sets the camera's matrices on the 3D pass and draws its render list.</summary>
     public void Draw(EngineCamera camera)
@@ -81,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         var viewProjection = view * projection;
         foreach (var batch in list.opaque)
         {
-            shader.SetMaterial(batch.material);
+            shader.SetMaterial(batch.material, Picture(batch.material));
             var mesh = meshes.Get(batch.mesh);
             if (batch.transforms.Count == 1) DrawOne(mesh, batch.transforms[0]);
             else DrawInstanced(mesh, batch.transforms, viewProjection);
@@ -91,7 +94,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (var item in list.transparent)
             {
-                shader.SetMaterial(item.material);
+                shader.SetMaterial(item.material, Picture(item.material));
                 DrawOne(meshes.Get(item.mesh), item.transform);
             }
             Rlgl.EnableDepthMask();
@@ -135,6 +138,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private static byte Byte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
+    private Raylib_cs.Texture2D? Picture(Engine.Rendering.Material m) => m.mainTexture is { } sprite ? textures.Sprite(sprite) : null;
+
     /// <summary>Frees device meshes the engine dropped; once a frame.</summary>
     public void Sweep() => meshes.Sweep();
 
@@ -156,6 +161,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetInstanced(true);
         Rlgl.EnableShader(shader.shader.Id);
         Rlgl.SetUniformMatrix(shader.mvpLocation, RaylibSpace.Matrix(viewProjection));
+        shader.BindTexture();
         Rlgl.EnableVertexArray(mesh.VaoId);
         // A row-major System.Numerics matrix is laid out as the shader's column-major mat4 wants.
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transforms);

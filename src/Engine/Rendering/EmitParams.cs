@@ -10,4 +10,7 @@ public struct EmitParams
     public float? startLifetime;
     public float? startSize;
     public Color? startColor;
+
+    /// <summary>Degrees the particle's quad is turned in the view plane.</summary>
+    public float? rotation;
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.Content;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -31,6 +34,37 @@ public sealed class Material
 
     /// <summary>Blended by its alpha over what lies behind it, drawn after everything opaque, farthest first.</summary>
     public bool transparent { get; set; }
+
+    /// <summary>The name of the lit shader's one texture, the only texture property a material has.</summary>
+    public const string MainTexture = "_MainTex";
+
+    /// <summary>The picture multiplied into the colour, sampled at the mesh's texture coordinates; none: the colour alone.</summary>
+    public Sprite? mainTexture { get; set; }
+
+    /// <summary>Added to the texture coordinates before sampling; the texture repeats, so any offset scrolls it.</summary>
+    public Vector2 mainTextureOffset { get; set; }
+
+    /// <summary>Multiplies the texture coordinates (tiling) before the offset is added.</summary>
+    public Vector2 mainTextureScale { get; set; } = Vector2.One;
+
+    /// <summary>Sets the offset of a texture property; the lit shader has only <see cref="MainTexture"/>.</summary>
+    public void SetTextureOffset(string property, Vector2 offset)
+    {
+        CheckProperty(property);
+        mainTextureOffset = offset;
+    }
+
+    public Vector2 GetTextureOffset(string property)
+    {
+        CheckProperty(property);
+        return mainTextureOffset;
+    }
+
+    private static void CheckProperty(string property)
+    {
+        if (property != MainTexture)
+            throw new ArgumentException($"The lit shader has no texture property \"{property}\"; its one texture is \"{MainTexture}\"", nameof(property));
+    }
 
     public override string ToString() => $"Material {name}";
 }

@@ -16,6 +16,7 @@ public sealed class Mesh
     private Vector3[] vertexArray = Array.Empty<Vector3>();
     private Vector3[] normalArray = Array.Empty<Vector3>();
     private int[] triangleArray = Array.Empty<int>();
+    private Vector2[] uvArray = Array.Empty<Vector2>();
 
     public Mesh(string name = "Mesh")
     {
@@ -39,6 +40,9 @@ public sealed class Mesh
 
     public ReadOnlySpan<Vector3> vertices => vertexArray;
     public ReadOnlySpan<Vector3> normals => normalArray;
+
+    /// <summary>Texture coordinates, one per vertex; empty when the mesh has none (a texture then shows its corner pixel).</summary>
+    public ReadOnlySpan<Vector2> uv => uvArray;
 
     /// <summary>Three vertex indices per triangle.</summary>
     public ReadOnlySpan<int> triangles => triangleArray;
@@ -69,9 +73,20 @@ public sealed class Mesh
 
         vertexArray = (Vector3[])vertices.Clone();
         triangleArray = (int[])triangles.Clone();
+        if (uvArray.Length != vertexArray.Length) uvArray = Array.Empty<Vector2>();
         if (normals is null) RecalculateNormals();
         else normalArray = (Vector3[])normals.Clone();
         bounds = Bounds.Around(vertexArray);
+        version++;
+    }
+
+    /// <summary>Sets the texture coordinates (copied), one per vertex.</summary>
+    public void SetUVs(Vector2[] uvs)
+    {
+        ArgumentNullException.ThrowIfNull(uvs);
+        if (uvs.Length != vertexArray.Length)
+            throw new ArgumentException($"{uvs.Length} texture coordinates for {vertexArray.Length} vertices", nameof(uvs));
+        uvArray = (Vector2[])uvs.Clone();
         version++;
     }
 

@@ -21,7 +21,7 @@ public sealed class ParticleSystem : Behaviour
     private struct Particle
     {
         public Vector3 position, velocity;
-        public float age, lifetime, size;
+        public float age, lifetime, size, rotation;
         public Color color;
     }
 
@@ -91,7 +91,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Emits <paramref name="n"/> particles from the object's position into its cone.</summary>
     public void Emit(int n)
     {
-        for (int i = 0; i < n; i++) Add(transform.position, ConeDirection() * startSpeed, startLifetime, startSize, startColor);
+        for (int i = 0; i < n; i++) Add(transform.position, ConeDirection() * startSpeed, startLifetime, startSize, startColor, 0f);
     }
 
     /// <summary>Emits <paramref name="n"/> particles with the given overrides.</summary>
@@ -99,7 +99,7 @@ public sealed class ParticleSystem : Behaviour
     {
         for (int i = 0; i < n; i++)
             Add(p.position ?? transform.position, p.velocity ?? ConeDirection() * startSpeed,
-                p.startLifetime ?? startLifetime, p.startSize ?? startSize, p.startColor ?? startColor);
+                p.startLifetime ?? startLifetime, p.startSize ?? startSize, p.startColor ?? startColor, p.rotation ?? 0f);
     }
 
     private Vector3 ConeDirection()
@@ -110,11 +110,11 @@ public sealed class ParticleSystem : Behaviour
         return Vector3.Transform(local, transform.rotation);
     }
 
-    private void Add(Vector3 position, Vector3 velocity, float lifetime, float size, Color color)
+    private void Add(Vector3 position, Vector3 velocity, float lifetime, float size, Color color, float rotation)
     {
         if (particles.Length == 0) particles = ArrayPool<Particle>.Shared.Rent(Math.Max(1, maxParticles));
         if (count >= Math.Min(maxParticles, particles.Length) || lifetime <= 0f) return;
-        particles[count++] = new Particle { position = position, velocity = velocity, lifetime = lifetime, size = size, color = color };
+        particles[count++] = new Particle { position = position, velocity = velocity, lifetime = lifetime, size = size, color = color, rotation = rotation };
     }
 
     protected override void OnFrame()
@@ -189,8 +189,11 @@ public sealed class ParticleSystem : Behaviour
                 var m = over.Evaluate(life);
                 c = new Color(c.r * m.r, c.g * m.g, c.b * m.b, c.a * m.a);
             }
-            var r = cameraRight * half;
-            var u = cameraUp * half;
+            // The quad turns in the view plane by the particle's rotation (degrees, clockwise as seen).
+            float a = p.rotation * MathUtil.Deg2Rad;
+            float cos = MathF.Cos(a), sin = MathF.Sin(a);
+            var r = (cameraRight * cos - cameraUp * sin) * half;
+            var u = (cameraUp * cos + cameraRight * sin) * half;
             corners[4 * i] = p.position - r - u;
             corners[4 * i + 1] = p.position + r - u;
             corners[4 * i + 2] = p.position + r + u;
@@ -199,6 +202,9 @@ public sealed class ParticleSystem : Behaviour
         }
         return n;
     }
+
+    /// <summary>A live particle's rotation in degrees, for inspection.</summary>
+    public float ParticleRotation(int index) => particles[index].rotation;
 
     /// <summary>A live particle's position, for inspection.</summary>
     public Vector3 GetParticlePosition(int index) =>

@@ -26,16 +26,20 @@ public static class BaseBodyTemplate
     /// The nodes under the root of every fighter. The feet-on-ground gate (<c>jumping</c>) keeps
     /// ground movement out of the air, so falls and jumps are ballistic; everything a player or a
     /// computer starts sits under a standing gate, so a dead body keeps only ground detection,
-    /// falling and ground movement (still, or by the death clip's root motion).
+    /// falling and ground movement (still, or by the death clip's root motion). The ledge detectors
+    /// sit under falling and ground movement, so their rays run only then; the climbers sit under
+    /// the gate of a body linked to a ledge.
     /// </summary>
     public static readonly AbilityNode[] StandardTree =
     [
         new(AbilityTypes.ragdollController),
         new(AbilityTypes.freeMoving,
             new(AbilityTypes.detectOnGround),
-            new(AbilityTypes.globalGravityFalling),
+            new(AbilityTypes.globalGravityFalling,
+                new AbilityNode(AbilityTypes.humanCornerClimbingDetectFromFalling)),
             new(AbilityTypes.jumping,
-                new(AbilityTypes.moveOnGround),
+                new(AbilityTypes.moveOnGround,
+                    new AbilityNode(AbilityTypes.humanCornerClimbingDetectFromWalking)),
                 new(AbilityTypes.ragdollInStandingState,
                     new(AbilityTypes.animatorMoveParametersController),
                     new(AbilityTypes.autoMoveToTarget))),
@@ -44,7 +48,9 @@ public static class BaseBodyTemplate
                 new(AbilityTypes.blockingByMeeleWeapon),
                 new(AbilityTypes.attackByHands),
                 new(AbilityTypes.fightingAnimationMode))),
-        new(AbilityTypes.connectedToBody),
+        new(AbilityTypes.connectedToBody,
+            new(AbilityTypes.climbingOnCornerFromHang),
+            new(AbilityTypes.climbingOnCornerFromWalk)),
     ];
 
     /// <summary>Registers the standard body as the template <see cref="TemplateName"/>; registering again replaces it.</summary>

@@ -35,6 +35,7 @@ public static class GameScenes
             SceneManager.Register(new FighterLineupSceneBuilder());
             SceneManager.Register(new FighterControlsSceneBuilder { CaptureFolder = captureFolder });
             SceneManager.Register(new DuelSceneBuilder { CaptureFolder = captureFolder, Autoplay = autoplay });
+            SceneManager.Register(new BattleGenerator.Scenery.ScenerySceneBuilder());
         }
     }
 }

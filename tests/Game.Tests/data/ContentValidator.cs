@@ -167,7 +167,12 @@ internal sealed class ContentValidator
             Ref<RewardProfileBase>(chest, "chest.reward", chest.Chest.Reward);
             Price(chest, "chest.openingPrice", chest.Chest.OpeningPrice);
         }
-        if (item is TotemProfile totem) Price(totem, "totem.activationPrice", totem.Totem.ActivationPrice);
+        if (item is TotemProfile totem)
+        {
+            Price(totem, "totem.activationPrice", totem.Totem.ActivationPrice);
+            if (totem.Totem.Modifier is not { } m) Fail(totem, "totem.modifier", "is empty");
+            else if (!Enum.IsDefined(m.First)) Fail(totem, "totem.modifier.first", $"{(int)m.First} is no modifier kind");
+        }
     }
 
     private void Quest(QuestProfileBase quest)

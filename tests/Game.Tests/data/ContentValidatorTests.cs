@@ -83,6 +83,7 @@ public sealed class ContentValidatorTests
         { "quest drop arena missing", "model.questDrop[0].dropSourceIds[0]: id 997 names no profile" },
         { "precursor missing", "model.precursors[0].first[0]: id 996 names no profile" },
         { "next tier missing", "item.fusion.nextTierItemId: id 995 names no profile" },
+        { "totem of another modifier kind", "TotemProfile 120 \"Totem\": totem.modifier.first: 9 is no modifier kind" },
     };
 
     [Theory]
@@ -114,6 +115,11 @@ public sealed class ContentValidatorTests
             case "quest drop table missing": Find<QuestProfileBase>(all, 342).Model.QuestDrop[0].DropId = 998; break;
             case "quest drop arena missing": Find<QuestProfileBase>(all, 342).Model.QuestDrop[0].DropSourceIds[0] = 997; break;
             case "precursor missing": Find<QuestProfileBase>(all, 342).Model.Precursors[0].First[0] = 996; break;
+            case "totem of another modifier kind":
+                var totem = Profiles.Make<TotemProfile>(120, "Totem");
+                totem.Totem.Modifier = new StatModifierProperty(StatTypes.Strength, (StatModifierType)9, 1f);
+                all.Add(totem);
+                break;
             case "next tier missing": Find<WeaponProfileBase>(all, 100).Item.Fusion.nextTierItemId = 995; break;
         }
         var failures = ContentValidator.Validate(all);

@@ -109,16 +109,14 @@ public sealed class AbilityTreeTests : FighterFixture
     }
 
     [Fact]
-    public void A_table_kind_without_its_class_builds_a_manager_and_warns_once_per_run()
+    public void Every_named_kind_builds_its_own_class_without_a_warning()
     {
         using var capture = new Log.Capture();
+        var data = HumanOf(Body("One")).Data;
 
-        Body("One", nodes: new AbilityNode(AbilityTypes.climbingOnCornerFromWalk));
-        Body("Two", nodes: new AbilityNode(AbilityTypes.climbingOnCornerFromWalk));
-
-        var warning = Assert.Single(capture.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Contains("climbingOnCornerFromWalk", warning.Message);
-        Assert.IsType<TPCAbilityManager>(ControllerOf(GameObject.Find("Two")!).CurrentState!.SubAbilitys[0]);
+        foreach (var type in Enum.GetValues<AbilityTypes>().Where(t => t != AbilityTypes.manager))
+            Assert.False(AbilityTypesTable.Build(type, data) is TPCAbilityManager, $"{type} builds a manager");
+        Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Warning);
     }
 
     [Fact]

@@ -6,6 +6,10 @@ namespace BattleGenerator;
 /// <summary>The arenas the shipped content names, by scene index.</summary>
 public static class ArenaLayouts
 {
+    /// <summary>The long hall's step and ledge heights: a hair over 1 m each rise, so a walking body's knee-high probe meets the face, not the edge.</summary>
+    public const float StepHeight = 1.05f;
+    public const float LedgeHeight = 2.1f;
+
     /// <summary>A sunlit square courtyard of sandstone with four pillars and two low benches.</summary>
     public static readonly ArenaLayout Courtyard = new(
         SceneIndex: 3,
@@ -71,6 +75,10 @@ public static class ArenaLayouts
             ArenaObstacle.Pillar(12.5f, 6f, 0.5f, 3.5f),
             ArenaObstacle.Block(-5f, 9.5f, 2f, 1f, 0.9f),
             ArenaObstacle.Block(5f, -9.5f, 2f, 1f, 0.9f),
+            // A stair to climb just ahead of the player's start: a step a little over 1 m, and
+            // behind it a ledge a further metre up, looking over the hall.
+            ArenaObstacle.Block(-3.5f, 0f, 1f, 2f, StepHeight),
+            ArenaObstacle.Block(-2f, 0f, 2f, 2f, LedgeHeight),
         ],
         PlayerPoint: new(-6f, 0f),
         EnemyPoints: [new(5f, -3.5f), new(6.5f, -1.2f), new(6.5f, 1.2f), new(5f, 3.5f)],

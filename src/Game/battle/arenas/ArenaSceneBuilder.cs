@@ -145,6 +145,7 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
     {
         var spawner = new GameObject(SpawnerRootName);
         spawner.AddComponent<Arva2WaveSpawner>();
+        spawner.AddComponent<TotemsController>();
         var players = new GameObject("PlayerPoints");
         players.transform.SetParent(spawner.transform, worldPositionStays: false);
         SpawnPoint(players.transform, "Player", layout.PlayerPoint);

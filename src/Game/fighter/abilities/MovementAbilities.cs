@@ -15,5 +15,9 @@ public static class MovementAbilities
         table[AbilityTypes.autoMoveToTarget] = data => new TPCAbilityAutoMoving(data);
         table[AbilityTypes.ragdollController] = data => new TPCAbilityRagdollController(data);
         table[AbilityTypes.ragdollInStandingState] = data => new TPCAbilityRagdollInStandingState(data);
+        table[AbilityTypes.humanCornerClimbingDetectFromFalling] = data => new TPCAbilityHumanCornerClimbingDetectFromFalling(data);
+        table[AbilityTypes.humanCornerClimbingDetectFromWalking] = data => new TPCAbilityHumanCornerClimbingDetectFromWalking(data);
+        table[AbilityTypes.climbingOnCornerFromHang] = data => new TPCAbilityClimbingOnCornerFromHang(data);
+        table[AbilityTypes.climbingOnCornerFromWalk] = data => new TPCAbilityClimbingOnCornerFromWalk(data);
     }
 }

@@ -146,6 +146,15 @@ public static class FighterAnimatorController
         locomotion.AddTransition(ability).Fade(0.1f).AddCondition(If, 0, "OnAbility");
         Back(ability);
 
+        var hang = Consuming(layer, "ClimbHang", "climb_hang");
+        Any(hang, 0.1f).AddCondition(Eq, (int)AnimationType.climbingHumanStay, num);
+        foreach (var (type, clip) in new[] { (AnimationType.climbingHumanUpFromStay, "climb_up_from_hang"), (AnimationType.climbingHumanUp, "climb_step_up") })
+        {
+            var climb = Consuming(layer, type.ToString(), clip);
+            Any(climb, 0.1f).AddCondition(Eq, (int)type, num);
+            Back(climb, 0.95f, 0.1f);
+        }
+
         var taunt = Consuming(layer, "Taunt", "taunt");
         Any(taunt, 0.2f).AddCondition(Eq, (int)AnimationType.tauntBattlecry, num);
         Back(taunt);
