@@ -8,7 +8,7 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 passed=0; failed=0
 for frames in 120 180; do
-  if XDG_DATA_HOME="$data" timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release -- --scene 97 --frames "$frames" --screenshot "artifacts/scenery/water-$frames.png" --accept-privacy > "artifacts/scenery/run-$frames.log" 2>&1 \
+  if ARENA_DATA_DIR="$data" timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release -- --scene 97 --frames "$frames" --screenshot "artifacts/scenery/water-$frames.png" --accept-privacy > "artifacts/scenery/run-$frames.log" 2>&1 \
      && [ -s "artifacts/scenery/water-$frames.png" ]; then passed=$((passed + 1)); else failed=$((failed + 1)); echo "scenery check failed: see artifacts/scenery/run-$frames.log"; fi
 done
 echo "$passed $failed" > artifacts/scenery-counts
