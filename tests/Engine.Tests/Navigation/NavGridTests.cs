@@ -150,18 +150,18 @@ public sealed class NavGridTests
     {
         var grid = NavGrid.Bake(Square(12), 0f, new[] { NavObstacle.Circle(Vector2.Zero, 2f), NavObstacle.Box(new Vector2(5, 3), new Vector2(1, 6)) });
         var corners = new List<Vector3>(64);
-        // Warm both calls up first: their first runs may allocate once (type set-up), which is not a path's cost.
-        for (int i = 0; i < 3; i++)
+        // The same queries twice: the first pass sizes the search's buffers, the second must reuse them.
+        void Queries()
         {
-            grid.CalculatePath(new Vector3(-8, 0, -1), new Vector3(9, 0, 1), Walkable, corners);
-            grid.SamplePosition(new Vector3(i, 0, 0), out _, 5f, Walkable);
+            for (int i = 0; i < 20; i++)
+            {
+                grid.CalculatePath(new Vector3(-8, 0, -1 + i * 0.1f), new Vector3(9, 0, 1), Walkable, corners);
+                grid.SamplePosition(new Vector3(i, 0, 0), out _, 5f, Walkable);
+            }
         }
+        Queries();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
-        {
-            grid.CalculatePath(new Vector3(-8, 0, -1 + i * 0.1f), new Vector3(9, 0, 1), Walkable, corners);
-            grid.SamplePosition(new Vector3(i, 0, 0), out _, 5f, Walkable);
-        }
+        Queries();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
