@@ -72,6 +72,9 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         ShopPanelsBuilder.FillNotEnoughCurrency(controller.notEnoughCurrencyPanel);
         ShopPanelsBuilder.FillStarterPack(controller.starterPackLoad);
         ShopPanelsBuilder.PurchaseNotice(holder.transform);
+#if DEVELOPER_BUILD
+        DevToolsBuilder.Build();
+#endif
     }
 
     private static FloatVariable Variable(float value)
