@@ -17,6 +17,7 @@ public static class DevToolsBuilder
 {
     public const string ObjectName = "[DevTools]";
     public const int SortingOrder = 90;
+    public const string StartedLine = "[DevTools] developer tools are on";
 
     public static GameObject Build()
     {
@@ -57,6 +58,7 @@ public static class DevToolsBuilder
 
         BuildPanel(root.transform);
         root.AddComponent<DebugConsoleView>();
+        Log.Info(StartedLine);
         return root;
     }
 

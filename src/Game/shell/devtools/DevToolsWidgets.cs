@@ -46,7 +46,7 @@ public static class DevToolsWidgets
         row._toggle.graphic = check;
         row._toggle.isOn = false;
 
-        row._updateButton = UIFactory.Button("Update", image.transform, "", ButtonColor, Light, 20);
+        row._updateButton = UIFactory.Button("Update", image.transform, ManagableDataUIItem.WriteLabel, ButtonColor, Light, 20);
         row._updateButton.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(200, 46));
         return row;
     }
