@@ -16,10 +16,11 @@ namespace App;
 /// </summary>
 internal static class BackendWiring
 {
-    public static IBackendClient? Connect()
+    /// <param name="server">A server named on the command line; it replaces the shipped setting.</param>
+    public static IBackendClient? Connect(string? server = null)
     {
         var settings = Resources.Load<BackendClientSettingsResource>(ApplicationDataIntegrity.BackendSettingsResource);
-        string url = settings?.serverUrl?.Trim() ?? string.Empty;
+        string url = (server ?? settings?.serverUrl)?.Trim() ?? string.Empty;
         if (url.Length > 0)
         {
             string? problem = BackendClientFactory.AddressProblem(url, out var address);

@@ -38,12 +38,22 @@ internal sealed record AppOptions
 
     /// <summary>Scripted runs only: the pointer and key commands to play (see <see cref="InputScript"/>).</summary>
     public InputScript? InputScript { get; init; }
+
+    /// <summary>The game backend server to use in place of the shipped setting (two data folders can share one local server).</summary>
+    public string? Server { get; init; }
+
+    /// <summary>Developer builds: fill the server named by <see cref="Server"/> with bots, headless, then exit.</summary>
+    public bool GenerateBots { get; init; }
 }
 
 /// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--quality 0-3] [--log-record] [--input-script FILE] [--autoplay]";
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--quality 0-3] [--log-record] [--input-script FILE] [--autoplay] [--server URL]"
+#if DEVELOPER_BUILD
+        + " | Arena --generate-pvp-bots --server URL"
+#endif
+        ;
 
     public static bool TryParse(string[] args, out DesktopOptions options, out AppOptions app, out string error)
     {
@@ -88,12 +98,32 @@ internal static class CommandLine
                 case "--input-script" when !string.IsNullOrWhiteSpace(value):
                     if (!App.InputScript.TryLoad(value, out var script, out error)) return false;
                     app = app with { InputScript = script }; i++; break;
+                case "--server" when !string.IsNullOrWhiteSpace(value):
+                    app = app with { Server = value.Trim() }; i++; break;
+#if DEVELOPER_BUILD
+                case "--generate-pvp-bots":
+                    app = app with { GenerateBots = true }; break;
+#endif
                 case "--fps":
                     options = options with { ShowFrameCounter = true }; break;
                 default:
                     error = $"unknown or incomplete option: {arg}";
                     return false;
             }
+        }
+        if (app.GenerateBots)
+        {
+            if (app.Server is null)
+            {
+                error = "--generate-pvp-bots needs --server URL: the server to fill";
+                return false;
+            }
+            if (args.Length != 3)
+            {
+                error = "--generate-pvp-bots takes only --server URL";
+                return false;
+            }
+            return true;
         }
         if (options.ScreenshotPath is not null && options.Frames is null)
             options = options with { Frames = 120 };

@@ -19,6 +19,11 @@ public static class Program
             return 64;
         }
 
+#if DEVELOPER_BUILD
+        // Headless: no window, no game session.
+        if (app.GenerateBots) return BotCommand.Run(app.Server!);
+#endif
+
         if (DisplayCheck.Problem() is { } noWindow)
         {
             Console.Error.WriteLine(noWindow);
@@ -47,7 +52,7 @@ public static class Program
             int status = host.Run(() =>
             {
                 // The engine was reset for this run: the backend and its reachability test are set after that.
-                backend = BackendWiring.Connect();
+                backend = BackendWiring.Connect(app.Server);
                 if (app.AcceptPrivacy) ScriptedPrivacyConsent.Install();
                 if (app.Screen is { } screen) ScriptedScreen.Install(screen);
                 if (app.LogRecord) RecordLog.Install();

@@ -1,32 +1,39 @@
 namespace Engine.Core;
 
 /// <summary>
-/// The one shared source of random numbers. Floats in [0, 1] include both ends; integer
-/// ranges exclude their upper bound. Seed it in tests to make every draw repeatable.
+/// The shared source of the game's random numbers: every draw that decides what happens (hits,
+/// chances, choices of the fighters). Floats in [0, 1] include both ends; integer ranges exclude
+/// their upper bound. Seed it in tests to make every draw repeatable.
 /// </summary>
 public static class GameRandom
 {
-    private static Random source = new();
+    private static readonly RandomStream source = new();
 
-    public static void Seed(int seed) => source = new Random(seed);
+    /// <summary>
+    /// The draws of looks and sounds only (blood, sparks, clips, particles). They have a stream of
+    /// their own so that what is shown, and the quality level that decides how much is, never
+    /// changes the draws that decide a fight.
+    /// </summary>
+    public static RandomStream Cosmetic { get; } = new();
 
-    /// <summary>A uniform float in [0, 1], both ends included.</summary>
-    public static float Value01()
+    public static void Seed(int seed)
     {
-        // 2^24 + 1 equally likely steps so that 1 itself can come up.
-        const int steps = 1 << 24;
-        return source.Next(steps + 1) / (float)steps;
+        source.Seed(seed);
+        Cosmetic.Seed(unchecked(seed * 31 + 7));
     }
 
+    /// <summary>A uniform float in [0, 1], both ends included.</summary>
+    public static float Value01() => source.Value01();
+
     /// <summary>A uniform float in [0, 1), the upper end excluded.</summary>
-    public static float Value01Exclusive() => source.NextSingle();
+    public static float Value01Exclusive() => source.Value01Exclusive();
 
     /// <summary>A uniform float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value01();
+    public static float Range(float min, float max) => source.Range(min, max);
 
     /// <summary>An integer in [min, maxExclusive); min itself when the range is empty.</summary>
-    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : source.Next(min, maxExclusive);
+    public static int Range(int min, int maxExclusive) => source.Range(min, maxExclusive);
 
     /// <summary>An integer in [min, max], both ends included; min itself when max is below it.</summary>
-    public static int RangeInclusive(int min, int max) => max <= min ? min : source.Next(min, max + 1);
+    public static int RangeInclusive(int min, int max) => source.RangeInclusive(min, max);
 }

@@ -98,7 +98,7 @@ public sealed class ParticleSystem : Behaviour
     private Vector3 ConeDirection()
     {
         float spread = MathF.Tan(Math.Clamp(coneAngle, 0f, 89f) * MathUtil.Deg2Rad);
-        float angle = GameRandom.Range(0f, MathF.PI * 2f), radius = spread * MathF.Sqrt(GameRandom.Value01());
+        float angle = GameRandom.Cosmetic.Range(0f, MathF.PI * 2f), radius = spread * MathF.Sqrt(GameRandom.Cosmetic.Value01());
         var local = Vector3.Normalize(new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 1f));
         return Vector3.Transform(local, transform.rotation);
     }

@@ -51,7 +51,7 @@ public static class StaticBattleGenerator
         var job = new LoaderJob(false, string.Empty, RatingRequestTime, RatingErrorKey);
         _loaderJob = job;
         LoaderScreenController.AddJob(job);
-        PlayerDataPvPExtension.RequestPvPLeaderBoardPos(entry => Answer(job, entry), string.Empty, () => Failed(job));
+        PlayerDataPvPExtension.RequestPvPLeaderBoardPos(entry => Answer(job, entry), string.Empty, _ => Failed(job));
     }
 
     /// <summary>Sets the current arena and queues the load of its scene.</summary>

@@ -54,11 +54,13 @@ public sealed class FightButtonTests : FightFixture
     {
         StaticBattleGenerator.CurrentArena = ArenaIn(ArenaMode.PvP);
         StaticBattleGenerator.Start();
-        Assert.Single(LoaderScreenController.Jobs);
+        var ratingJob = Assert.Single(LoaderScreenController.Jobs);
         Assert.Null(backend.Last(RatingCall).Request is GetLeaderboardAroundPlayerRequest r ? r.PlayFabId : "not asked");
 
         backend.Last(RatingCall).Succeed(new GetLeaderboardResult([Own]));
-        Assert.Empty(LoaderScreenController.Jobs);
+        // The overlay now waits on the opponent search alone.
+        Assert.DoesNotContain(ratingJob, LoaderScreenController.Jobs);
+        Assert.Single(LoaderScreenController.Jobs);
         Assert.Equal(1, backend.Count(SearchCall));
         Assert.Empty(AsynchSceneLoader.CurrentJobs);
     }
@@ -109,12 +111,14 @@ public sealed class FightButtonTests : FightFixture
         StaticBattleGenerator.Start();
         var first = backend.Last(RatingCall);
         StaticBattleGenerator.Start();
-        Assert.Single(LoaderScreenController.Jobs);
+        var ratingJob = Assert.Single(LoaderScreenController.Jobs);
 
         first.Succeed(new GetLeaderboardResult([Own]));
         Assert.Equal(0, backend.Count(SearchCall));
         backend.Last(RatingCall).Succeed(new GetLeaderboardResult([Own]));
         Assert.Equal(1, backend.Count(SearchCall));
-        Assert.Empty(LoaderScreenController.Jobs);
+        // Only the opponent search's own wait is left.
+        Assert.DoesNotContain(ratingJob, LoaderScreenController.Jobs);
+        Assert.Single(LoaderScreenController.Jobs);
     }
 }

@@ -68,7 +68,7 @@ public sealed class Arva2WeaponAudio : Behaviour
         unit.GetEquipmentProfile(EquipmentSlots.Shield) is ShieldProfileBase shield ? shield.Weapon : null;
 
     private static AudioClip? RandomEntry(List<SoundProperty>? list) =>
-        list is null || list.Count == 0 ? null : list[GameRandom.Range(0, list.Count)]?.Second;
+        list is null || list.Count == 0 ? null : list[GameRandom.Cosmetic.Range(0, list.Count)]?.Second;
 
     /// <summary>The index of a weapon's hit sound for an attack type: fast 0, middle 1, heavy 2, clamped to the list.</summary>
     public static int HitSoundIndex(AttackTypes type, int count)

@@ -32,7 +32,7 @@ public sealed class FansController : Behaviour, ITriggerHandler
     public void Cheer()
     {
         if (_as is null || _as.isPlaying || _clips.Length == 0) return;
-        _as.clip = _clips[GameRandom.Range(0, _clips.Length)];
+        _as.clip = _clips[GameRandom.Cosmetic.Range(0, _clips.Length)];
         if (Sennacor.GameManager.Audio is { } audio) _as.volume = audio.SoundVolume;
         _as.Play();
     }

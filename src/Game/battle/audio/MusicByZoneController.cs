@@ -37,7 +37,7 @@ public sealed class MusicByZoneController : Behaviour
         if (zone == _activeZone) return;
         _activeZone = zone;
         if (_audioSource is null || zone is null || zone.MusicTracks.Length == 0) return;
-        _audioSource.clip = zone.MusicTracks[GameRandom.Range(0, zone.MusicTracks.Length)];
+        _audioSource.clip = zone.MusicTracks[GameRandom.Cosmetic.Range(0, zone.MusicTracks.Length)];
         _audioSource.Play();
     }
 }

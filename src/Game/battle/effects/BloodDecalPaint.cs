@@ -21,7 +21,7 @@ public sealed class BloodDecalPaint : Behaviour, IParticleCollisionListener
         Log.Debug($"[BloodDecalPaint] normal {first.normal}");
         if (_decals.Length > 0)
             TexturePainter.Paint(first.colliderComponent.gameObject, first.intersection + first.normal, transform.rotation,
-                _decals[GameRandom.Range(0, _decals.Length)], PaintOption.Size(2f));
+                _decals[GameRandom.Cosmetic.Range(0, _decals.Length)], PaintOption.Size(2f));
         Destroy(gameObject);
     }
 }

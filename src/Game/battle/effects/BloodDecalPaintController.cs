@@ -76,9 +76,9 @@ public sealed class BloodDecalPaintController : Behaviour
         counts[target] = counts.TryGetValue(target, out var n) ? n + 1 : 1;
         if (counts[target] <= MostPaints && _decals.Length > 0)
         {
-            var direction = job.Vector + new Vector3(GameRandom.Range(-0.1f, 0.1f), GameRandom.Range(-0.1f, 0.1f), GameRandom.Range(-0.1f, 0.1f));
+            var direction = job.Vector + new Vector3(GameRandom.Cosmetic.Range(-0.1f, 0.1f), GameRandom.Cosmetic.Range(-0.1f, 0.1f), GameRandom.Cosmetic.Range(-0.1f, 0.1f));
             var rotation = direction.LengthSquared() > 1e-12f ? Transform.LookRotation(direction, Vector3.UnitY) : Quaternion.Identity;
-            TexturePainter.Paint(target, job.Position, rotation, _decals[GameRandom.Range(0, _decals.Length)]);
+            TexturePainter.Paint(target, job.Position, rotation, _decals[GameRandom.Cosmetic.Range(0, _decals.Length)]);
         }
         if (target.GetComponent<BloodDecalPaintAutoRestore>() is { } restore) restore.index = 0f;
         else target.AddComponent<BloodDecalPaintAutoRestore>();

@@ -20,11 +20,11 @@ public sealed class BloodDecalsGenerator : Behaviour, IParticleCollisionListener
         if (QualitySettings.GetQualityLevel() == 0 || m_ParticleSystem is null || _bloodDecals.Length == 0) return;
         if (m_ParticleSystem.GetCollisionEvents(other, m_CollisionEvents) == 0) return;
         var first = m_CollisionEvents[0];
-        if (_bloodDecals[GameRandom.Range(0, _bloodDecals.Length)].Instantiate() is not { } made) return;
+        if (_bloodDecals[GameRandom.Cosmetic.Range(0, _bloodDecals.Length)].Instantiate() is not { } made) return;
         made.transform.localScale = new System.Numerics.Vector3(2f);
         made.transform.position = first.intersection;
         made.transform.forward = -first.normal;
-        made.transform.rotation *= Rotations.AngleAxis(GameRandom.Range(0, 360), System.Numerics.Vector3.UnitZ);
+        made.transform.rotation *= Rotations.AngleAxis(GameRandom.Cosmetic.Range(0, 360), System.Numerics.Vector3.UnitZ);
         made.transform.SetParent(other.transform, worldPositionStays: true);
         Build(made, other);
         Destroy(made, Lifetime);

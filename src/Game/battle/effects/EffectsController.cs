@@ -63,7 +63,7 @@ public sealed class EffectsController : Behaviour
     private void Spark(Vector3 point)
     {
         if (_sparks.Length == 0) return;
-        var spark = _sparks[GameRandom.Range(0, _sparks.Length)].Instantiate();
+        var spark = _sparks[GameRandom.Cosmetic.Range(0, _sparks.Length)].Instantiate();
         if (spark is not null) spark.transform.position = point;
     }
 

@@ -3,8 +3,10 @@ using BattleGenerator;
 using Brev_RPG_Engine;
 using Engine.Core;
 using Sennacor;
+using Engine.Services.Backend;
 using TPC_Controller.AI;
 using TPC_Controller.BrevInteractiveObject;
+using Vantrel.Framework;
 
 namespace AdapterRPGtoTPC;
 
@@ -31,6 +33,10 @@ public sealed class AICharacterAdapter : Behaviour
     public const int WanderExtent = 10;
     /// <summary>A fighter with this bit in its skill mask keeps its weapon while it fights.</summary>
     public const int KeepsWeaponInFightBit = 0x10;
+    /// <summary>A player with at most this many victories always meets an easy opponent.</summary>
+    public const int EasyVictoriesLimit = 2;
+    /// <summary>Opponents at a leaderboard position up to this one count as the top.</summary>
+    public const int TopPositions = 100;
 
     private static readonly (AttackType type, float chance)[] defaultCombo =
         [(AttackType.Base, 1f), (AttackType.Base, 0.8f), (AttackType.Base, 0.6f), (AttackType.Base, 0.6f), (AttackType.Base, 0.6f), (AttackType.Base, 0.6f)];
@@ -116,8 +122,81 @@ public sealed class AICharacterAdapter : Behaviour
         return job;
     }
 
-    /// <summary>The opponent of a player-versus-player fight; until its difficulties exist, the arena-enemy job.</summary>
-    public AbstractAttackAiJob CreatePvpAttackJob(InteractiveObject target) => CreatePveAttackJob(target);
+    /// <summary>
+    /// The opponent of a player-versus-player fight, its difficulty drawn from the player's record:
+    /// easy for a player with at most <see cref="EasyVictoriesLimit"/> victories, else by the desired
+    /// win probability and the average win series. A fight started without both leaderboard entries
+    /// (a developer start) has nothing to draw from and gets an easy opponent.
+    /// </summary>
+    public AbstractAttackAiJob CreatePvpAttackJob(InteractiveObject target)
+    {
+        switch (ChoosePvpDifficulty(GameRandom.Value01()))
+        {
+            case PvpDifficulty.EasyMedium: return CreateEasyMediumPvpOpponent(target);
+            case PvpDifficulty.Medium: return CreateMediumPvpOpponent(target);
+            case PvpDifficulty.Hard: return CreateHardPvpOpponent(target);
+            default: return CreatePveAttackJob(target);
+        }
+    }
+
+    /// <summary>The difficulty for the draw <paramref name="r"/> in [0, 1] from the player's record and the fight's two entries, with its log line.</summary>
+    public static PvpDifficulty ChoosePvpDifficulty(float r) => ChoosePvpDifficulty(r,
+        PlayerDataManager.PlayerData?.PvpVictories ?? 0, PlayerDataManager.PvpWinSeries, PlayerDataManager.AveragePvpWinSeries,
+        StaticBattleGenerator.PlayerLeaderboardEntry, StaticBattleGenerator.PvpEnemiePlayfub);
+
+    public static PvpDifficulty ChoosePvpDifficulty(float r, int victories, int winSeries, float averageWinSeries,
+        PlayerLeaderboardEntry? player, PlayerLeaderboardEntry? opponent)
+    {
+        if (victories <= EasyVictoriesLimit)
+            return Chosen(PvpDifficulty.Easy, "[AiCharacterAdapter] Created easy opponent <3 pvp battles");
+        if (player is null || opponent is null)
+            return Chosen(PvpDifficulty.Easy, "[AiCharacterAdapter] Created easy opponent: the fight has no leaderboard entries");
+        float d = CalculateDesiredWinProbability(player.StatValue, opponent.StatValue, winSeries);
+        float b = MathF.Pow(0.5f, averageWinSeries);
+        float a = d * 0.5f;
+        // Every test is strict: a not-a-number probability fails them all and the opponent is hard.
+        if (r < a)
+            return opponent.Position <= TopPositions
+                ? Chosen(PvpDifficulty.Hard, "[AiCharacterAdapter] Created hard opponent as easy in top 100")
+                : Chosen(PvpDifficulty.Easy, "[AiCharacterAdapter] Created easy opponent");
+        if (r - a < a) return Chosen(PvpDifficulty.EasyMedium, "[AiCharacterAdapter] Created easy-medium opponent");
+        if (r - 2f * a < b) return Chosen(PvpDifficulty.Medium, "[AiCharacterAdapter] Created medium opponent");
+        return Chosen(PvpDifficulty.Hard, "[AiCharacterAdapter] Created hard opponent");
+    }
+
+    /// <summary>
+    /// (s / (s + e)) ^ (1 - s / e) × 0.225 × (4 - w): <paramref name="s"/> the player's rating,
+    /// <paramref name="e"/> the opponent's, <paramref name="w"/> the player's current win series.
+    /// </summary>
+    public static float CalculateDesiredWinProbability(int s, int e, int w)
+    {
+        float fs = s, fe = e;
+        return MathF.Pow(fs / (fs + fe), 1f - fs / fe) * 0.225f * (4f - w);
+    }
+
+    public AttackAiPvpJob CreateEasyMediumPvpOpponent(InteractiveObject target) => PvpJob(new AttackAiPvpJob(4f, 1), target);
+
+    public AttackAiPvpJob CreateMediumPvpOpponent(InteractiveObject target) => PvpJob(new AttackAiPvpJob(), target);
+
+    public AttackAiPvpJob CreateHardPvpOpponent(InteractiveObject target)
+    {
+        var job = PvpJob(new AttackAiPvpJob(), target);
+        job.ExtraHard = true;
+        return job;
+    }
+
+    private AttackAiPvpJob PvpJob(AttackAiPvpJob job, InteractiveObject target)
+    {
+        job.Target = target.ObjTransform;
+        job.AttackDist = _attackDist + 1f;
+        return job;
+    }
+
+    private static PvpDifficulty Chosen(PvpDifficulty difficulty, string line)
+    {
+        Log.Info(line);
+        return difficulty;
+    }
 
     private void WatchJob(Human body)
     {
@@ -127,6 +206,12 @@ public sealed class AICharacterAdapter : Behaviour
         if (!(job is AttackAIv2Job && (fighter.AILevelMask & KeepsWeaponInFightBit) != 0)
             && CheckVisibleWeaponsForTake(body) is { } take)
             take.Start();
+
+        if (job is AttackAiPvpJob pvp && IsDead(pvp.Target))
+        {
+            pvp.Break();
+            return;
+        }
 
         if (job is AttackAIv2Job attack)
         {

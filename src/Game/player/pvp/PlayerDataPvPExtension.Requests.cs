@@ -10,25 +10,21 @@ public static partial class PlayerDataPvPExtension
     public const int LeaderboardSize = 100;
 
     /// <summary>The top of "PvPRaiting": at most 100 entries from position 0, in position order.</summary>
-    public static void RequestPvPLeaderBoard(Action<IReadOnlyList<PlayerLeaderboardEntry>>? OnLeaderBoardLoaded) =>
-        Client("the leaderboard")?.GetLeaderboard(
+    public static void RequestPvPLeaderBoard(Action<IReadOnlyList<PlayerLeaderboardEntry>>? OnLeaderBoardLoaded, Action<BackendError>? onError = null) =>
+        Client("the leaderboard", onError)?.GetLeaderboard(
             new GetLeaderboardRequest { StatisticName = statisticPvPLevel, StartPosition = 0, MaxResultsCount = LeaderboardSize },
             result => OnLeaderBoardLoaded?.Invoke(result.Leaderboard),
-            error => Log.Error(error.Code.ToString()));
+            Failure(string.Empty, onError));
 
     /// <summary>
     /// The "PvPRaiting" entry of one player; an empty id asks for the player's own. A failed
     /// request (no connection, an error, an empty reply) is logged and reported to
     /// <paramref name="onError"/>, so a caller that waits on the answer can stop waiting.
     /// </summary>
-    public static void RequestPvPLeaderBoardPos(Action<PlayerLeaderboardEntry>? OnLeaderBoardLoaded, string? searchID, Action? onError = null)
+    public static void RequestPvPLeaderBoardPos(Action<PlayerLeaderboardEntry>? OnLeaderBoardLoaded, string? searchID, Action<BackendError>? onError = null)
     {
-        var client = Client("the leaderboard entry");
-        if (client is null)
-        {
-            onError?.Invoke();
-            return;
-        }
+        var client = Client("the leaderboard entry", onError);
+        if (client is null) return;
         client.GetLeaderboardAroundPlayer(
             new GetLeaderboardAroundPlayerRequest
             {
@@ -42,27 +38,32 @@ public static partial class PlayerDataPvPExtension
                 if (result.Leaderboard is not { Count: > 0 } list || list[0] is null)
                 {
                     Log.Error("GetLeaderboardAroundPlayerRequest Error -> the reply holds no entry");
-                    onError?.Invoke();
+                    onError?.Invoke(new BackendError(BackendErrorCode.PlayerNotFound, "the reply holds no entry") { Call = "GetLeaderboardAroundPlayer" });
                     return;
                 }
                 OnLeaderBoardLoaded?.Invoke(list[0]);
             },
-            error =>
-            {
-                Log.Error("GetLeaderboardAroundPlayerRequest Error -> " + error.Code);
-                onError?.Invoke();
-            });
+            Failure("GetLeaderboardAroundPlayerRequest Error -> ", onError));
     }
 
-    /// <summary>A random opponent chosen by the server: the entry in the reply's "messageValue".</summary>
-    public static void RequestRandomPvPEnemie(Action<PlayerLeaderboardEntry>? OnEnemieLoaded) =>
-        Client(getRandomPvPEnemieFunc)?.ExecuteFunction(
+    /// <summary>
+    /// A random opponent chosen by the server: the entry in the reply's "messageValue". A reply without
+    /// one means the server has nobody to offer (<paramref name="onNobody"/>); a failed request or an
+    /// entry that cannot be read goes to <paramref name="onError"/>.
+    /// </summary>
+    public static void RequestRandomPvPEnemie(Action<PlayerLeaderboardEntry>? OnEnemieLoaded, Action<BackendError>? onError = null, Action? onNobody = null) =>
+        Client(getRandomPvPEnemieFunc, onError)?.ExecuteFunction(
             new ExecuteFunctionRequest { FunctionName = getRandomPvPEnemieFunc },
             result =>
             {
-                if (ReadEnemie(result.FunctionResult) is { } entry) OnEnemieLoaded?.Invoke(entry);
+                if (!OffersSomeone(result.FunctionResult)) onNobody?.Invoke();
+                else if (ReadEnemie(result.FunctionResult) is { } entry) OnEnemieLoaded?.Invoke(entry);
+                else onError?.Invoke(new BackendError(BackendErrorCode.InvalidRequest, "the opponent entry cannot be read") { Call = getRandomPvPEnemieFunc });
             },
-            error => Log.Error("RequestRandomPvPEnemie Error -> " + error.Code));
+            Failure("RequestRandomPvPEnemie Error -> ", onError));
+
+    private static bool OffersSomeone(JsonElement? reply) =>
+        reply is { ValueKind: JsonValueKind.Object } value && value.TryGetProperty("messageValue", out _);
 
     /// <summary>The entry in a random-opponent reply; none when the reply offers nobody or cannot be read.</summary>
     internal static PlayerLeaderboardEntry? ReadEnemie(JsonElement? reply)
@@ -89,11 +90,12 @@ public static partial class PlayerDataPvPExtension
     /// or the published text fails <see cref="PublishedFighterCheck"/> (logged). A <paramref name="challenge"/>
     /// read is the one made to fight that player: only it opens the match a result can be reported for.
     /// </summary>
-    public static void RequestPvPUnitProfile(string playerPlayFabID, Action<UnitProfileBase?>? OnUnitLoaded, bool challenge = false) =>
-        Client("the published fighter request")?.GetUserData(
+    public static void RequestPvPUnitProfile(string playerPlayFabID, Action<UnitProfileBase?>? OnUnitLoaded, bool challenge = false,
+        Action<BackendError>? onError = null) =>
+        Client("the published fighter request", onError)?.GetUserData(
             new GetUserDataRequest { PlayFabId = playerPlayFabID, Keys = new[] { playerPvPData }, Challenge = challenge },
             result => OnUnitLoaded?.Invoke(ReadUnit(playerPlayFabID, result.Data)),
-            error => Log.Error("[PlayerDataPvPExtension] The published fighter of " + playerPlayFabID + " could not be read: " + error.Code));
+            Failure("[PlayerDataPvPExtension] The published fighter of " + playerPlayFabID + " could not be read: ", onError));
 
     private static UnitProfileBase? ReadUnit(string player, IReadOnlyDictionary<string, UserDataRecord>? data)
     {
@@ -107,23 +109,29 @@ public static partial class PlayerDataPvPExtension
 
     // ---- results ----
 
-    public static void OnPvPVictory(string enemieId)
+    public static void OnPvPVictory(string enemieId) => OnPvPVictory(enemieId, null);
+
+    public static void OnPvPVictory(string enemieId, Action<BackendError>? onError)
     {
         if (PlayerDataManager.PlayerData is { } record)
         {
             record.PvpVictories++;
             PlayerDataManager.PvpWinSeries++;
         }
-        SendResult(OnPvPVictoryFunc, enemieId, "OnPvPVictoryFunc Error -> ");
+        SendResult(OnPvPVictoryFunc, enemieId, "OnPvPVictoryFunc Error -> ", onError);
     }
 
-    public static void OnPvPEscape(string enemieId)
+    public static void OnPvPEscape(string enemieId) => OnPvPEscape(enemieId, null);
+
+    public static void OnPvPEscape(string enemieId, Action<BackendError>? onError)
     {
         if (PlayerDataManager.PlayerData is { } record) record.PvpEscapes++;
-        SendResult(OnPvPEscapeFunc, enemieId, string.Empty);
+        SendResult(OnPvPEscapeFunc, enemieId, string.Empty, onError);
     }
 
-    public static void OnPvPFail(string enemieId)
+    public static void OnPvPFail(string enemieId) => OnPvPFail(enemieId, null);
+
+    public static void OnPvPFail(string enemieId, Action<BackendError>? onError)
     {
         if (PlayerDataManager.PlayerData is { } record)
         {
@@ -131,17 +139,17 @@ public static partial class PlayerDataPvPExtension
             PlayerDataManager.AveragePvpWinSeries = (PlayerDataManager.AveragePvpWinSeries + PlayerDataManager.PvpWinSeries) * 0.5f;
             PlayerDataManager.PvpWinSeries = 0;
         }
-        SendResult(OnPvPFailFunc, enemieId, string.Empty);
+        SendResult(OnPvPFailFunc, enemieId, string.Empty, onError);
     }
 
     /// <summary>Counted locally first, then told to the server, which alone changes ratings and counters.</summary>
-    private static void SendResult(string function, string enemieId, string errorPrefix) =>
-        Client(function)?.ExecuteFunction(
+    private static void SendResult(string function, string enemieId, string errorPrefix, Action<BackendError>? onError) =>
+        Client(function, onError)?.ExecuteFunction(
             new ExecuteFunctionRequest
             {
                 FunctionName = function,
                 FunctionParameter = JsonSerializer.SerializeToElement(new Dictionary<string, string> { ["enemieID"] = enemieId ?? string.Empty }),
             },
             null,
-            error => Log.Error(errorPrefix + error.Code));
+            Failure(errorPrefix, onError));
 }

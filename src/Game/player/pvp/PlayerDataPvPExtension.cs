@@ -25,13 +25,28 @@ public static partial class PlayerDataPvPExtension
     public const string statisticPvPVictories = "PvPVictories";
     public const string statisticPvPFails = "PvPFails";
 
-    /// <summary>The connection every request goes through; none: a request is logged and dropped.</summary>
-    private static IBackendClient? Client(string request)
+    /// <summary>
+    /// The connection every request goes through. With none the request is logged, not sent, and
+    /// reported to <paramref name="onError"/> at once, so a caller waiting on it can stop waiting.
+    /// </summary>
+    private static IBackendClient? Client(string request, Action<BackendError>? onError = null)
     {
         if (CloudSaver.Client is { } client) return client;
         Log.Error($"[PlayerDataPvPExtension] No backend client; {request} is not sent");
+        onError?.Invoke(NotConnected(request));
         return null;
     }
+
+    /// <summary>The failure handed on when a request cannot be sent for want of a connection.</summary>
+    public static BackendError NotConnected(string request) =>
+        new(BackendErrorCode.ServiceUnavailable, "not connected to the backend") { Call = request };
+
+    /// <summary>Logs a failed request and hands it on to the caller's failure path.</summary>
+    private static Action<BackendError> Failure(string logPrefix, Action<BackendError>? onError) => error =>
+    {
+        Log.Error(logPrefix + error.Code);
+        onError?.Invoke(error);
+    };
 
     /// <summary>Publishes the player's fighter as it is now; called with every cloud save.</summary>
     public static void Save() => SavePvPPlayer(null);
@@ -85,18 +100,18 @@ public static partial class PlayerDataPvPExtension
 
     // ---- thin wrappers ----
 
-    public static void RequestAccauntInfo(Action<AccountInfo>? OnLoaded) =>
-        Client("the account info")?.GetAccountInfo(new GetAccountInfoRequest(), r => OnLoaded?.Invoke(r.AccountInfo),
-            error => Log.Error("[PlayerDataPvPExtension] GetAccountInfo failed: " + error.Code));
+    public static void RequestAccauntInfo(Action<AccountInfo>? OnLoaded, Action<BackendError>? onError = null) =>
+        Client("the account info", onError)?.GetAccountInfo(new GetAccountInfoRequest(), r => OnLoaded?.Invoke(r.AccountInfo),
+            Failure("[PlayerDataPvPExtension] GetAccountInfo failed: ", onError));
 
-    public static void RequestFriends(Action<IReadOnlyList<FriendInfo>>? OnLoaded) =>
-        Client("the friends list")?.GetFriendsList(new GetFriendsListRequest(), r => OnLoaded?.Invoke(r.Friends),
-            error => Log.Error("[PlayerDataPvPExtension] GetFriendsList failed: " + error.Code));
+    public static void RequestFriends(Action<IReadOnlyList<FriendInfo>>? OnLoaded, Action<BackendError>? onError = null) =>
+        Client("the friends list", onError)?.GetFriendsList(new GetFriendsListRequest(), r => OnLoaded?.Invoke(r.Friends),
+            Failure("[PlayerDataPvPExtension] GetFriendsList failed: ", onError));
 
-    public static void AddToFriends(PlayerLeaderboardEntry player)
+    public static void AddToFriends(PlayerLeaderboardEntry player, Action<BackendError>? onError = null)
     {
         ArgumentNullException.ThrowIfNull(player);
-        Client("the friend request")?.AddFriend(new AddFriendRequest { FriendPlayFabId = player.PlayFabId }, null,
-            error => Log.Error("[PlayerDataPvPExtension] AddFriend failed: " + error.Code));
+        Client("the friend request", onError)?.AddFriend(new AddFriendRequest { FriendPlayFabId = player.PlayFabId }, null,
+            Failure("[PlayerDataPvPExtension] AddFriend failed: ", onError));
     }
 }

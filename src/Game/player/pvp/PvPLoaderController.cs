@@ -21,7 +21,8 @@ public static class PvPLoaderController
         _search?.Cancel();
         _search = new PvPOpponentSearch(
             (entry, fighter) => StaticBattleGenerator.StartPvP(fighter, entry, player),
-            () => Log.Warning("[PvPLoaderController] No opponent to fight"));
+            () => Log.Warning("[PvPLoaderController] No opponent to fight"),
+            error => Log.Warning("[PvPLoaderController] The opponent search failed: " + error.Code));
         _search.FindRandom();
     }
 }

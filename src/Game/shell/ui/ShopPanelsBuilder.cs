@@ -65,7 +65,9 @@ public static class ShopPanelsBuilder
         cell.amount = Line(box.transform, "Amount", 44, UIPalette.Accent, -20);
         var buy = UIFactory.Button("BuyButton", box.transform, "", UIPalette.Accent, UIPalette.Backdrop, 36);
         buy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(360, 100));
-        cell.costText = buy.GetComponentsInChildren<Text>(true).First();
+        // The price is set later, so the button is made without a label and gets its text here.
+        cell.costText = UIFactory.Text("Text", buy.transform, "", 36, UIPalette.Backdrop, TextAnchor.MiddleCenter);
+        cell.costText.fontStyle = FontStyle.Bold;
         cell.buyButton = buy;
         return cell;
     }

@@ -129,4 +129,31 @@ public sealed class ReactionStateTests : AttackJobFixture
         Assert.True(host.StepUntil(() => !ComboAttackState.IsAnyoneAttacking, 200));
         Assert.True(Time.time - ended <= ComboAttackState.PauseAfterCombo + Step, $"{Time.time - ended} s");
     }
+
+    [Fact]
+    public void A_defence_turns_into_a_counter_on_a_later_winning_draw_within_the_streak()
+    {
+        var target = Target();
+        var (_, job) = Enemy("E", target, new Vector3(0f, 0f, 3f), 180f, j => j.WaitMinInterval = j.WaitMaxInterval = 100f);
+        job.CurrentHealthNormalized = 0.1f;
+        job.DamagesComboCounter = 4;
+        job.LastDamageTime = Time.time;
+        // A seed whose first draw loses the counter chance of 0.8 and whose third wins it.
+        for (int seed = 0; ; seed++)
+        {
+            GameRandom.Seed(seed);
+            float first = GameRandom.Value01();
+            GameRandom.Value01();
+            if (first >= 0.8f && GameRandom.Value01() < 0.8f)
+            {
+                GameRandom.Seed(seed);
+                break;
+            }
+        }
+        var state = new PvPAttackState(job);
+        state.Update(Step);
+        Assert.Equal(PvPAttackState.SubStates.defence, state.CurrentSubState);
+        state.Update(Step);
+        Assert.Equal(PvPAttackState.SubStates.conterAttack, state.CurrentSubState);
+    }
 }

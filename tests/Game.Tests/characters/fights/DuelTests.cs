@@ -6,6 +6,7 @@ using BattleGenerator;
 using Brev_RPG_Engine;
 using Engine.Core;
 using Engine.Input;
+using Engine.Rendering;
 using Game.Tests.Data.Framework;
 using Sennacor;
 using TPC_Controller;
@@ -108,9 +109,17 @@ public sealed class DuelTests : IDisposable
         HumanCharacter Hero, HumanCharacter Bandit, int Combos, int HeroBlocks, Dictionary<DamageParameters, int> OutcomesPerHit);
 
     /// <summary>One scripted duel in a fresh world, run until a kill and two seconds on.</summary>
-    private static Result Duel(int seed)
+    [Fact]
+    public void The_quality_level_changes_nothing_in_a_seeded_duel()
+    {
+        // Blood, sparks and sounds draw random numbers too; at level 0 most of them are skipped.
+        Assert.Equal(Duel(seed: 5, quality: 3).Log, Duel(seed: 5, quality: 0).Log);
+    }
+
+    private static Result Duel(int seed, int quality = QualitySettings.LevelCount - 1)
     {
         using var host = new HeadlessHost(Step);
+        QualitySettings.SetQualityLevel(quality);
         host.Boot(DuelSceneBuilder.Index, new DuelSceneBuilder { Autoplay = true, Seed = seed });
         host.Step();
         var director = GameObject.FindObjectOfType<DuelDirector>() ?? throw new InvalidOperationException("no duel director");

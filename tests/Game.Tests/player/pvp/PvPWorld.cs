@@ -36,12 +36,13 @@ internal sealed class PvPWorld : IDisposable
     private readonly List<IBackendClient> clients = new();
     private int devices;
 
-    public PvPWorld(PvPGroupData[]? groups = null)
+    /// <param name="developerCalls">Whether the service takes the bot generator's calls.</param>
+    public PvPWorld(PvPGroupData[]? groups = null, bool developerCalls = false, params EntityProfileBase[] extra)
     {
         Log.WriteToConsole = false;
-        ContentFixtures.Use(1, Content(groups));
+        ContentFixtures.Use(1, Content(groups).Concat(extra).ToArray());
         Service = new BackendService(Path.Combine(Data.Path, "backend.db"),
-            new BackendSettings { SessionLifetime = TimeSpan.FromDays(60), MinResultsBeforeRated = 0 }, Clock);
+            new BackendSettings { SessionLifetime = TimeSpan.FromDays(60), MinResultsBeforeRated = 0, AllowDeveloperCalls = developerCalls }, Clock);
         CloudSaver.Instance.connectionState = ConnectingState.connected;
     }
 

@@ -31,7 +31,12 @@ public sealed class InterfaceSceneTests : IDisposable
     [Fact]
     public void The_interface_scene_has_a_screen_for_every_identifier_and_starts_on_the_transition_screen()
     {
-        BootInterface();
+        using (var log = new Log.Capture())
+        {
+            BootInterface();
+            // A builder that throws leaves the rest of the scene unbuilt: every panel after it is missing.
+            Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error && e.Message.StartsWith("Building scene", StringComparison.Ordinal));
+        }
 
         var controller = GameManager.UIControl;
         Assert.NotNull(controller);
