@@ -109,6 +109,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
         }
         BattleGenerator.FightScreens.Build(type, rect.transform);
+        MenuScreensBuilder.Build(type, rect.transform);
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);
