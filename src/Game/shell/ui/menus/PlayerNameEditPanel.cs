@@ -31,6 +31,14 @@ public sealed class PlayerNameEditPanel : Behaviour
         renameInputField.SetTextWithoutNotify(CurrentName);
     }
 
+    /// <summary>Each time the panel shows, it starts from the current name with no error up.</summary>
+    protected override void OnEnabled()
+    {
+        if (loaderJob is not null) return;
+        renameRequestErrorText?.SetActive(false);
+        renameInputField?.SetTextWithoutNotify(CurrentName);
+    }
+
     private static string CurrentName => CloudSaver.DisplayName ?? string.Empty;
 
     public void SetName(string newName)
