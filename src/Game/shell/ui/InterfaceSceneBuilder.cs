@@ -60,6 +60,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         BuildLoader(root);
         var fader = BuildFader(root);
 
+        new GameObject("FloatingTextController").AddComponent<Arva2.UI.FloatingTextController>().transform.SetParent(root, false);
         var controller = rootCanvas.gameObject.AddComponent<UIController>();
         controller.startingScreen = screens[ScreenTypes.transition];
         controller.fader = fader;

@@ -168,11 +168,14 @@ public sealed class MenuWidgetsTests : MenuFixture
         Assert.Equal(rewards.Select(BattleGenerator.VictoryRewardsList.Line), loader.Cells.Select(c => c.GetComponent<Text>()!.text));
         Assert.Equal(2, list.transform.childCount);
 
+        // A destroyed list no longer listens to its screen.
         EngineObject.Destroy(list);
         host.Step();
         controller.SwitchScreen(ScreenTypes.province);
         controller.SwitchScreen(ScreenTypes.levelUpScreen);
         host.Step();
+        Assert.Equal(2, loader.Cells.Count);
+        Assert.All(loader.Cells, c => Assert.False(EngineObject.Exists(c)));
     }
 
     [Fact]
