@@ -23,7 +23,7 @@ public static class DevToolsBuilder
     {
         var canvas = UIFactory.Canvas(ObjectName, SortingOrder, InterfaceSceneBuilder.ReferenceResolution);
         var root = canvas.gameObject;
-        EngineObject.DontDestroyOnLoad(root);
+        root.AddComponent<DevToolsRoot>();
         root.AddComponent<ManagableObjectsManager>();
 
         var cheats = new GameObject("Cheats");
