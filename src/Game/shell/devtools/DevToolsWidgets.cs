@@ -27,7 +27,7 @@ public static class DevToolsWidgets
     {
         var image = UIFactory.Image("DataRow", parent, RowColor, stretch: false);
         var row = image.gameObject.AddComponent<ManagableDataUIItem>();
-        row._componentName = Label(image.transform, "Component", 10, 150, Dim);
+        row._componentName = Label(image.transform, "Component", 10, 150, Dim, 17);
         row._propertyName = Label(image.transform, "Property", 165, 170, Light);
         row._currentValueText = Label(image.transform, "Value", 340, 80, Light);
 
@@ -51,9 +51,9 @@ public static class DevToolsWidgets
         return row;
     }
 
-    private static Text Label(Transform parent, string name, float x, float width, Color color)
+    private static Text Label(Transform parent, string name, float x, float width, Color color, int size = 22)
     {
-        var text = UIFactory.Text(name, parent, "", 22, color, TextAnchor.MiddleLeft, stretch: false);
+        var text = UIFactory.Text(name, parent, "", size, color, TextAnchor.MiddleLeft, stretch: false);
         text.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, 50));
         return text;
     }
