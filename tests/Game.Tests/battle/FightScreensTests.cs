@@ -1,4 +1,3 @@
-using Arva2.UI;
 using BattleGenerator;
 using Engine.Core;
 using Engine.UI;
@@ -55,7 +54,7 @@ public sealed class FightScreensTests : ShippedFighters
         Assert.Empty(AsynchSceneLoader.CurrentJobs);
         var toMap = ButtonOn(ScreenTypes.victory, "ToMapButton");
         Assert.Equal("To map", toMap.GetComponentsInChildren<Text>(true).First().text);
-        toMap.GetComponent<CheckLevelUpButton>()!.OnPointerClick(null!);
+        toMap.Click();
         Assert.Equal(GameScenes.Main, Assert.Single(AsynchSceneLoader.CurrentJobs).SceneIndex);
         host.StepSeconds(0.5f);
         Assert.Equal(ScreenTypes.transition, GameManager.UIControl.CurrentScreen!.ScreenType);

@@ -146,6 +146,23 @@ public sealed class MenuWidgetsTests : MenuFixture
     }
 
     [Fact]
+    public void On_a_button_a_pointer_click_reaching_both_handlers_leaves_once_and_a_key_press_works_too()
+    {
+        PlayerDataManager.GainedLevels = 1;
+        var button = UIFactory.Button("ToMapButton", null, "To map", default, default);
+        var check = button.gameObject.AddComponent<CheckLevelUpButton>();
+        int levelUps = 0;
+        check.OnLevelUp += () => levelUps++;
+
+        // The event system hands a pointer click to every click handler of the object.
+        button.OnPointerClick(null!);
+        check.OnPointerClick(null!);
+        Assert.Equal(1, levelUps);
+        button.Click();
+        Assert.Equal(2, levelUps);
+    }
+
+    [Fact]
     public void The_level_up_list_shows_the_last_level_up_rewards_once_per_start_and_resets_the_gained_levels()
     {
         var table = (RewardProfileBase)EntityProfilesDb.GetProfile(ContentFixtures.LevelUpTable)!;

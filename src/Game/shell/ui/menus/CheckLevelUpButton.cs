@@ -17,7 +17,19 @@ public sealed class CheckLevelUpButton : Behaviour, IPointerClickHandler
     public event Action? OnNormal;
     public event Action? OnLevelUp;
 
-    public void OnPointerClick(PointerEventData eventData) => Check();
+    private Button? button;
+
+    // On a button the button's own click (pointer or key) runs it; alone, a pointer click does.
+    protected override void OnWake()
+    {
+        button = GetComponent<Button>();
+        if (button is not null) button.onClick += Check;
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (button is null) Check();
+    }
 
     public void Check()
     {

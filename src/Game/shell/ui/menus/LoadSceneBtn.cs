@@ -11,5 +11,19 @@ public sealed class LoadSceneBtn : Behaviour, IPointerClickHandler
 
     public int _sceneIndex = GameScenes.Main;
 
-    public void OnPointerClick(PointerEventData eventData) => AsynchSceneLoader.StartLoadScene(_sceneIndex, LoadDelay, false);
+    private Button? button;
+
+    // On a button the button's own click (pointer or key) runs it; alone, a pointer click does.
+    protected override void OnWake()
+    {
+        button = GetComponent<Button>();
+        if (button is not null) button.onClick += Load;
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (button is null) Load();
+    }
+
+    public void Load() => AsynchSceneLoader.StartLoadScene(_sceneIndex, LoadDelay, false);
 }
