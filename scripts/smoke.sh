@@ -23,5 +23,6 @@ ARENA_DATA_DIR="$data" timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" \
 status=$?
 if [ "$status" -ne 0 ]; then echo "smoke: the game exited with $status"; tail -20 artifacts/smoke-log.txt; exit 1; fi
 grep -q "\[province\] is shown" artifacts/smoke-log.txt || { echo "smoke: the main menu never opened"; tail -20 artifacts/smoke-log.txt; exit 1; }
+if grep -q "\[DevTools\]" artifacts/smoke-log.txt; then echo "smoke: the release build carries developer tools"; exit 1; fi
 python3 scripts/check_png.py "$shot" || exit 1
 echo "smoke: ok ($shot)"

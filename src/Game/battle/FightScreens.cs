@@ -12,7 +12,7 @@ namespace BattleGenerator;
 
 /// <summary>
 /// The contents of the fight's own screens: the pause screen's "Continue" and surrender, the
-/// victory screen's rewards and "To map", the fail screen's revive offers and its way back, and
+/// victory screen's rewards and its way out, the fail screen's revive offers and its way back, and
 /// the fighting screen's banner, timer and mode display.
 /// </summary>
 public static class FightScreens
@@ -44,7 +44,9 @@ public static class FightScreens
                 column.spacing = VictoryRewardsList.LineSpacing;
                 column.childAlignment = TextAnchor.UpperCenter;
                 list.gameObject.AddComponent<VictoryRewardsList>().Backdrop = plate;
-                Button(screen, "ToMapButton", ToMapKey, -200f).onClick += ToMap;
+                // The way out: the level-up rewards first when levels were gained, else the main menu.
+                var leave = Button(screen, "ToMapButton", ToMapKey, -200f).gameObject.AddComponent<CheckLevelUpButton>();
+                leave.OnLevelUp += () => GameManager.UIControl?.SwitchScreen(ScreenTypes.levelUpScreen);
                 break;
             case ScreenTypes.fail:
                 BuildFail(screen);

@@ -32,5 +32,6 @@ public sealed class MainSceneBuilder : SceneBuilder
         pvp.notifyProfileId = OfflineBattlesNotice;
         pvp.targetScreensGroupChanged = UIController.ScreenTypes.province | UIController.ScreenTypes.leaderBoard;
         pvp.targetScreensWeeklyReward = UIController.ScreenTypes.province | UIController.ScreenTypes.leaderBoard;
+        new GameObject("SpecialScreensActivator").AddComponent<Arva2.UI.SpecialScreensActivator>().targetScreens = UIController.ScreenTypes.province;
     }
 }

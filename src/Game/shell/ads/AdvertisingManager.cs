@@ -60,6 +60,16 @@ public sealed class AdvertisingManager : Behaviour
         else if (service.IsReady(nameof(AdPlacementIDs.rewardedVideo))) service.Show(nameof(AdPlacementIDs.rewardedVideo), AdsRewardedComplete);
     }
 
+    /// <summary>The placement id of an interstitial, a video that grants nothing.</summary>
+    public const string InterstitialPlacement = "interstitial";
+
+    /// <summary>Shows an interstitial on the same video panel; however it ends, no reward follows.</summary>
+    public void ShowInterstitial()
+    {
+        if (IsMockAdsEnable || !service.IsReady(InterstitialPlacement)) return;
+        service.Show(InterstitialPlacement, _ => { });
+    }
+
     /// <summary>Only a video watched to the end runs the pending completion, once.</summary>
     public void AdsRewardedComplete(AdShowResult result)
     {

@@ -61,6 +61,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         BuildLoader(root);
         var fader = BuildFader(root);
 
+        new GameObject("FloatingTextController").AddComponent<Arva2.UI.FloatingTextController>().transform.SetParent(root, false);
         var controller = rootCanvas.gameObject.AddComponent<UIController>();
         controller.startingScreen = screens[ScreenTypes.transition];
         controller.fader = fader;
@@ -73,6 +74,9 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         ShopPanelsBuilder.FillNotEnoughCurrency(controller.notEnoughCurrencyPanel);
         ShopPanelsBuilder.FillStarterPack(controller.starterPackLoad);
         ShopPanelsBuilder.PurchaseNotice(holder.transform);
+#if DEVELOPER_BUILD
+        DevToolsBuilder.Build();
+#endif
     }
 
     private static FloatVariable Variable(float value)
@@ -108,6 +112,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         }
         BattleGenerator.FightScreens.Build(type, rect.transform);
         MapScreens.Build(type, rect.transform);
+        MenuScreensBuilder.Build(type, rect.transform);
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);

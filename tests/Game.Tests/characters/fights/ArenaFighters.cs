@@ -56,4 +56,22 @@ public class ArenaFighters : ShippedFighters
     }
 
     protected static IEnumerable<HoldInteraction> Holds(Human body) => body.ActiveInteractions.OfType<HoldInteraction>();
+
+    /// <summary>Swings the attacker's fast attack until the target's health changes or the swings run out.</summary>
+    protected void SwingUntilHit(Human attacker, HumanCharacter target, int swings = 6)
+    {
+        bool damaged = false;
+        Action<DamageParameters, InteractiveObject> onDamage = (hit, _) => damaged |= hit.Source == attacker;
+        TPCGlobalEventSystem.OnDamage += onDamage;
+        try
+        {
+            for (int i = 0; i < swings && !damaged; i++)
+            {
+                Assert.True(Use(attacker, AttackTypes.fastAttack));
+                host.Step(90);
+            }
+        }
+        finally { TPCGlobalEventSystem.OnDamage -= onDamage; }
+        Assert.True(damaged, "no swing landed");
+    }
 }

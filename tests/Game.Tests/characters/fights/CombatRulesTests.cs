@@ -173,25 +173,6 @@ public sealed class CombatRulesTests : ArenaFighters
         Assert.Equal(0.5f * onDummy.ValueDamag, bandit.CurrentRage, 4);
     }
 
-    /// <summary>Swings the attacker's fast attack until the target's health changes or the swings run out.</summary>
-    private void SwingUntilHit(Human attacker, HumanCharacter target, int swings = 6)
-    {
-        var start = target.CurrentHealth;
-        bool damaged = false;
-        Action<DamageParameters, InteractiveObject> onDamage = (hit, _) => damaged |= hit.Source == attacker;
-        TPCGlobalEventSystem.OnDamage += onDamage;
-        try
-        {
-            for (int i = 0; i < swings && !damaged; i++)
-            {
-                Assert.True(Use(attacker, AttackTypes.fastAttack));
-                host.Step(90);
-            }
-        }
-        finally { TPCGlobalEventSystem.OnDamage -= onDamage; }
-        Assert.True(damaged, "no swing landed");
-    }
-
     [Fact]
     public void The_switches_spare_the_player_or_everyone_or_kill_a_mob_in_one_hit()
     {

@@ -1,3 +1,4 @@
+#if DEVELOPER_BUILD
 using Backend;
 using Engine.Core;
 using Engine.Services.Backend;
@@ -9,6 +10,7 @@ using static Game.Tests.player.pvp.PvPWorld;
 
 namespace Game.Tests.player.pvp;
 
+[Trait("Category", "DeveloperBuild")]
 public sealed class PvPBotGeneratorTests : IDisposable
 {
     private const int SuitA = 103, SuitB = 104;
@@ -145,3 +147,4 @@ public sealed class PvPBotGeneratorTests : IDisposable
         Assert.DoesNotContain("Secret123", settings.ToString());
     }
 }
+#endif

@@ -18,7 +18,7 @@ public abstract class ScreenFixture : IDisposable
         Screen.SetSize(1280, 720);
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         log.Dispose();
         host.Dispose();

@@ -1,0 +1,48 @@
+#!/usr/bin/env bash
+# The windowed check of the developer tools in a developer (Debug) build: opens the tweak panel
+# by its "DEV" button, opens the cheats' window by their row, then the debug console by the
+# backquote key, each a real press on a virtual display. Saves a screenshot of each state under
+# artifacts/devtools/ and fails when a state never came or a picture is blank.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+scripts/setup.sh ui || exit 1
+out=artifacts/devtools
+mkdir -p "$out"
+rm -f "$out"/*.png "$out"/*.xwd
+dotnet build src/App -c Debug --nologo -v q >/dev/null || { echo "devtools-check: build failed"; exit 1; }
+
+source scripts/virtual-display.sh
+
+log="$out/log.txt"
+ARENA_DATA_DIR="$data" dotnet run --project src/App -c Debug --no-build -- --frames 5400 --accept-privacy > "$log" 2>&1 &
+game=$!
+
+wait_for() {
+  for _ in $(seq 600); do
+    grep -qF "$1" "$log" && return 0
+    kill -0 "$game" 2>/dev/null || break
+    sleep 0.1
+  done
+  echo "devtools-check: never saw \"$1\""; tail -20 "$log"; exit 1
+}
+click() {
+  xdotool mousemove "$1" "$2"; sleep 0.15
+  xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
+  sleep "${3:-0.8}"
+}
+shot() {
+  xwd -root -silent > "$out/$1.xwd" && python3 scripts/xwd2png.py "$out/$1.xwd" "$out/$1.png" && rm "$out/$1.xwd"
+}
+
+wait_for "[DevTools] developer tools are on"
+wait_for "[province] is shown"
+sleep 1.5
+shot 1-province
+click 47 691                       # the "DEV" button, bottom left
+shot 2-tweak-panel
+click 277 91                       # the cheats' row
+shot 3-cheat-rows
+xdotool keydown grave; sleep 0.1; xdotool keyup grave; sleep 0.8
+shot 4-debug-console
+for f in "$out"/*.png; do python3 scripts/check_png.py "$f" >/dev/null || { echo "devtools-check: $f is blank"; exit 1; }; done
+echo "devtools-check: ok ($out)"
