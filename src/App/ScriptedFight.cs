@@ -114,6 +114,12 @@ internal static class ScriptedFight
                 Next(Phase.WaitMap);
                 break;
             case Phase.WaitMap:
+                // A win that gained levels shows its level-up rewards first; their way out is "To map" too.
+                if (autoplay && since > ScreenSettle && GameManager.UIControl?.CurrentScreen?.ScreenType == UIController.ScreenTypes.levelUpScreen)
+                {
+                    ClickToMap();
+                    return;
+                }
                 if (!MainIsUp()) return;
                 if (since < ScreenSettle) return;
                 Shot("main.png");

@@ -23,7 +23,10 @@ public static class FightScreens
     public const float ToMapDelay = 1f;
 
     /// <summary>Whether the screen of that type shows its identifier as a caption (the fighting screen stays clear over the arena).</summary>
-    public static bool HasCaption(ScreenTypes type) => type is not (ScreenTypes.fighting or ScreenTypes.fail);
+    /// <summary>Screens still waiting for their content show their name; the fight's own screens are built.</summary>
+    public static bool HasCaption(ScreenTypes type) =>
+        type is not (ScreenTypes.fighting or ScreenTypes.fail or ScreenTypes.fightingPaused or ScreenTypes.victory
+            or ScreenTypes.levelUpScreen or ScreenTypes.rateUs or ScreenTypes.profile);
 
     public static void Build(ScreenTypes type, Transform screen)
     {

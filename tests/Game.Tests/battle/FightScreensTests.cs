@@ -82,6 +82,7 @@ public sealed class FightScreensTests : ShippedFighters
         Assert.Equal(GameScenes.Main, Assert.Single(AsynchSceneLoader.CurrentJobs).SceneIndex);
 
         Assert.DoesNotContain(Screen(ScreenTypes.fighting).GetComponentsInChildren<Text>(true), t => t.name == "Caption");
-        Assert.Contains(Screen(ScreenTypes.victory).GetComponentsInChildren<Text>(true), t => t.name == "Caption");
+        Assert.DoesNotContain(Screen(ScreenTypes.victory).GetComponentsInChildren<Text>(true), t => t.name == "Caption");
+        Assert.Contains(Screen(ScreenTypes.statUpgrades).GetComponentsInChildren<Text>(true), t => t.name == "Caption");
     }
 }

@@ -6,6 +6,7 @@ using Engine.Rendering;
 namespace Game.Tests.battle.scenery;
 
 /// <summary>The developer's splat tools: clamping a mask and importing it into a terrain's blend maps.</summary>
+[Trait("Category", "DeveloperBuild")]
 public sealed class SplatToolTests : IDisposable
 {
     private readonly HeadlessHost host = new(0.03f);
