@@ -78,7 +78,7 @@ public static class ArenaEffects
         d.sprite = texture;
         d.material = TexturePainter.MaterialFor(texture);
         d.pushDistance = 0.01f;
-        go.transform.localScale = new Vector3(0.2f);
+        go.transform.localScale = new Vector3(BloodDecalsGenerator.TemplateScale);
         return go;
     }
 

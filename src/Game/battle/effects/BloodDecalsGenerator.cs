@@ -13,6 +13,9 @@ public sealed class BloodDecalsGenerator : Behaviour, IParticleCollisionListener
     public ObjectTemplate[] _bloodDecals = Array.Empty<ObjectTemplate>();
     private readonly EffectPools pools = new();
 
+    /// <summary>The blood decal templates' edge, in metres; a landed decal is twice that.</summary>
+    public const float TemplateScale = 0.2f;
+
     protected override void OnStart() => m_ParticleSystem = GetComponent<ParticleSystem>();
 
     public void OnParticleCollision(GameObject other)
@@ -22,7 +25,8 @@ public sealed class BloodDecalsGenerator : Behaviour, IParticleCollisionListener
         if (m_ParticleSystem.GetCollisionEvents(other, m_CollisionEvents) == 0) return;
         var first = m_CollisionEvents[0];
         if (pools.Of(_bloodDecals[GameRandom.Cosmetic.Range(0, _bloodDecals.Length)]).Take() is not { } made) return;
-        made.transform.localScale = new System.Numerics.Vector3(2f);
+        // Twice the template's own size, whatever the pooled decal was set to before.
+        made.transform.localScale = new System.Numerics.Vector3(2f * TemplateScale);
         made.transform.position = first.intersection;
         made.transform.forward = -first.normal;
         made.transform.rotation *= Rotations.AngleAxis(GameRandom.Cosmetic.Range(0, 360), System.Numerics.Vector3.UnitZ);

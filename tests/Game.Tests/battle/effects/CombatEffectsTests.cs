@@ -134,7 +134,9 @@ public sealed class CombatEffectsTests : IDisposable
     {
         var floor = new GameObject("Floor");
         floor.transform.position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(20f, 1f, 20f);
+        // A floor scaled as the arenas' are: the decal must keep its own size under it.
+        floor.transform.localScale = new Vector3(20f, 1f, 20f);
+        floor.AddComponent<Engine.Physics.BoxCollider>().size = Vector3.One;
         floor.AddComponent<MeshRenderer>().material = TexturePainter.MaterialFor(NoiseTextures.Blood(1));
         var decals = new List<GameObject>();
         var drops = new GameObject("Drops");
@@ -157,6 +159,7 @@ public sealed class CombatEffectsTests : IDisposable
         host.StepUntil(() => decals.Count > 0, 200);
         var decal = Assert.Single(decals);
         Assert.Same(floor.transform, decal.transform.parent);
+        Assert.Equal(2f * BloodDecalsGenerator.TemplateScale, decal.transform.lossyScale.X, 3);
         var renderer = decal.GetComponent<MeshRenderer>();
         Assert.NotNull(renderer);
         Assert.Null(renderer!.mesh);
