@@ -184,7 +184,7 @@ internal sealed class ContentValidator
             var target = model.Targets[i];
             if (target is null) { Fail(quest, $"model.targets[{i}]", "is empty"); continue; }
             if (target.targetCategory != QuestTargetCategories.Concrete) continue;
-            var field = $"model.targets[{i}].target.first";
+            var field = $"model.targets[{i}].questTargetProperty.first";
             var id = target.QuestTargetProperty.First;
             switch (target.Action)
             {

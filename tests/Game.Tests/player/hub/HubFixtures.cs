@@ -77,7 +77,7 @@ internal static class HubFixtures
     }
 
     public static QuestTargetComponent Target(QuestActionCategories action, int entity = -1, int amount = 1) =>
-        new() { action = action, target = new QuestTargetsProperty(entity, amount) };
+        new() { action = action, questTargetProperty = new QuestTargetsProperty(entity, amount) };
 
     public static QuestDropProperty Drop(int table, QuestDropSourceCategories source = QuestDropSourceCategories.AllArenas,
         double chance = 1, int attempts = 0, params int[] sourceIds)
