@@ -40,7 +40,7 @@ public sealed class ContentValidatorTests
         {
             Profiles.Make<GradeProfile>(1), Profiles.Make<ExperienceProfile>(8), Profiles.Make<GameSettingsProfile>(50),
             ContentFixtures.Curve(ContentFixtures.PlayerCurve, 1, 30, 0, 0, 100, 1), ContentFixtures.Curve(43, 1, 10, 0, 50, 50, 1),
-            Profiles.Make<QuestProfileBase>(347), stat, avatar, levelUp, mob, wave, province, arena,
+            Gate(), stat, avatar, levelUp, mob, wave, province, arena,
             sword, chest, ledger, ledgerDrop, quest,
         };
         var id = 10;
@@ -85,6 +85,13 @@ public sealed class ContentValidatorTests
         { "next tier missing", "item.fusion.nextTierItemId: id 995 names no profile" },
         { "totem of another modifier kind", "TotemProfile 120 \"Totem\": totem.modifier.first: 9 is no modifier kind" },
     };
+
+    private static QuestProfileBase Gate()
+    {
+        var gate = Profiles.Make<QuestProfileBase>(347);
+        gate.Model.Targets.Add(new QuestTargetComponent { action = QuestActionCategories.StatTraining });
+        return gate;
+    }
 
     [Theory]
     [MemberData(nameof(Breaks))]

@@ -23,16 +23,23 @@ public static class QuestChecker
         lookup ??= EntityProfilesDb.GetProfile;
         var problems = new List<QuestProblem>();
         void Fail(string field, string message) => problems.Add(new QuestProblem(quest.Id, field, message));
+        void Ref(Type kind, string field, int id)
+        {
+            var named = lookup(id);
+            if (named is null) Fail(field, $"id {id} names no profile");
+            else if (!kind.IsInstanceOfType(named)) Fail(field, $"id {id} is a {named.GetType().Name}, not a {kind.Name}");
+        }
         void Enum<T>(string field, T value) where T : struct, System.Enum
         {
             if (!System.Enum.IsDefined(value)) Fail(field, $"{Convert.ToInt32(value)} is no {typeof(T).Name} value");
         }
 
         var model = quest.Model;
-        Enum("model.category", model.Category);
+        // Categories are bits: a mix of known bits is content the rules simply read as no exact category.
+        int allBits = System.Enum.GetValues<QuestCategories>().Aggregate(0, (all, c) => all | (int)c);
+        if (((int)model.Category & ~allBits) != 0) Fail("model.category", $"{(int)model.Category} holds no QuestCategories bits");
         if (model.DayOfWeek is < 0 or > 6) Fail("model.dayOfWeek", $"{model.DayOfWeek} is no weekday (0 to 6)");
-        if (!NoTable(model.RewardId) && lookup(model.RewardId) is not RewardProfileBase)
-            Fail("model.rewardId", $"id {model.RewardId} names no reward table");
+        if (!NoTable(model.RewardId)) Ref(typeof(RewardProfileBase), "model.rewardId", model.RewardId);
 
         if (model.Targets.Count == 0) Fail("model.targets", "has no target");
         for (int i = 0; i < model.Targets.Count; i++)
@@ -45,10 +52,7 @@ public static class QuestChecker
                 Fail(field + ".questTargetProperty.second", $"amount {target.QuestTargetProperty.Second} is below 1");
             if (target.TargetCategory == QuestTargetCategories.Concrete && KindOf(target.Action) is { } kind)
             {
-                int id = target.QuestTargetProperty.First;
-                var named = lookup(id);
-                if (named is null || !kind.IsInstanceOfType(named))
-                    Fail(field + ".questTargetProperty.first", $"id {id} is {(named is null ? "no profile" : named.GetType().Name)}, not a {kind.Name}");
+                Ref(kind, field + ".questTargetProperty.first", target.QuestTargetProperty.First);
             }
         }
 
@@ -61,8 +65,15 @@ public static class QuestChecker
             string field = $"model.questDrop[{i}]";
             if (model.QuestDrop[i] is not { } drop) { Fail(field, "is empty"); continue; }
             Enum(field + ".dropSource", drop.DropSource);
-            if (!NoTable(drop.DropId) && lookup(drop.DropId) is not RewardProfileBase)
-                Fail(field + ".dropId", $"id {drop.DropId} names no reward table");
+            if (!NoTable(drop.DropId)) Ref(typeof(RewardProfileBase), field + ".dropId", drop.DropId);
+            var sourceKind = drop.DropSource switch
+            {
+                QuestDropSourceCategories.Arena or QuestDropSourceCategories.Province => typeof(ArenaProfileBase),
+                QuestDropSourceCategories.ConcreteMobs => typeof(MobProfileBase),
+                _ => null,
+            };
+            for (int j = 0; sourceKind is not null && j < drop.DropSourceIds.Count; j++)
+                Ref(sourceKind, $"{field}.dropSourceIds[{j}]", drop.DropSourceIds[j]);
             if (!(drop.Chance >= 0 && drop.Chance <= 1)) Fail(field + ".chance", $"{drop.Chance} is outside [0, 1]");
             if (drop.AttempCount < 0) Fail(field + ".attempCount", $"{drop.AttempCount} is below 0");
         }
@@ -74,8 +85,7 @@ public static class QuestChecker
             Enum(field + ".second", link.Second);
             var ids = link.First ?? new List<int>();
             for (int j = 0; j < ids.Count; j++)
-                if (lookup(ids[j]) is not QuestProfileBase)
-                    Fail($"{field}.first[{j}]", $"id {ids[j]} names no quest");
+                Ref(typeof(QuestProfileBase), $"{field}.first[{j}]", ids[j]);
         }
         if (LeadsBackTo(quest, lookup)) Fail("model.precursors", "lead back to this quest: it could never start");
 
@@ -91,8 +101,7 @@ public static class QuestChecker
                 Enum(replicaField + ".placement", replica.Placement);
                 if (replica.ActorId < 0 || replica.ActorId >= dialogue.ActorIds.Count)
                     Fail(replicaField + ".actorId", $"index {replica.ActorId} is outside the dialogue's {dialogue.ActorIds.Count} speakers");
-                else if (lookup(dialogue.ActorIds[replica.ActorId]) is not EntityProfileInGame)
-                    Fail($"{field}.actorIds[{replica.ActorId}]", $"id {dialogue.ActorIds[replica.ActorId]} names no in-game profile");
+                else Ref(typeof(EntityProfileInGame), $"{field}.actorIds[{replica.ActorId}]", dialogue.ActorIds[replica.ActorId]);
             }
         }
         return problems;

@@ -70,7 +70,8 @@ internal static class HubFixtures
         quest.Model.category = category;
         quest.Model.rewardId = rewardId;
         quest.Model.dayOfWeek = dayOfWeek;
-        quest.Model.Targets.AddRange(targets);
+        // A quest needs a target to be sound; one that no test triggers stands in.
+        quest.Model.Targets.AddRange(targets.Length > 0 ? targets : [Target(QuestActionCategories.StatTraining)]);
         quest.Levels.First = minLevel;
         quest.Levels.Second = maxLevel;
         return quest;
