@@ -17,7 +17,22 @@ namespace Game.Tests.engagement.quests;
 public abstract class QuestFixture : HubTestBase
 {
     protected const int P1 = 801, P2 = 802, A1 = 201, A2 = 202, APvp = 203, A3 = 204, Twelve = 12, Seven = 7, Sword = 101, Pay = 505;
-    private HeadlessHost? host;
+    private HeadlessHost host;
+
+    protected QuestFixture()
+    {
+        host = NewHost();
+        Clock = Wednesday;
+    }
+
+    /// <summary>A host with one empty menu scene; starting one forgets the hub, so it comes before the content.</summary>
+    private static HeadlessHost NewHost()
+    {
+        var made = new HeadlessHost(0.05f);
+        made.Boot(0, new DelegateSceneBuilder(0, "Menu", () => new GameObject("Menu")));
+        made.Step();
+        return made;
+    }
 
     protected void Use(params EntityProfileBase[] quests) =>
         ContentFixtures.Use(1, [
@@ -43,23 +58,24 @@ public abstract class QuestFixture : HubTestBase
 
     protected QuestController StartController()
     {
-        host ??= new HeadlessHost(0.05f);
         var controller = new GameObject("QuestController").AddComponent<QuestController>();
         host.Step(2);
         return controller;
     }
 
-    protected void Step(int frames = 1) => host!.Step(frames);
+    protected void Step(int frames = 1) => host.Step(frames);
 
-    protected void StepSeconds(float seconds) => host!.StepSeconds(seconds);
+    protected void StepSeconds(float seconds) => host.StepSeconds(seconds);
 
     /// <summary>Saves, forgets the run (hub and controller), loads the saved record and starts a new controller.</summary>
     protected QuestController Restart()
     {
         PlayerDataManager.Save();
-        host?.Dispose();
-        host = null;
         var registry = EntityProfilesDb.Instance;
+        var clock = Clock;
+        host.Dispose();
+        host = NewHost();
+        Clock = clock;
         PlayerDataManager.ResetForTests();
         EntityProfilesDb.SetInstanceForTests(registry);
         PlayerDataManager.LoadPlayerData(null);
@@ -72,7 +88,7 @@ public abstract class QuestFixture : HubTestBase
 
     public override void Dispose()
     {
-        host?.Dispose();
+        host.Dispose();
         base.Dispose();
     }
 }
