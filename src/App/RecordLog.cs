@@ -5,13 +5,26 @@ namespace App;
 
 /// <summary>
 /// Scripted runs only (--log-record): logs the loaded record's arena statuses, victories, wallet
-/// and quests once it has loaded, then every change of a quest's status or progress.
+/// and quests once it has loaded, then every change of a quest's status or progress, and the Soft
+/// that each fight and each level-up granted.
 /// </summary>
 internal static class RecordLog
 {
     private static string quests = string.Empty;
 
-    public static void Install() => EngineLoop.EarlyFrame += Check;
+    public static void Install()
+    {
+        EngineLoop.EarlyFrame += Check;
+        // Subscribed before any quest exists, so a fight's line comes before the quests it completes.
+        PlayerDataManager.OnEndBattle += result =>
+            Log.Info($"[App] Record: fight {result.resultType}, rewards Soft {SoftIn(PlayerDataManager.GetLastArenaRewards())}");
+        PlayerDataManager.OnLevelChanged += (_, level) =>
+            Log.Info($"[App] Record: level {level}, level-up rewards Soft {SoftIn(PlayerDataManager.GetLastLevelUpReward())}");
+    }
+
+    private static int SoftIn(IEnumerable<Sennacor.Reward>? rewards) =>
+        rewards?.Where(r => r is Sennacor.CurrencyReward && Sennacor.EntityProfilesDb.GetProfile(r.EntityId) is Sennacor.CurrencyProfile { Currency.CurrencyType: Sennacor.Currency.Soft })
+            .Sum(r => r.Amount) ?? 0;
 
     private static void Check()
     {
