@@ -183,6 +183,25 @@ public sealed class QuestControllerTests : QuestFixture
     }
 
     [Fact]
+    public void A_controller_woken_before_the_record_restores_and_hooks_the_quests_once_it_loads()
+    {
+        Use(Kill(A, 3));
+        PlayerDataManager.ActivateQuest(P<QuestProfileBase>(A), false);
+        PlayerDataManager.SetQuestTargetProgress(A, 0, 1);
+        PlayerDataManager.Save();
+        var registry = EntityProfilesDb.Instance;
+        PlayerDataManager.ResetForTests();
+        EntityProfilesDb.SetInstanceForTests(registry);
+        StartController();
+        Assert.Empty(PlayerDataManager.ActiveQuests);
+
+        PlayerDataManager.LoadPlayerData(null);
+        Win(A1, Twelve);
+
+        Assert.Equal(new[] { 2 }, PlayerDataManager.GetQuestTargetsProgress(A));
+    }
+
+    [Fact]
     public void A_quest_whose_content_is_not_sound_is_skipped_with_one_line_and_the_others_activate()
     {
         var bad = Quest(B, targets: Concrete(QuestActionCategories.KillMob, Sword));
