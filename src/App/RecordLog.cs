@@ -3,10 +3,28 @@ using Vantrel.Framework;
 
 namespace App;
 
-/// <summary>Scripted runs only (--log-record): logs the loaded record's arena statuses, victories and wallet once it has loaded.</summary>
+/// <summary>
+/// Scripted runs only (--log-record): logs the loaded record's arena statuses, victories, wallet
+/// and quests once it has loaded, then every change of a quest's status or progress, and the Soft
+/// that each fight and each level-up granted.
+/// </summary>
 internal static class RecordLog
 {
-    public static void Install() => EngineLoop.EarlyFrame += Check;
+    private static string quests = string.Empty;
+
+    public static void Install()
+    {
+        EngineLoop.EarlyFrame += Check;
+        // Subscribed before any quest exists, so a fight's line comes before the quests it completes.
+        PlayerDataManager.OnEndBattle += result =>
+            Log.Info($"[App] Record: fight {result.resultType}, rewards Soft {SoftIn(PlayerDataManager.GetLastArenaRewards())}");
+        PlayerDataManager.OnLevelChanged += (_, level) =>
+            Log.Info($"[App] Record: level {level}, level-up rewards Soft {SoftIn(PlayerDataManager.GetLastLevelUpReward())}");
+    }
+
+    private static int SoftIn(IEnumerable<Sennacor.Reward>? rewards) =>
+        rewards?.Where(r => r is Sennacor.CurrencyReward && Sennacor.EntityProfilesDb.GetProfile(r.EntityId) is Sennacor.CurrencyProfile { Currency.CurrencyType: Sennacor.Currency.Soft })
+            .Sum(r => r.Amount) ?? 0;
 
     private static void Check()
     {
@@ -16,5 +34,16 @@ internal static class RecordLog
             if (arena is not null) Log.Info($"[App] Record: arena {arena.Index} {arena.First}, {arena.Second} wins");
         Log.Info($"[App] Record: PvE victories {record.PveVictories}, fails {record.PveFails}, escapes {record.PveEscapes}; PvP victories {record.PvpVictories}");
         Log.Info("[App] Record: wallet " + string.Join(", ", record.Wallet.Slots.Where(s => s is not null).Select(s => $"{s.First} {s.Second}")));
+        EngineLoop.EarlyFrame += LogQuests;
+    }
+
+    private static void LogQuests()
+    {
+        if (PlayerDataManager.PlayerData is not { } record) return;
+        var now = string.Join("; ", record.Quests.Where(q => q is not null)
+            .Select(q => $"quest {q.QuestId} {q.Status} [{string.Join(", ", q.CurrentProgresses)}]"));
+        if (now == quests) return;
+        quests = now;
+        Log.Info("[App] Record: quests " + (now.Length == 0 ? "none" : now));
     }
 }

@@ -17,9 +17,6 @@ public static partial class PlayerDataManager
     /// <summary>The live quests of this run, including completed ones until they are closed.</summary>
     public static List<Quest> ActiveQuests => activeQuests;
 
-    /// <summary>Makes the live quest of a profile; the engagement features give its targets their kinds.</summary>
-    internal static Func<QuestProfileBase, Quest> CreateLiveQuest = profile => new Quest(profile);
-
     /// <summary>Rebuilds the live quests of every Active record, restoring each target's saved progress.</summary>
     public static void LoadActiveQuests()
     {
@@ -27,13 +24,11 @@ public static partial class PlayerDataManager
         foreach (var record in playerData.Quests.Where(q => q is not null && q.Status == QuestStatus.Active).ToList())
         {
             if (EntityProfilesDb.GetProfile(record.QuestId) is not QuestProfileBase profile) continue;
-            var quest = CreateLiveQuest(profile);
+            if (activeQuests.Any(q => q.QuestProfile.Id == profile.Id)) continue;
+            if (BuildLiveQuest(profile, "restored") is not { } quest) continue;
             var progress = record.CurrentProgresses;
-            for (int i = 0; i < quest.QuestTargets.Count; i++)
-            {
-                while (progress.Count < i + 1) progress.Add(0);
-                quest.QuestTargets[i].CurrentProgress = progress[i];
-            }
+            while (progress.Count < quest.QuestTargets.Count) progress.Add(0);
+            quest.RestoreProgress(progress);
             activeQuests.Add(quest);
             RaiseLoadQuest(profile);
         }
@@ -60,9 +55,10 @@ public static partial class PlayerDataManager
             Log.Info($"[PlayerDataManager] : Quest with id: {profile.Id} can't be activated now.");
             return null;
         }
+        if (BuildLiveQuest(profile, "activated") is not { } quest) return null;
         if (FindQuest(profile.Id) is { } old) quests.Remove(old);
+        DropLiveQuest(profile.Id);
         quests.Add(new QuestProperty(profile.Id) { StartDateTime = DateText.Format(PlayFabLogin.ServerDateTime) });
-        var quest = CreateLiveQuest(profile);
         activeQuests.Add(quest);
         SetQuestStatus(profile.Id, QuestStatus.Active);
         RaiseActivateQuest(profile);
@@ -136,8 +132,7 @@ public static partial class PlayerDataManager
     public static void CancelQuest(QuestProfileBase profile)
     {
         if (FoundQuest(profile) is not { } record) return;
-        int live = activeQuests.FindIndex(q => q.QuestProfile.Id == profile.Id);
-        if (live >= 0) activeQuests.RemoveAt(live);
+        DropLiveQuest(profile.Id);
         record.CancelDialogs();
         Record.Quests.Remove(record);
         RaiseCancelQuest(profile);
@@ -154,15 +149,20 @@ public static partial class PlayerDataManager
         Log.Info("Quest [" + profile.GetLocalizedName() + " is completed.]");
     }
 
-    /// <summary>Marks the reward received, grants the quest's rewards and drops the live quest.</summary>
+    /// <summary>
+    /// Marks the reward received, grants the quest's rewards and drops the live quest. The rewards
+    /// are added to the last quest rewards, so two quests closed before their panel shows both.
+    /// </summary>
     public static void CloseQuest(QuestProfileBase questProfile)
     {
         if (FoundQuest(questProfile) is not { } record) return;
+        if (record.Status == QuestStatus.RewardReceived) return;
         record.SetStatus(QuestStatus.RewardReceived);
         record.AddDailyIndex = -1;
-        GetPlayerAvatar(0).AddRewards(GenerateQuestRewards(questProfile));
-        int live = activeQuests.FindIndex(q => q.QuestProfile.Id == questProfile.Id);
-        if (live >= 0) activeQuests.RemoveAt(live);
+        var rewards = questProfile.GetRewards(PlayerLevel, false) ?? new List<Reward>();
+        lastQuestRewards.AddRange(rewards);
+        GetPlayerAvatar(0).AddRewards(rewards);
+        DropLiveQuest(questProfile.Id);
         Log.Info("Quest [" + questProfile.GetLocalizedName() + "] is closed.");
     }
 
@@ -176,7 +176,30 @@ public static partial class PlayerDataManager
     public static bool QuestDialogCompleted(QuestProfileBase profile, DialogueOrders order) =>
         FoundQuest(profile)?.IsDialogueCompleted(order) ?? false;
 
-    public static void RemoveCompletedQuests() => activeQuests.RemoveAll(q => q.Completed);
+    public static void RemoveCompletedQuests()
+    {
+        foreach (var quest in activeQuests.Where(q => q.Completed)) quest.Break();
+        activeQuests.RemoveAll(q => q.Completed);
+    }
+
+    /// <summary>Removes every live copy of a quest, stopping its open targets first.</summary>
+    private static void DropLiveQuest(int questId)
+    {
+        foreach (var quest in activeQuests.Where(q => q.QuestProfile.Id == questId)) quest.Break();
+        activeQuests.RemoveAll(q => q.QuestProfile.Id == questId);
+    }
+
+    /// <summary>The live quest of a profile; none (one log line) when its content is not sound.</summary>
+    private static Quest? BuildLiveQuest(QuestProfileBase profile, string what)
+    {
+        var problems = QuestChecker.Check(profile);
+        if (problems.Count > 0)
+        {
+            Log.Warning($"[PlayerDataManager] : Quest with id: {profile.Id} is not {what}: {problems[0]}");
+            return null;
+        }
+        return new Quest(profile);
+    }
 
     /// <summary>The status of the quest's record; Locked when it has none.</summary>
     public static QuestStatus GetQuestStatus(int questId) => FindQuest(questId)?.Status ?? QuestStatus.Locked;

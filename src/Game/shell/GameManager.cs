@@ -47,7 +47,11 @@ public sealed class GameManager : SingletonBlueprint<GameManager>
         return newGameStateIndex;
     }
 
-    protected override void SetupParams() => InstantiateSystemPrefabs();
+    protected override void SetupParams()
+    {
+        FightingTutorialFlag.Install();
+        InstantiateSystemPrefabs();
+    }
 
     /// <summary>Creates every system object from its template, kept across scene loads and owned here.</summary>
     public void InstantiateSystemPrefabs()

@@ -25,6 +25,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         var view = camera.AddComponent<Camera>();
         view.backgroundColor = UIPalette.Backdrop;
         WorldMapBuilder.Build(view);
+        new GameObject("QuestController").AddComponent<Sennacor.Framework.Tests.QuestController>();
         new GameObject("StartMainInFirstLoading").AddComponent<StartMainInFirstLoading>();
         new GameObject("MainMenuScreenOnStart").AddComponent<MainMenuScreenOnStart>();
         new GameObject("AwatarSpawner").AddComponent<AwatarSpawner>();

@@ -154,6 +154,7 @@ public sealed class NormalFightTests : BattleFixture
     {
         var quest = EntityProfilesDb.CreateNewProfile<QuestProfileBase>();
         quest.Model.questSpawn = new QuestSpawnComponent { arenaRule = QuestSpawnArenaRules.AllArenas, concreteMobs = [BanditKing, BanditKing] };
+        quest.Model.Targets.Add(new QuestTargetComponent { action = QuestActionCategories.StatTraining });
         Assert.NotNull(PlayerDataManager.ActivateQuest(quest, force: true));
         var arena = Arena(Wave(1), Wave(1));
         arena.Model.Modes.Add(new ModesComponent(mode));

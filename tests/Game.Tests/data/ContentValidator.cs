@@ -175,50 +175,24 @@ internal sealed class ContentValidator
         }
     }
 
+    /// <summary>The game's own quest rules, plus that a Concrete item to collect is one the player can come by.</summary>
     private void Quest(QuestProfileBase quest)
     {
-        var model = quest.Model;
-        Ref<RewardProfileBase>(quest, "model.rewardId", model.RewardId, noneAllowed: true);
-        for (var i = 0; i < model.Targets.Count; i++)
+        foreach (var problem in QuestChecker.Check(quest, id => byId.GetValueOrDefault(id)))
+            Fail(quest, problem.Field, problem.Message);
+        var targets = quest.Model.Targets;
+        for (var i = 0; i < targets.Count; i++)
         {
-            var target = model.Targets[i];
-            if (target is null) { Fail(quest, $"model.targets[{i}]", "is empty"); continue; }
-            if (target.targetCategory != QuestTargetCategories.Concrete) continue;
-            var field = $"model.targets[{i}].target.first";
+            if (targets[i] is not { Action: QuestActionCategories.CollectItem, TargetCategory: QuestTargetCategories.Concrete } target) continue;
             var id = target.QuestTargetProperty.First;
-            switch (target.Action)
-            {
-                case QuestActionCategories.KillMob: Ref<MobProfileBase>(quest, field, id); break;
-                case QuestActionCategories.OpenArena: Ref<ArenaProfileBase>(quest, field, id); break;
-                case QuestActionCategories.OpenProvince: Ref<ProvinceProfileBase>(quest, field, id); break;
-                case QuestActionCategories.CollectItem:
-                    Ref<ItemProfileBase>(quest, field, id);
-                    if (byId.GetValueOrDefault(id) is ItemProfileBase wanted && !Granted(wanted))
-                        Fail(quest, field, $"item {id} is in no reward table and not for sale: the quest cannot be done");
-                    break;
-                case QuestActionCategories.BuyItem or QuestActionCategories.EquipItem or QuestActionCategories.UseItem:
-                    Ref<ItemProfileBase>(quest, field, id);
-                    break;
-            }
+            if (byId.GetValueOrDefault(id) is ItemProfileBase wanted && !Granted(wanted))
+                Fail(quest, $"model.targets[{i}].questTargetProperty.first", $"item {id} is in no reward table and not for sale: the quest cannot be done");
         }
-        for (var i = 0; i < model.Precursors.Count; i++)
-            for (var j = 0; j < model.Precursors[i].First.Count; j++)
-                Ref<QuestProfileBase>(quest, $"model.precursors[{i}].first[{j}]", model.Precursors[i].First[j]);
-        for (var i = 0; i < model.QuestSpawn.ConcreteArenas.Count; i++)
-            Ref<ArenaProfileBase>(quest, $"model.questSpawn.concreteArenas[{i}]", model.QuestSpawn.ConcreteArenas[i]);
-        for (var i = 0; i < model.QuestSpawn.concreteMobs.Count; i++)
-            Ref<MobProfileBase>(quest, $"model.questSpawn.concreteMobs[{i}]", model.QuestSpawn.concreteMobs[i]);
-        for (var i = 0; i < model.QuestDrop.Count; i++)
-        {
-            var drop = model.QuestDrop[i];
-            Ref<RewardProfileBase>(quest, $"model.questDrop[{i}].dropId", drop.DropId);
-            for (var j = 0; j < drop.DropSourceIds.Count; j++)
-            {
-                var field = $"model.questDrop[{i}].dropSourceIds[{j}]";
-                if (drop.DropSource == QuestDropSourceCategories.Arena) Ref<ArenaProfileBase>(quest, field, drop.DropSourceIds[j]);
-                else if (drop.DropSource == QuestDropSourceCategories.ConcreteMobs) Ref<MobProfileBase>(quest, field, drop.DropSourceIds[j]);
-            }
-        }
+        var spawn = quest.Model.QuestSpawn;
+        for (var i = 0; i < spawn.ConcreteArenas.Count; i++)
+            Ref<ArenaProfileBase>(quest, $"model.questSpawn.concreteArenas[{i}]", spawn.ConcreteArenas[i]);
+        for (var i = 0; i < spawn.ConcreteMobs.Count; i++)
+            Ref<MobProfileBase>(quest, $"model.questSpawn.concreteMobs[{i}]", spawn.ConcreteMobs[i]);
     }
 
     /// <summary>Whether the player can come by the item: a reward table holds it, or the store sells it.</summary>

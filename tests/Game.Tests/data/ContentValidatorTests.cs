@@ -31,7 +31,7 @@ public sealed class ContentValidatorTests
         var ledgerDrop = Profiles.Make<RewardProfileBase>(595, "LedgerDrop");
         ledgerDrop.Reward.Elements.Add(Loaded(new ItemBonusElement { entityId = 195, minAmount = 1, maxAmount = 1, chance = 1, weight = 1 }));
         var quest = Profiles.Make<QuestProfileBase>(342, "Ledger quest");
-        quest.Model.Targets.Add(new QuestTargetComponent { action = QuestActionCategories.CollectItem, targetCategory = QuestTargetCategories.Concrete, target = new QuestTargetsProperty(195, 1) });
+        quest.Model.Targets.Add(new QuestTargetComponent { action = QuestActionCategories.CollectItem, targetCategory = QuestTargetCategories.Concrete, questTargetProperty = new QuestTargetsProperty(195, 1) });
         quest.Model.QuestDrop.Add(new QuestDropProperty { DropId = 595, DropSource = QuestDropSourceCategories.Arena, DropSourceIds = { 820 } });
         quest.Model.Precursors.Add(new QuestLinkProperty(new List<int> { 347 }, QuestActivationRules.And));
         var avatar = ContentFixtures.Player();
@@ -40,7 +40,7 @@ public sealed class ContentValidatorTests
         {
             Profiles.Make<GradeProfile>(1), Profiles.Make<ExperienceProfile>(8), Profiles.Make<GameSettingsProfile>(50),
             ContentFixtures.Curve(ContentFixtures.PlayerCurve, 1, 30, 0, 0, 100, 1), ContentFixtures.Curve(43, 1, 10, 0, 50, 50, 1),
-            Profiles.Make<QuestProfileBase>(347), stat, avatar, levelUp, mob, wave, province, arena,
+            Gate(), stat, avatar, levelUp, mob, wave, province, arena,
             sword, chest, ledger, ledgerDrop, quest,
         };
         var id = 10;
@@ -76,15 +76,22 @@ public sealed class ContentValidatorTests
         { "store price in a currency profile's id", "WeaponProfileBase 100 \"Sword\": store.price.first: 10 is not a currency of the wallet" },
         { "chest opened for real money", "ChestProfile 110 \"Chest\": chest.openingPrice.first: 1000 is not a currency of the wallet" },
         { "arena entrance in no currency", "ArenaProfileBase 820 \"Arena\": model.entrancePrice.first: 11 is not a currency" },
-        { "quest item nothing grants", "model.targets[0].target.first: item 195 is in no reward table and not for sale" },
-        { "quest target names nothing", "QuestProfileBase 342 \"Ledger quest\": model.targets[0].target.first: id 999 names no profile" },
-        { "quest kill target is an item", "model.targets[0].target.first: id 195 is a QuestItemProfile, not a MobProfileBase" },
+        { "quest item nothing grants", "model.targets[0].questTargetProperty.first: item 195 is in no reward table and not for sale" },
+        { "quest target names nothing", "QuestProfileBase 342 \"Ledger quest\": model.targets[0].questTargetProperty.first: id 999 names no profile" },
+        { "quest kill target is an item", "model.targets[0].questTargetProperty.first: id 195 is a QuestItemProfile, not a MobProfileBase" },
         { "quest drop table missing", "model.questDrop[0].dropId: id 998 names no profile" },
         { "quest drop arena missing", "model.questDrop[0].dropSourceIds[0]: id 997 names no profile" },
         { "precursor missing", "model.precursors[0].first[0]: id 996 names no profile" },
         { "next tier missing", "item.fusion.nextTierItemId: id 995 names no profile" },
         { "totem of another modifier kind", "TotemProfile 120 \"Totem\": totem.modifier.first: 9 is no modifier kind" },
     };
+
+    private static QuestProfileBase Gate()
+    {
+        var gate = Profiles.Make<QuestProfileBase>(347);
+        gate.Model.Targets.Add(new QuestTargetComponent { action = QuestActionCategories.StatTraining });
+        return gate;
+    }
 
     [Theory]
     [MemberData(nameof(Breaks))]
@@ -110,7 +117,7 @@ public sealed class ContentValidatorTests
             case "chest opened for real money": Find<ChestProfile>(all, 110).Chest.OpeningPrice.First = Currency.None; break;
             case "arena entrance in no currency": Find<ArenaProfileBase>(all, 820).Model.EntrancePrice.First = (Currency)11; break;
             case "quest item nothing grants": Find<RewardProfileBase>(all, 595).Reward.Elements.Clear(); break;
-            case "quest target names nothing": Find<QuestProfileBase>(all, 342).Model.Targets[0].target = new QuestTargetsProperty(999, 1); break;
+            case "quest target names nothing": Find<QuestProfileBase>(all, 342).Model.Targets[0].questTargetProperty = new QuestTargetsProperty(999, 1); break;
             case "quest kill target is an item": Find<QuestProfileBase>(all, 342).Model.Targets[0].action = QuestActionCategories.KillMob; break;
             case "quest drop table missing": Find<QuestProfileBase>(all, 342).Model.QuestDrop[0].DropId = 998; break;
             case "quest drop arena missing": Find<QuestProfileBase>(all, 342).Model.QuestDrop[0].DropSourceIds[0] = 997; break;

@@ -62,6 +62,7 @@ public static class ProfileKinds
         // Quests
         Kind<QuestProfileBase>();
         Kind<QuestTypeProfile>();
+        Kind<QuestActorProfile>();
 
         // Engagement
         Kind<NewsProfile>();

@@ -177,7 +177,7 @@ public sealed class ReadoutTests : ArenaFighters
 
     private static QuestTargetComponent AnyTarget() => new() { targetCategory = QuestTargetCategories.Any };
 
-    private static QuestTargetComponent Concrete(int unitId) => new() { targetCategory = QuestTargetCategories.Concrete, target = new QuestTargetsProperty(unitId, 1) };
+    private static QuestTargetComponent Concrete(int unitId) => new() { targetCategory = QuestTargetCategories.Concrete, questTargetProperty = new QuestTargetsProperty(unitId, 1) };
 
     private static BattleUnitMarker? MarkerOver(Human body) =>
         GameObject.FindObjectsOfType<BattleUnitMarker>().FirstOrDefault(m => m.currentCharacterTransform == body.ObjTransform);

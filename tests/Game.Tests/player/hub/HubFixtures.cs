@@ -70,14 +70,15 @@ internal static class HubFixtures
         quest.Model.category = category;
         quest.Model.rewardId = rewardId;
         quest.Model.dayOfWeek = dayOfWeek;
-        quest.Model.Targets.AddRange(targets);
+        // A quest needs a target to be sound; one that no test triggers stands in.
+        quest.Model.Targets.AddRange(targets.Length > 0 ? targets : [Target(QuestActionCategories.StatTraining)]);
         quest.Levels.First = minLevel;
         quest.Levels.Second = maxLevel;
         return quest;
     }
 
     public static QuestTargetComponent Target(QuestActionCategories action, int entity = -1, int amount = 1) =>
-        new() { action = action, target = new QuestTargetsProperty(entity, amount) };
+        new() { action = action, questTargetProperty = new QuestTargetsProperty(entity, amount) };
 
     public static QuestDropProperty Drop(int table, QuestDropSourceCategories source = QuestDropSourceCategories.AllArenas,
         double chance = 1, int attempts = 0, params int[] sourceIds)

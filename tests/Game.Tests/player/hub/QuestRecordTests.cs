@@ -51,7 +51,7 @@ public sealed class QuestRecordTests : HubTestBase
     }
 
     [Fact]
-    public void A_forced_activation_replaces_the_record_losing_its_progress_and_adds_a_second_live_quest()
+    public void A_forced_activation_replaces_the_record_losing_its_progress_and_its_live_quest()
     {
         PlayerDataManager.ActivateQuest(Q(Story), false);
         PlayerDataManager.SetQuestTargetProgress(Story, 0, 2);
@@ -62,7 +62,7 @@ public sealed class QuestRecordTests : HubTestBase
         Assert.Single(PlayerDataManager.PlayerData!.Quests);
         Assert.Empty(Record(Story).CurrentProgresses);
         Assert.False(PlayerDataManager.QuestDialogCompleted(Q(Story), DialogueOrders.OnStart));
-        Assert.Equal(2, PlayerDataManager.ActiveQuests.Count);
+        Assert.Single(PlayerDataManager.ActiveQuests);
     }
 
     [Theory]

@@ -13,8 +13,27 @@ public class QuestProfileBase : EntityProfileInGame
     public override void InitProfile(int id)
     {
         base.InitProfile(id);
-        model = new QuestModel(id, EntityCategories.Quests);
         entity = new EntityModelBase(id, EntityCategories.Quests);
+        entity.Info.First = $"Quest_{id}_name";
+        model = new QuestModel(id, EntityCategories.Quests);
+        model.Descriptions.UseQuestId(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The draw of a drop roll, uniform in [0, 1).</summary>
+    internal static Func<double> DropDraw = () => GameRandom.Value01Exclusive();
+
+    /// <summary>The quest's dialogues of one order, in content order.</summary>
+    public List<DialogueComponent> GetDialogs(DialogueOrders order) =>
+        Model.Dialogues.Where(d => d is not null && d.Order == order).ToList();
+
+    /// <summary>The full preview of every drop table, in drop order.</summary>
+    public List<Reward> GetPossibleDrop(int level)
+    {
+        var result = new List<Reward>();
+        foreach (var drop in Model.QuestDrop)
+            if (drop is not null && EntityProfilesDb.GetProfile(drop.DropId) is RewardProfileBase table)
+                result.AddRange(table.GetReward(level, true));
+        return result;
     }
 
     /// <summary>
@@ -36,7 +55,8 @@ public class QuestProfileBase : EntityProfileInGame
 
     /// <summary>
     /// The quest's extra loot from one won fight: every drop entry whose source fits the fight
-    /// draws once (or, at the end of its attempt cycle, is given when its chance is at least 1).
+    /// rolls at its chance. An entry with an attempt count gives its drop for certain in the
+    /// fight after that many misses in a row; any drop starts the count again.
     /// </summary>
     public List<Reward> GenerateDrop(int level, ArenaProfileBase? currentArena, List<MobProfileBase>? killedMobs)
     {
@@ -44,20 +64,15 @@ public class QuestProfileBase : EntityProfileInGame
         foreach (var drop in Model.QuestDrop)
         {
             if (drop is null || !SourceFits(drop, currentArena, killedMobs)) continue;
-            double x;
-            float r = GameRandom.Value01Exclusive();
-            if (drop.CurrentAttempCount < drop.AttempCount)
+            bool forced = drop.AttempCount > 0 && drop.CurrentAttempCount >= drop.AttempCount;
+            if (!forced && DropDraw() > drop.Chance)
             {
-                x = r;
                 drop.CurrentAttempCount++;
+                continue;
             }
-            else
-            {
-                x = 1;
-                drop.CurrentAttempCount = 0;
-            }
-            if (x <= drop.Chance && EntityProfilesDb.GetProfile(drop.DropId) is RewardProfileBase table)
-                result.AddRange(table.GetReward(level, false));
+            drop.CurrentAttempCount = 0;
+            if (EntityProfilesDb.GetProfile(drop.DropId) is RewardProfileBase table)
+                result.AddRange(table.GetReward(level, false) ?? new List<Reward>());
         }
         return result;
     }

@@ -1,0 +1,19 @@
+using BattleGenerator;
+using Engine.Core;
+using Sennacor;
+
+namespace Vantrel.Framework.Systems.QuestSystem;
+
+/// <summary>Fitting items bought.</summary>
+public sealed class BuyItemQuestTarget : QuestTarget
+{
+    public BuyItemQuestTarget(QuestProfileBase questProfile, int id, QuestTargetComponent target) : base(questProfile, id, target) =>
+        PlayerDataManager.OnBuyItem += OnBuyItem;
+
+    public override void Break() => PlayerDataManager.OnBuyItem -= OnBuyItem;
+
+    public void OnBuyItem(ItemProfileBase item, int amount)
+    {
+        if (Fits(item.Id)) AddProgress(amount);
+    }
+}

@@ -1,0 +1,19 @@
+using BattleGenerator;
+using Engine.Core;
+using Sennacor;
+
+namespace Vantrel.Framework.Systems.QuestSystem;
+
+/// <summary>Done by the first fitting equip.</summary>
+public sealed class EquipItemQuestTarget : QuestTarget
+{
+    public EquipItemQuestTarget(QuestProfileBase questProfile, int id, QuestTargetComponent target) : base(questProfile, id, target) =>
+        PlayerDataManager.OnEquipItem += OnEquipItem;
+
+    public override void Break() => PlayerDataManager.OnEquipItem -= OnEquipItem;
+
+    public void OnEquipItem(EquipmentProfileBase item)
+    {
+        if (Fits(item.Id)) CompleteAtOnce();
+    }
+}

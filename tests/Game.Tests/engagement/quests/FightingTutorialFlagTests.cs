@@ -1,0 +1,29 @@
+using Game.Tests.Data.Content;
+using Sennacor;
+using Vantrel.Framework;
+
+namespace Game.Tests.engagement.quests;
+
+/// <summary>The fighting tutorial counts as done once the record shows a win outside player-versus-player fights.</summary>
+public sealed class FightingTutorialFlagTests : QuestFixture
+{
+    [Fact]
+    public void Unset_on_a_fresh_record_set_after_one_win_and_on_loading_a_record_that_holds_one()
+    {
+        Use();
+        FightingTutorialFlag.Install();
+        Assert.False(TutorialController.IsTutorialCompleted(TutorialTypes.fighting));
+
+        BattleGenerator.Arva2WaveSpawner.ArenaMode = ArenaMode.PvP;
+        PlayerDataManager.EndBattle(Fight(APvp, BattleGenerator.BattleResultType.Win));
+        BattleGenerator.Arva2WaveSpawner.ArenaMode = ArenaMode.Normal;
+        Assert.False(TutorialController.IsTutorialCompleted(TutorialTypes.fighting));
+        PlayerDataManager.EndBattle(Fight(A1, BattleGenerator.BattleResultType.Win, Twelve));
+        Assert.True(TutorialController.IsTutorialCompleted(TutorialTypes.fighting));
+
+        Restart();
+        Assert.False(TutorialController.IsTutorialCompleted(TutorialTypes.fighting));
+        FightingTutorialFlag.Install();
+        Assert.True(TutorialController.IsTutorialCompleted(TutorialTypes.fighting));
+    }
+}
