@@ -51,11 +51,13 @@ public sealed class AnalyticsFileSinkTests : IDisposable
         Assert.Equal(3, File.ReadAllLines(file).Length);
         Assert.False(File.Exists(rolled));
 
-        for (int i = 3; i < 8; i++) { sink.CustomEvent("A" + i, new Dictionary<string, object>()); sink.Flush(); }
+        // Gathered lines worth several files in one flush still roll line by line.
+        for (int i = 3; i < 12; i++) sink.CustomEvent("A" + i, new Dictionary<string, object>());
+        sink.Flush();
         Assert.True(File.Exists(rolled));
-        Assert.True(new FileInfo(file).Length <= 300);
+        Assert.All(new[] { file, rolled }, f => Assert.InRange(new FileInfo(f).Length, 1, 300));
         var all = File.ReadAllLines(rolled).Concat(File.ReadAllLines(file)).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()).ToList();
-        Assert.Equal("A7", all[^1]);
+        Assert.Equal("A11", all[^1]);
         Assert.Equal(all.OrderBy(n => int.Parse(n![1..])), all);
     }
 

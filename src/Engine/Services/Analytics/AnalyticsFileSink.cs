@@ -9,7 +9,7 @@ namespace Engine.Services.Analytics;
 /// The desktop's engine analytics service: one JSON line per event, {"time","name","params"},
 /// in <see cref="FileName"/> in the given folder. Numbers and booleans stay JSON numbers and
 /// booleans. An event is only encoded into memory by the caller; the lines reach the disk on a
-/// timer thread every <see cref="FlushInterval"/> and on <see cref="Dispose"/>. Before a write
+/// timer thread every <see cref="FlushInterval"/> and on <see cref="Dispose"/>. Before a line
 /// would take the file past <see cref="MaxBytes"/>, it is rolled to <see cref="RolledFileName"/>
 /// (replacing the older roll). The first I/O failure turns the sink off for the rest of the run
 /// with one warning: analytics never stop the game.
@@ -119,15 +119,40 @@ public sealed class AnalyticsFileSink : IAnalyticsService, IDisposable
         }
     }
 
+    /// <summary>Appends whole lines, rolling the file whenever the next lines would take it past the limit.</summary>
     private void Append(ReadOnlySpan<byte> lines)
     {
         Directory.CreateDirectory(folder);
         string path = FilePath;
         var info = new FileInfo(path);
-        if (info.Exists && info.Length > 0 && info.Length + lines.Length > maxBytes)
-            File.Move(path, Path.Combine(folder, RolledFileName), overwrite: true);
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        stream.Write(lines);
+        long size = info.Exists ? info.Length : 0;
+        while (!lines.IsEmpty)
+        {
+            int take = WholeLinesWithin(lines, maxBytes - size);
+            if (take == 0)
+            {
+                if (size == 0) take = lines.IndexOf((byte)'\n') + 1; // a single line longer than the limit still goes in
+                else
+                {
+                    File.Move(path, Path.Combine(folder, RolledFileName), overwrite: true);
+                    size = 0;
+                    continue;
+                }
+            }
+            using (var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read))
+                stream.Write(lines[..take]);
+            size += take;
+            lines = lines[take..];
+        }
+    }
+
+    /// <summary>The length of the longest run of whole lines at the start of <paramref name="lines"/> that fits in <paramref name="room"/> bytes.</summary>
+    private static int WholeLinesWithin(ReadOnlySpan<byte> lines, long room)
+    {
+        if (room <= 0) return 0;
+        if (lines.Length <= room) return lines.Length;
+        var window = lines[..(int)room];
+        return window.LastIndexOf((byte)'\n') + 1;
     }
 
     private static void WriteValue(Utf8JsonWriter json, object? value)
