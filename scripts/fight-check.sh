@@ -6,7 +6,7 @@
 # of the same data folder logs the record (the arena passed, the next unlocked, the rewards). A
 # second fight with damage must still reach an outcome with no error logged. Fails on a crash, a
 # run that reached no outcome, an error in the log, a missing or blank picture, or a record
-# without the win. Prints the fights' frame times (figures to read, not pass marks). Ends with
+# without the win, or an analytics.jsonl without the fight. Prints the fights' frame times (figures to read, not pass marks). Ends with
 # "N passed, N failed"; the counts also go to artifacts/fight-counts.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -58,6 +58,16 @@ if grep -q 'Record: arena 820 Passed' "$out/record-log.txt" && grep -q 'Record: 
 else
   echo "record: the win is not in the record"; grep 'Record:' "$out/record-log.txt" | head -5; failed=$((failed + 1))
 fi
+
+# The fight's analytics reached the file in the data folder, one JSON line per event.
+cp "$data/analytics.jsonl" "$out/analytics.jsonl" 2>/dev/null
+if python3 - "$data/analytics.jsonl" <<'PY'
+import json, sys
+names = [json.loads(line)["name"] for line in open(sys.argv[1], encoding="utf-8")]
+sys.exit(0 if "Fight_Start_0" in names and "Fight_Win_0" in names else 1)
+PY
+then echo "analytics: ok ($(wc -l < "$data/analytics.jsonl") events)"; passed=$((passed + 1))
+else echo "analytics: analytics.jsonl does not hold the fight's start and win"; failed=$((failed + 1)); fi
 
 run "$damage_data" --accept-privacy --fight 820 --autoplay --shots "$out/damage" > "$out/damage-log.txt" 2>&1
 check "fight with damage" "$out/damage-log.txt" $? "$out/damage/outcome.png" "$out/damage/main.png"

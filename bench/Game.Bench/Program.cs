@@ -44,6 +44,32 @@ Measure("  profile by id (last in the list)", runs, () => EntityProfilesDb.GetPr
 Measure("  profile by name (\"LevelUpReward\")", runs, () => EntityProfilesDb.GetProfile("LevelUpReward"));
 Measure("  all arenas", runs, () => EntityProfilesDb.GetProfiles<ArenaProfileBase>());
 
+// One analytics event through both desktop sinks (the file sink's timer writes on its own thread):
+// the caller's cost per event, in microseconds, after a warm-up.
+{
+    string folder = Directory.CreateTempSubdirectory("bench-analytics-").FullName;
+    var file = new Engine.Services.Analytics.AnalyticsFileSink(folder);
+    AnalyticsMediator.EngineSink = file;
+    AnalyticsMediator.SdkSink = new Engine.Services.Analytics.RecentAnalyticsEvents();
+    var chest = new Dictionary<string, object> { ["DateTime"] = DateTime.Now.ToString("G"), ["Profile id"] = 88, ["Profile Name"] = "Wooden chest@Name" };
+    int events = Math.Max(runs * 50, 20_000);
+    for (int i = 0; i < 2000; i++) AnalyticsMediator.SendEvent("OpenChest", chest);
+    var micros = new double[events];
+    long start = Stopwatch.GetTimestamp();
+    for (int i = 0; i < events; i++)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        AnalyticsMediator.SendEvent("OpenChest", chest);
+        micros[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000.0;
+    }
+    double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+    Array.Sort(micros);
+    Console.WriteLine($"SendEvent (file + memory sinks), {events} events: mean {micros.Average():F2} us, p99 {micros[(int)(events * 0.99)]:F2} us, max {micros[^1]:F1} us, {events / seconds:F0} events/s");
+    file.Dispose();
+    Console.WriteLine($"  written: {new FileInfo(Path.Combine(folder, Engine.Services.Analytics.AnalyticsFileSink.FileName)).Length / 1024.0:F0} KiB (rolled past 1 MiB)");
+    Directory.Delete(folder, recursive: true);
+}
+
 static double Measure(string name, int runs, Action work)
 {
     // Warm up long enough for the JIT's optimised tier to take over.

@@ -39,6 +39,9 @@ internal sealed record AppOptions
     /// <summary>Scripted runs only: the pointer and key commands to play (see <see cref="InputScript"/>).</summary>
     public InputScript? InputScript { get; init; }
 
+    /// <summary>Scripted runs only: the advertising mode in place of the shipped settings asset's.</summary>
+    public AdsMode? Ads { get; init; }
+
     /// <summary>The game backend server to use in place of the shipped setting (two data folders can share one local server).</summary>
     public string? Server { get; init; }
 
@@ -49,7 +52,7 @@ internal sealed record AppOptions
 /// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--quality 0-3] [--log-record] [--input-script FILE] [--autoplay] [--server URL]"
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--quality 0-3] [--log-record] [--input-script FILE] [--autoplay] [--ads mock|local|off] [--server URL]"
 #if DEVELOPER_BUILD
         + " | Arena --generate-pvp-bots --server URL"
 #endif
@@ -98,6 +101,8 @@ internal static class CommandLine
                 case "--input-script" when !string.IsNullOrWhiteSpace(value):
                     if (!App.InputScript.TryLoad(value, out var script, out error)) return false;
                     app = app with { InputScript = script }; i++; break;
+                case "--ads" when Enum.TryParse<AdsMode>(value, true, out var ads) && Enum.IsDefined(ads) && !int.TryParse(value, out _):
+                    app = app with { Ads = ads }; i++; break;
                 case "--server" when !string.IsNullOrWhiteSpace(value):
                     app = app with { Server = value.Trim() }; i++; break;
 #if DEVELOPER_BUILD
@@ -130,6 +135,11 @@ internal static class CommandLine
         if (app.Mode is not null && app.Fight is null)
         {
             error = "--mode goes with --fight";
+            return false;
+        }
+        if (app.Ads is not null && options.Frames is null && app.Shots is null && app.InputScript is null)
+        {
+            error = "--ads is for scripted runs: give --frames, --shots or --input-script too";
             return false;
         }
         // A shots run ends itself once its pictures are saved, an input script once its last step ran.

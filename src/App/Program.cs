@@ -45,6 +45,7 @@ public static class Program
         }
 
         IBackendClient? backend = null;
+        Engine.Services.Analytics.AnalyticsFileSink? analytics = null;
         bool unknownScene = false;
         try
         {
@@ -53,6 +54,8 @@ public static class Program
             {
                 // The engine was reset for this run: the backend and its reachability test are set after that.
                 backend = BackendWiring.Connect(app.Server);
+                analytics = AnalyticsWiring.Install();
+                if (app.Ads is { } ads) AdsOverride.Apply(ads);
                 if (app.AcceptPrivacy) ScriptedPrivacyConsent.Install();
                 if (app.Screen is { } screen) ScriptedScreen.Install(screen);
                 if (app.LogRecord) RecordLog.Install();
@@ -79,6 +82,7 @@ public static class Program
         }
         finally
         {
+            analytics?.Dispose();
             (backend ?? CloudSaver.Client)?.Dispose();
         }
     }

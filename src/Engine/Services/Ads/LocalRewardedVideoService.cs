@@ -29,7 +29,8 @@ public sealed class LocalRewardedVideoService : IRewardedVideoService
 
     public void Initialize(string gameId) => IsInitialized = true;
 
-    public bool IsReady(string placementId) => !IsShowing;
+    /// <summary>Ready once initialised and while no other show runs: an uninitialised service offers nothing.</summary>
+    public bool IsReady(string placementId) => IsInitialized && !IsShowing;
 
     public void Show(string placementId, Action<AdShowResult> onResult)
     {

@@ -14,9 +14,9 @@ namespace Game.Tests.Characters.Fights;
 public sealed class TargetingTests : ArenaFighters
 {
     private readonly TempDataFolder data = new();
-    private readonly List<string> sent = new();
+    private readonly Engine.Services.Analytics.RecentAnalyticsEvents sent = new();
 
-    public TargetingTests() => AnalyticsMediator.AddSink((name, _) => sent.Add(name));
+    public TargetingTests() => AnalyticsMediator.SdkSink = sent;
 
     public override void Dispose()
     {
@@ -113,13 +113,13 @@ public sealed class TargetingTests : ArenaFighters
         Physics(2);
         input.LookTarget = first.ObjTransform;
         TapOn(first);
-        Assert.Empty(sent);
+        Assert.Empty(sent.Names());
         Assert.Equal(0, Engine.Storage.Preferences.GetInt("SavedFight_Change_Enemy"));
 
         TapOn(second);
         TapOn(first);
         Assert.Same(first.ObjTransform, input.LookTarget);
-        Assert.Equal(new[] { "Fight_Change_Enemy" }, sent);
+        Assert.Equal(new[] { "Fight_Change_Enemy" }, sent.Names());
     }
 
     [Theory]

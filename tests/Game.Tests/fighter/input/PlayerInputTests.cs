@@ -226,8 +226,8 @@ public sealed class PlayerInputTests : PlayerFixture
     [Fact]
     public void The_first_forward_move_is_reported_once_per_installation()
     {
-        var sent = new List<string>();
-        AnalyticsMediator.AddSink((name, _) => sent.Add(name));
+        var sent = new Engine.Services.Analytics.RecentAnalyticsEvents();
+        AnalyticsMediator.SdkSink = sent;
         var player = Player();
         Stick(0f, 0.5f);
         Steps(3);
@@ -235,7 +235,7 @@ public sealed class PlayerInputTests : PlayerFixture
         Steps();
         Stick(0f, 0.5f);
         Steps();
-        Assert.Equal(new[] { "Fight_Joystick_Move" }, sent);
+        Assert.Equal(new[] { "Fight_Joystick_Move" }, sent.Names());
         Assert.Equal(1, Engine.Storage.Preferences.GetInt("SavedFight_Joystick_Move"));
     }
 

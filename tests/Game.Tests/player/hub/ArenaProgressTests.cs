@@ -14,7 +14,7 @@ public sealed class ArenaProgressTests : HubTestBase
     private const int FirstPass = 501, EveryPass = 502, MobTable = 503, Goblin = 401;
 
     private readonly List<string> events = new();
-    private readonly List<string> analytics = new();
+    private readonly Engine.Services.Analytics.RecentAnalyticsEvents analytics = new();
 
     public ArenaProgressTests()
     {
@@ -27,16 +27,8 @@ public sealed class ArenaProgressTests : HubTestBase
         PlayerDataManager.OnUnlockArena += a => events.Add($"arena {a?.Id}");
         PlayerDataManager.OnUnlockProvince += p => events.Add($"province {p.Id}");
         PlayerDataManager.OnEndBattle += r => events.Add($"end {r.resultType} saves {PlayerDataManager.SaveRequests}");
-        AnalyticsMediator.AddSink(Sink);
+        AnalyticsMediator.SdkSink = analytics;
     }
-
-    public override void Dispose()
-    {
-        AnalyticsMediator.RemoveSink(Sink);
-        base.Dispose();
-    }
-
-    private void Sink(string name, IReadOnlyDictionary<string, string> _) => analytics.Add(name);
 
     private static ArenaProfileBase ArenaOf(int id) => (ArenaProfileBase)EntityProfilesDb.GetProfile(id)!;
     private static MobProfileBase GoblinMob => (MobProfileBase)EntityProfilesDb.GetProfile(Goblin)!;
@@ -62,7 +54,7 @@ public sealed class ArenaProgressTests : HubTestBase
         Assert.Equal(ArenaStatus.Unlocked, PlayerDataManager.GetArenaStatus(A2));
         Assert.Equal((1, 1, 0, 0), (Record.PveVictories, Record.WinCountForChests, Record.PveFails, Record.PveEscapes));
         Assert.Empty(PlayerDataManager.GetAltarStatuses());
-        Assert.Equal(new[] { "Fight_Win_0" }, analytics);
+        Assert.Equal(new[] { "Fight_Win_0" }, analytics.Names());
         Assert.Equal(new[] { $"arena {A2}", "end Win saves 0" }, events);
         Assert.Equal(1, PlayerDataManager.SaveRequests);
     }
@@ -76,7 +68,7 @@ public sealed class ArenaProgressTests : HubTestBase
 
         Assert.Equal(10, PlayerDataManager.GetLastArenaRewards().Single(r => r.EntityId == ContentFixtures.Soft).Amount);
         Assert.Equal(2, PlayerDataManager.GetArenaPassedCount(A1));
-        Assert.Equal(new[] { "Fight_Win_0", "Fight_Win_1" }, analytics);
+        Assert.Equal(new[] { "Fight_Win_0", "Fight_Win_1" }, analytics.Names());
         Assert.Equal(new[] { "end Win saves 1" }, events);
     }
 
@@ -138,7 +130,7 @@ public sealed class ArenaProgressTests : HubTestBase
         PlayerDataManager.EndBattle(Result(A1, type, ArenaType.Pvp));
 
         Assert.Equal((0, 0, 0), (Record.PveVictories, Record.PveFails, Record.PveEscapes));
-        Assert.Empty(analytics);
+        Assert.Empty(analytics.Names());
         bool win = type == BattleResultType.Win;
         Assert.Equal(win ? 1 : 0, Record.WinCountForChests);
         Assert.Equal(win ? ArenaStatus.Passed : ArenaStatus.Locked, PlayerDataManager.GetArenaStatus(A1));

@@ -149,10 +149,11 @@ public sealed class CheatTests : HubTestBase
         var opened = new List<string>();
         videos.Opened += opened.Add;
         var demo = Add<ShowAdsDemo>();
-        host.Step();
+        // Interstitials wait out their gate of game time first.
+        host.StepSeconds(ads.maxDelay + 0.5f);
 
         demo.Show();
-        Assert.Equal(new[] { AdvertisingManager.InterstitialPlacement }, opened);
+        Assert.Equal(new[] { AdvertisingManager.DefaultPlacement }, opened);
         videos.Advance(LocalRewardedVideoService.VideoSeconds);
         Assert.False(videos.IsShowing);
 
