@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The world map under the virtual display, on a fresh data folder: scripts/map-walk.txt boots to the
-# map, pans, zooms and twists it (logging the camera pose after each), opens the first province's
+# map's comic and skips it, then pans, zooms and twists it (logging the camera pose after each), opens the first province's
 # close-up, the screen of arena 820 and its fight, with a picture of each in artifacts/map/.
 # Fails on an exit status, a logged error, or a missing or blank picture. Prints the frame times
 # (a figure to read, not a pass mark). Writes artifacts/map-counts.
@@ -24,7 +24,7 @@ elif grep -q '^\[error\]\|Exception' "$out/run.log"; then
   echo "map: errors were logged"; grep '^\[error\]\|Exception' "$out/run.log" | head -5; failed=1
 else
   ok=1
-  for shot in 1-map 2-close-up 3-arena-screen 4-arena-scene; do python3 scripts/check_png.py "$out/$shot.png" || ok=0; done
+  for shot in 0-comic 1-map 2-close-up 3-arena-screen 4-arena-scene; do python3 scripts/check_png.py "$out/$shot.png" || ok=0; done
   if [ "$ok" -eq 1 ]; then passed=1; echo "map: ok"; grep -i 'pose\|frame time' "$out/run.log" | head -12; else failed=1; fi
 fi
 echo "$passed $failed" > artifacts/map-counts
