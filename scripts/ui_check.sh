@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# The windowed walk through the menus a new player takes by mouse: opens the main-menu panel,
+# The windowed walk through the menus a new player takes by mouse: skips the map's comic, opens the main-menu panel,
 # goes to settings, changes the music volume, mutes it and goes back, each click a real press,
 # a 0.1 s wait and a release (xdotool) on a virtual display. Saves a screenshot of every state
 # under artifacts/ui/ and fails when a screen never opened or the mute button turned white.
@@ -48,7 +48,10 @@ PY
 }
 
 wait_for "[province] is shown"
-sleep 1.5
+# A new install opens the map with the comic; its skip button shows once the text is out.
+sleep 8.5
+shot 0-comic
+click 1140 645 1.5                 # Skip
 shot 1-province
 click 60 40                        # the "•••" button
 shot 2-menu

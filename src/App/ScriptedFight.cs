@@ -1,6 +1,7 @@
 using System.Numerics;
 using AdapterRPGtoTPC;
 using BattleGenerator;
+using Brev_RPG_Engine;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
@@ -16,7 +17,7 @@ namespace App;
 /// arena as the fight button does. With a shots folder it saves fight.png 5 s into the fight,
 /// outcome.png on the victory or fail screen and main.png back on the map, leaving the fight by
 /// "To map", then quits (and kill.png a moment into the kill camera's first swing); a fight that reaches no outcome ends the run with a failure. The fight's
-/// frame times are logged when it ends. With autoplay (--autoplay) the scripted player plays the
+/// frame times are logged when it ends, with the most fighters it had at once; with shots the effects are pictured too (see <see cref="FightEffectShots"/>). With autoplay (--autoplay) the scripted player plays the
 /// player's fighter through the gamepad bindings and "To map" is clicked with the mouse.
 /// </summary>
 internal static class ScriptedFight
@@ -43,6 +44,8 @@ internal static class ScriptedFight
     private static Vector2? clickAt;
     private static float since;
     private static readonly List<float> frameTimes = new();
+    private static FightEffectShots? effectShots;
+    private static int mostFighters;
 
     /// <summary>True once the run failed: an unknown arena, or no outcome in time.</summary>
     public static bool Failed { get; private set; }
@@ -74,6 +77,8 @@ internal static class ScriptedFight
             case Phase.WaitFight:
                 if (Arva2WaveSpawner.CurrentBattleController is null) return;
                 frameTimes.Clear();
+                mostFighters = 0;
+                if (shots is not null) effectShots ??= new FightEffectShots(Shot);
                 Next(Phase.Fighting);
                 break;
             case Phase.Fighting:
@@ -85,6 +90,8 @@ internal static class ScriptedFight
                     Shot("fight.png");
                 }
                 ShootKillSwing();
+                effectShots?.Check(Arva2WaveSpawner.CurrentBattleController?.Player);
+                if (frameTimes.Count % 30 == 1) mostFighters = Math.Max(mostFighters, RPGGOTransformsManager.GetAllRPG<HumanCharacter>().Count());
                 if (Arva2WaveSpawner.BattleState is BattleStates.completed or BattleStates.failed)
                 {
                     LogFrameTimes();
@@ -212,7 +219,7 @@ internal static class ScriptedFight
 
     private static void LogFrameTimes()
     {
-        if (FrameTimes.Describe(frameTimes) is { } summary) Log.Info($"[App] Fight frame time {summary}");
+        if (FrameTimes.Describe(frameTimes) is { } summary) Log.Info($"[App] Fight frame time {summary}, up to {mostFighters} fighters at quality {Engine.Rendering.QualitySettings.GetQualityLevel()}");
     }
 
     private static void Fail(string why)

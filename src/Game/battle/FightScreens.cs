@@ -78,6 +78,13 @@ public static class FightScreens
         var toMap = Button(screen, "ToMapButton", ToMapKey, -260f);
         toMap.gameObject.AddComponent<CheckStarterPack>();
         toMap.gameObject.AddComponent<BattleAnaliticEventBtn>();
+#if DEVELOPER_BUILD
+        // Developers can open a demo from here; the starter that opens it on its own is left off,
+        // as it would take the player away from every defeat.
+        var demo = UIFactory.Button("DemoButton", screen, "Demo", UIPalette.Panel, UIPalette.Text, 28);
+        demo.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-120, 60), new Vector2(200, 80));
+        demo.gameObject.AddComponent<BtnStartDemoArva2>();
+#endif
 
         var controller = screen.gameObject.AddComponent<RiviveUIElementsController>();
         controller.headerPanel = header;

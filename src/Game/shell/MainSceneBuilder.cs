@@ -7,7 +7,8 @@ namespace Sennacor;
 
 /// <summary>
 /// The main menu scene "Main" (build index 2): its camera, the marker that ends the first
-/// loading, the component that opens the first menu screen and the world map under its camera.
+/// loading, the component that opens the first menu screen, the comic a new install opens with
+/// and the world map under its camera.
 /// </summary>
 public sealed class MainSceneBuilder : SceneBuilder
 {
@@ -29,6 +30,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         new GameObject("StartMainInFirstLoading").AddComponent<StartMainInFirstLoading>();
         new GameObject("MainMenuScreenOnStart").AddComponent<MainMenuScreenOnStart>();
         new GameObject("AwatarSpawner").AddComponent<AwatarSpawner>();
+        new GameObject("ComicOnFirstProvinceScreen").AddComponent<Brev_Cutscenes.ComicOnFirstProvinceScreen>();
         var pvp = new GameObject("PvPStateChecker").AddComponent<PvPStateChecker>();
         pvp.notifyProfileId = OfflineBattlesNotice;
         pvp.targetScreensGroupChanged = UIController.ScreenTypes.province | UIController.ScreenTypes.leaderBoard;

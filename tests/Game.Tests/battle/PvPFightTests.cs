@@ -1,4 +1,6 @@
 using BattleGenerator;
+using Engine.Services.Backend;
+using Game.Tests.player.cloud;
 using Sennacor;
 using Vantrel.Framework;
 
@@ -59,5 +61,32 @@ public sealed class PvPFightTests : BattleFixture
         fight.Stop();
         Assert.Empty(results);
         Assert.Equal(1, PlayerDataManager.PlayerData!.PvpEscapes);
+    }
+
+    [Fact]
+    public void A_surrender_sends_the_server_one_escape_counts_no_fight_escape_and_ends_the_fight()
+    {
+        var backend = new ScriptedBackend();
+        CloudSaver.Client = backend;
+        try
+        {
+            var fight = StartPvP();
+            RunTo(3.5f);
+            Assert.True(fight.Surrender());
+            Assert.False(fight.Surrender(), "a second surrender was taken");
+            Kill(fight.Player!, fight.Enemies.Single());
+            fight.Stop();
+
+            Assert.True(fight.IsDecided);
+            var record = PlayerDataManager.PlayerData!;
+            Assert.Equal((0, 1, 0, 0), (record.PveEscapes, record.PvpEscapes, record.PvpFails, record.PvpVictories));
+            Assert.Single(backend.Calls, c => c.Request is ExecuteFunctionRequest { FunctionName: PlayerDataPvPExtension.OnPvPEscapeFunc });
+            Assert.DoesNotContain(backend.Calls, c => c.Request is ExecuteFunctionRequest { FunctionName: PlayerDataPvPExtension.OnPvPFailFunc });
+            Assert.Equal(BattleResultType.Escape, Assert.Single(results).resultType);
+        }
+        finally
+        {
+            CloudSaver.Client = null;
+        }
     }
 }

@@ -8,7 +8,8 @@ namespace Brev_Cutscenes;
 /// <summary>
 /// A comic that plays for a fixed time over the current scene with its own camera, sound and
 /// panels: while it is enabled every camera, listener, sound source and canvas outside it is
-/// switched off, and each that still exists comes back when it ends. It removes itself when its
+/// switched off, and each that still exists comes back when it ends, a sound that was playing
+/// playing again. It removes itself when its
 /// time is over and shows its skip button once the comic text has been shown.
 /// </summary>
 public sealed class Cutscene : Behaviour
@@ -17,6 +18,8 @@ public sealed class Cutscene : Behaviour
 
     public Action? OnCutsceneDisabled;
     private List<Behaviour> _disabledComponents = new();
+    // Switching a source off stops it: the ones that were playing start again when they come back.
+    private readonly List<AudioSource> _stoppedSources = new();
     public float _duration = 5f;
     private float _endTime;
     public Button? skipButton;
@@ -37,6 +40,7 @@ public sealed class Cutscene : Behaviour
             subscribed = true;
         }
         _disabledComponents = new List<Behaviour>();
+        _stoppedSources.Clear();
         _endTime = Time.time + _duration;
         foreach (var component in SceneComponents.Enabled(TakenOver))
             AddBehaviourInDisabled(component);
@@ -51,7 +55,10 @@ public sealed class Cutscene : Behaviour
     {
         foreach (var component in _disabledComponents)
             if (!component.IsDestroyed) component.enabled = true;
+        foreach (var source in _stoppedSources)
+            if (!source.IsDestroyed && source.enabled && !source.isPlaying) source.Play();
         _disabledComponents.Clear();
+        _stoppedSources.Clear();
         OnCutsceneDisabled?.Invoke();
         if (subscribed)
         {
@@ -69,6 +76,7 @@ public sealed class Cutscene : Behaviour
     public void AddBehaviourInDisabled(Behaviour component)
     {
         if (SceneComponents.IsBelow(component, gameObject) || !component.enabled) return;
+        if (component is AudioSource { isPlaying: true } source) _stoppedSources.Add(source);
         component.enabled = false;
         _disabledComponents.Add(component);
     }

@@ -20,8 +20,8 @@ public sealed class ScenerySceneBuilder : SceneBuilder
     {
         var water = WaterTexture.Create(3);
 
-        Plane("Sand", new Vector3(0f, 0f, 2f), new Vector2(12f, 5f), Quaternion.Identity, new Material(new Color(0.62f, 0.54f, 0.36f), "Sand"));
-        var sea = Plane("Sea", new Vector3(0f, -0.05f, 13f), new Vector2(14f, 7f), Quaternion.Identity,
+        SceneryParts.Quad("Sand", new Vector3(0f, 0f, 2f), new Vector2(12f, 5f), Quaternion.Identity, new Material(new Color(0.62f, 0.54f, 0.36f), "Sand"));
+        var sea = SceneryParts.Quad("Sea", new Vector3(0f, -0.05f, 13f), new Vector2(14f, 7f), Quaternion.Identity,
             new Material(Color.white, "Sea") { mainTexture = water, mainTextureScale = new Vector2(4f, 2f) }, uvs: true);
         sea.gameObject.AddComponent<Waterfall_UV1>();
 
@@ -31,25 +31,13 @@ public sealed class ScenerySceneBuilder : SceneBuilder
         cliff.transform.position = new Vector3(-8f, 3f, 8f);
         cliff.transform.localScale = new Vector3(4f, 6f, 3f);
         // The fall hangs on the cliff's face toward the shore, its picture running top to bottom.
-        var fall = Plane("Waterfall", new Vector3(-8f, 3f, 6.45f), new Vector2(1.2f, 3f), Rotations.AngleAxis(-90f, Vector3.UnitX),
+        var fall = SceneryParts.Quad("Waterfall", new Vector3(-8f, 3f, 6.45f), new Vector2(1.2f, 3f), Rotations.AngleAxis(-90f, Vector3.UnitX),
             new Material(Color.white, "Waterfall") { mainTexture = water, mainTextureScale = new Vector2(1f, 3f) }, uvs: true);
         fall.gameObject.AddComponent<Waterfall_UV>();
 
-        var beach = new GameObject("Beach");
-        var particles = beach.AddComponent<ParticleSystem>();
-        particles.playOnAwake = false;
-        particles.maxParticles = 200;
-        particles.startLifetime = 3f;
-        particles.gravityModifier = 0f;
-        particles.endSizeFactor = 2.5f;
-        particles.startColor = new Color(1f, 1f, 1f, 0.85f);
-        var waves = beach.AddComponent<WaveBeachGenefator>();
-        waves._particles = particles;
-        waves.speed = 0.6f;
-        waves.sizeWave = 0.5f;
         var points = new List<WaveBeachGenefator.SpawnPoint>();
         for (float x = -7f; x <= 7f; x += 1.5f) points.Add(new WaveBeachGenefator.SpawnPoint(x, 0.05f, 7.5f, 0f, 0f, -1f, 90f));
-        waves._spawnPoints = points.ToArray();
+        SceneryParts.Beach("Beach", points.ToArray(), 0.6f, 0.5f);
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.LookAt(new Vector3(-0.4f, -1f, 0.6f));
@@ -60,18 +48,5 @@ public sealed class ScenerySceneBuilder : SceneBuilder
         camera.backgroundColor = new Color(0.60f, 0.78f, 0.95f);
         camera.transform.position = new Vector3(0f, 6f, -5f);
         camera.transform.LookAt(new Vector3(-1f, 1f, 8f));
-    }
-
-    /// <summary>An upward-facing quad of the given half size, turned by <paramref name="rotation"/>, with texture coordinates over it when asked.</summary>
-    private static MeshRenderer Plane(string name, Vector3 position, Vector2 half, Quaternion rotation, Material material, bool uvs = false)
-    {
-        Vector3[] corners = [new(half.X, 0f, -half.Y), new(half.X, 0f, half.Y), new(-half.X, 0f, half.Y), new(-half.X, 0f, -half.Y)];
-        var mesh = new Mesh(name, corners, [0, 1, 2, 0, 2, 3], Enumerable.Repeat(Vector3.UnitY, 4).ToArray());
-        if (uvs) mesh.SetUVs([new(1f, 0f), new(1f, 1f), new(0f, 1f), new(0f, 0f)]);
-        var renderer = new GameObject(name).AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.material = material;
-        renderer.transform.SetPositionAndRotation(position, rotation);
-        return renderer;
     }
 }

@@ -12,7 +12,7 @@ namespace Arva2.UI;
 /// <summary>
 /// Builds the world map of "Main" from the registry: a ground plane, one raised region per
 /// province (registry order is the province number) with its blocked slab, click volume and
-/// label plate, one fort per arena under "Arenas" (registry arena order), the map bounds, the
+/// label plate, the shore beyond its far edge, one fort per arena under "Arenas" (registry arena order), the map bounds, the
 /// zoom-height markers, the camera pivots and province centres, and the map camera on the main camera.
 /// The camera looks along the world's back axis, as the swing to an arena does (it places its pose
 /// on the forward side of the arena), so every view of the map reads the same way round.
@@ -62,6 +62,7 @@ public static class WorldMapBuilder
         var ground = Primitives.Create(PrimitiveType.Cube, new Material(new Color(0.28f, 0.36f, 0.3f), "MapGround"), "Ground", root.transform);
         ground.transform.localPosition = new Vector3(0f, -0.5f, 0f);
         ground.transform.localScale = new Vector3(MapWidth, 1f, MapDepth);
+        MapShore.Build(root.transform);
 
         var provinces = EntityProfilesDb.GetProfiles<ProvinceProfileBase>();
         var regions = Regions(provinces.Length);

@@ -1,5 +1,6 @@
 using Brev_Cutscenes;
 using Engine.Audio;
+using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -26,6 +27,10 @@ public sealed class ComicCutsceneTests : IDisposable
         var camera = Outside<Camera>("FightCamera");
         var listener = camera.gameObject.AddComponent<AudioListener>();
         var source = Outside<AudioSource>("Music");
+        source.clip = new AudioClip("Sounds/theme");
+        source.Play();
+        var idle = Outside<AudioSource>("Idle");
+        idle.clip = new AudioClip("Sounds/hit");
         var canvas = Outside<Canvas>("FightScreen");
         var alreadyOff = Outside<AudioSource>("Silent");
         alreadyOff.enabled = false;
@@ -53,6 +58,8 @@ public sealed class ComicCutsceneTests : IDisposable
 
         Assert.True(cutscene.IsDestroyed);
         Assert.All(new Behaviour[] { camera, listener, source, canvas }, b => Assert.True(b.enabled, b.name));
+        Assert.True(source.isPlaying, "the music it stopped stays silent");
+        Assert.False(idle.isPlaying);
         Assert.False(alreadyOff.enabled);
         Assert.Equal(1, disabledCalls);
     }

@@ -61,6 +61,34 @@ public sealed class CombatEffectsTests : IDisposable
         return (effects, shown);
     }
 
+    private static MeleeWeapon Blade(string name)
+    {
+        var item = new GameObject(name);
+        var mesh = Primitives.Create(PrimitiveType.Cube, new Material(Color.white, "Blade"), "Mesh", item.transform);
+        mesh.transform.localScale = new Vector3(0.05f, 0.8f, 0.05f);
+        return new MeleeWeapon(1f, 1f, 1f, 0.3f, 30f, 1f, item.transform, 0f);
+    }
+
+    [Fact]
+    public void A_weapon_appearing_half_a_second_after_another_puts_off_both_trails()
+    {
+        var effects = Controller().Item1;
+        effects.trailMeeleWeapon = new ObjectTemplate("Trail", () => new GameObject("Trail").AddComponent<TrailRenderer>().gameObject);
+        var first = Blade("First");
+        host.StepSeconds(0.5f);
+        var second = Blade("Second");
+
+        // The wait starts again with the second: nothing at 0.95 s after it, both trails shortly after 1 s.
+        host.StepSeconds(0.95f);
+        Assert.Null(first.TrailRender);
+        Assert.Null(second.TrailRender);
+        host.StepSeconds(0.1f);
+        host.Step(2);
+        Assert.NotNull(first.TrailRender);
+        Assert.NotNull(second.TrailRender);
+        Assert.Same(first.ObjTransform, first.TrailRender!.transform.parent!.parent);
+    }
+
     [Fact]
     public void Three_hits_in_one_frame_bleed_in_the_next_three_frames_newest_first()
     {

@@ -151,6 +151,35 @@ public sealed class FailScreenTests : BattleFixture
     }
 
     [Theory]
+    [InlineData(ArenaMode.Master)]
+    [InlineData(ArenaMode.PvP)]
+    public void A_master_fight_lost_at_its_limit_or_a_lost_duel_offers_only_the_special_pack_and_then_Main(ArenaMode mode)
+    {
+        if (!SceneManager.IsRegistered(GameScenes.Main)) SceneManager.Register(new DelegateSceneBuilder(GameScenes.Main, "Main"));
+        var arena = Arena(Wave(2));
+        if (mode == ArenaMode.Master) arena.Model.Modes.Add(new ModesComponent(ArenaMode.Master) { Time = 6 });
+        StaticBattleGenerator.CurrentArena = arena;
+        BuildScreen();
+        if (mode == ArenaMode.Master)
+        {
+            Assert.True(host.StepUntil(() => Arva2WaveSpawner.BattleState == Arva2WaveSpawner.BattleStates.failed, 30 * 60), "the time limit lost nothing");
+            var fight = Arva2WaveSpawner.CurrentBattleController!;
+            Assert.True(fight.Timer >= fight.Duration);
+        }
+        else
+        {
+            Lose();
+            Arva2WaveSpawner.ArenaMode = ArenaMode.PvP;
+        }
+        ShowScreen();
+
+        Assert.False(video.gameObject.activeSelf);
+        Assert.False(paid.gameObject.activeSelf);
+        // Without an open panel the special pack closes at once, and its close leaves for the map.
+        Assert.Equal(GameScenes.Main, Assert.Single(AsynchSceneLoader.CurrentJobs).SceneIndex);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_surrender_hands_one_escape_stops_the_fight_and_leaves_for_Main(bool secondTap)

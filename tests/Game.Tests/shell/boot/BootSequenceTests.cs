@@ -59,10 +59,46 @@ public sealed class BootSequenceTests : IDisposable
         Assert.NotNull(connector);
         run.Host.StepSeconds(connector.baseTimeConnectionFrequency);
         Assert.True(connector.connectionTimeMultiplier > 1f, "no connection check has run");
+
+        // A new install opens the map with the comic, which holds the menu's sound and screens
+        // until it is skipped; the menu theme plays again after it.
+        var comic = GameObject.Find("ComicCutscene")?.GetComponent<Brev_Cutscenes.Cutscene>();
+        Assert.NotNull(comic);
         var music = GameManager.Audio!.MusicPlayer!;
+        Assert.False(music.enabled);
+        Assert.True(run.StepUntil(() => comic.skipButton!.gameObject.activeInHierarchy, Brev_Cutscenes.ComicCutscene.Duration));
+        comic.skipButton!.Click();
+        run.Host.Step();
+        Assert.True(comic.IsDestroyed);
+        Assert.True(music.enabled);
         Assert.True(music.isPlaying);
         Assert.Same(GameClips.MenuTheme, music.clip);
         Assert.Equal(1f, music.volume);
+    }
+
+    [Fact]
+    public void A_fight_started_while_the_comic_plays_leaves_nothing_switched_off()
+    {
+        Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
+        run.Start();
+        Assert.True(run.StepUntil(() => GameObject.Find("ComicCutscene") is not null, 4f), "a new install shows no comic");
+        var comic = GameObject.Find("ComicCutscene")!.GetComponent<Brev_Cutscenes.Cutscene>()!;
+        var ui = GameManager.UIControl!;
+        var canvas = ui.GetComponentInChildren<Engine.UI.Canvas>(includeInactive: true)!;
+        Assert.False(canvas.enabled);
+
+        BattleGenerator.StaticBattleGenerator.CurrentArena = EntityProfilesDb.GetProfiles<ArenaProfileBase>()[0];
+        BattleGenerator.StaticBattleGenerator.Start();
+        Assert.True(run.StepUntil(() => run.ActiveScene != "Main" && run.ActiveScene != "Interface", 5f), "the fight never loaded");
+        run.Host.StepSeconds(1f);
+
+        Assert.True(comic.IsDestroyed);
+        Assert.True(canvas.enabled, "the interface stays hidden after the comic");
+        var audio = GameManager.Audio!;
+        Assert.True(audio.MusicPlayer!.enabled);
+        Assert.True(audio.EffectsPlayer!.enabled);
+        // Seen once: the next visit to the map shows no comic.
+        Assert.Equal(1, Engine.Storage.Preferences.GetInt(Brev_Cutscenes.ComicCutscene.ShownKey));
     }
 
     [Fact]
