@@ -103,6 +103,8 @@ public sealed class PvPLoaderController : Behaviour
         search = new PvPOpponentSearch(OnFound, OnNone, OnError);
         _fightBtn?.SetActive(false);
         searchAgainButton?.gameObject.SetActive(false);
+        // The fight reads the player's current rating: the entry this opening asks for, not the one handed in.
+        _playerLeaderboardEntry = null;
         RequestPlayer();
         var challenged = _currentMode == Modes.chargePvP ? _enemieLeaderboardEntry : null;
         _enemieLeaderboardEntry = null;
