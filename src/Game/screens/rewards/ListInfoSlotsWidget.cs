@@ -19,6 +19,7 @@ public sealed class ListInfoSlotsWidget : Behaviour
     public GameObject? panel;
     public Transform? currencyLayer;
     public Transform? itemLayer;
+    /// <summary>Closes the panel; its click is bound where the panel is built.</summary>
     public Button? okButton;
     private readonly List<RewardElement> slots = new();
 
@@ -26,11 +27,7 @@ public sealed class ListInfoSlotsWidget : Behaviour
 
     public IReadOnlyList<RewardElement> Slots => slots;
 
-    protected override void OnWake()
-    {
-        CreateInstance();
-        if (okButton is not null) okButton.onClick += Close;
-    }
+    protected override void OnWake() => CreateInstance();
 
     public void CreateInstance()
     {

@@ -59,7 +59,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         SaveNotice.Build(holder.transform, topBarHeight: 120);
         MapNoticeToast.Build(holder.transform, Arva2.UI.WorldMapBuilder.LevelRangeNotice, Arva2.UI.WorldMapBuilder.LockNotice, Arva2.UI.WorldMapBuilder.UnlockNotice);
         PvPScreens.BuildRewardPanel(holder.transform);
-        holder.gameObject.AddComponent<GpgAdapter>();
+        new GameObject("GpgAdapter").AddComponent<GpgAdapter>();
         BuildLoader(root);
         var fader = BuildFader(root);
 

@@ -241,6 +241,7 @@ public static class PvPScreens
         ok.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(240, 80));
         var widget = root.gameObject.AddComponent<ListInfoSlotsWidget>();
         (widget.panel, widget.currencyLayer, widget.itemLayer, widget.okButton) = (panel.gameObject, currency, items, ok);
+        ok.onClick += widget.Close;
         panel.gameObject.SetActive(false);
         return widget;
     }
