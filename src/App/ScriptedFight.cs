@@ -17,7 +17,8 @@ namespace App;
 /// outcome.png on the victory or fail screen and main.png back on the map, leaving the fight by
 /// "To map", then quits (and kill.png a moment into the kill camera's first swing); a fight that reaches no outcome ends the run with a failure. The fight's
 /// frame times are logged when it ends. With autoplay (--autoplay) the scripted player plays the
-/// player's fighter through the gamepad bindings and "To map" is clicked with the mouse.
+/// player's fighter through the gamepad bindings and "To map" is clicked with the mouse. When an
+/// input script runs too, the run goes on after the fight and the script ends it.
 /// </summary>
 internal static class ScriptedFight
 {
@@ -120,7 +121,8 @@ internal static class ScriptedFight
                 Next(Phase.Done);
                 break;
             case Phase.Done:
-                if (shots is not null && since > 0.1f) Application.Quit();
+                // With an input script the run goes on after the fight: the script ends it.
+                if (shots is not null && since > 0.1f && !InputScriptRunner.Installed) Application.Quit();
                 break;
         }
     }

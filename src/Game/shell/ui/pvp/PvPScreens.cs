@@ -2,6 +2,7 @@ using System.Numerics;
 using Arva2.UI;
 using arva.ui;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
@@ -103,6 +104,11 @@ public static class PvPScreens
         var floor = Primitives.Create(PrimitiveType.Cylinder, new Material(new Color(0.32f, 0.3f, 0.27f), "Floor"), "Floor", stage.transform);
         floor.transform.localScale = new Vector3(1.6f, 0.05f, 1.6f);
         floor.transform.localPosition = new Vector3(0f, -0.05f, 0f);
+        floor.gameObject.layer = Physics.DefaultLayer;
+        var ground = new GameObject("FloorCollider") { layer = Physics.DefaultLayer };
+        ground.transform.SetParent(stage.transform, false);
+        ground.transform.localPosition = new Vector3(0f, -0.25f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(1.6f, 0.5f, 1.6f);
         var cameraObject = new GameObject("StageCamera");
         cameraObject.transform.SetParent(stage.transform, false);
         cameraObject.transform.position = place + new Vector3(0f, 1.15f, -3.1f);
@@ -183,19 +189,19 @@ public static class PvPScreens
     public static PvPLeadBoardSlot Row(Transform parent)
     {
         var body = UIFactory.Image("PvPLeadBoardSlot", parent, UIPalette.PanelLight, stretch: false);
-        body.rectTransform.sizeDelta = new Vector2(800, RowHeight);
+        body.rectTransform.sizeDelta = new Vector2(1000, RowHeight);
         var medal = UIFactory.Image(RaitingElement.BackgroundName, body.transform, Color.white, stretch: false);
         medal.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(64, 64));
         medal.raycastTarget = false;
         var place = UIFactory.Text("Position", medal.transform, string.Empty, 26, UIPalette.Backdrop);
         place.raycastTarget = false;
-        var name = Label(body.transform, "Name", 30, UIPalette.Text, TextAnchor.MiddleLeft, 90, 300);
-        var cohort = Label(body.transform, "Cohort", 22, UIPalette.TextDim, TextAnchor.MiddleLeft, 400, 140);
-        var rating = Label(body.transform, "Rating", 30, UIPalette.Accent, TextAnchor.MiddleRight, 540, 100);
+        var name = Label(body.transform, "Name", 30, UIPalette.Text, TextAnchor.MiddleLeft, 90, 340);
+        var cohort = Label(body.transform, "Cohort", 22, UIPalette.TextDim, TextAnchor.MiddleLeft, 450, 160);
+        var rating = Label(body.transform, "Rating", 30, UIPalette.Accent, TextAnchor.MiddleRight, 620, 130);
         var add = UIFactory.Button("AddFriend", body.transform, "+", UIPalette.Panel, UIPalette.Text, 34);
-        add.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(60, 60));
-        var duel = UIFactory.Button("ChargeDuel", body.transform, T(ChallengeKey), UIPalette.Accent, UIPalette.Backdrop, 22);
-        duel.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(104, 60));
+        add.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(60, 60));
+        var duel = UIFactory.Button("ChargeDuel", body.transform, T(ChallengeKey), UIPalette.Accent, UIPalette.Backdrop, 26);
+        duel.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(124, 60));
         body.gameObject.AddComponent<RaitingElement>();
         var row = body.gameObject.AddComponent<PvPLeadBoardSlot>();
         (row._nameText, row._positionText, row._raitingText, row.cohortText) = (name, place, rating, cohort);
