@@ -2,8 +2,8 @@
 # The windowed player-versus-player check: a local backend server on a temporary database (rated
 # results from the first fight on), two data folders. Player A boots against it and publishes a
 # fighter; player B, under the virtual display, walks scripts/pvp-check.input: the leaderboard, the
-# rating panel's fight, the opponent screen, the fight against A's fighter played by --autoplay (its
-# pictures in artifacts/pvp/fight/), and the leaderboard again. Fails on an exit status, a logged error, a missing or blank picture, a match
+# rating panel's fight, the opponent screen, the fight against A's fighter played by --autoplay, and the
+# leaderboard again. Fails on an exit status, a logged error, a missing or blank picture, a match
 # row without exactly one result, or ratings that did not move by the same amount in opposite
 # directions. Writes artifacts/pvp-counts.
 set -uo pipefail
@@ -14,7 +14,7 @@ mkdir -p "$out"
 echo "0 1" > artifacts/pvp-counts
 dotnet build src/App -c Release --nologo -v q >/dev/null || { echo "pvp-check: build failed"; echo "0 passed, 1 failed"; exit 1; }
 dotnet build src/Backend.Server -c Release --nologo -v q >/dev/null || { echo "pvp-check: server build failed"; echo "0 passed, 1 failed"; exit 1; }
-rm -f "$out"/*.png "$out"/fight/*.png
+rm -f "$out"/*.png
 work=$(mktemp -d)
 port=$((20000 + RANDOM % 20000))
 url="http://127.0.0.1:$port"
@@ -54,10 +54,10 @@ else
   failed=$((failed + 1))
 fi
 
-run "$work/b" --autoplay --shots "$out/fight" --input-script scripts/pvp-check.input > "$out/b.log" 2>&1
+run "$work/b" --autoplay --input-script scripts/pvp-check.input > "$out/b.log" 2>&1
 if check "player B" "$out/b.log" $?; then
   ok=1
-  for shot in 1-leaderboard-before 2-opponent-screen fight/fight fight/outcome 4-leaderboard-after; do python3 scripts/check_png.py "$out/$shot.png" || ok=0; done
+  for shot in 1-leaderboard-before 2-opponent-screen 3-fight 4-outcome 5-leaderboard-after; do python3 scripts/check_png.py "$out/$shot.png" || ok=0; done
   if [ "$ok" -eq 1 ]; then echo "player B: ok ($(grep -o 'Fight result: .*' "$out/b.log" | head -1))"; passed=$((passed + 1)); else failed=$((failed + 1)); fi
 else
   failed=$((failed + 1))

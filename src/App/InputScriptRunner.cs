@@ -30,13 +30,9 @@ internal sealed class InputScriptRunner : Behaviour
     /// <summary>Whether a step failed; the run then ends with a failure status.</summary>
     public static bool Failed { get; private set; }
 
-    /// <summary>Whether a script runs this run: it then decides when the run ends.</summary>
-    public static bool Installed { get; private set; }
-
     public static void Install(InputScript script)
     {
         Failed = false;
-        Installed = true;
         var go = new GameObject("Input script");
         DontDestroyOnLoad(go);
         go.AddComponent<InputScriptRunner>().script = script;

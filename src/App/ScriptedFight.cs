@@ -17,8 +17,9 @@ namespace App;
 /// outcome.png on the victory or fail screen and main.png back on the map, leaving the fight by
 /// "To map", then quits (and kill.png a moment into the kill camera's first swing); a fight that reaches no outcome ends the run with a failure. The fight's
 /// frame times are logged when it ends. With autoplay (--autoplay) the scripted player plays the
-/// player's fighter through the gamepad bindings and "To map" is clicked with the mouse. When an
-/// input script runs too, the run goes on after the fight and the script ends it.
+/// player's fighter through the gamepad bindings and "To map" is clicked with the mouse. With an
+/// input script and autoplay but no shots folder, only the playing is done here: the script leaves
+/// the fight and ends the run.
 /// </summary>
 internal static class ScriptedFight
 {
@@ -121,8 +122,7 @@ internal static class ScriptedFight
                 Next(Phase.Done);
                 break;
             case Phase.Done:
-                // With an input script the run goes on after the fight: the script ends it.
-                if (shots is not null && since > 0.1f && !InputScriptRunner.Installed) Application.Quit();
+                if (shots is not null && since > 0.1f) Application.Quit();
                 break;
         }
     }

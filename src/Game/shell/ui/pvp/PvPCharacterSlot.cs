@@ -50,7 +50,17 @@ public sealed class PvPCharacterSlot : Behaviour
         SetTexts(string.Empty, string.Empty);
         if (_renderImage is not null) _renderImage.color = new Color(1f, 1f, 1f, 0f);
         foreach (var element in renderingElements)
-            if (Exists(element)) Destroy(element);
+        {
+            if (!Exists(element)) continue;
+            // Each stage films into a texture of its own: give it back with the stage.
+            foreach (var camera in element.GetComponentsInChildren<Camera>(includeInactive: true))
+            {
+                camera.enabled = false;
+                camera.targetTexture?.Release();
+            }
+            Destroy(element);
+        }
+        if (_renderImage is not null) _renderImage.texture = null;
         renderingElements.Clear();
         _updater = null;
         Fighter = null;

@@ -23,6 +23,7 @@ public static class PvPScreens
     public const string ChallengeKey = "Challenge@UIText";
     public const string FriendsKey = "Friends@UIText";
     public const string ConnectKey = "Connect@UIText";
+    public const string LinkKey = "LinkSocial@UIText";
     public const int PreviewWidth = 384, PreviewHeight = 576;
     public static readonly Vector3 PlayerStagePlace = new(3000f, 0f, 0f), EnemieStagePlace = new(3000f, 0f, 100f);
     public const float RowHeight = 84f;
@@ -169,9 +170,16 @@ public static class PvPScreens
         var button = UIFactory.Button("ConnectButton", connect.transform, T(ConnectKey), UIPalette.Accent, UIPalette.Backdrop, 34);
         button.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(320, 100));
         button.onClick += socialList.TryConnect;
-        var link = button.gameObject.AddComponent<LinkFacebookBtn>();
-        link._noteText = note;
         connect.gameObject.SetActive(false);
+
+        var linkButton = UIFactory.Image("LinkFacebookBtn", screen, UIPalette.PanelLight, stretch: false);
+        linkButton.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30, -140), new Vector2(300, 80));
+        var linkLabel = UIFactory.Text("Label", linkButton.transform, T(LinkKey), 28, UIPalette.Text);
+        linkLabel.raycastTarget = false;
+        var linkNote = UIFactory.Text("Note", screen, string.Empty, 24, UIPalette.TextDim, TextAnchor.MiddleRight, stretch: false);
+        linkNote.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30, -225), new Vector2(700, 50));
+        linkNote.raycastTarget = false;
+        linkButton.gameObject.AddComponent<LinkFacebookBtn>()._noteText = linkNote;
         (socialList._connectPanel, socialList._connectNote) = (connect.gameObject, note);
     }
 
