@@ -57,7 +57,7 @@ fi
 run "$work/b" --autoplay --input-script scripts/pvp-check.input > "$out/b.log" 2>&1
 if check "player B" "$out/b.log" $?; then
   ok=1
-  for shot in 1-leaderboard-before 2-opponent-screen 3-fight 4-outcome 5-leaderboard-after; do python3 scripts/check_png.py "$out/$shot.png" || ok=0; done
+  for shot in 1-leaderboard-before 2-opponent-screen 3-fight 4-outcome 5-join-reward 6-leaderboard-after; do python3 scripts/check_png.py "$out/$shot.png" || ok=0; done
   if [ "$ok" -eq 1 ]; then echo "player B: ok ($(grep -o 'Fight result: .*' "$out/b.log" | head -1))"; passed=$((passed + 1)); else failed=$((failed + 1)); fi
 else
   failed=$((failed + 1))
