@@ -62,7 +62,9 @@ public static class Program
                 Sennacor.AutoQualitySettings.ForcedLevel = app.Quality;
                 if (app.NoDamage) AdapterRPGtoTPC.HumanAdapter.NoDamageToPlayer = true;
                 PlayerDataManager.ForcedArenaMode = app.Mode;
-                if (app.Fight is not null || app.Shots is not null) ScriptedFight.Install(app.Fight, app.Shots, app.Autoplay);
+                // An input script with autoplay has its fights played the same way; the script leaves them.
+                if (app.Fight is not null || app.Shots is not null || (app.Autoplay && app.InputScript is not null))
+                    ScriptedFight.Install(app.Fight, app.Shots, app.Autoplay);
                 if (app.InputScript is { } script) InputScriptRunner.Install(script);
                 // A developer run's phase pictures go beside its final screenshot.
                 string? captures = options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;

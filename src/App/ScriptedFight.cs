@@ -18,7 +18,9 @@ namespace App;
 /// outcome.png on the victory or fail screen and main.png back on the map, leaving the fight by
 /// "To map", then quits (and kill.png a moment into the kill camera's first swing); a fight that reaches no outcome ends the run with a failure. The fight's
 /// frame times are logged when it ends, with the most fighters it had at once; with shots the effects are pictured too (see <see cref="FightEffectShots"/>). With autoplay (--autoplay) the scripted player plays the
-/// player's fighter through the gamepad bindings and "To map" is clicked with the mouse.
+/// player's fighter through the gamepad bindings and "To map" is clicked with the mouse. With an
+/// input script and autoplay but no shots folder, only the playing is done here: the script leaves
+/// the fight and ends the run.
 /// </summary>
 internal static class ScriptedFight
 {

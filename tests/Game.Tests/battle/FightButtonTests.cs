@@ -28,6 +28,10 @@ public sealed class FightButtonTests : FightFixture
         CloudSaver.Client = backend;
     }
 
+    /// <summary>The interface the opponent screen opens on (its controller queues the main scene as it starts).</summary>
+    private UIController Interface() =>
+        Game.Tests.shell.ui.pvp.PvPScreenRig.Build(host, UIController.ScreenTypes.arena, UIController.ScreenTypes.pvpLoader);
+
     public override void Dispose()
     {
         CloudSaver.Client = null;
@@ -50,19 +54,20 @@ public sealed class FightButtonTests : FightFixture
     }
 
     [Fact]
-    public void The_rating_answer_in_time_removes_the_overlay_job_and_starts_the_opponent_search()
+    public void The_rating_answer_in_time_removes_the_overlay_job_and_opens_the_opponent_screen_which_searches()
     {
+        var controller = Interface();
         StaticBattleGenerator.CurrentArena = ArenaIn(ArenaMode.PvP);
         StaticBattleGenerator.Start();
         var ratingJob = Assert.Single(LoaderScreenController.Jobs);
         Assert.Null(backend.Last(RatingCall).Request is GetLeaderboardAroundPlayerRequest r ? r.PlayFabId : "not asked");
 
         backend.Last(RatingCall).Succeed(new GetLeaderboardResult([Own]));
-        // The overlay now waits on the opponent search alone.
+        // The overlay now waits on the opponent screen's own requests.
         Assert.DoesNotContain(ratingJob, LoaderScreenController.Jobs);
-        Assert.Single(LoaderScreenController.Jobs);
+        Assert.Equal(UIController.ScreenTypes.pvpLoader, controller.CurrentScreen!.ScreenType);
         Assert.Equal(1, backend.Count(SearchCall));
-        Assert.Empty(AsynchSceneLoader.CurrentJobs);
+        Assert.DoesNotContain(AsynchSceneLoader.CurrentJobs, j => j.SceneIndex == ArenaLayouts.Courtyard.SceneIndex);
     }
 
     [Theory]
@@ -107,6 +112,7 @@ public sealed class FightButtonTests : FightFixture
     [Fact]
     public void A_second_tap_replaces_the_request_so_only_the_newest_answer_counts()
     {
+        Interface();
         StaticBattleGenerator.CurrentArena = ArenaIn(ArenaMode.PvP);
         StaticBattleGenerator.Start();
         var first = backend.Last(RatingCall);
@@ -117,8 +123,7 @@ public sealed class FightButtonTests : FightFixture
         Assert.Equal(0, backend.Count(SearchCall));
         backend.Last(RatingCall).Succeed(new GetLeaderboardResult([Own]));
         Assert.Equal(1, backend.Count(SearchCall));
-        // Only the opponent search's own wait is left.
+        // Only the opponent screen's own waits are left.
         Assert.DoesNotContain(ratingJob, LoaderScreenController.Jobs);
-        Assert.Single(LoaderScreenController.Jobs);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arva2.UI;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Services.Messaging;
@@ -49,8 +50,16 @@ public sealed class MapNoticeToast : Behaviour
 
     public bool IsShowing => panel is { activeSelf: true };
 
+    private static MapNoticeToast? active;
+
+    static MapNoticeToast() => EngineLoop.ResetHooks += () => active = null;
+
+    /// <summary>The toast of the interface when it shows nothing now; none otherwise.</summary>
+    public static MapNoticeToast? Free => active is { } toast && Exists(toast) && toast.isActiveAndEnabled && !toast.IsShowing ? toast : null;
+
     protected override void OnEnabled()
     {
+        active = this;
         foreach (var id in notifyProfileIds)
             if (EntityProfilesDb.GetProfile(id) is NotifyProfile { Model.TriggerKey: { Length: > 0 } key } profile)
             {
@@ -64,9 +73,10 @@ public sealed class MapNoticeToast : Behaviour
     {
         foreach (var (key, handler) in listening) MessageDispatcher.RemoveListener(key, handler);
         listening.Clear();
+        if (ReferenceEquals(active, this)) active = null;
     }
 
-    private void Show(NotifyProfile profile, NotifyCustomData? data)
+    internal void Show(NotifyProfile profile, NotifyCustomData? data)
     {
         if (title is not null) title.text = Filled(profile.GetLocalizedName(), data);
         if (message is not null) message.text = Filled(profile.GetLocalizedDescription(), data);
@@ -80,5 +90,6 @@ public sealed class MapNoticeToast : Behaviour
     protected override void OnFrame()
     {
         if (IsShowing && Time.unscaledTime >= hideAt) panel!.SetActive(false);
+        if (!IsShowing) MapNotices.ShowNext(this);
     }
 }

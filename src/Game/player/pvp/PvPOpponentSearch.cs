@@ -54,6 +54,9 @@ public sealed class PvPOpponentSearch
     /// <summary>Whether a search runs and has not yet called back.</summary>
     public bool IsSearching => token is { IsOpen: true };
 
+    /// <summary>The text the search's loader job shows.</summary>
+    public string JobText { get; set; } = string.Empty;
+
     /// <summary>The loader job of the running search; none once it ended.</summary>
     public LoaderJob? LoaderJob => loaderJob;
 
@@ -113,7 +116,7 @@ public sealed class PvPOpponentSearch
         Cancel();
         automaticSearches = 0;
         token = new PvPScreenToken();
-        loaderJob = new LoaderJob(false, string.Empty, AnswerTimeout, ErrorKey);
+        loaderJob = new LoaderJob(false, JobText, AnswerTimeout, ErrorKey);
         LoaderScreenController.AddJob(loaderJob);
         return token;
     }

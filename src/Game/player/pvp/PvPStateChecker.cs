@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Core;
+using Arva2.UI;
 using Sennacor;
 
 namespace Vantrel.Framework;
@@ -25,15 +26,28 @@ public class PvPStateChecker : MonoBlueprint
     // those arrive with their own parts of the game and are wired here.
     internal static Action<List<Reward>>? GrantGroupReward = PlayerDataManager.AddPvPGroupReward;
     internal static Action<List<Reward>>? GrantWeeklyReward = PlayerDataManager.AddPvPDailyReward;
-    internal static Action<List<Reward>>? ShowReward;
-    internal static Action<string, IReadOnlyDictionary<string, object>>? SendNotice;
+    internal static Action<List<Reward>>? ShowReward = ShowInPanel;
+    internal static Action<string, IReadOnlyDictionary<string, object>>? SendNotice = PostNotice;
 
     static PvPStateChecker() => EngineLoop.ResetHooks += () =>
     {
         GlobalBlocker = false;
         GrantGroupReward = PlayerDataManager.AddPvPGroupReward;
         GrantWeeklyReward = PlayerDataManager.AddPvPDailyReward;
+        ShowReward = ShowInPanel;
+        SendNotice = PostNotice;
     };
+
+    private static void ShowInPanel(List<Reward> rewards) => ListInfoSlotsWidget.ShowReward(rewards, ListInfoTypes.None);
+
+    /// <summary>Every placeholder's value goes with the notice, so none is left unfilled in its texts.</summary>
+    private static void PostNotice(string key, IReadOnlyDictionary<string, object> values)
+    {
+        var data = new NotifyCustomData();
+        foreach (var (placeholder, value) in values)
+            data.Data[placeholder] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
+        MapNotices.Post(key, data);
+    }
 
     protected override void SetupParams()
     {

@@ -58,6 +58,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         BuildTopBar(holder.transform);
         SaveNotice.Build(holder.transform, topBarHeight: 120);
         MapNoticeToast.Build(holder.transform, Arva2.UI.WorldMapBuilder.LevelRangeNotice, Arva2.UI.WorldMapBuilder.LockNotice, Arva2.UI.WorldMapBuilder.UnlockNotice);
+        PvPScreens.BuildRewardPanel(holder.transform);
+        new GameObject("GpgAdapter").AddComponent<GpgAdapter>();
         BuildLoader(root);
         var fader = BuildFader(root);
 
@@ -105,7 +107,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var screen = rect.gameObject.AddComponent<UIScreen>();
         screen.screenType = type;
         // Screens that later work fills are shells: a caption with their identifier.
-        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type))
+        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type))
         {
             var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
@@ -113,11 +115,12 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         BattleGenerator.FightScreens.Build(type, rect.transform);
         MapScreens.Build(type, rect.transform);
         MenuScreensBuilder.Build(type, rect.transform);
+        PvPScreens.Build(type, rect.transform);
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);
         if (type == ScreenTypes.privacyPolicy) PrivacyPanelBuilder.Build(rect.transform, withClose: true).gameObject.SetActive(true);
-        screen.backOnCancel = Array.IndexOf(BackButtonScreens, type) >= 0 || type == ScreenTypes.privacyPolicy;
+        screen.backOnCancel = Array.IndexOf(BackButtonScreens, type) >= 0 || type is ScreenTypes.privacyPolicy or ScreenTypes.pvpLoader;
         rect.gameObject.SetActive(false);
         return screen;
     }
