@@ -37,6 +37,8 @@ public sealed class DevToolsOverMainMenuTests : IDisposable
     public void The_tools_are_drawn_over_the_main_menu_above_the_interface()
     {
         Preferences.SetInt("PrivacyPolicy", 1);
+        // Not a new install: the comic of a first start takes every other canvas off while it plays.
+        Preferences.SetInt(Brev_Cutscenes.ComicCutscene.ShownKey, 1);
         GameScenes.RegisterAll();
         SceneManager.LoadScene(GameScenes.Boot);
         EngineLoop.Begin();
