@@ -22,14 +22,6 @@ log="$out/log.txt"
 ARENA_DATA_DIR="$data" dotnet run --project src/App -c Release --no-build -- --scene 93 --frames 3000 --screenshot "$out/final.png" > "$log" 2>&1 &
 game=$!
 
-wait_for() {
-  for _ in $(seq 600); do
-    grep -qF "$1" "$log" && return 0
-    kill -0 "$game" 2>/dev/null || break
-    sleep 0.1
-  done
-  return 1
-}
 press() { xdotool keydown "$1"; sleep 0.1; xdotool keyup "$1"; sleep "${2:-1}"; }
 
 passed=0; failed=0

@@ -17,25 +17,8 @@ log="$out/log.txt"
 ARENA_DATA_DIR="$data" dotnet run --project src/App -c Debug --no-build -- --frames 5400 --accept-privacy > "$log" 2>&1 &
 game=$!
 
-wait_for() {
-  for _ in $(seq 600); do
-    grep -qF "$1" "$log" && return 0
-    kill -0 "$game" 2>/dev/null || break
-    sleep 0.1
-  done
-  echo "devtools-check: never saw \"$1\""; tail -20 "$log"; exit 1
-}
-click() {
-  xdotool mousemove "$1" "$2"; sleep 0.15
-  xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
-  sleep "${3:-0.8}"
-}
-shot() {
-  xwd -root -silent > "$out/$1.xwd" && python3 scripts/xwd2png.py "$out/$1.xwd" "$out/$1.png" && rm "$out/$1.xwd"
-}
-
-wait_for "[DevTools] developer tools are on"
-wait_for "[province] is shown"
+must_see "[DevTools] developer tools are on"
+must_see "[province] is shown"
 sleep 1.5
 shot 1-province
 click 47 691                       # the "DEV" button, bottom left

@@ -22,20 +22,12 @@ log="$out/log.txt"
 ARENA_DATA_DIR="$data" dotnet run --project src/App -c Release --no-build -- --scene 94 --autoplay --frames 6000 --screenshot "$out/final.png" > "$log" 2>&1 &
 game=$!
 
-wait_for() {
-  for _ in $(seq 1200); do
-    grep -qF "$1" "$log" && return 0
-    kill -0 "$game" 2>/dev/null || break
-    sleep 0.1
-  done
-  return 1
-}
 
 passed=0; failed=0
 check() {
-  if wait_for "$2"; then
+  if wait_for "$2" 1200; then
     shot="$out/duel-$1.png"
-    wait_for "captured $1" || true
+    wait_for "captured $1" 1200 || true
     # The picture is written at the end of the frame that logged it.
     for _ in $(seq 50); do [ -s "$shot" ] && break; sleep 0.1; done
     sleep 0.2
@@ -47,7 +39,7 @@ check() {
   failed=$((failed + 1))
 }
 
-if wait_for "[Duel] the scripted player fights"; then
+if wait_for "[Duel] the scripted player fights" 1200; then
   check approach "the hero closes in"
   check combo "plays a combo"
   check block "the hero blocks a blow"

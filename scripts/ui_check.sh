@@ -17,24 +17,6 @@ log="$out/log.txt"
 ARENA_DATA_DIR="$data" dotnet run --project src/App -c Release --no-build -- --frames 5400 --accept-privacy > "$log" 2>&1 &
 game=$!
 
-# Waits (up to 60 s) until the log has a line with the text.
-wait_for() {
-  for _ in $(seq 600); do
-    grep -qF "$1" "$log" && return 0
-    kill -0 "$game" 2>/dev/null || break
-    sleep 0.1
-  done
-  echo "ui-check: never saw \"$1\""; tail -20 "$log"; exit 1
-}
-# Clicks at window pixels (x, y from the top-left) of the 1280 x 720 window.
-click() {
-  xdotool mousemove "$1" "$2"; sleep 0.15
-  xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
-  sleep "${3:-0.8}"
-}
-shot() {
-  xwd -root -silent > "$out/$1.xwd" && python3 scripts/xwd2png.py "$out/$1.xwd" "$out/$1.png" && rm "$out/$1.xwd"
-}
 # Fails when the mute button's face (around x, y) is nearly white.
 not_white() {
   python3 - "$out/$1.png" "$2" "$3" <<'PY' || { echo "ui-check: the mute button is white in $1"; exit 1; }
@@ -47,7 +29,7 @@ sys.exit(1 if all(min(p) > 230 for p in px) else 0)
 PY
 }
 
-wait_for "[province] is shown"
+must_see "[province] is shown"
 # A new install opens the map with the comic; its skip button shows once the text is out.
 sleep 8.5
 shot 0-comic
