@@ -156,11 +156,20 @@ public sealed partial class Animator
 
         if (anyBone) WritePose();
 
+        ApplyRootMotion(rootTravel, rootYaw);
+    }
+
+    /// <summary>
+    /// Keeps this step's root motion (travel in the body's frame, yaw in degrees) as the deltas and,
+    /// with root motion applied, moves and turns the body by them.
+    /// </summary>
+    private void ApplyRootMotion(Vector3 travel, float yaw)
+    {
         var body = transform;
-        deltaYaw = rootYaw;
-        deltaPosition = Vector3.Transform(rootTravel, body.rotation);
-        if (rootYaw != 0f) deltaRotation = Quaternion.CreateFromAxisAngle(body.up, rootYaw * (MathF.PI / 180f));
-        if (applyRootMotion && (deltaPosition != Vector3.Zero || rootYaw != 0f))
+        deltaYaw = yaw;
+        deltaPosition = Vector3.Transform(travel, body.rotation);
+        if (yaw != 0f) deltaRotation = Quaternion.CreateFromAxisAngle(body.up, yaw * (MathF.PI / 180f));
+        if (applyRootMotion && (deltaPosition != Vector3.Zero || yaw != 0f))
         {
             body.position += deltaPosition;
             body.rotation = Quaternion.Normalize(deltaRotation * body.rotation);

@@ -38,14 +38,6 @@ public sealed partial class Animator
         }
         if (!clip.hasRootMotion) return;
         clip.RootDelta(from, to, false, out var travel, out float yaw);
-        var body = transform;
-        deltaYaw = yaw;
-        deltaPosition = Vector3.Transform(travel, body.rotation);
-        if (yaw != 0f) deltaRotation = Quaternion.CreateFromAxisAngle(body.up, yaw * (MathF.PI / 180f));
-        if (applyRootMotion && (deltaPosition != Vector3.Zero || yaw != 0f))
-        {
-            body.position += deltaPosition;
-            body.rotation = Quaternion.Normalize(deltaRotation * body.rotation);
-        }
+        ApplyRootMotion(travel, yaw);
     }
 }
