@@ -2,6 +2,7 @@
 # Ledge climbing under the virtual display: in arena 830 (the long hall) an input script walks
 # the player up the step and onto the ledge ahead of its start. Writes artifacts/ledge-counts.
 cd "$(dirname "$0")/.."
+scripts/setup.sh smoke || exit 1
 mkdir -p artifacts/ledge
 rm -f artifacts/ledge/ledge.png
 data=$(mktemp -d)

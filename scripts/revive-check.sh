@@ -6,6 +6,7 @@
 # between, so a hero in full armour lasts about two minutes: the record (written through the
 # save codec) has the hero's body armour off, and the wait for the fail screen allows four.
 cd "$(dirname "$0")/.."
+scripts/setup.sh smoke || exit 1
 mkdir -p artifacts/revive
 rm -f artifacts/revive/fail.png artifacts/revive/countdown.png artifacts/revive/skipped.png
 data=$(mktemp -d)

@@ -2,6 +2,7 @@
 # The water tools under the virtual display: the developer scene "Scenery" (the shore, the
 # waterfall and the beach waves), pictured twice a second apart so the scrolling shows.
 cd "$(dirname "$0")/.."
+scripts/setup.sh smoke || exit 1
 mkdir -p artifacts/scenery
 rm -f artifacts/scenery/*.png
 data=$(mktemp -d)
