@@ -99,7 +99,11 @@ internal static class ScriptedFight
                     LogFrameTimes();
                     Next(Phase.Outcome);
                 }
-                else if (since > OutcomeTimeout) Fail($"the fight reached no outcome in {OutcomeTimeout} s");
+                else if (since > OutcomeTimeout)
+                {
+                    LogFightState();
+                    Fail($"the fight reached no outcome in {OutcomeTimeout} s");
+                }
                 break;
             case Phase.Outcome:
                 if (since < ScreenSettle) return;
@@ -222,6 +226,22 @@ internal static class ScriptedFight
     private static void LogFrameTimes()
     {
         if (FrameTimes.Describe(frameTimes) is { } summary) Log.Info($"[App] Fight frame time {summary}, up to {mostFighters} fighters at quality {Engine.Rendering.QualitySettings.GetQualityLevel()}");
+    }
+
+    /// <summary>What a fight that never ends was doing, so that a rare stall explains itself in the run's log.</summary>
+    private static void LogFightState()
+    {
+        var fight = Arva2WaveSpawner.CurrentBattleController;
+        Log.Info($"[App] Stalled fight: state {Arva2WaveSpawner.BattleState}, wave {fight?.CurrentWave}, timer {fight?.Timer:0.0}, time scale {Time.timeScale}, cutscene {Cutscene.IsActiveCutScene}");
+        foreach (var human in RPGGOTransformsManager.GetAllRPG<HumanCharacter>())
+        {
+            var body = RPGGOTransformsManager.GetTransform(human);
+            var animator = body?.GetComponentInChildren<Engine.Animation.Animator>();
+            var state = animator is { layerCount: > 0 } ? animator.GetCurrentAnimatorStateInfo(0) : default;
+            var job = body?.GetComponent<TPC_Controller.AI.AIController>()?.ActiveJob;
+            Log.Info($"[App]   {body?.gameObject.name ?? "(no body)"}: health {human.CurrentHealth:0.#}, player {human.ControlledByPlayer}, at {body?.position}, "
+                + $"state {state.shortNameHash} t {state.normalizedTime:0.00}, sequence {animator?.IsDrivenBySequence}, job {job?.GetType().Name ?? "none"}");
+        }
     }
 
     private static void Fail(string why)
