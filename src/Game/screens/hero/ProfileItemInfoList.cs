@@ -76,12 +76,28 @@ public sealed class ProfileItemInfoList : MonoBlueprint
         snapper?.ScrollTo(elements.Count - 1 - selectedIndex, true);
     }
 
-    /// <summary>The inventory entries worn in <paramref name="slot"/>, by rarity, equal rarities in inventory order.</summary>
-    public static List<InventorySlotProperty> Candidates(IEnumerable<InventorySlotProperty> inventory, EquipmentSlots slot) =>
-        inventory
-            .Where(e => e?.First is not null && EntityProfilesDb.GetProfile(e.First.First) is EquipmentProfileBase p && p.Item.ItemCategories.Second == slot)
-            .OrderBy(e => ((ItemProfileBase)EntityProfilesDb.GetProfile(e.First.First)!).Item.Fusion.Rarity)
-            .ToList();
+    /// <summary>
+    /// The inventory entries worn in <paramref name="slot"/>, by rarity, equal rarities in inventory
+    /// order. An item whose rarity has no grade cannot be framed: it is left out, with an error line.
+    /// </summary>
+    public static List<InventorySlotProperty> Candidates(IEnumerable<InventorySlotProperty> inventory, EquipmentSlots slot)
+    {
+        int grades = EntityProfilesDb.GetProfiles<GradeProfile>().Length;
+        var found = new List<(InventorySlotProperty Entry, int Rarity)>();
+        foreach (var entry in inventory)
+        {
+            if (entry?.First is null || EntityProfilesDb.GetProfile(entry.First.First) is not EquipmentProfileBase item) continue;
+            if (item.Item.ItemCategories.Second != slot) continue;
+            int rarity = item.Item.Fusion.Rarity;
+            if (rarity < 0 || rarity >= grades)
+            {
+                Log.Error($"[ProfileItemInfoList] Item {item.Id} has rarity {rarity}, which no grade profile stands for; it is not listed");
+                continue;
+            }
+            found.Add((entry, rarity));
+        }
+        return found.OrderBy(f => f.Rarity).Select(f => f.Entry).ToList();
+    }
 
     public void OnUpButton()
     {
