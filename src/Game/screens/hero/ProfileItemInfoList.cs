@@ -8,7 +8,9 @@ namespace Arva2.UI;
 /// <summary>
 /// The snapping list of the owned items that fit the chosen slot, by rarity (stable, so equal
 /// rarities keep inventory order), with up and down buttons. Snap index k stands for cell
-/// count − 1 − k: the highest index is the first cell.
+/// count − 1 − k: the highest index is the first cell. A reload reuses the cells it built before
+/// (reset, refilled and re-subscribed; the ones not needed are hidden), so a slot change with
+/// hundreds of items costs no object churn, and no cell state survives it.
 /// </summary>
 public sealed class ProfileItemInfoList : MonoBlueprint
 {
@@ -22,6 +24,7 @@ public sealed class ProfileItemInfoList : MonoBlueprint
     public Button? downButton;
 
     private readonly List<ProfileItemElement> elements = new();
+    private readonly List<ProfileItemElement> built = new();
     private ProfileItemElement? equipedItemElement;
     private int selectedIndex;
 
@@ -53,10 +56,13 @@ public sealed class ProfileItemInfoList : MonoBlueprint
         var candidates = Candidates(avatar.Unit.Inventory.Inventory, slot);
         int worn = slot == EquipmentSlots.None ? -1 : avatar.GetEquipmentInventoryId(slot);
         var parent = content ?? transform;
+        built.RemoveAll(c => !Exists(c));
         for (int i = 0; i < candidates.Count; i++)
         {
-            var cell = _elementPrefub(parent);
+            if (i == built.Count) built.Add(_elementPrefub(parent));
+            var cell = built[i];
             cell.gameObject.SetActive(true);
+            cell.ResetTouch();
             cell.Init(candidates[i]);
             cell.OnClick += ElementOnClick;
             cell.OnDoubleClick += ElementOnDoubleClick;
@@ -72,6 +78,7 @@ public sealed class ProfileItemInfoList : MonoBlueprint
             }
             elements.Add(cell);
         }
+        for (int i = candidates.Count; i < built.Count; i++) built[i].gameObject.SetActive(false);
         snapper?.SetDataCount(elements.Count);
         snapper?.ScrollTo(elements.Count - 1 - selectedIndex, true);
     }
@@ -128,9 +135,6 @@ public sealed class ProfileItemInfoList : MonoBlueprint
             cell.OnClick -= ElementOnClick;
             cell.OnDoubleClick -= ElementOnDoubleClick;
             cell.OnHold -= ElementOnHold;
-            // Gone at once, so a reload in the same frame never counts the old cells.
-            cell.gameObject.SetActive(false);
-            Destroy(cell.gameObject);
         }
         elements.Clear();
         equipedItemElement = null;

@@ -65,20 +65,29 @@ public sealed class ItemListTests : HeroFixture
     }
 
     [Fact]
-    public void A_reload_replaces_the_cells_and_the_old_ones_no_longer_report()
+    public void A_reload_hides_the_cells_it_no_longer_needs_and_a_reused_cell_reports_once_with_fresh_state()
     {
         Own(W1, W2, ShieldId);
         var (list, _) = NewList();
         list.Reload(SlotButton(EquipmentSlots.MainArm));
-        var old = list.Elements[0];
+        var (first, second) = (list.Elements[0], list.Elements[1]);
+        first.SetSelected(true);
+        first.OnPointerDown(Pointer);
+        var taps = new List<ProfileItemElement>();
+        list.OnClick += taps.Add;
+        list.OnHold += taps.Add;
         list.Reload(SlotButton(EquipmentSlots.Shield));
-        Host.Step();
-        var taps = 0;
-        list.OnClick += _ => taps++;
-        old.OnPointerClick(Pointer);
+        // The press under way when the list changed must not turn into a hold of the new item.
+        Host.Step(10);
+
+        second.OnPointerClick(Pointer);
+        Assert.False(second.gameObject.activeSelf);
         Assert.Equal(new[] { ShieldId }, Listed(list));
-        Assert.Equal(0, taps);
-        Assert.False(EngineObject.Exists(old));
+        Assert.Empty(taps);
+        var cell = list.Elements[0];
+        Assert.False(cell.IsSelected);
+        cell.OnPointerClick(Pointer);
+        Assert.Equal(new[] { cell }, taps);
     }
 
     [Fact]
