@@ -50,11 +50,10 @@ public sealed class ProfileItemInfoList : MonoBlueprint
     {
         ArgumentNullException.ThrowIfNull(slotTypes);
         Clear();
-        if (!PlayerDataManager.IsDataLoaded) return;
-        var avatar = PlayerDataManager.GetPlayerAvatar(0);
         var slot = slotTypes.FirstSlot;
-        var candidates = Candidates(avatar.Unit.Inventory.Inventory, slot);
-        int worn = slot == EquipmentSlots.None ? -1 : avatar.GetEquipmentInventoryId(slot);
+        var avatar = PlayerDataManager.IsDataLoaded ? PlayerDataManager.GetPlayerAvatar(0) : null;
+        var candidates = avatar is null ? new List<InventorySlotProperty>() : Candidates(avatar.Unit.Inventory.Inventory, slot);
+        int worn = avatar is null || slot == EquipmentSlots.None ? -1 : avatar.GetEquipmentInventoryId(slot);
         var parent = content ?? transform;
         built.RemoveAll(c => !Exists(c));
         for (int i = 0; i < candidates.Count; i++)
