@@ -3,8 +3,9 @@ using Engine.Core;
 namespace Engine.UI;
 
 /// <summary>
-/// A label. The text is shown exactly as given: no markup is read, so names that came from
-/// other players cannot restyle the interface.
+/// A label. By default the text is shown exactly as given: no markup is read, so names that
+/// came from other players cannot restyle the interface. With <see cref="supportRichText"/> on,
+/// <c>&lt;color=#RRGGBBAA&gt;…&lt;/color&gt;</c> draws its run in that colour; any other tag stays literal.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -26,8 +27,30 @@ public sealed class Text : Graphic
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
     public float lineSpacing { get; set; } = 1f;
 
+    /// <summary>Reads colour runs in the text; off by default, so player-given text is never markup.</summary>
+    public bool supportRichText { get; set; }
+
     public float preferredWidth => TextLayout.PreferredSize(this).X;
     public float preferredHeight => TextLayout.PreferredSize(this, horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity).Y;
+
+    private string? parsedFrom;
+    private (string plain, List<RichText.Run> runs) parsed;
+
+    /// <summary>What is laid out and drawn: the text itself, or with colour runs on, the text without its colour tags.</summary>
+    public string displayText => supportRichText ? Parsed().plain : content;
+
+    /// <summary>The colour runs of <see cref="displayText"/>; one run in the label's own colour when rich text is off.</summary>
+    public IReadOnlyList<RichText.Run> colorRuns => supportRichText ? Parsed().runs : new[] { new RichText.Run(0, content.Length, null) };
+
+    private (string plain, List<RichText.Run> runs) Parsed()
+    {
+        if (!string.Equals(parsedFrom, content, StringComparison.Ordinal))
+        {
+            parsed = RichText.Parse(content);
+            parsedFrom = content;
+        }
+        return parsed;
+    }
 
     public override string ToString() => $"{name} (Text \"{content}\")";
 }
