@@ -61,7 +61,7 @@ public static class SpecialScreensBuilder
         layout.childAlignment = TextAnchor.MiddleLeft;
 
         var pages = UIFactory.Rect("Panels", screen);
-        pages.Span(Vector2.Zero, Vector2.One, new Vector4(40, TopBarHeight + TabRowHeight + 32, 40, 30));
+        pages.Span(Vector2.Zero, Vector2.One, new Vector4(40, 30, 40, TopBarHeight + TabRowHeight + 32));
 
         var special = screen.gameObject.AddComponent<T>();
         foreach (var (name, key) in tabs)

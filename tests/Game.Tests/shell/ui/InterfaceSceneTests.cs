@@ -29,6 +29,20 @@ public sealed class InterfaceSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_notice_queue_is_awake_before_the_interface_shows_and_the_currency_notice_leads_to_the_banks_currency_tab()
+    {
+        BootInterface();
+        var system = Vantrel.Framework.Systems.Notifies.NotifySystem.Instance;
+        Assert.NotNull(system?.element);
+        Assert.False(system!.IsActive);
+        var activator = Vantrel.Framework.Systems.Notifies.CurrencyNotifyActivator.Instance!;
+        Assert.Equal((970, 980), (activator.softId, activator.hardId));
+        var bank = GameManager.UIControl!.GetComponentsInChildren<Arva2.UI.Bank.BankScreen>(includeInactive: true).Single();
+        Assert.Same(bank.Panel(Arva2.UI.Bank.BankScreen.CurrencyPacksTab), activator.bankPanel);
+        Assert.Single(GameManager.UIControl.GetComponentsInChildren<Arva2.UI.LibraryScreen>(includeInactive: true));
+    }
+
+    [Fact]
     public void The_interface_scene_has_a_screen_for_every_identifier_and_starts_on_the_transition_screen()
     {
         using var log = new Log.Capture();
