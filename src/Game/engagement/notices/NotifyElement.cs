@@ -18,7 +18,7 @@ namespace Arva2.UI.Notifies;
 public sealed class NotifyElement : Behaviour
 {
     public const string OpenKey = "Open@UIText", OkKey = "OK@UIText";
-    public const float BandHeight = 150f;
+    public const float BandHeight = 160f;
 
     public Image? icon;
     public Text? title;
@@ -97,7 +97,7 @@ public sealed class NotifyElement : Behaviour
     /// <summary>The toast band below a top bar of the given height, hidden until a notice shows.</summary>
     public static NotifyElement Build(Transform parent, float topBarHeight)
     {
-        var band = UIFactory.Image("NotifyElement", parent, new Color(0.08f, 0.07f, 0.06f, 0.94f), stretch: false);
+        var band = UIFactory.Image("NotifyElement", parent, new Color(0.08f, 0.07f, 0.06f, 1f), stretch: false);
         band.rectTransform.Span(new Vector2(0.2f, 1f), new Vector2(0.8f, 1f));
         band.rectTransform.pivot = new Vector2(0.5f, 1f);
         band.rectTransform.sizeDelta = new Vector2(0, BandHeight);
@@ -114,9 +114,9 @@ public sealed class NotifyElement : Behaviour
         heading.fontStyle = FontStyle.Bold;
         heading.raycastTarget = false;
         heading.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(150, 18, 260, 18));
-        var text = UIFactory.Text("Description", band.transform, string.Empty, 28, UIPalette.Text, TextAnchor.LowerLeft);
+        var text = UIFactory.Text("Description", band.transform, string.Empty, 27, UIPalette.Text, TextAnchor.UpperLeft);
         text.raycastTarget = false;
-        text.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(150, 18, 260, 18));
+        text.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(150, 12, 250, 66));
         var button = UIFactory.Button("ActionButton", band.transform, LocalizationUtility.GetText(OkKey), UIPalette.Accent, UIPalette.Backdrop, 32);
         button.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(200, 90));
 

@@ -57,8 +57,6 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         AwatarPreviewWidgets.AddOverlay(holder.transform);
         BuildTopBar(holder.transform);
         SaveNotice.Build(holder.transform, topBarHeight: 120);
-        // In-game notices: the toast under the top bar, the queue (awake before "Main" posts) and the not-enough-currency activator.
-        BuildNotices(rootCanvas.gameObject, holder.transform, screens[ScreenTypes.bankScreen]);
         PvPScreens.BuildRewardPanel(holder.transform);
         new GameObject("GpgAdapter").AddComponent<GpgAdapter>();
         BuildLoader(root);
@@ -77,6 +75,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         ShopPanelsBuilder.FillNotEnoughCurrency(controller.notEnoughCurrencyPanel);
         ShopPanelsBuilder.FillStarterPack(controller.starterPackLoad);
         ShopPanelsBuilder.PurchaseNotice(holder.transform);
+        // In-game notices: the toast under the top bar (over the panels), the queue (awake before "Main" posts) and the not-enough-currency activator.
+        BuildNotices(rootCanvas.gameObject, holder.transform, screens[ScreenTypes.bankScreen]);
 #if DEVELOPER_BUILD
         DevToolsBuilder.Build();
 #endif
