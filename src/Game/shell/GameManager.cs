@@ -50,6 +50,7 @@ public sealed class GameManager : SingletonBlueprint<GameManager>
     protected override void SetupParams()
     {
         FightingTutorialFlag.Install();
+        FightEndActions.Install();
         InstantiateSystemPrefabs();
     }
 
