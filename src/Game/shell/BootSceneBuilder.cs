@@ -40,6 +40,8 @@ public sealed class BootSceneBuilder : SceneBuilder
         new GameObject("[AsynchSceneLoader]").AddComponent<AsynchSceneLoader>();
         new GameObject("[AutoQualitySettings]").AddComponent<AutoQualitySettings>();
         BuildAdvertising();
+        // The privacy-law country check: asks nothing unless its settings name a service.
+        new GameObject("[GeoCountry]").AddComponent<GeoCountry>();
 
         var login = new GameObject("[PlayFabLogin]");
         var initializer = login.AddComponent<CloudSaverInitializer>();
