@@ -42,6 +42,8 @@ public sealed class BootSceneBuilder : SceneBuilder
         BuildAdvertising();
         // The privacy-law country check: asks nothing unless its settings name a service.
         new GameObject("[GeoCountry]").AddComponent<GeoCountry>();
+        // Reminders while the game is in the background; kept across scene loads.
+        new GameObject("[Arva2PushNotificationManager]").AddComponent<LocalPushNotification.Arva2PushNotificationManager>();
 
         var login = new GameObject("[PlayFabLogin]");
         var initializer = login.AddComponent<CloudSaverInitializer>();

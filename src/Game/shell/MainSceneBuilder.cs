@@ -35,7 +35,7 @@ public sealed class MainSceneBuilder : SceneBuilder
         pvp.notifyProfileId = OfflineBattlesNotice;
         pvp.targetScreensGroupChanged = UIController.ScreenTypes.province | UIController.ScreenTypes.leaderBoard;
         pvp.targetScreensWeeklyReward = UIController.ScreenTypes.province | UIController.ScreenTypes.leaderBoard;
-        // The script played after a fight, and the reminders scheduled in the background.
+        // The script played after a fight.
         new GameObject("FightEndActions").AddComponent<FightEndActions>();
         new GameObject("SpecialScreensActivator").AddComponent<Arva2.UI.SpecialScreensActivator>().targetScreens = UIController.ScreenTypes.province;
     }

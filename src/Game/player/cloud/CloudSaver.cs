@@ -300,6 +300,9 @@ public sealed partial class CloudSaver
     public static string HashOf(string value) => Convert.ToBase64String(MD5.HashData(Encoding.UTF8.GetBytes(value)));
 
     /// <summary>Forgets the connection and every pending attempt: a new run, or a test.</summary>
+    /// <summary>Stands in for a login's player id.</summary>
+    internal static void SetPlayFabIdForTests(string? id) => PlayFabId = id;
+
     internal static void ResetForRun()
     {
         Instance = new CloudSaver();
