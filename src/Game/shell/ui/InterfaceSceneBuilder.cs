@@ -217,9 +217,9 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
             var amount = UIFactory.Text("Amount", chip.transform, "0", 36, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
             amount.fontStyle = FontStyle.Bold;
             amount.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(76, 0, 22, 0));
-            var counter = chip.gameObject.AddComponent<CurrencyCounter>();
+            var counter = chip.gameObject.AddComponent<GetCurrentCurrency>();
             counter.currency = currency;
-            counter.amount = amount;
+            counter.currentText = amount;
         }
 
         var back = UIFactory.Button("BackButton", main.transform, "<", UIPalette.PanelLight, UIPalette.Text, 44);
@@ -229,6 +229,9 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         back.onClick += () => GameManager.UIControl?.ToPreviousScreen();
 
         var menuPanel = BuildMainMenuPanel(parent);
+        // The player's name, level and experience, and the menu's badges with the menu button's dot.
+        TopBarLabels.Build(main.transform, 170);
+        MainMenuBadges.Build(bar.gameObject, menuPanel, menu);
 
         var topBar = bar.gameObject.AddComponent<UITopBar>();
         topBar._targeScreenTypeses = TopBarScreens;
