@@ -7,8 +7,13 @@ using Vantrel.Framework;
 // windowed runs can start from a given point of play:
 //   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
 //   --passed ID      wins every arena of province ID in city order, as fights there would;
-//   --level N        then adds experience until the hero is at level N at least.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [SLOT...]";
+//   --level N        then adds experience until the hero is at level N at least;
+//   --points N       sets the free attribute points;
+//   --training S     starts a training of one Strength point that ends S seconds from now;
+//   --new-gear       marks the hero's weapon as not looked at yet;
+//   --marathon-due   leaves the daily marathon at day 1, taken yesterday at this time;
+//   --marathon-today leaves it at day 1, taken now (nothing to claim until tomorrow).
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--points N] [--training S] [--new-gear] [--marathon-due|--marathon-today] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -17,6 +22,9 @@ if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } 
 var slots = new List<EquipmentSlots>();
 var passed = new List<int>();
 int level = 0;
+int points = -1, trainingSeconds = 0;
+bool newGear = false;
+int marathonDaysAgo = -1;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -28,6 +36,20 @@ for (int i = 0; i < args.Length; i++)
         case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1:
             level = n;
             i++;
+            break;
+        case "--points" when i + 1 < args.Length && int.TryParse(args[i + 1], out int p) && p >= 0:
+            points = p;
+            i++;
+            break;
+        case "--training" when i + 1 < args.Length && int.TryParse(args[i + 1], out int t) && t > 0:
+            trainingSeconds = t;
+            i++;
+            break;
+        case "--new-gear":
+            newGear = true;
+            break;
+        case "--marathon-due" or "--marathon-today":
+            marathonDaysAgo = args[i] == "--marathon-due" ? 1 : 0;
             break;
         default:
             if (!Enum.TryParse<EquipmentSlots>(args[i], out var slot))
@@ -65,6 +87,23 @@ if (avatar.GetCurrentLevel() < level)
 {
     Console.Error.WriteLine($"the hero stopped at level {avatar.GetCurrentLevel()}, short of {level}");
     return 1;
+}
+
+// The game's server clock is the host's local time, so the record's times are taken from it.
+if (points >= 0) PlayerDataManager.AddCurrency(Currency.Stats, points - PlayerDataManager.GetCurrency(Currency.Stats));
+if (trainingSeconds > 0)
+{
+    var strength = EntityProfilesDb.GetProfiles<StatProfileBase>().First(p => p.Stat.StatModelProperty.First == StatTypes.Strength);
+    var training = new StatsUpgradesProperty { EndUpgradeDateTime = DateText.Format(DateTime.Now.AddSeconds(trainingSeconds)) };
+    training.Add(strength.Id, 1);
+    PlayerDataManager.SetStatsUpgrades(training);
+}
+if (newGear && avatar.GetEquipmentProfile(EquipmentSlots.MainArm) is { } weapon) PlayerDataManager.SetNewEquipment(weapon.Id);
+if (marathonDaysAgo >= 0 && EntityProfilesDb.GetProfile(960) is MarathonProfile daily)
+{
+    var status = PlayerDataManager.GetMarathonStatus(daily);
+    status.First = DateText.Format(DateTime.Now.AddDays(-marathonDaysAgo));
+    status.Second = 1;
 }
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());

@@ -11,28 +11,26 @@ public static class TopBarLabels
     {
         var block = UIFactory.Rect("PlayerLabels", bar, stretch: false)
             .Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(340, 96));
-        block.pivot = new Vector2(0, 0.5f);
-        block.anchoredPosition = new Vector2(x, 0);
 
         var name = UIFactory.Text("PlayerName", block.transform, "", 30, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
         name.fontStyle = FontStyle.Bold;
-        name.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -20), new Vector2(0, 40));
+        name.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, -4), new Vector2(340, 44));
         name.gameObject.AddComponent<GetPlayerName>().currentText = name;
 
         var level = UIFactory.Text("PlayerLevel", block.transform, "", 26, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
-        level.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(60, 30), new Vector2(120, 36));
+        level.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 6), new Vector2(130, 40));
         var levelLabel = level.gameObject.AddComponent<GetLevelPlayer>();
         levelLabel.useLocalization = true;
         levelLabel.currentText = level;
 
         var track = UIFactory.Image("ExperienceBar", block.transform, UIPalette.PanelLight, stretch: false);
-        track.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(250, 30), new Vector2(180, 16));
+        track.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(140, 18), new Vector2(190, 16));
         var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         var gain = UIFactory.Text("ExperienceGain", block.transform, "", 28, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
-        gain.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(250, -20), new Vector2(200, 40));
+        gain.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(140, -34), new Vector2(200, 40));
         gain.gameObject.SetActive(false);
         var progress = track.gameObject.AddComponent<GetLevelProgress>();
         progress.image = fill;
