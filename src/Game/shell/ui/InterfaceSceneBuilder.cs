@@ -107,7 +107,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var screen = rect.gameObject.AddComponent<UIScreen>();
         screen.screenType = type;
         // Screens that later work fills are shells: a caption with their identifier.
-        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type))
+        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type) && !Arva2.UI.NewsScreensBuilder.Builds(type))
         {
             var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
@@ -116,6 +116,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         MapScreens.Build(type, rect.transform);
         MenuScreensBuilder.Build(type, rect.transform);
         PvPScreens.Build(type, rect.transform);
+        // The marathon and news screens, with the news system.
+        Arva2.UI.NewsScreensBuilder.Build(type, rect.transform);
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);
