@@ -87,6 +87,20 @@ public sealed class NewsFeedTests : NewsFixture
     }
 
     [Fact]
+    public void The_special_screens_news_step_builds_and_shows_the_feed_once_per_run()
+    {
+        TutorialController.CompleteTutorial(TutorialTypes.fighting);
+        var activator = new GameObject("SpecialScreensActivator").AddComponent<SpecialScreensActivator>();
+        activator.targetScreens = ScreenTypes.province;
+        activator.Check();
+        Assert.Equal(ScreenTypes.news, Current);
+        Assert.Equal(new[] { Offer, Daily, Always, Other }, Cards);
+        Assert.True(SpecialScreensActivator.NewsScreenCompleted);
+        system.CloseNewsScreen();
+        Assert.Equal(ScreenTypes.province, Current);
+    }
+
+    [Fact]
     public void Without_cards_the_screen_stays()
     {
         Clock = new DateTime(2040, 1, 1);
