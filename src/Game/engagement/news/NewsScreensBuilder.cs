@@ -39,8 +39,7 @@ public static class NewsScreensBuilder
 
         var panel = UIFactory.Image("MarathonRewardsPanel", screen, UIPalette.Dim);
         Label(panel.transform, "Caption", MarathonElement.YouGotKey, 48, UIPalette.Accent, new Vector2(0, 220), new Vector2(1200, 70));
-        var cells = Row(panel.transform, "Rewards", new Vector2(0, 20), new Vector2(1400, 260));
-        cells.gameObject.AddComponent<LoadMarathonRewards>();
+        RewardList.Place<LoadMarathonRewards>(panel.transform, new Vector2(0, 20));
         var close = Button(panel.transform, "MarathonRewardsContinueButton", "Continue@UIText", new Vector2(0, -240));
         close.onClick += () =>
         {

@@ -59,6 +59,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         SaveNotice.Build(holder.transform, topBarHeight: 120);
         MapNoticeToast.Build(holder.transform, Arva2.UI.WorldMapBuilder.LevelRangeNotice, Arva2.UI.WorldMapBuilder.LockNotice, Arva2.UI.WorldMapBuilder.UnlockNotice);
         PvPScreens.BuildRewardPanel(holder.transform);
+        // Reward lists: what opens the quest completion panel over the map.
+        Arva2.UI.RewardScreensBuilder.BuildShower(holder.transform, screens[ScreenTypes.dialog]);
         new GameObject("GpgAdapter").AddComponent<GpgAdapter>();
         BuildLoader(root);
         var fader = BuildFader(root);
@@ -107,7 +109,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var screen = rect.gameObject.AddComponent<UIScreen>();
         screen.screenType = type;
         // Screens that later work fills are shells: a caption with their identifier.
-        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type) && !Arva2.UI.NewsScreensBuilder.Builds(type))
+        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type)
+            && !Arva2.UI.RewardScreensBuilder.Builds(type) && !Arva2.UI.NewsScreensBuilder.Builds(type))
         {
             var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
@@ -116,6 +119,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         MapScreens.Build(type, rect.transform);
         MenuScreensBuilder.Build(type, rect.transform);
         PvPScreens.Build(type, rect.transform);
+        // Reward lists: the quest completion panel and the level-up rewards opened from it.
+        Arva2.UI.RewardScreensBuilder.Build(type, rect.transform);
         // The marathon and news screens, with the news system.
         Arva2.UI.NewsScreensBuilder.Build(type, rect.transform);
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);

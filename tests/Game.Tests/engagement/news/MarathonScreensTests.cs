@@ -75,7 +75,7 @@ public sealed class MarathonScreensTests : MenuFixture
         list.CollectButton_OnClick();
         Assert.True(panel.activeSelf);
         var rewards = Enabled(o => o.AddComponent<LoadMarathonRewards>());
-        Assert.Equal("200", Assert.Single(rewards.Cells).amountText!.text);
+        Assert.Equal("200", Assert.Single(rewards.Cells).countText!.text);
 
         new GameObject("Screen").AddComponent<MarathonScreen>().CheckMarathons();
         Assert.Equal(ScreenTypes.province, Current);
