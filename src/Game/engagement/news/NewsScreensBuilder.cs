@@ -10,6 +10,7 @@ namespace Arva2.UI;
 public static class NewsScreensBuilder
 {
     public const int DailyMarathon = 960;
+    public const string LibraryNewsTab = "News";
 
     public static bool Builds(ScreenTypes type) => type is ScreenTypes.marathon or ScreenTypes.news;
 
@@ -63,6 +64,16 @@ public static class NewsScreensBuilder
         system.container = column.transform;
         system.targetScreens = ScreenTypes.province;
         Button(screen, "NewsCloseButton", "Close@UIText", new Vector2(0, -430)).onClick += system.CloseNewsScreen;
+    }
+
+    /// <summary>The library's News tab: the news cards, rebuilt each time the tab opens.</summary>
+    public static NewsList AddLibraryNews(ScreenSpecial library)
+    {
+        var content = library.Content(LibraryNewsTab);
+        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 16;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        return content.gameObject.AddComponent<NewsList>();
     }
 
     private static RectTransform Row(Transform parent, string name, Vector2 at, Vector2 size)

@@ -57,8 +57,15 @@ public sealed class NewsFeedTests : NewsFixture
     [Fact]
     public void Asking_on_one_day_stamps_nothing_so_a_news_first_offered_the_next_day_still_shows()
     {
-        // The library's list and the event pool ask on day D; the feed first runs on D+1.
-        var list = new GameObject("NewsList").AddComponent<NewsList>();
+        // The library's News tab and the event pool ask on day D; the feed first runs on D+1.
+        var screen = new GameObject("Library");
+        screen.SetActive(false);
+        SpecialScreensBuilder.Build(ScreenTypes.libraryScreen, screen.transform);
+        screen.SetActive(true);
+        var library = screen.GetComponent<LibraryScreen>()!;
+        var tab = library.Panel(NewsScreensBuilder.LibraryNewsTab)!;
+        library.OpenPanel(tab);
+        var list = tab.GetComponentInChildren<NewsList>()!;
         Assert.Equal(4, list.GetComponentsInChildren<NewsElement>().Length);
         PlayerDataManager.GetPlayerAvatar(0).AddXp(100);
         Assert.Single(system.newsPool, n => n.Id == Hidden);
@@ -70,8 +77,8 @@ public sealed class NewsFeedTests : NewsFixture
         Assert.Equal(new[] { Always }, Feed());
 
         // Enabled again, the list rebuilds from what qualifies now.
-        list.gameObject.SetActive(false);
-        list.gameObject.SetActive(true);
+        library.OpenPanel(library.panels[0]);
+        library.OpenPanel(tab);
         host.Step();
         Assert.Single(list.GetComponentsInChildren<NewsElement>());
     }

@@ -104,7 +104,7 @@ public sealed class InterfaceSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_main_menu_panel_lists_settings_and_privacy_and_closes_by_escape_outside_click_or_its_button()
+    public void The_main_menu_panel_lists_settings_privacy_bank_and_library_and_closes_by_escape_outside_click_or_its_button()
     {
         BootInterface();
         var controller = GameManager.UIControl!;
@@ -112,7 +112,7 @@ public sealed class InterfaceSceneTests : IDisposable
         host.StepSeconds(1f);
         var menuButton = UITopBar.inst!._mainMenuButton!;
         var panel = UITopBar.inst._mainMenuPanel!.GetComponent<MainMenuPanel>()!;
-        Assert.Equal(new[] { LocalizationUtility.GetText("Settings@UIText"), LocalizationUtility.GetText("PrivacyPolicy@UIText") },
+        Assert.Equal(new[] { "Settings@UIText", "PrivacyPolicy@UIText", "Bank@UIText", "Library@UIText" }.Select(LocalizationUtility.GetText),
             panel.Entries.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.text));
 
         ClickAt(ScreenCenter(menuButton));
@@ -145,5 +145,16 @@ public sealed class InterfaceSceneTests : IDisposable
         host.StepSeconds(1f);
         Tap(Engine.Input.KeyCode.Escape);
         Assert.Equal(ScreenTypes.province, controller.CurrentScreen!.ScreenType);
+        host.StepSeconds(1f);
+
+        foreach (var (entry, screen) in new[] { (2, ScreenTypes.bankScreen), (3, ScreenTypes.libraryScreen) })
+        {
+            ClickAt(ScreenCenter(menuButton));
+            ClickAt(ScreenCenter(panel.Entries[entry].gameObject));
+            Assert.Equal(screen, controller.CurrentScreen!.ScreenType);
+            host.StepSeconds(1f);
+            Tap(Engine.Input.KeyCode.Escape);
+            host.StepSeconds(1f);
+        }
     }
 }
