@@ -23,14 +23,15 @@ public static class NewsScreensBuilder
     private static void BuildMarathon(Transform screen)
     {
         var marathonScreen = screen.gameObject.AddComponent<MarathonScreen>();
+        UIFactory.Image("Backdrop", screen, UIPalette.Background);
         Label(screen, "Title", "DailyMarathon@Marathon@UIText", 48, UIPalette.Accent, new Vector2(0, 380), new Vector2(1200, 70));
 
         // Today's step is taken first, so the ladder below already counts it.
-        var today = Row(screen, "TodayRewards", new Vector2(-420, -300), new Vector2(700, 400));
-        Label(screen, "TodayCaption", "TodayReward@Marathon@UIText", 30, UIPalette.TextDim, new Vector2(-420, -60), new Vector2(700, 40));
+        var today = Row(screen, "TodayRewards", new Vector2(-420, -300), new Vector2(700, 380));
+        Label(screen, "TodayCaption", "TodayReward@Marathon@UIText", 30, UIPalette.TextDim, new Vector2(-420, -80), new Vector2(700, 40));
         var collected = today.gameObject.AddComponent<MarathonCollectedList>();
 
-        var ladder = Row(screen, "Ladder", new Vector2(0, 140), new Vector2(1700, 400));
+        var ladder = Row(screen, "Ladder", new Vector2(0, 150), new Vector2(1700, 380));
         ladder.gameObject.AddComponent<MarathonList>().marathonProfileId = DailyMarathon;
 
         var collect = Button(screen, "MarathonCollectButton", "Collect@UIText", new Vector2(420, -230));
@@ -53,6 +54,7 @@ public static class NewsScreensBuilder
 
     private static void BuildNews(Transform screen)
     {
+        UIFactory.Image("Backdrop", screen, UIPalette.Background);
         Label(screen, "Title", "News@UIText", 48, UIPalette.Accent, new Vector2(0, 380), new Vector2(1200, 70));
         var column = UIFactory.Rect("Cards", screen, stretch: false)
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0, 330), new Vector2(1300, 720));
@@ -60,7 +62,9 @@ public static class NewsScreensBuilder
         layout.spacing = 16;
         layout.childAlignment = TextAnchor.UpperCenter;
 
+        // Beside the screens, not on one: the system must be awake while its screen is hidden.
         var system = new GameObject("NewsSystem").AddComponent<NewsSystem>();
+        system.transform.SetParent(screen.parent, false);
         system.container = column.transform;
         system.targetScreens = ScreenTypes.province;
         Button(screen, "NewsCloseButton", "Close@UIText", new Vector2(0, -430)).onClick += system.CloseNewsScreen;
