@@ -13,13 +13,16 @@ mkdir -p "$out"
 echo "0 1" > artifacts/news-counts
 dotnet build src/App -c Release --nologo -v q >/dev/null || { echo "news-check: build failed"; echo "0 passed, 1 failed"; exit 1; }
 rm -f "$out"/*.png "$out"/run.log
-data=$(mktemp -d)
-trap 'rm -rf "$data"' EXIT
+# A display of its own on a random number (several checks may run at once) and a fresh $data.
+source scripts/virtual-display.sh
 
 failed=0
-ARENA_DATA_DIR="$data" timeout 280 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- \
-  --fight 820 --autoplay --no-damage --accept-privacy --input-script scripts/news-check.input > "$out/run.log" 2>&1
+ARENA_DATA_DIR="$data" timeout 280 dotnet run --project src/App -c Release --no-build -- \
+  --fight 820 --autoplay --no-damage --accept-privacy --input-script scripts/news-check.input > "$out/run.log" 2>&1 &
+game=$!
+wait "$game"
 status=$?
+game=
 if [ "$status" -ne 0 ]; then echo "news: the game exited with $status"; tail -5 "$out/run.log"; failed=1; fi
 if grep -q '^\[error\]\|Exception' "$out/run.log"; then echo "news: errors were logged"; grep '^\[error\]\|Exception' "$out/run.log" | head -3; failed=1; fi
 for picture in 1-marathon 2-marathon-rewards 3-news 4-province; do
