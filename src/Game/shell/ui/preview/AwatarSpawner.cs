@@ -57,7 +57,7 @@ public sealed class AwatarSpawner : Behaviour
         if (_instanceAwatar is not null) return;
         _instanceAwatar = _prefub?.Instantiate()?.transform;
         PlayerVisualizator.HorizontalRotate = 0f;
-        PlayerVisualizator.OnTryOnChanged += onTryOnChanged;
+        PlayerVisualizator.OnPreviewChanged += onTryOnChanged;
         if (PlayerDataManager.IsDataLoaded)
         {
             listenedAvatar = PlayerDataManager.GetPlayerAvatar(0);
@@ -96,7 +96,7 @@ public sealed class AwatarSpawner : Behaviour
 
     private void StopListeningToEquipment()
     {
-        PlayerVisualizator.OnTryOnChanged -= onTryOnChanged;
+        PlayerVisualizator.OnPreviewChanged -= onTryOnChanged;
         if (listenedAvatar is not null) listenedAvatar.OnChangeEquipment -= onEquipChanged;
         listenedAvatar = null;
     }

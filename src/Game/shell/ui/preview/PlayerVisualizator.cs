@@ -34,11 +34,11 @@ public sealed class PlayerVisualizator : Behaviour
     {
         HorizontalRotate = 0f;
         tryOn = null;
-        OnTryOnChanged = null;
+        OnPreviewChanged = null;
     };
 
-    /// <summary>Raised when the try-on is set to another entry or cleared; previews rebuild on it.</summary>
-    public static event Action? OnTryOnChanged;
+    /// <summary>Raised when the try-on is set to another entry or cleared, or a shown item changed; previews rebuild on it.</summary>
+    public static event Action? OnPreviewChanged;
 
     /// <summary>The entry shown in one slot in place of what the avatar wears there, or none.</summary>
     public static EquipmentSlotProperty? TryOn => tryOn;
@@ -48,15 +48,18 @@ public sealed class PlayerVisualizator : Behaviour
     {
         if (tryOn is not null && tryOn.First == slot && tryOn.Second == inventoryId) return;
         tryOn = new EquipmentSlotProperty(slot, inventoryId);
-        OnTryOnChanged?.Invoke();
+        OnPreviewChanged?.Invoke();
     }
+
+    /// <summary>Rebuilds the previews, so a shown item that changed in place (a level gained) shows its new values.</summary>
+    public static void RefreshPreview() => OnPreviewChanged?.Invoke();
 
     /// <summary>Shows the avatar's own gear again.</summary>
     public static void ClearTryOn()
     {
         if (tryOn is null) return;
         tryOn = null;
-        OnTryOnChanged?.Invoke();
+        OnPreviewChanged?.Invoke();
     }
 
     public PlayerVisualizator() => onEquipChanged = OnEquipCnanged;
@@ -71,7 +74,7 @@ public sealed class PlayerVisualizator : Behaviour
     {
         HorizontalRotate = 0f;
         Spawn();
-        OnTryOnChanged += OnTryOnChange;
+        OnPreviewChanged += OnTryOnChange;
         if (!PlayerDataManager.IsDataLoaded) return;
         listenedAvatar = PlayerDataManager.GetPlayerAvatar(0);
         listenedAvatar.OnChangeEquipment += onEquipChanged;
@@ -123,7 +126,7 @@ public sealed class PlayerVisualizator : Behaviour
 
     protected override void OnDestroyed()
     {
-        OnTryOnChanged -= OnTryOnChange;
+        OnPreviewChanged -= OnTryOnChange;
         if (listenedAvatar is not null) listenedAvatar.OnChangeEquipment -= onEquipChanged;
         listenedAvatar = null;
         DestroyBody();
