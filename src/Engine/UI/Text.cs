@@ -3,8 +3,9 @@ using Engine.Core;
 namespace Engine.UI;
 
 /// <summary>
-/// A label. The text is shown exactly as given: no markup is read, so names that came from
-/// other players cannot restyle the interface.
+/// A label. By default the text is shown exactly as given: no markup is read, so names that
+/// came from other players cannot restyle the interface. With <see cref="supportRichText"/> on,
+/// <c>&lt;color=#RRGGBBAA&gt;…&lt;/color&gt;</c> draws its run in that colour; any other tag stays literal.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -25,6 +26,9 @@ public sealed class Text : Graphic
     public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
     public float lineSpacing { get; set; } = 1f;
+
+    /// <summary>Reads colour runs in the text; off by default, so player-given text is never markup.</summary>
+    public bool supportRichText { get; set; }
 
     public float preferredWidth => TextLayout.PreferredSize(this).X;
     public float preferredHeight => TextLayout.PreferredSize(this, horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity).Y;
