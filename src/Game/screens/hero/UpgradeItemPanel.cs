@@ -1,3 +1,4 @@
+using Arva2.UI;
 using System.Collections;
 using System.Globalization;
 using Engine.Content;
@@ -198,7 +199,7 @@ public sealed class UpgradeItemPanel : Behaviour
         SetText(row, "Name", stat?.GetLocalizedName() ?? type.ToString());
         SetText(row, "CurrentValue", current);
         SetText(row, "NextValue", next);
-        if (row.GetComponent<Image>() is { } image) image.sprite = stat?.GetSprite(SpriteUsageTypes.StoreUI);
+        if (row.GetComponent<Image>() is { } image) image.sprite = stat is null ? ProceduralIcons.StatIcon(type) : ProceduralIcons.Stat(stat);
         statSlots.Add(row);
         row.SetActive(true);
     }
