@@ -12,7 +12,7 @@ namespace Game.Tests.screens.hero;
 
 /// <summary>
 /// A small armoury on a bound record: five weapons (the first worn, the fourth new), a shield,
-/// a worn suit, levelling at 100 experience per level up to level 5, Iron to experience 2,
+/// a worn suit, levelling at 100 experience times the level up to level 5 (nothing counted below level 1), Iron to experience 2,
 /// experience to Iron 0.5 and 3 Soft per experience point. The equipment panel is built as the
 /// hero screen builds it.
 /// </summary>
@@ -33,7 +33,7 @@ public abstract class HeroFixture : HubTestBase
         notice.Model.TriggerKey = "NotEnoughSoft";
         var sharp = Weapon(Sharp, 3, "Spear", fusionBonus: 0.2);
         sharp.Item.StatModifiers.Add(new StatModifierProperty(StatTypes.Health, StatModifierType.PercentBase, 0.05f));
-        ContentFixtures.Use(1, settings, notice, ContentFixtures.Curve(Levels, 1, 5, 0, 0, 100, 1),
+        ContentFixtures.Use(1, settings, notice, ContentFixtures.Curve(Levels, 1, 5, 0, 100, 0, 1),
             ContentFixtures.StatProfile(30, StatTypes.Damage), ContentFixtures.StatProfile(31, StatTypes.Defense), ContentFixtures.StatProfile(32, StatTypes.Health),
             Weapon(Worn, 2, "Sword"), Weapon(Plain, 0, "Dagger"), Weapon(Twin, 2, "Axe"), Weapon(Fresh, 1, "Spear"), sharp,
             Item<ShieldProfileBase>(Buckler, 0, "Buckler", EquipmentSlots.Shield, ItemCategories.Armor),

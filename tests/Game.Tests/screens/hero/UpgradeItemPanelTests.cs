@@ -8,7 +8,7 @@ public sealed class UpgradeItemPanelTests : HeroFixture
 {
     private UpgradeItemPanel Levelling => panel.upgradeItemPanel!;
 
-    /// <summary>Opens the levelling panel on an item that has <paramref name="experience"/> of 100 at level 1.</summary>
+    /// <summary>Opens the levelling panel on an item that has <paramref name="experience"/> of the 100 that level 1 requires.</summary>
     private UpgradeItemPanel Open(int itemId, int experience = 30)
     {
         Entry(itemId)!.First.Second.First = experience;
@@ -28,11 +28,11 @@ public sealed class UpgradeItemPanelTests : HeroFixture
         var levelling = Open(Worn);
         Assert.Equal(start, levelling.currentAddIron);
         Assert.Equal(start, levelling.ironSlider!.value);
-        Assert.Equal(Math.Min(held, 185), levelling.maxAddIron);
+        Assert.Equal(Math.Min(held, 485), levelling.maxAddIron);
 
         for (int i = 0; i < 300; i++) levelling.MinusIronButton_OnClick();
         Assert.Equal(1, levelling.currentAddIron);
-        for (int i = 0; i < 300; i++) levelling.PlusIronButton_OnClick();
+        for (int i = 0; i < 600; i++) levelling.PlusIronButton_OnClick();
         Assert.Equal(levelling.maxAddIron, levelling.currentAddIron);
     }
 
@@ -76,7 +76,7 @@ public sealed class UpgradeItemPanelTests : HeroFixture
     {
         SetWallet(500, 5000);
         var levelling = Open(Worn, experience: 0);
-        levelling.ironSlider!.value = 160; // 320 experience: level 4 and 20 of 100
+        levelling.ironSlider!.value = 330; // 660 experience: level 4 and 60 of 400
         Assert.Equal("4", levelling.nextLevelText!.text);
         levelling.UpgradeButton_OnClick();
         Assert.True(levelling.Animating);
@@ -90,11 +90,11 @@ public sealed class UpgradeItemPanelTests : HeroFixture
         {
             var text = levelling.currentLeveltext!.text;
             if (levels.Count == 0 || levels[^1] != text) levels.Add(text);
-            if (text == "4" && bar.value > 0f && bar.value < 0.2f)
+            if (text == "4" && bar.value > 0f && bar.value < 0.15f)
             {
                 float slow = bar.value;
                 host.Step();
-                if (levelling.Animating && bar.value < 0.2f) Assert.Equal(0.6f * 0.05f, bar.value - slow, 3);
+                if (levelling.Animating && bar.value < 0.15f) Assert.Equal(0.6f * 0.05f, bar.value - slow, 3);
                 continue;
             }
             host.Step();
@@ -102,7 +102,7 @@ public sealed class UpgradeItemPanelTests : HeroFixture
 
         Assert.False(levelling.Animating);
         Assert.Equal(new[] { "1", "2", "3", "4" }, levels);
-        Assert.Equal(0.2f, bar.value, 2);
+        Assert.Equal(0.15f, bar.value, 2);
         Assert.Equal("5", levelling.nextLevelText.text);
     }
 
