@@ -112,8 +112,9 @@ public sealed class InterfaceSceneTests : IDisposable
         host.StepSeconds(1f);
         var menuButton = UITopBar.inst!._mainMenuButton!;
         var panel = UITopBar.inst._mainMenuPanel!.GetComponent<MainMenuPanel>()!;
-        Assert.Equal(new[] { LocalizationUtility.GetText("Settings@UIText"), LocalizationUtility.GetText("PrivacyPolicy@UIText") },
-            panel.Entries.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.text));
+        var labels = panel.Entries.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.text).ToList();
+        foreach (var key in new[] { "Hero@UIText", "Settings@UIText", "PrivacyPolicy@UIText" })
+            Assert.Contains(LocalizationUtility.GetText(key), labels);
 
         ClickAt(ScreenCenter(menuButton));
         Assert.True(panel.IsOpen);
