@@ -27,9 +27,16 @@ public static class ItemLevelling
         return (int)Math.Clamp(total, 0, int.MaxValue);
     }
 
+    /// <summary>
+    /// The experience the entry's level requires, as its levelling profile says: a saved triple
+    /// may hold another figure, and the level-up loop goes by the profile.
+    /// </summary>
+    public static int Required(LevelProfileBase? levels, LevelingProperty level) =>
+        levels?.GetExpRequiredForLevel(level.Index) ?? level.Second;
+
     /// <summary>Iron that reaches the next level: ceil((required − experience) / rate) in single precision.</summary>
-    public static int DefaultIron(LevelingProperty level, double rate) =>
-        rate <= 0 ? 0 : (int)MathF.Ceiling((level.Second - level.First) / (float)rate);
+    public static int DefaultIron(LevelProfileBase levels, LevelingProperty level, double rate) =>
+        rate <= 0 ? 0 : (int)MathF.Ceiling((Required(levels, level) - level.First) / (float)rate);
 
     /// <summary>The largest Iron worth offering: what is held, but no more than reaches the maximum level.</summary>
     public static int MaxIron(LevelProfileBase levels, LevelingProperty level, double rate, int ironHeld)
@@ -46,7 +53,7 @@ public static class ItemLevelling
         state.Init(levels);
         state.SetLevelCurrent(level.Index);
         state.SetExperienceCurrent(level.First);
-        state.SetExperienceRequired(level.Second);
+        state.SetExperienceRequired(Required(levels, level));
         state.ModifyExp(settings.GetXpForIron(iron));
         return state;
     }

@@ -68,6 +68,8 @@ public sealed class ProfileItemInfoPanel : MonoBlueprint
     protected override void OnEnabled()
     {
         base.OnEnabled();
+        // Above the hero preview, which the screen adds later: the cards and the modal open over it.
+        transform.SetAsLastSibling();
         foreach (var button in slotButtons) if (Exists(button)) button.Init();
     }
 
@@ -93,6 +95,9 @@ public sealed class ProfileItemInfoPanel : MonoBlueprint
         }
         _itemList?.Reload(button);
         FitListContent();
+        // Each cell is named by its item, so a scripted run can pick one.
+        foreach (var cell in _itemList?.Elements ?? Array.Empty<ProfileItemElement>())
+            if (cell.Item is { } item) cell.gameObject.name = $"Item{item.First.First}";
         equipedItemElement = _itemList?.EquipedItemElement;
         selectedItemElement = equipedItemElement;
         UpdateButtons();

@@ -60,6 +60,8 @@ public sealed class UpgradeItemPanel : Behaviour
 
     private double Rate => settings?.IronToXpConvertRate ?? 0;
 
+    private int Required => ItemLevelling.Required(levels, Level);
+
     /// <summary>Builds the panel for an entry. Without a levelling profile or settings only the rows are shown.</summary>
     public void Init(InventorySlotProperty slot)
     {
@@ -79,10 +81,10 @@ public sealed class UpgradeItemPanel : Behaviour
             levelBase.Init(levels);
             levelBase.SetLevelCurrent(level.Index);
             levelBase.SetExperienceCurrent(level.First);
-            levelBase.SetExperienceRequired(level.Second);
+            levelBase.SetExperienceRequired(Required);
             maxAddIron = ItemLevelling.MaxIron(levels, level, Rate, held);
         }
-        var wanted = Math.Min(ItemLevelling.DefaultIron(level, Rate), held);
+        var wanted = levels is null ? 0 : Math.Min(ItemLevelling.DefaultIron(levels, level, Rate), held);
         currentAddIron = Math.Clamp(wanted, 0, maxAddIron);
         if (ironSlider is not null)
         {
@@ -100,7 +102,7 @@ public sealed class UpgradeItemPanel : Behaviour
         if (canLevel)
         {
             Preview();
-            if (xpBarSlider is not null) xpBarSlider.value = level.Second <= 0 ? 0f : (float)level.First / level.Second;
+            if (xpBarSlider is not null) xpBarSlider.value = Required <= 0 ? 0f : (float)level.First / Required;
         }
         if (ironAmountText is not null) ironAmountText.text = currentAddIron.ToString(CultureInfo.InvariantCulture);
     }
@@ -155,8 +157,7 @@ public sealed class UpgradeItemPanel : Behaviour
     public void UpdateAddXpSlider()
     {
         if (xpBarAddFill is null || currentSlot is null) return;
-        var level = Level;
-        xpBarAddFill.fillAmount = level.Second <= 0 ? 1f : Math.Clamp((float)(Rate * currentAddIron + level.First) / level.Second, 0f, 1f);
+        xpBarAddFill.fillAmount = Required <= 0 ? 1f : Math.Clamp((float)(Rate * currentAddIron + Level.First) / Required, 0f, 1f);
     }
 
     /// <summary>The level texts and one row per stat: the main damage or defence row, then one per stat modifier.</summary>
@@ -199,7 +200,7 @@ public sealed class UpgradeItemPanel : Behaviour
         SetText(row, "Name", stat?.GetLocalizedName() ?? type.ToString());
         SetText(row, "CurrentValue", current);
         SetText(row, "NextValue", next);
-        if (row.GetComponent<Image>() is { } image) image.sprite = stat is null ? ProceduralIcons.StatIcon(type) : ProceduralIcons.Stat(stat);
+        if (row.transform.Find("Icon")?.GetComponent<Image>() is { } image) image.sprite = stat is null ? ProceduralIcons.StatIcon(type) : ProceduralIcons.Stat(stat);
         statSlots.Add(row);
         row.SetActive(true);
     }

@@ -10,7 +10,7 @@ public static class UpgradeItemPanelBuilder
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    /// <summary>One stat row: the stat's icon with its name, the value now and the value at the reached level.</summary>
+    /// <summary>One stat row: the stat's icon (child "Icon") and name, the value now and the value at the reached level.</summary>
     public static readonly ObjectTemplate StatRow = ObjectTemplate.Register("UpgradeStatRow", BuildRow);
 
     private static GameObject BuildRow()
@@ -18,9 +18,11 @@ public static class UpgradeItemPanelBuilder
         var rect = UIFactory.Rect("StatRow", null, stretch: false);
         rect.sizeDelta = new Vector2(640, 48);
         rect.gameObject.AddComponent<LayoutElement>().preferredHeight = 48;
-        var icon = rect.gameObject.AddComponent<Image>();
-        icon.color = new Color(1f, 1f, 1f, 0.08f);
-        Cell(rect, "Name", TextAnchor.MiddleLeft, 20, 300, UIPalette.Text);
+        rect.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.06f);
+        var icon = UIFactory.Image("Icon", rect.transform, Color.white, stretch: false);
+        icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(40, 40));
+        icon.raycastTarget = false;
+        Cell(rect, "Name", TextAnchor.MiddleLeft, 56, 270, UIPalette.Text);
         Cell(rect, "CurrentValue", TextAnchor.MiddleRight, 330, 130, UIPalette.TextDim);
         Cell(rect, "NextValue", TextAnchor.MiddleRight, 490, 130, UIPalette.Accent);
         return rect.gameObject;
@@ -95,7 +97,7 @@ public static class UpgradeItemPanelBuilder
         panel.upgradeCostText = Label(button.transform, "Cost", "0", 30, UIPalette.Backdrop, new Vector2(130, 0), new Vector2(90, 60));
         panel.upgradeButton = button;
 
-        var close = UIFactory.Button("CloseButton", box.transform, "X", UIPalette.PanelLight, UIPalette.Text, 36);
+        var close = UIFactory.Button("CloseUpgradeButton", box.transform, "X", UIPalette.PanelLight, UIPalette.Text, 36);
         close.rectTransform.Place(Middle, Middle, new Vector2(-230, -250), new Vector2(96, 96));
         close.onClick += () => { if (!panel.Animating) root.gameObject.SetActive(false); };
         panel.upgradeClip = HeroClips.Upgrade;
