@@ -70,6 +70,9 @@ Measure("  all arenas", runs, () => EntityProfilesDb.GetProfiles<ArenaProfileBas
     Directory.Delete(folder, recursive: true);
 }
 
+// The hero screen's item list: a reload over 300 owned weapons.
+ItemListBench.Run(Math.Max(200, runs / 4));
+
 static double Measure(string name, int runs, Action work)
 {
     // Warm up long enough for the JIT's optimised tier to take over.

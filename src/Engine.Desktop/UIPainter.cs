@@ -188,12 +188,28 @@ internal sealed class UIPainter
         // Scene text is often seen larger than its size: rasterise it finer.
         var font = fonts.Get(text.font, text.fontStyle, worldPass ? pixels * 2f : pixels);
         var color = ToColor(text.drawColor, alpha);
-        foreach (var line in TextLayout.Layout(text))
+        var lines = TextLayout.Layout(text);
+        var pieces = text.supportRichText ? TextLayout.Pieces(text, lines) : null;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.text.Length == 0) continue;
-            var p = Vector2.Transform(line.position, m) * scale;
-            var pos = worldPass ? new Vector2(p.X, -p.Y) : new Vector2(MathF.Round(p.X), MathF.Round(flipHeight - p.Y));
-            Raylib.DrawTextEx(font, line.text, pos, pixels, 0f, color);
+            if (pieces is null)
+            {
+                Raylib.DrawTextEx(font, line.text, Place(line.position), pixels, 0f, color);
+                continue;
+            }
+            foreach (var piece in pieces[i])
+            {
+                var c = piece.color is { } own ? ToColor(own, alpha * own.a) : color;
+                Raylib.DrawTextEx(font, piece.text, Place(line.position + new Vector2(piece.x, 0f)), pixels, 0f, c);
+            }
+        }
+
+        Vector2 Place(Vector2 local)
+        {
+            var p = Vector2.Transform(local, m) * scale;
+            return worldPass ? new Vector2(p.X, -p.Y) : new Vector2(MathF.Round(p.X), MathF.Round(flipHeight - p.Y));
         }
     }
 

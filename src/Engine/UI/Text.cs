@@ -33,5 +33,24 @@ public sealed class Text : Graphic
     public float preferredWidth => TextLayout.PreferredSize(this).X;
     public float preferredHeight => TextLayout.PreferredSize(this, horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity).Y;
 
+    private string? parsedFrom;
+    private (string plain, List<RichText.Run> runs) parsed;
+
+    /// <summary>What is laid out and drawn: the text itself, or with colour runs on, the text without its colour tags.</summary>
+    public string displayText => supportRichText ? Parsed().plain : content;
+
+    /// <summary>The colour runs of <see cref="displayText"/>; one run in the label's own colour when rich text is off.</summary>
+    public IReadOnlyList<RichText.Run> colorRuns => supportRichText ? Parsed().runs : new[] { new RichText.Run(0, content.Length, null) };
+
+    private (string plain, List<RichText.Run> runs) Parsed()
+    {
+        if (!string.Equals(parsedFrom, content, StringComparison.Ordinal))
+        {
+            parsed = RichText.Parse(content);
+            parsedFrom = content;
+        }
+        return parsed;
+    }
+
     public override string ToString() => $"{name} (Text \"{content}\")";
 }

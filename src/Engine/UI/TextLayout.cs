@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -29,7 +30,7 @@ public static class TextLayout
         var rect = text.rectTransform.rect;
         float size = text.fontSize;
         float lineHeight = size * LineHeight * text.lineSpacing;
-        var raw = Wrap(text.text, text.font, text.fontStyle, size, text.horizontalOverflow == HorizontalWrapMode.Wrap ? rect.width : float.PositiveInfinity);
+        var raw = Wrap(text.displayText, text.font, text.fontStyle, size, text.horizontalOverflow == HorizontalWrapMode.Wrap ? rect.width : float.PositiveInfinity);
         if (text.verticalOverflow == VerticalWrapMode.Truncate && lineHeight > 0f)
         {
             int fits = Math.Max(1, (int)MathF.Floor((rect.height + 0.01f) / lineHeight));
@@ -61,10 +62,42 @@ public static class TextLayout
     /// <summary>The width and height the text needs unwrapped (width) and wrapped at <paramref name="width"/> (height).</summary>
     public static Vector2 PreferredSize(Text text, float width = float.PositiveInfinity)
     {
-        var lines = Wrap(text.text, text.font, text.fontStyle, text.fontSize, width);
+        var lines = Wrap(text.displayText, text.font, text.fontStyle, text.fontSize, width);
         float w = 0f;
         foreach (var l in lines) w = MathF.Max(w, measurer.Width(text.font, text.fontStyle, l, text.fontSize));
         return new Vector2(w, lines.Count * text.fontSize * LineHeight * text.lineSpacing);
+    }
+
+    /// <summary>A piece of a laid-out line in one colour: its text, its offset from the line's left end, and its colour (none: the label's own).</summary>
+    public readonly record struct Piece(string text, float x, Color? color);
+
+    /// <summary>
+    /// The pieces of each line of <paramref name="lines"/> in the colours of the label's runs.
+    /// Lines are found in the display text in order, so the spaces wrapping dropped do not shift the colours.
+    /// </summary>
+    public static List<List<Piece>> Pieces(Text text, List<Line> lines)
+    {
+        var shown = text.displayText;
+        var runs = text.colorRuns;
+        var result = new List<List<Piece>>(lines.Count);
+        int cursor = 0;
+        foreach (var line in lines)
+        {
+            var pieces = new List<Piece>();
+            int start = line.text.Length == 0 ? cursor : shown.IndexOf(line.text, cursor, StringComparison.Ordinal);
+            if (start < 0) start = cursor;
+            int end = start + line.text.Length;
+            foreach (var run in runs)
+            {
+                int from = Math.Max(start, run.start), to = Math.Min(end, run.start + run.length);
+                if (to <= from) continue;
+                float x = measurer.Width(text.font, text.fontStyle, shown[start..from], text.fontSize);
+                pieces.Add(new Piece(shown[from..to], x, run.color));
+            }
+            result.Add(pieces);
+            cursor = end;
+        }
+        return result;
     }
 
     public static List<string> Wrap(string text, Font font, FontStyle style, float size, float width)

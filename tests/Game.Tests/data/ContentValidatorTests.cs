@@ -84,6 +84,10 @@ public sealed class ContentValidatorTests
         { "precursor missing", "model.precursors[0].first[0]: id 996 names no profile" },
         { "next tier missing", "item.fusion.nextTierItemId: id 995 names no profile" },
         { "totem of another modifier kind", "TotemProfile 120 \"Totem\": totem.modifier.first: 9 is no modifier kind" },
+        { "rarity without a grade", "WeaponProfileBase 100 \"Sword\": item.fusion.rarity: 1 has no grade profile (1 grades)" },
+        { "equipment without a levelling profile", "WeaponProfileBase 100 \"Sword\": item.fusion.tierUpgradesProfile: id -1 names no profile" },
+        { "no game settings", "registry: no GameSettingsProfile" },
+        { "no Iron", "registry: no CurrencyProfile for Iron" },
     };
 
     private static QuestProfileBase Gate()
@@ -127,6 +131,10 @@ public sealed class ContentValidatorTests
                 totem.Totem.Modifier = new StatModifierProperty(StatTypes.Strength, (StatModifierType)9, 1f);
                 all.Add(totem);
                 break;
+            case "rarity without a grade": Find<WeaponProfileBase>(all, 100).Item.Fusion.Rarity = 1; break;
+            case "equipment without a levelling profile": Find<WeaponProfileBase>(all, 100).Item.Fusion.TierUpgradesProfile = -1; break;
+            case "no game settings": all.RemoveAll(p => p is GameSettingsProfile); break;
+            case "no Iron": all.RemoveAll(p => p is CurrencyProfile c && c.Currency.CurrencyType == Currency.Iron); break;
             case "next tier missing": Find<WeaponProfileBase>(all, 100).Item.Fusion.nextTierItemId = 995; break;
         }
         var failures = ContentValidator.Validate(all);

@@ -30,7 +30,7 @@ public static class ItemCardBuilder
         var description = UIFactory.Text("Description", back.transform, string.Empty, 20, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);
         description.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(12, -94), new Vector2(size.X - 24, 56));
         var rows = UIFactory.Rect("Stats", back.transform, stretch: false);
-        rows.Span(Vector2.Zero, new Vector2(1f, 1f), new Vector4(12, 12, 156, 12));
+        rows.Span(Vector2.Zero, new Vector2(1f, 1f), new Vector4(12, 12, 12, 156));
         var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 4f;
         layout.childControlHeight = false;
@@ -53,9 +53,10 @@ public static class ItemCardBuilder
         icon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(36, 36));
         icon.raycastTarget = false;
         var name = UIFactory.Text("Name", at, string.Empty, 22, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
-        name.rectTransform.Span(new Vector2(0f, 0f), new Vector2(0.55f, 1f), new Vector4(44, 0, 0, 0));
+        name.rectTransform.Span(new Vector2(0f, 0f), new Vector2(0.6f, 1f), new Vector4(44, 0, 0, 0));
+        name.horizontalOverflow = HorizontalWrapMode.Overflow;
         var amount = UIFactory.Text("Amount", at, string.Empty, 22, UIPalette.Accent, TextAnchor.MiddleRight, stretch: false);
-        amount.rectTransform.Span(new Vector2(0.55f, 0f), new Vector2(0.8f, 1f));
+        amount.rectTransform.Span(new Vector2(0.6f, 0f), new Vector2(0.8f, 1f));
         var compare = UIFactory.Rect("Compare", at, stretch: false);
         compare.Span(new Vector2(0.8f, 0f), new Vector2(1f, 1f));
         var up = UIFactory.Image("Up", compare.transform, new Color(0f, 1f, 0f), stretch: false);

@@ -53,6 +53,12 @@ public sealed class ProfileItemElement : MonoBlueprint, IPointerDownHandler, IPo
     protected override void OnEnabled()
     {
         base.OnEnabled();
+        ResetTouch();
+    }
+
+    /// <summary>The state of a freshly shown cell: no press under way, not selected, not worn (flags only).</summary>
+    public void ResetTouch()
+    {
         holdTimer = 0f;
         isPointerDown = false;
         heldThisPress = false;

@@ -8,7 +8,9 @@ namespace Arva2.UI;
 /// <summary>
 /// The snapping list of the owned items that fit the chosen slot, by rarity (stable, so equal
 /// rarities keep inventory order), with up and down buttons. Snap index k stands for cell
-/// count − 1 − k: the highest index is the first cell.
+/// count − 1 − k: the highest index is the first cell. A reload reuses the cells it built before
+/// (reset, refilled and re-subscribed; the ones not needed are hidden), so a slot change with
+/// hundreds of items costs no object churn, and no cell state survives it.
 /// </summary>
 public sealed class ProfileItemInfoList : MonoBlueprint
 {
@@ -22,6 +24,7 @@ public sealed class ProfileItemInfoList : MonoBlueprint
     public Button? downButton;
 
     private readonly List<ProfileItemElement> elements = new();
+    private readonly List<ProfileItemElement> built = new();
     private ProfileItemElement? equipedItemElement;
     private int selectedIndex;
 
@@ -47,16 +50,18 @@ public sealed class ProfileItemInfoList : MonoBlueprint
     {
         ArgumentNullException.ThrowIfNull(slotTypes);
         Clear();
-        if (!PlayerDataManager.IsDataLoaded) return;
-        var avatar = PlayerDataManager.GetPlayerAvatar(0);
         var slot = slotTypes.FirstSlot;
-        var candidates = Candidates(avatar.Unit.Inventory.Inventory, slot);
-        int worn = slot == EquipmentSlots.None ? -1 : avatar.GetEquipmentInventoryId(slot);
+        var avatar = PlayerDataManager.IsDataLoaded ? PlayerDataManager.GetPlayerAvatar(0) : null;
+        var candidates = avatar is null ? new List<InventorySlotProperty>() : Candidates(avatar.Unit.Inventory.Inventory, slot);
+        int worn = avatar is null || slot == EquipmentSlots.None ? -1 : avatar.GetEquipmentInventoryId(slot);
         var parent = content ?? transform;
+        built.RemoveAll(c => !Exists(c));
         for (int i = 0; i < candidates.Count; i++)
         {
-            var cell = _elementPrefub(parent);
+            if (i == built.Count) built.Add(_elementPrefub(parent));
+            var cell = built[i];
             cell.gameObject.SetActive(true);
+            cell.ResetTouch();
             cell.Init(candidates[i]);
             cell.OnClick += ElementOnClick;
             cell.OnDoubleClick += ElementOnDoubleClick;
@@ -72,16 +77,33 @@ public sealed class ProfileItemInfoList : MonoBlueprint
             }
             elements.Add(cell);
         }
+        for (int i = candidates.Count; i < built.Count; i++) built[i].gameObject.SetActive(false);
         snapper?.SetDataCount(elements.Count);
         snapper?.ScrollTo(elements.Count - 1 - selectedIndex, true);
     }
 
-    /// <summary>The inventory entries worn in <paramref name="slot"/>, by rarity, equal rarities in inventory order.</summary>
-    public static List<InventorySlotProperty> Candidates(IEnumerable<InventorySlotProperty> inventory, EquipmentSlots slot) =>
-        inventory
-            .Where(e => e?.First is not null && EntityProfilesDb.GetProfile(e.First.First) is EquipmentProfileBase p && p.Item.ItemCategories.Second == slot)
-            .OrderBy(e => ((ItemProfileBase)EntityProfilesDb.GetProfile(e.First.First)!).Item.Fusion.Rarity)
-            .ToList();
+    /// <summary>
+    /// The inventory entries worn in <paramref name="slot"/>, by rarity, equal rarities in inventory
+    /// order. An item whose rarity has no grade cannot be framed: it is left out, with an error line.
+    /// </summary>
+    public static List<InventorySlotProperty> Candidates(IEnumerable<InventorySlotProperty> inventory, EquipmentSlots slot)
+    {
+        int grades = EntityProfilesDb.GetProfiles<GradeProfile>().Length;
+        var found = new List<(InventorySlotProperty Entry, int Rarity)>();
+        foreach (var entry in inventory)
+        {
+            if (entry?.First is null || EntityProfilesDb.GetProfile(entry.First.First) is not EquipmentProfileBase item) continue;
+            if (item.Item.ItemCategories.Second != slot) continue;
+            int rarity = item.Item.Fusion.Rarity;
+            if (rarity < 0 || rarity >= grades)
+            {
+                Log.Error($"[ProfileItemInfoList] Item {item.Id} has rarity {rarity}, which no grade profile stands for; it is not listed");
+                continue;
+            }
+            found.Add((entry, rarity));
+        }
+        return found.OrderBy(f => f.Rarity).Select(f => f.Entry).ToList();
+    }
 
     public void OnUpButton()
     {
@@ -112,9 +134,6 @@ public sealed class ProfileItemInfoList : MonoBlueprint
             cell.OnClick -= ElementOnClick;
             cell.OnDoubleClick -= ElementOnDoubleClick;
             cell.OnHold -= ElementOnHold;
-            // Gone at once, so a reload in the same frame never counts the old cells.
-            cell.gameObject.SetActive(false);
-            Destroy(cell.gameObject);
         }
         elements.Clear();
         equipedItemElement = null;

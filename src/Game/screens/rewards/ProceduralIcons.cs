@@ -23,6 +23,15 @@ public static class ProceduralIcons
     };
 
     private static readonly Dictionary<string, Sprite> Drawn = new();
+    private static (EntityProfilesDb? Registry, GradeProfile[] Grades) grades = (null, Array.Empty<GradeProfile>());
+
+    /// <summary>The grade profiles in registry order, looked up once per registry: a long list frames every cell.</summary>
+    private static GradeProfile[] Grades()
+    {
+        var registry = EntityProfilesDb.Instance;
+        if (!ReferenceEquals(grades.Registry, registry) || registry is null) grades = (registry, EntityProfilesDb.GetProfiles<GradeProfile>());
+        return grades.Grades;
+    }
 
     public static Color RarityColour(int rarity) => RarityColours[Math.Clamp(rarity, 0, RarityColours.Length - 1)];
 
@@ -41,7 +50,7 @@ public static class ProceduralIcons
     /// <summary>The frame of a rarity: the grade profile's picture at that position, else a drawn frame in its colour.</summary>
     public static Sprite Rarity(int rarity)
     {
-        var grades = EntityProfilesDb.GetProfiles<GradeProfile>();
+        var grades = Grades();
         if (rarity >= 0 && rarity < grades.Length && OwnPicture(grades[rarity]) is { } own) return own;
         return Cached($"Rarity{Math.Clamp(rarity, 0, RarityColours.Length - 1)}", () => Frame(RarityColour(rarity)));
     }

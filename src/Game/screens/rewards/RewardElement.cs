@@ -15,12 +15,8 @@ namespace Arva2.UI;
 /// </summary>
 public sealed class RewardElement : MonoBlueprint
 {
-    /// <summary>Frame colours by rarity: common, uncommon, rare, very rare, unique, legendary, mythic.</summary>
-    public static readonly Color[] RarityColours =
-    {
-        new(0.62f, 0.62f, 0.62f), new(0.35f, 0.75f, 0.35f), new(0.3f, 0.55f, 0.95f), new(0.65f, 0.4f, 0.9f),
-        new(0.95f, 0.6f, 0.2f), new(0.95f, 0.8f, 0.2f), new(0.9f, 0.25f, 0.3f),
-    };
+    /// <summary>Frame colours by rarity, shared with every drawn rarity frame.</summary>
+    public static readonly Color[] RarityColours = ProceduralIcons.RarityColours;
 
     public const string LevelFormat = "Lv {0}";
 
@@ -55,8 +51,13 @@ public sealed class RewardElement : MonoBlueprint
             icon.color = colour;
             icon.type = round ? ImageType.Filled : ImageType.Simple;
             icon.fillMethod = FillMethod.Radial360;
-            icon.transform.localRotation = round || reward.Category != BonusCategories.Item
-                ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+            icon.transform.localRotation = Quaternion.Identity;
+            // An item without a picture of its own gets its kind's drawn silhouette.
+            if (item is not null && icon.sprite is null)
+            {
+                icon.sprite = ProceduralIcons.Item(item);
+                icon.color = Color.white;
+            }
             if (symbol is not null) symbol.text = glyph;
         }
         if (levelText is not null)
@@ -70,7 +71,7 @@ public sealed class RewardElement : MonoBlueprint
     /// <summary>The amount with thousands separators: 12345 → "12,345".</summary>
     public static string Amount(int amount) => amount.ToString("N0", CultureInfo.InvariantCulture);
 
-    public static Color RarityColour(int rarity) => RarityColours[Math.Clamp(rarity, 0, RarityColours.Length - 1)];
+    public static Color RarityColour(int rarity) => ProceduralIcons.RarityColour(rarity);
 
     /// <summary>The drawn icon of a reward kind: its colour, a short glyph, and whether it is a round coin.</summary>
     private static (Color colour, string glyph, bool round) Look(Reward reward, object? profile) => reward.Category switch

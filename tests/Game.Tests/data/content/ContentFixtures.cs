@@ -23,9 +23,9 @@ internal static class ContentFixtures
     }
 
     public static T Item<T>(int id, double fusionBonus = 0, int fusionExp = 0, int startLevel = 1, int curve = ItemCurve,
-        int minLevel = 1, int maxLevel = 100) where T : ItemProfileBase, new()
+        int minLevel = 1, int maxLevel = 100, string? name = null) where T : ItemProfileBase, new()
     {
-        var item = Profiles.Make<T>(id, $"Item{id}");
+        var item = Profiles.Make<T>(id, name ?? $"Item{id}");
         item.Item.Fusion.FusionBonus = fusionBonus;
         item.Item.Fusion.FusionExp = fusionExp;
         item.Item.Fusion.Tier.Index = startLevel;

@@ -1,112 +1,120 @@
+using AdapterRPGtoTPC;
 using Arva2.UI;
+using Brev_RPG_Engine;
 using Engine.Core;
-using Engine.UI;
 using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
-using Game.Tests.player.hub;
 using Sennacor;
-using Sennacor.Framework.Tests;
 using Vantrel.Framework;
 
 namespace Game.Tests.screens.hero;
 
 /// <summary>
-/// A small armoury on a bound record: five weapons (the first worn, the fourth new), a shield,
-/// a worn suit, levelling at 100 experience times the level up to level 5 (nothing counted below level 1), Iron to experience 2,
-/// experience to Iron 0.5 and 3 Soft per experience point. The equipment panel is built as the
-/// hero screen builds it.
+/// A small hero-screen world: three grades, the game settings (Iron to experience 2, experience
+/// to Iron 0.5, item experience cost 3), one levelling profile, five weapons, a shield, a suit
+/// and a cloak, the Damage and Defense stat profiles, and a bound record with an empty inventory.
+/// Frames last 0.25 s, so held times add up exactly.
 /// </summary>
-public abstract class HeroFixture : HubTestBase
+public abstract class HeroFixture : ContentTestBase
 {
-    protected const int Worn = 101, Plain = 102, Twin = 103, Fresh = 104, Sharp = 105, Buckler = 110, Suit = 120;
-    protected const int Levels = 90, Settings = 95, NoSoftNotice = 701;
-    protected readonly HeadlessHost host = new(0.05f);
-    protected ProfileItemInfoPanel panel = null!;
+    public const float Frame = 0.25f;
+    public const int GradeA = 70, GradeB = 71, GradeC = 72, Settings = 75, Damage = 22, Defense = 23;
+    public const int W1 = 101, W2 = 102, W3 = 103, W4 = 104, W5 = 105, ShieldId = 106, SuitId = 107, CloakId = 108;
+
+    private readonly TempDataFolder data = new();
+    private readonly List<Transform> fighters = new();
+    protected readonly HeadlessHost Host;
 
     protected HeroFixture()
     {
-        host.Boot(0, new DelegateSceneBuilder(0, "Menu", () => new GameObject("Menu")));
-        host.Step();
+        Host = new HeadlessHost(Frame);
+        Host.Boot(0, new DelegateSceneBuilder(0, "Menu", () => new GameObject("Menu")));
+        Host.Step();
+        Use();
+    }
+
+    /// <summary>Loads the registry with the fixture's profiles, each item changed by <paramref name="tune"/> first.</summary>
+    protected void Use(Action<ItemProfileBase>? tune = null, params EntityProfileBase[] extra)
+    {
         var settings = Profiles.Make<GameSettingsProfile>(Settings, "GameSettings");
         (settings.Settings.IronToXpConvertRate, settings.Settings.XpToIronConvertRate, settings.Settings.ItemXpCost) = (2, 0.5, 3);
-        var notice = Profiles.Make<NotifyProfile>(NoSoftNotice, "NoSoft");
-        notice.Model.TriggerKey = "NotEnoughSoft";
-        var sharp = Weapon(Sharp, 3, "Spear", fusionBonus: 0.2);
-        sharp.Item.StatModifiers.Add(new StatModifierProperty(StatTypes.Health, StatModifierType.PercentBase, 0.05f));
-        ContentFixtures.Use(1, settings, notice, ContentFixtures.Curve(Levels, 1, 5, 0, 100, 0, 1),
-            ContentFixtures.StatProfile(30, StatTypes.Damage), ContentFixtures.StatProfile(31, StatTypes.Defense), ContentFixtures.StatProfile(32, StatTypes.Health),
-            Weapon(Worn, 2, "Sword"), Weapon(Plain, 0, "Dagger"), Weapon(Twin, 2, "Axe"), Weapon(Fresh, 1, "Spear"), sharp,
-            Item<ShieldProfileBase>(Buckler, 0, "Buckler", EquipmentSlots.Shield, ItemCategories.Armor),
-            Item<SuitProfileBase>(Suit, 0, "Suit", EquipmentSlots.Body, ItemCategories.Armor));
-        foreach (var id in new[] { Worn, Plain, Twin, Fresh, Sharp, Buckler, Suit }) PlayerDataManager.AddItem(Profile(id), 1);
-        foreach (var id in new[] { Worn, Plain, Twin, Sharp, Buckler, Suit }) PlayerDataManager.UnsetNewEquipment(id);
-        Avatar.SetEquipment(EquipmentSlots.MainArm, Entry(Worn)!.Index);
-        Avatar.SetEquipment(EquipmentSlots.Body, Entry(Suit)!.Index);
-        new GameObject("Notices").AddComponent<Vantrel.Framework.Systems.Notifies.CurrencyNotifyActivator>().softId = NoSoftNotice;
-
-        var canvas = UIFactory.Canvas("[UIRoot]", 0, InterfaceSceneBuilder.ReferenceResolution);
-        panel = ProfilePanelBuilder.Build(canvas.transform);
-        host.Step();
+        var items = new ItemProfileBase[]
+        {
+            Weapon(W1, "Sword1", 0), Weapon(W2, "Sword2", 1), Weapon(W3, "Sword3", 1), Weapon(W4, "Sword4", 2), Weapon(W5, "Sword5", 2),
+            Armour<ShieldProfileBase>(ShieldId, "Shield1", EquipmentSlots.Shield),
+            Armour<SuitProfileBase>(SuitId, "Suit1", EquipmentSlots.Body),
+            Armour<ArmorProfileBase>(CloakId, "Cloak1", EquipmentSlots.Cloack),
+        };
+        foreach (var item in items) tune?.Invoke(item);
+        ContentFixtures.Use(1, [
+            Profiles.Make<GradeProfile>(GradeA, "Common@Grades"), Profiles.Make<GradeProfile>(GradeB, "Rare@Grades"), Profiles.Make<GradeProfile>(GradeC, "Epic@Grades"),
+            settings, ContentFixtures.StatProfile(Damage, StatTypes.Damage), ContentFixtures.StatProfile(Defense, StatTypes.Defense),
+            .. items, .. extra]);
     }
 
-    private static T Item<T>(int id, int rarity, string name, EquipmentSlots slot, ItemCategories category, double fusionBonus = 0)
-        where T : ItemProfileBase, new()
+    protected static WeaponProfileBase Weapon(int id, string name, int rarity)
     {
-        var item = ContentFixtures.Item<T>(id, fusionBonus: fusionBonus, curve: Levels);
-        item.Entity.Info.First = $"{name}{id}";
-        item.Item.Fusion.Rarity = rarity;
-        item.Item.ItemCategories.First = category;
-        item.Item.ItemCategories.Second = slot;
-        return item;
+        var weapon = ContentFixtures.Item<WeaponProfileBase>(id, name: name);
+        weapon.Item.itemCategories = new ItemCategoriesProperty(ItemCategories.Weapon, EquipmentSlots.MainArm);
+        weapon.Item.Fusion.Rarity = rarity;
+        weapon.Weapon.Damage.Index = 10f;
+        return weapon;
     }
 
-    private static WeaponProfileBase Weapon(int id, int rarity, string name, double fusionBonus = 0) =>
-        Item<WeaponProfileBase>(id, rarity, name, EquipmentSlots.MainArm, ItemCategories.Weapon, fusionBonus);
+    protected static T Armour<T>(int id, string name, EquipmentSlots slot) where T : ArmorProfileBase, new()
+    {
+        var armour = ContentFixtures.Item<T>(id, name: name);
+        armour.Item.itemCategories = new ItemCategoriesProperty(ItemCategories.Armor, slot);
+        armour.Armor.Defense.Index = 5f;
+        return armour;
+    }
 
     protected static AvatarProfileBase Avatar => PlayerDataManager.GetPlayerAvatar(0);
 
-    protected static ItemProfileBase Profile(int id) => (ItemProfileBase)EntityProfilesDb.GetProfile(id)!;
+    protected static T P<T>(int id) where T : class => (T)(object)EntityProfilesDb.GetProfile(id)!;
 
-    protected static InventorySlotProperty? Entry(int id) => Avatar.GetInventorySlot(Profile(id));
-
-    protected static int Iron => PlayerDataManager.GetCurrency(Currency.Iron);
-
-    protected static int Soft => PlayerDataManager.GetCurrency(Currency.Soft);
-
-    protected static void SetWallet(int iron, int soft)
+    /// <summary>Puts one copy of each item in the inventory, in order, and gives back the entries.</summary>
+    protected static InventorySlotProperty[] Own(params int[] itemIds) => itemIds.Select(id =>
     {
-        PlayerDataManager.RemoveCurrency(Currency.Iron, Iron);
-        PlayerDataManager.RemoveCurrency(Currency.Soft, Soft);
-        PlayerDataManager.AddCurrency(Currency.Iron, iron);
-        PlayerDataManager.AddCurrency(Currency.Soft, soft);
+        Avatar.Unit.Inventory.AddItem(new ItemInfoProperty(id), 1);
+        return Avatar.Unit.Inventory.Inventory[^1];
+    }).ToArray();
+
+    protected static InventorySlotProperty Entry(int itemId, int level)
+    {
+        var entry = new InventorySlotProperty(0, new ItemInfoProperty(itemId), 1);
+        entry.First.Second.Index = level;
+        return entry;
     }
 
-    /// <summary>The confirmed equipment as the record holds it: slot to item id.</summary>
-    protected static Dictionary<EquipmentSlots, int> RecordGear() =>
-        PlayerDataManager.PlayerData!.CurrentEquipment.Slots.Where(s => s.Second != -1)
-            .ToDictionary(s => s.First, s => PlayerDataManager.PlayerData.CurrentInventory.Inventory.Single(e => e.Index == s.Second).First.First);
-
-    protected ProfileSlotBtn SlotButton(EquipmentSlots slot) => panel.SlotButtons.Single(b => b.FirstSlot == slot);
-
-    protected void Choose(EquipmentSlots slot)
+    /// <summary>The player's fighter in the scene, as the hero preview registers it.</summary>
+    protected HumanCharacter RegisterPlayerFighter()
     {
-        panel.SlotButtonOnClick(SlotButton(slot));
-        host.Step();
+        var fighter = new HumanCharacter(Avatar) { ControlledByPlayer = true };
+        var body = new GameObject("PreviewFighter").transform;
+        RPGGOTransformsManager.Add(body, fighter);
+        fighters.Add(body);
+        return fighter;
     }
 
-    protected ProfileItemElement Cell(int itemId) => panel._itemList!.Elements.Single(c => c.Item!.First.First == itemId);
-
-    protected void Tap(int itemId)
+    protected static ProfileSlotBtn SlotButton(params EquipmentSlots[] slots)
     {
-        Cell(itemId).OnPointerClick(null!);
-        host.Step();
+        var go = new GameObject("Slot");
+        var button = go.AddComponent<ProfileSlotBtn>();
+        button._slotTypes = slots;
+        button.iconHolder = new GameObject("IconHolder");
+        button._iconImage = button.iconHolder.AddComponent<Engine.UI.Image>();
+        var marker = go.AddComponent<NewEquipmentSlotMarker>();
+        marker.marker = new GameObject("Badge");
+        marker.marker.SetActive(false);
+        return button;
     }
-
-    protected static bool Shown(Component? widget) => widget is not null && widget.gameObject.activeSelf;
 
     public override void Dispose()
     {
-        host.Dispose();
+        foreach (var body in fighters) RPGGOTransformsManager.Remove(body);
+        Host.Dispose();
         base.Dispose();
+        data.Dispose();
     }
 }

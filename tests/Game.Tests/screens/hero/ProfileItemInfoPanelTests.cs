@@ -8,7 +8,7 @@ using static Game.Tests.player.hub.HubFixtures;
 
 namespace Game.Tests.screens.hero;
 
-public sealed class ProfileItemInfoPanelTests : HeroFixture
+public sealed class ProfileItemInfoPanelTests : EquipmentPanelFixture
 {
     [Fact]
     public void A_try_on_never_reaches_the_record_whether_another_slot_is_chosen_or_a_background_save_runs()

@@ -4,7 +4,7 @@ using Vantrel.Framework;
 
 namespace Game.Tests.screens.hero;
 
-public sealed class UpgradeItemPanelTests : HeroFixture
+public sealed class UpgradeItemPanelTests : EquipmentPanelFixture
 {
     private UpgradeItemPanel Levelling => panel.upgradeItemPanel!;
 
