@@ -186,7 +186,8 @@ public sealed class ProfileItemInfoPanel : MonoBlueprint
         PlayerVisualizator.ClearTryOn();
 
         selectedItemElement.SetSelected(false);
-        Destroy(selectedItemElement.gameObject);
+        // The list keeps its cells for the next reload, so the broken one is only put away.
+        selectedItemElement.gameObject.SetActive(false);
         selectedItemElement = null;
         if (Exists(equipedItemElement))
         {

@@ -11,7 +11,7 @@ using Vantrel.Framework;
 namespace Game.Tests.screens.hero;
 
 /// <summary>
-/// A small armoury on a bound record: five weapons (the first worn, the fourth new), a shield,
+/// A small armoury on a bound record, with a grade for each of its four rarities: five weapons (the first worn, the fourth new), a shield,
 /// a worn suit, levelling at 100 experience times the level up to level 5 (nothing counted below level 1), Iron to experience 2,
 /// experience to Iron 0.5 and 3 Soft per experience point. The equipment panel is built as the
 /// hero screen builds it.
@@ -33,7 +33,8 @@ public abstract class EquipmentPanelFixture : HubTestBase
         notice.Model.TriggerKey = "NotEnoughSoft";
         var sharp = Weapon(Sharp, 3, "Spear", fusionBonus: 0.2);
         sharp.Item.StatModifiers.Add(new StatModifierProperty(StatTypes.Health, StatModifierType.PercentBase, 0.05f));
-        ContentFixtures.Use(1, settings, notice, ContentFixtures.Curve(Levels, 1, 5, 0, 100, 0, 1),
+        ContentFixtures.Use(1, settings, notice, Profiles.Make<GradeProfile>(80, "Common"), Profiles.Make<GradeProfile>(81, "Fine"),
+            Profiles.Make<GradeProfile>(82, "Rare"), Profiles.Make<GradeProfile>(83, "Epic"), ContentFixtures.Curve(Levels, 1, 5, 0, 100, 0, 1),
             ContentFixtures.StatProfile(30, StatTypes.Damage), ContentFixtures.StatProfile(31, StatTypes.Defense), ContentFixtures.StatProfile(32, StatTypes.Health),
             Weapon(Worn, 2, "Sword"), Weapon(Plain, 0, "Dagger"), Weapon(Twin, 2, "Axe"), Weapon(Fresh, 1, "Spear"), sharp,
             Item<ShieldProfileBase>(Buckler, 0, "Buckler", EquipmentSlots.Shield, ItemCategories.Armor),

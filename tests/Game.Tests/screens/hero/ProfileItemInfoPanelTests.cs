@@ -134,6 +134,7 @@ public sealed class ProfileItemInfoPanelTests : EquipmentPanelFixture
         Assert.Null(PlayerVisualizator.TryOn);
 
         panel.ItemListOnClick(Cell(Fresh));
+        Assert.True(Shown(panel.breakItemButton));
         panel.breakItemButton.Click();
         host.Step();
 

@@ -132,7 +132,7 @@ public sealed class InterfaceSceneTests : IDisposable
 
         // An entry opens its screen; Escape there goes back.
         ClickAt(ScreenCenter(menuButton));
-        ClickAt(ScreenCenter(panel.Entries[0].gameObject));
+        ClickAt(ScreenCenter(panel.Entries.First(e => e.GetComponentInChildren<Text>(includeInactive: true)!.text == LocalizationUtility.GetText("Settings@UIText")).gameObject));
         Assert.False(panel.IsOpen);
         Assert.Equal(ScreenTypes.settings, controller.CurrentScreen!.ScreenType);
         host.StepSeconds(1f);
@@ -141,7 +141,7 @@ public sealed class InterfaceSceneTests : IDisposable
         host.StepSeconds(1f);
 
         ClickAt(ScreenCenter(menuButton));
-        ClickAt(ScreenCenter(panel.Entries[1].gameObject));
+        ClickAt(ScreenCenter(panel.Entries.First(e => e.GetComponentInChildren<Text>(includeInactive: true)!.text == LocalizationUtility.GetText("PrivacyPolicy@UIText")).gameObject));
         Assert.Equal(ScreenTypes.privacyPolicy, controller.CurrentScreen!.ScreenType);
         host.StepSeconds(1f);
         Tap(Engine.Input.KeyCode.Escape);
