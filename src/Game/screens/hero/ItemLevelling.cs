@@ -10,12 +10,17 @@ namespace Sennacor;
 /// </summary>
 public static class ItemLevelling
 {
-    /// <summary>The levelling profile of an item, or none (one error line) when its content names none.</summary>
+    private static readonly HashSet<int> reported = new();
+
+    static ItemLevelling() => EngineLoop.ResetHooks += reported.Clear;
+
+    /// <summary>The levelling profile of an item, or none (one error line per item) when its content names none.</summary>
     public static LevelProfileBase? LevelsOf(ItemProfileBase? item)
     {
         if (item is null) return null;
         if (EntityProfilesDb.GetProfile(item.Item.Fusion.TierUpgradesProfile) is LevelProfileBase levels) return levels;
-        Log.Error($"[ItemLevelling] Item {item.Id} names no levelling profile ({item.Item.Fusion.TierUpgradesProfile}); it cannot be upgraded");
+        if (reported.Add(item.Id))
+            Log.Error($"[ItemLevelling] Item {item.Id} names no levelling profile ({item.Item.Fusion.TierUpgradesProfile}); it cannot be upgraded");
         return null;
     }
 

@@ -64,7 +64,12 @@ public sealed class PlayerVisualizator : Behaviour
 
     public PlayerVisualizator() => onEquipChanged = OnEquipCnanged;
 
-    private void OnTryOnChange() => OnEquipCnanged(tryOn?.First ?? EquipmentSlots.None, tryOn?.Second ?? -1);
+    private void OnTryOnChange()
+    {
+        // A rig being replaced on the same change would only build a body to throw away.
+        if (!EngineObject.Exists(this)) return;
+        OnEquipCnanged(tryOn?.First ?? EquipmentSlots.None, tryOn?.Second ?? -1);
+    }
 
     public static event Action? OnBeforeDestroyPlayer;
 

@@ -94,6 +94,18 @@ public sealed class AvatarPreviewTests : ShippedFighters
     }
 
     [Fact]
+    public void Moving_the_mouse_across_the_screen_without_a_button_leaves_the_hero_facing_ahead()
+    {
+        Show(ScreenTypes.profile);
+        for (int x = 0; x <= Engine.UI.Screen.width; x += 64)
+        {
+            InputDevice.SetPointer(new System.Numerics.Vector2(x, Engine.UI.Screen.height / 2f));
+            host.Step();
+        }
+        Assert.Equal(0f, PlayerVisualizator.HorizontalRotate);
+    }
+
+    [Fact]
     public void Dragging_a_quarter_turns_the_body_back_ninety_degrees()
     {
         Show(ScreenTypes.profile);
