@@ -186,5 +186,9 @@ public sealed class ItemCardTests : HeroFixture
         Host.Step();
         Assert.False(card.IsShown);
         Assert.Equal(110f, Time.time);
+
+        // Shown again, it counts from then.
+        card.Init(Entry(W1, 1), false, null);
+        Assert.Equal(110f, card.enableTime);
     }
 }
