@@ -72,6 +72,7 @@ Measure("  all arenas", runs, () => EntityProfilesDb.GetProfiles<ArenaProfileBas
 
 // The hero screen's item list: a reload over 300 owned weapons.
 ItemListBench.Run(Math.Max(200, runs / 4));
+TryOnBench.Run(Math.Max(200, runs / 4));
 
 static double Measure(string name, int runs, Action work)
 {

@@ -7,8 +7,12 @@ using Vantrel.Framework;
 // windowed runs can start from a given point of play:
 //   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
 //   --passed ID      wins every arena of province ID in city order, as fights there would;
-//   --level N        then adds experience until the hero is at level N at least.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [SLOT...]";
+//   --level N        then adds experience until the hero is at level N at least;
+//   --iron N, --soft N  sets the wallet's Iron or Soft (gold) to N;
+//   --item ID        adds one copy of item ID (seen, unless --new names it too);
+//   --new ID         leaves item ID marked new;
+//   --wear ID        wears the copy of item ID in its own slot.
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--item ID]... [--new ID]... [--wear ID]... [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -16,6 +20,10 @@ if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } 
 }
 var slots = new List<EquipmentSlots>();
 var passed = new List<int>();
+var items = new List<int>();
+var fresh = new HashSet<int>();
+var worn = new List<int>();
+var wallet = new Dictionary<Currency, int>();
 int level = 0;
 for (int i = 0; i < args.Length; i++)
 {
@@ -27,6 +35,15 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1:
             level = n;
+            i++;
+            break;
+        case "--iron" or "--soft" when i + 1 < args.Length && int.TryParse(args[i + 1], out int amount) && amount >= 0:
+            wallet[args[i] == "--iron" ? Currency.Iron : Currency.Soft] = amount;
+            i++;
+            break;
+        case "--item" or "--new" or "--wear" when i + 1 < args.Length && int.TryParse(args[i + 1], out int item):
+            (args[i] switch { "--item" => items, "--wear" => worn, _ => null })?.Add(item);
+            if (args[i] == "--new") fresh.Add(item);
             i++;
             break;
         default:
@@ -46,6 +63,37 @@ _ = EntityProfilesDb.Instance ?? throw new InvalidOperationException($"the shipp
 PlayerDataManager.LoadPlayerData(null);
 var avatar = PlayerDataManager.GetPlayerAvatar(0);
 foreach (var slot in slots) avatar.SetEquipment(slot, -1);
+
+foreach (var (currency, amount) in wallet)
+{
+    PlayerDataManager.RemoveCurrency(currency, PlayerDataManager.GetCurrency(currency));
+    PlayerDataManager.AddCurrency(currency, amount);
+}
+foreach (int id in items.Concat(fresh).Concat(worn))
+{
+    if (EntityProfilesDb.GetProfile(id) is not ItemProfileBase)
+    {
+        Console.Error.WriteLine($"there is no item {id}");
+        return 2;
+    }
+}
+foreach (int id in items)
+{
+    var item = (ItemProfileBase)EntityProfilesDb.GetProfile(id)!;
+    PlayerDataManager.AddItem(item, 1);
+    if (!fresh.Contains(id)) PlayerDataManager.UnsetNewEquipment(id);
+}
+foreach (int id in fresh) PlayerDataManager.SetNewEquipment(id);
+foreach (int id in worn)
+{
+    var item = (ItemProfileBase)EntityProfilesDb.GetProfile(id)!;
+    if (avatar.GetInventorySlot(item) is not { } entry)
+    {
+        Console.Error.WriteLine($"item {id} is not owned, so it cannot be worn");
+        return 2;
+    }
+    avatar.SetEquipment(item.Item.ItemCategories.Second, entry.Index);
+}
 
 foreach (int id in passed)
 {
@@ -68,6 +116,6 @@ if (avatar.GetCurrentLevel() < level)
 }
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());
-Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; equipped: " + string.Join(", ",
+Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; {avatar.Unit.Inventory.Inventory.Count} items; equipped: " + string.Join(", ",
     Enum.GetValues<EquipmentSlots>().Where(s => avatar.GetEquipmentProfile(s) is not null).Select(s => $"{s} {avatar.GetEquipmentProfile(s)!.Name}")));
 return 0;

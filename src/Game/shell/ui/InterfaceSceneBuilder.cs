@@ -249,6 +249,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
     }
 
     public const string SettingsKey = "Settings@UIText";
+    public const string HeroKey = "Hero@UIText";
     public const string PrivacyPolicyKey = "PrivacyPolicy@UIText";
     public const string BankKey = "Bank@UIText", LibraryKey = "Library@UIText";
 
@@ -286,6 +287,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var panel = overlay.gameObject.AddComponent<MainMenuPanel>();
         panel.blocker = close;
         panel.box = box.rectTransform;
+        // The hero screen with the equipment panel.
+        panel.AddEntry(HeroKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.profile));
         panel.AddEntry(SettingsKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.settings));
         panel.AddEntry(PrivacyPolicyKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.privacyPolicy));
         // The bank and the library.
