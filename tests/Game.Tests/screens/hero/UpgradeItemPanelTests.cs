@@ -58,7 +58,7 @@ public sealed class UpgradeItemPanelTests : EquipmentPanelFixture
     {
         SetWallet(500, 150);
         var posted = new List<string>();
-        Vantrel.Framework.Systems.Notifies.CurrencyNotifyActivator.OnPost += (key, data) => posted.Add($"{key} {data["$0$"]}");
+        Engine.Services.Messaging.MessageDispatcher.AddListener("NotEnoughSoft", m => posted.Add($"{m.Type} {((NotifyCustomData)m.Data!).Data!["$0$"]}"));
         var levelling = Open(Worn);
         int saves = PlayerDataManager.SaveRequests;
 

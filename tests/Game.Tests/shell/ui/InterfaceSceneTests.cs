@@ -162,10 +162,10 @@ public sealed class InterfaceSceneTests : IDisposable
         Assert.Equal(ScreenTypes.province, controller.CurrentScreen!.ScreenType);
         host.StepSeconds(1f);
 
-        foreach (var (entry, screen) in new[] { (2, ScreenTypes.bankScreen), (3, ScreenTypes.libraryScreen) })
+        foreach (var (key, screen) in new[] { ("Bank@UIText", ScreenTypes.bankScreen), ("Library@UIText", ScreenTypes.libraryScreen) })
         {
             ClickAt(ScreenCenter(menuButton));
-            ClickAt(ScreenCenter(panel.Entries[entry].gameObject));
+            ClickAt(ScreenCenter(panel.Entries.First(e => e.GetComponentInChildren<Text>(includeInactive: true)!.text == LocalizationUtility.GetText(key)).gameObject));
             Assert.Equal(screen, controller.CurrentScreen!.ScreenType);
             host.StepSeconds(1f);
             Tap(Engine.Input.KeyCode.Escape);
