@@ -56,6 +56,7 @@ public static class Program
                 backend = BackendWiring.Connect(app.Server);
                 analytics = AnalyticsWiring.Install();
                 if (app.Ads is { } ads) AdsOverride.Apply(ads);
+                StoreSetup.Install(app.QuitAfterPayment);
                 if (app.AcceptPrivacy) ScriptedPrivacyConsent.Install();
                 if (app.Screen is { } screen) ScriptedScreen.Install(screen);
                 if (app.LogRecord) RecordLog.Install();

@@ -39,6 +39,8 @@ public sealed class IAPElement : Behaviour
     public void InitStarterPack(IAPProfile? profile)
     {
         gameObject.SetActive(false);
+        // A tier with no pack for the player shows no empty cell.
+        if (profile is null) { Fill(null, starterPack: true); return; }
         Fill(profile, starterPack: true);
         if (goldAmount is not null && rewardProfile is not null)
         {
