@@ -35,6 +35,12 @@ public sealed class IAPListenerAdapter : Behaviour
     private IInAppStore? store;
     private PurchaseLedger? ledger;
 
+    static IAPListenerAdapter() => EngineLoop.ResetHooks += () =>
+    {
+        OnCompletePurchase = null;
+        OnPurchaseNotGranted = null;
+    };
+
     public static void RaiseCompletePurchase() => OnCompletePurchase?.Invoke();
 
     protected override void OnWake()

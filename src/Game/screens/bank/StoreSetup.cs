@@ -38,7 +38,16 @@ public static class StoreSetup
         string mode = settings?.mode ?? UnavailableMode;
 #if DEVELOPER_BUILD
         if (Environment.GetEnvironmentVariable(ModeVariable) is { Length: > 0 } forced) mode = forced;
-        if (mode == SandboxMode) return new LocalTestStore(Catalogue(settings), PendingPurchaseFile.InDataFolder());
+        if (mode == SandboxMode)
+        {
+            try { return new LocalTestStore(Catalogue(settings), PendingPurchaseFile.InDataFolder()); }
+            catch (ContentUnavailableException e)
+            {
+                // The boot tells the player about the content; the store just sells nothing.
+                Log.Error($"[Store] The test store has no catalogue without the content registry: {e.Message}");
+                return new UnavailableInAppStore();
+            }
+        }
 #else
         if (mode == SandboxMode) Log.Error("[Store] The test store exists only in developer builds; purchases are not available in this build");
 #endif
