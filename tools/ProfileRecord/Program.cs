@@ -8,11 +8,11 @@ using Vantrel.Framework;
 //   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
 //   --passed ID      wins every arena of province ID in city order, as fights there would;
 //   --level N        then adds experience until the hero is at level N at least;
-//   --iron N, --soft N  sets the wallet's Iron or Soft (gold) to N;
+//   --iron N, --soft N, --hard N  sets the wallet's Iron, Soft (gold) or Hard (gems) to N;
 //   --item ID        adds one copy of item ID (seen, unless --new names it too);
 //   --new ID         leaves item ID marked new;
 //   --wear ID        wears the copy of item ID in its own slot.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--item ID]... [--new ID]... [--wear ID]... [SLOT...]";
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -37,8 +37,8 @@ for (int i = 0; i < args.Length; i++)
             level = n;
             i++;
             break;
-        case "--iron" or "--soft" when i + 1 < args.Length && int.TryParse(args[i + 1], out int amount) && amount >= 0:
-            wallet[args[i] == "--iron" ? Currency.Iron : Currency.Soft] = amount;
+        case "--iron" or "--soft" or "--hard" when i + 1 < args.Length && int.TryParse(args[i + 1], out int amount) && amount >= 0:
+            wallet[args[i] switch { "--iron" => Currency.Iron, "--hard" => Currency.Hard, _ => Currency.Soft }] = amount;
             i++;
             break;
         case "--item" or "--new" or "--wear" when i + 1 < args.Length && int.TryParse(args[i + 1], out int item):
