@@ -59,7 +59,8 @@ public abstract class StatScreenFixture : HubTestBase
     {
         var p = ContentFixtures.StatProfile(id, type);
         p.Stat.StatModelProperty.Index = StatsCategories.Dependants;
-        p.Stat.StatModelProperty.Second = links.Select(l => new StatLinkProperty(l, 1f)).ToList();
+        // Ratio 0: the links show as icons without changing the value under test.
+        p.Stat.StatModelProperty.Second = links.Select(l => new StatLinkProperty(l, 0f)).ToList();
         return p;
     }
 
