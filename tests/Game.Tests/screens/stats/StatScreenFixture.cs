@@ -33,9 +33,7 @@ public abstract class StatScreenFixture : HubTestBase
 
     protected static void UseAvatar(int level = 1, bool withPrice = true, int price = 50)
     {
-        var notice = Profiles.Make<NotifyProfile>(GemsNotice, "NoGems");
-        notice.Model.TriggerKey = "NotEnoughGems";
-        ContentFixtures.Use(level, notice,
+        ContentFixtures.Use(level, GemsNoticeProfile(),
             ContentFixtures.StatProfile(Vitality, StatTypes.Vitality), ContentFixtures.StatProfile(Dexterity, StatTypes.Dexterity),
             Derived(CritDamage, StatTypes.CritDamage, StatTypes.Strength), Derived(CritChance, StatTypes.CritChance, StatTypes.Dexterity),
             Derived(BlockChance, StatTypes.BlockChance));
@@ -53,6 +51,13 @@ public abstract class StatScreenFixture : HubTestBase
         // The hub bound the avatar before the additions: bind it again.
         PlayerDataManager.ResetForTests();
         PlayerDataManager.LoadFreshForTests();
+    }
+
+    protected static NotifyProfile GemsNoticeProfile()
+    {
+        var notice = Profiles.Make<NotifyProfile>(GemsNotice, "NoGems");
+        notice.Model.TriggerKey = "NotEnoughGems";
+        return notice;
     }
 
     private static StatProfileBase Derived(int id, StatTypes type, params StatTypes[] links)
