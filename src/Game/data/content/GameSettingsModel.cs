@@ -17,7 +17,12 @@ public class GameSettingsModel
     };
     public DefaultNotificationsData defaultNotifications = new();
 
+    /// <summary>The chest that opens for a video or five wins.</summary>
+    public int freeChestId = 180;
+
     /// <summary>Soft paid per point of item experience bought.</summary>
+    public int FreeChestId { get => freeChestId; set => freeChestId = value; }
+
     public int ItemXpCost { get => itemXpCost; set => itemXpCost = value; }
 
     /// <summary>Iron returned per point of a broken item's total experience.</summary>

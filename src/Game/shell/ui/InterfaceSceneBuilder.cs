@@ -107,7 +107,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var screen = rect.gameObject.AddComponent<UIScreen>();
         screen.screenType = type;
         // Screens that later work fills are shells: a caption with their identifier.
-        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type))
+        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type)
+            && !Arva2.UI.StatScreensBuilder.Builds(type))
         {
             var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
@@ -116,6 +117,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         MapScreens.Build(type, rect.transform);
         MenuScreensBuilder.Build(type, rect.transform);
         PvPScreens.Build(type, rect.transform);
+        // Stat training, stat details, the bank's chests and the hero screen's Train button.
+        Arva2.UI.StatScreensBuilder.Build(type, rect.transform);
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);
@@ -239,6 +242,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
 
     public const string SettingsKey = "Settings@UIText";
     public const string PrivacyPolicyKey = "PrivacyPolicy@UIText";
+    public const string TrainingKey = "Training@UIText";
 
     /// <summary>The main-menu panel below the "•••" button, drawn over the screens and the bar.</summary>
     private static MainMenuPanel BuildMainMenuPanel(Transform parent)
@@ -255,6 +259,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         panel.box = box.rectTransform;
         panel.AddEntry(SettingsKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.settings));
         panel.AddEntry(PrivacyPolicyKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.privacyPolicy));
+        // Stat training.
+        panel.AddEntry(TrainingKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.statUpgrades));
         overlay.gameObject.SetActive(false);
         return panel;
     }

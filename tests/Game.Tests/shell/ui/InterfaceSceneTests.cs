@@ -112,7 +112,8 @@ public sealed class InterfaceSceneTests : IDisposable
         host.StepSeconds(1f);
         var menuButton = UITopBar.inst!._mainMenuButton!;
         var panel = UITopBar.inst._mainMenuPanel!.GetComponent<MainMenuPanel>()!;
-        Assert.Equal(new[] { LocalizationUtility.GetText("Settings@UIText"), LocalizationUtility.GetText("PrivacyPolicy@UIText") },
+        Assert.Equal(new[] { LocalizationUtility.GetText("Settings@UIText"), LocalizationUtility.GetText("PrivacyPolicy@UIText"),
+                LocalizationUtility.GetText("Training@UIText") },
             panel.Entries.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.text));
 
         ClickAt(ScreenCenter(menuButton));

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Sennacor;
+
+namespace Arva2.UI.Bank;
+
+/// <summary>
+/// The bank's chests tab: the free chest (the game setting's id) with its video and wins
+/// openings, one cell per other chest, and the overlay with the last opening's rewards.
+/// </summary>
+public static class ChestsTabBuilder
+{
+    public const string OpenForWinsKey = "OpenForWins@UIText";
+    public const string OpenForVideoKey = "OpenForVideo@UIText";
+    public const string ChestRewardsKey = "ChestRewards@UIText";
+    public const string CloseKey = "Close@UIText";
+
+    public static ChestsPanel Build(Transform parent)
+    {
+        var tab = UIFactory.Rect("ChestsTab", parent);
+        tab.gameObject.SetActive(false);
+        var panel = tab.gameObject.AddComponent<ChestsPanel>();
+        int freeId = GameSettingsProfile.Default?.Settings.FreeChestId ?? 180;
+        FreeChest(tab.transform, freeId, new Vector2(-560, -40));
+        float x = 0;
+        foreach (var chest in EntityProfilesDb.GetProfiles<ChestProfile>())
+        {
+            if (chest.Id == freeId) continue;
+            Cell<ChestsElement>(tab.transform, chest.Id, new Vector2(x, -40));
+            x += 560;
+        }
+        RewardOverlay(tab.transform, panel);
+        tab.gameObject.SetActive(true);
+        return panel;
+    }
+
+    private static T Cell<T>(Transform parent, int chestId, Vector2 at) where T : ChestsElement, new()
+    {
+        var box = UIFactory.Image("Chest" + chestId, parent, UIPalette.Panel, stretch: false);
+        box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(520, 760));
+        var cell = box.gameObject.AddComponent<T>();
+        cell.chestId = chestId;
+        cell.chestImage = UIFactory.Image("ChestImage", box.transform, new Color(0.72f, 0.5f, 0.28f), stretch: false);
+        cell.chestImage.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(220, 180));
+        cell.chestImage.raycastTarget = false;
+        cell.nameText = StatScreensBuilder.Label(box.transform, "Name", string.Empty, 38, UIPalette.Accent, new Vector2(0, 340), new Vector2(480, 60));
+        cell.descriptionText = StatScreensBuilder.Label(box.transform, "Description", string.Empty, 24, UIPalette.TextDim, new Vector2(0, 50), new Vector2(460, 100));
+        var buy = StatScreensBuilder.Button(box.transform, "ForceOpenButton", string.Empty, new Vector2(0, -310), new Vector2(300, 90), UIPalette.Accent, UIPalette.Backdrop);
+        cell.forceOpenButton = buy;
+        cell.forceOpenImage = UIFactory.Image("CurrencyIcon", buy.transform, new Color(0.45f, 0.8f, 0.95f), stretch: false);
+        cell.forceOpenImage.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(50, 50));
+        cell.forceOpenImage.raycastTarget = false;
+        cell.forceOpenText = StatScreensBuilder.Label(buy.transform, "Price", "0", 36, UIPalette.Backdrop, new Vector2(30, 0), new Vector2(180, 80));
+        return cell;
+    }
+
+    private static void FreeChest(Transform parent, int chestId, Vector2 at)
+    {
+        var cell = Cell<AdsAndWinChestElement>(parent, chestId, at);
+        var box = cell.transform;
+        cell.openForAdsButton = StatScreensBuilder.Button(box, "OpenForAdsButton", OpenForVideoKey, new Vector2(0, -90), new Vector2(400, 80), UIPalette.PanelLight, UIPalette.Text);
+        cell.adsReadyPanel = cell.openForAdsButton.transform.Find("Text")?.gameObject;
+        var timer = UIFactory.Rect("TimerPanel", box, stretch: false).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(400, 80));
+        cell.timerPanel = timer.gameObject;
+        cell.timerText = StatScreensBuilder.Label(timer.transform, "TimerText", string.Empty, 36, UIPalette.Text, Vector2.Zero, new Vector2(400, 80));
+
+        var track = UIFactory.Image("WinsProgress", box, UIPalette.PanelLight, stretch: false);
+        track.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(400, 30));
+        var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.interactable = false;
+        cell.progressSlider = slider;
+        cell.progressText = StatScreensBuilder.Label(track.transform, "ProgressText", string.Empty, 26, UIPalette.Text, Vector2.Zero, new Vector2(400, 30));
+        cell.openForWinsButton = StatScreensBuilder.Button(box, "OpenForWinsButton", OpenForWinsKey, new Vector2(0, -230), new Vector2(400, 70), UIPalette.Accent, UIPalette.Backdrop);
+    }
+
+    private static void RewardOverlay(Transform parent, ChestsPanel panel)
+    {
+        var overlay = UIFactory.Image("ChestRewardPanel", parent, UIPalette.Dim);
+        StatScreensBuilder.Label(overlay.transform, "Title", LocalizationUtility.GetText(ChestRewardsKey), 48, UIPalette.Accent, new Vector2(0, 220), new Vector2(1000, 80));
+        var holder = UIFactory.Rect("Rewards", overlay.transform, stretch: false)
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(1500, 240));
+        var row = holder.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 20;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        var close = StatScreensBuilder.Button(overlay.transform, "CloseButton", CloseKey, new Vector2(0, -220), new Vector2(260, 90), UIPalette.PanelLight, UIPalette.Text);
+        close.onClick += panel.CloseChestRewardPanel;
+        panel.chestRewardPanel = overlay.gameObject;
+        panel.rewardsHolder = holder.transform;
+        panel.rewardCell = (at, reward) =>
+        {
+            var cell = RewardElement.Build(at, new Vector2(200, 220));
+            cell.Init(reward, true);
+            return cell.gameObject;
+        };
+        overlay.gameObject.SetActive(false);
+    }
+}
