@@ -34,6 +34,14 @@ internal static class RecordLog
             if (arena is not null) Log.Info($"[App] Record: arena {arena.Index} {arena.First}, {arena.Second} wins");
         Log.Info($"[App] Record: PvE victories {record.PveVictories}, fails {record.PveFails}, escapes {record.PveEscapes}; PvP victories {record.PvpVictories}");
         Log.Info("[App] Record: wallet " + string.Join(", ", record.Wallet.Slots.Where(s => s is not null).Select(s => $"{s.First} {s.Second}")));
+        // Stat training and chests.
+        var avatar = PlayerDataManager.GetPlayerAvatar(0);
+        Log.Info("[App] Record: stats " + string.Join(", ", avatar.GetStats().Where(s => s.Key.Stat.StatModelProperty.Index == Sennacor.StatsCategories.Attributes)
+            .Select(s => $"{s.Key.Stat.StatModelProperty.First} {s.Value}")) + "; training " + (record.StatUpgrades.StatsToUpgrade.Count == 0
+            ? "none" : string.Join(", ", record.StatUpgrades.StatsToUpgrade.Select(t => $"{t.First}+{t.Second}")) + " until " + record.StatUpgrades.EndUpgradeDateTime));
+        foreach (var chest in record.ChestStatuses)
+            if (chest is not null) Log.Info($"[App] Record: chest {chest.Index} opens at {chest.First}, cooling {chest.Second}");
+        Log.Info($"[App] Record: wins toward the chest {record.WinCountForChests}");
         EngineLoop.EarlyFrame += LogQuests;
     }
 

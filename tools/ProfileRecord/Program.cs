@@ -7,8 +7,10 @@ using Vantrel.Framework;
 // windowed runs can start from a given point of play:
 //   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
 //   --passed ID      wins every arena of province ID in city order, as fights there would;
-//   --level N        then adds experience until the hero is at level N at least.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [SLOT...]";
+//   --level N        then adds experience until the hero is at level N at least;
+//   --points N, --gems N, --wins N   then sets the free attribute points, the gems (Hard) and
+//                    the victories toward the wins chest.
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--points N] [--gems N] [--wins N] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -17,6 +19,7 @@ if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } 
 var slots = new List<EquipmentSlots>();
 var passed = new List<int>();
 int level = 0;
+int? points = null, gems = null, wins = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -27,6 +30,12 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1:
             level = n;
+            i++;
+            break;
+        case "--points" or "--gems" or "--wins" when i + 1 < args.Length && int.TryParse(args[i + 1], out int amount) && amount >= 0:
+            if (args[i] == "--points") points = amount;
+            else if (args[i] == "--gems") gems = amount;
+            else wins = amount;
             i++;
             break;
         default:
@@ -66,6 +75,17 @@ if (avatar.GetCurrentLevel() < level)
     Console.Error.WriteLine($"the hero stopped at level {avatar.GetCurrentLevel()}, short of {level}");
     return 1;
 }
+
+void SetBalance(Currency currency, int? amount)
+{
+    if (amount is not { } target) return;
+    int held = PlayerDataManager.GetCurrency(currency);
+    if (target > held) PlayerDataManager.AddCurrency(currency, target - held);
+    else PlayerDataManager.RemoveCurrency(currency, held - target);
+}
+SetBalance(Currency.Stats, points);
+SetBalance(Currency.Hard, gems);
+if (wins is { } w) PlayerDataManager.WinCountForChests = w;
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());
 Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; equipped: " + string.Join(", ",

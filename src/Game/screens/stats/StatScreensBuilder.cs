@@ -44,7 +44,7 @@ public static class StatScreensBuilder
     private static void BuildTraining(Transform screen)
     {
         var box = UIFactory.Image("StatUpgradePanel", screen, UIPalette.Panel, stretch: false);
-        box.rectTransform.Place(new Vector2(0.72f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(900, 760));
+        box.rectTransform.Place(new Vector2(0.72f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(900, 700));
         box.gameObject.SetActive(false);
         var panel = box.gameObject.AddComponent<StatUpgradePanel>();
 
@@ -58,18 +58,18 @@ public static class StatScreensBuilder
         counter.amount = amount;
         panel.statPointsPanel = points.gameObject;
 
-        for (int i = 0; i < TrainedStats.Length; i++) Row(box.transform, TrainedStats[i], 200 - i * 130);
+        for (int i = 0; i < TrainedStats.Length; i++) Row(box.transform, TrainedStats[i], 190 - i * 120);
 
-        panel.revertButton = Button(box.transform, "RevertButton", RevertKey, new Vector2(-220, -240), new Vector2(340, 96), UIPalette.PanelLight, UIPalette.Text);
-        panel.upgradeButton = Button(box.transform, "UpgradeButton", StartKey, new Vector2(220, -240), new Vector2(340, 96), UIPalette.Accent, UIPalette.Backdrop);
-        var fast = Button(box.transform, "FastUpgradeButton", FastFinishKey, new Vector2(0, -300), new Vector2(520, 96), UIPalette.Accent, UIPalette.Backdrop);
+        panel.revertButton = Button(box.transform, "RevertButton", RevertKey, new Vector2(-220, -200), new Vector2(340, 96), UIPalette.PanelLight, UIPalette.Text);
+        panel.upgradeButton = Button(box.transform, "UpgradeButton", StartKey, new Vector2(220, -200), new Vector2(340, 96), UIPalette.Accent, UIPalette.Backdrop);
+        var fast = Button(box.transform, "FastUpgradeButton", FastFinishKey, new Vector2(0, -260), new Vector2(520, 96), UIPalette.Accent, UIPalette.Backdrop);
         panel.fastUpgradeButton = fast;
         panel.fastUpgradesImage = UIFactory.Image("CurrencyIcon", fast.transform, new Color(0.45f, 0.8f, 0.95f), stretch: false);
         panel.fastUpgradesImage.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(52, 52));
         panel.fastUpgradesImage.raycastTarget = false;
-        panel.fastUpgradeCostText = Label(fast.transform, "Cost", "0", 34, UIPalette.Backdrop, new Vector2(170, 0), new Vector2(110, 80), TextAnchor.MiddleRight);
-        panel.timerText = Label(box.transform, "TimerText", string.Empty, 38, UIPalette.Text, new Vector2(0, -200), new Vector2(840, 60));
-        panel.unavailableText = Label(box.transform, "UnavailableText", string.Empty, 32, UIPalette.Danger, new Vector2(0, -340), new Vector2(840, 60));
+        panel.fastUpgradeCostText = Label(fast.transform, "Cost", "0", 34, UIPalette.Backdrop, new Vector2(120, 0), new Vector2(110, 80), TextAnchor.MiddleRight);
+        panel.timerText = Label(box.transform, "TimerText", string.Empty, 38, UIPalette.Text, new Vector2(0, -170), new Vector2(840, 60));
+        panel.unavailableText = Label(box.transform, "UnavailableText", string.Empty, 32, UIPalette.Danger, new Vector2(0, -290), new Vector2(840, 60));
         panel.timerText.gameObject.SetActive(false);
         panel.unavailableText.gameObject.SetActive(false);
         box.gameObject.SetActive(true);
@@ -98,11 +98,11 @@ public static class StatScreensBuilder
     private static void DetailsPanel(Transform screen, string name, string titleKey, float x, bool withFastFinish, params StatsCategories[] categories)
     {
         var box = UIFactory.Image(name, screen, UIPalette.Panel, stretch: false);
-        box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, -50), new Vector2(900, 820));
+        box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 10), new Vector2(900, 700));
         box.gameObject.SetActive(false);
-        Label(box.transform, "Title", LocalizationUtility.GetText(titleKey), 40, UIPalette.Accent, new Vector2(0, 370), new Vector2(840, 60));
+        Label(box.transform, "Title", LocalizationUtility.GetText(titleKey), 40, UIPalette.Accent, new Vector2(0, 310), new Vector2(840, 60));
         var rows = UIFactory.Rect("Rows", box.transform, stretch: false)
-            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(860, 600));
+            .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(860, 520));
         var column = rows.gameObject.AddComponent<VerticalLayoutGroup>();
         column.spacing = 6;
         column.childAlignment = TextAnchor.UpperCenter;
@@ -112,12 +112,12 @@ public static class StatScreensBuilder
         panel.statInfoElementPrefab = DetailsRow;
         if (withFastFinish)
         {
-            var fast = Button(box.transform, "FastUpgradeButton", FastFinishKey, new Vector2(0, -350), new Vector2(520, 90), UIPalette.Accent, UIPalette.Backdrop);
+            var fast = Button(box.transform, "FastUpgradeButton", FastFinishKey, new Vector2(0, -300), new Vector2(520, 80), UIPalette.Accent, UIPalette.Backdrop);
             panel.fastUpgradeButton = fast;
             panel.fastUpgradesImage = UIFactory.Image("CurrencyIcon", fast.transform, new Color(0.45f, 0.8f, 0.95f), stretch: false);
             panel.fastUpgradesImage.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(50, 50));
             panel.fastUpgradesImage.raycastTarget = false;
-            panel.fastUpgradeCostText = Label(fast.transform, "Cost", "0", 32, UIPalette.Backdrop, new Vector2(170, 0), new Vector2(110, 80), TextAnchor.MiddleRight);
+            panel.fastUpgradeCostText = Label(fast.transform, "Cost", "0", 32, UIPalette.Backdrop, new Vector2(120, 0), new Vector2(110, 80), TextAnchor.MiddleRight);
             fast.gameObject.SetActive(false);
         }
         box.gameObject.SetActive(true);
@@ -126,12 +126,12 @@ public static class StatScreensBuilder
     private static StatInfoElement DetailsRow(Transform parent)
     {
         var row = UIFactory.Image("StatInfoElement", parent, UIPalette.PanelLight, stretch: false);
-        row.rectTransform.sizeDelta = new Vector2(860, 62);
+        row.rectTransform.sizeDelta = new Vector2(860, 56);
         var element = row.gameObject.AddComponent<StatInfoElement>();
         element.statImage = UIFactory.Image("Icon", row.transform, UIPalette.Accent, stretch: false);
         element.statImage.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(44, 44));
         element.statImage.raycastTarget = false;
-        element.statName = Label(row.transform, "Name", string.Empty, 30, UIPalette.Text, new Vector2(-230, 0), new Vector2(300, 60), TextAnchor.MiddleLeft);
+        element.statName = Label(row.transform, "Name", string.Empty, 30, UIPalette.Text, new Vector2(-200, 0), new Vector2(320, 60), TextAnchor.MiddleLeft);
         element.statValue = Label(row.transform, "Value", string.Empty, 32, UIPalette.Accent, new Vector2(40, 0), new Vector2(180, 60), TextAnchor.MiddleRight);
         element.statNextValue = Label(row.transform, "NextValue", string.Empty, 32, new Color(0.5f, 0.9f, 0.5f), new Vector2(190, 0), new Vector2(120, 60), TextAnchor.MiddleLeft);
         element.trainingTimeText = Label(row.transform, "TrainingTime", string.Empty, 26, UIPalette.TextDim, new Vector2(350, 0), new Vector2(160, 60), TextAnchor.MiddleRight);

@@ -10,7 +10,8 @@ public static class StatValueText
     {
         StatTypes.CritDamage => "x" + value.ToString("0.00", CultureInfo.InvariantCulture),
         StatTypes.CritChance or StatTypes.BlockChance or StatTypes.AvoidChance =>
-            (value * 100f).ToString(CultureInfo.InvariantCulture) + "%",
+            // Two decimals at most: a float's last bits would otherwise show ("8.240001%").
+            Math.Round(value * 100.0, 2).ToString(CultureInfo.InvariantCulture) + "%",
         _ => value.ToString("0", CultureInfo.InvariantCulture),
     };
 }
