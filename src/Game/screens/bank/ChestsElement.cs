@@ -13,7 +13,7 @@ namespace Arva2.UI.Bank;
 /// at the player's level, grants the result, saves, and shows it in the chests panel's reward
 /// overlay. A cell whose id names no chest hides itself.
 /// </summary>
-public class ChestsElement : Behaviour
+public class ChestsElement : Behaviour, IChestsElement
 {
     public AudioClip? openClip;
     public int chestId;

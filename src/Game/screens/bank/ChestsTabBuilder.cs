@@ -8,7 +8,8 @@ namespace Arva2.UI.Bank;
 
 /// <summary>
 /// The bank's chests tab: the free chest (the game setting's id) with its video and wins
-/// openings, one cell per other chest, and the overlay with the last opening's rewards.
+/// openings, one cell per other chest, and the bank's overlay listing the last opening's
+/// rewards. Outside a bank screen the cells get an overlay of their own.
 /// </summary>
 public static class ChestsTabBuilder
 {
@@ -19,7 +20,9 @@ public static class ChestsTabBuilder
 
     public static ChestsPanel Build(Transform parent)
     {
-        var tab = UIFactory.Rect("ChestsTab", parent);
+        var bank = parent.GetComponent<BankScreen>();
+        var page = bank?.Content(BankScreen.ChestsTab);
+        var tab = UIFactory.Rect("ChestsPanel", page ?? parent);
         tab.gameObject.SetActive(false);
         var panel = tab.gameObject.AddComponent<ChestsPanel>();
         int freeId = GameSettingsProfile.Default?.Settings.FreeChestId ?? 180;
@@ -31,7 +34,8 @@ public static class ChestsTabBuilder
             Cell<ChestsElement>(tab.transform, chest.Id, new Vector2(x, -40));
             x += 560;
         }
-        RewardOverlay(tab.transform, panel);
+        if (bank?.chestRewardPanel is { } overlay && overlay.transform.Find("Box/" + ScreenSpecial.ContentName) is { } content) UseOverlay(panel, overlay, content);
+        else RewardOverlay(tab.transform, panel);
         tab.gameObject.SetActive(true);
         return panel;
     }
@@ -77,6 +81,27 @@ public static class ChestsTabBuilder
         cell.openForWinsButton = StatScreensBuilder.Button(box, "OpenForWinsButton", OpenForWinsKey, new Vector2(0, -190), new Vector2(400, 70), UIPalette.Accent, UIPalette.Backdrop);
     }
 
+    /// <summary>The bank's own overlay: its box's content takes the row of reward cells.</summary>
+    private static void UseOverlay(ChestsPanel panel, GameObject overlay, Transform content)
+    {
+        StatScreensBuilder.Label(content, "Title", LocalizationUtility.GetText(ChestRewardsKey), 48, UIPalette.Accent, new Vector2(0, 220), new Vector2(1000, 80));
+        var holder = UIFactory.Rect("Rewards", content, stretch: false)
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(1300, 240));
+        var row = holder.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 20;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        panel.chestRewardPanel = overlay;
+        panel.rewardsHolder = holder.transform;
+        panel.rewardCell = RewardCell;
+    }
+
+    private static GameObject RewardCell(Transform at, Reward reward)
+    {
+        var cell = RewardElement.Build(at, new Vector2(200, 220));
+        cell.Init(reward, true);
+        return cell.gameObject;
+    }
+
     private static void RewardOverlay(Transform parent, ChestsPanel panel)
     {
         var overlay = UIFactory.Image("ChestRewardPanel", parent, UIPalette.Dim);
@@ -90,12 +115,7 @@ public static class ChestsTabBuilder
         close.onClick += panel.CloseChestRewardPanel;
         panel.chestRewardPanel = overlay.gameObject;
         panel.rewardsHolder = holder.transform;
-        panel.rewardCell = (at, reward) =>
-        {
-            var cell = RewardElement.Build(at, new Vector2(200, 220));
-            cell.Init(reward, true);
-            return cell.gameObject;
-        };
+        panel.rewardCell = RewardCell;
         overlay.gameObject.SetActive(false);
     }
 }

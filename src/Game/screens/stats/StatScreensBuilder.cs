@@ -22,7 +22,7 @@ public static class StatScreensBuilder
     private static readonly StatTypes[] TrainedStats = { StatTypes.Strength, StatTypes.Vitality, StatTypes.Dexterity };
 
     /// <summary>Whether this builder fills the screen (so it shows no caption).</summary>
-    public static bool Builds(ScreenTypes type) => type is ScreenTypes.statUpgrades or ScreenTypes.statDetails or ScreenTypes.bankScreen;
+    public static bool Builds(ScreenTypes type) => type is ScreenTypes.statUpgrades or ScreenTypes.statDetails;
 
     public static void Build(ScreenTypes type, Transform screen)
     {

@@ -88,7 +88,7 @@ public abstract class StatScreenFixture : HubTestBase
     protected static List<object> WatchGemsNotice()
     {
         var posted = new List<object>();
-        CurrencyNotifyActivator.OnPost += (_, values) => posted.Add(values[CurrencyNotifyActivator.AmountKey]);
+        Engine.Services.Messaging.MessageDispatcher.AddListener("NotEnoughGems", m => posted.Add(((NotifyCustomData)m.Data!).Data![CurrencyNotifyActivator.AmountKey]));
         new GameObject("Notices").AddComponent<CurrencyNotifyActivator>().hardId = GemsNotice;
         return posted;
     }
