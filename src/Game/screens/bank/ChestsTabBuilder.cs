@@ -43,15 +43,15 @@ public static class ChestsTabBuilder
     private static T Cell<T>(Transform parent, int chestId, Vector2 at) where T : ChestsElement, new()
     {
         var box = UIFactory.Image("Chest" + chestId, parent, UIPalette.Panel, stretch: false);
-        box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at + new Vector2(0, 50), new Vector2(520, 680));
+        box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at + new Vector2(0, 90), new Vector2(520, 560));
         var cell = box.gameObject.AddComponent<T>();
         cell.chestId = chestId;
         cell.chestImage = UIFactory.Image("ChestImage", box.transform, new Color(0.72f, 0.5f, 0.28f), stretch: false);
-        cell.chestImage.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(220, 160));
+        cell.chestImage.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(200, 120));
         cell.chestImage.raycastTarget = false;
-        cell.nameText = StatScreensBuilder.Label(box.transform, "Name", string.Empty, 38, UIPalette.Accent, new Vector2(0, 290), new Vector2(480, 60));
-        cell.descriptionText = StatScreensBuilder.Label(box.transform, "Description", string.Empty, 24, UIPalette.TextDim, new Vector2(0, 30), new Vector2(460, 100));
-        var buy = StatScreensBuilder.Button(box.transform, "ForceOpenButton", string.Empty, new Vector2(0, -280), new Vector2(300, 80), UIPalette.Accent, UIPalette.Backdrop);
+        cell.nameText = StatScreensBuilder.Label(box.transform, "Name", string.Empty, 38, UIPalette.Accent, new Vector2(0, 240), new Vector2(480, 60));
+        cell.descriptionText = StatScreensBuilder.Label(box.transform, "Description", string.Empty, 24, UIPalette.TextDim, new Vector2(0, 25), new Vector2(460, 80));
+        var buy = StatScreensBuilder.Button(box.transform, "ForceOpenButton", string.Empty, new Vector2(0, -240), new Vector2(300, 70), UIPalette.Accent, UIPalette.Backdrop);
         cell.forceOpenButton = buy;
         cell.forceOpenImage = UIFactory.Image("CurrencyIcon", buy.transform, new Color(0.45f, 0.8f, 0.95f), stretch: false);
         cell.forceOpenImage.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(50, 50));
@@ -64,21 +64,21 @@ public static class ChestsTabBuilder
     {
         var cell = Cell<AdsAndWinChestElement>(parent, chestId, at);
         var box = cell.transform;
-        cell.openForAdsButton = StatScreensBuilder.Button(box, "OpenForAdsButton", OpenForVideoKey, new Vector2(0, -60), new Vector2(400, 80), UIPalette.PanelLight, UIPalette.Text);
+        cell.openForAdsButton = StatScreensBuilder.Button(box, "OpenForAdsButton", OpenForVideoKey, new Vector2(0, -55), new Vector2(400, 70), UIPalette.PanelLight, UIPalette.Text);
         cell.adsReadyPanel = cell.openForAdsButton.transform.Find("Text")?.gameObject;
-        var timer = UIFactory.Rect("TimerPanel", box, stretch: false).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(400, 80));
+        var timer = UIFactory.Rect("TimerPanel", box, stretch: false).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -55), new Vector2(400, 70));
         cell.timerPanel = timer.gameObject;
         cell.timerText = StatScreensBuilder.Label(timer.transform, "TimerText", string.Empty, 36, UIPalette.Text, Vector2.Zero, new Vector2(400, 80));
 
         var track = UIFactory.Image("WinsProgress", box, UIPalette.PanelLight, stretch: false);
-        track.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -130), new Vector2(400, 34));
+        track.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -115), new Vector2(400, 34));
         var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.interactable = false;
         cell.progressSlider = slider;
         cell.progressText = StatScreensBuilder.Label(track.transform, "ProgressText", string.Empty, 26, UIPalette.Backdrop, Vector2.Zero, new Vector2(400, 34));
-        cell.openForWinsButton = StatScreensBuilder.Button(box, "OpenForWinsButton", OpenForWinsKey, new Vector2(0, -190), new Vector2(400, 70), UIPalette.Accent, UIPalette.Backdrop);
+        cell.openForWinsButton = StatScreensBuilder.Button(box, "OpenForWinsButton", OpenForWinsKey, new Vector2(0, -170), new Vector2(400, 60), UIPalette.Accent, UIPalette.Backdrop);
     }
 
     /// <summary>The bank's own overlay: its box's content takes the row of reward cells.</summary>

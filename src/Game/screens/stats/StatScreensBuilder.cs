@@ -37,7 +37,7 @@ public static class StatScreensBuilder
 
     private static void AddTrainButton(Transform screen)
     {
-        var train = Button(screen, "TrainButton", TrainKey, new Vector2(520, -120), new Vector2(360, 100), UIPalette.Accent, UIPalette.Backdrop);
+        var train = Button(screen, "TrainButton", TrainKey, new Vector2(760, -390), new Vector2(300, 90), UIPalette.Accent, UIPalette.Backdrop);
         train.onClick += () => GameManager.UIControl?.SwitchScreen(ScreenTypes.statUpgrades);
     }
 
