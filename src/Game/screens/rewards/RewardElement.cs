@@ -109,7 +109,7 @@ public sealed class RewardElement : MonoBlueprint
                 rarityImage.color = RarityColour(rarity);
                 if (inventorySlotProperty is not null && GradeSprite(rarity) is { } grade) rarityImage.sprite = grade;
             }
-            if (!showItemsAmount) SetActive(countText, false);
+            SetActive(countText, showItemsAmount);
             if (inventorySlotProperty is null) return;
             var level = inventorySlotProperty.First.Second;
             if (itemLevelText is not null)
