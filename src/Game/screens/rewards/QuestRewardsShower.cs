@@ -15,11 +15,6 @@ public sealed class QuestRewardsShower : Behaviour
     private ScreenTypes returnTo = ScreenTypes.province;
     private bool showing;
 
-    protected override void OnWake()
-    {
-        if (panel is not null) panel.OnClose += Return;
-    }
-
     protected override void OnDestroyed()
     {
         if (panel is not null) panel.OnClose -= Return;
@@ -32,6 +27,9 @@ public sealed class QuestRewardsShower : Behaviour
         if (PlayerDataManager.GetLastQuestRewards() is not { Count: > 0 }) return;
         returnTo = current.ScreenType;
         showing = true;
+        // Bound here rather than at wake: the panel is named after the shower is made.
+        panel.OnClose -= Return;
+        panel.OnClose += Return;
         ui.SwitchScreen(ScreenTypes.dialog);
         panel.gameObject.SetActive(true);
         panel.Load();
