@@ -7,8 +7,9 @@ using Vantrel.Framework;
 // windowed runs can start from a given point of play:
 //   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
 //   --passed ID      wins every arena of province ID in city order, as fights there would;
-//   --level N        then adds experience until the hero is at level N at least.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [SLOT...]";
+//   --level N        then adds experience until the hero is at level N at least;
+//   --quest ID N     makes quest ID active with N counted toward its first target.
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--quest ID N] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -17,6 +18,7 @@ if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } 
 var slots = new List<EquipmentSlots>();
 var passed = new List<int>();
 int level = 0;
+var quests = new List<(int Id, int Progress)>();
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -28,6 +30,10 @@ for (int i = 0; i < args.Length; i++)
         case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1:
             level = n;
             i++;
+            break;
+        case "--quest" when i + 2 < args.Length && int.TryParse(args[i + 1], out int quest) && int.TryParse(args[i + 2], out int progress) && progress >= 0:
+            quests.Add((quest, progress));
+            i += 2;
             break;
         default:
             if (!Enum.TryParse<EquipmentSlots>(args[i], out var slot))
@@ -65,6 +71,16 @@ if (avatar.GetCurrentLevel() < level)
 {
     Console.Error.WriteLine($"the hero stopped at level {avatar.GetCurrentLevel()}, short of {level}");
     return 1;
+}
+
+foreach (var (id, progress) in quests)
+{
+    if (EntityProfilesDb.GetProfile(id) is not QuestProfileBase quest || PlayerDataManager.ActivateQuest(quest, true) is null)
+    {
+        Console.Error.WriteLine($"there is no quest {id} to make active");
+        return 2;
+    }
+    PlayerDataManager.SetQuestTargetProgress(id, 0, progress);
 }
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());

@@ -23,7 +23,8 @@ public sealed class QuestRewardsShower : Behaviour
     protected override void OnFrame()
     {
         if (showing || panel is null || GameManager.UIControl is not { CurrentScreen: { } current } ui) return;
-        if (current.ScreenType is not (ScreenTypes.province or ScreenTypes.map)) return;
+        // Only once the screen is fully up, so the panel does not open into a scene transition.
+        if (current.ScreenType is not (ScreenTypes.province or ScreenTypes.map) || !UIController.IsScreenAwalible(current.ScreenType)) return;
         if (PlayerDataManager.GetLastQuestRewards() is not { Count: > 0 }) return;
         returnTo = current.ScreenType;
         showing = true;

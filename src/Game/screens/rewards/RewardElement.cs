@@ -239,6 +239,7 @@ public sealed class RewardElement : MonoBlueprint
         adsReward = null;
         PlayerDataManager.GetPlayerAvatar(0).AddReward(reward);
         PlayerDataManager.Save();
+        Log.Info($"[RewardElement] The video's reward {reward} is granted and saved");
         Init(reward, false);
         if (inventorySlotProperty is { Second: > 1 } && gameObject.activeInHierarchy) StartRoutine(FusionAnimation());
     }
