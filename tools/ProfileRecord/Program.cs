@@ -8,9 +8,10 @@ using Vantrel.Framework;
 //   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
 //   --passed ID      wins every arena of province ID in city order, as fights there would;
 //   --level N        then adds experience until the hero is at level N at least;
+//   --quest ID N     makes quest ID active with N counted toward its first target;
 //   --points N, --gems N, --wins N   then sets the free attribute points, the gems (Hard) and
 //                    the victories toward the wins chest.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--points N] [--gems N] [--wins N] [SLOT...]";
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--quest ID N] [--points N] [--gems N] [--wins N] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -19,6 +20,7 @@ if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } 
 var slots = new List<EquipmentSlots>();
 var passed = new List<int>();
 int level = 0;
+var quests = new List<(int Id, int Progress)>();
 int? points = null, gems = null, wins = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -31,6 +33,10 @@ for (int i = 0; i < args.Length; i++)
         case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1:
             level = n;
             i++;
+            break;
+        case "--quest" when i + 2 < args.Length && int.TryParse(args[i + 1], out int quest) && int.TryParse(args[i + 2], out int progress) && progress >= 0:
+            quests.Add((quest, progress));
+            i += 2;
             break;
         case "--points" or "--gems" or "--wins" when i + 1 < args.Length && int.TryParse(args[i + 1], out int amount) && amount >= 0:
             if (args[i] == "--points") points = amount;
@@ -76,6 +82,15 @@ if (avatar.GetCurrentLevel() < level)
     return 1;
 }
 
+foreach (var (id, progress) in quests)
+{
+    if (EntityProfilesDb.GetProfile(id) is not QuestProfileBase quest || PlayerDataManager.ActivateQuest(quest, true) is null)
+    {
+        Console.Error.WriteLine($"there is no quest {id} to make active");
+        return 2;
+    }
+    PlayerDataManager.SetQuestTargetProgress(id, 0, progress);
+}
 void SetBalance(Currency currency, int? amount)
 {
     if (amount is not { } target) return;

@@ -3,7 +3,11 @@ namespace Sennacor;
 /// <summary>The game-wide tuning values.</summary>
 public class GameSettingsModel
 {
+    /// <summary>The chest shipped as the wins chest.</summary>
+    public const int DefaultFreeChestId = 180;
+
     public int itemXpCost;
+    public int freeChestId = DefaultFreeChestId;
     public double xpToIronConvertRate;
     public double ironToXpConvertRate;
     public PvPGroupData[] pvpGroups = Array.Empty<PvPGroupData>();
@@ -17,12 +21,10 @@ public class GameSettingsModel
     };
     public DefaultNotificationsData defaultNotifications = new();
 
-    /// <summary>The chest that opens for a video or five wins.</summary>
-    public int freeChestId = 180;
-
-    /// <summary>Soft paid per point of item experience bought.</summary>
+    /// <summary>The chest that arena wins earn.</summary>
     public int FreeChestId { get => freeChestId; set => freeChestId = value; }
 
+    /// <summary>Soft paid per point of item experience bought.</summary>
     public int ItemXpCost { get => itemXpCost; set => itemXpCost = value; }
 
     /// <summary>Iron returned per point of a broken item's total experience.</summary>

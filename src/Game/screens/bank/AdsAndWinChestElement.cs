@@ -13,7 +13,8 @@ namespace Arva2.UI.Bank;
 /// </summary>
 public sealed class AdsAndWinChestElement : ChestsElement
 {
-    public const int winsForOpen = 5;
+    /// <summary>The victories one wins opening costs: the same count the victory screen's chest bar fills toward.</summary>
+    public const int winsForOpen = ChestWinRewardWidget.WinsPerChest;
 
     public Button? openForWinsButton;
     public Button? openForAdsButton;

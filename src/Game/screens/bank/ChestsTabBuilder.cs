@@ -25,7 +25,7 @@ public static class ChestsTabBuilder
         var tab = UIFactory.Rect("ChestsPanel", page ?? parent);
         tab.gameObject.SetActive(false);
         var panel = tab.gameObject.AddComponent<ChestsPanel>();
-        int freeId = GameSettingsProfile.Default?.Settings.FreeChestId ?? 180;
+        int freeId = GameSettingsProfile.Default?.Settings.FreeChestId ?? GameSettingsModel.DefaultFreeChestId;
         FreeChest(tab.transform, freeId, new Vector2(-560, -40));
         float x = 0;
         foreach (var chest in EntityProfilesDb.GetProfiles<ChestProfile>())
