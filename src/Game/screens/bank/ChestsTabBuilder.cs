@@ -81,41 +81,23 @@ public static class ChestsTabBuilder
         cell.openForWinsButton = StatScreensBuilder.Button(box, "OpenForWinsButton", OpenForWinsKey, new Vector2(0, -170), new Vector2(400, 60), UIPalette.Accent, UIPalette.Backdrop);
     }
 
-    /// <summary>The bank's own overlay: its box's content takes the row of reward cells.</summary>
+    /// <summary>The bank's own overlay: its box's content takes the chest reward list.</summary>
     private static void UseOverlay(ChestsPanel panel, GameObject overlay, Transform content)
     {
         StatScreensBuilder.Label(content, "Title", LocalizationUtility.GetText(ChestRewardsKey), 48, UIPalette.Accent, new Vector2(0, 220), new Vector2(1000, 80));
-        var holder = UIFactory.Rect("Rewards", content, stretch: false)
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(1300, 240));
-        var row = holder.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 20;
-        row.childAlignment = TextAnchor.MiddleCenter;
         panel.chestRewardPanel = overlay;
-        panel.rewardsHolder = holder.transform;
-        panel.rewardCell = RewardCell;
-    }
-
-    private static GameObject RewardCell(Transform at, Reward reward)
-    {
-        var cell = RewardElement.Build(at, new Vector2(200, 220));
-        cell.Init(reward, true);
-        return cell.gameObject;
+        panel.rewardsList = RewardList.Place<LoadChestRewards>(content, Vector2.Zero, 1300f);
     }
 
     private static void RewardOverlay(Transform parent, ChestsPanel panel)
     {
         var overlay = UIFactory.Image("ChestRewardPanel", parent, UIPalette.Dim);
         StatScreensBuilder.Label(overlay.transform, "Title", LocalizationUtility.GetText(ChestRewardsKey), 48, UIPalette.Accent, new Vector2(0, 220), new Vector2(1000, 80));
-        var holder = UIFactory.Rect("Rewards", overlay.transform, stretch: false)
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(1500, 240));
-        var row = holder.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 20;
-        row.childAlignment = TextAnchor.MiddleCenter;
+        var list = RewardList.Place<LoadChestRewards>(overlay.transform, new Vector2(0, 20), 1500f);
         var close = StatScreensBuilder.Button(overlay.transform, "CloseButton", CloseKey, new Vector2(0, -220), new Vector2(260, 90), UIPalette.PanelLight, UIPalette.Text);
         close.onClick += panel.CloseChestRewardPanel;
         panel.chestRewardPanel = overlay.gameObject;
-        panel.rewardsHolder = holder.transform;
-        panel.rewardCell = RewardCell;
+        panel.rewardsList = list;
         overlay.gameObject.SetActive(false);
     }
 }

@@ -50,13 +50,7 @@ public sealed class ChestTests : StatScreenFixture
         panel.chestRewardPanel = new GameObject("ChestRewards");
         panel.chestRewardPanel.transform.SetParent(root.transform, false);
         panel.chestRewardPanel.SetActive(false);
-        panel.rewardsHolder = panel.chestRewardPanel.transform;
-        panel.rewardCell = (parent, reward) =>
-        {
-            var cell = new GameObject($"{reward.EntityId} x{reward.Amount}");
-            cell.transform.SetParent(parent, false);
-            return cell;
-        };
+        panel.rewardsList = panel.chestRewardPanel.AddComponent<LoadChestRewards>();
         var go = new GameObject("FreeChest");
         go.transform.SetParent(root.transform, false);
         chest = go.AddComponent<AdsAndWinChestElement>();
@@ -79,7 +73,7 @@ public sealed class ChestTests : StatScreenFixture
         videos.End(result);
     }
 
-    private IEnumerable<string> ShownRewards => panel.Cells.Select(c => c.name);
+    private IEnumerable<string> ShownRewards => panel.rewardsList!.Cells.Select(c => $"{c.Reward!.EntityId} x{c.Reward.Amount}");
 
     [Theory]
     [InlineData(5, 0, false)]
@@ -189,14 +183,15 @@ public sealed class ChestTests : StatScreenFixture
     {
         Open(gems: 100);
         chest.forceOpenButton!.Click();
-        var first = ShownRewards.ToArray();
+        var first = panel.rewardsList!.Cells.ToArray();
+        Assert.NotEmpty(first);
         chest.forceOpenButton.Click();
         Host.Step();
 
         Assert.True(panel.RewardPanelShown);
+        Assert.All(first, cell => Assert.False(EngineObject.Exists(cell)));
         var second = PlayerDataManager.GetLastChestRewards().Select(r => $"{r.EntityId} x{r.Amount}").ToArray();
         Assert.Equal(second, ShownRewards);
-        Assert.Equal(first.Length, second.Length);
     }
 
     [Fact]
