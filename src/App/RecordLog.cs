@@ -39,6 +39,14 @@ internal static class RecordLog
             .Select(s => $"{s.First} {inventory.FirstOrDefault(e => e.Index == s.Second)?.First.First.ToString() ?? "missing"}")));
         Log.Info("[App] Record: inventory " + string.Join(", ", inventory.Select(e => $"{e.First.First} x{e.Second} level {e.First.Second?.Index ?? 0}"))
             + "; new " + string.Join(", ", record.NewEquipment));
+        // Stat training and chests.
+        var avatar = PlayerDataManager.GetPlayerAvatar(0);
+        Log.Info("[App] Record: stats " + string.Join(", ", avatar.GetStats().Where(s => s.Key.Stat.StatModelProperty.Index == Sennacor.StatsCategories.Attributes)
+            .Select(s => $"{s.Key.Stat.StatModelProperty.First} {s.Value}")) + "; training " + (record.StatUpgrades.StatsToUpgrade.Count == 0
+            ? "none" : string.Join(", ", record.StatUpgrades.StatsToUpgrade.Select(t => $"{t.First}+{t.Second}")) + " until " + record.StatUpgrades.EndUpgradeDateTime));
+        foreach (var chest in record.ChestStatuses)
+            if (chest is not null) Log.Info($"[App] Record: chest {chest.Index} opens at {chest.First}, cooling {chest.Second}");
+        Log.Info($"[App] Record: wins toward the chest {record.WinCountForChests}");
         EngineLoop.EarlyFrame += LogQuests;
     }
 

@@ -11,8 +11,11 @@ using Vantrel.Framework;
 //   --iron N, --soft N, --hard N  sets the wallet's Iron, Soft (gold) or Hard (gems) to N;
 //   --item ID        adds one copy of item ID (seen, unless --new names it too);
 //   --new ID         leaves item ID marked new;
-//   --wear ID        wears the copy of item ID in its own slot.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [SLOT...]";
+//   --wear ID        wears the copy of item ID in its own slot;
+//   --quest ID N     makes quest ID active with N counted toward its first target;
+//   --points N, --gems N, --wins N   then sets the free attribute points, the gems (Hard) and
+//                    the victories toward the wins chest.
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [--quest ID N] [--points N] [--gems N] [--wins N] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -25,6 +28,8 @@ var fresh = new HashSet<int>();
 var worn = new List<int>();
 var wallet = new Dictionary<Currency, int>();
 int level = 0;
+var quests = new List<(int Id, int Progress)>();
+int? points = null, gems = null, wins = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -44,6 +49,16 @@ for (int i = 0; i < args.Length; i++)
         case "--item" or "--new" or "--wear" when i + 1 < args.Length && int.TryParse(args[i + 1], out int item):
             (args[i] switch { "--item" => items, "--wear" => worn, _ => null })?.Add(item);
             if (args[i] == "--new") fresh.Add(item);
+            i++;
+            break;
+        case "--quest" when i + 2 < args.Length && int.TryParse(args[i + 1], out int quest) && int.TryParse(args[i + 2], out int progress) && progress >= 0:
+            quests.Add((quest, progress));
+            i += 2;
+            break;
+        case "--points" or "--gems" or "--wins" when i + 1 < args.Length && int.TryParse(args[i + 1], out int count) && count >= 0:
+            if (args[i] == "--points") points = count;
+            else if (args[i] == "--gems") gems = count;
+            else wins = count;
             i++;
             break;
         default:
@@ -114,6 +129,26 @@ if (avatar.GetCurrentLevel() < level)
     Console.Error.WriteLine($"the hero stopped at level {avatar.GetCurrentLevel()}, short of {level}");
     return 1;
 }
+
+foreach (var (id, progress) in quests)
+{
+    if (EntityProfilesDb.GetProfile(id) is not QuestProfileBase quest || PlayerDataManager.ActivateQuest(quest, true) is null)
+    {
+        Console.Error.WriteLine($"there is no quest {id} to make active");
+        return 2;
+    }
+    PlayerDataManager.SetQuestTargetProgress(id, 0, progress);
+}
+void SetBalance(Currency currency, int? amount)
+{
+    if (amount is not { } target) return;
+    int held = PlayerDataManager.GetCurrency(currency);
+    if (target > held) PlayerDataManager.AddCurrency(currency, target - held);
+    else PlayerDataManager.RemoveCurrency(currency, held - target);
+}
+SetBalance(Currency.Stats, points);
+SetBalance(Currency.Hard, gems);
+if (wins is { } w) PlayerDataManager.WinCountForChests = w;
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());
 Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; {avatar.Unit.Inventory.Inventory.Count} items; equipped: " + string.Join(", ",

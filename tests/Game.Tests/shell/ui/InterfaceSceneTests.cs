@@ -127,7 +127,7 @@ public sealed class InterfaceSceneTests : IDisposable
         var menuButton = UITopBar.inst!._mainMenuButton!;
         var panel = UITopBar.inst._mainMenuPanel!.GetComponent<MainMenuPanel>()!;
         var labels = panel.Entries.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.text).ToList();
-        foreach (var key in new[] { "Hero@UIText", "Settings@UIText", "PrivacyPolicy@UIText", "Bank@UIText", "Library@UIText" })
+        foreach (var key in new[] { "Hero@UIText", "Settings@UIText", "PrivacyPolicy@UIText", "Bank@UIText", "Library@UIText", "Training@UIText" })
             Assert.Contains(LocalizationUtility.GetText(key), labels);
 
         ClickAt(ScreenCenter(menuButton));
