@@ -17,7 +17,7 @@ dotnet build tools/ProfileRecord -c Release --nologo -v q >/dev/null || { echo "
 (
   source scripts/virtual-display.sh
   ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release --no-build -- \
-    --level 3 --points 4 --training 3600 --new-gear --marathon-today > "$out/record.log" 2>&1 || { cat "$out/record.log"; exit 1; }
+    --level 3 --points 4 --training 3600 --item 122 --new 122 --marathon-today > "$out/record.log" 2>&1 || { cat "$out/record.log"; exit 1; }
   # Counts of reminders.json's entries as they change: the file's story during the run.
   (
     last=""
@@ -40,7 +40,7 @@ dotnet build tools/ProfileRecord -c Release --nologo -v q >/dev/null || { echo "
 failed=0
 if [ "$status" -ne 0 ]; then echo "labels: the game exited with $status"; tail -10 "$out/run.log"; failed=1; fi
 if grep -q '^\[error\]\|Exception' "$out/run.log"; then echo "labels: errors were logged"; grep '^\[error\]\|Exception' "$out/run.log" | head -5; failed=1; fi
-for f in 1-top-bar 2-menu-badges; do python3 scripts/check_png.py "$out/$f.png" || failed=1; done
+for f in 1-top-bar 2-menu-badges 3-profile-counters 4-training-gain; do python3 scripts/check_png.py "$out/$f.png" || failed=1; done
 story=$(tr '\n' ' ' < "$out/reminders-story.txt" 2>/dev/null)
 echo "labels: reminders.json entries over the run: $story"
 # Empty at the start, filled by focus off, empty after focus on, filled again by the close.

@@ -45,6 +45,8 @@ internal static class ScriptedFight
     private static ScriptedPlayer? player;
     private static Vector2? clickAt;
     private static float since;
+    private static UIController.ScreenTypes? settling;
+    private static float settled;
     private static readonly List<float> frameTimes = new();
     private static FightEffectShots? effectShots;
     private static int mostFighters;
@@ -133,8 +135,13 @@ internal static class ScriptedFight
                     ClickToMap();
                     return;
                 }
-                if (!MainIsUp()) return;
-                if (since < ScreenSettle) return;
+                if (!MainShows()) return;
+                // The picture waits for the screen Main settles on: the quest rewards, a marathon day
+                // or the news may open over the province.
+                var current = GameManager.UIControl?.CurrentScreen?.ScreenType;
+                if (current != settling) (settling, settled) = (current, 0f);
+                settled += dt;
+                if (since < ScreenSettle || settled < ScreenSettle) return;
                 Shot("main.png");
                 Next(Phase.Done);
                 break;
@@ -197,6 +204,11 @@ internal static class ScriptedFight
 
     private static bool MainIsUp() =>
         SceneManager.GetActiveScene().name == "Main" && GameManager.UIControl?.CurrentScreen?.ScreenType == UIController.ScreenTypes.province;
+
+    /// <summary>"Main" is up and shows a screen of its own, the province or one opened over it.</summary>
+    private static bool MainShows() =>
+        SceneManager.GetActiveScene().name == "Main"
+        && GameManager.UIControl?.CurrentScreen?.ScreenType is { } screen && screen != UIController.ScreenTypes.transition;
 
     private static bool StartFight()
     {

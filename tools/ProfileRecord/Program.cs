@@ -8,12 +8,17 @@ using Vantrel.Framework;
 //   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
 //   --passed ID      wins every arena of province ID in city order, as fights there would;
 //   --level N        then adds experience until the hero is at level N at least;
-//   --points N       sets the free attribute points;
+//   --iron N, --soft N, --hard N  sets the wallet's Iron, Soft (gold) or Hard (gems) to N;
+//   --item ID        adds one copy of item ID (seen, unless --new names it too);
+//   --new ID         leaves item ID marked new;
+//   --wear ID        wears the copy of item ID in its own slot;
+//   --quest ID N     makes quest ID active with N counted toward its first target;
+//   --points N, --gems N, --wins N   then sets the free attribute points, the gems (Hard) and
+//                    the victories toward the wins chest;
 //   --training S     starts a training of one Strength point that ends S seconds from now;
-//   --new-gear       marks the hero's weapon as not looked at yet;
 //   --marathon-due   leaves the daily marathon at day 1, taken yesterday at this time;
 //   --marathon-today leaves it at day 1, taken now (nothing to claim until tomorrow).
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--points N] [--training S] [--new-gear] [--marathon-due|--marathon-today] [SLOT...]";
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [--quest ID N] [--points N] [--gems N] [--wins N] [--training S] [--marathon-due|--marathon-today] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -21,10 +26,14 @@ if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } 
 }
 var slots = new List<EquipmentSlots>();
 var passed = new List<int>();
+var items = new List<int>();
+var fresh = new HashSet<int>();
+var worn = new List<int>();
+var wallet = new Dictionary<Currency, int>();
 int level = 0;
-int points = -1, trainingSeconds = 0;
-bool newGear = false;
-int marathonDaysAgo = -1;
+var quests = new List<(int Id, int Progress)>();
+int? points = null, gems = null, wins = null;
+int trainingSeconds = 0, marathonDaysAgo = -1;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -37,16 +46,28 @@ for (int i = 0; i < args.Length; i++)
             level = n;
             i++;
             break;
-        case "--points" when i + 1 < args.Length && int.TryParse(args[i + 1], out int p) && p >= 0:
-            points = p;
+        case "--iron" or "--soft" or "--hard" when i + 1 < args.Length && int.TryParse(args[i + 1], out int amount) && amount >= 0:
+            wallet[args[i] switch { "--iron" => Currency.Iron, "--hard" => Currency.Hard, _ => Currency.Soft }] = amount;
+            i++;
+            break;
+        case "--item" or "--new" or "--wear" when i + 1 < args.Length && int.TryParse(args[i + 1], out int item):
+            (args[i] switch { "--item" => items, "--wear" => worn, _ => null })?.Add(item);
+            if (args[i] == "--new") fresh.Add(item);
+            i++;
+            break;
+        case "--quest" when i + 2 < args.Length && int.TryParse(args[i + 1], out int quest) && int.TryParse(args[i + 2], out int progress) && progress >= 0:
+            quests.Add((quest, progress));
+            i += 2;
+            break;
+        case "--points" or "--gems" or "--wins" when i + 1 < args.Length && int.TryParse(args[i + 1], out int count) && count >= 0:
+            if (args[i] == "--points") points = count;
+            else if (args[i] == "--gems") gems = count;
+            else wins = count;
             i++;
             break;
         case "--training" when i + 1 < args.Length && int.TryParse(args[i + 1], out int t) && t > 0:
             trainingSeconds = t;
             i++;
-            break;
-        case "--new-gear":
-            newGear = true;
             break;
         case "--marathon-due" or "--marathon-today":
             marathonDaysAgo = args[i] == "--marathon-due" ? 1 : 0;
@@ -69,6 +90,37 @@ PlayerDataManager.LoadPlayerData(null);
 var avatar = PlayerDataManager.GetPlayerAvatar(0);
 foreach (var slot in slots) avatar.SetEquipment(slot, -1);
 
+foreach (var (currency, amount) in wallet)
+{
+    PlayerDataManager.RemoveCurrency(currency, PlayerDataManager.GetCurrency(currency));
+    PlayerDataManager.AddCurrency(currency, amount);
+}
+foreach (int id in items.Concat(fresh).Concat(worn))
+{
+    if (EntityProfilesDb.GetProfile(id) is not ItemProfileBase)
+    {
+        Console.Error.WriteLine($"there is no item {id}");
+        return 2;
+    }
+}
+foreach (int id in items)
+{
+    var item = (ItemProfileBase)EntityProfilesDb.GetProfile(id)!;
+    PlayerDataManager.AddItem(item, 1);
+    if (!fresh.Contains(id)) PlayerDataManager.UnsetNewEquipment(id);
+}
+foreach (int id in fresh) PlayerDataManager.SetNewEquipment(id);
+foreach (int id in worn)
+{
+    var item = (ItemProfileBase)EntityProfilesDb.GetProfile(id)!;
+    if (avatar.GetInventorySlot(item) is not { } entry)
+    {
+        Console.Error.WriteLine($"item {id} is not owned, so it cannot be worn");
+        return 2;
+    }
+    avatar.SetEquipment(item.Item.ItemCategories.Second, entry.Index);
+}
+
 foreach (int id in passed)
 {
     if (EntityProfilesDb.GetProfile(id) is not ProvinceProfileBase province)
@@ -89,8 +141,26 @@ if (avatar.GetCurrentLevel() < level)
     return 1;
 }
 
+foreach (var (id, progress) in quests)
+{
+    if (EntityProfilesDb.GetProfile(id) is not QuestProfileBase quest || PlayerDataManager.ActivateQuest(quest, true) is null)
+    {
+        Console.Error.WriteLine($"there is no quest {id} to make active");
+        return 2;
+    }
+    PlayerDataManager.SetQuestTargetProgress(id, 0, progress);
+}
+void SetBalance(Currency currency, int? amount)
+{
+    if (amount is not { } target) return;
+    int held = PlayerDataManager.GetCurrency(currency);
+    if (target > held) PlayerDataManager.AddCurrency(currency, target - held);
+    else PlayerDataManager.RemoveCurrency(currency, held - target);
+}
+SetBalance(Currency.Stats, points);
+SetBalance(Currency.Hard, gems);
+if (wins is { } w) PlayerDataManager.WinCountForChests = w;
 // The game's server clock is the host's local time, so the record's times are taken from it.
-if (points >= 0) PlayerDataManager.AddCurrency(Currency.Stats, points - PlayerDataManager.GetCurrency(Currency.Stats));
 if (trainingSeconds > 0)
 {
     var strength = EntityProfilesDb.GetProfiles<StatProfileBase>().First(p => p.Stat.StatModelProperty.First == StatTypes.Strength);
@@ -98,7 +168,6 @@ if (trainingSeconds > 0)
     training.Add(strength.Id, 1);
     PlayerDataManager.SetStatsUpgrades(training);
 }
-if (newGear && avatar.GetEquipmentProfile(EquipmentSlots.MainArm) is { } weapon) PlayerDataManager.SetNewEquipment(weapon.Id);
 if (marathonDaysAgo >= 0 && EntityProfilesDb.GetProfile(960) is MarathonProfile daily)
 {
     var status = PlayerDataManager.GetMarathonStatus(daily);
@@ -107,6 +176,6 @@ if (marathonDaysAgo >= 0 && EntityProfilesDb.GetProfile(960) is MarathonProfile 
 }
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());
-Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; equipped: " + string.Join(", ",
+Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; {avatar.Unit.Inventory.Inventory.Count} items; equipped: " + string.Join(", ",
     Enum.GetValues<EquipmentSlots>().Where(s => avatar.GetEquipmentProfile(s) is not null).Select(s => $"{s} {avatar.GetEquipmentProfile(s)!.Name}")));
 return 0;

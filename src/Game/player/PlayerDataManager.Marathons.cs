@@ -78,8 +78,19 @@ public static partial class PlayerDataManager
     public static bool GetNewsStatus(int profileId)
     {
         if (!Loaded()) return false;
-        var entry = FindOrAddNews(profileId);
-        if (!DateText.TryParse(entry.Second, out var shown)) return false;
+        FindOrAddNews(profileId);
+        return NewsShownOnEarlierDay(profileId);
+    }
+
+    /// <summary>
+    /// Whether the news item was last shown on an earlier calendar day, without writing anything:
+    /// an item never shown, or with an unreadable time, reads as not shown before.
+    /// </summary>
+    public static bool NewsShownOnEarlierDay(int profileId)
+    {
+        if (!Loaded()) return false;
+        var entry = Record.NewsStatusProperties.FirstOrDefault(n => n is not null && n.First == profileId);
+        if (entry is null || !DateText.TryParse(entry.Second, out var shown)) return false;
         var now = PlayFabLogin.ServerDateTime;
         return shown.DayOfYear < now.DayOfYear || shown.Year < now.Year;
     }

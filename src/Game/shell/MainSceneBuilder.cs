@@ -35,6 +35,12 @@ public sealed class MainSceneBuilder : SceneBuilder
         pvp.notifyProfileId = OfflineBattlesNotice;
         pvp.targetScreensGroupChanged = UIController.ScreenTypes.province | UIController.ScreenTypes.leaderBoard;
         pvp.targetScreensWeeklyReward = UIController.ScreenTypes.province | UIController.ScreenTypes.leaderBoard;
+        // The rate-us news card, when the content names one.
+        if (RateUsNewsSettings.Load() is { } rateUs)
+        {
+            var activator = new GameObject("RateUsNewsActivator").AddComponent<RateUsNewsActivator>();
+            (activator.newsProfileId, activator.pvpWinsCount, activator.level) = (rateUs.newsProfileId, rateUs.pvpWinsCount, rateUs.level);
+        }
         // The script played after a fight.
         new GameObject("FightEndActions").AddComponent<FightEndActions>();
         new GameObject("SpecialScreensActivator").AddComponent<Arva2.UI.SpecialScreensActivator>().targetScreens = UIController.ScreenTypes.province;

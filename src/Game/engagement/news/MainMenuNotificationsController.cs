@@ -23,11 +23,8 @@ public sealed class MainMenuNotificationsController : MonoBlueprint
     public Tween? tween;
     public List<Slider> totemNotifs = new();
 
-    /// <summary>The chest whose readiness the bank badge shows (the game settings' free chest).</summary>
-    public int chestId = FreeChestId;
-
-    // The free chest, until the game settings name it.
-    public const int FreeChestId = 180;
+    /// <summary>The chest whose readiness the bank badge shows; unset (-1), the game settings' free chest.</summary>
+    public int chestId = -1;
 
     /// <summary>The panel the badged entries sit in, and the dot its button shows while it is closed.</summary>
     public MainMenuPanel? menuPanel;
@@ -76,9 +73,10 @@ public sealed class MainMenuNotificationsController : MonoBlueprint
 
     private bool ChestReady()
     {
-        if (EntityProfilesDb.GetProfile(chestId) is not ChestProfile chest)
+        int id = chestId >= 0 ? chestId : GameSettingsProfile.Default?.Settings.FreeChestId ?? GameSettingsModel.DefaultFreeChestId;
+        if (EntityProfilesDb.GetProfile(id) is not ChestProfile chest)
         {
-            if (!warnedNoChest) Log.Error($"[MainMenuNotificationsController] No chest profile {chestId}");
+            if (!warnedNoChest) Log.Error($"[MainMenuNotificationsController] No chest profile {id}");
             warnedNoChest = true;
             return false;
         }

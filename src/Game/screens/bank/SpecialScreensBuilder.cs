@@ -30,6 +30,7 @@ public static class SpecialScreensBuilder
     {
         (LibraryScreen.QuestsTab, "Quests@UIText"),
         (LibraryScreen.DailyTab, "DailyQuests@UIText"),
+        (NewsScreensBuilder.LibraryNewsTab, "News@UIText"),
     };
 
     public static bool Builds(ScreenTypes type) => type is ScreenTypes.bankScreen or ScreenTypes.libraryScreen;
@@ -45,6 +46,7 @@ public static class SpecialScreensBuilder
             case ScreenTypes.libraryScreen:
                 var library = Tabs<LibraryScreen>(screen, LibraryTabs);
                 library.questInfoPanel = Overlay(screen, "QuestInfoPanel", library.OpenCloseQuestInfoPanel);
+                NewsScreensBuilder.AddLibraryNews(library);
                 break;
         }
     }

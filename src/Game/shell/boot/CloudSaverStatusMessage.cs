@@ -1,3 +1,4 @@
+using Engine.Services.Links;
 using Engine.Core;
 using Engine.UI;
 using Vantrel.Framework;
@@ -48,7 +49,7 @@ public sealed class CloudSaverStatusMessage : MonoBlueprint
         if (retryButton is not null) retryButton.onClick -= Retry;
     }
 
-    private void OpenStore() => StoreLink.Open(newVersionUrlAndroid);
+    private void OpenStore() => LinkOpener.Open(newVersionUrlAndroid);
 
     /// <summary>The player's retry after a boot failure: the whole login and load once more.</summary>
     public void Retry()

@@ -13,7 +13,7 @@ namespace Game.Tests.Engagement.News;
 /// <summary>The badges on a menu panel with training, bank and hero entries, over a chest and a 2-minute training.</summary>
 public sealed class MainMenuBadgeTests : MenuFixture
 {
-    private const int Chest = MainMenuNotificationsController.FreeChestId;
+    private const int Chest = 181;
     private readonly MainMenuNotificationsController badges;
     private readonly MainMenuPanel panel;
     private static readonly DateTime Now = new(2026, 12, 18, 1, 0, 0);
@@ -33,6 +33,7 @@ public sealed class MainMenuBadgeTests : MenuFixture
         panel.Close();
         var menu = UIFactory.Button("MainMenuButton", null, "•••", UIPalette.PanelLight, UIPalette.Text);
         badges = MainMenuBadges.Build(new GameObject("TopBar"), panel, menu);
+        badges.chestId = Chest;
         // A chest that is still cooling down, so the chest badge starts hidden.
         PlayerDataManager.PlayerData!.ChestStatuses.Add(new ChestStatusProperty(Chest, DateText.Format(Now.AddMinutes(30)), true));
         host.Step();

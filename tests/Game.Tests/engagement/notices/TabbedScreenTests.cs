@@ -72,12 +72,12 @@ public sealed class TabbedScreenTests : ScreenFixture
     }
 
     [Fact]
-    public void The_library_has_its_two_tabs_and_a_quest_overlay_that_toggles()
+    public void The_library_has_its_quest_daily_and_news_tabs_and_a_quest_overlay_that_toggles()
     {
         var screen = UIFactory.Rect("libraryScreen", null);
         SpecialScreensBuilder.Build(ScreenTypes.libraryScreen, screen.transform);
         var library = screen.GetComponent<LibraryScreen>()!;
-        Assert.Equal(new[] { "Quests", "Daily" }, library.panels.Select(p => p.name));
+        Assert.Equal(new[] { "Quests", "Daily", NewsScreensBuilder.LibraryNewsTab }, library.panels.Select(p => p.name));
         library.OpenCloseQuestInfoPanel();
         Assert.True(library.questInfoPanel!.activeSelf);
         library.OpenCloseQuestInfoPanel();

@@ -1,3 +1,4 @@
+using Engine.Services.Links;
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
@@ -114,8 +115,8 @@ public sealed class BootScreenTests : IDisposable
     public void Only_https_store_addresses_reach_the_system_opener(string address, bool opened)
     {
         var seen = new List<Uri>();
-        StoreLink.Opener = seen.Add;
-        Assert.Equal(opened, StoreLink.Open(address));
+        LinkOpener.Opener = seen.Add;
+        Assert.Equal(opened, LinkOpener.Open(address));
         Assert.Equal(opened ? 1 : 0, seen.Count);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Services.Links;
 using Engine.Services.Backend;
 using Engine.Core;
 using Sennacor;
@@ -182,7 +183,7 @@ public sealed class BootSequenceTests : IDisposable
         Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
         run.Backend.Script["GetTitleData"] = _ => new GetTitleDataResult(new Dictionary<string, string> { ["AppVersion"] = "9.0" });
         var opened = new List<Uri>();
-        StoreLink.Opener = opened.Add;
+        LinkOpener.Opener = opened.Add;
         run.Start();
         Assert.True(run.StepUntil(() => PlayerDataCloudSaverAdapter.VersionCheckResult == VersionCheckResult.NewVersion, 1f));
         run.Host.StepSeconds(AsynchSceneLoader.RetryPeriod + 1f);

@@ -1,3 +1,4 @@
+using Engine.Services.Links;
 using Arva2.UI;
 using Engine.Core;
 using Backend.Contracts;
@@ -49,7 +50,7 @@ public sealed class MenuWidgetsTests : MenuFixture
     public void Closing_rate_us_goes_back_and_saves_the_answer_a_market_button_only_opens_the_https_page()
     {
         var opened = new List<Uri>();
-        StoreLink.Opener = opened.Add;
+        LinkOpener.Opener = opened.Add;
         controller.SwitchScreen(ScreenTypes.rateUs);
         var panel = RatePanel("https://store.example/arena");
 
@@ -182,7 +183,7 @@ public sealed class MenuWidgetsTests : MenuFixture
         host.Step(2);
 
         Assert.Equal(0, PlayerDataManager.GainedLevels);
-        Assert.Equal(rewards.Select(BattleGenerator.VictoryRewardsList.Line), loader.Cells.Select(c => c.GetComponent<Text>()!.text));
+        Assert.Equal(rewards.Select(LoadLevelUpRewards.Line), loader.Cells.Select(c => c.GetComponent<Text>()!.text));
         Assert.Equal(2, list.transform.childCount);
 
         // A destroyed list no longer listens to its screen.

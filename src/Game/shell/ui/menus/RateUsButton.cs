@@ -1,3 +1,4 @@
+using Engine.Services.Links;
 using Engine.Core;
 using Engine.UI;
 using Sennacor;
@@ -28,5 +29,5 @@ public sealed class RateUsButton : Behaviour
         PlayerDataManager.Save();
     }
 
-    public void OpenMarket() => StoreLink.Open(appUrlAndroid);
+    public void OpenMarket() => LinkOpener.Open(appUrlAndroid);
 }

@@ -55,25 +55,24 @@ public sealed class SpecialScreensActivator : Behaviour
     /// <summary>On a target screen, asks every marathon (without stopping early); one that can advance opens the marathon screen.</summary>
     public bool CheckMarathonScreen()
     {
-        if (!OnTargetScreen) return false;
-        bool any = false;
-        foreach (var marathon in EntityProfilesDb.GetProfiles<MarathonProfile>())
-            any |= PlayerDataManager.CheckMarathon(marathon);
-        if (!any) return false;
+        if (!OnTargetScreen || !MarathonScreen.AnyCanStep()) return false;
         GameManager.UIControl!.SwitchScreen(ScreenTypes.marathon);
         PlayerDataManager.Save();
         return true;
     }
 
     /// <summary>
-    /// On a target screen, the news step of this run. There is no news feed to draw from, so
-    /// no news screen comes up; the step counts as done, as it does when no news qualifies.
+    /// On a target screen, the news step of this run: the feed is built and shown when it holds
+    /// a card. The step counts as done either way.
     /// </summary>
     public void ShowNewsScreen()
     {
         if (!OnTargetScreen) return;
+        var news = NewsSystem.Instance;
+        news?.AddAllNews();
+        news?.ShowNewsScreen();
+        if (news is null || news.elements.Count == 0) Log.Info(NoNewsLine);
         NewsScreenCompleted = true;
-        Log.Info(NoNewsLine);
     }
 
     public void ShowRateUsScreen()
