@@ -144,6 +144,20 @@ public sealed class PlayerLabelTests : MenuFixture
         Enumerable.Range(0, parent.childCount).Select(i => parent.GetChild(i).gameObject)
             .Where(g => g.activeSelf && !g.IsDestroyed).Select(g => g.GetComponent<Text>()).OfType<Text>().ToList();
 
+#if DEVELOPER_BUILD
+    [Fact, Trait("Category", "DeveloperBuild")]
+    public void A_developer_build_offers_the_50_experience_shortcut()
+    {
+        var avatar = PlayerDataManager.GetPlayerAvatar(0);
+        int before = avatar.GetXpCurrent();
+        new GameObject("Bar").AddComponent<GetLevelProgress>().Test();
+        Assert.Equal(before + 50, avatar.GetXpCurrent());
+    }
+#else
+    [Fact]
+    public void A_release_build_has_no_experience_shortcut() => Assert.Null(typeof(GetLevelProgress).GetMethod("Test"));
+#endif
+
     [Fact]
     public void Each_fight_counter_shows_its_own_field()
     {
