@@ -159,6 +159,28 @@ public sealed class PlayerLabelTests : MenuFixture
 #endif
 
     [Fact]
+    public void A_stat_label_waits_for_the_player_fighter_then_shows_the_translated_name_and_the_rounded_value()
+    {
+        var label = Label("Stat");
+        var stat = label.gameObject.AddComponent<GetStats>();
+        stat.statType = StatTypes.Strength;
+        host.Step(2);
+        Assert.Equal("", label.text);
+
+        var body = new GameObject("PreviewFighter").transform;
+        AdapterRPGtoTPC.RPGGOTransformsManager.Add(body, new Brev_RPG_Engine.HumanCharacter(PlayerDataManager.GetPlayerAvatar(0)) { ControlledByPlayer = true });
+        try
+        {
+            host.Step(2);
+            Assert.Equal("Strength 10", label.text);
+        }
+        finally
+        {
+            AdapterRPGtoTPC.RPGGOTransformsManager.Remove(body);
+        }
+    }
+
+    [Fact]
     public void Each_fight_counter_shows_its_own_field()
     {
         var record = PlayerDataManager.PlayerData!;
