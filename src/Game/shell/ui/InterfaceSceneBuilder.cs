@@ -54,6 +54,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
             if (type == ScreenTypes.none) continue;
             screens[type] = BuildScreen(screensRoot.transform, type);
         }
+        // Quest dialogues: the queue that plays them on the dialogue screen's panel.
+        DialogScreenBuilder.Activator(screens[ScreenTypes.dialog].GetComponentInChildren<QuestDialogPanel>(true));
         AwatarPreviewWidgets.AddOverlay(holder.transform);
         BuildTopBar(holder.transform);
         SaveNotice.Build(holder.transform, topBarHeight: 120);
@@ -107,7 +109,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var screen = rect.gameObject.AddComponent<UIScreen>();
         screen.screenType = type;
         // Screens that later work fills are shells: a caption with their identifier.
-        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type))
+        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type)
+            && !DialogScreenBuilder.Builds(type) && !Arva2.UI.QuestScreensBuilder.Builds(type))
         {
             var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
@@ -116,6 +119,9 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         MapScreens.Build(type, rect.transform);
         MenuScreensBuilder.Build(type, rect.transform);
         PvPScreens.Build(type, rect.transform);
+        // Quest dialogues and the library's quest lists.
+        DialogScreenBuilder.Build(type, rect.transform);
+        Arva2.UI.QuestScreensBuilder.Build(type, rect.transform);
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);
