@@ -7,8 +7,9 @@ using Vantrel.Framework;
 // windowed runs can start from a given point of play:
 //   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
 //   --passed ID      wins every arena of province ID in city order, as fights there would;
-//   --level N        then adds experience until the hero is at level N at least.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [SLOT...]";
+//   --level N        then adds experience until the hero is at level N at least;
+//   --quest ID=STATUS  then takes quest ID and leaves it Active, Completed or RewardReceived (repeatable).
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--quest ID=STATUS] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -16,6 +17,7 @@ if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } 
 }
 var slots = new List<EquipmentSlots>();
 var passed = new List<int>();
+var quests = new List<(int id, QuestStatus status)>();
 int level = 0;
 for (int i = 0; i < args.Length; i++)
 {
@@ -27,6 +29,11 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1:
             level = n;
+            i++;
+            break;
+        case "--quest" when i + 1 < args.Length && args[i + 1].Split('=') is [var qid, var qs]
+            && int.TryParse(qid, out int questId) && Enum.TryParse<QuestStatus>(qs, out var questStatus) && questStatus != QuestStatus.Locked:
+            quests.Add((questId, questStatus));
             i++;
             break;
         default:
@@ -65,6 +72,18 @@ if (avatar.GetCurrentLevel() < level)
 {
     Console.Error.WriteLine($"the hero stopped at level {avatar.GetCurrentLevel()}, short of {level}");
     return 1;
+}
+
+// A quest is taken as the quest controller takes it, then moved on as its targets and dialogues would.
+foreach (var (id, status) in quests)
+{
+    if (EntityProfilesDb.GetProfile(id) is not QuestProfileBase quest || PlayerDataManager.ActivateQuest(quest, true) is null)
+    {
+        Console.Error.WriteLine($"there is no quest {id} that can be taken");
+        return 2;
+    }
+    if (status >= QuestStatus.Completed) PlayerDataManager.CompleteQuest(quest);
+    if (status == QuestStatus.RewardReceived) PlayerDataManager.CloseQuest(quest);
 }
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());

@@ -54,7 +54,7 @@ public static class DialogScreenBuilder
         var hint = UIFactory.Text("NextHint", box.transform, LocalizationUtility.GetText(NextHintKey), 24, UIPalette.TextDim, TextAnchor.MiddleRight, stretch: false);
         hint.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(50, 14, 50, -50));
 
-        var skip = UIFactory.Button("SkipButton", veil.transform, LocalizationUtility.GetText(SkipKey), UIPalette.PanelLight, UIPalette.Text, 32);
+        var skip = UIFactory.Button("SkipDialogButton", veil.transform, LocalizationUtility.GetText(SkipKey), UIPalette.PanelLight, UIPalette.Text, 32);
         skip.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-40, -40), new Vector2(220, 90));
         panel.skipDialogButton = skip;
 

@@ -15,7 +15,7 @@ namespace Arva2.UI;
 /// </summary>
 public sealed class QuestElement : MonoBlueprint
 {
-    public const string LevelKey = "LvlReq@UIText";
+    public const string LevelKey = "LvlReq@UIText", DoneKey = "QuestDone@UIText";
 
     /// <summary>While the fighting tutorial runs, rows made then have no working info button.</summary>
     public static bool tutorialMode;
@@ -58,6 +58,7 @@ public sealed class QuestElement : MonoBlueprint
         var status = PlayerDataManager.GetQuestStatus(profile.Id);
         bool daily = profile.Model.Category == QuestCategories.Daily;
         SetActive(completeSticker, daily || status is QuestStatus.Completed or QuestStatus.RewardReceived);
+        if (!daily && stickerText is not null) stickerText.text = LocalizationUtility.GetText(DoneKey);
         SetActive(questInfoButton, status != QuestStatus.Locked);
         SetActive(infoBlock, status != QuestStatus.Locked);
         SetActive(questLockButton, status == QuestStatus.Locked);

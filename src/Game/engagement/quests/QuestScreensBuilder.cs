@@ -107,7 +107,7 @@ public static class QuestScreensBuilder
         lockIcon.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, -20), new Vector2(80, 70));
         UIFactory.Text("Glyph", lockIcon.transform, "#", 40, UIPalette.TextDim, TextAnchor.MiddleCenter);
         row.questLockButton = lockIcon.gameObject;
-        row.lockByLevelButton = UIFactory.Button("LockByLevelButton", body.transform, string.Empty, UIPalette.AccentDark, UIPalette.Text, 26);
+        row.lockByLevelButton = UIFactory.Button("LockByLevelButton", body.transform, " ", UIPalette.AccentDark, UIPalette.Text, 26);
         row.lockByLevelButton.rectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-120, 12), new Vector2(200, 50));
         row.unlockQuestAdsButton = UIFactory.Button("UnlockQuestAdsButton", body.transform, LocalizationUtility.GetText("UnlockQuestAds@UIText"), UIPalette.Accent, UIPalette.Backdrop, 24);
         row.unlockQuestAdsButton.rectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-120, 12), new Vector2(220, 50));
@@ -117,15 +117,23 @@ public static class QuestScreensBuilder
     /// <summary>The info overlay: name, state text, the first target's progress, a story replay button and a close button.</summary>
     public static QuestInfoPanel InfoPanel(Transform screen)
     {
-        var box = UIFactory.Image("QuestInfoPanel", screen, UIPalette.Panel, stretch: false);
+        // A veil over the list keeps its rows from being pressed while the details show.
+        var veil = UIFactory.Image("QuestInfoPanel", screen, new Color(0f, 0f, 0f, 0.6f));
+        veil.raycastTarget = true;
+        var box = UIFactory.Image("Box", veil.transform, UIPalette.PanelLight, stretch: false);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1000, 620));
         box.raycastTarget = true;
-        var panel = box.gameObject.AddComponent<QuestInfoPanel>();
+        var edge = UIFactory.Image("Edge", box.transform, UIPalette.Accent, stretch: false);
+        edge.rectTransform.Span(new Vector2(0, 1), new Vector2(1, 1));
+        edge.rectTransform.pivot = new Vector2(0.5f, 1f);
+        edge.rectTransform.sizeDelta = new Vector2(0, 6);
+        edge.raycastTarget = false;
+        var panel = veil.gameObject.AddComponent<QuestInfoPanel>();
         panel.nameText = UIFactory.Text("NameText", box.transform, string.Empty, 46, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         panel.nameText.rectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), new Vector4(30, -100, 30, 20));
         panel.descriptionText = UIFactory.Text("DescriptionText", box.transform, string.Empty, 32, UIPalette.Text, TextAnchor.UpperLeft, stretch: false);
         panel.descriptionText.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(50, 260, 50, 120));
-        var track = UIFactory.Image("ProgressSlider", box.transform, UIPalette.PanelLight, stretch: false);
+        var track = UIFactory.Image("ProgressSlider", box.transform, UIPalette.Panel, stretch: false);
         track.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-80, 190), new Vector2(640, 26));
         var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
         var slider = track.gameObject.AddComponent<Slider>();
@@ -136,10 +144,10 @@ public static class QuestScreensBuilder
         panel.progressText.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(260, 182), new Vector2(200, 40));
         panel.dialogueButton = UIFactory.Button("DialogueButton", box.transform, LocalizationUtility.GetText("QuestDialogue@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
         panel.dialogueButton.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-170, 40), new Vector2(280, 90));
-        var close = UIFactory.Button("CloseInfoButton", box.transform, LocalizationUtility.GetText("Close@UIText"), UIPalette.PanelLight, UIPalette.Text, 32);
+        var close = UIFactory.Button("CloseInfoButton", box.transform, LocalizationUtility.GetText("Close@UIText"), UIPalette.Panel, UIPalette.Text, 32);
         close.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(170, 40), new Vector2(280, 90));
-        close.onClick += () => box.gameObject.SetActive(false);
-        box.gameObject.SetActive(false);
+        close.onClick += () => veil.gameObject.SetActive(false);
+        veil.gameObject.SetActive(false);
         return panel;
     }
 }
