@@ -93,6 +93,7 @@ public sealed class QuestElement : MonoBlueprint
     protected override void OnFrame()
     {
         if (questProfile is not { } profile) return;
+        bool inRange = profile.InLevelRange(PlayerLevel);
         if (profile.Model.Category != QuestCategories.Daily) SetActive(unlockQuestAdsButton, false);
         else if (stickerText is null) return;
         else if (PlayerDataManager.GetQuestStatus(profile.Id) == QuestStatus.Active)
@@ -113,10 +114,11 @@ public sealed class QuestElement : MonoBlueprint
                 shownSecond = -2;
                 stickerText.text = WeekdayText(profile);
             }
-            SetActive(unlockQuestAdsButton, true);
+            // Out of the level range the video unlock stays hidden: decided before it is shown, so it never flickers.
+            SetActive(unlockQuestAdsButton, inRange);
             SetActive(questInfoButton, false);
         }
-        if (!profile.InLevelRange(PlayerLevel))
+        if (!inRange)
         {
             SetActive(unlockQuestAdsButton, false);
             SetActive(questInfoButton, false);
