@@ -20,7 +20,7 @@ internal sealed class InputScript
 
     public IReadOnlyList<Step> Steps { get; }
 
-    public const string Commands = "wait S | await NAME [S] | press|release|click NAME | drag|rdrag NAME DX DY S | pose | key KEY down|up|tap | wheel N | shot FILE | quit";
+    public const string Commands = "(a NAME with spaces in \"double quotes\") wait S | await NAME [S] | press|release|click NAME | drag|rdrag NAME DX DY S | pose | key KEY down|up|tap | wheel N | shot FILE | quit";
 
     public sealed record Step(int line, string verb, string[] args);
 
@@ -42,7 +42,9 @@ internal sealed class InputScript
             var text = lines[i];
             int hash = text.IndexOf('#');
             if (hash >= 0) text = text[..hash];
-            var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            // A name with spaces in it is written in double quotes.
+            var words = System.Text.RegularExpressions.Regex.Matches(text, "\"([^\"]*)\"|\\S+")
+                .Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Value).ToArray();
             if (words.Length == 0) continue;
             var step = new Step(i + 1, words[0].ToLowerInvariant(), words[1..]);
             if (Check(step) is { } problem)

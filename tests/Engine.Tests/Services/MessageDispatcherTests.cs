@@ -42,6 +42,29 @@ public sealed class MessageDispatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_removed_listener_hears_nothing_more_and_a_removal_during_delivery_waits_for_the_next_post()
+    {
+        var heard = new List<string>();
+        Action<Message> second = m => heard.Add($"second {m.Type} {m.Data} {m.Sender} {m.Filter}");
+        Action<Message> first = m =>
+        {
+            heard.Add("first");
+            MessageDispatcher.RemoveListener("Notice", second);
+        };
+        MessageDispatcher.AddListener("Notice", first);
+        MessageDispatcher.AddListener("Notice", second);
+        MessageDispatcher.SendMessage("Notice", 5, filter: "NotifyAction", sender: "me");
+        Assert.Equal(["first", "second Notice 5 me NotifyAction"], heard);
+
+        MessageDispatcher.RemoveListener("Notice", first);
+        MessageDispatcher.RemoveListener("Notice", first);
+        MessageDispatcher.RemoveListener("Unknown", first);
+        MessageDispatcher.SendMessage("Notice", 6);
+        Assert.Equal(2, heard.Count);
+        Assert.Equal(0, MessageDispatcher.ListenerCount("Notice"));
+    }
+
+    [Fact]
     public void A_delayed_post_arrives_once_its_time_has_come()
     {
         var heard = new List<object?>();

@@ -105,6 +105,7 @@ internal sealed class ContentValidator
                     }
                     break;
                 case QuestProfileBase quest: Quest(quest); break;
+                case NotifyProfile notice: Notice(notice); break;
                 case NewsProfile news:
                     var flags = (int)news.Model.ActivationBy;
                     if ((flags & (flags - 1)) != 0) Fail(news, "model.activationBy", $"{flags} sets several events; the feed matches a single one");
@@ -112,6 +113,15 @@ internal sealed class ContentValidator
                     break;
             }
         }
+    }
+
+    /// <summary>A notice shows only while one of its screens is current; "none" and unknown bits never are.</summary>
+    private void Notice(NotifyProfile notice)
+    {
+        var screens = notice.Model.TargetScreens;
+        var real = Enum.GetValues<UIController.ScreenTypes>().Where(t => t != UIController.ScreenTypes.none).Aggregate(0, (all, t) => all | (int)t);
+        if (((int)screens & real) == 0) Fail(notice, "model.targetScreens", $"{(int)screens} names no screen that can be current");
+        if (string.IsNullOrEmpty(notice.Model.TriggerKey)) Fail(notice, "model.triggerKey", "is empty; no post can queue the notice");
     }
 
     private void Required()

@@ -83,6 +83,7 @@ public sealed class ContentValidatorTests
         { "quest drop arena missing", "model.questDrop[0].dropSourceIds[0]: id 997 names no profile" },
         { "precursor missing", "model.precursors[0].first[0]: id 996 names no profile" },
         { "next tier missing", "item.fusion.nextTierItemId: id 995 names no profile" },
+        { "notice for no screen", "NotifyProfile 130 \"Nowhere\": model.targetScreens: 1 names no screen that can be current" },
         { "totem of another modifier kind", "TotemProfile 120 \"Totem\": totem.modifier.first: 9 is no modifier kind" },
     };
 
@@ -126,6 +127,12 @@ public sealed class ContentValidatorTests
                 var totem = Profiles.Make<TotemProfile>(120, "Totem");
                 totem.Totem.Modifier = new StatModifierProperty(StatTypes.Strength, (StatModifierType)9, 1f);
                 all.Add(totem);
+                break;
+            case "notice for no screen":
+                var nowhere = Profiles.Make<NotifyProfile>(130, "Nowhere");
+                nowhere.Model.TriggerKey = "Nowhere";
+                nowhere.Model.TargetScreens = UIController.ScreenTypes.none;
+                all.Add(nowhere);
                 break;
             case "next tier missing": Find<WeaponProfileBase>(all, 100).Item.Fusion.nextTierItemId = 995; break;
         }

@@ -32,6 +32,40 @@ public sealed class ShippedContentTests : IDisposable
         Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures));
     }
 
+    /// <summary>Each shipped notice and the screens it is posted on (or is meant to be read on): it must be able to show there.</summary>
+    [Theory]
+    [InlineData(970, UIController.ScreenTypes.profile | UIController.ScreenTypes.statUpgrades | UIController.ScreenTypes.statDetails
+        | UIController.ScreenTypes.bankScreen | UIController.ScreenTypes.fail | UIController.ScreenTypes.arena)]
+    [InlineData(980, UIController.ScreenTypes.profile | UIController.ScreenTypes.statUpgrades | UIController.ScreenTypes.statDetails
+        | UIController.ScreenTypes.bankScreen | UIController.ScreenTypes.fail | UIController.ScreenTypes.arena)]
+    [InlineData(971, UIController.ScreenTypes.province)]
+    [InlineData(972, UIController.ScreenTypes.province)]
+    [InlineData(978, UIController.ScreenTypes.province)]
+    [InlineData(979, UIController.ScreenTypes.province)]
+    [InlineData(977, UIController.ScreenTypes.province | UIController.ScreenTypes.leaderBoard)]
+    [InlineData(973, UIController.ScreenTypes.arena)]
+    [InlineData(974, UIController.ScreenTypes.province)]
+    [InlineData(975, UIController.ScreenTypes.province)]
+    [InlineData(976, UIController.ScreenTypes.arena)]
+    public void Each_shipped_notice_can_show_on_the_screens_it_is_posted_on(int id, UIController.ScreenTypes postedOn)
+    {
+        var notice = Assert.IsType<NotifyProfile>(Shipped().GetById(id));
+        foreach (var screen in Enum.GetValues<UIController.ScreenTypes>().Where(t => postedOn.HasFlag(t)))
+            Assert.True(notice.Model.TargetScreens.HasFlag(screen), $"notice {id} cannot show on {screen}");
+    }
+
+    [Fact]
+    public void The_not_enough_currency_notices_name_their_currency()
+    {
+        foreach (var (id, key, currency) in new[] { (970, "NotEnoughCurrency", "Gold"), (980, "NotEnoughHard", "Gems") })
+        {
+            var notice = (NotifyProfile)Shipped().GetById(id)!;
+            Assert.Equal(key, notice.Model.TriggerKey);
+            Assert.Contains(currency, notice.GetLocalizedName());
+            Assert.Contains(currency, notice.GetLocalizedDescription());
+        }
+    }
+
     [Fact]
     public void Every_shipped_weapon_shield_unit_and_arena_has_its_synthesised_sounds()
     {

@@ -72,7 +72,7 @@ public sealed class QuestArenaTests : HubTestBase
         using var host = new Engine.Core.HeadlessHost(0.03f);
         new Engine.Core.GameObject("Notices").AddComponent<Vantrel.Framework.Systems.Notifies.CurrencyNotifyActivator>().softId = 701;
         var posted = new List<string>();
-        Vantrel.Framework.Systems.Notifies.CurrencyNotifyActivator.OnPost += (key, data) => posted.Add($"{key} {data["$0$"]}");
+        Engine.Services.Messaging.MessageDispatcher.AddListener("NotEnoughSoft", m => posted.Add($"{m.Type} {((NotifyCustomData)m.Data!).Data!["$0$"]}"));
         Vantrel.Framework.Systems.Notifies.CurrencyNotifyActivator.Trigger(Currency.Soft, 120);
         Vantrel.Framework.Systems.Notifies.CurrencyNotifyActivator.Trigger(Currency.Hard, 5);
         Vantrel.Framework.Systems.Notifies.CurrencyNotifyActivator.Trigger(Currency.Valor, 5);

@@ -168,9 +168,7 @@ public sealed class QuestElement : MonoBlueprint
     public static void SendNotice(int notifyId, string value)
     {
         if (EntityProfilesDb.GetProfile(notifyId) is not NotifyProfile notice || string.IsNullOrEmpty(notice.Model.TriggerKey)) return;
-        var data = new NotifyCustomData();
-        data.Data["$0$"] = value;
-        MessageDispatcher.SendMessage(notice.Model.TriggerKey, data, 0f);
+        MessageDispatcher.SendMessage(notice.Model.TriggerKey, NotifyCustomData.With(value), 0f);
     }
 
     private static string WeekdayText(QuestProfileBase profile) =>

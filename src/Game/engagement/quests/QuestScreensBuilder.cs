@@ -24,12 +24,31 @@ public static class QuestScreensBuilder
         if (!Builds(type)) return;
         bool wasActive = screen.gameObject.activeSelf;
         screen.gameObject.SetActive(false);
-        var info = InfoPanel(screen);
-        var area = UIFactory.Rect("Quests", screen, stretch: false);
-        area.Span(Vector2.Zero, Vector2.One, new Vector4(60, 40, 60, 150));
-        QuestTab(area.transform, QuestCategories.Story | QuestCategories.Side | QuestCategories.Daily, info);
-        info.transform.SetAsLastSibling();
+        if (screen.GetComponent<LibraryScreen>() is { questInfoPanel: { } overlay } library)
+        {
+            // The library's tabs hold the lists; its overlay shows the details.
+            var info = InfoPanel(overlay);
+            QuestTab(library.Content(LibraryScreen.QuestsTab), QuestCategories.Story | QuestCategories.Side, info);
+            QuestTab(library.Content(LibraryScreen.DailyTab), QuestCategories.Daily, info);
+        }
+        else
+        {
+            var info = InfoPanel(screen);
+            var area = UIFactory.Rect("Quests", screen, stretch: false);
+            area.Span(Vector2.Zero, Vector2.One, new Vector4(60, 40, 60, 150));
+            QuestTab(area.transform, QuestCategories.Story | QuestCategories.Side | QuestCategories.Daily, info);
+            info.transform.SetAsLastSibling();
+        }
         screen.gameObject.SetActive(wasActive);
+    }
+
+    /// <summary>The details inside an overlay that has its own box ("Box/Content") and close button.</summary>
+    public static QuestInfoPanel InfoPanel(GameObject overlay)
+    {
+        var content = overlay.transform.Find("Box/" + ScreenSpecial.ContentName) ?? overlay.transform;
+        var panel = overlay.AddComponent<QuestInfoPanel>();
+        Details(panel, content);
+        return panel;
     }
 
     /// <summary>A vertical list of the quests of those categories; rows open <paramref name="info"/>.</summary>
@@ -129,25 +148,31 @@ public static class QuestScreensBuilder
         edge.rectTransform.sizeDelta = new Vector2(0, 6);
         edge.raycastTarget = false;
         var panel = veil.gameObject.AddComponent<QuestInfoPanel>();
-        panel.nameText = UIFactory.Text("NameText", box.transform, string.Empty, 46, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        Details(panel, box.transform);
+        var close = UIFactory.Button("CloseInfoButton", box.transform, LocalizationUtility.GetText("Close@UIText"), UIPalette.Panel, UIPalette.Text, 32);
+        close.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(170, 40), new Vector2(280, 90));
+        close.onClick += () => veil.gameObject.SetActive(false);
+        veil.gameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Name, state text, the first target's progress and the story replay button, under <paramref name="box"/>.</summary>
+    private static void Details(QuestInfoPanel panel, Transform box)
+    {
+        panel.nameText = UIFactory.Text("NameText", box, string.Empty, 46, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         panel.nameText.rectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), new Vector4(30, -100, 30, 20));
-        panel.descriptionText = UIFactory.Text("DescriptionText", box.transform, string.Empty, 32, UIPalette.Text, TextAnchor.UpperLeft, stretch: false);
+        panel.descriptionText = UIFactory.Text("DescriptionText", box, string.Empty, 32, UIPalette.Text, TextAnchor.UpperLeft, stretch: false);
         panel.descriptionText.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(50, 260, 50, 120));
-        var track = UIFactory.Image("ProgressSlider", box.transform, UIPalette.Panel, stretch: false);
+        var track = UIFactory.Image("ProgressSlider", box, UIPalette.Panel, stretch: false);
         track.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-80, 190), new Vector2(640, 26));
         var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.interactable = false;
         panel.progressSlider = slider;
-        panel.progressText = UIFactory.Text("ProgressText", box.transform, string.Empty, 30, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
+        panel.progressText = UIFactory.Text("ProgressText", box, string.Empty, 30, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
         panel.progressText.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(260, 182), new Vector2(200, 40));
-        panel.dialogueButton = UIFactory.Button("DialogueButton", box.transform, LocalizationUtility.GetText("QuestDialogue@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
+        panel.dialogueButton = UIFactory.Button("DialogueButton", box, LocalizationUtility.GetText("QuestDialogue@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
         panel.dialogueButton.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-170, 40), new Vector2(280, 90));
-        var close = UIFactory.Button("CloseInfoButton", box.transform, LocalizationUtility.GetText("Close@UIText"), UIPalette.Panel, UIPalette.Text, 32);
-        close.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(170, 40), new Vector2(280, 90));
-        close.onClick += () => veil.gameObject.SetActive(false);
-        veil.gameObject.SetActive(false);
-        return panel;
     }
 }

@@ -27,7 +27,7 @@ public class PvPStateChecker : MonoBlueprint
     internal static Action<List<Reward>>? GrantGroupReward = PlayerDataManager.AddPvPGroupReward;
     internal static Action<List<Reward>>? GrantWeeklyReward = PlayerDataManager.AddPvPDailyReward;
     internal static Action<List<Reward>>? ShowReward = ShowInPanel;
-    internal static Action<string, IReadOnlyDictionary<string, object>>? SendNotice = PostNotice;
+    internal static Action<string, NotifyCustomData>? SendNotice = PostNotice;
 
     static PvPStateChecker() => EngineLoop.ResetHooks += () =>
     {
@@ -40,14 +40,8 @@ public class PvPStateChecker : MonoBlueprint
 
     private static void ShowInPanel(List<Reward> rewards) => ListInfoSlotsWidget.ShowReward(rewards, ListInfoTypes.None);
 
-    /// <summary>Every placeholder's value goes with the notice, so none is left unfilled in its texts.</summary>
-    private static void PostNotice(string key, IReadOnlyDictionary<string, object> values)
-    {
-        var data = new NotifyCustomData();
-        foreach (var (placeholder, value) in values)
-            data.Data[placeholder] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
-        MapNotices.Post(key, data);
-    }
+    private static void PostNotice(string key, NotifyCustomData data) =>
+        Engine.Services.Messaging.MessageDispatcher.SendMessage(key, data, 0f);
 
     protected override void SetupParams()
     {
@@ -93,9 +87,9 @@ public class PvPStateChecker : MonoBlueprint
 
     public void OnOfflineBattles(int vuctoriesCount, int failesCount)
     {
-        var data = new Dictionary<string, object> { ["$0$"] = vuctoriesCount, ["$1$"] = failesCount };
+        // Both numbers go with the notice, so neither placeholder is left unfilled in its texts.
         if (EntityProfilesDb.GetProfile(notifyProfileId) is NotifyProfile notice && notice.Model.TriggerKey is { } key)
-            SendNotice?.Invoke(key, data);
+            SendNotice?.Invoke(key, NotifyCustomData.With(vuctoriesCount, failesCount));
         Log.Info("OnOfflineBattles Victories: " + vuctoriesCount.ToString(CultureInfo.InvariantCulture)
             + "   Fails: " + failesCount.ToString(CultureInfo.InvariantCulture));
     }

@@ -16,5 +16,7 @@ public sealed class MainMenuScreenOnStart : MonoBlueprint
         if (GameManager.UIControl is not { } ui) return;
         if (ui.CurrentScreen?.ScreenType != ScreenTypes.dialog) ui.SwitchScreen(ScreenTypes.province);
         if (Arva2WaveSpawner.ArenaMode == ArenaMode.PvP) ui.SwitchScreen(ScreenTypes.leaderBoard);
+        // Notices posted while "Main" was loading show from now on.
+        Vantrel.Framework.Systems.Notifies.NotifySystem.Instance?.Activate();
     }
 }

@@ -5,12 +5,17 @@ using Vantrel.Framework;
 
 namespace Sennacor;
 
-/// <summary>Offers "Set Unlocked All Arenas" on the developer console while it exists.</summary>
+/// <summary>Offers "Set Unlocked All Arenas" and the 150 Gold shortfall notice on the developer console while it exists.</summary>
 public sealed class ActionDebugConsole : Behaviour
 {
     public const string UnlockAllArenasAction = "Set Unlocked All Arenas";
+    public const string NotEnoughSoftAction = "Not Enough Soft 150";
 
-    protected override void OnStart() => DebugConsole.RegisterAction(this, UnlockAllArenasAction, SetUnlockedAllArenas);
+    protected override void OnStart()
+    {
+        DebugConsole.RegisterAction(this, UnlockAllArenasAction, SetUnlockedAllArenas);
+        DebugConsole.RegisterAction(this, NotEnoughSoftAction, () => Vantrel.Framework.Systems.Notifies.CurrencyNotifyActivator.Trigger(Currency.Soft, 150));
+    }
 
     protected override void OnDestroyed() => DebugConsole.UnregisterAll(this);
 

@@ -59,7 +59,6 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         AwatarPreviewWidgets.AddOverlay(holder.transform);
         BuildTopBar(holder.transform);
         SaveNotice.Build(holder.transform, topBarHeight: 120);
-        MapNoticeToast.Build(holder.transform, Arva2.UI.WorldMapBuilder.LevelRangeNotice, Arva2.UI.WorldMapBuilder.LockNotice, Arva2.UI.WorldMapBuilder.UnlockNotice);
         PvPScreens.BuildRewardPanel(holder.transform);
         new GameObject("GpgAdapter").AddComponent<GpgAdapter>();
         BuildLoader(root);
@@ -78,6 +77,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         ShopPanelsBuilder.FillNotEnoughCurrency(controller.notEnoughCurrencyPanel);
         ShopPanelsBuilder.FillStarterPack(controller.starterPackLoad);
         ShopPanelsBuilder.PurchaseNotice(holder.transform);
+        // In-game notices: the toast under the top bar (over the panels), the queue (awake before "Main" posts) and the not-enough-currency activator.
+        BuildNotices(rootCanvas.gameObject, holder.transform, screens[ScreenTypes.bankScreen]);
 #if DEVELOPER_BUILD
         DevToolsBuilder.Build();
 #endif
@@ -109,8 +110,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var screen = rect.gameObject.AddComponent<UIScreen>();
         screen.screenType = type;
         // Screens that later work fills are shells: a caption with their identifier.
-        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type)
-            && !DialogScreenBuilder.Builds(type) && !Arva2.UI.QuestScreensBuilder.Builds(type))
+        if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type) && !Arva2.UI.SpecialScreensBuilder.Builds(type)
+            && !DialogScreenBuilder.Builds(type))
         {
             var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
@@ -119,6 +120,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         MapScreens.Build(type, rect.transform);
         MenuScreensBuilder.Build(type, rect.transform);
         PvPScreens.Build(type, rect.transform);
+        // The bank's and the library's tabs and overlays.
+        Arva2.UI.SpecialScreensBuilder.Build(type, rect.transform);
         // Quest dialogues and the library's quest lists.
         DialogScreenBuilder.Build(type, rect.transform);
         Arva2.UI.QuestScreensBuilder.Build(type, rect.transform);
@@ -245,6 +248,28 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
 
     public const string SettingsKey = "Settings@UIText";
     public const string PrivacyPolicyKey = "PrivacyPolicy@UIText";
+    public const string BankKey = "Bank@UIText", LibraryKey = "Library@UIText";
+
+    /// <summary>The not-enough-currency notices of the soft and the hard currency.</summary>
+    public const int SoftNotice = 970, HardNotice = 980;
+
+    private static void BuildNotices(GameObject root, Transform holder, UIScreen bank)
+    {
+        var element = Arva2.UI.Notifies.NotifyElement.Build(holder, topBarHeight: 120);
+        // On the root, which is active from the start: the queue hears posts made while the interface waits hidden.
+        var system = root.AddComponent<Vantrel.Framework.Systems.Notifies.NotifySystem>();
+        system.element = element;
+        var currency = new GameObject("CurrencyNotifyActivator");
+        currency.transform.SetParent(root.transform, false);
+        // Woken only once its ids are set, so it resolves its own profile.
+        currency.SetActive(false);
+        var activator = currency.AddComponent<Vantrel.Framework.Systems.Notifies.CurrencyNotifyActivator>();
+        activator.notifyProfileId = SoftNotice;
+        activator.softId = SoftNotice;
+        activator.hardId = HardNotice;
+        activator.bankPanel = bank.GetComponent<Arva2.UI.Bank.BankScreen>()?.Panel(Arva2.UI.Bank.BankScreen.CurrencyPacksTab);
+        currency.SetActive(true);
+    }
 
     /// <summary>The main-menu panel below the "•••" button, drawn over the screens and the bar.</summary>
     private static MainMenuPanel BuildMainMenuPanel(Transform parent)
@@ -261,6 +286,9 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         panel.box = box.rectTransform;
         panel.AddEntry(SettingsKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.settings));
         panel.AddEntry(PrivacyPolicyKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.privacyPolicy));
+        // The bank and the library.
+        panel.AddEntry(BankKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.bankScreen));
+        panel.AddEntry(LibraryKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.libraryScreen));
         overlay.gameObject.SetActive(false);
         return panel;
     }

@@ -91,7 +91,7 @@ public abstract class MapFixture : ContentTestBase
         camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         map = WorldMapBuilder.Build(camera);
         foreach (var key in new[] { "ArenaLevelRange", "ArenaLocked", "NewArenaUnlocked" })
-            MessageDispatcher.AddListener(key, m => notices.Add((m.Type, (m.Data as NotifyCustomData)?.Data[MapNotices.Substitution] ?? "")));
+            MessageDispatcher.AddListener(key, m => notices.Add((m.Type, (m.Data as NotifyCustomData)?.Data?[MapNotices.Substitution] as string ?? "")));
     }
 
     public override void Dispose()

@@ -86,7 +86,7 @@ public sealed class QuestScreensTests : QuestFixture
         Use(today, friday, Notice(ByDay, "ClosedByDay"));
         StartController();
         var posted = new List<string>();
-        MessageDispatcher.AddListener("ClosedByDay", m => posted.Add(((NotifyCustomData)m.Data!).Data["$0$"]));
+        MessageDispatcher.AddListener("ClosedByDay", m => posted.Add((string)((NotifyCustomData)m.Data!).Data!["$0$"]));
 
         var open = Row(today);
         var closed = Row(friday);
@@ -108,7 +108,7 @@ public sealed class QuestScreensTests : QuestFixture
         Use(Q(A, QuestCategories.Story, 10), Notice(ByLevel, "ClosedByLevel"));
         StartController();
         var posted = new List<string>();
-        MessageDispatcher.AddListener("ClosedByLevel", m => posted.Add(((NotifyCustomData)m.Data!).Data["$0$"]));
+        MessageDispatcher.AddListener("ClosedByLevel", m => posted.Add((string)((NotifyCustomData)m.Data!).Data!["$0$"]));
 
         var row = Row(P<QuestProfileBase>(A));
         Assert.True(row.lockByLevelButton!.gameObject.activeSelf);

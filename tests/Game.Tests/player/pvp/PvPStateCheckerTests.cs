@@ -120,14 +120,14 @@ public sealed class PvPStateCheckerTests : IDisposable
     [Fact]
     public void Offline_results_go_out_as_the_notice_with_the_two_numbers()
     {
-        var sent = new List<(string Key, IReadOnlyDictionary<string, object> Data)>();
+        var sent = new List<(string Key, NotifyCustomData Data)>();
         PvPStateChecker.SendNotice = (key, data) => sent.Add((key, data));
         using var log = new Log.Capture();
         var checker = Checker();
         checker.OnOfflineBattles(2, 0);
         var (key, data) = Assert.Single(sent);
         Assert.Equal("PvPOffline", key);
-        Assert.Equal((2, 0), ((int)data["$0$"], (int)data["$1$"]));
+        Assert.Equal((2, 0), ((int)data.Data!["$0$"], (int)data.Data["$1$"]));
         Assert.Contains("OnOfflineBattles Victories: 2   Fails: 0", log.Lines);
 
         checker.notifyProfileId = PvPWorld.JoinTable;   // not a notice profile

@@ -29,6 +29,20 @@ public sealed class InterfaceSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_notice_queue_is_awake_before_the_interface_shows_and_the_currency_notice_leads_to_the_banks_currency_tab()
+    {
+        BootInterface();
+        var system = Vantrel.Framework.Systems.Notifies.NotifySystem.Instance;
+        Assert.NotNull(system?.element);
+        Assert.False(system!.IsActive);
+        var activator = Vantrel.Framework.Systems.Notifies.CurrencyNotifyActivator.Instance!;
+        Assert.Equal((970, 980), (activator.softId, activator.hardId));
+        var bank = GameManager.UIControl!.GetComponentsInChildren<Arva2.UI.Bank.BankScreen>(includeInactive: true).Single();
+        Assert.Same(bank.Panel(Arva2.UI.Bank.BankScreen.CurrencyPacksTab), activator.bankPanel);
+        Assert.Single(GameManager.UIControl.GetComponentsInChildren<Arva2.UI.LibraryScreen>(includeInactive: true));
+    }
+
+    [Fact]
     public void The_interface_scene_has_a_screen_for_every_identifier_and_starts_on_the_transition_screen()
     {
         using var log = new Log.Capture();
@@ -104,7 +118,7 @@ public sealed class InterfaceSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_main_menu_panel_lists_settings_and_privacy_and_closes_by_escape_outside_click_or_its_button()
+    public void The_main_menu_panel_lists_settings_privacy_bank_and_library_and_closes_by_escape_outside_click_or_its_button()
     {
         BootInterface();
         var controller = GameManager.UIControl!;
@@ -112,7 +126,7 @@ public sealed class InterfaceSceneTests : IDisposable
         host.StepSeconds(1f);
         var menuButton = UITopBar.inst!._mainMenuButton!;
         var panel = UITopBar.inst._mainMenuPanel!.GetComponent<MainMenuPanel>()!;
-        Assert.Equal(new[] { LocalizationUtility.GetText("Settings@UIText"), LocalizationUtility.GetText("PrivacyPolicy@UIText") },
+        Assert.Equal(new[] { "Settings@UIText", "PrivacyPolicy@UIText", "Bank@UIText", "Library@UIText" }.Select(LocalizationUtility.GetText),
             panel.Entries.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.text));
 
         ClickAt(ScreenCenter(menuButton));
@@ -145,5 +159,16 @@ public sealed class InterfaceSceneTests : IDisposable
         host.StepSeconds(1f);
         Tap(Engine.Input.KeyCode.Escape);
         Assert.Equal(ScreenTypes.province, controller.CurrentScreen!.ScreenType);
+        host.StepSeconds(1f);
+
+        foreach (var (entry, screen) in new[] { (2, ScreenTypes.bankScreen), (3, ScreenTypes.libraryScreen) })
+        {
+            ClickAt(ScreenCenter(menuButton));
+            ClickAt(ScreenCenter(panel.Entries[entry].gameObject));
+            Assert.Equal(screen, controller.CurrentScreen!.ScreenType);
+            host.StepSeconds(1f);
+            Tap(Engine.Input.KeyCode.Escape);
+            host.StepSeconds(1f);
+        }
     }
 }

@@ -63,7 +63,7 @@ public abstract class MapScreenFixture : HubTestBase
             Notice(LevelNotice, "ArenaLevelRange"), Notice(LockNotice, "ArenaLocked"),
             Notice(UnlockNotice, "NewArenaUnlocked"), .. extra]);
         foreach (var key in new[] { "ArenaLevelRange", "ArenaLocked", "NewArenaUnlocked" })
-            MessageDispatcher.AddListener(key, m => notices.Add((m.Type, ((NotifyCustomData)m.Data!).Data[MapNotices.Substitution])));
+            MessageDispatcher.AddListener(key, m => notices.Add((m.Type, (string)((NotifyCustomData)m.Data!).Data![MapNotices.Substitution])));
     }
 
     private static NotifyProfile Notice(int id, string trigger)

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Services.Messaging;
+using Engine.Rendering;
+using Engine.UI;
+using Sennacor;
+using Vantrel.Framework.Systems.Notifies;
+
+namespace Arva2.UI.Notifies;
+
+/// <summary>
+/// The toast: a band under the top bar with the notice's icon, its title and description with
+/// the placeholders filled, and one button ("Open" when the notice has an action, else "OK").
+/// It asks to close after <see cref="lifeTime"/> seconds of game time (so it stands still while
+/// the game is paused at time scale 0), or at once when the screen changes to one the notice
+/// does not name.
+/// </summary>
+public sealed class NotifyElement : Behaviour
+{
+    public const string OpenKey = "Open@UIText", OkKey = "OK@UIText";
+    public const float BandHeight = 160f;
+
+    public Image? icon;
+    public Text? title;
+    public Text? description;
+    public Button? actionButton;
+    public Text? actionLabel;
+    public float lifeTime = 5f;
+
+    private float startTime;
+    private Notify? notify;
+    private Action? action;
+    private UIController? uiController;
+
+    public Notify? Notify => notify;
+
+    /// <summary>Raised when the toast should close.</summary>
+    public event Action? OnClose;
+
+    protected override void OnWake() => uiController = GameManager.UIControl;
+
+    protected override void OnEnabled()
+    {
+        if (actionButton is null) return;
+        actionButton.onClick -= ActionButton_OnClick;
+        actionButton.onClick += ActionButton_OnClick;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (actionButton is not null) actionButton.onClick -= ActionButton_OnClick;
+    }
+
+    public void Init(Notify shown)
+    {
+        notify = shown;
+        action = null;
+        var profile = shown.Profile;
+        if (icon is not null) icon.sprite = profile.GetSprite(SpriteUsageTypes.StoreUI) ?? NotifyIcons.For(profile.Model.Type);
+        var name = Filled(profile.GetLocalizedName(), shown.CustomData);
+        if (title is not null) title.text = name;
+        var text = Filled(profile.GetLocalizedDescription(), shown.CustomData);
+        if (shown.CustomData is { } payload) action = payload.Action;
+        if (description is not null) description.text = text;
+        if (actionLabel is not null) actionLabel.text = LocalizationUtility.GetText(action is null ? OkKey : OpenKey);
+        startTime = Time.time;
+        Log.Info($"[NotifyElement] {profile.Model.TriggerKey}: {name} / {text}");
+    }
+
+    private static string Filled(string text, NotifyCustomData? payload) => payload?.Fill(text) ?? text;
+
+    protected override void OnFrame()
+    {
+        if (notify is null) return;
+        if (Time.time > startTime + lifeTime) OnClose?.Invoke();
+        if (notify is null) return;
+        if (uiController is null || !Exists(uiController)) uiController = GameManager.UIControl;
+        if (uiController?.CurrentScreen is { } screen && !NotifySystem.Shows(notify, screen.ScreenType)) OnClose?.Invoke();
+    }
+
+    public void ActionButton_OnClick()
+    {
+        var shown = notify;
+        action?.Invoke();
+        if (shown?.Profile.Model.ActionKey is { Length: > 0 } key)
+            MessageDispatcher.SendMessage(key, null, 0f, NotifySystem.ActionFilter);
+        OnClose?.Invoke();
+    }
+
+    /// <summary>Forgets the notice shown, once it left the view.</summary>
+    internal void Clear()
+    {
+        notify = null;
+        action = null;
+    }
+
+    /// <summary>The toast band below a top bar of the given height, hidden until a notice shows.</summary>
+    public static NotifyElement Build(Transform parent, float topBarHeight)
+    {
+        var band = UIFactory.Image("NotifyElement", parent, new Color(0.08f, 0.07f, 0.06f, 1f), stretch: false);
+        band.rectTransform.Span(new Vector2(0.2f, 1f), new Vector2(0.8f, 1f));
+        band.rectTransform.pivot = new Vector2(0.5f, 1f);
+        band.rectTransform.sizeDelta = new Vector2(0, BandHeight);
+        band.rectTransform.anchoredPosition = new Vector2(0, -topBarHeight - 10);
+        var edge = UIFactory.Image("Edge", band.transform, UIPalette.AccentDark, stretch: false);
+        edge.rectTransform.Span(new Vector2(0, 0), new Vector2(0, 1));
+        edge.rectTransform.pivot = new Vector2(0f, 0.5f);
+        edge.rectTransform.sizeDelta = new Vector2(8, 0);
+        edge.raycastTarget = false;
+        var picture = UIFactory.Image("Icon", band.transform, Color.white, stretch: false);
+        picture.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(96, 96));
+        picture.raycastTarget = false;
+        var heading = UIFactory.Text("Title", band.transform, string.Empty, 34, UIPalette.Accent, TextAnchor.UpperLeft);
+        heading.fontStyle = FontStyle.Bold;
+        heading.raycastTarget = false;
+        heading.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(150, 18, 260, 18));
+        var text = UIFactory.Text("Description", band.transform, string.Empty, 27, UIPalette.Text, TextAnchor.UpperLeft);
+        text.raycastTarget = false;
+        text.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(150, 12, 250, 66));
+        var button = UIFactory.Button("ActionButton", band.transform, LocalizationUtility.GetText(OkKey), UIPalette.Accent, UIPalette.Backdrop, 32);
+        button.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(200, 90));
+
+        var element = band.gameObject.AddComponent<NotifyElement>();
+        element.icon = picture;
+        element.title = heading;
+        element.description = text;
+        element.actionButton = button;
+        element.actionLabel = button.GetComponentInChildren<Text>();
+        band.gameObject.SetActive(false);
+        return element;
+    }
+}
