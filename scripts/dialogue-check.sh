@@ -46,7 +46,7 @@ if [ "$failed" -eq 0 ]; then
   game --fight 820 --input-script scripts/dialogue-fight.input > "$out/fight.log" 2>&1
   bad_run $? "$out/fight.log" && failed=1
 fi
-for shot in 1-ledger-closing 2-next-line 3-rewards 4-next-dialogue 5-province 6-library 7-info-panel 8-fight-dialogue 9-fight-started; do
+for shot in 1-ledger-closing 2-next-line 3-rewards 4-next-dialogue 5-province 6-library 7-info-panel 6b-library-daily 8-fight-dialogue 9-fight-started; do
   [ "$failed" -eq 0 ] || break
   python3 scripts/check_png.py "$out/$shot.png" || failed=1
 done

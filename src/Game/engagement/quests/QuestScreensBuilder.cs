@@ -150,7 +150,7 @@ public static class QuestScreensBuilder
         var panel = veil.gameObject.AddComponent<QuestInfoPanel>();
         Details(panel, box.transform);
         var close = UIFactory.Button("CloseInfoButton", box.transform, LocalizationUtility.GetText("Close@UIText"), UIPalette.Panel, UIPalette.Text, 32);
-        close.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(170, 40), new Vector2(280, 90));
+        close.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(280, 90));
         close.onClick += () => veil.gameObject.SetActive(false);
         veil.gameObject.SetActive(false);
         return panel;
@@ -173,6 +173,7 @@ public static class QuestScreensBuilder
         panel.progressText = UIFactory.Text("ProgressText", box, string.Empty, 30, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
         panel.progressText.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(260, 182), new Vector2(200, 40));
         panel.dialogueButton = UIFactory.Button("DialogueButton", box, LocalizationUtility.GetText("QuestDialogue@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
-        panel.dialogueButton.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-170, 40), new Vector2(280, 90));
+        // Top right, clear of whatever close button the holder puts along its bottom.
+        panel.dialogueButton.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-20, -20), new Vector2(240, 80));
     }
 }
