@@ -8,8 +8,9 @@ using Vantrel.Framework;
 //   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
 //   --passed ID      wins every arena of province ID in city order, as fights there would;
 //   --level N        then adds experience until the hero is at level N at least;
-//   --quest ID=STATUS  then takes quest ID and leaves it Active, Completed or RewardReceived (repeatable).
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--quest ID=STATUS] [SLOT...]";
+//   --quest ID N     makes quest ID active with N counted toward its first target;
+//   --quest-status ID=STATUS  takes quest ID and leaves it Active, Completed or RewardReceived (repeatable).
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--quest ID N] [--quest-status ID=STATUS] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -17,8 +18,9 @@ if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } 
 }
 var slots = new List<EquipmentSlots>();
 var passed = new List<int>();
-var quests = new List<(int id, QuestStatus status)>();
+var statuses = new List<(int id, QuestStatus status)>();
 int level = 0;
+var quests = new List<(int Id, int Progress)>();
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -31,9 +33,13 @@ for (int i = 0; i < args.Length; i++)
             level = n;
             i++;
             break;
-        case "--quest" when i + 1 < args.Length && args[i + 1].Split('=') is [var qid, var qs]
+        case "--quest" when i + 2 < args.Length && int.TryParse(args[i + 1], out int quest) && int.TryParse(args[i + 2], out int progress) && progress >= 0:
+            quests.Add((quest, progress));
+            i += 2;
+            break;
+        case "--quest-status" when i + 1 < args.Length && args[i + 1].Split('=') is [var qid, var qs]
             && int.TryParse(qid, out int questId) && Enum.TryParse<QuestStatus>(qs, out var questStatus) && questStatus != QuestStatus.Locked:
-            quests.Add((questId, questStatus));
+            statuses.Add((questId, questStatus));
             i++;
             break;
         default:
@@ -74,8 +80,18 @@ if (avatar.GetCurrentLevel() < level)
     return 1;
 }
 
+foreach (var (id, progress) in quests)
+{
+    if (EntityProfilesDb.GetProfile(id) is not QuestProfileBase quest || PlayerDataManager.ActivateQuest(quest, true) is null)
+    {
+        Console.Error.WriteLine($"there is no quest {id} to make active");
+        return 2;
+    }
+    PlayerDataManager.SetQuestTargetProgress(id, 0, progress);
+}
+
 // A quest is taken as the quest controller takes it, then moved on as its targets and dialogues would.
-foreach (var (id, status) in quests)
+foreach (var (id, status) in statuses)
 {
     if (EntityProfilesDb.GetProfile(id) is not QuestProfileBase quest || PlayerDataManager.ActivateQuest(quest, true) is null)
     {

@@ -37,18 +37,9 @@ public static class FightScreens
                 Button(screen, "SurrenderButton", SurrenderKey, -160f).gameObject.AddComponent<SurrenderButton>();
                 break;
             case ScreenTypes.victory:
-                // The lines stand over the lit arena: a dark plate under them keeps them readable.
-                var plate = UIFactory.Image("RewardsBackdrop", screen, new Color(0f, 0f, 0f, 0.55f), stretch: false);
-                plate.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0, 240 + VictoryRewardsList.BackdropPadding), new Vector2(760, 0));
-                plate.raycastTarget = false;
-                var list = UIFactory.Rect("Rewards", screen, stretch: false)
-                    .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 360));
-                var column = list.gameObject.AddComponent<VerticalLayoutGroup>();
-                column.spacing = VictoryRewardsList.LineSpacing;
-                column.childAlignment = TextAnchor.UpperCenter;
-                list.gameObject.AddComponent<VictoryRewardsList>().Backdrop = plate;
+                RewardScreensBuilder.BuildVictory(screen);
                 // The way out: the level-up rewards first when levels were gained, else the main menu.
-                var leave = Button(screen, "ToMapButton", ToMapKey, -200f).gameObject.AddComponent<CheckLevelUpButton>();
+                var leave = Button(screen, "ToMapButton", ToMapKey, -260f).gameObject.AddComponent<CheckLevelUpButton>();
                 leave.OnLevelUp += () => GameManager.UIControl?.SwitchScreen(ScreenTypes.levelUpScreen);
                 break;
             case ScreenTypes.fail:

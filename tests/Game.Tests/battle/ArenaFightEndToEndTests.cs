@@ -51,6 +51,6 @@ public sealed class ArenaFightEndToEndTests : BattleFixture
         Assert.NotEmpty(rewards);
         Assert.True(record.Wallet.GetCurrencyAmount(Currency.Soft) > softBefore, "the soft currency reward reached the wallet");
         Assert.True(PlayerDataManager.SaveRequests > saves, "the outcome was saved");
-        Assert.All(rewards, r => Assert.False(string.IsNullOrWhiteSpace(VictoryRewardsList.Line(r))));
+        Assert.All(rewards, r => Assert.False(string.IsNullOrWhiteSpace(Arva2.UI.LoadLevelUpRewards.Line(r))));
     }
 }

@@ -38,7 +38,7 @@ public sealed class FightScreensTests : ShippedFighters
         Screen(type).GetComponentsInChildren<Button>(true).Single(b => b.name == name);
 
     [Fact]
-    public void The_victory_screen_lists_the_last_arena_rewards_one_line_each_and_To_map_leaves_for_Main()
+    public void The_victory_screen_shows_a_cell_per_last_arena_reward_and_To_map_leaves_for_Main()
     {
         var arena = (ArenaProfileBase)EntityProfilesDb.GetProfile(FirstArena)!;
         PlayerDataManager.EndBattle(new BattleResult(arena, new List<MobProfileBase>(), ArenaType.Content, 1, BattleResultType.Win));
@@ -47,12 +47,9 @@ public sealed class FightScreensTests : ShippedFighters
 
         GameManager.UIControl!.SwitchScreen(ScreenTypes.victory);
         host.StepSeconds(1f);
-        var list = Screen(ScreenTypes.victory).GetComponentInChildren<VictoryRewardsList>(true)!;
-        Assert.Equal(rewards.Select(VictoryRewardsList.Line), list.Lines.Select(l => l.text));
-        Assert.All(list.Lines, l => Assert.Contains("+", l.text));
-        // The backdrop covers every line and no more.
-        float lines = rewards.Count * VictoryRewardsList.LineHeight + (rewards.Count - 1) * VictoryRewardsList.LineSpacing;
-        Assert.Equal(lines + 2f * VictoryRewardsList.BackdropPadding, list.Backdrop!.rectTransform.sizeDelta.Y, 3);
+        var list = Screen(ScreenTypes.victory).GetComponentInChildren<Arva2.UI.LoadRewards>(true)!;
+        Assert.Equal(rewards.Select(r => r.EntityId), list.Cells.Where(c => c.Reward is not null).Select(c => c.Reward!.EntityId));
+        Assert.Equal(rewards.Select(r => Arva2.UI.RewardElement.Amount(r.Amount)), list.Cells.Where(c => c.Reward is not null).Select(c => c.countText!.text));
 
         Assert.Empty(AsynchSceneLoader.CurrentJobs);
         var toMap = ButtonOn(ScreenTypes.victory, "ToMapButton");

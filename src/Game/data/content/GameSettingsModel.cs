@@ -3,7 +3,11 @@ namespace Sennacor;
 /// <summary>The game-wide tuning values.</summary>
 public class GameSettingsModel
 {
+    /// <summary>The chest shipped as the wins chest.</summary>
+    public const int DefaultFreeChestId = 180;
+
     public int itemXpCost;
+    public int freeChestId = DefaultFreeChestId;
     public double xpToIronConvertRate;
     public double ironToXpConvertRate;
     public PvPGroupData[] pvpGroups = Array.Empty<PvPGroupData>();
@@ -16,6 +20,9 @@ public class GameSettingsModel
         new AttackMultiplierProperty(AttackType.Push, 1f, 0.55f),
     };
     public DefaultNotificationsData defaultNotifications = new();
+
+    /// <summary>The chest that arena wins earn.</summary>
+    public int FreeChestId { get => freeChestId; set => freeChestId = value; }
 
     /// <summary>Soft paid per point of item experience bought.</summary>
     public int ItemXpCost { get => itemXpCost; set => itemXpCost = value; }

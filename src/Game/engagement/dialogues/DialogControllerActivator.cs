@@ -55,7 +55,7 @@ public sealed class DialogControllerActivator : MonoBlueprint
     public static bool IsShowing => showing;
 
     /// <summary>A dialogue is shown or waits its turn: other quest news (reward lists) wait too.</summary>
-    public static bool IsBusy => showing || dialogs.Count > 0;
+    public static bool IsBusy => showing || dialogs.Count > 0 || MenuDialogueDue();
 
     public static IReadOnlyList<int> BlockedQuestes => blockedQuestes;
 
@@ -120,12 +120,23 @@ public sealed class DialogControllerActivator : MonoBlueprint
         if (!PlayerDataManager.IsDataLoaded || EntityProfilesDb.Instance is null) return;
         foreach (var quest in EntityProfilesDb.GetProfiles<QuestProfileBase>())
         {
-            if (blockedQuestes.Contains(quest.Id)) continue;
-            if (!StatusFits(quest, order)) continue;
-            if (quest.GetDialogs(order).Count == 0 || PlayerDataManager.QuestDialogCompleted(quest, order)) continue;
+            if (!IsDue(quest, order)) continue;
             if (dialogs.Any(d => d.first == quest.Id) || showing && currentDialog.first == quest.Id) continue;
             dialogs.Enqueue(new QuestDialogProperty(quest.Id, order));
         }
+    }
+
+    private static bool IsDue(QuestProfileBase quest, DialogueOrders order) =>
+        !blockedQuestes.Contains(quest.Id) && StatusFits(quest, order)
+        && quest.GetDialogs(order).Count > 0 && !PlayerDataManager.QuestDialogCompleted(quest, order);
+
+    /// <summary>A menu dialogue waits for the next allowed frame.</summary>
+    private static bool MenuDialogueDue()
+    {
+        if (!needCheck || Instance is null || !PlayerDataManager.IsDataLoaded || EntityProfilesDb.Instance is null) return false;
+        foreach (var quest in EntityProfilesDb.GetProfiles<QuestProfileBase>())
+            if (IsDue(quest, DialogueOrders.OnFinish) || IsDue(quest, DialogueOrders.OnStart)) return true;
+        return false;
     }
 
     /// <summary>

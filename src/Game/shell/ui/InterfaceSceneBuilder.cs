@@ -60,6 +60,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         BuildTopBar(holder.transform);
         SaveNotice.Build(holder.transform, topBarHeight: 120);
         PvPScreens.BuildRewardPanel(holder.transform);
+        // Reward lists: what opens the quest completion panel over the map.
+        Arva2.UI.RewardScreensBuilder.BuildShower(holder.transform, screens[ScreenTypes.dialog]);
         new GameObject("GpgAdapter").AddComponent<GpgAdapter>();
         BuildLoader(root);
         var fader = BuildFader(root);
@@ -111,7 +113,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         screen.screenType = type;
         // Screens that later work fills are shells: a caption with their identifier.
         if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type) && !Arva2.UI.SpecialScreensBuilder.Builds(type)
-            && !DialogScreenBuilder.Builds(type))
+            && !DialogScreenBuilder.Builds(type) && !Arva2.UI.RewardScreensBuilder.Builds(type))
         {
             var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
@@ -125,6 +127,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         // Quest dialogues and the library's quest lists.
         DialogScreenBuilder.Build(type, rect.transform);
         Arva2.UI.QuestScreensBuilder.Build(type, rect.transform);
+        // Reward lists: the quest completion panel and the level-up rewards opened from it.
+        Arva2.UI.RewardScreensBuilder.Build(type, rect.transform);
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);

@@ -182,7 +182,7 @@ public sealed class MenuWidgetsTests : MenuFixture
         host.Step(2);
 
         Assert.Equal(0, PlayerDataManager.GainedLevels);
-        Assert.Equal(rewards.Select(BattleGenerator.VictoryRewardsList.Line), loader.Cells.Select(c => c.GetComponent<Text>()!.text));
+        Assert.Equal(rewards.Select(LoadLevelUpRewards.Line), loader.Cells.Select(c => c.GetComponent<Text>()!.text));
         Assert.Equal(2, list.transform.childCount);
 
         // A destroyed list no longer listens to its screen.

@@ -20,7 +20,8 @@ public sealed class LoadLevelUpRewards : Behaviour
 
     public IReadOnlyList<GameObject> Cells => cells;
 
-    protected override void OnStart()
+    // Bound when the list wakes: the screen wakes it by showing and starts it in the same call.
+    protected override void OnWake()
     {
         _screen = GetComponentInParent<UIScreen>();
         if (_screen is not null) _screen.OnScreenStarts += Load;
@@ -43,8 +44,17 @@ public sealed class LoadLevelUpRewards : Behaviour
 
     private static GameObject RewardLine(Transform parent, Reward reward)
     {
-        var line = UIFactory.Text("Reward", parent, BattleGenerator.VictoryRewardsList.Line(reward), 36, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var line = UIFactory.Text("Reward", parent, Line(reward), 36, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         line.rectTransform.sizeDelta = new System.Numerics.Vector2(900, 48);
         return line.gameObject;
+    }
+
+    /// <summary>"name  +amount"; a reward whose profile has no display name shows its kind and id.</summary>
+    public static string Line(Reward reward)
+    {
+        string name;
+        try { name = reward.GetName(); }
+        catch (InvalidOperationException) { name = $"{reward.Category} {reward.EntityId}"; }
+        return $"{name}  +{reward.Amount}";
     }
 }

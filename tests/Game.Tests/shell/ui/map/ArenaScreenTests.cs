@@ -90,11 +90,11 @@ public sealed class ArenaScreenTests : MapScreenFixture
         var cells = Panel.GetComponentsInChildren<RewardElement>();
         Assert.Equal(new[] { ContentFixtures.Hard, IronSword, ContentFixtures.Soft }, cells.Select(c => c.Reward!.EntityId));
         var soft = cells[2];
-        Assert.Equal("12,345", soft.amountText!.text);
-        Assert.False(soft.levelText!.gameObject.activeSelf);
+        Assert.Equal("12,345", soft.countText!.text);
+        Assert.False(soft.itemLevelText!.gameObject.activeSelf);
         var swordCell = cells[1];
-        Assert.Equal("1", swordCell.amountText!.text);
-        Assert.Equal("Lv 3", swordCell.levelText!.text);
+        Assert.Equal("1", swordCell.countText!.text);
+        Assert.Equal("Lv 3", swordCell.itemLevelText!.text);
         Assert.Equal(RewardElement.RarityColours[2], swordCell.frame!.color);
 
         PlayerDataManager.SetArenaStatus(O1, ArenaStatus.Passed);

@@ -1,0 +1,18 @@
+using Sennacor;
+using Vantrel.Framework;
+
+namespace Arva2.UI;
+
+/// <summary>The rewards of the marathon steps just taken; rebuilt whenever it is shown, duplicates fused when it closes.</summary>
+public sealed class LoadMarathonRewards : RewardList
+{
+    protected override void OnEnabled() => Load();
+
+    protected override void OnDisabled() => MergeDuplicates();
+
+    public void Load()
+    {
+        ClearCells();
+        ShowGranted(PlayerDataManager.GetLastMarathonRewards());
+    }
+}

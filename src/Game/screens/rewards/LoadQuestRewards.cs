@@ -1,0 +1,59 @@
+using Engine.Core;
+using Engine.UI;
+using Sennacor;
+using Vantrel.Framework;
+
+namespace Arva2.UI;
+
+/// <summary>
+/// The quest completion panel: the rewards of the quest just closed, taken from the hub once. With
+/// levels gained, the first close opens the level-up rewards and keeps the panel; the next one
+/// closes it. Hiding the panel folds the shown duplicates into the owned items.
+/// </summary>
+public sealed class LoadQuestRewards : RewardList
+{
+    public Transform? container;
+    public Button? closeButton;
+    public bool rewardsCompleted;
+
+    public event Action? OnClose;
+
+    protected override Transform Holder => container ?? transform;
+
+    protected override void OnDisabled() => MergeDuplicates();
+
+    public void Load()
+    {
+        rewardsCompleted = false;
+        ClearCells();
+        var last = PlayerDataManager.GetLastQuestRewards();
+        if (last is { Count: > 0 })
+        {
+            // A copy: clearing the hub's list must not empty what the cells were made from.
+            ShowRewards(last.ToList());
+            PlayerDataManager.ClearLastQuestRewards();
+            return;
+        }
+        Close();
+    }
+
+    public void ShowRewards(List<Reward>? rewards) => ShowGranted(rewards);
+
+    public void CloseButton_OnClick()
+    {
+        if (PlayerDataManager.GainedLevels < 1 || rewardsCompleted)
+        {
+            Close();
+            return;
+        }
+        ClearCells();
+        GameManager.UIControl?.SwitchScreen(UIController.ScreenTypes.levelUpRewardsMainMenu);
+        rewardsCompleted = true;
+    }
+
+    private void Close()
+    {
+        gameObject.SetActive(false);
+        OnClose?.Invoke();
+    }
+}
