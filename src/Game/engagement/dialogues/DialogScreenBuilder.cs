@@ -59,6 +59,7 @@ public static class DialogScreenBuilder
         panel.skipDialogButton = skip;
 
         panel.rewardsPanel = Rewards(veil.transform);
+        veil.gameObject.SetActive(false);
         screen.gameObject.SetActive(wasActive);
         return panel;
     }

@@ -62,6 +62,7 @@ public sealed class QuestDialogPanel : MonoBlueprint
         dialogController = dialogue is null ? null : new DialogController(dialogue);
         OnComplete = onComplete;
         shownFrame = Time.frameCount;
+        gameObject.SetActive(true);
         if (group is not null) group.interactable = true;
         if (rewardsPanel is not null) rewardsPanel.gameObject.SetActive(false);
         if (replicaPanel is not null) replicaPanel.SetActive(true);
@@ -105,8 +106,9 @@ public sealed class QuestDialogPanel : MonoBlueprint
             rewardsPanel.Load();
             return;
         }
-        HandBack(order);
+        // Before the hand-back: it may start the next dialogue, which makes the panel interactive again.
         if (group is not null) group.interactable = false;
+        HandBack(order);
     }
 
     private void RewardsClosed()
@@ -121,6 +123,8 @@ public sealed class QuestDialogPanel : MonoBlueprint
         var callback = OnComplete;
         OnComplete = null;
         callback?.Invoke(order);
+        // Idle, the panel leaves the dialogue screen to whatever else opens there; the callback may have started the next dialogue.
+        if (!IsPlaying) gameObject.SetActive(false);
     }
 
     private void ShowReplica()

@@ -169,6 +169,45 @@ public sealed class DialogControllerActivatorTests : DialogueFixture
     }
 
     [Fact]
+    public void The_dialogue_after_one_ended_by_a_click_takes_clicks_and_the_panel_hides_when_the_queue_is_done()
+    {
+        Stage(Told(Quest(A), DialogueOrders.OnStart), Told(Quest(B), DialogueOrders.OnStart));
+        Assert.Equal(A, Shown?.first);
+        StepSeconds(1f);
+        panel.nextReplicaButton!.Click();
+        panel.nextReplicaButton.Click();
+        // The second quest started while the first dialogue played: it waits for the next menu frame.
+        Step();
+        Assert.Equal(B, Shown?.first);
+
+        Step();
+        panel.nextReplicaButton.Click();
+        Assert.Equal(1, panel.Cursor!.CurrentReplica);
+        panel.nextReplicaButton.Click();
+        Assert.Null(Shown);
+        Assert.False(panel.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_queued_dialogue_that_follows_one_ended_by_a_click_takes_clicks_too()
+    {
+        QuestProfileBase Unpaid(int id) => Told(Quest(id, targets: Concrete(QuestActionCategories.KillMob, Twelve, 1)), DialogueOrders.OnFinish);
+        Stage(Unpaid(A), Unpaid(B));
+        ui.SwitchScreen(ScreenTypes.arena);
+        Win(A1, Twelve);
+        ui.SwitchScreen(ScreenTypes.province);
+        StepSeconds(1f);
+        Assert.Equal(A, Shown?.first);
+
+        panel.nextReplicaButton!.Click();
+        panel.nextReplicaButton.Click();
+        Assert.Equal(B, Shown?.first);
+        Step();
+        panel.nextReplicaButton.Click();
+        Assert.Equal(1, panel.Cursor!.CurrentReplica);
+    }
+
+    [Fact]
     public void A_one_line_dialogue_has_no_next_line_and_the_next_button_ends_it()
     {
         var a = Quest(A);
