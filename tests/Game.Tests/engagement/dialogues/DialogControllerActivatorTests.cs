@@ -208,6 +208,42 @@ public sealed class DialogControllerActivatorTests : DialogueFixture
     }
 
     [Fact]
+    public void Rewards_of_a_quest_closed_without_a_dialogue_wait_for_the_queued_dialogue_and_show_once()
+    {
+        Stage(Kill(A), Told(Kill(B), DialogueOrders.OnFinish));
+        ui.SwitchScreen(ScreenTypes.arena);
+        Win(A1, Twelve);
+        Assert.Equal(QuestStatus.RewardReceived, Status(A));
+        ui.SwitchScreen(ScreenTypes.province);
+        StepSeconds(1f);
+
+        Assert.Equal(B, Shown?.first);
+        Assert.False(shower.panel!.gameObject.activeInHierarchy);
+        Step();
+        panel.SkipDialogButton_OnClick();
+        Assert.Equal(2, panel.rewardsPanel!.Cells.Count);
+        panel.rewardsPanel.Close();
+        StepSeconds(2f);
+
+        Assert.Equal(ScreenTypes.province, Current);
+        Assert.False(shower.panel.gameObject.activeInHierarchy);
+        Assert.Empty(PlayerDataManager.GetLastQuestRewards());
+    }
+
+    [Fact]
+    public void Rewards_of_a_quest_closed_without_a_dialogue_show_on_the_province_when_no_dialogue_is_due()
+    {
+        Stage(Kill(A));
+        ui.SwitchScreen(ScreenTypes.arena);
+        Win(A1, Twelve);
+        ui.SwitchScreen(ScreenTypes.province);
+        StepSeconds(1f);
+
+        Assert.Null(Shown);
+        Assert.True(shower.panel!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_one_line_dialogue_has_no_next_line_and_the_next_button_ends_it()
     {
         var a = Quest(A);

@@ -19,6 +19,8 @@ public abstract class DialogueFixture : QuestFixture
     protected const int Hero = 357, Master = 358;
     protected UIController ui = null!;
     protected QuestDialogPanel panel = null!;
+    protected Arva2.UI.QuestRewardsShower shower = null!;
+    private UIScreen? dialogScreen;
 
     protected DialogueFixture() : base("Main") { }
 
@@ -51,13 +53,16 @@ public abstract class DialogueFixture : QuestFixture
             rect.gameObject.AddComponent<ScreenAnimator>();
             var screen = rect.gameObject.AddComponent<UIScreen>();
             screen.screenType = type;
+            Arva2.UI.RewardScreensBuilder.Build(type, rect.transform);
             if (DialogScreenBuilder.Build(type, rect.transform) is { } built) panel = built;
+            if (type == ScreenTypes.dialog) dialogScreen = screen;
             rect.gameObject.SetActive(false);
             first ??= screen;
         }
         ui = canvas.gameObject.AddComponent<UIController>();
         ui.startingScreen = first;
         DialogScreenBuilder.Activator(panel);
+        shower = Arva2.UI.RewardScreensBuilder.BuildShower(canvas.transform, dialogScreen!);
         Step(2);
         StartController();
     }
