@@ -103,7 +103,7 @@ public sealed class QuestElement : MonoBlueprint
             if (second != shownSecond)
             {
                 shownSecond = second;
-                stickerText.text = CountdownFormat.Format(second);
+                stickerText.text = Arva2.UI.CountdownText.Format(second);
             }
             SetActive(unlockQuestAdsButton, false);
         }

@@ -168,7 +168,7 @@ public sealed class QuestScreensTests : QuestFixture
     }
 }
 
-public sealed class CountdownFormatTests
+public sealed class QuestCountdownTests
 {
     [Theory]
     [InlineData(25 * 3600 + 3 * 60, "25:03:00")]
@@ -176,5 +176,5 @@ public sealed class CountdownFormatTests
     [InlineData(-5, "00:00:00")]
     [InlineData(59 * 60 + 59.9, "00:59:59")]
     public void Hours_are_counted_in_full_and_parts_of_a_second_dropped(double seconds, string shown) =>
-        Assert.Equal(shown, CountdownFormat.Format(seconds));
+        Assert.Equal(shown, Arva2.UI.CountdownText.Format(seconds));
 }
