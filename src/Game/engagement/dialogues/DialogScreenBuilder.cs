@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arva2.UI;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -91,7 +92,7 @@ public static class DialogScreenBuilder
         return portrait;
     }
 
-    private static DialogRewardsList Rewards(Transform parent)
+    private static LoadQuestRewards Rewards(Transform parent)
     {
         var box = UIFactory.Image("QuestRewardsPanel", parent, UIPalette.Panel, stretch: false);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(1200, 560));
@@ -106,9 +107,10 @@ public static class DialogScreenBuilder
         var ok = UIFactory.Button("CloseRewardsButton", box.transform, LocalizationUtility.GetText(OkKey), UIPalette.Accent, UIPalette.Backdrop, 36);
         ok.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(280, 90));
         ok.isDefault = true;
-        var list = box.gameObject.AddComponent<DialogRewardsList>();
+        var list = box.gameObject.AddComponent<LoadQuestRewards>();
         list.container = row.transform;
         list.closeButton = ok;
+        ok.onClick += list.CloseButton_OnClick;
         box.gameObject.SetActive(false);
         return list;
     }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Arva2.UI;
 using Engine.UI;
 using Vantrel.Framework;
 
@@ -20,7 +21,7 @@ public sealed class QuestDialogPanel : MonoBlueprint
     public Button? nextReplicaButton;
     public Button? skipDialogButton;
     public Button? skipDialogVisualButton;
-    public DialogRewardsList? rewardsPanel;
+    public LoadQuestRewards? rewardsPanel;
     public GameObject? replicaPanel;
     public CanvasGroup? group;
 
