@@ -14,7 +14,7 @@ dotnet build src/App -c Release --nologo -v q >/dev/null || { echo "ui-check: bu
 source scripts/virtual-display.sh
 
 log="$out/log.txt"
-ARENA_DATA_DIR="$data" dotnet run --project src/App -c Release --no-build -- --frames 5400 --accept-privacy > "$log" 2>&1 &
+ARENA_DATA_DIR="$data" dotnet run --project src/App -c Release --no-build -- --skip-dialogues --frames 5400 --accept-privacy > "$log" 2>&1 &
 game=$!
 
 # Fails when the mute button's face (around x, y) is nearly white.

@@ -136,8 +136,8 @@ internal static class ScriptedFight
                     return;
                 }
                 if (!MainShows()) return;
-                // The picture waits for the screen Main settles on: the quest rewards, a marathon day
-                // or the news may open over the province.
+                // The picture waits for the screen Main ends on: a dialogue, the quest rewards or a
+                // marathon day may open over the province.
                 var current = GameManager.UIControl?.CurrentScreen?.ScreenType;
                 if (current != settling) (settling, settled) = (current, 0f);
                 settled += dt;

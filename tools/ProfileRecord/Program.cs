@@ -13,12 +13,13 @@ using Vantrel.Framework;
 //   --new ID         leaves item ID marked new;
 //   --wear ID        wears the copy of item ID in its own slot;
 //   --quest ID N     makes quest ID active with N counted toward its first target;
+//   --quest-status ID=STATUS  takes quest ID and leaves it Active, Completed or RewardReceived (repeatable);
 //   --points N, --gems N, --wins N   then sets the free attribute points, the gems (Hard) and
 //                    the victories toward the wins chest;
 //   --training S     starts a training of one Strength point that ends S seconds from now;
 //   --marathon-due   leaves the daily marathon at day 1, taken yesterday at this time;
 //   --marathon-today leaves it at day 1, taken now (nothing to claim until tomorrow).
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [--quest ID N] [--points N] [--gems N] [--wins N] [--training S] [--marathon-due|--marathon-today] [SLOT...]";
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [--quest ID N] [--quest-status ID=STATUS]... [--points N] [--gems N] [--wins N] [--training S] [--marathon-due|--marathon-today] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -30,6 +31,7 @@ var items = new List<int>();
 var fresh = new HashSet<int>();
 var worn = new List<int>();
 var wallet = new Dictionary<Currency, int>();
+var statuses = new List<(int id, QuestStatus status)>();
 int level = 0;
 var quests = new List<(int Id, int Progress)>();
 int? points = null, gems = null, wins = null;
@@ -71,6 +73,11 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--marathon-due" or "--marathon-today":
             marathonDaysAgo = args[i] == "--marathon-due" ? 1 : 0;
+            break;
+        case "--quest-status" when i + 1 < args.Length && args[i + 1].Split('=') is [var qid, var qs]
+            && int.TryParse(qid, out int questId) && Enum.TryParse<QuestStatus>(qs, out var questStatus) && questStatus != QuestStatus.Locked:
+            statuses.Add((questId, questStatus));
+            i++;
             break;
         default:
             if (!Enum.TryParse<EquipmentSlots>(args[i], out var slot))
@@ -173,6 +180,18 @@ if (marathonDaysAgo >= 0 && EntityProfilesDb.GetProfile(960) is MarathonProfile 
     var status = PlayerDataManager.GetMarathonStatus(daily);
     status.First = DateText.Format(DateTime.Now.AddDays(-marathonDaysAgo));
     status.Second = 1;
+}
+
+// A quest is taken as the quest controller takes it, then moved on as its targets and dialogues would.
+foreach (var (id, status) in statuses)
+{
+    if (EntityProfilesDb.GetProfile(id) is not QuestProfileBase quest || PlayerDataManager.ActivateQuest(quest, true) is null)
+    {
+        Console.Error.WriteLine($"there is no quest {id} that can be taken");
+        return 2;
+    }
+    if (status >= QuestStatus.Completed) PlayerDataManager.CompleteQuest(quest);
+    if (status == QuestStatus.RewardReceived) PlayerDataManager.CloseQuest(quest);
 }
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());

@@ -51,7 +51,11 @@ public sealed class LoadQuestRewards : RewardList
         rewardsCompleted = true;
     }
 
-    private void Close()
+    /// <summary>Whether the list is on screen.</summary>
+    public bool IsShown => gameObject.activeInHierarchy;
+
+    /// <summary>Hides the list and tells its owner, whatever the gained levels.</summary>
+    public void Close()
     {
         gameObject.SetActive(false);
         OnClose?.Invoke();
