@@ -38,6 +38,7 @@ public sealed class FightEndActions : MonoBlueprint
         var steps = new GameObject("FightEndSteps");
         steps.transform.SetParent(parent, false);
         var dialogs = steps.AddComponent<GACheckDialogs>();
+        dialogs.dialogControllerActivator = DialogControllerActivator.Instance;
         var log = steps.AddComponent<GMDebugLog>();
         log.text = DoneText;
 

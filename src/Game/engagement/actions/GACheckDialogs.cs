@@ -3,8 +3,8 @@ namespace Sennacor;
 /// <summary>Waits until the quest dialogue queue next runs empty.</summary>
 public class GACheckDialogs : GameAction
 {
-    /// <summary>The queue's entry points are static; the field names the scene's activator object, when there is one.</summary>
-    public MonoBlueprint? dialogControllerActivator;
+    /// <summary>The scene's dialogue queue; its entry points are static, so the action also works without one.</summary>
+    public DialogControllerActivator? dialogControllerActivator;
 
     private Action? onComplete;
 
@@ -39,7 +39,7 @@ public class GACheckDialogs : GameAction
     private void Unhook()
     {
         if (onComplete is null) return;
-        DialogControllerActivator.RemoveOnComplete(onComplete);
+        DialogControllerActivator.UnsetOnComplete(onComplete);
         onComplete = null;
     }
 }
