@@ -28,7 +28,7 @@ dotnet build tools/ProfileRecord -c Release --nologo -v q >/dev/null || { echo "
     done
   ) &
   watcher=$!
-  ARENA_DATA_DIR="$data" timeout 300 dotnet run --project src/App -c Release --no-build -- --accept-privacy \
+  ARENA_DATA_DIR="$data" timeout 300 dotnet run --project src/App -c Release --no-build -- --accept-privacy --skip-dialogues \
     --input-script scripts/labels-check.input > "$out/run.log" 2>&1
   status=$?
   sleep 0.5

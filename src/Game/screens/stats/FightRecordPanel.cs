@@ -37,7 +37,7 @@ public static class FightRecordPanel
         for (int i = 0; i < Stats.Length; i++)
         {
             var stat = UIFactory.Text(Stats[i] + "Stat", box.transform, "", 24, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
-            stat.rectTransform.Place(middle, middle, new Vector2(215, 55 - i * 55), new Vector2(180, 44));
+            stat.rectTransform.Place(middle, middle, new Vector2(240, 55 - i * 55), new Vector2(140, 44));
             var label = stat.gameObject.AddComponent<GetStats>();
             label.statType = Stats[i];
             label.currentText = stat;
