@@ -73,6 +73,34 @@ Measure("  all arenas", runs, () => EntityProfilesDb.GetProfiles<ArenaProfileBas
 // The hero screen's item list: a reload over 300 owned weapons.
 ItemListBench.Run(Math.Max(200, runs / 4));
 
+// The store's pending file with 100 purchases waiting: one more kept (an atomic rewrite with a
+// flush to the disk) and then confirmed (another), as a completed sale and its grant do.
+{
+    string folder = Directory.CreateTempSubdirectory("bench-store-").FullName;
+    var pending = new Engine.Services.Store.PendingPurchaseFile(Path.Combine(folder, Engine.Services.Store.PendingPurchaseFile.FileName));
+    for (int i = 0; i < 100; i++)
+        pending.Add(new Engine.Services.Store.StorePurchase(Guid.NewGuid().ToString("D"), "arena.gems.small", DateTime.UtcNow, IsTest: true));
+    int trials = Math.Max(200, runs / 4);
+    var writes = new double[trials];
+    var confirms = new double[trials];
+    for (int i = 0; i < trials; i++)
+    {
+        var purchase = new Engine.Services.Store.StorePurchase(Guid.NewGuid().ToString("D"), "arena.gems.small", DateTime.UtcNow, IsTest: true);
+        long t0 = Stopwatch.GetTimestamp();
+        pending.Add(purchase);
+        writes[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        t0 = Stopwatch.GetTimestamp();
+        pending.Remove(purchase.TransactionId);
+        confirms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+    foreach (var (name, times) in new[] { ("pending write", writes), ("confirm", confirms) })
+    {
+        Array.Sort(times);
+        Console.WriteLine($"store {name} with 100 pending, {trials} trials: mean {times.Average():F3} ms, p99 {times[(int)(trials * 0.99)]:F3} ms");
+    }
+    Directory.Delete(folder, recursive: true);
+}
+
 static double Measure(string name, int runs, Action work)
 {
     // Warm up long enough for the JIT's optimised tier to take over.

@@ -42,6 +42,9 @@ internal sealed record AppOptions
     /// <summary>Scripted runs only: the advertising mode in place of the shipped settings asset's.</summary>
     public AdsMode? Ads { get; init; }
 
+    /// <summary>Testing aid: the run exits right after the test store keeps a completed purchase, before its grant.</summary>
+    public bool QuitAfterPayment { get; init; }
+
     /// <summary>The game backend server to use in place of the shipped setting (two data folders can share one local server).</summary>
     public string? Server { get; init; }
 
@@ -52,7 +55,7 @@ internal sealed record AppOptions
 /// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--quality 0-3] [--log-record] [--input-script FILE] [--autoplay] [--ads mock|local|off] [--server URL]"
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--quality 0-3] [--log-record] [--input-script FILE] [--autoplay] [--ads mock|local|off] [--quit-after-payment] [--server URL]"
 #if DEVELOPER_BUILD
         + " | Arena --generate-pvp-bots --server URL"
 #endif
@@ -97,6 +100,8 @@ internal static class CommandLine
                     app = app with { Quality = quality }; i++; break;
                 case "--log-record":
                     app = app with { LogRecord = true }; break;
+                case "--quit-after-payment":
+                    app = app with { QuitAfterPayment = true }; break;
 
                 case "--input-script" when !string.IsNullOrWhiteSpace(value):
                     if (!App.InputScript.TryLoad(value, out var script, out error)) return false;

@@ -59,6 +59,7 @@ public static class Program
                 // Scripted runs record the links they would open; only a player's run starts a browser.
                 if (options.Frames is null && app.Shots is null && app.InputScript is null && app.Fight is null)
                     Engine.Services.Links.LinkOpener.UseSystemOpener();
+                StoreSetup.Install(app.QuitAfterPayment);
                 if (app.AcceptPrivacy) ScriptedPrivacyConsent.Install();
                 if (app.Screen is { } screen) ScriptedScreen.Install(screen);
                 if (app.LogRecord) RecordLog.Install();

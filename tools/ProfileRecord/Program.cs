@@ -7,8 +7,9 @@ using Vantrel.Framework;
 // windowed runs can start from a given point of play:
 //   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
 //   --passed ID      wins every arena of province ID in city order, as fights there would;
-//   --level N        then adds experience until the hero is at level N at least.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [SLOT...]";
+//   --level N        then adds experience until the hero is at level N at least;
+//   --hard N         leaves N of the Hard currency in the wallet.
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--hard N] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -17,6 +18,7 @@ if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } 
 var slots = new List<EquipmentSlots>();
 var passed = new List<int>();
 int level = 0;
+int? hard = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -27,6 +29,10 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1:
             level = n;
+            i++;
+            break;
+        case "--hard" when i + 1 < args.Length && int.TryParse(args[i + 1], out int gems) && gems >= 0:
+            hard = gems;
             i++;
             break;
         default:
@@ -65,6 +71,12 @@ if (avatar.GetCurrentLevel() < level)
 {
     Console.Error.WriteLine($"the hero stopped at level {avatar.GetCurrentLevel()}, short of {level}");
     return 1;
+}
+
+if (hard is { } wanted)
+{
+    PlayerDataManager.RemoveCurrency(Currency.Hard, PlayerDataManager.GetCurrency(Currency.Hard));
+    PlayerDataManager.AddCurrency(Currency.Hard, wanted);
 }
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());

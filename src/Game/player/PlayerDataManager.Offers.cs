@@ -15,6 +15,16 @@ public static partial class PlayerDataManager
         playerData.PurchasedStarterPack.Add(profile.Id);
     }
 
+    /// <summary>Appends a granted store purchase to the record's purchase log (not saved here).</summary>
+    public static void LogPurchasedInApp(string productId, string date)
+    {
+        if (Loaded()) playerData.PurchasedInApps.Add(new PurchasedInAppProperty(productId, date));
+    }
+
+    /// <summary>Whether the record's purchase log holds this (product, date) entry.</summary>
+    public static bool HasPurchasedInApp(string productId, string date) =>
+        playerData is not null && playerData.PurchasedInApps.Any(p => p is not null && p.First == productId && p.Second == date);
+
     /// <summary>Whether the offer was bought up to its limit; an offer without a limit (-1) never is.</summary>
     public static bool IsPurchased(IAPProfile profile)
     {

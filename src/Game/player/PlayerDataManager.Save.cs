@@ -207,11 +207,15 @@ public static partial class PlayerDataManager
         }
     }
 
-    /// <summary>Stores the record: always in the local file, and in the cloud when a cloud save is possible now.</summary>
-    public static void Save()
+    /// <summary>
+    /// Stores the record: always in the local file, and in the cloud when a cloud save is possible
+    /// now. True when the local file now holds the record; a caller whose change must be durable
+    /// before it goes on (a purchase grant) checks it.
+    /// </summary>
+    public static bool Save()
     {
-        if (!Loaded()) return;
-        SaveNow();
+        if (!Loaded()) return false;
+        return SaveNow();
     }
 
     /// <summary>Asks the backend to remove the cloud copy; the completion tells whether it did.</summary>
@@ -229,10 +233,10 @@ public static partial class PlayerDataManager
         if (pending && playerData is not null && CloudSaver.IsSaveWindowOpen) SaveNow();
     }
 
-    private static void SaveNow()
+    private static bool SaveNow()
     {
         SaveRequests++;
-        if (playerData is null) return;
+        if (playerData is null) return false;
         HookCloud();
         string text;
         try { text = GetDataStringToSave(); }
@@ -241,7 +245,7 @@ public static partial class PlayerDataManager
             // The record stays in memory; the next save tries again.
             Log.Error($"[PlayerDataManager] Could not encode the record for saving: {e.Message}");
             savePending = true;
-            return;
+            return false;
         }
         long stamp = ++textStamp;
         bool written = WriteLocal(text);
@@ -266,6 +270,7 @@ public static partial class PlayerDataManager
             textOfThisSave = null;
         }
         savePending = !written && !sent;
+        return written;
     }
 
     private static bool WriteLocal(string text)

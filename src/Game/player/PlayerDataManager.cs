@@ -200,12 +200,23 @@ public static partial class PlayerDataManager
         OnChangeCurrencyAmount?.Invoke(currency, wallet.GetCurrencyAmount(currency));
     }
 
-    public static void RemoveCurrency(Currency currency, int amount)
+    /// <summary>
+    /// Takes the amount from the wallet; a wallet never goes below zero, so an amount above the
+    /// balance (or a negative one) is refused with an error line. Whether it was taken.
+    /// </summary>
+    public static bool RemoveCurrency(Currency currency, int amount)
     {
-        if (!Loaded()) return;
+        if (!Loaded()) return false;
         var wallet = GetPlayerAvatar(0).Avatar.Wallet;
+        int balance = wallet.GetCurrencyAmount(currency);
+        if (amount < 0 || amount > balance)
+        {
+            Log.Error($"[PlayerDataManager] Cannot take {amount} {currency} from a balance of {balance}");
+            return false;
+        }
         wallet.RemoveCurrency(currency, amount);
         OnChangeCurrencyAmount?.Invoke(currency, wallet.GetCurrencyAmount(currency));
+        return true;
     }
 
     public static int GetCurrency(Currency currency) =>

@@ -40,6 +40,8 @@ public sealed class BootSceneBuilder : SceneBuilder
         new GameObject("[AsynchSceneLoader]").AddComponent<AsynchSceneLoader>();
         new GameObject("[AutoQualitySettings]").AddComponent<AutoQualitySettings>();
         BuildAdvertising();
+        // Purchase grant: the store's completed purchases granted once each, and the test store's sale panel.
+        BuildPurchaseGrant();
 
         var login = new GameObject("[PlayFabLogin]");
         var initializer = login.AddComponent<CloudSaverInitializer>();
@@ -52,6 +54,16 @@ public sealed class BootSceneBuilder : SceneBuilder
         checker.AddComponent<InternetConnectionChecker>().errorScreen = errorScreen;
 
         BuildBootScreen();
+    }
+
+    /// <summary>The purchase grant over the world's store, with the test store's panel when that store sells.</summary>
+    public static Vantrel.Framework.Systems.IAP.IAPListenerAdapter BuildPurchaseGrant()
+    {
+        var holder = new GameObject("[IAPListenerAdapter]");
+#if DEVELOPER_BUILD
+        if (Engine.Services.Store.InAppStore.Current is Engine.Services.Store.LocalTestStore test) TestStorePanel.Build(holder.transform, test);
+#endif
+        return holder.AddComponent<Vantrel.Framework.Systems.IAP.IAPListenerAdapter>();
     }
 
     /// <summary>The advertising manager over the local rewarded-video service, with the panel that shows its videos.</summary>

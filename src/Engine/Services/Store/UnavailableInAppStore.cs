@@ -6,10 +6,14 @@ namespace Engine.Services.Store;
 /// </summary>
 public sealed class UnavailableInAppStore : IInAppStore
 {
-    public event Action<string>? PurchaseCompleted { add { } remove { } }
+    public event Action<StorePurchase>? PurchaseCompleted { add { } remove { } }
     public event Action<string, PurchaseFailureReason>? PurchaseFailed;
 
     public string? PriceText(string productId) => null;
 
     public void Purchase(string productId) => PurchaseFailed?.Invoke(productId, PurchaseFailureReason.PurchasingUnavailable);
+
+    public void ReportPending() { }
+
+    public bool Confirm(string transactionId) => false;
 }

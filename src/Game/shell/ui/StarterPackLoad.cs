@@ -2,12 +2,15 @@ using Arva2.UI.Bank;
 using Engine.Core;
 using Engine.Storage;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems.IAP;
 
 namespace Sennacor;
 
 /// <summary>
 /// The special-offer (starter pack) panel. Each request decides by its trigger whether the
-/// panel shows; the callback runs when the panel closes, at once when it does not show.
+/// panel shows; the callback runs when the panel closes, at once when it does not show. Every
+/// caller goes on only from its callback (the fail screen's way to the map among them), so a
+/// request that finds the panel open, or no pack for either tier, runs its callback at once.
 /// </summary>
 public sealed class StarterPackLoad : Behaviour
 {
@@ -28,7 +31,11 @@ public sealed class StarterPackLoad : Behaviour
 
     public void ShowPanel(Action exitCallBack, StarterPackTrigger starterPackTrigger)
     {
-        if (isOpen) return;
+        if (isOpen)
+        {
+            exitCallBack?.Invoke();
+            return;
+        }
         this.exitCallBack = exitCallBack;
         bool show;
         switch (starterPackTrigger)
@@ -47,20 +54,37 @@ public sealed class StarterPackLoad : Behaviour
         if (!show) { Close(); return; }
         if (starterPackTrigger == StarterPackTrigger.LosePve) losePveCount = 0;
         if (starterPackTrigger == StarterPackTrigger.WinPvpPve) winCount = 0;
+        Init();
+        if (tier1Offer is null && tier2Offer is null)
+        {
+            Log.Info("[StarterPackLoad] No starter pack suits the player now; the popup is not shown");
+            Close();
+            return;
+        }
         isOpen = true;
-        tier1Offer = PlayerDataManager.GetStarterPackInSpecial(1);
-        tier2Offer = PlayerDataManager.GetStarterPackInSpecial(2);
-        StarterPackTier1?.InitStarterPack(tier1Offer);
-        StarterPackTier2?.InitStarterPack(tier2Offer);
+        IAPListenerAdapter.OnCompletePurchase -= Init;
+        IAPListenerAdapter.OnCompletePurchase += Init;
         gameObject.SetActive(true);
         Shown?.Invoke();
     }
 
+    /// <summary>Fills the two tier cells; a bought pack gives way to the next one of its tier.</summary>
+    public void Init()
+    {
+        tier1Offer = PlayerDataManager.GetStarterPackInSpecial(1);
+        tier2Offer = PlayerDataManager.GetStarterPackInSpecial(2);
+        StarterPackTier1?.InitStarterPack(tier1Offer);
+        StarterPackTier2?.InitStarterPack(tier2Offer);
+    }
+
     public void ClosePanel() => Close();
+
+    protected override void OnDestroyed() => IAPListenerAdapter.OnCompletePurchase -= Init;
 
     /// <summary>Hides the panel and runs the stored callback once.</summary>
     public void Close()
     {
+        IAPListenerAdapter.OnCompletePurchase -= Init;
         var callBack = exitCallBack;
         exitCallBack = null;
         isOpen = false;

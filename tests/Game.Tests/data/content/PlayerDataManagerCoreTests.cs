@@ -28,14 +28,32 @@ public sealed class PlayerDataManagerCoreTests : ContentTestBase
         var sword = (ItemProfileBase)EntityProfilesDb.GetProfile(101)!;
 
         PlayerDataManager.AddCurrency(Currency.Soft, 100);
-        PlayerDataManager.RemoveCurrency(Currency.Hard, 60);
+        PlayerDataManager.RemoveCurrency(Currency.Hard, 40);
         PlayerDataManager.AddItem(sword, 2);
         PlayerDataManager.RemoveItem(sword, 2);
         PlayerDataManager.RemoveItem(sword, 1);
 
-        Assert.Equal(new[] { "Soft 12100", "Hard -10", "add 101 2 held 2", "remove 101 2", "remove 101 1" }, seen);
+        Assert.Equal(new[] { "Soft 12100", "Hard 10", "add 101 2 held 2", "remove 101 2", "remove 101 1" }, seen);
         Assert.Equal(12100, PlayerDataManager.GetCurrency(Currency.Soft));
         Assert.Equal(0, PlayerDataManager.SaveRequests);
+    }
+
+    [Theory]
+    [InlineData(50, true, 0)]
+    [InlineData(49, true, 1)]
+    [InlineData(51, false, 50)]
+    [InlineData(-5, false, 50)]
+    public void Taking_currency_never_leaves_the_wallet_below_zero(int amount, bool taken, int left)
+    {
+        var changes = new List<int>();
+        PlayerDataManager.OnChangeCurrencyAmount += (_, balance) => changes.Add(balance);
+        using var log = new Engine.Core.Log.Capture();
+
+        Assert.Equal(taken, PlayerDataManager.RemoveCurrency(Currency.Hard, amount));
+
+        Assert.Equal(left, PlayerDataManager.GetCurrency(Currency.Hard));
+        Assert.Equal(taken ? new[] { left } : Array.Empty<int>(), changes);
+        Assert.Equal(taken ? 0 : 1, log.Entries.Count(e => e.Level == Engine.Core.LogLevel.Error));
     }
 
     [Fact]

@@ -45,6 +45,7 @@ public sealed class OfferTests : HubTestBase
     [InlineData(new[] { 1200, 500, 100 }, 300, 500)]
     [InlineData(new[] { 100, 500, 1200 }, 500, 500)]
     [InlineData(new[] { 100, 500, 1200 }, 50, 100)]
+    [InlineData(new[] { 100, 500, 1200 }, 2000, 1200)]
     [InlineData(new[] { 100, 500, 1200 }, 5000, 1200)]
     public void The_fitting_pack_is_the_smallest_that_covers_the_shortfall_else_the_largest(int[] packs, int shortfall, int expected)
     {

@@ -39,6 +39,8 @@ public sealed class IAPElement : Behaviour
     public void InitStarterPack(IAPProfile? profile)
     {
         gameObject.SetActive(false);
+        // A tier with no pack for the player shows no empty cell.
+        if (profile is null) { Fill(null, starterPack: true); return; }
         Fill(profile, starterPack: true);
         if (goldAmount is not null && rewardProfile is not null)
         {
@@ -93,17 +95,7 @@ public sealed class IAPElement : Behaviour
     public void PurchaseButton_OnClick()
     {
         if (profile is null) return;
-        if (RealMoney)
-        {
-            OnClickPurchaseButton?.Invoke(this);
-            InAppStore.Current.Purchase(profile.AipModel.IapId ?? string.Empty);
-            return;
-        }
-        var model = profile.AipModel;
-        if (PlayerDataManager.GetCurrency(model.Currency) < model.AmountCurrency || rewardProfile is null) return;
-        PlayerDataManager.RemoveCurrency(model.Currency, model.AmountCurrency);
-        var avatar = PlayerDataManager.GetPlayerAvatar(0);
-        avatar.AddRewards(rewardProfile.GetReward(avatar.GetCurrentLevel(), false));
-        PlayerDataManager.Save();
+        if (RealMoney) OnClickPurchaseButton?.Invoke(this);
+        OfferPurchase.Buy(profile);
     }
 }

@@ -9,6 +9,7 @@ namespace Arva2.UI.Bank;
 public sealed class PurchaseFailedNotice : Behaviour
 {
     public const string UnavailableKey = "PurchasesUnavailable@UIText";
+    public const string NotGrantedKey = Vantrel.Framework.Systems.IAP.IAPListenerAdapter.NotGrantedKey;
     public const float ShowSeconds = 3f;
 
     public GameObject? panel;
@@ -20,11 +21,13 @@ public sealed class PurchaseFailedNotice : Behaviour
     {
         store = InAppStore.Current;
         store.PurchaseFailed += OnPurchaseFailed;
+        Vantrel.Framework.Systems.IAP.IAPListenerAdapter.OnPurchaseNotGranted += OnPurchaseNotGranted;
     }
 
     protected override void OnDisabled()
     {
         if (store is not null) store.PurchaseFailed -= OnPurchaseFailed;
+        Vantrel.Framework.Systems.IAP.IAPListenerAdapter.OnPurchaseNotGranted -= OnPurchaseNotGranted;
         store = null;
     }
 
@@ -36,7 +39,16 @@ public sealed class PurchaseFailedNotice : Behaviour
     private void OnPurchaseFailed(string productId, PurchaseFailureReason reason)
     {
         Log.Info($"[PurchaseFailedNotice] Purchase of {productId} failed: {reason}");
-        if (text is not null) text.text = LocalizationUtility.GetText(UnavailableKey);
+        // The player turned the sale down: nothing to tell.
+        if (reason == PurchaseFailureReason.UserCancelled) return;
+        Show(UnavailableKey);
+    }
+
+    private void OnPurchaseNotGranted(string productId) => Show(NotGrantedKey);
+
+    private void Show(string key)
+    {
+        if (text is not null) text.text = LocalizationUtility.GetText(key);
         panel?.SetActive(true);
         hideAt = Time.realtimeSinceStartup + ShowSeconds;
     }
