@@ -8,8 +8,10 @@ using Vantrel.Framework;
 namespace Arva2.UI.Bank;
 
 /// <summary>
-/// One offer cell. An offer priced in a game currency is paid and granted here; one priced in
-/// real money is handed to the in-app store by product id.
+/// One offer cell. An offer priced in a game currency is paid and granted through
+/// <see cref="OfferPurchase"/>; one priced in real money is handed to the in-app store by product
+/// id. A cell that cannot show its offer (none, no reward table, a price currency without a
+/// profile) hides rather than sell something it cannot describe.
 /// </summary>
 public sealed class IAPElement : Behaviour
 {
@@ -21,6 +23,8 @@ public sealed class IAPElement : Behaviour
     public Image? currencyIcon;
     public Button? buyButton;
     public Text? goldAmount;
+    public Func<Transform, RewardElement>? rewardElementUI;
+    public Transform? containerRewardElement;
     private IAPProfile? profile;
     private RewardProfileBase? rewardProfile;
 
@@ -33,57 +37,74 @@ public sealed class IAPElement : Behaviour
 
     public void Init(IAPProfile? profile)
     {
-        Fill(profile, starterPack: false);
+        if (!Fill(profile)) gameObject.SetActive(false);
     }
 
     public void InitStarterPack(IAPProfile? profile)
     {
         gameObject.SetActive(false);
-        // A tier with no pack for the player shows no empty cell.
-        if (profile is null) { Fill(null, starterPack: true); return; }
-        Fill(profile, starterPack: true);
-        if (goldAmount is not null && rewardProfile is not null)
+        if (!Fill(profile) || rewardProfile is null) return;
+        if (goldAmount is not null)
         {
             var hard = rewardProfile.GetReward(1, false).FirstOrDefault(r => r.Category == BonusCategories.Currency
                 && EntityProfilesDb.GetProfile(r.EntityId) is CurrencyProfile { Currency.CurrencyType: Currency.Hard });
             goldAmount.text = hard?.Amount.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
+            goldAmount.gameObject.SetActive(hard is not null);
+            if (hard is null) Log.Error($"[IAPElement] Starter pack {profile!.Id} holds no Hard currency at level 1; its gold text is hidden");
+        }
+        if (rewardElementUI is not null && containerRewardElement is not null)
+        {
+            foreach (var old in containerRewardElement.GetComponentsInChildren<RewardElement>(includeInactive: true))
+                DestroyImmediate(old.gameObject);
+            foreach (var reward in rewardProfile.GetReward(1, false).Where(r => r.Category != BonusCategories.Currency))
+                rewardElementUI(containerRewardElement).Init(reward, false);
         }
         gameObject.SetActive(true);
     }
 
-    private void Fill(IAPProfile? offer, bool starterPack)
+    /// <summary>Fills the common part of the cell; whether the offer can be shown.</summary>
+    private bool Fill(IAPProfile? offer)
     {
         profile = offer;
         rewardProfile = null;
-        if (buyButton is not null)
-        {
-            buyButton.RemoveAllListeners();
-            buyButton.interactable = offer is not null;
-        }
+        buyButton?.RemoveAllListeners();
         if (amount is not null) amount.text = string.Empty;
-        if (offer is null)
+        if (offer is null) return false;
+        var model = offer.AipModel;
+        rewardProfile = EntityProfilesDb.GetProfile(model.RewardProfileId) as RewardProfileBase;
+        if (rewardProfile is null)
         {
-            if (nameText is not null) nameText.text = string.Empty;
-            if (costText is not null) costText.text = string.Empty;
-            return;
+            Log.Error($"[IAPElement] Offer {offer.Id} names no reward table ({model.RewardProfileId}); its cell is hidden");
+            return false;
         }
-        if (icon is not null) icon.sprite = offer.GetSprite(SpriteUsageTypes.StoreUI);
+        CurrencyProfile? priceCurrency = null;
+        if (model.Currency != Currency.None)
+        {
+            priceCurrency = EntityProfilesDb.GetProfiles<CurrencyProfile>().FirstOrDefault(c => c.Currency.CurrencyType == model.Currency);
+            if (priceCurrency is null)
+            {
+                Log.Error($"[IAPElement] Offer {offer.Id} is priced in {model.Currency}, which has no currency profile; its cell is hidden");
+                return false;
+            }
+        }
+        if (icon is not null) icon.sprite = offer.GetSprite(SpriteUsageTypes.StoreUI) ?? icon.sprite;
         if (nameText is not null) nameText.text = offer.GetLocalizedName();
         if (decription is not null) decription.text = offer.GetLocalizedDescription();
-        rewardProfile = EntityProfilesDb.GetProfile(offer.AipModel.RewardProfileId) as RewardProfileBase;
-        var currencyElement = rewardProfile?.Reward.Elements.FirstOrDefault(e => e.Category == BonusCategories.Currency);
+        var currencyElement = rewardProfile.Reward.Elements.FirstOrDefault(e => e.Category == BonusCategories.Currency);
         if (currencyElement is not null && amount is not null) amount.text = currencyElement.GetCount().ToString(CultureInfo.InvariantCulture);
-        if (RealMoney)
+        if (priceCurrency is null)
         {
-            if (costText is not null) costText.text = InAppStore.Current.PriceText(offer.AipModel.IapId ?? string.Empty) ?? string.Empty;
+            if (buyButton is not null) buyButton.interactable = true;
+            if (costText is not null) costText.text = InAppStore.Current.PriceText(model.IapId ?? string.Empty) ?? string.Empty;
             buyButton?.onClick += PurchaseButton_OnClick;
-            return;
+            return true;
         }
-        if (currencyElement is null) return;
-        var priceCurrency = EntityProfilesDb.GetProfiles<CurrencyProfile>().FirstOrDefault(c => c.Currency.CurrencyType == offer.AipModel.Currency);
-        if (currencyIcon is not null) currencyIcon.sprite = priceCurrency?.GetSprite(SpriteUsageTypes.CombatUI);
-        if (costText is not null) costText.text = offer.AipModel.AmountCurrency.ToString(CultureInfo.InvariantCulture);
+        if (currencyElement is null) return true;
+        if (currencyIcon is not null)
+            currencyIcon.sprite = priceCurrency.GetSprite(SpriteUsageTypes.CombatUI) ?? ProceduralIcons.CurrencyIcon(model.Currency);
+        if (costText is not null) costText.text = model.AmountCurrency.ToString(CultureInfo.InvariantCulture);
         buyButton?.onClick += PurchaseButton_OnClick;
+        return true;
     }
 
     protected override void OnFrame()

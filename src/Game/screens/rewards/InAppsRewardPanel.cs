@@ -26,8 +26,8 @@ public sealed class InAppsRewardPanel : Behaviour
         gameObject.SetActive(true);
         if (fusion is not null) StopRoutine(fusion);
         fusion = null;
-        AnimatedSlots = InfoSlotList.Rebuild(this, container ?? transform, slotTemplate, rewards);
-        slots = GetComponentsInChildren<InfoSlotWidget>().ToList();
+        (slots, var fusing) = InfoSlotList.Rebuild(this, container ?? transform, slotTemplate, rewards);
+        AnimatedSlots = fusing;
         if (AnimatedSlots.Count > 0 && gameObject.activeInHierarchy) fusion = StartRoutine(InfoSlotList.FuseInTurn(AnimatedSlots));
     }
 

@@ -12,21 +12,27 @@ namespace Arva2.UI;
 /// </summary>
 public static class InfoSlotList
 {
-    /// <summary>Rebuilds the slots under <paramref name="owner"/>; the slots that will play the fusion animation.</summary>
-    public static List<InfoSlotWidget> Rebuild(Behaviour owner, Transform parent, Func<Transform, InfoSlotWidget> template, List<Reward>? rewards)
+    /// <summary>
+    /// Rebuilds the slots under <paramref name="owner"/> (a hidden panel's too): the new slots in
+    /// order, and those that will play the fusion animation.
+    /// </summary>
+    public static (List<InfoSlotWidget> Slots, List<InfoSlotWidget> Fusing) Rebuild(
+        Behaviour owner, Transform parent, Func<Transform, InfoSlotWidget> template, List<Reward>? rewards)
     {
-        foreach (var old in owner.GetComponentsInChildren<InfoSlotWidget>())
-            if (old.gameObject.activeSelf) EngineObject.DestroyImmediate(old.gameObject);
+        foreach (var old in owner.GetComponentsInChildren<InfoSlotWidget>(includeInactive: true))
+            EngineObject.DestroyImmediate(old.gameObject);
+        var slots = new List<InfoSlotWidget>();
         var fusing = new List<InfoSlotWidget>();
-        if (rewards is null) return fusing;
+        if (rewards is null) return (slots, fusing);
         foreach (var reward in rewards)
         {
             var slot = template(parent);
             slot.gameObject.SetActive(true);
             slot.Init(reward);
+            slots.Add(slot);
             if (slot.inventorySlotProperty is { Second: > 1 }) fusing.Add(slot);
         }
-        return fusing;
+        return (slots, fusing);
     }
 
     /// <summary>Each slot's animation after the one before it; ends one frame after the last.</summary>

@@ -26,7 +26,7 @@ public sealed class ListInfoSlotsWidget : Behaviour
 
     static ListInfoSlotsWidget() => EngineLoop.ResetHooks += () => instance = null;
 
-    public IReadOnlyList<InfoSlotWidget> Slots => slots.Where(s => Exists(s)).ToList();
+    public IReadOnlyList<InfoSlotWidget> Slots => slots;
 
     protected override void OnWake() => CreateInstance();
 
@@ -51,8 +51,7 @@ public sealed class ListInfoSlotsWidget : Behaviour
         if (listInfoTypes != ListInfoTypes.None) return;
         if (fusion is not null) StopRoutine(fusion);
         fusion = null;
-        var fusing = InfoSlotList.Rebuild(this, slotsHolder ?? transform, _slotPrefub, rewards);
-        slots = GetComponentsInChildren<InfoSlotWidget>().ToList();
+        (slots, var fusing) = InfoSlotList.Rebuild(this, slotsHolder ?? transform, _slotPrefub, rewards);
         (panel ?? gameObject).SetActive(true);
         if (fusing.Count > 0 && gameObject.activeInHierarchy) fusion = StartRoutine(InfoSlotList.FuseInTurn(fusing));
     }
