@@ -3,8 +3,8 @@
 # mode. A fight lost short of gems: the hard-currency revive opens the currency packs with their
 # test prices, the fitting pack's buy opens the test purchase panel, Complete grants the pack
 # (1-packs, 2-test-store, 3-granted in artifacts/store/). The same again with
-# --quit-after-payment ends the run at the pending write; the next boot grants it on the map
-# (4-boot-grant.png) and a third boot shows both packs counted once and nothing pending.
+# --quit-after-payment (from no gems again) ends the run at the pending write; the next boot
+# grants it on the map (4-boot-grant.png) and a third boot shows it counted once, nothing pending.
 # Fails on an exit status, a logged error, a missing picture or wrong sums. Writes artifacts/store-counts.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -37,13 +37,15 @@ ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release -- --
 if [ "$failed" -eq 0 ]; then
   game --fight 820 --accept-privacy --frames 40000 --log-record --input-script scripts/store-check.input > "$out/buy.log" 2>&1
   bad_run $? "$out/buy.log" && failed=1
-  start=$(hard_of "$out/buy.log")
   for p in 1-packs 2-test-store 3-granted; do python3 scripts/check_png.py "$out/$p.png" || failed=1; done
   grep -q 'Test purchase .* is pending' "$out/buy.log" || { echo "store: no purchase was kept"; failed=1; }
   grep -q 'Purchase .* is confirmed' "$out/buy.log" || { echo "store: the purchase was not confirmed"; failed=1; }
 fi
 
+# The first pack paid for a revive's worth: the wallet goes back to no gems for the second fight.
+POUCH=80
 if [ "$failed" -eq 0 ]; then
+  ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release -- --hard 0 >> "$out/record.log" 2>&1 || { echo "store: the record was not rewritten"; failed=1; }
   game --fight 820 --accept-privacy --frames 40000 --quit-after-payment --input-script scripts/store-check.input > "$out/quit.log" 2>&1
   grep -q 'Quitting right after the payment' "$out/quit.log" || { echo "store: --quit-after-payment did not quit at the payment"; failed=1; }
   [ "$(pending_of)" -eq 1 ] || { echo "store: the paid purchase is not pending"; failed=1; }
@@ -56,9 +58,9 @@ if [ "$failed" -eq 0 ]; then
   grep -q 'Purchase .* is confirmed' "$out/boot.log" || { echo "store: the boot did not grant the pending purchase"; failed=1; }
   game --accept-privacy --frames 300 --log-record > "$out/again.log" 2>&1
   bad_run $? "$out/again.log" && failed=1
-  first=$(grep -o 'rewards Hard [0-9]*\|Hard +[0-9]*' "$out/buy.log" | head -1)
   now=$(hard_of "$out/again.log")
-  echo "store: Hard $start at the start, $now after two packs; $(pending_of) pending"
+  echo "store: Hard 0 before the second pack, $now after its grant at boot (a pouch is $POUCH); $(pending_of) pending"
+  [ "$now" = "$POUCH" ] || { echo "store: the pack was not counted exactly once"; failed=1; }
   [ "$(pending_of)" -eq 0 ] || { echo "store: a purchase is still pending"; failed=1; }
   grep -q 'Purchase .* is confirmed\|Test purchase' "$out/again.log" && { echo "store: the third boot granted again"; failed=1; }
 fi

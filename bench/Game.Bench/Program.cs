@@ -72,6 +72,7 @@ Measure("  all arenas", runs, () => EntityProfilesDb.GetProfiles<ArenaProfileBas
 
 // The hero screen's item list: a reload over 300 owned weapons.
 ItemListBench.Run(Math.Max(200, runs / 4));
+TryOnBench.Run(Math.Max(200, runs / 4));
 
 // The store's pending file with 100 purchases waiting: one more kept (an atomic rewrite with a
 // flush to the disk) and then confirmed (another), as a completed sale and its grant do.
@@ -98,6 +99,41 @@ ItemListBench.Run(Math.Max(200, runs / 4));
         Array.Sort(times);
         Console.WriteLine($"store {name} with 100 pending, {trials} trials: mean {times.Average():F3} ms, p99 {times[(int)(trials * 0.99)]:F3} ms");
     }
+    Directory.Delete(folder, recursive: true);
+}
+
+// The stat details screen's per-frame work (both panels and their rows) while a training
+// counts down, over the shipped content and a fresh record: the mean cost of one frame and the
+// bytes it allocates (a countdown text is made only when its whole second changes).
+{
+    string folder = Directory.CreateTempSubdirectory("bench-stats-").FullName;
+    Environment.SetEnvironmentVariable("ARENA_DATA_DIR", folder);
+    Engine.Core.Log.WriteToConsole = false;
+    using var host = new Engine.Core.HeadlessHost(1f / 60f);
+    PlayerDataManager.LoadPlayerData(null);
+    var training = new StatsUpgradesProperty { EndUpgradeDateTime = DateText.Format(PlayFabLogin.ServerDateTime.AddHours(30)) };
+    training.Add(EntityProfilesDb.GetProfiles<StatProfileBase>()[0].Id, 3);
+    PlayerDataManager.SetStatsUpgrades(training);
+    var screen = new Engine.Core.GameObject("statDetails");
+    Arva2.UI.StatScreensBuilder.Build(UIController.ScreenTypes.statDetails, screen.transform);
+    host.Step(2);
+    var panels = screen.GetComponentsInChildren<Arva2.UI.StatInfoPanel>();
+    var rows = screen.GetComponentsInChildren<Arva2.UI.StatInfoElement>();
+    const float frame = 1f / 60f;
+    void Frame()
+    {
+        foreach (var panel in panels) panel.UpdateUi(frame);
+        foreach (var row in rows) row.UpdateUi(frame);
+    }
+    int frames = Math.Max(runs * 10, 20_000);
+    for (int i = 0; i < 2000; i++) Frame();
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    long t0 = Stopwatch.GetTimestamp();
+    for (int i = 0; i < frames; i++) Frame();
+    double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / frames;
+    long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+    Console.WriteLine($"stat details panels ({rows.Length} rows, training running), {frames} frames: {ms * 1000:F2} us a frame, {allocated / (double)frames:F1} bytes a frame ({allocated} in all, one countdown text a second)");
+    Environment.SetEnvironmentVariable("ARENA_DATA_DIR", null);
     Directory.Delete(folder, recursive: true);
 }
 

@@ -45,6 +45,8 @@ internal static class ScriptedFight
     private static ScriptedPlayer? player;
     private static Vector2? clickAt;
     private static float since;
+    private static UIController.ScreenTypes? settling;
+    private static float settled;
     private static readonly List<float> frameTimes = new();
     private static FightEffectShots? effectShots;
     private static int mostFighters;
@@ -134,7 +136,11 @@ internal static class ScriptedFight
                     return;
                 }
                 if (!MainIsUp()) return;
-                if (since < ScreenSettle) return;
+                // The picture waits for the screen Main ends on: a dialogue may open over the province.
+                var current = GameManager.UIControl?.CurrentScreen?.ScreenType;
+                if (current != settling) (settling, settled) = (current, 0f);
+                settled += dt;
+                if (since < ScreenSettle || settled < ScreenSettle) return;
                 Shot("main.png");
                 Next(Phase.Done);
                 break;
@@ -195,8 +201,10 @@ internal static class ScriptedFight
         since = 0f;
     }
 
+    /// <summary>"Main" shows the province, or a dialogue the game put over it (a quest's rewards, say).</summary>
     private static bool MainIsUp() =>
-        SceneManager.GetActiveScene().name == "Main" && GameManager.UIControl?.CurrentScreen?.ScreenType == UIController.ScreenTypes.province;
+        SceneManager.GetActiveScene().name == "Main"
+        && GameManager.UIControl?.CurrentScreen?.ScreenType is UIController.ScreenTypes.province or UIController.ScreenTypes.dialog;
 
     private static bool StartFight()
     {

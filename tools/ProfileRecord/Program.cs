@@ -8,8 +8,14 @@ using Vantrel.Framework;
 //   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
 //   --passed ID      wins every arena of province ID in city order, as fights there would;
 //   --level N        then adds experience until the hero is at level N at least;
-//   --hard N         leaves N of the Hard currency in the wallet.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--hard N] [SLOT...]";
+//   --iron N, --soft N, --hard N  sets the wallet's Iron, Soft (gold) or Hard (gems) to N;
+//   --item ID        adds one copy of item ID (seen, unless --new names it too);
+//   --new ID         leaves item ID marked new;
+//   --wear ID        wears the copy of item ID in its own slot;
+//   --quest ID N     makes quest ID active with N counted toward its first target;
+//   --points N, --gems N, --wins N   then sets the free attribute points, the gems (Hard) and
+//                    the victories toward the wins chest.
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [--quest ID N] [--points N] [--gems N] [--wins N] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -17,8 +23,13 @@ if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } 
 }
 var slots = new List<EquipmentSlots>();
 var passed = new List<int>();
+var items = new List<int>();
+var fresh = new HashSet<int>();
+var worn = new List<int>();
+var wallet = new Dictionary<Currency, int>();
 int level = 0;
-int? hard = null;
+var quests = new List<(int Id, int Progress)>();
+int? points = null, gems = null, wins = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -31,8 +42,23 @@ for (int i = 0; i < args.Length; i++)
             level = n;
             i++;
             break;
-        case "--hard" when i + 1 < args.Length && int.TryParse(args[i + 1], out int gems) && gems >= 0:
-            hard = gems;
+        case "--iron" or "--soft" or "--hard" when i + 1 < args.Length && int.TryParse(args[i + 1], out int amount) && amount >= 0:
+            wallet[args[i] switch { "--iron" => Currency.Iron, "--hard" => Currency.Hard, _ => Currency.Soft }] = amount;
+            i++;
+            break;
+        case "--item" or "--new" or "--wear" when i + 1 < args.Length && int.TryParse(args[i + 1], out int item):
+            (args[i] switch { "--item" => items, "--wear" => worn, _ => null })?.Add(item);
+            if (args[i] == "--new") fresh.Add(item);
+            i++;
+            break;
+        case "--quest" when i + 2 < args.Length && int.TryParse(args[i + 1], out int quest) && int.TryParse(args[i + 2], out int progress) && progress >= 0:
+            quests.Add((quest, progress));
+            i += 2;
+            break;
+        case "--points" or "--gems" or "--wins" when i + 1 < args.Length && int.TryParse(args[i + 1], out int count) && count >= 0:
+            if (args[i] == "--points") points = count;
+            else if (args[i] == "--gems") gems = count;
+            else wins = count;
             i++;
             break;
         default:
@@ -52,6 +78,37 @@ _ = EntityProfilesDb.Instance ?? throw new InvalidOperationException($"the shipp
 PlayerDataManager.LoadPlayerData(null);
 var avatar = PlayerDataManager.GetPlayerAvatar(0);
 foreach (var slot in slots) avatar.SetEquipment(slot, -1);
+
+foreach (var (currency, amount) in wallet)
+{
+    PlayerDataManager.RemoveCurrency(currency, PlayerDataManager.GetCurrency(currency));
+    PlayerDataManager.AddCurrency(currency, amount);
+}
+foreach (int id in items.Concat(fresh).Concat(worn))
+{
+    if (EntityProfilesDb.GetProfile(id) is not ItemProfileBase)
+    {
+        Console.Error.WriteLine($"there is no item {id}");
+        return 2;
+    }
+}
+foreach (int id in items)
+{
+    var item = (ItemProfileBase)EntityProfilesDb.GetProfile(id)!;
+    PlayerDataManager.AddItem(item, 1);
+    if (!fresh.Contains(id)) PlayerDataManager.UnsetNewEquipment(id);
+}
+foreach (int id in fresh) PlayerDataManager.SetNewEquipment(id);
+foreach (int id in worn)
+{
+    var item = (ItemProfileBase)EntityProfilesDb.GetProfile(id)!;
+    if (avatar.GetInventorySlot(item) is not { } entry)
+    {
+        Console.Error.WriteLine($"item {id} is not owned, so it cannot be worn");
+        return 2;
+    }
+    avatar.SetEquipment(item.Item.ItemCategories.Second, entry.Index);
+}
 
 foreach (int id in passed)
 {
@@ -73,13 +130,27 @@ if (avatar.GetCurrentLevel() < level)
     return 1;
 }
 
-if (hard is { } wanted)
+foreach (var (id, progress) in quests)
 {
-    PlayerDataManager.RemoveCurrency(Currency.Hard, PlayerDataManager.GetCurrency(Currency.Hard));
-    PlayerDataManager.AddCurrency(Currency.Hard, wanted);
+    if (EntityProfilesDb.GetProfile(id) is not QuestProfileBase quest || PlayerDataManager.ActivateQuest(quest, true) is null)
+    {
+        Console.Error.WriteLine($"there is no quest {id} to make active");
+        return 2;
+    }
+    PlayerDataManager.SetQuestTargetProgress(id, 0, progress);
 }
+void SetBalance(Currency currency, int? amount)
+{
+    if (amount is not { } target) return;
+    int held = PlayerDataManager.GetCurrency(currency);
+    if (target > held) PlayerDataManager.AddCurrency(currency, target - held);
+    else PlayerDataManager.RemoveCurrency(currency, held - target);
+}
+SetBalance(Currency.Stats, points);
+SetBalance(Currency.Hard, gems);
+if (wins is { } w) PlayerDataManager.WinCountForChests = w;
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());
-Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; equipped: " + string.Join(", ",
+Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; {avatar.Unit.Inventory.Inventory.Count} items; equipped: " + string.Join(", ",
     Enum.GetValues<EquipmentSlots>().Where(s => avatar.GetEquipmentProfile(s) is not null).Select(s => $"{s} {avatar.GetEquipmentProfile(s)!.Name}")));
 return 0;

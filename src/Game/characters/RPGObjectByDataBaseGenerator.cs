@@ -21,14 +21,25 @@ public static class RPGObjectByDataBaseGenerator
     public static HumanCharacter? GenerateCharacter(int id) =>
         EntityProfilesDb.GetProfile(id) is UnitProfileBase unit ? GenerateCharacter(unit) : null;
 
-    public static HumanCharacter GenerateCharacter(UnitProfileBase unitProfile)
+    public static HumanCharacter GenerateCharacter(UnitProfileBase unitProfile) => GenerateCharacter(unitProfile, null);
+
+    /// <summary>
+    /// The fighter as <paramref name="unitProfile"/> wears its gear, except that the slot of
+    /// <paramref name="tryOn"/> carries that inventory entry instead. The unit's equipment itself
+    /// is only read, so a preview never reaches the saved record.
+    /// </summary>
+    public static HumanCharacter GenerateCharacter(UnitProfileBase unitProfile, EquipmentSlotProperty? tryOn)
     {
         ArgumentNullException.ThrowIfNull(unitProfile);
         var human = new HumanCharacter(unitProfile);
         if (unitProfile is AvatarProfileBase) AddAltarModifiers(human);
         foreach (var slot in unitProfile.Unit.Equipment.Slots)
         {
-            if (slot is null || unitProfile.GetEquipmentProfile(slot.First) is not { } item) continue;
+            if (slot is null) continue;
+            var item = tryOn is not null && tryOn.First == slot.First
+                ? unitProfile.GetInventorySlot(tryOn.Second)?.First?.GetItemProfile()
+                : unitProfile.GetEquipmentProfile(slot.First);
+            if (item is null) continue;
             if (Generate(item.Id) is { } carried) human.ClosedOnHuman.TryCarryObject(carried);
         }
         OnGenerateHuman?.Invoke(human);

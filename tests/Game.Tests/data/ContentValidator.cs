@@ -227,6 +227,19 @@ internal sealed class ContentValidator
         Clips(owner, $"{field}.missSounds", model.MissSounds.Select(s => s?.Second).ToList());
     }
 
+    /// <summary>Every level the avatar can reach needs a training price and a duration: without one no training can start.</summary>
+    private void TrainingPrices(AvatarProfileBase avatar)
+    {
+        if (!byId.TryGetValue(avatar.Avatar.LevelsFormulas, out var found) || found is not LevelProfileBase curve) return;
+        var prices = avatar.Avatar.StatsUpgradesPrice;
+        for (int level = curve.Levels.MinLevel; level <= curve.Levels.MaxLevel; level++)
+        {
+            var entry = prices.FirstOrDefault(p => p?.LevelRange is { } r && r.First <= level && level <= r.Second);
+            if (entry is null) Fail(avatar, "avatar.statsUpgradesPrice", $"no training price for level {level}");
+            else if (entry.TimeToUpgradeInMinutes <= 0) Fail(avatar, "avatar.statsUpgradesPrice", $"the training of level {level} takes no time");
+        }
+    }
+
     private void Unit(UnitProfileBase unit)
     {
         foreach (var type in Enum.GetValues<AttackType>())
@@ -252,6 +265,7 @@ internal sealed class ContentValidator
             Ref<LevelProfileBase>(avatar, "avatar.levelsFormulas", avatar.Avatar.LevelsFormulas);
             for (var i = 0; i < avatar.Avatar.StatsUpgradesPrice.Count; i++)
                 Price(avatar, $"avatar.statsUpgradesPrice[{i}].price", avatar.Avatar.StatsUpgradesPrice[i].Price);
+            TrainingPrices(avatar);
         }
         if (unit is MobProfileBase mob)
             for (var i = 0; i < mob.Mob.Rewards.Count; i++) Ref<RewardProfileBase>(mob, $"mob.rewards[{i}]", mob.Mob.Rewards[i]);

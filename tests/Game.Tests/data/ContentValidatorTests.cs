@@ -35,6 +35,8 @@ public sealed class ContentValidatorTests
         quest.Model.QuestDrop.Add(new QuestDropProperty { DropId = 595, DropSource = QuestDropSourceCategories.Arena, DropSourceIds = { 820 } });
         quest.Model.Precursors.Add(new QuestLinkProperty(new List<int> { 347 }, QuestActivationRules.And));
         var avatar = ContentFixtures.Player();
+        avatar.Avatar.StatsUpgradesPrice.Add(new StatsUpgradesPriceProperty { LevelRange = new LevelRangeProperty(1, 10), TimeToUpgradeInMinutes = 10 });
+        avatar.Avatar.StatsUpgradesPrice.Add(new StatsUpgradesPriceProperty { LevelRange = new LevelRangeProperty(11, 30), TimeToUpgradeInMinutes = 30 });
         var stat = ContentFixtures.StatProfile(ContentFixtures.Strength, StatTypes.Strength);
         var all = new List<EntityProfileBase>
         {
@@ -67,6 +69,8 @@ public sealed class ContentValidatorTests
         { "wave gap", "WaveProfileBase 700 \"Wave\": wave.mobs: no entry can be drawn at player level 1" },
         { "zero curve", "levels.leveling: level 1 requires 0 experience" },
         { "stat max 0", "stat.maxValue: 0 pins the stat to 0" },
+        { "training price gap", "AvatarProfileBase 60 \"Hero\": avatar.statsUpgradesPrice: no training price for level 11" },
+        { "training without time", "avatar.statsUpgradesPrice: the training of level 1 takes no time" },
         { "level-up experience", "reward.elements: a level-up table must not grant player experience" },
         { "no level-up table", "the RewardProfileBase named \"LevelUpReward\" is missing" },
         { "missing reward", "ArenaProfileBase 820 \"Arena\": model.reward: id 999 names no profile" },
@@ -110,6 +114,8 @@ public sealed class ContentValidatorTests
             case "mob listed twice": Find<WaveProfileBase>(all, 700).Wave.Mobs.Add(new MobWaveProperty(400, 5, 1)); break;
             case "wave gap": Find<WaveProfileBase>(all, 700).Wave.Mobs[0].First = 3; break;
             case "zero curve": Find<LevelProfileBase>(all, 43).Levels.Leveling!.C = -50; break;
+            case "training price gap": Find<AvatarProfileBase>(all, ContentFixtures.Avatar).Avatar.StatsUpgradesPrice[1].LevelRange.First = 12; break;
+            case "training without time": Find<AvatarProfileBase>(all, ContentFixtures.Avatar).Avatar.StatsUpgradesPrice[0].TimeToUpgradeInMinutes = 0; break;
             case "stat max 0": Find<StatProfileBase>(all, ContentFixtures.Strength).Stat.MaxValue = 0; break;
             case "level-up experience": Find<RewardProfileBase>(all, 500).Reward.Elements.Add(Loaded(new PlayerExpBonusElement { amount = 5 })); break;
             case "no level-up table": Find<RewardProfileBase>(all, 500).Entity.Info.First = "Other"; break;

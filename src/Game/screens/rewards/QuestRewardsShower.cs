@@ -15,11 +15,6 @@ public sealed class QuestRewardsShower : Behaviour
     private ScreenTypes returnTo = ScreenTypes.province;
     private bool showing;
 
-    protected override void OnWake()
-    {
-        if (panel is not null) panel.OnClose += Return;
-    }
-
     protected override void OnDestroyed()
     {
         if (panel is not null) panel.OnClose -= Return;
@@ -28,10 +23,14 @@ public sealed class QuestRewardsShower : Behaviour
     protected override void OnFrame()
     {
         if (showing || panel is null || GameManager.UIControl is not { CurrentScreen: { } current } ui) return;
-        if (current.ScreenType is not (ScreenTypes.province or ScreenTypes.map)) return;
+        // Only once the screen is fully up, so the panel does not open into a scene transition.
+        if (current.ScreenType is not (ScreenTypes.province or ScreenTypes.map) || !UIController.IsScreenAwalible(current.ScreenType)) return;
         if (PlayerDataManager.GetLastQuestRewards() is not { Count: > 0 }) return;
         returnTo = current.ScreenType;
         showing = true;
+        // Bound here rather than at wake: the panel is named after the shower is made.
+        panel.OnClose -= Return;
+        panel.OnClose += Return;
         ui.SwitchScreen(ScreenTypes.dialog);
         panel.gameObject.SetActive(true);
         panel.Load();

@@ -110,7 +110,7 @@ public sealed class RewardElement : MonoBlueprint
                 rarityImage.color = RarityColour(rarity);
                 if (inventorySlotProperty is not null && GradeSprite(rarity) is { } grade) rarityImage.sprite = grade;
             }
-            if (!showItemsAmount) SetActive(countText, false);
+            SetActive(countText, showItemsAmount);
             if (inventorySlotProperty is null) return;
             var level = inventorySlotProperty.First.Second;
             if (itemLevelText is not null)
@@ -240,6 +240,7 @@ public sealed class RewardElement : MonoBlueprint
         adsReward = null;
         PlayerDataManager.GetPlayerAvatar(0).AddReward(reward);
         PlayerDataManager.Save();
+        Log.Info($"[RewardElement] The video's reward {reward} is granted and saved");
         Init(reward, false);
         if (inventorySlotProperty is { Second: > 1 } && gameObject.activeInHierarchy) StartRoutine(FusionAnimation());
     }

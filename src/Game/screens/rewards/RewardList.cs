@@ -73,13 +73,17 @@ public abstract class RewardList : Behaviour
     }
 
     /// <summary>A row of cells centred at <paramref name="at"/> of the parent, with the list component on it.</summary>
-    public static T Place<T>(Transform parent, Vector2 at, float width = 1400f) where T : RewardList, new()
+    public static T Place<T>(Transform parent, Vector2 at, float width = 1400f) where T : RewardList, new() =>
+        Row(parent, typeof(T).Name, at, width).gameObject.AddComponent<T>();
+
+    /// <summary>A centred row for cells, one cell high.</summary>
+    public static RectTransform Row(Transform parent, string name, Vector2 at, float width = 1400f)
     {
-        var row = UIFactory.Rect(typeof(T).Name, parent, stretch: false)
+        var row = UIFactory.Rect(name, parent, stretch: false)
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(width, CellSize.Y));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = CellSpacing;
         layout.childAlignment = TextAnchor.MiddleCenter;
-        return row.gameObject.AddComponent<T>();
+        return row;
     }
 }

@@ -85,7 +85,8 @@ public static class RewardScreensBuilder
         var title = UIFactory.Text("Title", box.transform, LocalizationUtility.GetText(QuestRewardsKey), 52, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1200, 80));
         title.fontStyle = FontStyle.Bold;
-        var row = RewardList.Place<LoadQuestRewards>(box.transform, new Vector2(0, 20));
+        var row = panel.gameObject.AddComponent<LoadQuestRewards>();
+        row.container = RewardList.Row(box.transform, "Rewards", new Vector2(0, 20)).transform;
         var close = UIFactory.Button("CloseButton", box.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, 40);
         close.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(320, 100));
         row.closeButton = close;
@@ -107,11 +108,7 @@ public static class RewardScreensBuilder
     {
         var title = UIFactory.Text("Title", screen, LocalizationUtility.GetText("LevelUpReward"), 56, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(900, 80));
-        var row = UIFactory.Rect("Rewards", screen, stretch: false)
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1400, RewardList.CellSize.Y));
-        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = RewardList.CellSpacing;
-        layout.childAlignment = TextAnchor.MiddleCenter;
+        var row = RewardList.Row(screen, "Rewards", new Vector2(0, 40));
         var list = row.gameObject.AddComponent<LoadLevelUpRewards>();
         list._prefubRewardElement = (parent, reward) =>
         {

@@ -112,7 +112,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         // Screens that later work fills are shells: a caption with their identifier.
         if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type)
             && !Arva2.UI.RewardScreensBuilder.Builds(type) && !Arva2.UI.SpecialScreensBuilder.Builds(type)
-            && !Arva2.UI.NewsScreensBuilder.Builds(type))
+            && !Arva2.UI.NewsScreensBuilder.Builds(type) && !Arva2.UI.StatScreensBuilder.Builds(type))
         {
             var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
@@ -127,6 +127,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         Arva2.UI.SpecialScreensBuilder.Build(type, rect.transform);
         // The marathon and news screens, with the news system.
         Arva2.UI.NewsScreensBuilder.Build(type, rect.transform);
+        // Stat training, stat details, the bank's chests and the hero screen's Train button.
+        Arva2.UI.StatScreensBuilder.Build(type, rect.transform);
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);
@@ -249,6 +251,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
     }
 
     public const string SettingsKey = "Settings@UIText";
+    public const string HeroKey = "Hero@UIText";
     public const string PrivacyPolicyKey = "PrivacyPolicy@UIText";
     public const string BankKey = "Bank@UIText", LibraryKey = "Library@UIText";
 
@@ -272,6 +275,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         activator.bankPanel = bank.GetComponent<Arva2.UI.Bank.BankScreen>()?.Panel(Arva2.UI.Bank.BankScreen.CurrencyPacksTab);
         currency.SetActive(true);
     }
+    public const string TrainingKey = "Training@UIText";
 
     /// <summary>The main-menu panel below the "•••" button, drawn over the screens and the bar.</summary>
     private static MainMenuPanel BuildMainMenuPanel(Transform parent)
@@ -286,11 +290,15 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var panel = overlay.gameObject.AddComponent<MainMenuPanel>();
         panel.blocker = close;
         panel.box = box.rectTransform;
+        // The hero screen with the equipment panel.
+        panel.AddEntry(HeroKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.profile));
         panel.AddEntry(SettingsKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.settings));
         panel.AddEntry(PrivacyPolicyKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.privacyPolicy));
         // The bank and the library.
         panel.AddEntry(BankKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.bankScreen));
         panel.AddEntry(LibraryKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.libraryScreen));
+        // Stat training.
+        panel.AddEntry(TrainingKey, () => GameManager.UIControl?.SwitchScreen(ScreenTypes.statUpgrades));
         overlay.gameObject.SetActive(false);
         return panel;
     }

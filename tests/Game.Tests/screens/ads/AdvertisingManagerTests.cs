@@ -155,35 +155,4 @@ public sealed class AdvertisingManagerTests : IDisposable
         Assert.False(none.IsEnableAllAds);
         Assert.False(none.IsMockAdsEnable);
     }
-
-    private sealed class ScriptedVideos : IRewardedVideoService
-    {
-        public readonly HashSet<string> NotReady = new();
-        public readonly List<string> Shown = new();
-        public bool FailAtOnce;
-        public string? GameId;
-        private Action<AdShowResult>? pending;
-
-        public bool IsInitialized => GameId is not null;
-        public void Initialize(string gameId) => GameId = gameId;
-        public bool IsReady(string placementId) => IsInitialized && !NotReady.Contains(placementId);
-
-        public void Show(string placementId, Action<AdShowResult> onResult)
-        {
-            if (FailAtOnce)
-            {
-                onResult(AdShowResult.Failed);
-                return;
-            }
-            Shown.Add(placementId);
-            pending = onResult;
-        }
-
-        public void End(AdShowResult result)
-        {
-            var callback = pending;
-            pending = null;
-            callback?.Invoke(result);
-        }
-    }
 }

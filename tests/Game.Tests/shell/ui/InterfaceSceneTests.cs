@@ -118,7 +118,7 @@ public sealed class InterfaceSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_main_menu_panel_lists_settings_privacy_bank_and_library_and_closes_by_escape_outside_click_or_its_button()
+    public void The_main_menu_panel_lists_hero_settings_privacy_bank_and_library_and_closes_by_escape_outside_click_or_its_button()
     {
         BootInterface();
         var controller = GameManager.UIControl!;
@@ -126,8 +126,9 @@ public sealed class InterfaceSceneTests : IDisposable
         host.StepSeconds(1f);
         var menuButton = UITopBar.inst!._mainMenuButton!;
         var panel = UITopBar.inst._mainMenuPanel!.GetComponent<MainMenuPanel>()!;
-        Assert.Equal(new[] { "Settings@UIText", "PrivacyPolicy@UIText", "Bank@UIText", "Library@UIText" }.Select(LocalizationUtility.GetText),
-            panel.Entries.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.text));
+        var labels = panel.Entries.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.text).ToList();
+        foreach (var key in new[] { "Hero@UIText", "Settings@UIText", "PrivacyPolicy@UIText", "Bank@UIText", "Library@UIText", "Training@UIText" })
+            Assert.Contains(LocalizationUtility.GetText(key), labels);
 
         ClickAt(ScreenCenter(menuButton));
         Assert.True(panel.IsOpen);
@@ -145,7 +146,7 @@ public sealed class InterfaceSceneTests : IDisposable
 
         // An entry opens its screen; Escape there goes back.
         ClickAt(ScreenCenter(menuButton));
-        ClickAt(ScreenCenter(panel.Entries[0].gameObject));
+        ClickAt(ScreenCenter(panel.Entries.First(e => e.GetComponentInChildren<Text>(includeInactive: true)!.text == LocalizationUtility.GetText("Settings@UIText")).gameObject));
         Assert.False(panel.IsOpen);
         Assert.Equal(ScreenTypes.settings, controller.CurrentScreen!.ScreenType);
         host.StepSeconds(1f);
@@ -154,17 +155,17 @@ public sealed class InterfaceSceneTests : IDisposable
         host.StepSeconds(1f);
 
         ClickAt(ScreenCenter(menuButton));
-        ClickAt(ScreenCenter(panel.Entries[1].gameObject));
+        ClickAt(ScreenCenter(panel.Entries.First(e => e.GetComponentInChildren<Text>(includeInactive: true)!.text == LocalizationUtility.GetText("PrivacyPolicy@UIText")).gameObject));
         Assert.Equal(ScreenTypes.privacyPolicy, controller.CurrentScreen!.ScreenType);
         host.StepSeconds(1f);
         Tap(Engine.Input.KeyCode.Escape);
         Assert.Equal(ScreenTypes.province, controller.CurrentScreen!.ScreenType);
         host.StepSeconds(1f);
 
-        foreach (var (entry, screen) in new[] { (2, ScreenTypes.bankScreen), (3, ScreenTypes.libraryScreen) })
+        foreach (var (key, screen) in new[] { ("Bank@UIText", ScreenTypes.bankScreen), ("Library@UIText", ScreenTypes.libraryScreen) })
         {
             ClickAt(ScreenCenter(menuButton));
-            ClickAt(ScreenCenter(panel.Entries[entry].gameObject));
+            ClickAt(ScreenCenter(panel.Entries.First(e => e.GetComponentInChildren<Text>(includeInactive: true)!.text == LocalizationUtility.GetText(key)).gameObject));
             Assert.Equal(screen, controller.CurrentScreen!.ScreenType);
             host.StepSeconds(1f);
             Tap(Engine.Input.KeyCode.Escape);

@@ -70,6 +70,9 @@ public static class MenuScreensBuilder
         panel.renameInputField = input;
         panel.renameRequestErrorText = error.gameObject;
         box.gameObject.SetActive(true);
+
+        // The equipment panel: slot buttons, item list, cards and the levelling modal.
+        ProfilePanelBuilder.Build(screen);
     }
 
     private static Text Label(Transform parent, string name, string key, int size, Color color, Vector2 at, Vector2 box)

@@ -6,8 +6,8 @@ namespace Sennacor;
 
 /// <summary>
 /// Keeps the avatar preview rig while a profile screen is shown: builds it on those screens,
-/// destroys it on others, rebuilds it when the hero's equipment changes, and adds the "Mouse X"
-/// axis to the preview's shared turn.
+/// destroys it on others, rebuilds it when the hero's equipment or try-on changes, and adds the
+/// "Mouse X" axis to the preview's shared turn.
 /// </summary>
 public sealed class AwatarSpawner : Behaviour
 {
@@ -18,11 +18,13 @@ public sealed class AwatarSpawner : Behaviour
     private AvatarProfileBase? listenedAvatar;
     private readonly Action onSwitchScreen;
     private readonly Action<EquipmentSlots, int> onEquipChanged;
+    private readonly Action onTryOnChanged;
 
     public AwatarSpawner()
     {
         onSwitchScreen = OnSwitchScreen;
         onEquipChanged = OnEquipCnanged;
+        onTryOnChanged = Respawn;
     }
 
     public static event Action? OnBeforeRespawn;
@@ -55,6 +57,7 @@ public sealed class AwatarSpawner : Behaviour
         if (_instanceAwatar is not null) return;
         _instanceAwatar = _prefub?.Instantiate()?.transform;
         PlayerVisualizator.HorizontalRotate = 0f;
+        PlayerVisualizator.OnPreviewChanged += onTryOnChanged;
         if (PlayerDataManager.IsDataLoaded)
         {
             listenedAvatar = PlayerDataManager.GetPlayerAvatar(0);
@@ -90,6 +93,7 @@ public sealed class AwatarSpawner : Behaviour
 
     private void StopListeningToEquipment()
     {
+        PlayerVisualizator.OnPreviewChanged -= onTryOnChanged;
         if (listenedAvatar is not null) listenedAvatar.OnChangeEquipment -= onEquipChanged;
         listenedAvatar = null;
     }

@@ -12,7 +12,8 @@ namespace Sennacor;
 /// <summary>
 /// Stands the hero's real fighter body, dressed as equipped, in the preview rig: no input, no
 /// enemy search, feet planted on their targets, turned by the shared drag turn. It rebuilds the
-/// body when the equipment changes.
+/// body when the equipment or the try-on changes. A try-on dresses the preview only: it is kept
+/// here, never in the avatar's equipment, so no save can store gear the player did not confirm.
 /// </summary>
 public sealed class PlayerVisualizator : Behaviour
 {
@@ -27,9 +28,48 @@ public sealed class PlayerVisualizator : Behaviour
     private AvatarProfileBase? listenedAvatar;
     private readonly Action<EquipmentSlots, int> onEquipChanged;
 
-    static PlayerVisualizator() => EngineLoop.ResetHooks += () => HorizontalRotate = 0f;
+    private static EquipmentSlotProperty? tryOn;
+
+    static PlayerVisualizator() => EngineLoop.ResetHooks += () =>
+    {
+        HorizontalRotate = 0f;
+        tryOn = null;
+        OnPreviewChanged = null;
+    };
+
+    /// <summary>Raised when the try-on is set to another entry or cleared, or a shown item changed; previews rebuild on it.</summary>
+    public static event Action? OnPreviewChanged;
+
+    /// <summary>The entry shown in one slot in place of what the avatar wears there, or none.</summary>
+    public static EquipmentSlotProperty? TryOn => tryOn;
+
+    /// <summary>Shows an inventory entry in a slot of the preview; the avatar's equipment is left alone.</summary>
+    public static void SetTryOn(EquipmentSlots slot, int inventoryId)
+    {
+        if (tryOn is not null && tryOn.First == slot && tryOn.Second == inventoryId) return;
+        tryOn = new EquipmentSlotProperty(slot, inventoryId);
+        OnPreviewChanged?.Invoke();
+    }
+
+    /// <summary>Rebuilds the previews, so a shown item that changed in place (a level gained) shows its new values.</summary>
+    public static void RefreshPreview() => OnPreviewChanged?.Invoke();
+
+    /// <summary>Shows the avatar's own gear again.</summary>
+    public static void ClearTryOn()
+    {
+        if (tryOn is null) return;
+        tryOn = null;
+        OnPreviewChanged?.Invoke();
+    }
 
     public PlayerVisualizator() => onEquipChanged = OnEquipCnanged;
+
+    private void OnTryOnChange()
+    {
+        // A rig being replaced on the same change would only build a body to throw away.
+        if (!EngineObject.Exists(this)) return;
+        OnEquipCnanged(tryOn?.First ?? EquipmentSlots.None, tryOn?.Second ?? -1);
+    }
 
     public static event Action? OnBeforeDestroyPlayer;
 
@@ -39,6 +79,7 @@ public sealed class PlayerVisualizator : Behaviour
     {
         HorizontalRotate = 0f;
         Spawn();
+        OnPreviewChanged += OnTryOnChange;
         if (!PlayerDataManager.IsDataLoaded) return;
         listenedAvatar = PlayerDataManager.GetPlayerAvatar(0);
         listenedAvatar.OnChangeEquipment += onEquipChanged;
@@ -51,7 +92,7 @@ public sealed class PlayerVisualizator : Behaviour
     public void Spawn()
     {
         if (!PlayerDataManager.IsDataLoaded) return;
-        if (RPGObjectByDataBaseGenerator.Generate(PlayerDataManager.GetPlayerAvatar(0)) is not HumanCharacter fighter) return;
+        var fighter = RPGObjectByDataBaseGenerator.GenerateCharacter(PlayerDataManager.GetPlayerAvatar(0), tryOn);
         fighter.Position = transform.position;
         fighter.Orientation = transform.rotation;
         var mainRig = Camera.main?.transform.root;
@@ -90,6 +131,7 @@ public sealed class PlayerVisualizator : Behaviour
 
     protected override void OnDestroyed()
     {
+        OnPreviewChanged -= OnTryOnChange;
         if (listenedAvatar is not null) listenedAvatar.OnChangeEquipment -= onEquipChanged;
         listenedAvatar = null;
         DestroyBody();

@@ -96,6 +96,18 @@ public sealed class AvatarPreviewTests : ShippedFighters
     }
 
     [Fact]
+    public void Moving_the_mouse_across_the_screen_without_a_button_leaves_the_hero_facing_ahead()
+    {
+        Show(ScreenTypes.profile);
+        for (int x = 0; x <= Engine.UI.Screen.width; x += 64)
+        {
+            InputDevice.SetPointer(new System.Numerics.Vector2(x, Engine.UI.Screen.height / 2f));
+            host.Step();
+        }
+        Assert.Equal(0f, PlayerVisualizator.HorizontalRotate);
+    }
+
+    [Fact]
     public void Dragging_a_quarter_turns_the_body_back_ninety_degrees()
     {
         Show(ScreenTypes.profile);
@@ -137,5 +149,38 @@ public sealed class AvatarPreviewTests : ShippedFighters
         Assert.False(image.ShowsFrozenCopy);
         Assert.False(overlay.Showing);
         Assert.Equal(1f, image.CurrentAlpha, 3);
+    }
+
+    private Sennacor.ItemProfileBase?[] Carried() =>
+        PreviewBody()!.GetComponent<HumanAdapter>()!.HumanRPGObject!.ClosedOnHuman.AllCarringObjects
+            .Select(c => c.CarredRPGGameObject.EntityProfile as Sennacor.ItemProfileBase).ToArray();
+
+    [Fact]
+    public void A_try_on_dresses_the_preview_only_and_clearing_it_shows_the_worn_gear_again()
+    {
+        Show(ScreenTypes.profile);
+        var avatar = PlayerDataManager.GetPlayerAvatar(0);
+        var spear = EntityProfilesDb.GetProfiles<WeaponProfileBase>().First(w => avatar.GetInventorySlot(w) is null);
+        PlayerDataManager.AddItem(spear, 1);
+        var entry = avatar.GetInventorySlot(spear)!;
+        var worn = avatar.GetEquipmentInventoryId(EquipmentSlots.MainArm);
+        var rig = spawner.InstanceAwatar!;
+
+        PlayerVisualizator.SetTryOn(EquipmentSlots.MainArm, entry.Index);
+        host.Step(3);
+        Assert.NotSame(rig, spawner.InstanceAwatar);
+        Assert.Contains(spear, Carried());
+        Assert.Equal(worn, avatar.GetEquipmentInventoryId(EquipmentSlots.MainArm));
+        Assert.DoesNotContain(PlayerDataManager.PlayerData!.CurrentEquipment.Slots, s => s.Second == entry.Index);
+
+        rig = spawner.InstanceAwatar!;
+        PlayerVisualizator.SetTryOn(EquipmentSlots.MainArm, entry.Index);
+        host.Step(3);
+        Assert.Same(rig, spawner.InstanceAwatar);
+
+        PlayerVisualizator.ClearTryOn();
+        host.Step(3);
+        Assert.DoesNotContain(spear, Carried());
+        Assert.Null(PlayerVisualizator.TryOn);
     }
 }
