@@ -40,10 +40,11 @@ public sealed class TotemsmenuController : Behaviour
         PlayerDataManager.OnSetTotem -= onSetTotem;
     }
 
-    /// <summary>Only the player's own character takes totems: an opponent's preview is generated here too.</summary>
+    /// <summary>Only the player's own character takes totems: an opponent's preview is generated in the menu too.</summary>
     private void OnGenerateHuman(HumanCharacter human)
     {
         if (!human.ControlledByPlayer) return;
+        if (PlayerDataManager.IsDataLoaded && !ReferenceEquals(human.UnitProfileOrNone, PlayerDataManager.GetPlayerAvatar(0))) return;
         Bind(human);
     }
 
