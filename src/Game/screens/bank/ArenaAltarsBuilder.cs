@@ -6,22 +6,22 @@ using Sennacor;
 
 namespace Arva2.UI;
 
-/// <summary>The arena screen's altars: one cell per altar totem, in a column at the screen's left edge.</summary>
+/// <summary>The arena screen's altars: one cell per altar totem, in a row under the arena's picture.</summary>
 public static class ArenaAltarsBuilder
 {
     /// <summary>The totems of the strength, constitution and dexterity altars.</summary>
     public static readonly int[] AltarTotems = { 190, 191, 192 };
 
-    public static readonly Vector2 CellSize = new(300, 150);
+    public static readonly Vector2 CellSize = new(200, 150);
 
     public static void Add(Transform screen)
     {
-        var column = UIFactory.Rect("Altars", screen, stretch: false);
-        column.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(90, 180), new Vector2(CellSize.X, 3 * CellSize.Y + 32));
-        var layout = column.gameObject.AddComponent<VerticalLayoutGroup>();
+        var row = UIFactory.Rect("Altars", screen, stretch: false);
+        row.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(120, 90), new Vector2(3 * CellSize.X + 32, CellSize.Y));
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 16;
-        layout.childAlignment = TextAnchor.LowerLeft;
-        foreach (int id in AltarTotems) Cell(column.transform, id);
+        layout.childAlignment = TextAnchor.MiddleLeft;
+        foreach (int id in AltarTotems) Cell(row.transform, id);
     }
 
     private static ArenaAltarElement Cell(Transform parent, int totemId)
@@ -39,7 +39,7 @@ public static class ArenaAltarsBuilder
         stat.raycastTarget = false;
         altar.statIcon = stat;
         var description = UIFactory.Text("Description", box.transform, "", 36, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
-        description.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(84, -14), new Vector2(200, 56));
+        description.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(84, -14), new Vector2(CellSize.X - 94, 56));
         description.fontStyle = FontStyle.Bold;
         description.raycastTarget = false;
         altar.descriptionText = description;

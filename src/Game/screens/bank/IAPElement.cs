@@ -92,6 +92,8 @@ public sealed class IAPElement : Behaviour
         if (decription is not null) decription.text = offer.GetLocalizedDescription();
         var currencyElement = rewardProfile.Reward.Elements.FirstOrDefault(e => e.Category == BonusCategories.Currency);
         if (currencyElement is not null && amount is not null) amount.text = currencyElement.GetCount().ToString(CultureInfo.InvariantCulture);
+        // Real money has no coin: the store's price text says it all.
+        if (currencyIcon is not null) currencyIcon.gameObject.SetActive(priceCurrency is not null);
         if (priceCurrency is null)
         {
             if (buyButton is not null) buyButton.interactable = true;

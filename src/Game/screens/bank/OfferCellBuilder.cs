@@ -27,13 +27,14 @@ public static class OfferCellBuilder
         icon.raycastTarget = false;
         cell.icon = icon;
         float y = size.Y / 2f - iconSize - 50f;
-        cell.nameText = Line(box.transform, "Name", 32, UIPalette.Text, y, size.X);
-        cell.amount = Line(box.transform, "Amount", 44, UIPalette.Accent, y - 56, size.X);
+        cell.nameText = Line(box.transform, "Name", size.X < 320 ? 26 : 32, UIPalette.Text, y, size.X);
+        // A gold cell states its Hard currency once, beside the coin, instead of as the plain amount.
+        if (!gold) cell.amount = Line(box.transform, "Amount", 44, UIPalette.Accent, y - 56, size.X);
         if (gold)
         {
             cell.goldAmount = Line(box.transform, "GoldAmount", 30, UIPalette.Accent, y - 56, size.X);
             var coin = UIFactory.Image("GoldIcon", cell.goldAmount.transform, Color.white, stretch: false);
-            coin.rectTransform.Place(new Vector2(0, 0.5f), Middle, new Vector2(size.X / 2f - 70, 0), new Vector2(40, 40));
+            coin.rectTransform.Place(new Vector2(0.5f, 0.5f), Middle, new Vector2(-70, 0), new Vector2(40, 40));
             coin.sprite = ProceduralIcons.CurrencyIcon(Sennacor.Currency.Hard);
             coin.raycastTarget = false;
         }

@@ -43,7 +43,7 @@ public static class TotemCellBuilder
         if (compact)
         {
             activated.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -12 - iconSize), new Vector2(size.X - 10, 30));
-            cell.activationsAmountText = Label(activated.transform, "ActivationsAmountText", 20, UIPalette.Text, Vector2.Zero, new Vector2(size.X - 10, 30));
+            cell.activationsAmountText = Label(activated.transform, "ActivationsAmountText", 18, UIPalette.Text, Vector2.Zero, new Vector2(size.X - 10, 30));
             activated.gameObject.SetActive(false);
             return cell;
         }

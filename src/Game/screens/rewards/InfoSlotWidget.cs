@@ -133,8 +133,14 @@ public sealed class InfoSlotWidget : MonoBlueprint
         var profile = EntityProfilesDb.GetProfile(reward.EntityId) as EntityProfileInGame;
         if (rewardIcon is not null)
         {
-            rewardIcon.sprite = profile?.GetSprite(SpriteUsageTypes.StoreUI)
-                ?? (profile is ItemProfileBase drawn ? ProceduralIcons.Item(drawn) : null);
+            // Content without pictures of its own gets the drawn icon of its kind.
+            rewardIcon.sprite = profile?.GetSprite(SpriteUsageTypes.StoreUI) ?? profile switch
+            {
+                ItemProfileBase item => ProceduralIcons.Item(item),
+                CurrencyProfile money => ProceduralIcons.CurrencyIcon(money.Currency.CurrencyType),
+                StatProfileBase stat => ProceduralIcons.Stat(stat),
+                _ => null,
+            };
         }
         if (rewardType != SlotContentTypes.Item) return;
         if (profile is EquipmentProfileBase equipment)
