@@ -12,7 +12,7 @@ namespace Arva2.UI.Profile;
 /// </summary>
 public static class HeroPanelBuilder
 {
-    public static readonly Vector2 TotemCell = new(200, 150);
+    public static readonly Vector2 TotemCell = new(240, 130);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static HeroPanel Add(Transform screen)
@@ -39,8 +39,8 @@ public static class HeroPanelBuilder
         mark.raycastTarget = false;
 
         var totems = UIFactory.Rect("Totems", root.transform, stretch: false);
-        // On the floor of the preview picture, above the screen's bottom edge.
-        totems.Place(new Vector2(0.3f, 0f), Middle, new Vector2(0, 230), new Vector2(640, TotemCell.Y));
+        // Between the preview picture (drawn over the panel) and the screen's bottom edge.
+        totems.Place(new Vector2(0.3f, 0f), Middle, new Vector2(0, 70), new Vector2(760, TotemCell.Y));
         var row = totems.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 10;
         row.childAlignment = TextAnchor.MiddleCenter;
