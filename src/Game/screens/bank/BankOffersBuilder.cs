@@ -9,7 +9,7 @@ namespace Arva2.UI.Bank;
 /// <summary>The bank's currency packs, starter packs and totems tabs: a grid of offer or totem cells in each tab's content.</summary>
 public static class BankOffersBuilder
 {
-    public static readonly Vector2 OfferCell = new(330, 420), StarterCell = new(280, 540), TotemCell = new(300, 400);
+    public static readonly Vector2 OfferCell = new(330, 420), StarterCell = new(270, 540), TotemCell = new(300, 400);
 
     public static void Fill(BankScreen bank)
     {

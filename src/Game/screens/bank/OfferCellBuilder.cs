@@ -46,7 +46,9 @@ public static class OfferCellBuilder
             layout.spacing = 8;
             layout.childAlignment = TextAnchor.MiddleCenter;
             cell.containerRewardElement = row.transform;
-            cell.rewardElementUI = p => RewardElement.Build(p, new Vector2(96, 110));
+            // Three rewards side by side at most, however narrow the cell.
+            float width = Math.Min(96f, (size.X - 36f) / 3f);
+            cell.rewardElementUI = p => RewardElement.Build(p, new Vector2(width, 110));
         }
         var buy = UIFactory.Button("BuyButton", box.transform, "", UIPalette.Accent, UIPalette.Backdrop, 32);
         buy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(Math.Min(360, size.X - 40), 84));
