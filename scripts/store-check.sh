@@ -18,7 +18,7 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 
 game() {
-  ARENA_STORE_MODE=sandbox ARENA_DATA_DIR="$data" timeout 420 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Debug --no-build -- "$@"
+  ARENA_STORE_MODE=sandbox ARENA_DATA_DIR="$data" timeout 420 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Debug --no-build -- --skip-dialogues "$@"
 }
 
 bad_run() {

@@ -73,6 +73,7 @@ Measure("  all arenas", runs, () => EntityProfilesDb.GetProfiles<ArenaProfileBas
 // The hero screen's item list: a reload over 300 owned weapons.
 ItemListBench.Run(Math.Max(200, runs / 4));
 TryOnBench.Run(Math.Max(200, runs / 4));
+
 // The store's pending file with 100 purchases waiting: one more kept (an atomic rewrite with a
 // flush to the disk) and then confirmed (another), as a completed sale and its grant do.
 {

@@ -47,6 +47,8 @@ internal static class RecordLog
         foreach (var chest in record.ChestStatuses)
             if (chest is not null) Log.Info($"[App] Record: chest {chest.Index} opens at {chest.First}, cooling {chest.Second}");
         Log.Info($"[App] Record: wins toward the chest {record.WinCountForChests}");
+        // Totems and the store's purchase log.
+        Log.Info("[App] Record: totems " + string.Join(", ", record.TotemStatuses.Where(t => t is not null).Select(t => $"{t.First} uses {t.Second}")));
         EngineLoop.EarlyFrame += LogQuests;
     }
 

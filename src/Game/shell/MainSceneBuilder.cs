@@ -30,6 +30,8 @@ public sealed class MainSceneBuilder : SceneBuilder
         new GameObject("StartMainInFirstLoading").AddComponent<StartMainInFirstLoading>();
         new GameObject("MainMenuScreenOnStart").AddComponent<MainMenuScreenOnStart>();
         new GameObject("AwatarSpawner").AddComponent<AwatarSpawner>();
+        // The menu character's totem modifiers.
+        new GameObject("TotemsmenuController").AddComponent<Arva2.UI.TotemsmenuController>();
         new GameObject("ComicOnFirstProvinceScreen").AddComponent<Brev_Cutscenes.ComicOnFirstProvinceScreen>();
         var pvp = new GameObject("PvPStateChecker").AddComponent<PvPStateChecker>();
         pvp.notifyProfileId = OfflineBattlesNotice;

@@ -42,6 +42,8 @@ public static class SpecialScreensBuilder
             case ScreenTypes.bankScreen:
                 var bank = Tabs<BankScreen>(screen, BankTabs);
                 bank.chestRewardPanel = Overlay(screen, "ChestRewardPanel", bank.OpenCloseChestRewardPanel);
+                // The currency packs, starter packs and totems tabs.
+                BankOffersBuilder.Fill(bank);
                 break;
             case ScreenTypes.libraryScreen:
                 var library = Tabs<LibraryScreen>(screen, LibraryTabs);

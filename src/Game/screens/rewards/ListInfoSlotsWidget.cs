@@ -7,25 +7,26 @@ using Vantrel.Framework;
 namespace Arva2.UI;
 
 /// <summary>
-/// The reward panel of the interface scene: one cell per reward, currencies in the currency layer and
-/// everything else in the item layer, and an OK button that closes it. One instance registers itself.
+/// The reward panel of the interface scene: one layered slot per reward and an OK button that
+/// closes it. One instance registers itself.
 /// </summary>
 public sealed class ListInfoSlotsWidget : Behaviour
 {
     public static ListInfoSlotsWidget? instance;
 
-    public Func<Transform, RewardElement> _slotPrefub = parent => RewardElement.Build(parent, new Vector2(180, 220));
+    public Func<Transform, InfoSlotWidget> _slotPrefub = parent => InfoSlotWidget.Build(parent, new Vector2(200, 240));
     public ListInfoTypes ListInfoTypes;
     public GameObject? panel;
-    public Transform? currencyLayer;
-    public Transform? itemLayer;
+    /// <summary>Where the slots go; the widget itself when unset.</summary>
+    public Transform? slotsHolder;
     /// <summary>Closes the panel; its click is bound where the panel is built.</summary>
     public Button? okButton;
-    private readonly List<RewardElement> slots = new();
+    private List<InfoSlotWidget> slots = new();
+    private Routine? fusion;
 
     static ListInfoSlotsWidget() => EngineLoop.ResetHooks += () => instance = null;
 
-    public IReadOnlyList<RewardElement> Slots => slots;
+    public IReadOnlyList<InfoSlotWidget> Slots => slots;
 
     protected override void OnWake() => CreateInstance();
 
@@ -48,17 +49,11 @@ public sealed class ListInfoSlotsWidget : Behaviour
     public void ShowRewardInternal(List<Reward> rewards, ListInfoTypes listInfoTypes)
     {
         if (listInfoTypes != ListInfoTypes.None) return;
-        foreach (var slot in slots)
-            if (Exists(slot)) DestroyImmediate(slot.gameObject);
-        slots.Clear();
-        foreach (var reward in rewards)
-        {
-            var layer = reward.Category == BonusCategories.Currency ? currencyLayer : itemLayer;
-            var cell = _slotPrefub(layer ?? transform);
-            cell.Init(reward, true);
-            slots.Add(cell);
-        }
+        if (fusion is not null) StopRoutine(fusion);
+        fusion = null;
+        (slots, var fusing) = InfoSlotList.Rebuild(this, slotsHolder ?? transform, _slotPrefub, rewards);
         (panel ?? gameObject).SetActive(true);
+        if (fusing.Count > 0 && gameObject.activeInHierarchy) fusion = StartRoutine(InfoSlotList.FuseInTurn(fusing));
     }
 
     public void Close() => (panel ?? gameObject).SetActive(false);

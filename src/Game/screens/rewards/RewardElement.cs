@@ -249,78 +249,9 @@ public sealed class RewardElement : MonoBlueprint
     /// Shows, level by level, the experience the extra copies of the owned item will add when
     /// they are fused. Changes no data; game time; one step per frame.
     /// </summary>
-    public IEnumerator FusionAnimation()
-    {
-        if (inventorySlotProperty is not { } slot) yield break;
-        var instance = slot.First;
-        if (instance.GetItemProfile() is not { } item
-            || EntityProfilesDb.GetProfile(item.Item.Fusion.TierUpgradesProfile) is not LevelProfileBase levels)
-            yield break;
-        int startLevel = instance.Second.Index;
-        var state = new LevelBase();
-        state.Init(levels);
-        state.SetLevelCurrent(startLevel);
-        state.SetExperienceCurrent(instance.Second.First);
-        state.SetExperienceRequired(levels.GetExpRequiredForLevel(startLevel));
-        SetBar(Fraction(state.ExperienceCurrent, state.ExperienceRequired));
-        SetLevel(startLevel);
+    public IEnumerator FusionAnimation() => RewardFusion.Run(transform, inventorySlotProperty, progressSlider, itemLevelText);
 
-        int copies = slot.Second - 1;
-        if (copies <= 0)
-        {
-            yield return null;
-            yield break;
-        }
-        var unit = Vector3.One;
-        yield return Pulse(unit * 1.2f, FirstPulseSeconds);
-
-        state.ModifyExp(copies * item.Item.Fusion.FusionExp);
-        float target = Fraction(state.ExperienceCurrent, state.ExperienceRequired);
-        int gained = state.LevelCurrentValue - startLevel;
-        for (int i = 0; i < gained; i++)
-        {
-            while (Bar < LevelFillTop)
-            {
-                SetBar(MathUtil.MoveTowards(Bar, 1f, FillSpeed * Time.deltaTime));
-                yield return null;
-            }
-            SetBar(0f);
-            SetLevel(startLevel + i + 1);
-        }
-        while (Bar < target)
-        {
-            SetBar(MathUtil.MoveTowards(Bar, target, FillSpeed * Time.deltaTime));
-            yield return null;
-        }
-        yield return Pulse(unit * 2f, SecondPulseSeconds);
-        transform.localScale = unit;
-        yield return null;
-    }
-
-    private IEnumerator Pulse(Vector3 toward, float seconds)
-    {
-        float end = Time.time + seconds;
-        while (Time.time < end)
-        {
-            var scale = transform.localScale;
-            var step = toward - scale;
-            float distance = step.Length(), most = PulseSpeed * Time.deltaTime;
-            transform.localScale = distance <= most ? toward : scale + step / distance * most;
-            yield return null;
-        }
-    }
-
-    /// <summary>The bar's fill (0 without a bar, so an animation without one still ends).</summary>
-    private float Bar => progressSlider?.value ?? 1f;
-
-    private void SetBar(float value) => progressSlider?.SetValueWithoutNotify(value);
-
-    private void SetLevel(int level)
-    {
-        if (itemLevelText is not null) itemLevelText.text = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
-    }
-
-    private static float Fraction(int experience, int required) => required > 0 ? (float)experience / required : 0f;
+    internal static float Fraction(int experience, int required) => required > 0 ? (float)experience / required : 0f;
 
     private static Sprite? GradeSprite(int rarity)
     {

@@ -388,7 +388,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var row = slots.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 24;
         row.childAlignment = TextAnchor.MiddleCenter;
-        panel.slotsHolder = slots.transform;
+        panel.container = slots.transform;
         var close = UIFactory.Button("CloseButton", panel.transform, "OK", UIPalette.PanelLight, UIPalette.Text, 36);
         close.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(240, 90));
         close.onClick += panel.Close;

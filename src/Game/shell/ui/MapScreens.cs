@@ -262,6 +262,9 @@ public static class MapScreens
         label.fontStyle = FontStyle.Bold;
         label.raycastTarget = false;
         fight.gameObject.AddComponent<FightBtn>();
+
+        // The altars of the strength, constitution and dexterity totems.
+        ArenaAltarsBuilder.Add(screen);
     }
 
     /// <summary>A difficulty mark: a pale round head with two dark eyes.</summary>

@@ -76,6 +76,8 @@ public static class MenuScreensBuilder
 
         // The equipment panel: slot buttons, item list, cards and the levelling modal.
         ProfilePanelBuilder.Build(screen);
+        // The hero's name, level, attribute-point badge and totems around the preview.
+        Arva2.UI.Profile.HeroPanelBuilder.Add(screen);
     }
 
     private static Text Label(Transform parent, string name, string key, int size, Color color, Vector2 at, Vector2 box)

@@ -6,8 +6,8 @@ namespace Sennacor;
 
 /// <summary>
 /// Keeps the avatar preview rig while a profile screen is shown: builds it on those screens,
-/// destroys it on others, rebuilds it when the hero's equipment or try-on changes, and turns drags into
-/// the preview's shared turn.
+/// destroys it on others, rebuilds it when the hero's equipment or try-on changes, and adds the
+/// "Mouse X" axis to the preview's shared turn.
 /// </summary>
 public sealed class AwatarSpawner : Behaviour
 {
@@ -85,14 +85,11 @@ public sealed class AwatarSpawner : Behaviour
 
     public void OnEquipCnanged(EquipmentSlots slotType, int idInventory) => Respawn();
 
-    protected override void OnFrame() => PlayerVisualizator.HorizontalRotate += Input.GetAxis("Mouse X") + LeftDrag();
-
     /// <summary>
-    /// A left-button drag turns the hero as a finger's drag does on a touch screen; on the desktop
-    /// "Mouse X" alone answers only the middle button, and the left one is how players reach for it.
+    /// The "Mouse X" turn (middle-button drag, Q/E, right stick); a left drag over the preview
+    /// picture is its rotator's.
     /// </summary>
-    private static float LeftDrag() =>
-        Input.GetPointer(0) is { phase: TouchPhase.Moved } drag ? drag.deltaPosition.X / Math.Max(1, Engine.UI.Screen.width) : 0f;
+    protected override void OnFrame() => PlayerVisualizator.HorizontalRotate += Input.GetAxis("Mouse X");
 
     private void StopListeningToEquipment()
     {

@@ -249,12 +249,11 @@ public static class PvPScreens
         var panel = UIFactory.Image("Panel", root.transform, new Color(0.05f, 0.05f, 0.05f, 0.85f));
         var box = UIFactory.Image("Box", panel.transform, UIPalette.Panel, stretch: false);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 620));
-        var currency = Layer(box.transform, "CurrencyLayer", 110);
-        var items = Layer(box.transform, "ItemLayer", -130);
+        var slots = Layer(box.transform, "Slots", 40);
         var ok = UIFactory.Button("OkButton", box.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, 36);
         ok.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(240, 80));
         var widget = root.gameObject.AddComponent<ListInfoSlotsWidget>();
-        (widget.panel, widget.currencyLayer, widget.itemLayer, widget.okButton) = (panel.gameObject, currency, items, ok);
+        (widget.panel, widget.slotsHolder, widget.okButton) = (panel.gameObject, slots, ok);
         ok.onClick += widget.Close;
         panel.gameObject.SetActive(false);
         return widget;
@@ -263,7 +262,7 @@ public static class PvPScreens
     private static Transform Layer(Transform parent, string name, float y)
     {
         var rect = UIFactory.Rect(name, parent, stretch: false);
-        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(1040, 230));
+        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(1040, 260));
         var row = rect.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 20;
         row.childAlignment = TextAnchor.MiddleCenter;

@@ -78,11 +78,13 @@ public sealed class AvatarPreviewTests : ShippedFighters
     }
 
     [Fact]
-    public void A_left_mouse_drag_over_a_quarter_of_the_width_turns_the_hero_as_far()
+    public void A_left_mouse_drag_over_the_picture_a_quarter_of_the_width_turns_the_hero_as_far()
     {
         Show(ScreenTypes.profile);
         float quarter = Engine.UI.Screen.width / 4f;
-        var start = new System.Numerics.Vector2(Engine.UI.Screen.width / 2f, Engine.UI.Screen.height / 2f);
+        var (corner, size) = Game.Tests.screens.ScreenPoints.Of(image.gameObject);
+        Assert.True(size.X > quarter + 16, "the picture is wide enough for the drag");
+        var start = corner + new System.Numerics.Vector2(8f, size.Y / 2f);
         InputDevice.SetPointer(start);
         InputDevice.SetMouseButton(0, true);
         host.Step();

@@ -47,8 +47,8 @@ public sealed class PvPRewardAndNoticeTests : IDisposable
         Assert.Equal(soft + 100, PlayerDataManager.GetCurrency(Currency.Soft));
         Assert.True(widget.panel!.activeSelf);
         var slot = Assert.Single(widget.Slots);
-        Assert.Same(widget.currencyLayer, slot.transform.parent);
-        Assert.Equal(100, slot.Reward!.Amount);
+        Assert.Equal(SlotContentTypes.Currency, slot.rewardType);
+        Assert.Equal("100", slot.currencyAmount!.text);
 
         widget.okButton!.Click();
         Assert.False(widget.panel.activeSelf);

@@ -6,8 +6,9 @@ using Vantrel.Framework;
 namespace Sennacor;
 
 /// <summary>
-/// The shop panel that offers currency when a price cannot be paid: the pack that covers what
-/// is missing (or the largest one) and the largest pack of that currency.
+/// The shop panel that offers currency when a price cannot be paid: the smallest pack that
+/// covers what is missing (or the largest one when none does) and the largest pack of that
+/// currency. A cell without a pack hides.
 /// </summary>
 public sealed class NotEnoughCurrencyPanel : Behaviour
 {
@@ -43,6 +44,12 @@ public sealed class NotEnoughCurrencyPanel : Behaviour
         missingAmount = amount;
         fittingOffer = PlayerDataManager.GetFittingIap(currency, amount);
         largestOffer = PlayerDataManager.GetMostCapableIap(currency);
+        // With no pack of this currency there is nothing to offer: an empty panel would only be in the way.
+        if (fittingOffer is null && largestOffer is null)
+        {
+            Log.Error($"[NotEnoughCurrencyPanel] No currency pack pays {currency}; the panel stays shut");
+            return;
+        }
         fitIapSlot?.Init(fittingOffer);
         expensiveIapSlot?.Init(largestOffer);
         // The cells' buy handlers were just bound; closing comes after the purchase.

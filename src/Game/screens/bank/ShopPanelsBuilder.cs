@@ -25,10 +25,8 @@ public static class ShopPanelsBuilder
     {
         var t = panel.transform;
         Title(t, "StarterPack@UIText");
-        panel.StarterPackTier1 = Cell(t, "StarterPackTier1", new Vector2(-330, 20));
-        panel.StarterPackTier2 = Cell(t, "StarterPackTier2", new Vector2(330, 20));
-        panel.StarterPackTier2.goldAmount = UIFactory.Text("GoldAmount", panel.StarterPackTier2.transform, "", 30, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
-        panel.StarterPackTier2.goldAmount.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(500, 50));
+        panel.StarterPackTier1 = StarterCell(t, "StarterPackTier1", new Vector2(-330, 20), gold: false);
+        panel.StarterPackTier2 = StarterCell(t, "StarterPackTier2", new Vector2(330, 20), gold: true);
         CloseButton(t, "CloseButton", "Close@UIText").onClick += panel.ClosePanel;
     }
 
@@ -55,29 +53,16 @@ public static class ShopPanelsBuilder
 
     private static IAPElement Cell(Transform parent, string name, Vector2 at)
     {
-        var box = UIFactory.Image(name, parent, UIPalette.Panel, stretch: false);
-        box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(560, 440));
-        var cell = box.gameObject.AddComponent<IAPElement>();
-        var icon = UIFactory.Image("Icon", box.transform, UIPalette.PanelLight, stretch: false);
-        icon.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(120, 120));
-        cell.icon = icon;
-        cell.nameText = Line(box.transform, "Name", 36, UIPalette.Text, 40);
-        cell.amount = Line(box.transform, "Amount", 44, UIPalette.Accent, -20);
-        var buy = UIFactory.Button("BuyButton", box.transform, "", UIPalette.Accent, UIPalette.Backdrop, 36);
-        buy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(360, 100));
-        // The price is set when the offer is known: the button is built without a label of its own.
-        var cost = UIFactory.Text("Text", buy.transform, "", 36, UIPalette.Backdrop, TextAnchor.MiddleCenter);
-        cost.fontStyle = FontStyle.Bold;
-        cell.costText = cost;
-        cell.buyButton = buy;
+        var cell = OfferCellBuilder.Cell(parent, name, new Vector2(560, 440));
+        cell.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(560, 440));
         return cell;
     }
 
-    private static Text Line(Transform parent, string name, int size, Color color, float y)
+    private static IAPElement StarterCell(Transform parent, string name, Vector2 at, bool gold)
     {
-        var text = UIFactory.Text(name, parent, "", size, color, TextAnchor.MiddleCenter, stretch: false);
-        text.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(520, 60));
-        return text;
+        var cell = OfferCellBuilder.Cell(parent, name, new Vector2(560, 520), rewards: true, gold: gold);
+        cell.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(560, 520));
+        return cell;
     }
 
     private static Button CloseButton(Transform parent, string name, string key)

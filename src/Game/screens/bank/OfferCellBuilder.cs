@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Sennacor;
+
+namespace Arva2.UI.Bank;
+
+/// <summary>
+/// The offer cell's look, shared by the bank's lists and the shop panels: icon, name, the amount
+/// it grants, optionally a row of the pack's other rewards and its gold, and a buy button that
+/// carries the price.
+/// </summary>
+public static class OfferCellBuilder
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    public static IAPElement Cell(Transform parent, string name, Vector2 size, bool rewards = false, bool gold = false)
+    {
+        var box = UIFactory.Image(name, parent, UIPalette.Panel, stretch: false);
+        box.rectTransform.sizeDelta = size;
+        var cell = box.gameObject.AddComponent<IAPElement>();
+        var icon = UIFactory.Image("Icon", box.transform, Color.white, stretch: false);
+        float iconSize = Math.Min(120f, size.Y * 0.28f);
+        icon.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(iconSize, iconSize));
+        icon.sprite = ProceduralIcons.CurrencyIcon(Sennacor.Currency.Hard);
+        icon.raycastTarget = false;
+        cell.icon = icon;
+        float y = size.Y / 2f - iconSize - 50f;
+        cell.nameText = Line(box.transform, "Name", size.X < 320 ? 26 : 32, UIPalette.Text, y, size.X);
+        // A gold cell states its Hard currency once, beside the coin, instead of as the plain amount.
+        if (!gold) cell.amount = Line(box.transform, "Amount", 44, UIPalette.Accent, y - 56, size.X);
+        if (gold)
+        {
+            cell.goldAmount = Line(box.transform, "GoldAmount", 30, UIPalette.Accent, y - 56, size.X);
+            var coin = UIFactory.Image("GoldIcon", cell.goldAmount.transform, Color.white, stretch: false);
+            coin.rectTransform.Place(new Vector2(0.5f, 0.5f), Middle, new Vector2(-70, 0), new Vector2(40, 40));
+            coin.sprite = ProceduralIcons.CurrencyIcon(Sennacor.Currency.Hard);
+            coin.raycastTarget = false;
+        }
+        if (rewards)
+        {
+            var row = UIFactory.Rect("Rewards", box.transform, stretch: false);
+            row.Place(Middle, Middle, new Vector2(0, y - 140), new Vector2(size.X - 20, 110));
+            var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+            layout.spacing = 8;
+            layout.childAlignment = TextAnchor.MiddleCenter;
+            cell.containerRewardElement = row.transform;
+            // Three rewards side by side at most, however narrow the cell.
+            float width = Math.Min(96f, (size.X - 36f) / 3f);
+            cell.rewardElementUI = p => RewardElement.Build(p, new Vector2(width, 110));
+        }
+        var buy = UIFactory.Button("BuyButton", box.transform, "", UIPalette.Accent, UIPalette.Backdrop, 32);
+        buy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(Math.Min(360, size.X - 40), 84));
+        var currency = UIFactory.Image("CurrencyIcon", buy.transform, Color.white, stretch: false);
+        currency.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(48, 48));
+        currency.raycastTarget = false;
+        currency.sprite = null;
+        cell.currencyIcon = currency;
+        // The price is set when the offer is known: the button is built without a label of its own.
+        var cost = UIFactory.Text("Text", buy.transform, "", 32, UIPalette.Backdrop, TextAnchor.MiddleCenter);
+        cost.fontStyle = FontStyle.Bold;
+        cell.costText = cost;
+        cell.buyButton = buy;
+        return cell;
+    }
+
+    private static Text Line(Transform parent, string name, int size, Color color, float y, float width)
+    {
+        var text = UIFactory.Text(name, parent, "", size, color, TextAnchor.MiddleCenter, stretch: false);
+        text.rectTransform.Place(Middle, Middle, new Vector2(0, y), new Vector2(width - 20, 54));
+        text.raycastTarget = false;
+        return text;
+    }
+}
