@@ -38,6 +38,11 @@ bad_run $? "$out/boot.log" && failed=1
 python3 scripts/check_png.py "$out/1-map.png" || failed=1
 start=$(soft_of "$out/boot.log")
 grep -q 'Quest \[id: 341 .*has been activated' "$out/boot.log" || { echo "quest: quest 341 was not activated at the first boot"; failed=1; }
+# Today's marathon step is taken up front: it pays when its screen opens after a fight, and the
+# sum below counts only the fights', the level-ups' and the quest's Soft.
+dotnet build tools/ProfileRecord -c Release --nologo -v q >/dev/null \
+  && ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release --no-build -- --marathon-today > "$out/record.log" 2>&1 \
+  || { echo "quest: the record tool failed"; cat "$out/record.log"; failed=1; }
 
 fights=0; earned=0
 while [ "$failed" -eq 0 ] && [ "$fights" -lt "$MAX_FIGHTS" ]; do
