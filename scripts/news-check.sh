@@ -18,7 +18,7 @@ source scripts/virtual-display.sh
 
 failed=0
 ARENA_DATA_DIR="$data" timeout 280 dotnet run --project src/App -c Release --no-build -- \
-  --fight 820 --autoplay --no-damage --accept-privacy --input-script scripts/news-check.input > "$out/run.log" 2>&1 &
+  --skip-dialogues --fight 820 --autoplay --no-damage --accept-privacy --input-script scripts/news-check.input > "$out/run.log" 2>&1 &
 game=$!
 wait "$game"
 status=$?
