@@ -274,6 +274,14 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         activator.hardId = HardNotice;
         activator.bankPanel = bank.GetComponent<Arva2.UI.Bank.BankScreen>()?.Panel(Arva2.UI.Bank.BankScreen.CurrencyPacksTab);
         currency.SetActive(true);
+        // The game-event notices: level-ups, trainings, chests, quests, altars, totems and purchases.
+        Vantrel.Framework.Systems.Notifies.NoticeActivatorsBuilder.Build(root.transform, bank.GetComponent<Arva2.UI.Bank.BankScreen>());
+#if DEVELOPER_BUILD
+        // Cycles every notice when the developer switches it on.
+        var cycler = new GameObject("NotifiesTest");
+        cycler.transform.SetParent(root.transform, false);
+        cycler.AddComponent<Vantrel.Framework.Systems.Notifies.NotifiesTest>().enabled = false;
+#endif
     }
     public const string TrainingKey = "Training@UIText";
 
