@@ -21,7 +21,7 @@ public sealed class NotifiesTest : Behaviour
     {
         var system = NotifySystem.Instance ?? GameObject.FindObjectOfType<NotifySystem>();
         system?.Activate();
-        profiles = EntityProfilesDb.GetProfiles<NotifyProfile>().ToList();
+        profiles = EntityProfilesDb.GetProfiles<NotifyProfile>().Where(p => !string.IsNullOrEmpty(p.Model.TriggerKey)).ToList();
         lastPost = Time.time;
     }
 
@@ -32,7 +32,7 @@ public sealed class NotifiesTest : Behaviour
         var profile = profiles[next];
         next = (next + 1) % profiles.Count;
         // A plain map, not a payload: the toast shows the profile's texts as they are.
-        MessageDispatcher.SendMessage(profile.Model.TriggerKey, new Dictionary<string, object> { ["$0$"] = 1, ["$1$"] = "Bla-bla" }, 0f);
+        MessageDispatcher.SendMessage(profile.Model.TriggerKey!, new Dictionary<string, object> { ["$0$"] = 1, ["$1$"] = "Bla-bla" }, 0f);
     }
 }
 #endif

@@ -230,6 +230,19 @@ public sealed class NoticeActivatorTests : ScreenFixture
         Assert.Empty(posts);
     }
 
+#if DEVELOPER_BUILD
+    [Fact, Trait("Category", "DeveloperBuild")]
+    public void The_cycler_posts_every_notice_in_turn_with_sample_values_that_count_as_no_payload()
+    {
+        var keys = EntityProfilesDb.GetProfiles<NotifyProfile>().Select(p => p.Model.TriggerKey).Where(k => !string.IsNullOrEmpty(k)).ToList();
+        var cycler = new GameObject("NotifiesTest").AddComponent<NotifiesTest>();
+        cycler.time = 1f;
+        host.StepSeconds(keys.Count + 1.5f);
+        Assert.Equal(keys.Append(keys[0]), Keys.Take(keys.Count + 1));
+        Assert.All(posts, p => Assert.Null(p.Payload));
+    }
+#endif
+
     private sealed class FakeStore : IInAppStore
     {
         public event Action<StorePurchase>? PurchaseCompleted;
