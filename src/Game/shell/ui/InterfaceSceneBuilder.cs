@@ -276,6 +276,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         currency.SetActive(true);
         // The game-event notices: level-ups, trainings, chests, quests, altars, totems and purchases.
         Vantrel.Framework.Systems.Notifies.NoticeActivatorsBuilder.Build(root.transform, bank.GetComponent<Arva2.UI.Bank.BankScreen>());
+        // Player actions as analytics events, for the whole run.
+        new GameObject("Arva2AnalyticsAdapter").AddComponent<Arva2.Analytics.Arva2AnalyticsAdapter>().transform.SetParent(root.transform, false);
 #if DEVELOPER_BUILD
         // Cycles every notice when the developer switches it on.
         var cycler = new GameObject("NotifiesTest");
