@@ -47,7 +47,7 @@ public sealed class QuestCheckerTests : QuestFixture
         Assert.Empty(QuestChecker.Check(Sound()));
         EntityProfilesDb.SetInstanceForTests(null);
         var shipped = EntityProfilesDb.GetProfiles<QuestProfileBase>().ToList();
-        Assert.Equal(4, shipped.Count);
+        Assert.Equal(5, shipped.Count);
         Assert.All(shipped, q => Assert.Empty(QuestChecker.Check(q)));
     }
 
