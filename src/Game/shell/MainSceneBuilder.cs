@@ -30,6 +30,8 @@ public sealed class MainSceneBuilder : SceneBuilder
         new GameObject("StartMainInFirstLoading").AddComponent<StartMainInFirstLoading>();
         new GameObject("MainMenuScreenOnStart").AddComponent<MainMenuScreenOnStart>();
         new GameObject("AwatarSpawner").AddComponent<AwatarSpawner>();
+        // Tutorial: the map's scenarios, the input arbiter and the look at the first quest's arena.
+        Vantrel.Framework.Systems.Tutorial.TutorialScenes.BuildMain();
         new GameObject("ComicOnFirstProvinceScreen").AddComponent<Brev_Cutscenes.ComicOnFirstProvinceScreen>();
         var pvp = new GameObject("PvPStateChecker").AddComponent<PvPStateChecker>();
         pvp.notifyProfileId = OfflineBattlesNotice;

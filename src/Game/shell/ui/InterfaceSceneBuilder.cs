@@ -17,6 +17,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
     public const int RootOrder = 10, LoaderOrder = 50, FaderOrder = 100;
+    /// <summary>The tutorial overlay: above the screens and the fight controls (20), under the loader.</summary>
+    public const int TutorialOrder = 40;
 
     /// <summary>Screens that show the top bar.</summary>
     public static readonly ScreenTypes[] TopBarScreens =
@@ -63,6 +65,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         new GameObject("GpgAdapter").AddComponent<GpgAdapter>();
         BuildLoader(root);
         var fader = BuildFader(root);
+        // Tutorial: the highlight overlay, a canvas of its own between the screens and the loader.
+        Vantrel.Framework.Systems.Tutorial.TutorialOverlayBuilder.Build(TutorialOrder, ReferenceResolution);
 
         new GameObject("FloatingTextController").AddComponent<Arva2.UI.FloatingTextController>().transform.SetParent(root, false);
         var controller = rootCanvas.gameObject.AddComponent<UIController>();
