@@ -10,8 +10,20 @@ namespace Sennacor;
 public static class DialogControllerActivator
 {
     private static readonly List<Action> onComplete = new();
+    private static readonly List<int> blockedQuests = new();
 
-    static DialogControllerActivator() => EngineLoop.ResetHooks += onComplete.Clear;
+    static DialogControllerActivator() => EngineLoop.ResetHooks += () =>
+    {
+        onComplete.Clear();
+        blockedQuests.Clear();
+    };
+
+    /// <summary>Holds back the dialogues of a quest (a tutorial is teaching first); each hold is released by one <see cref="RemoveBlockedQueste"/>.</summary>
+    public static void AddBlockedQueste(int questId) => blockedQuests.Add(questId);
+
+    public static void RemoveBlockedQueste(int questId) => blockedQuests.Remove(questId);
+
+    public static bool IsQuestBlocked(int questId) => blockedQuests.Contains(questId);
 
     /// <summary>Handlers waiting for the next drain, in registration order.</summary>
     public static int PendingHandlers => onComplete.Count;

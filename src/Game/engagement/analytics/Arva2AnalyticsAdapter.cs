@@ -2,11 +2,12 @@ using System.Globalization;
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems.Tutorial;
 
 namespace Arva2.Analytics;
 
 /// <summary>
-/// Turns the hub's training, chest, purchase and quest events into analytics events. One lives
+/// Turns the hub's training, chest, purchase and quest events and the tutorial's steps into analytics events. One lives
 /// for the whole run: it detaches from its parent and survives scene loads, and a later copy
 /// (the interface scene built again) removes itself so no event is counted twice.
 /// </summary>
@@ -37,6 +38,8 @@ public sealed class Arva2AnalyticsAdapter : Behaviour
         PlayerDataManager.OnBuyItem += OnBuyItem;
         PlayerDataManager.OnActivateQuest += OnActivateQuest;
         PlayerDataManager.OnCompleteQuest += OnCompleteQuest;
+        EntityTutorialActivator.OnStepStarted += OnStepStarted;
+        EntityTutorialActivator.OnStepComplited += OnStepComplited;
     }
 
     protected override void OnDestroyed()
@@ -50,6 +53,8 @@ public sealed class Arva2AnalyticsAdapter : Behaviour
         PlayerDataManager.OnBuyItem -= OnBuyItem;
         PlayerDataManager.OnActivateQuest -= OnActivateQuest;
         PlayerDataManager.OnCompleteQuest -= OnCompleteQuest;
+        EntityTutorialActivator.OnStepStarted -= OnStepStarted;
+        EntityTutorialActivator.OnStepComplited -= OnStepComplited;
     }
 
     private static void OnStartTraining() => AnalyticsMediator.SendEvent("StartStatTraining", Stamped());
@@ -66,8 +71,8 @@ public sealed class Arva2AnalyticsAdapter : Behaviour
         AnalyticsMediator.SendEvent("BuyItem", parameters);
     }
 
-    public static void OnStepStarted(int step) => AnalyticsMediator.SendEvent("StartTutorialStep", Step(step));
-    public static void OnStepComplited(int step) => AnalyticsMediator.SendEvent("EndTutorialStep", Step(step));
+    private static void OnStepStarted(int step) => AnalyticsMediator.SendEvent("StartTutorialStep", Step(step));
+    private static void OnStepComplited(int step) => AnalyticsMediator.SendEvent("EndTutorialStep", Step(step));
 
     private static Dictionary<string, object> Step(int step)
     {

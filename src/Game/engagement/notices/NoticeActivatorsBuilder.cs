@@ -5,7 +5,7 @@ using Sennacor;
 namespace Vantrel.Framework.Systems.Notifies;
 
 /// <summary>
-/// The interface scene's notice activators, one object each under the interface root so they
+/// The interface scene's notice activators (game events and tutorial steps), one object each under the interface root so they
 /// live as long as the interface and hear the hub from the first loaded record on.
 /// </summary>
 public static class NoticeActivatorsBuilder
@@ -31,6 +31,7 @@ public static class NoticeActivatorsBuilder
         Add<QuestStartedNotifyActivator>(root, QuestStartedNotice, q => q.blockedBeforeQuestId = FirstBloodQuest);
         Add<IAPSuccessNotifyActivator>(root, PurchaseDoneNotice);
         Add<IAPFailedNotifyActivator>(root, PurchaseFailedNotice);
+        Add<TutorialNotifyActivator>(root, -1);
     }
 
     /// <summary>Woken only once its values are set, so it resolves its own profile.</summary>

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Sennacor;
+using Vantrel.Framework.Systems.Tutorial;
 
 namespace Arva2.UI;
 

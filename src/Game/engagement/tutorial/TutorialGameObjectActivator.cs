@@ -1,5 +1,6 @@
 using Engine.Core;
 using Sennacor;
+using Vantrel.Framework.Systems.Tutorial;
 
 namespace Arva2.UI;
 

@@ -2,6 +2,7 @@ using Arva2.UI;
 using Engine.Core;
 using Engine.UI;
 using Sennacor;
+using Vantrel.Framework.Systems.Tutorial;
 using Vantrel.Framework;
 
 namespace Game.Tests.engagement.tutorial;
@@ -77,7 +78,7 @@ public sealed class TutorialGiftAndGateTests : IDisposable
         Assert.False(button.interactable);
         Assert.False(shown.activeSelf);
 
-        TutorialController.CompleteTutorial(TutorialTypes.fighting);
+        TutorialController.SetTutorialCompleted(TutorialTypes.fighting);
         host.Step();
         Assert.True(button.interactable && shown.activeSelf);
         Assert.True(buttons.completed && objects.completed);
