@@ -14,7 +14,7 @@ dotnet build src/App -c Debug --nologo -v q >/dev/null || { echo "devtools-check
 source scripts/virtual-display.sh
 
 log="$out/log.txt"
-ARENA_DATA_DIR="$data" dotnet run --project src/App -c Debug --no-build -- --frames 5400 --accept-privacy > "$log" 2>&1 &
+ARENA_DATA_DIR="$data" dotnet run --project src/App -c Debug --no-build -- --skip-dialogues --frames 5400 --accept-privacy > "$log" 2>&1 &
 game=$!
 
 must_see "[DevTools] developer tools are on"

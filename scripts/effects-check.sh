@@ -16,7 +16,7 @@ rm -f "$out"/*.png
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 passed=0; failed=0
-ARENA_DATA_DIR="$data" timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- \
+ARENA_DATA_DIR="$data" timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --skip-dialogues \
   --accept-privacy --fight 820 --autoplay --no-damage --quality 3 --shots "$out" > "$out/run.log" 2>&1
 status=$?
 if [ "$status" -ne 0 ]; then

@@ -20,7 +20,7 @@ data=$(mktemp -d)
 damage_data=$(mktemp -d)
 trap 'rm -rf "$data" "$damage_data"' EXIT
 passed=0; failed=0
-run() { local dir=$1; shift; ARENA_DATA_DIR="$dir" timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- "$@"; }
+run() { local dir=$1; shift; ARENA_DATA_DIR="$dir" timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --skip-dialogues "$@"; }
 
 # check NAME LOG STATUS SHOTS...: the run ended well, logged no error and saved its pictures.
 check() {

@@ -29,7 +29,7 @@ pictures() { local f ok=0; for f in "$@"; do python3 scripts/check_png.py "$out/
 
 (
   source scripts/virtual-display.sh
-  ARENA_DATA_DIR="$data" timeout 300 dotnet run --project src/App -c Debug --no-build -- --accept-privacy \
+  ARENA_DATA_DIR="$data" timeout 300 dotnet run --project src/App -c Debug --no-build -- --skip-dialogues --accept-privacy \
     --input-script scripts/notices-bank.input > "$out/bank.log" 2>&1
 ) ; status=$?
 if check "bank" "$out/bank.log" $status && pictures 1-bank-tabs 2-bank-chests-tab 3-toast 4-currency-tab \
@@ -50,7 +50,7 @@ dotnet run --project src/Backend.Server -c Release --no-build -- --urls "$url" \
   "--Backend:DatabasePath=$work/backend.db" --Backend:MinResultsBeforeRated=0 > "$out/server.log" 2>&1 &
 server_pid=$!
 for _ in $(seq 1 60); do curl -s -o /dev/null "$url" && break; sleep 0.5; done
-run() { local dir=$1; shift; ARENA_DATA_DIR="$dir" timeout 400 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --accept-privacy --server "$url" "$@"; }
+run() { local dir=$1; shift; ARENA_DATA_DIR="$dir" timeout 400 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --skip-dialogues --accept-privacy --server "$url" "$@"; }
 
 ok=1
 run "$work/b" --frames 900 > "$out/b-publish.log" 2>&1; check "player B publishes" "$out/b-publish.log" $? || ok=0

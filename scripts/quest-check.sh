@@ -19,7 +19,7 @@ QUEST_REWARD=500
 MAX_FIGHTS=4
 
 game() {
-  ARENA_DATA_DIR="$data" timeout 280 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- "$@"
+  ARENA_DATA_DIR="$data" timeout 280 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --skip-dialogues "$@"
 }
 
 # A failed run: the game's exit status, or an error in its log.

@@ -21,7 +21,7 @@ trap 'rm -rf "$data" "$quest"' EXIT
 
 game() {
   local folder=$1; shift
-  ARENA_DATA_DIR="$folder" timeout 400 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- "$@"
+  ARENA_DATA_DIR="$folder" timeout 400 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --skip-dialogues "$@"
 }
 
 # A failed run: the game's exit status, or an error in its log.

@@ -14,7 +14,7 @@ dotnet build src/App -c Release --nologo -v q >/dev/null || { echo "ui-check: bu
 source scripts/virtual-display.sh
 
 log="$out/log.txt"
-ARENA_DATA_DIR="$data" dotnet run --project src/App -c Release --no-build -- --frames 5400 --accept-privacy > "$log" 2>&1 &
+ARENA_DATA_DIR="$data" dotnet run --project src/App -c Release --no-build -- --skip-dialogues --frames 5400 --accept-privacy > "$log" 2>&1 &
 game=$!
 
 # Fails when the mute button's face (around x, y) is nearly white.
@@ -37,7 +37,7 @@ click 1140 645 1.5                 # Skip
 shot 1-province
 click 60 40                        # the "•••" button
 shot 2-menu
-click 160 128 1.2                  # Settings, the first entry
+click 160 192 1.2                  # Settings, the second entry (after Hero)
 grep -qF "[settings] is shown" "$log" || { echo "ui-check: settings did not open"; exit 1; }
 shot 3-settings
 click 573 300                      # the music slider at 30 %

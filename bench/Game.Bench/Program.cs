@@ -136,6 +136,45 @@ TryOnBench.Run(Math.Max(200, runs / 4));
     Directory.Delete(folder, recursive: true);
 }
 
+// A quest list of 200 rows (the shipped quests over and over, the daily one among them) in a
+// headless frame: the rows' own per-frame work, with the cost of an empty frame taken off, and
+// the bytes allocated per frame.
+{
+    string data = Directory.CreateTempSubdirectory("bench-quests-").FullName;
+    Environment.SetEnvironmentVariable("ARENA_DATA_DIR", data);
+    using var host = new Engine.Core.HeadlessHost(1f / 60f);
+    PlayerDataManager.LoadPlayerData(null);
+    var quests = EntityProfilesDb.GetProfiles<QuestProfileBase>().ToList();
+    var list = Engine.UI.UIFactory.Rect("QuestList", null);
+    host.Step(10);
+    int frames = Math.Max(runs, 600);
+    double empty = FrameCost(host, frames);
+    for (int i = 0; i < 200; i++)
+    {
+        var row = Arva2.UI.QuestScreensBuilder.Row(list.transform, null);
+        row.gameObject.SetActive(true);
+        row.Init(quests[i % quests.Count]);
+    }
+    host.Step(10);
+    double full = FrameCost(host, frames);
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    host.Step(frames);
+    long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+    Console.WriteLine($"quest list, 200 rows: {full - empty:F4} ms per frame over an empty frame ({empty:F4} ms), {perFrame} bytes per frame with the rows (an empty frame's included)");
+    // The same rows with nothing to show: what the engine's per-frame call of 200 components costs alone.
+    foreach (var r in list.GetComponentsInChildren<Arva2.UI.QuestElement>(true)) r.questProfile = null;
+    Console.WriteLine($"  of which calling 200 idle rows: {FrameCost(host, frames) - empty:F4} ms");
+    host.Dispose();
+    Directory.Delete(data, recursive: true);
+}
+
+static double FrameCost(Engine.Core.HeadlessHost host, int frames)
+{
+    var watch = Stopwatch.StartNew();
+    host.Step(frames);
+    return watch.Elapsed.TotalMilliseconds / frames;
+}
+
 static double Measure(string name, int runs, Action work)
 {
     // Warm up long enough for the JIT's optimised tier to take over.

@@ -63,6 +63,7 @@ public static class Program
                 if (app.AcceptPrivacy) ScriptedPrivacyConsent.Install();
                 if (app.Screen is { } screen) ScriptedScreen.Install(screen);
                 if (app.LogRecord) RecordLog.Install();
+                if (app.SkipDialogues) ScriptedDialogueSkip.Install();
                 Sennacor.AutoQualitySettings.ForcedLevel = app.Quality;
                 if (app.NoDamage) AdapterRPGtoTPC.HumanAdapter.NoDamageToPlayer = true;
                 PlayerDataManager.ForcedArenaMode = app.Mode;

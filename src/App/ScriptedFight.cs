@@ -135,8 +135,9 @@ internal static class ScriptedFight
                     ClickToMap();
                     return;
                 }
-                if (!MainIsUp()) return;
-                // The picture waits for the screen Main ends on: a dialogue may open over the province.
+                if (!MainShows()) return;
+                // The picture waits for the screen Main ends on: a dialogue, the quest rewards or a
+                // marathon day may open over the province.
                 var current = GameManager.UIControl?.CurrentScreen?.ScreenType;
                 if (current != settling) (settling, settled) = (current, 0f);
                 settled += dt;
@@ -201,10 +202,13 @@ internal static class ScriptedFight
         since = 0f;
     }
 
-    /// <summary>"Main" shows the province, or a dialogue the game put over it (a quest's rewards, say).</summary>
     private static bool MainIsUp() =>
+        SceneManager.GetActiveScene().name == "Main" && GameManager.UIControl?.CurrentScreen?.ScreenType == UIController.ScreenTypes.province;
+
+    /// <summary>"Main" is up and shows a screen of its own, the province or one opened over it.</summary>
+    private static bool MainShows() =>
         SceneManager.GetActiveScene().name == "Main"
-        && GameManager.UIControl?.CurrentScreen?.ScreenType is UIController.ScreenTypes.province or UIController.ScreenTypes.dialog;
+        && GameManager.UIControl?.CurrentScreen?.ScreenType is { } screen && screen != UIController.ScreenTypes.transition;
 
     private static bool StartFight()
     {

@@ -13,9 +13,10 @@ using Vantrel.Framework;
 //   --new ID         leaves item ID marked new;
 //   --wear ID        wears the copy of item ID in its own slot;
 //   --quest ID N     makes quest ID active with N counted toward its first target;
+//   --quest-status ID=STATUS  takes quest ID and leaves it Active, Completed or RewardReceived (repeatable);
 //   --points N, --gems N, --wins N   then sets the free attribute points, the gems (Hard) and
 //                    the victories toward the wins chest.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [--quest ID N] [--points N] [--gems N] [--wins N] [SLOT...]";
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [--quest ID N] [--quest-status ID=STATUS]... [--points N] [--gems N] [--wins N] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -27,6 +28,7 @@ var items = new List<int>();
 var fresh = new HashSet<int>();
 var worn = new List<int>();
 var wallet = new Dictionary<Currency, int>();
+var statuses = new List<(int id, QuestStatus status)>();
 int level = 0;
 var quests = new List<(int Id, int Progress)>();
 int? points = null, gems = null, wins = null;
@@ -59,6 +61,11 @@ for (int i = 0; i < args.Length; i++)
             if (args[i] == "--points") points = count;
             else if (args[i] == "--gems") gems = count;
             else wins = count;
+            i++;
+            break;
+        case "--quest-status" when i + 1 < args.Length && args[i + 1].Split('=') is [var qid, var qs]
+            && int.TryParse(qid, out int questId) && Enum.TryParse<QuestStatus>(qs, out var questStatus) && questStatus != QuestStatus.Locked:
+            statuses.Add((questId, questStatus));
             i++;
             break;
         default:
@@ -149,6 +156,18 @@ void SetBalance(Currency currency, int? amount)
 SetBalance(Currency.Stats, points);
 SetBalance(Currency.Hard, gems);
 if (wins is { } w) PlayerDataManager.WinCountForChests = w;
+
+// A quest is taken as the quest controller takes it, then moved on as its targets and dialogues would.
+foreach (var (id, status) in statuses)
+{
+    if (EntityProfilesDb.GetProfile(id) is not QuestProfileBase quest || PlayerDataManager.ActivateQuest(quest, true) is null)
+    {
+        Console.Error.WriteLine($"there is no quest {id} that can be taken");
+        return 2;
+    }
+    if (status >= QuestStatus.Completed) PlayerDataManager.CompleteQuest(quest);
+    if (status == QuestStatus.RewardReceived) PlayerDataManager.CloseQuest(quest);
+}
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());
 Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; {avatar.Unit.Inventory.Inventory.Count} items; equipped: " + string.Join(", ",

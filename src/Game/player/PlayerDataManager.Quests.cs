@@ -244,8 +244,15 @@ public static partial class PlayerDataManager
         return result;
     }
 
-    private static QuestProperty? FindQuest(int questId) =>
-        playerData?.Quests.FirstOrDefault(q => q is not null && q.QuestId == questId);
+    /// <summary>A plain loop: quest rows ask this every frame, and a captured look-up would allocate each time.</summary>
+    private static QuestProperty? FindQuest(int questId)
+    {
+        if (playerData is null) return null;
+        var quests = playerData.Quests;
+        for (int i = 0; i < quests.Count; i++)
+            if (quests[i] is { } q && q.QuestId == questId) return q;
+        return null;
+    }
 
     /// <summary>The quest's record; none (with the not-found line) when there is none.</summary>
     private static QuestProperty? FoundQuest(QuestProfileBase profile)

@@ -31,6 +31,8 @@ public sealed class FightControls : Behaviour
     protected override void OnFrame()
     {
         if (InteractiveObject.Get(transform) is not Human body) return;
+        // While a quest dialogue plays, its keys belong to the dialogue.
+        if (Sennacor.DialogControllerActivator.IsShowing) return;
         Commands(body);
         var moving = body.Actions.Moving;
         if (Input.GetButtonDown(InputBindings.Dodge) && moving.Move is not null && moving.Dodge is { } dodge)

@@ -82,6 +82,8 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
     {
         var body = _data.TPC_Transform;
         float v = Input.GetAxis(_verticalInput), h = Input.GetAxis(_inputHorizontal);
+        // While a quest dialogue plays, its keys belong to the dialogue.
+        if (Sennacor.DialogControllerActivator.IsShowing) v = h = 0f;
         if (MathF.Abs(v) < DeadZone) v = 0f;
         if (MathF.Abs(h) < DeadZone) h = 0f;
         if (v != 0f && WallAhead(body, v > 0f ? body.forward : -body.forward)) v = 0f;

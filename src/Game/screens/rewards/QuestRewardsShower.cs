@@ -26,6 +26,8 @@ public sealed class QuestRewardsShower : Behaviour
         // Only once the screen is fully up, so the panel does not open into a scene transition.
         if (current.ScreenType is not (ScreenTypes.province or ScreenTypes.map) || !UIController.IsScreenAwalible(current.ScreenType)) return;
         if (PlayerDataManager.GetLastQuestRewards() is not { Count: > 0 }) return;
+        // A quest dialogue that is queued or shown goes first; a finishing one shows these rewards itself.
+        if (DialogControllerActivator.IsBusy) return;
         returnTo = current.ScreenType;
         showing = true;
         // Bound here rather than at wake: the panel is named after the shower is made.

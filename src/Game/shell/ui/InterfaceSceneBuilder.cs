@@ -56,6 +56,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
             if (type == ScreenTypes.none) continue;
             screens[type] = BuildScreen(screensRoot.transform, type);
         }
+        // Quest dialogues: the queue that plays them on the dialogue screen's panel.
+        DialogScreenBuilder.Activator(screens[ScreenTypes.dialog].GetComponentInChildren<QuestDialogPanel>(true));
         AwatarPreviewWidgets.AddOverlay(holder.transform);
         BuildTopBar(holder.transform);
         SaveNotice.Build(holder.transform, topBarHeight: 120);
@@ -116,7 +118,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         // Screens that later work fills are shells: a caption with their identifier.
         if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type)
             && !Arva2.UI.RewardScreensBuilder.Builds(type) && !Arva2.UI.SpecialScreensBuilder.Builds(type)
-            && !Arva2.UI.NewsScreensBuilder.Builds(type) && !Arva2.UI.StatScreensBuilder.Builds(type))
+            && !Arva2.UI.NewsScreensBuilder.Builds(type) && !Arva2.UI.StatScreensBuilder.Builds(type) && !DialogScreenBuilder.Builds(type))
         {
             var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
@@ -133,6 +135,9 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         Arva2.UI.NewsScreensBuilder.Build(type, rect.transform);
         // Stat training, stat details, the bank's chests and the hero screen's Train button.
         Arva2.UI.StatScreensBuilder.Build(type, rect.transform);
+        // Quest dialogues and the library's quest lists.
+        DialogScreenBuilder.Build(type, rect.transform);
+        Arva2.UI.QuestScreensBuilder.Build(type, rect.transform);
         if (type == ScreenTypes.transition) BuildTransitionContent(rect.transform);
         if (type == ScreenTypes.settings) BuildSettingsContent(rect.transform);
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);

@@ -240,6 +240,9 @@ public static class MapScreens
         description.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -200), new Vector2(1000, 150));
         panel.modeDescriptionTextField = description;
 
+        // The active quests of this arena, under the skulls.
+        Arva2.UI.QuestScreensBuilder.ArenaQuests(t, new Vector2(40, -300), new Vector2(620, 230));
+
         // Rows of cells below the mode, as many as the width holds, wrapping down.
         var rewards = UIFactory.Rect("Rewards", t, stretch: false)
             .Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -360), new Vector2(980, 2 * RewardCellSize.Y + 16));

@@ -49,6 +49,12 @@ public sealed class QuestCheckerTests : QuestFixture
         var shipped = EntityProfilesDb.GetProfiles<QuestProfileBase>().ToList();
         Assert.Equal(5, shipped.Count);
         Assert.All(shipped, q => Assert.Empty(QuestChecker.Check(q)));
+        Assert.Single(shipped, q => q.Model.Category == QuestCategories.Daily);
+        // Every quest tells its story when it starts and when it ends, in two to four lines.
+        foreach (var quest in shipped)
+            foreach (var order in new[] { DialogueOrders.OnStart, DialogueOrders.OnFinish })
+                Assert.InRange(Assert.Single(quest.GetDialogs(order)).Replicas.Count, 2, 4);
+        Assert.Single(shipped.Single(q => q.Id == 341).GetDialogs(DialogueOrders.OnStartInBattle));
     }
 
     [Theory, MemberData(nameof(Breaks))]

@@ -18,18 +18,20 @@ public abstract class QuestFixture : HubTestBase
 {
     protected const int P1 = 801, P2 = 802, A1 = 201, A2 = 202, APvp = 203, A3 = 204, Twelve = 12, Seven = 7, Sword = 101, Pay = 505;
     private HeadlessHost host;
+    private readonly string sceneName;
 
-    protected QuestFixture()
+    protected QuestFixture(string sceneName = "Menu")
     {
-        host = NewHost();
+        this.sceneName = sceneName;
+        host = NewHost(sceneName);
         Clock = Wednesday;
     }
 
     /// <summary>A host with one empty menu scene; starting one forgets the hub, so it comes before the content.</summary>
-    private static HeadlessHost NewHost()
+    private static HeadlessHost NewHost(string sceneName)
     {
         var made = new HeadlessHost(0.05f);
-        made.Boot(0, new DelegateSceneBuilder(0, "Menu", () => new GameObject("Menu")));
+        made.Boot(0, new DelegateSceneBuilder(0, sceneName, () => new GameObject(sceneName)));
         made.Step();
         return made;
     }
@@ -74,7 +76,7 @@ public abstract class QuestFixture : HubTestBase
         var registry = EntityProfilesDb.Instance;
         var clock = Clock;
         host.Dispose();
-        host = NewHost();
+        host = NewHost(sceneName);
         Clock = clock;
         PlayerDataManager.ResetForTests();
         EntityProfilesDb.SetInstanceForTests(registry);

@@ -1,6 +1,7 @@
 using BattleGenerator;
 using Game.Tests.Data.Framework;
 using Sennacor;
+using Game.Tests.engagement.dialogues;
 using Vantrel.Framework;
 
 namespace Game.Tests.engagement.quests;
@@ -19,6 +20,19 @@ public sealed class ShippedQuestTests : QuestFixture, IDisposable
         PlayerDataManager.ResetForTests();
         PlayerDataManager.LoadFreshForTests();
         StartController();
+        DialogStage.Build();
+    }
+
+    /// <summary>Shows the finishing dialogues due, which closes their quests.</summary>
+    private void ShowFinishDialogues()
+    {
+        DialogControllerActivator.CheckOnFinishDialogs();
+        DialogControllerActivator.StartDialogs();
+        for (int guard = 0; DialogControllerActivator.IsShowing && guard < 20; guard++)
+        {
+            Step();
+            DialogStage.EndShown();
+        }
     }
 
     void IDisposable.Dispose()
@@ -67,6 +81,8 @@ public sealed class ShippedQuestTests : QuestFixture, IDisposable
         Assert.Equal(QuestStatus.Active, Status(FirstBlood));
         int beforeLast = Wallet(Currency.Soft);
         WinAt(820, Bandit, Bandit);
+        Assert.Equal(QuestStatus.Completed, Status(FirstBlood));
+        ShowFinishDialogues();
         Assert.Equal(QuestStatus.RewardReceived, Status(FirstBlood));
         Assert.True(Wallet(Currency.Soft) >= beforeLast + 500, $"gold {gold} -> {Wallet(Currency.Soft)}");
 
@@ -74,13 +90,15 @@ public sealed class ShippedQuestTests : QuestFixture, IDisposable
         Assert.Equal(QuestStatus.Active, Status(Ledger));
         PlayerDataManager.SetArenaStatus(821, ArenaStatus.Unlocked);
         int wins = 0;
-        while (Status(Ledger) != QuestStatus.RewardReceived && wins < 3) { WinAt(821); wins++; }
+        while (Status(Ledger) != QuestStatus.Completed && wins < 3) { WinAt(821); wins++; }
+        ShowFinishDialogues();
         Assert.Equal(QuestStatus.RewardReceived, Status(Ledger));
         Assert.Equal(3, wins);
 
         ReachLevel(5);
         Assert.Equal(QuestStatus.Active, Status(SandHills));
         for (int arena = 820; arena <= 824; arena++) WinAt(arena);
+        ShowFinishDialogues();
         Assert.Equal(QuestStatus.RewardReceived, Status(SandHills));
         Assert.Equal(ArenaStatus.Unlocked, PlayerDataManager.GetArenaStatus(825));
 
@@ -88,6 +106,7 @@ public sealed class ShippedQuestTests : QuestFixture, IDisposable
         Assert.Equal(QuestStatus.Active, Status(Champion));
         int hard = Wallet(Currency.Hard);
         WinAt(839, Warlord);
+        ShowFinishDialogues();
         Assert.Equal(QuestStatus.RewardReceived, Status(Champion));
         Assert.True(Wallet(Currency.Hard) >= hard + 100);
 

@@ -14,7 +14,7 @@ public sealed class MenuScenarioTests : TutorialFixture
     private const int Training = 996, Totem = 994, Blade = 244;
 
     private static int Points => PlayerDataManager.GetCurrency(Currency.Stats);
-    private static bool Held => DialogControllerActivator.IsQuestBlocked(Blade);
+    private static bool Held => DialogControllerActivator.BlockedQuestes.Contains(Blade);
 
     private GoToTrainingScreenTA TrainingLesson(GameObject[] hidden) => Scenario<GoToTrainingScreenTA>(TutorialTypes.goToTrainingScreen, 0f, t =>
     {

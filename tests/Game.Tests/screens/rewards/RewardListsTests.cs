@@ -240,6 +240,28 @@ public sealed class RewardListsTests : RewardFixture
     }
 
     [Fact]
+    public void A_quest_preview_shows_the_largest_rewards_without_granting_fusing_or_merging()
+    {
+        var drop = new ItemBonusElement { entityId = Sword, chance = 0.01, minAmount = 1, maxAmount = 2 };
+        drop.Enable();
+        Build(Quest(FirstQuest, rewardId: QuestTable), Table(QuestTable, Soft(500), drop));
+        Own(Sword, 2);
+        int soft = Wallet(Currency.Soft);
+        var list = RewardList.Place<LoadPossibleQuestRewards>(screens[ScreenTypes.province].transform, Vector2.Zero);
+        Show(ScreenTypes.province);
+
+        list.Load((QuestProfileBase)EntityProfilesDb.GetProfile(FirstQuest)!);
+        list.Load((QuestProfileBase)EntityProfilesDb.GetProfile(FirstQuest)!);
+        Assert.Equal(new[] { (ContentFixtures.Soft, 500), (Sword, 2) }, list.Cells.Select(c => (c.Reward!.EntityId, c.Reward.Amount)));
+        Assert.Equal(2, list.GetComponentsInChildren<RewardElement>().Length);
+        host.StepSeconds(1f);
+        Assert.All(list.Cells, c => Assert.Equal(Vector3.One, c.transform.localScale));
+        Show(ScreenTypes.map);
+        Assert.Equal(soft, Wallet(Currency.Soft));
+        Assert.Equal(2, PlayerDataManager.GetPlayerAvatar(0).GetInventorySlot((ItemProfileBase)EntityProfilesDb.GetProfile(Sword)!)!.Second);
+    }
+
+    [Fact]
     public void The_chest_list_rebuilds_each_time_it_shows_and_closing_it_merges_the_duplicates_and_saves()
     {
         Build();

@@ -54,7 +54,9 @@ public sealed class BootSequenceTests : IDisposable
         Assert.Null(FirstLoadingManager.Instance);
 
         run.Host.Step();
-        Assert.Equal(ScreenTypes.province, ui.CurrentScreen!.ScreenType);
+        // The main menu opens on the province, and the first quest's opening dialogue plays over it.
+        Assert.Equal(ScreenTypes.dialog, ui.CurrentScreen!.ScreenType);
+        Assert.Equal(ScreenTypes.province, ui.PreviousScreen!.ScreenType);
         // The connection is re-checked for the whole run, from the login's object that outlives the boot scene.
         var connector = GameObject.Find("[PlayFabLogin]")?.GetComponent<CloudSaverTimeOutConnector>();
         Assert.NotNull(connector);
