@@ -11,7 +11,7 @@ namespace Vantrel.Framework.Systems.Notifies;
 public static class NoticeActivatorsBuilder
 {
     public const int LevelUpNotice = 981, TrainingEndedNotice = 982, AltarSetNotice = 983, AltarFailedNotice = 984,
-        TotemExpiredNotice = 985, QuestStartedNotice = 986, PurchaseDoneNotice = 987, PurchaseFailedNotice = 988, ChestReadyNotice = 971;
+        TotemExpiredNotice = 985, QuestStartedNotice = 986, PurchaseDoneNotice = 989, PurchaseFailedNotice = 997, ChestReadyNotice = 971;
 
     /// <summary>Quest notices wait until the first story quest is done, so they do not crowd the first fight.</summary>
     public const int FirstBloodQuest = 341;
