@@ -72,7 +72,7 @@ public static class Program
                     ScriptedFight.Install(app.Fight, app.Shots, app.Autoplay);
                 if (app.InputScript is { } script) InputScriptRunner.Install(script);
                 // Autoplay plays the tutorial's steps too, so a fresh record's fights still reach their outcomes.
-                if (app.Autoplay) Vantrel.Framework.Systems.Tutorial.TutorialAutoplay.Install();
+                if (app.Autoplay) Vantrel.Framework.Systems.Tutorial.TutorialAutoplay.Install(app.Shots);
                 // A developer run's phase pictures go beside its final screenshot.
                 string? captures = options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
                 GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures, autoplay: app.Autoplay);

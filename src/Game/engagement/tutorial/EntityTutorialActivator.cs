@@ -166,7 +166,8 @@ public class EntityTutorialActivator : Behaviour
             TutorialController.SetTutorialCompleted(tutorialType);
             return false;
         }
-        return CurrentTutorial is null && !TutorialController.blockedByGlobal && isTargetQuestActive
+        // Without an overlay there is nothing to show a step on (scenes run without the interface).
+        return CurrentTutorial is null && !TutorialController.blockedByGlobal && isTargetQuestActive && TutorialUIController.IsPresent
             && StepCount > 0 && UIController.IsScreenAwalible(Profile!.Model.TutorialSteps[0].TargetScreen);
     }
 

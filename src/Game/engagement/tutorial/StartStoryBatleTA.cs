@@ -26,7 +26,8 @@ public sealed class StartStoryBatleTA : EntityTutorialActivator
     {
         base.Tick();
         if (IsDestroyed) return;
-        if (GameManager.UIControl?.CurrentScreen?.ScreenType != ScreenTypes.province) delay = ReturnDelay;
+        // The first-start comic plays over the map: the lead-in waits for it as for another screen.
+        if (GameManager.UIControl?.CurrentScreen?.ScreenType != ScreenTypes.province || Brev_Cutscenes.ComicCutscene.IsPlaying) delay = ReturnDelay;
     }
 
     protected override bool CheckConditions()

@@ -22,6 +22,8 @@ public sealed class SystemsPrivilegesManager : Behaviour
     {
         TutorialController.OnStateChanged -= OnSomeChange;
         MainMenuCameraController.OnLerpingStateChanged -= OnSomeChange;
+        // The flags are the menu's: leaving it (for a fight) must not leave a camera's block on the fight's lessons.
+        NoPrivileges();
     }
 
     protected override void OnFrame()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Sennacor;
 
@@ -17,13 +18,17 @@ public static class TutorialAutoplay
     /// <summary>Real seconds a highlight stands before it is acted on: past the darkening's 3 s delay, so pictures show it.</summary>
     public const float ActAfter = 3.5f;
 
-    private static TargetObjectData? acted;
+    private static TargetObjectData? acted, pictured;
     private static bool installed;
+    private static string? shots;
+    private static int pictures;
 
-    static TutorialAutoplay() => EngineLoop.ResetHooks += () => { acted = null; installed = false; };
+    static TutorialAutoplay() => EngineLoop.ResetHooks += () => { acted = pictured = null; installed = false; shots = null; pictures = 0; };
 
-    public static void Install()
+    /// <param name="shotsFolder">Where each step's picture goes, taken the frame before it is acted on; none for no pictures.</param>
+    public static void Install(string? shotsFolder = null)
     {
+        shots = shotsFolder;
         if (installed) return;
         installed = true;
         EngineLoop.EarlyFrame += Step;
@@ -37,9 +42,17 @@ public static class TutorialAutoplay
         bool shown = false;
         foreach (var t in TutorialUIController.HighlightedObjects) shown |= ReferenceEquals(t, target);
         if (!shown || AsynchSceneLoader.CurrentJobs.Count > 0) return;
+        int step = tutorial.CurrentStepNum;
+        if (shots is not null && !ReferenceEquals(pictured, target))
+        {
+            pictured = target;
+            var file = Path.Combine(shots, $"tutorial-{++pictures}-{tutorial.TutorialType}-{step}.png");
+            ScreenCapture.Capture(file);
+            Log.Info($"[Autoplay] pictured {tutorial.TutorialType} step {step} in {Path.GetFileName(file)}");
+            return;
+        }
         acted = target;
         var centre = target.GetScreenRect().center;
-        int step = tutorial.CurrentStepNum;
         if (tutorial is FightingTA fighting && step == 0)
         {
             var end = centre + new Vector2(0f, fighting.DragTargetDist + 1f);

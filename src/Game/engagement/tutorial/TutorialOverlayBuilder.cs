@@ -31,17 +31,17 @@ public static class TutorialOverlayBuilder
 
         var bubbles = UIFactory.Rect("Hints", canvas.transform);
         var controller = canvas.gameObject.AddComponent<TutorialUIController>();
-        controller._hintLeftPrefub = () => Bubble(bubbles.transform, new Vector2(1f, 0.5f), "Left");
-        controller._hintRightPrefub = () => Bubble(bubbles.transform, new Vector2(0f, 0.5f), "Right");
-        controller._hintUpPrefub = () => Bubble(bubbles.transform, new Vector2(0.5f, 0f), "Up");
-        controller._hintDownPrefub = () => Bubble(bubbles.transform, new Vector2(0.5f, 1f), "Down");
+        controller._hintLeftPrefub = () => Bubble(bubbles.transform, new Vector2(1f, 0.5f));
+        controller._hintRightPrefub = () => Bubble(bubbles.transform, new Vector2(0f, 0.5f));
+        controller._hintUpPrefub = () => Bubble(bubbles.transform, new Vector2(0.5f, 0f));
+        controller._hintDownPrefub = () => Bubble(bubbles.transform, new Vector2(0.5f, 1f));
         return controller;
     }
 
     /// <summary>A bubble whose pivot is the point it touches its target at.</summary>
-    private static HintController Bubble(Transform parent, Vector2 pivot, string side)
+    private static HintController Bubble(Transform parent, Vector2 pivot)
     {
-        var box = UIFactory.Image("Hint" + side, parent, UIPalette.Panel, stretch: false);
+        var box = UIFactory.Image("Hint", parent, UIPalette.Panel, stretch: false);
         box.raycastTarget = false;
         box.rectTransform.pivot = pivot;
         box.rectTransform.sizeDelta = BubbleSize;

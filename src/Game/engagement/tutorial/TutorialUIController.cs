@@ -43,6 +43,9 @@ public sealed class TutorialUIController : Behaviour
         instance = null;
     }
 
+    /// <summary>Whether an overlay stands in the world to show steps on.</summary>
+    public static bool IsPresent => instance is { IsDestroyed: false };
+
     public static IReadOnlyList<TargetObjectData> HighlightedObjects => _highlightedObjects;
     public static IReadOnlyDictionary<TargetObjectData, HintController> ShowedHints => _showedHints;
     public static float PreblockDuration => preblockDuration;
