@@ -12,6 +12,13 @@ public sealed class QuestBuySwordTA : EntityTutorialActivator
 {
     public int targetItemID = -1;
 
+    /// <summary>The step of the hero screen's menu entry; the weapon slot, the item's cell and the equip button follow it.</summary>
+    public int entryStep;
+
+    private int SlotStep => entryStep + 1;
+    private int CellStep => entryStep + 2;
+    private int EquipStep => entryStep + 3;
+
     protected override void Init()
     {
         if (EntityProfilesDb.GetProfile(targetQuestID) is QuestProfileBase quest && quest.Model.Targets.Count > 0)
@@ -21,27 +28,29 @@ public sealed class QuestBuySwordTA : EntityTutorialActivator
     protected override bool CheckConditionsNextStep()
     {
         if (!base.CheckConditionsNextStep()) return false;
-        if (currentStepNum == 1) return StepObject(1) is { activeInHierarchy: true };
-        if (currentStepNum != 2) return true;
-        if (StepObject(2) is { activeInHierarchy: true } && Matched) return true;
+        if (currentStepNum == SlotStep) return StepObject(SlotStep) is { activeInHierarchy: true };
+        if (currentStepNum != CellStep) return true;
+        if (StepObject(CellStep) is { activeInHierarchy: true } && Matched) return true;
         DetectItemBtn();
         return false;
     }
 
-    private bool Matched => StepObject(2)?.GetComponent<ProfileItemElement>()?.Item?.First.First == targetItemID;
+    private bool Matched => StepObject(CellStep)?.GetComponent<ProfileItemElement>()?.Item?.First.First == targetItemID;
 
-    /// <summary>Points step 2 at the target item's cell and step 3 at the equip button, and scrolls the cell into view.</summary>
+    /// <summary>Points the cell step at the target item's cell and the next step at the equip button, and scrolls the cell into view.</summary>
     public void DetectItemBtn()
     {
-        var current = StepObject(2);
-        if (current?.transform.parent is not { } list) return;
+        var current = StepObject(CellStep);
+        // The content names the list itself; a cell set earlier stands for its list.
+        var list = current?.GetComponent<ProfileItemElement>() is null ? current?.transform : current.transform.parent;
+        if (list is null) return;
         var cells = list.GetComponentsInChildren<ProfileItemElement>();
         int k = Array.FindIndex(cells, c => c.Item?.First.First == targetItemID);
         if (k < 0) k = cells.Length - 1;
-        else Set(2, cells[k].gameObject);
-        var step2 = StepObject(2);
+        else Set(CellStep, cells[k].gameObject);
+        var step2 = StepObject(CellStep);
         if (step2 is null || !step2.activeInHierarchy) return;
-        if (step2.GetComponentInParent<ProfileItemInfoPanel>() is { EquipButton: { } equip }) Set(3, equip.gameObject);
+        if (step2.GetComponentInParent<ProfileItemInfoPanel>() is { EquipButton: { } equip }) Set(EquipStep, equip.gameObject);
         step2.GetComponentInParent<ScrollSnaping>()?.ScrollTo(ScrollIndex(cells.Length, k), true);
     }
 

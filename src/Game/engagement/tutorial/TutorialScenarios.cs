@@ -32,6 +32,8 @@ public sealed class TutorialScenarios
         public int targetQuest = -1;
         public int levelLimit = -1;
         public int arenaIndex = -1;
+        /// <summary>The menu lessons: the step of their menu entry (the steps before it lead there, the menu button).</summary>
+        public int entryStep;
         public List<string> steps = new();
         public List<string> hidden = new();
 

@@ -13,6 +13,10 @@ public static class TutorialScenes
     {
         [nameof(FightingTA)] = go => go.AddComponent<FightingTA>(),
         [nameof(StartStoryBatleTA)] = go => go.AddComponent<StartStoryBatleTA>(),
+        // The menu lessons: training, totems and the quest's sword.
+        [nameof(GoToTrainingScreenTA)] = go => go.AddComponent<GoToTrainingScreenTA>(),
+        [nameof(FirstTotemTA)] = go => go.AddComponent<FirstTotemTA>(),
+        [nameof(QuestBuySwordTA)] = go => go.AddComponent<QuestBuySwordTA>(),
     };
 
     public static void Register(string className, Func<GameObject, EntityTutorialActivator> make) => classes[className] = make;
@@ -41,6 +45,7 @@ public static class TutorialScenes
             scenario.stepPaths = s.steps.ToArray();
             scenario.hiddenPaths = s.hidden.ToArray();
             if (scenario is StartStoryBatleTA lead) lead.arenaIndex = s.arenaIndex;
+            MenuLessons.Configure(scenario, s, content ?? TutorialScenarios.Shipped);
             go.SetActive(true);
             made.Add(scenario);
         }
