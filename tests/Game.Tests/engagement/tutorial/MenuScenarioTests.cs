@@ -156,6 +156,18 @@ public sealed class MenuScenarioTests : TutorialFixture
         Assert.Equal(gold + 2500, PlayerDataManager.GetCurrency(Currency.Soft));
     }
 
+    [Fact]
+    public void The_analytics_adapter_reports_each_step_start_and_end_with_its_number()
+    {
+        Use(2, Tutorial(Totem, TutorialTypes.totemSecond, ScreenTypes.province, ScreenTypes.province, ScreenTypes.province));
+        new GameObject("Arva2AnalyticsAdapter").AddComponent<Arva2.Analytics.Arva2AnalyticsAdapter>();
+        var s = TotemLesson(TutorialTypes.totemSecond, Button("Entry"));
+        Tap(Shown(s));
+        var steps = analytics.Events().Where(e => e.Name.EndsWith("TutorialStep")).ToList();
+        Assert.Equal(new[] { "StartTutorialStep", "EndTutorialStep" }, steps.Select(e => e.Name));
+        Assert.All(steps, e => Assert.Contains(KeyValuePair.Create("Profile_id", "0"), e.Parameters));
+    }
+
     [Theory]
     [InlineData(10, 3, 6)]
     [InlineData(10, 9, 0)]
