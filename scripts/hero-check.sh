@@ -24,7 +24,7 @@ bad_run() {
 
 failed=0
 ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release --no-build -- \
-  --iron 500 --soft 5000 --item 110 --item 122 --new 122 --item 152 --item 171 --item 170 --item 160 --wear 170 --wear 160 \
+  --level 3 --quest-status 341=RewardReceived --quest-status 244=RewardReceived --iron 500 --soft 5000 --item 110 --item 122 --new 122 --item 152 --item 171 --item 170 --item 160 --wear 170 --wear 160 \
   > "$out/record.log" 2>&1 || { echo "hero: the record could not be written"; cat "$out/record.log"; failed=1; }
 
 if [ "$failed" -eq 0 ]; then

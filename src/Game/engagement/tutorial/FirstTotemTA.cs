@@ -31,6 +31,8 @@ public sealed class FirstTotemTA : EntityTutorialActivator
         base.OnClick();
     }
 
+    protected override bool CheckConditions() => base.CheckConditions() && !MenuLessons.Covered;
+
     protected override bool CheckConditionsNextStep()
     {
         if (!base.CheckConditionsNextStep()) return false;

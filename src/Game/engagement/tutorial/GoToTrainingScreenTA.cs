@@ -68,7 +68,7 @@ public sealed class GoToTrainingScreenTA : EntityTutorialActivator
 
     protected override bool CheckConditions()
     {
-        if (!base.CheckConditions() || PlayerDataManager.GetPlayerAvatar(0).GetCurrentLevel() != TrainingLevel) return false;
+        if (!base.CheckConditions() || MenuLessons.Covered || PlayerDataManager.GetPlayerAvatar(0).GetCurrentLevel() != TrainingLevel) return false;
         if (PlayerDataManager.GetCurrency(Currency.Stats) > 0)
         {
             StatUpgradePanel.tutorialMode = true;

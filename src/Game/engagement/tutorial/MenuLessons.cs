@@ -1,8 +1,13 @@
+using Brev_Cutscenes;
+
 namespace Vantrel.Framework.Systems.Tutorial;
 
-/// <summary>The chain's shared values and the entry step that the menu lessons take from the content.</summary>
+/// <summary>What the menu lessons share: the values they take from the content, and when the menus are covered.</summary>
 internal static class MenuLessons
 {
+    /// <summary>The first-start comic covers the menus: a lesson begun under it would highlight what nobody sees.</summary>
+    public static bool Covered => ComicCutscene.IsPlaying;
+
     public static void Configure(EntityTutorialActivator scenario, TutorialScenarios.Scenario values, TutorialScenarios chain)
     {
         switch (scenario)

@@ -25,6 +25,8 @@ public sealed class QuestBuySwordTA : EntityTutorialActivator
             targetItemID = quest.Model.Targets[0].QuestTargetProperty.First;
     }
 
+    protected override bool CheckConditions() => base.CheckConditions() && !MenuLessons.Covered;
+
     protected override bool CheckConditionsNextStep()
     {
         if (!base.CheckConditionsNextStep()) return false;
