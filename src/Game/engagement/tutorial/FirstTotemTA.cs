@@ -31,7 +31,7 @@ public sealed class FirstTotemTA : EntityTutorialActivator
         base.OnClick();
     }
 
-    protected override bool CheckConditions() => base.CheckConditions() && !MenuLessons.Covered;
+    protected override bool CheckConditions() => base.CheckConditions() && !MenuLessons.Covered && !MenuLessons.QuestHeld(targetQuestID);
 
     protected override bool CheckConditionsNextStep()
     {

@@ -25,7 +25,7 @@ public sealed class QuestBuySwordTA : EntityTutorialActivator
             targetItemID = quest.Model.Targets[0].QuestTargetProperty.First;
     }
 
-    protected override bool CheckConditions() => base.CheckConditions() && !MenuLessons.Covered;
+    protected override bool CheckConditions() => base.CheckConditions() && !MenuLessons.Covered && !MenuLessons.QuestHeld(targetQuestID);
 
     protected override bool CheckConditionsNextStep()
     {
