@@ -30,7 +30,7 @@ ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release --no-
 if [ "$failed" -eq 0 ]; then
   log="$out/run.log"
   ARENA_DATA_DIR="$data" timeout 280 dotnet run --project src/App -c Release --no-build -- \
-    --accept-privacy --frames 100000 --input-script scripts/hero-check.input > "$log" 2>&1
+    --accept-privacy --skip-dialogues --frames 100000 --input-script scripts/hero-check.input > "$log" 2>&1
   bad_run $? "$log" && failed=1
   for shot in 1-gear 2-weapon-list 3-try-on 4-hold 5-levelling-before 6-levelling-after 7-after-break; do
     python3 scripts/check_png.py "$out/$shot.png" || { echo "hero: $shot.png is missing or blank"; failed=1; }
