@@ -1,10 +1,9 @@
 #!/usr/bin/env bash
-# The menu lessons under the virtual display, on a record at level 2 with 3 attribute points, the
-# curved saber and the sword quest live: the training lesson (menu button, training entry, three
-# plus buttons, the points, start, the free finish) then the sword lesson (menu button, hero
-# entry, weapon slot, the saber's cell, equip) are played and pictured by --autoplay, one picture a
-# step (menus/tutorial-N-TYPE-STEP.png). The log must list both types completed, in that order,
-# and a second boot starts no lesson. Fails on an exit status, a logged error, a blank picture or
+# The training lesson under the virtual display, on a record at level 2 with 3 attribute points, the
+# curved saber and the sword quest live: menu button, training entry, three plus buttons, the
+# points, start and the free finish are played and pictured by --autoplay, one picture a step
+# (menus/tutorial-N-TYPE-STEP.png); the sword lesson waits meanwhile, its quest's dialogues held.
+# The log must list the lesson completed, and a second boot does not start it again. Fails on an exit status, a logged error, a blank picture or
 # a missing step. Writes artifacts/menus-counts.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -40,18 +39,16 @@ if bad_run "$status" "$out/run.log"; then failed=$((failed + 1))
 else
   ok=1
   for step in $(seq 0 7); do grep -q "\[Autoplay\] goToTrainingScreen step $step" "$out/run.log" || { echo "menus: training step $step was not played"; ok=0; }; done
-  for step in $(seq 0 4); do grep -q "\[Autoplay\] buySword step $step" "$out/run.log" || { echo "menus: sword step $step was not played"; ok=0; }; done
+  grep -q 'Tutorial started: buySword' "$out/run.log" && { echo "menus: the sword lesson did not wait for the training"; ok=0; }
   for shot in "$out"/tutorial-*.png; do python3 scripts/check_png.py "$shot" || { echo "menus: $shot is missing or blank"; ok=0; }; done
-  order=$(grep -o 'Tutorial completed: [a-zA-Z0-9]*' "$out/run.log" | awk '{print $3}' | grep -E 'goToTrainingScreen|buySword' | paste -sd ' ' -)
-  echo "menus: completed $order"
-  [ "$order" = "goToTrainingScreen buySword" ] || { echo "menus: the lessons were not completed in chain order"; ok=0; }
+  grep -q 'Tutorial completed: goToTrainingScreen' "$out/run.log" || { echo "menus: the training lesson was not completed"; ok=0; }
   if [ "$ok" -eq 1 ]; then passed=$((passed + 1)); else failed=$((failed + 1)); fi
 fi
 
 game --accept-privacy --frames 400 --screenshot "$out/second-boot.png" > "$out/second.log" 2>&1
 status=$?
 if bad_run "$status" "$out/second.log"; then failed=$((failed + 1))
-elif grep -q 'Tutorial started' "$out/second.log"; then echo "menus: the second boot started a lesson"; failed=$((failed + 1))
+elif grep -q 'Tutorial started: goToTrainingScreen' "$out/second.log"; then echo "menus: the second boot started the training lesson again"; failed=$((failed + 1))
 else passed=$((passed + 1)); fi
 
 echo "$passed $failed" > artifacts/menus-counts

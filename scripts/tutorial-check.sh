@@ -4,7 +4,7 @@
 # block) stop time with the enemies standing; the run is played and pictured by --autoplay (one
 # picture a step, fight/tutorial-N-TYPE-STEP.png), scripts/tutorial-check.input skips the comic,
 # and it ends on the map (fight/main.png) with no highlight. The log must list the completed types; a second boot of the folder starts no
-# scenario and has fighting done. Fails on an exit status, a logged error, a blank picture or a
+# map or fight lesson (the menu lessons of level 2 may begin: scripts/menus-check.sh plays them) and has fighting done. Fails on an exit status, a logged error, a blank picture or a
 # missing step. Writes artifacts/tutorial-counts.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -51,7 +51,8 @@ fi
 game --accept-privacy --frames 400 --screenshot "$out/6-second-boot.png" > "$out/second.log" 2>&1
 status=$?
 if bad_run "$status" "$out/second.log"; then failed=$((failed + 1))
-elif grep -q 'Tutorial started' "$out/second.log"; then echo "tutorial: the second boot started a scenario"; failed=$((failed + 1))
+# The first fight's win reaches level 2, where the menu lessons begin (scripts/menus-check.sh plays them).
+elif grep -q 'Tutorial started: \(startFight\|fighting\)' "$out/second.log"; then echo "tutorial: the second boot started a map or fight lesson again"; failed=$((failed + 1))
 elif ! grep -q 'Tutorial completed: fighting' "$out/second.log"; then echo "tutorial: the second boot does not have fighting done"; failed=$((failed + 1))
 else echo "tutorial: second boot ok ($(grep -o 'Tutorial completed: [a-zA-Z0-9]*' "$out/second.log" | awk '{print $3}' | paste -sd ' ' -))"; passed=$((passed + 1)); fi
 
