@@ -24,13 +24,13 @@ bad_run() {
 
 failed=0
 ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release --no-build -- \
-  --iron 500 --soft 5000 --item 110 --item 122 --new 122 --item 152 --item 171 --item 170 --item 160 --wear 170 --wear 160 \
+  --level 3 --quest-status 341=RewardReceived --quest-status 244=RewardReceived --iron 500 --soft 5000 --item 110 --item 122 --new 122 --item 152 --item 171 --item 170 --item 160 --wear 170 --wear 160 \
   > "$out/record.log" 2>&1 || { echo "hero: the record could not be written"; cat "$out/record.log"; failed=1; }
 
 if [ "$failed" -eq 0 ]; then
   log="$out/run.log"
   ARENA_DATA_DIR="$data" timeout 280 dotnet run --project src/App -c Release --no-build -- \
-    --accept-privacy --frames 100000 --input-script scripts/hero-check.input > "$log" 2>&1
+    --accept-privacy --skip-dialogues --frames 100000 --input-script scripts/hero-check.input > "$log" 2>&1
   bad_run $? "$log" && failed=1
   for shot in 1-gear 2-weapon-list 3-try-on 4-hold 5-levelling-before 6-levelling-after 7-after-break; do
     python3 scripts/check_png.py "$out/$shot.png" || { echo "hero: $shot.png is missing or blank"; failed=1; }

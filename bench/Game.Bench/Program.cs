@@ -176,6 +176,40 @@ static double FrameCost(Engine.Core.HeadlessHost host, int frames)
     return watch.Elapsed.TotalMilliseconds / frames;
 }
 
+// The tutorial overlay at 3840 x 2160 with four holes: one repaint of its fade texture (every
+// texel tested against every hole), and the bytes a frame allocates while the highlights stand.
+{
+    using var host = new Engine.Core.HeadlessHost(1f / 60f);
+    Engine.UI.Screen.SetSize(3840, 2160);
+    host.Boot(0, new Engine.Core.DelegateSceneBuilder(0, "Overlay", () =>
+        Vantrel.Framework.Systems.Tutorial.TutorialOverlayBuilder.Build(40, InterfaceSceneBuilder.ReferenceResolution)));
+    host.Step();
+    var canvas = Engine.UI.UIFactory.Canvas("Targets", 10, InterfaceSceneBuilder.ReferenceResolution);
+    for (int i = 0; i < 4; i++)
+    {
+        var rect = Engine.UI.UIFactory.Rect("Target" + i, canvas.transform, stretch: false);
+        rect.anchorMin = rect.anchorMax = rect.pivot = System.Numerics.Vector2.Zero;
+        rect.anchoredPosition = new System.Numerics.Vector2(150 + i * 420, 120 + i * 200);
+        rect.sizeDelta = new System.Numerics.Vector2(300, 180);
+        Vantrel.Framework.Systems.Tutorial.TutorialUIController.StartHighLightTargetObject(new Vantrel.Framework.Systems.Tutorial.TargetObjectData(rect.gameObject));
+    }
+    host.StepSeconds(3.5f);
+    var texture = Vantrel.Framework.Systems.Tutorial.HighLightController.FadeTexture!;
+    Console.WriteLine($"tutorial overlay: {texture.width} x {texture.height} texels, {Vantrel.Framework.Systems.Tutorial.HighLightController.Areas.Count} holes");
+    Measure("  one repaint of the fade texture", runs, Vantrel.Framework.Systems.Tutorial.HighLightController.DrawTexture);
+    const int frames = 600;
+    host.Step(60);
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    host.Step(frames);
+    long standing = GC.GetAllocatedBytesForCurrentThread() - before;
+    Vantrel.Framework.Systems.Tutorial.TutorialUIController.StopAllHighLight();
+    host.StepSeconds(1f);
+    before = GC.GetAllocatedBytesForCurrentThread();
+    host.Step(frames);
+    long empty = GC.GetAllocatedBytesForCurrentThread() - before;
+    Console.WriteLine($"  bytes a frame allocates: {standing / (double)frames:F0} with the highlights standing, {empty / (double)frames:F0} without (the frame loop's own)");
+}
+
 static double Measure(string name, int runs, Action work)
 {
     // Warm up long enough for the JIT's optimised tier to take over.

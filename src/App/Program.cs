@@ -71,6 +71,8 @@ public static class Program
                 if (app.Fight is not null || app.Shots is not null || (app.Autoplay && app.InputScript is not null))
                     ScriptedFight.Install(app.Fight, app.Shots, app.Autoplay);
                 if (app.InputScript is { } script) InputScriptRunner.Install(script);
+                // Autoplay plays the tutorial's steps too, so a fresh record's fights still reach their outcomes.
+                if (app.Autoplay) Vantrel.Framework.Systems.Tutorial.TutorialAutoplay.Install(app.Shots);
                 // A developer run's phase pictures go beside its final screenshot.
                 string? captures = options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
                 GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures, autoplay: app.Autoplay);

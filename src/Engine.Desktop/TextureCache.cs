@@ -3,6 +3,7 @@ using Engine.Storage;
 using Raylib_cs;
 using EngineTexture = Engine.Rendering.Texture;
 using RenderTexture = Engine.Rendering.RenderTexture;
+using ProcessorTexture = Engine.Rendering.ProcessorTexture;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Desktop;
@@ -18,6 +19,8 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, RlTexture?> files = new();
     private readonly Dictionary<Engine.Content.Sprite, RlTexture?> generated = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, (WeakReference<RenderTexture> owner, RenderTexture2D target)> targets = new();
+    private readonly Dictionary<ProcessorTexture, (RlTexture texture, int version)> painted = new(ReferenceEqualityComparer.Instance);
+    private byte[] rgba = [];
 
     /// <summary>A texture file under the content resources, or null when it cannot be loaded (warned once).</summary>
     public RlTexture? File(string path)
@@ -81,10 +84,41 @@ internal sealed class TextureCache : IDisposable
         return rt;
     }
 
+    /// <summary>
+    /// The device copy of a processor-painted texture, made on first use and written again only
+    /// when its version moved. Its texels are bottom row first, so it is drawn flipped.
+    /// </summary>
+    public RlTexture? Painted(ProcessorTexture texture)
+    {
+        if (painted.TryGetValue(texture, out var known) && known.version == texture.version) return known.texture;
+        var tex = known.texture;
+        if (tex.Id == 0)
+        {
+            var image = Raylib.GenImageColor(texture.width, texture.height, new Raylib_cs.Color(0, 0, 0, 0));
+            tex = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            if (tex.Id == 0) { Log.Error($"[DesktopHost] Could not make the {texture.width} x {texture.height} texture {texture.name}"); return null; }
+            Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        }
+        var bgra = texture.Texels;
+        if (rgba.Length < bgra.Length) rgba = new byte[bgra.Length];
+        for (int i = 0; i < bgra.Length; i += 4)
+        {
+            rgba[i] = bgra[i + 2];
+            rgba[i + 1] = bgra[i + 1];
+            rgba[i + 2] = bgra[i];
+            rgba[i + 3] = bgra[i + 3];
+        }
+        Raylib.UpdateTexture(tex, new ReadOnlySpan<byte>(rgba, 0, bgra.Length));
+        painted[texture] = (tex, texture.version);
+        return tex;
+    }
+
     /// <summary>The picture to draw for a texture and whether it is stored upside down.</summary>
     public (RlTexture texture, bool flipped)? ForDrawing(EngineTexture texture) => texture switch
     {
         RenderTexture r when Target(r) is { } rt => (rt.Texture, true),
+        ProcessorTexture p when Painted(p) is { } tex => (tex, true),
         Engine.Rendering.Texture2D f when File(f.TexturePath) is { } tex => (tex, false),
         _ => null,
     };
@@ -111,5 +145,7 @@ internal sealed class TextureCache : IDisposable
         generated.Clear();
         foreach (var entry in targets.Values) Raylib.UnloadRenderTexture(entry.target);
         targets.Clear();
+        foreach (var entry in painted.Values) Raylib.UnloadTexture(entry.texture);
+        painted.Clear();
     }
 }

@@ -159,6 +159,22 @@ public sealed partial class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>
+    /// The object at a path from a scene root ("Root/Child/Grandchild"), inactive ones included,
+    /// for content that names objects which show only later (a screen's button); null when none.
+    /// </summary>
+    public static GameObject? FindByPath(string path)
+    {
+        var parts = path.TrimStart('/').Split('/', 2);
+        foreach (var root in SceneManager.AllRootObjects())
+        {
+            if (root.name != parts[0] || root.IsDestroyed) continue;
+            var t = parts.Length == 1 ? root.transform : root.transform.Find(parts[1]);
+            if (t is not null && !t.gameObject.IsDestroyed) return t.gameObject;
+        }
+        return null;
+    }
+
     private static GameObject? FindIn(Transform t, string name)
     {
         if (!t.gameObject.activeSelf) return null;

@@ -13,6 +13,9 @@ public sealed class ClickVolume : Behaviour
     public Vector3 center;
     public Vector3 size = Vector3.One;
 
+    /// <summary>The world box around the volume as it is turned and scaled now.</summary>
+    public Bounds bounds => new Bounds(center, size).Transformed(transform.localToWorldMatrix);
+
     protected override void OnEnabled() => ClickVolumes.Register(this);
     protected override void OnDisabled() => ClickVolumes.Unregister(this);
 

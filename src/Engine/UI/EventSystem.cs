@@ -317,6 +317,35 @@ public static class EventSystem
             if (!oldChain.Contains(go)) Send<IPointerEnterHandler>(go, h => h.OnPointerEnter(p));
     }
 
+    /// <summary>
+    /// A click made by code: every click handler of <paramref name="go"/> and of its active
+    /// children, in hierarchy order, gets it with the given pointer, as if the pointer had hit
+    /// each of them. Used where an overlay above the interface passes a tap on to what lies under it.
+    /// </summary>
+    public static int SimulateClick(GameObject? go, PointerEventData data)
+    {
+        if (go is null || go.IsDestroyed) return 0;
+        int handlers = 0;
+        ClickTree(go.transform, data, ref handlers);
+        return handlers;
+    }
+
+    private static void ClickTree(Core.Transform t, PointerEventData data, ref int handlers)
+    {
+        foreach (var c in t.gameObject.Components.ToArray())
+            if (c is IPointerClickHandler h && c is Behaviour b && b.isActiveAndEnabled)
+            {
+                handlers++;
+                try { h.OnPointerClick(data); }
+                catch (Exception e) { Log.Error($"[{t.gameObject.name}] interface event failed: {e}"); }
+            }
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.gameObject.activeSelf) ClickTree(child, data, ref handlers);
+        }
+    }
+
     private static List<GameObject> Chain(GameObject? go)
     {
         var list = new List<GameObject>();

@@ -27,5 +27,9 @@ public sealed class PointerEventData
 
     public void Use() => used = true;
 
+    /// <summary>A pointer made by code (a scripted tap or drag), at a screen position.</summary>
+    public static PointerEventData At(Vector2 screenPosition, int pointerId = 0, Vector2 pressPosition = default) =>
+        new() { position = screenPosition, pointerId = pointerId, pressPosition = pressPosition };
+
     internal void ResetUsed() => used = false;
 }

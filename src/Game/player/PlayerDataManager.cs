@@ -1,3 +1,4 @@
+using Vantrel.Framework.Systems.Tutorial;
 using System.Diagnostics.CodeAnalysis;
 using BattleGenerator;
 using Engine.Content;

@@ -1,3 +1,4 @@
+using Vantrel.Framework.Systems.Tutorial;
 using Engine.Core;
 using Sennacor.Core.Audio;
 
@@ -49,7 +50,7 @@ public sealed class GameManager : SingletonBlueprint<GameManager>
 
     protected override void SetupParams()
     {
-        FightingTutorialFlag.Install();
+        TutorialController.Install();
         FightEndActions.Install();
         InstantiateSystemPrefabs();
     }

@@ -32,6 +32,8 @@ public sealed class MainSceneBuilder : SceneBuilder
         new GameObject("AwatarSpawner").AddComponent<AwatarSpawner>();
         // The menu character's totem modifiers.
         new GameObject("TotemsmenuController").AddComponent<Arva2.UI.TotemsmenuController>();
+        // Tutorial: the map's scenarios, the input arbiter and the look at the first quest's arena.
+        Vantrel.Framework.Systems.Tutorial.TutorialScenes.BuildMain();
         new GameObject("ComicOnFirstProvinceScreen").AddComponent<Brev_Cutscenes.ComicOnFirstProvinceScreen>();
         var pvp = new GameObject("PvPStateChecker").AddComponent<PvPStateChecker>();
         pvp.notifyProfileId = OfflineBattlesNotice;

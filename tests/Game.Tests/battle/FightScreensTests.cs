@@ -41,6 +41,8 @@ public sealed class FightScreensTests : ShippedFighters
     public void The_victory_screen_shows_a_cell_per_last_arena_reward_and_To_map_leaves_for_Main()
     {
         var arena = (ArenaProfileBase)EntityProfilesDb.GetProfile(FirstArena)!;
+        // A repeat win: the first pass levels the player up, and the level-up screen comes before the map.
+        PlayerDataManager.SetArenaStatus(arena.Id, ArenaStatus.Passed);
         PlayerDataManager.EndBattle(new BattleResult(arena, new List<MobProfileBase>(), ArenaType.Content, 1, BattleResultType.Win));
         var rewards = PlayerDataManager.GetLastArenaRewards();
         Assert.NotEmpty(rewards);

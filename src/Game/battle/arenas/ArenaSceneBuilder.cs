@@ -44,6 +44,8 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         BuildCamera();
         BuildEffects();
         if (Preview) new GameObject("ArenaPreview").AddComponent<ArenaPreview>();
+        // Tutorial: the scenarios that run in every arena (the first fight's lessons).
+        Vantrel.Framework.Systems.Tutorial.TutorialScenes.Build(Vantrel.Framework.Systems.Tutorial.TutorialScenarios.ArenaScene);
     }
 
     private void BuildFloor(Transform root, Material material)

@@ -22,12 +22,19 @@ public static class ComicCutscene
     private static readonly string[] Panels = ["Comic@Panel1@UIText", "Comic@Panel2@UIText", "Comic@Panel3@UIText"];
     private static readonly Color[] PanelColours = [new(0.55f, 0.35f, 0.25f), new(0.3f, 0.35f, 0.5f), new(0.5f, 0.45f, 0.2f)];
 
+    private static GameObject? playing;
+
+    /// <summary>Whether the first-time comic is on the screen now (the map's tutorial waits for it).</summary>
+    public static bool IsPlaying => playing is { IsDestroyed: false } && playing.activeInHierarchy;
+
     /// <summary>Plays the comic the first time it is asked for on this install; true when it started.</summary>
     public static bool ShowFirstTime()
     {
         if (Preferences.GetInt(ShownKey) != 0) return false;
         Preferences.SetInt(ShownKey, 1);
-        Build().gameObject.SetActive(true);
+        var comic = Build();
+        playing = comic.gameObject;
+        comic.gameObject.SetActive(true);
         return true;
     }
 

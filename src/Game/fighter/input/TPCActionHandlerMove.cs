@@ -111,7 +111,11 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
         if (v >= FullPush && _human?.Actions.Attacks.AttackKick is { } kick)
         {
             if (local.Length() <= KickDistance) kick.StartAction(null);
-            else _human.Actions.Moving.Dodge?.OnDodge(Vector3.UnitZ);
+            else if (_human.Actions.Moving.Dodge is { } forward)
+            {
+                forward.OnDodge(Vector3.UnitZ);
+                SendDodgeOnce(Vector3.UnitZ);
+            }
         }
         if (local.Z > 0f) return Vector3.Normalize(local).X;
         return local.X > 0f ? 1f : -1f;
@@ -147,6 +151,7 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
         if (_human?.Actions.Moving.Dodge is not { } dodge) return;
         if (AnswerDirection(h, v) is not { } direction) return;
         dodge.OnDodge(direction);
+        SendDodgeOnce(direction);
         foreach (var interaction in _human.ActiveInteractions)
         {
             if (interaction is not DodgeInteraction started || started.ChanceToDodge < 0f) continue;
@@ -154,6 +159,12 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
             return;
         }
     }
+
+    /// <summary>The first joystick dodge of each way on this installation.</summary>
+    private static void SendDodgeOnce(Vector3 direction) => AnalyticsMediator.SendOncePerInstall(DodgeEventName(direction));
+
+    public static string DodgeEventName(Vector3 direction) =>
+        "Fight_Joystick_Dodge_" + (direction.Z > 0.5f ? "F" : direction.Z < -0.5f ? "B" : direction.X < 0f ? "L" : "R");
 
     /// <summary>Back, left or right when the stick points within 45 degrees of that way past 0.3; a forward push never dodges.</summary>
     public static Vector3? AnswerDirection(float h, float v)

@@ -34,6 +34,7 @@ public static class DevToolsBuilder
         var xp = cheats.AddComponent<MOAddXp>();
         var quests = cheats.AddComponent<MOCompleteQuests>();
         var fighting = cheats.AddComponent<MOFighting>();
+        var tutorial = cheats.AddComponent<Vantrel.Framework.Systems.Tutorial.TutorialTester>();
         cheats.AddComponent<ActionDebugConsole>();
         var listed = cheats.AddComponent<ManagableObject>();
         listed.ManagableDatas.AddRange(new[]
@@ -53,6 +54,8 @@ public static class DevToolsBuilder
             ManagableData.Method(quests, nameof(MOCompleteQuests.Complete)),
             ManagableData.Property(fighting, nameof(MOFighting.NoDamage)),
             ManagableData.Property(fighting, nameof(MOFighting.OnePunchMan)),
+            ManagableData.Method(tutorial, nameof(Vantrel.Framework.Systems.Tutorial.TutorialTester.StopCurrent)),
+            ManagableData.Method(tutorial, nameof(Vantrel.Framework.Systems.Tutorial.TutorialTester.CompleteAll)),
         });
         cheats.SetActive(true);
 

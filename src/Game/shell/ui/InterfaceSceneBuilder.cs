@@ -17,6 +17,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
     public const int RootOrder = 10, LoaderOrder = 50, FaderOrder = 100;
+    /// <summary>The tutorial overlay: above the screens and the fight controls (20), under the loader.</summary>
+    public const int TutorialOrder = 40;
 
     /// <summary>Screens that show the top bar.</summary>
     public static readonly ScreenTypes[] TopBarScreens =
@@ -65,6 +67,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         new GameObject("GpgAdapter").AddComponent<GpgAdapter>();
         BuildLoader(root);
         var fader = BuildFader(root);
+        // Tutorial: the highlight overlay, a canvas of its own between the screens and the loader.
+        Vantrel.Framework.Systems.Tutorial.TutorialOverlayBuilder.Build(TutorialOrder, ReferenceResolution);
 
         new GameObject("FloatingTextController").AddComponent<Arva2.UI.FloatingTextController>().transform.SetParent(root, false);
         var controller = rootCanvas.gameObject.AddComponent<UIController>();
@@ -282,6 +286,16 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         activator.hardId = HardNotice;
         activator.bankPanel = bank.GetComponent<Arva2.UI.Bank.BankScreen>()?.Panel(Arva2.UI.Bank.BankScreen.CurrencyPacksTab);
         currency.SetActive(true);
+        // The game-event notices: level-ups, trainings, chests, quests, altars, totems and purchases.
+        Vantrel.Framework.Systems.Notifies.NoticeActivatorsBuilder.Build(root.transform, bank.GetComponent<Arva2.UI.Bank.BankScreen>());
+        // Player actions as analytics events, for the whole run.
+        new GameObject("Arva2AnalyticsAdapter").AddComponent<Arva2.Analytics.Arva2AnalyticsAdapter>().transform.SetParent(root.transform, false);
+#if DEVELOPER_BUILD
+        // Cycles every notice when the developer switches it on.
+        var cycler = new GameObject("NotifiesTest");
+        cycler.transform.SetParent(root.transform, false);
+        cycler.AddComponent<Vantrel.Framework.Systems.Notifies.NotifiesTest>().enabled = false;
+#endif
     }
     public const string TrainingKey = "Training@UIText";
 

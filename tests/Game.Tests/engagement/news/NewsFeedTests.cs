@@ -2,6 +2,7 @@ using Arva2.UI;
 using Engine.Core;
 using Engine.Services.Links;
 using Sennacor;
+using Vantrel.Framework.Systems.Tutorial;
 using Vantrel.Framework;
 using static Sennacor.UIController;
 
@@ -96,7 +97,7 @@ public sealed class NewsFeedTests : NewsFixture
     [Fact]
     public void The_special_screens_news_step_builds_and_shows_the_feed_once_per_run()
     {
-        TutorialController.CompleteTutorial(TutorialTypes.fighting);
+        TutorialController.SetTutorialCompleted(TutorialTypes.fighting);
         var activator = new GameObject("SpecialScreensActivator").AddComponent<SpecialScreensActivator>();
         activator.targetScreens = ScreenTypes.province;
         activator.Check();

@@ -47,7 +47,7 @@ public sealed class QuestCheckerTests : QuestFixture
         Assert.Empty(QuestChecker.Check(Sound()));
         EntityProfilesDb.SetInstanceForTests(null);
         var shipped = EntityProfilesDb.GetProfiles<QuestProfileBase>().ToList();
-        Assert.Equal(5, shipped.Count);
+        Assert.Equal(6, shipped.Count);
         Assert.All(shipped, q => Assert.Empty(QuestChecker.Check(q)));
         Assert.Single(shipped, q => q.Model.Category == QuestCategories.Daily);
         // Every quest tells its story when it starts and when it ends, in two to four lines.

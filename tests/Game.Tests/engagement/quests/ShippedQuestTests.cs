@@ -54,6 +54,25 @@ public sealed class ShippedQuestTests : QuestFixture, IDisposable
     }
 
     [Fact]
+    public void A_fresh_records_first_win_at_the_farmyard_reaches_level_2_with_points_and_the_saber_and_opens_a_real_blade()
+    {
+        const int Saber = 106, RealBlade = 244;
+        Assert.Equal(QuestStatus.Locked, Status(RealBlade));
+        WinAt(820);
+        var avatar = PlayerDataManager.GetPlayerAvatar(0);
+        Assert.Equal(2, avatar.GetCurrentLevel());
+        Assert.True(Wallet(Currency.Stats) > 0);
+        Assert.Contains(avatar.Unit.Inventory.Inventory, slot => slot?.First.First == Saber);
+        Assert.Equal(QuestStatus.Active, Status(RealBlade));
+
+        var quest = P<QuestProfileBase>(RealBlade);
+        var target = Assert.Single(quest.Model.Targets);
+        Assert.Equal((QuestActionCategories.EquipItem, Saber), (target.Action, target.QuestTargetProperty.First));
+        Assert.Equal(new[] { DialogueOrders.OnStart, DialogueOrders.OnFinish }, quest.Model.Dialogues.Select(d => d.Order));
+        Assert.All(quest.Model.Dialogues.SelectMany(d => d.Replicas), r => Assert.NotEqual(r.Content, Sennacor.LocalizationUtility.GetText(r.Content)));
+    }
+
+    [Fact]
     public void Each_shipped_quest_is_played_to_its_reward_and_a_reload_grants_nothing_twice()
     {
         Assert.Equal(QuestStatus.Active, Status(FirstBlood));
@@ -95,6 +114,7 @@ public sealed class ShippedQuestTests : QuestFixture, IDisposable
         Restart();
         Assert.Equal(wallet, (Wallet(Currency.Soft), Wallet(Currency.Hard)));
         Assert.All(new[] { FirstBlood, Ledger, SandHills, Champion }, id => Assert.Equal(QuestStatus.RewardReceived, Status(id)));
-        Assert.Empty(PlayerDataManager.ActiveQuests);
+        // Only the sword quest is left: nobody equipped the saber here.
+        Assert.Equal(new[] { 244 }, PlayerDataManager.ActiveQuests.Select(q => q.QuestProfile.Id));
     }
 }

@@ -7,6 +7,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Tests.Data.Content;
 using Sennacor;
+using Vantrel.Framework.Systems.Tutorial;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
@@ -74,7 +75,7 @@ public sealed class RewardListsTests : RewardFixture
     {
         Build();
         Ads(mock: true);
-        if (tutorialDone) TutorialController.CompleteTutorial(TutorialTypes.fighting);
+        if (tutorialDone) TutorialController.SetTutorialCompleted(TutorialTypes.fighting);
         Arva2WaveSpawner.ArenaMode = mode;
         LastArenaRewards(SoftReward(40), ItemReward(Sword));
         Show(ScreenTypes.victory);
@@ -99,7 +100,7 @@ public sealed class RewardListsTests : RewardFixture
     {
         Build();
         Ads(mock: true);
-        TutorialController.CompleteTutorial(TutorialTypes.fighting);
+        TutorialController.SetTutorialCompleted(TutorialTypes.fighting);
         var seen = new HashSet<int>();
         for (int i = 0; i < 30; i++)
         {

@@ -1,3 +1,4 @@
+using Vantrel.Framework.Systems.Tutorial;
 using Arva2.UI;
 using Engine.Core;
 using Game.Tests.Data.Framework;
@@ -30,7 +31,7 @@ public sealed class SpecialScreensTests : MenuFixture
 
     private SpecialScreensActivator Activator(bool fightingTutorialDone = true)
     {
-        if (fightingTutorialDone) TutorialController.CompleteTutorial(TutorialTypes.fighting);
+        if (fightingTutorialDone) TutorialController.SetTutorialCompleted(TutorialTypes.fighting);
         activator = new GameObject("SpecialScreensActivator").AddComponent<SpecialScreensActivator>();
         activator.targetScreens = ScreenTypes.province;
         return activator;

@@ -1,3 +1,4 @@
+using Vantrel.Framework.Systems.Tutorial;
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;

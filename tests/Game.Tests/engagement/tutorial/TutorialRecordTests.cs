@@ -1,17 +1,20 @@
+using Vantrel.Framework.Systems.Tutorial;
 using Game.Tests.Data.Content;
 using Sennacor;
 using Vantrel.Framework;
 
-namespace Game.Tests.engagement.quests;
+using Game.Tests.engagement.quests;
+
+namespace Game.Tests.engagement.tutorial;
 
 /// <summary>The fighting tutorial counts as done once the record shows a win outside player-versus-player fights.</summary>
-public sealed class FightingTutorialFlagTests : QuestFixture
+public sealed class TutorialRecordTests : QuestFixture
 {
     [Fact]
     public void Unset_on_a_fresh_record_set_after_one_win_and_on_loading_a_record_that_holds_one()
     {
         Use();
-        FightingTutorialFlag.Install();
+        TutorialController.Install();
         Assert.False(TutorialController.IsTutorialCompleted(TutorialTypes.fighting));
 
         BattleGenerator.Arva2WaveSpawner.ArenaMode = ArenaMode.PvP;
@@ -23,7 +26,7 @@ public sealed class FightingTutorialFlagTests : QuestFixture
 
         Restart();
         Assert.False(TutorialController.IsTutorialCompleted(TutorialTypes.fighting));
-        FightingTutorialFlag.Install();
+        TutorialController.Install();
         Assert.True(TutorialController.IsTutorialCompleted(TutorialTypes.fighting));
     }
 }

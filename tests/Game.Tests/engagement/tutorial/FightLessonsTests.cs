@@ -1,0 +1,92 @@
+using System.Numerics;
+using AdapterRPGtoTPC;
+using BattleGenerator;
+using Engine.Core;
+using Engine.UI;
+using Game.Tests.Battle;
+using Sennacor;
+using TPC_Controller;
+using TPC_Controller.BrevInteractiveObject;
+using Vantrel.Framework;
+using Vantrel.Framework.Systems.Tutorial;
+
+namespace Game.Tests.engagement.tutorial;
+
+/// <summary>The first fight's lessons in a real fight of the first arena on a fresh record, with the overlay up.</summary>
+public sealed class FightLessonsTests : BattleFixture
+{
+    private const int Frames = 60 * 60;
+
+    public FightLessonsTests()
+    {
+        Screen.SetSize(1920, 1080);
+        TutorialOverlayBuilder.Build(40, InterfaceSceneBuilder.ReferenceResolution);
+        SceneManager.LoadScene(ArenaLayouts.Courtyard.SceneIndex);
+        StaticBattleGenerator.CurrentArena = Profile<ArenaProfileBase>(820);
+    }
+
+    private static FightingTA? Lessons => EntityTutorialActivator.CurrentTutorial as FightingTA;
+
+    /// <summary>Steps until the lessons show step <paramref name="n"/>.</summary>
+    private void ShowStep(int n) =>
+        Assert.True(host.StepUntil(() => Lessons is { } l && l.CurrentStepNum == n && l.CurrentStep is not null, Frames), $"step {n} was not shown");
+
+    private static Vector2 Centre => Lessons!.HighLightAreaData!.GetScreenRect().center;
+
+    private static void Drag(Vector2 by)
+    {
+        var from = Centre;
+        TutorialUIController.OnFadeDown(PointerEventData.At(from));
+        TutorialUIController.OnFadeDrag(PointerEventData.At(from + by));
+        TutorialUIController.OnFadeUp(PointerEventData.At(from + by));
+    }
+
+    private static Human Body => TPCStaticActionListner.TPCHuman!;
+
+    [Fact]
+    public void The_lessons_stop_time_unhurt_ask_for_a_long_drag_a_strike_and_a_block_then_the_fight_goes_on()
+    {
+        ShowStep(0);
+        Assert.Equal(108f, Lessons!.DragTargetDist);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(HumanAdapter.NoDamageToAll && HumanAdapter.NoDamageToPlayer);
+
+        TutorialUIController.OnFadeClick(PointerEventData.At(Centre));
+        Drag(new Vector2(0f, 108f));
+        host.Step();
+        Assert.Equal(0, Lessons!.CurrentStepNum);
+
+        Drag(new Vector2(0f, 109f));
+        Assert.Equal(1f, Body.Actions.Moving.Move!.ForwardAxis, 3);
+        Assert.Equal(0f, Body.Actions.Moving.Move!.StrafeAxis, 3);
+        Assert.Equal(1, Lessons!.CurrentStepNum);
+
+        ShowStep(1);
+        Assert.Equal(0f, Time.timeScale);
+        TutorialUIController.OnFadeClick(PointerEventData.At(Centre));
+        Assert.Equal(2, Lessons!.CurrentStepNum);
+        Assert.True(host.StepUntil(() => Body.ActiveInteractions.OfType<AttackInteraction>().Any(), 30), "the tap did not strike");
+
+        ShowStep(2);
+        Assert.Equal(0f, Time.timeScale);
+        TutorialUIController.OnFadeClick(PointerEventData.At(Centre));
+
+        // Step 3 has nothing to show: it runs with time going, and the lessons end at the next check.
+        Assert.True(host.StepUntil(() => EntityTutorialActivator.CurrentTutorial is null, 60));
+        Assert.True(TutorialController.IsTutorialCompleted(TutorialTypes.fighting));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(HumanAdapter.NoDamageToAll || HumanAdapter.NoDamageToPlayer);
+        Assert.Empty(TutorialUIController.HighlightedObjects);
+    }
+
+    [Fact]
+    public void A_drag_to_the_right_strafes_and_everyone_starts_at_full_health()
+    {
+        ShowStep(0);
+        Assert.All(Arva2WaveSpawner.CurrentBattleController!.Enemies.Append(Arva2WaveSpawner.CurrentBattleController.Player!),
+            f => Assert.Equal(f.MaxHealth, f.CurrentHealth));
+        Drag(new Vector2(200f, 0f));
+        Assert.Equal(0f, Body.Actions.Moving.Move!.ForwardAxis, 3);
+        Assert.Equal(1f, Body.Actions.Moving.Move!.StrafeAxis, 3);
+    }
+}
