@@ -37,7 +37,7 @@ public sealed class DevToolsObjectTests : IDisposable
         var manager = tools!.GetComponent<ManagableObjects.ManagableObjectsManager>()!;
         var listed = Assert.Single(manager.Objects);
         var targets = listed.ManagableDatas.Select(d => d.TargetComponent!.GetType()).Distinct();
-        Assert.Equal(new[] { typeof(MOAddCurrency), typeof(MOAddAllItems), typeof(MOAddXp), typeof(MOCompleteQuests), typeof(MOFighting) }, targets);
+        Assert.Equal(new[] { typeof(MOAddCurrency), typeof(MOAddAllItems), typeof(MOAddXp), typeof(MOCompleteQuests), typeof(MOFighting), typeof(Vantrel.Framework.Systems.Tutorial.TutorialTester) }, targets);
         Assert.All(listed.ManagableDatas, d => Assert.True(d.PropertyInfo is not null || d.MethodToExecute is not null, d.FieldToUpdate + d.MethodName));
         Assert.Contains(Engine.DevTools.DebugConsole.Actions, a => a.Name == ActionDebugConsole.UnlockAllArenasAction);
     }
