@@ -7,8 +7,10 @@ using Vantrel.Framework;
 // windowed runs can start from a given point of play:
 //   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
 //   --passed ID      wins every arena of province ID in city order, as fights there would;
-//   --level N        then adds experience until the hero is at level N at least.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [SLOT...]";
+//   --level N        then adds experience until the hero is at level N at least;
+//   --past-tutorials a player past the first fight's tutorials (level 2 at least) who has taken
+//                    today's marathon step, so the menus open with no tutorial and no special screen.
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--past-tutorials] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -17,6 +19,7 @@ if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } 
 var slots = new List<EquipmentSlots>();
 var passed = new List<int>();
 int level = 0;
+bool pastTutorials = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -28,6 +31,9 @@ for (int i = 0; i < args.Length; i++)
         case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1:
             level = n;
             i++;
+            break;
+        case "--past-tutorials":
+            pastTutorials = true;
             break;
         default:
             if (!Enum.TryParse<EquipmentSlots>(args[i], out var slot))
@@ -58,6 +64,9 @@ foreach (int id in passed)
         PlayerDataManager.EndBattle(new BattleResult(arena, new List<MobProfileBase>(), default, 0, BattleResultType.Win));
 }
 
+// The tutorials read a level above 1 as done.
+if (pastTutorials) level = Math.Max(level, 2);
+
 // Experience goes in a level's worth at a time, through the level-up loop a player's fights use.
 for (int steps = 0; avatar.GetCurrentLevel() < level && steps < 1000; steps++)
     avatar.AddXp(Math.Max(1, avatar.GetXpRequired() - avatar.GetXpCurrent()));
@@ -66,6 +75,10 @@ if (avatar.GetCurrentLevel() < level)
     Console.Error.WriteLine($"the hero stopped at level {avatar.GetCurrentLevel()}, short of {level}");
     return 1;
 }
+
+if (pastTutorials)
+    foreach (var marathon in EntityProfilesDb.GetProfiles<MarathonProfile>())
+        if (PlayerDataManager.CheckMarathon(marathon)) PlayerDataManager.AddMarathonProgress(marathon);
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());
 Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; equipped: " + string.Join(", ",
