@@ -77,8 +77,12 @@ if (avatar.GetCurrentLevel() < level)
 }
 
 if (pastTutorials)
+{
+    // Today's step is stamped with the server's day, as a boot's server clock will read it.
+    PlayFabLogin.ApplyServerReply(DateTime.UtcNow);
     foreach (var marathon in EntityProfilesDb.GetProfiles<MarathonProfile>())
         if (PlayerDataManager.CheckMarathon(marathon)) PlayerDataManager.AddMarathonProgress(marathon);
+}
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());
 Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; equipped: " + string.Join(", ",
