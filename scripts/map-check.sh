@@ -31,6 +31,8 @@ walk() {
   for shot in "$@"; do python3 scripts/check_png.py "$out/$shot.png" || ok=1; done
   return $ok
 }
+# A record past the tutorials (level 2, today's marathon step taken): the map's lead-in would otherwise freeze the camera the walk turns.
+ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release -- --past-tutorials > "$out/record.log" 2>&1 || { echo "map: the record was not written"; cat "$out/record.log"; }
 if walk run "$data" scripts/map-walk.txt 0-comic 1-map 2-close-up 3-arena-screen 4-arena-scene; then
   passed=$((passed + 1)); echo "map: ok"; grep -i 'pose\|frame time' "$out/run.log" | head -12
 else failed=$((failed + 1)); fi

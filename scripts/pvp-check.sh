@@ -54,6 +54,8 @@ else
   failed=$((failed + 1))
 fi
 
+# B starts past the tutorials (level 2, today's marathon step taken), so the map's lead-in leaves the script's clicks alone.
+ARENA_DATA_DIR="$work/b" dotnet run --project tools/ProfileRecord -c Release -- --past-tutorials > "$out/b-record.log" 2>&1 || echo "player B: the record was not written"
 run "$work/b" --autoplay --input-script scripts/pvp-check.input > "$out/b.log" 2>&1
 if check "player B" "$out/b.log" $?; then
   ok=1

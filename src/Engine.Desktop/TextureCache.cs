@@ -19,7 +19,7 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, RlTexture?> files = new();
     private readonly Dictionary<Engine.Content.Sprite, RlTexture?> generated = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, (WeakReference<RenderTexture> owner, RenderTexture2D target)> targets = new();
-    private readonly Dictionary<ProcessorTexture, (RlTexture texture, int version)> painted = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, (WeakReference<ProcessorTexture> owner, RlTexture texture, int version)> painted = new();
     private byte[] rgba = [];
 
     /// <summary>A texture file under the content resources, or null when it cannot be loaded (warned once).</summary>
@@ -90,7 +90,7 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public RlTexture? Painted(ProcessorTexture texture)
     {
-        if (painted.TryGetValue(texture, out var known) && known.version == texture.version) return known.texture;
+        if (painted.TryGetValue(texture.id, out var known) && known.version == texture.version) return known.texture;
         var tex = known.texture;
         if (tex.Id == 0)
         {
@@ -110,7 +110,7 @@ internal sealed class TextureCache : IDisposable
             rgba[i + 3] = bgra[i + 3];
         }
         Raylib.UpdateTexture(tex, new ReadOnlySpan<byte>(rgba, 0, bgra.Length));
-        painted[texture] = (tex, texture.version);
+        painted[texture.id] = (known.owner ?? new WeakReference<ProcessorTexture>(texture), tex, texture.version);
         return tex;
     }
 
@@ -123,9 +123,18 @@ internal sealed class TextureCache : IDisposable
         _ => null,
     };
 
-    /// <summary>Frees the pictures of render textures released or forgotten since the last sweep.</summary>
+    /// <summary>Frees the pictures of render textures released or forgotten, and of painted textures dropped, since the last sweep.</summary>
     public void Sweep()
     {
+        List<int>? dropped = null;
+        foreach (var (id, entry) in painted)
+            if (!entry.owner.TryGetTarget(out _)) (dropped ??= new()).Add(id);
+        if (dropped is not null)
+            foreach (var id in dropped)
+            {
+                Raylib.UnloadTexture(painted[id].texture);
+                painted.Remove(id);
+            }
         List<int>? gone = null;
         foreach (var (id, entry) in targets)
             if (!entry.owner.TryGetTarget(out var t) || !t.isAlive) (gone ??= new()).Add(id);

@@ -18,8 +18,10 @@ using Vantrel.Framework;
 //                    the victories toward the wins chest;
 //   --training S     starts a training of one Strength point that ends S seconds from now;
 //   --marathon-due   leaves the daily marathon at day 1, taken yesterday at this time;
-//   --marathon-today leaves it at day 1, taken now (nothing to claim until tomorrow).
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [--quest ID N] [--quest-status ID=STATUS]... [--points N] [--gems N] [--wins N] [--training S] [--marathon-due|--marathon-today] [SLOT...]";
+//   --marathon-today leaves it at day 1, taken now (nothing to claim until tomorrow);
+//   --past-tutorials a player past the first fight's tutorials (level 2 at least) who has taken
+//                    today's marathon step, so the menus open with no tutorial and no special screen.
+const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [--quest ID N] [--quest-status ID=STATUS]... [--points N] [--gems N] [--wins N] [--training S] [--marathon-due|--marathon-today] [--past-tutorials] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
     Console.Error.WriteLine(Usage);
@@ -36,6 +38,7 @@ int level = 0;
 var quests = new List<(int Id, int Progress)>();
 int? points = null, gems = null, wins = null;
 int trainingSeconds = 0, marathonDaysAgo = -1;
+bool pastTutorials = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -78,6 +81,9 @@ for (int i = 0; i < args.Length; i++)
             && int.TryParse(qid, out int questId) && Enum.TryParse<QuestStatus>(qs, out var questStatus) && questStatus != QuestStatus.Locked:
             statuses.Add((questId, questStatus));
             i++;
+            break;
+        case "--past-tutorials":
+            pastTutorials = true;
             break;
         default:
             if (!Enum.TryParse<EquipmentSlots>(args[i], out var slot))
@@ -139,6 +145,9 @@ foreach (int id in passed)
         PlayerDataManager.EndBattle(new BattleResult(arena, new List<MobProfileBase>(), default, 0, BattleResultType.Win));
 }
 
+// The tutorials read a level above 1 as done.
+if (pastTutorials) level = Math.Max(level, 2);
+
 // Experience goes in a level's worth at a time, through the level-up loop a player's fights use.
 for (int steps = 0; avatar.GetCurrentLevel() < level && steps < 1000; steps++)
     avatar.AddXp(Math.Max(1, avatar.GetXpRequired() - avatar.GetXpCurrent()));
@@ -192,6 +201,13 @@ foreach (var (id, status) in statuses)
     }
     if (status >= QuestStatus.Completed) PlayerDataManager.CompleteQuest(quest);
     if (status == QuestStatus.RewardReceived) PlayerDataManager.CloseQuest(quest);
+}
+if (pastTutorials)
+{
+    // Today's step is stamped with the server's day, as a boot's server clock will read it.
+    PlayFabLogin.ApplyServerReply(DateTime.UtcNow);
+    foreach (var marathon in EntityProfilesDb.GetProfiles<MarathonProfile>())
+        if (PlayerDataManager.CheckMarathon(marathon)) PlayerDataManager.AddMarathonProgress(marathon);
 }
 
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());

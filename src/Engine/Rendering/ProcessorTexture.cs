@@ -10,7 +10,11 @@ public sealed class ProcessorTexture : Texture
 {
     public const int BytesPerTexel = 4;
 
+    private static int nextId;
     private readonly byte[] texels;
+
+    /// <summary>Tells textures apart for the host, which keeps their device copies only while they live.</summary>
+    public int id { get; } = Interlocked.Increment(ref nextId);
 
     public ProcessorTexture(int width, int height, string textureName = "Processor texture")
     {

@@ -284,7 +284,8 @@ public class EntityTutorialActivator : Behaviour
     /// <summary>Arriving on the next step's screen blocks input for 2 s, so a tap made as it arrives cannot hit it before the highlight is up.</summary>
     private void OnSwitchScreen()
     {
-        if (currentStepNum >= StepCount) return;
+        // A scenario already done guards no step: its next check removes it.
+        if (currentStepNum >= StepCount || (TutorialController.IsTutorialCompleted(tutorialType) && CurrentTutorial != this)) return;
         var t = Profile!.Model.TutorialSteps[currentStepNum].TargetScreen;
         var s = GameManager.UIControl?.CurrentScreen?.ScreenType ?? ScreenTypes.none;
         if (s == prevCheckedScreen) return;

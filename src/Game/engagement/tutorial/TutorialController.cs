@@ -25,9 +25,6 @@ public static class TutorialController
     /// <summary>Raised when a scenario becomes the running one and when it ends.</summary>
     public static event Action? OnStateChanged;
 
-    /// <summary>Raised the first time a type is marked completed in this run.</summary>
-    public static event Action<TutorialTypes>? OnCompleted;
-
     public static IReadOnlyList<TutorialTypes> CompletedTutorials => _completedTutorials;
 
     public static bool IsTutorialCompleted(TutorialTypes type) => _completedTutorials.Contains(type);
@@ -37,7 +34,6 @@ public static class TutorialController
         if (_completedTutorials.Contains(type)) return;
         _completedTutorials.Add(type);
         Log.Info($"Tutorial completed: {type}");
-        OnCompleted?.Invoke(type);
     }
 
     public static bool TutorialInProgress() => EntityTutorialActivator.InProgressMarker;
