@@ -25,12 +25,12 @@ bad_run() {
 }
 
 failed=0
-ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release --no-build -- --gems 200 --points 3 \
+ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release --no-build -- --past-tutorials --gems 200 --points 3 \
   > "$out/record.log" 2>&1 || { echo "bank: the record could not be written"; cat "$out/record.log"; failed=1; }
 
 if [ "$failed" -eq 0 ]; then
   log="$out/run.log"
-  ARENA_STORE_MODE=sandbox ARENA_DATA_DIR="$data" timeout 280 dotnet run --project src/App -c Debug --no-build -- --skip-dialogues \
+  ARENA_STORE_MODE=sandbox ARENA_DATA_DIR="$data" timeout 280 dotnet run --project src/App -c Debug --no-build -- --skip-dialogues --skip-news \
     --accept-privacy --frames 100000 --input-script scripts/bank-check.input > "$log" 2>&1
   bad_run $? "$log" && failed=1
   for shot in 1-altars 2-packs 3-test-store 4-granted 5-starter-packs 6-totem 7-hero-before 8-hero-after; do
@@ -41,7 +41,7 @@ fi
 
 if [ "$failed" -eq 0 ]; then
   log="$out/after.log"
-  ARENA_STORE_MODE=sandbox ARENA_DATA_DIR="$data" timeout 280 dotnet run --project src/App -c Debug --no-build -- --skip-dialogues \
+  ARENA_STORE_MODE=sandbox ARENA_DATA_DIR="$data" timeout 280 dotnet run --project src/App -c Debug --no-build -- --skip-dialogues --skip-news \
     --accept-privacy --frames 200 --log-record > "$log" 2>&1
   bad_run $? "$log" && failed=1
   wallet=$(grep -o 'Record: wallet .*' "$log" | head -1)

@@ -16,7 +16,7 @@ source scripts/virtual-display.sh
 # A record past the tutorials (level 2, today's marathon step taken): the map's lead-in would otherwise take the menu's input.
 ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release -- --past-tutorials > "$out/record.log" 2>&1 || { echo "devtools-check: the record was not written"; cat "$out/record.log"; exit 1; }
 log="$out/log.txt"
-ARENA_DATA_DIR="$data" dotnet run --project src/App -c Debug --no-build -- --skip-dialogues --frames 5400 --accept-privacy > "$log" 2>&1 &
+ARENA_DATA_DIR="$data" dotnet run --project src/App -c Debug --no-build -- --skip-dialogues --skip-news --frames 5400 --accept-privacy > "$log" 2>&1 &
 game=$!
 
 must_see "[DevTools] developer tools are on"

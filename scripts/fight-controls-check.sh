@@ -14,7 +14,11 @@ rm -f "$out"/*.png
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 passed=0; failed=0
-ARENA_DATA_DIR="$data" timeout 280 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --skip-dialogues \
+# A player past the tutorials: the fight lessons would hide the controls this walk presses.
+dotnet build tools/ProfileRecord -c Release --nologo -v q >/dev/null \
+  && ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release --no-build -- --past-tutorials > "$out/record.log" 2>&1 \
+  || { echo "fight-controls-check: the record could not be written"; cat "$out/record.log"; echo "0 1" > artifacts/fight-controls-counts; exit 1; }
+ARENA_DATA_DIR="$data" timeout 280 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --skip-dialogues --skip-news \
   --accept-privacy --fight 820 --input-script scripts/fight-controls.input > "$out/run.log" 2>&1
 status=$?
 ok=1

@@ -17,7 +17,7 @@ dotnet build tools/ProfileRecord -c Release --nologo -v q >/dev/null || { echo "
 (
   source scripts/virtual-display.sh
   ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release --no-build -- \
-    --level 3 --points 4 --training 3600 --item 122 --new 122 --marathon-today > "$out/record.log" 2>&1 || { cat "$out/record.log"; exit 1; }
+    --past-tutorials --level 3 --points 4 --training 3600 --item 122 --new 122 --marathon-today > "$out/record.log" 2>&1 || { cat "$out/record.log"; exit 1; }
   # Counts of reminders.json's entries as they change: the file's story during the run.
   (
     last=""

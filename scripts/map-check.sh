@@ -19,7 +19,7 @@ passed=0; failed=0
 # Runs one walk on a data folder; fails on an exit status, a logged error or a bad picture.
 walk() {
   local name=$1 dir=$2 script=$3; shift 3
-  ARENA_DATA_DIR="$dir" timeout 280 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --skip-dialogues \
+  ARENA_DATA_DIR="$dir" timeout 280 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --skip-dialogues --skip-news \
     --accept-privacy --input-script "$script" > "$out/$name.log" 2>&1
   local status=$?
   if [ "$status" -ne 0 ]; then

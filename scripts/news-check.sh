@@ -17,6 +17,11 @@ rm -f "$out"/*.png "$out"/run.log
 source scripts/virtual-display.sh
 
 failed=0
+# A player past the tutorials (the first win's training lesson would take the menus first) whose
+# marathon has a step due today.
+dotnet build tools/ProfileRecord -c Release --nologo -v q >/dev/null \
+  && ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release --no-build -- --past-tutorials --marathon-due > "$out/record.log" 2>&1 \
+  || { echo "news-check: the record could not be written"; cat "$out/record.log"; failed=1; }
 ARENA_DATA_DIR="$data" timeout 280 dotnet run --project src/App -c Release --no-build -- \
   --skip-dialogues --fight 820 --autoplay --no-damage --accept-privacy --input-script scripts/news-check.input > "$out/run.log" 2>&1 &
 game=$!

@@ -33,7 +33,7 @@ for _ in $(seq 1 60); do
   sleep 0.5
 done
 
-run() { local dir=$1; shift; ARENA_DATA_DIR="$dir" timeout 400 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --skip-dialogues --accept-privacy --server "$url" "$@"; }
+run() { local dir=$1; shift; ARENA_DATA_DIR="$dir" timeout 400 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --skip-dialogues --skip-news --accept-privacy --server "$url" "$@"; }
 
 # check NAME LOG STATUS: the run ended well and logged no error.
 check() {

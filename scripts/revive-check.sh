@@ -14,7 +14,7 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 passed=0; failed=0
 if ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release -- --past-tutorials Body > artifacts/revive/record.log 2>&1 \
-   && ARENA_DATA_DIR="$data" timeout 420 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release -- --skip-dialogues --fight 820 --ads local --accept-privacy --frames 40000 --input-script scripts/revive-check.input > artifacts/revive/run.log 2>&1 \
+   && ARENA_DATA_DIR="$data" timeout 420 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release -- --skip-dialogues --skip-news --fight 820 --ads local --accept-privacy --frames 40000 --input-script scripts/revive-check.input > artifacts/revive/run.log 2>&1 \
    && [ -s artifacts/revive/fail.png ] && [ -s artifacts/revive/countdown.png ] && [ -s artifacts/revive/skipped.png ]; then passed=1; else failed=1; echo "revive check failed: see artifacts/revive/run.log and record.log"; fi
 grep -o 'frame time.*' artifacts/revive/run.log | head -1
 echo "$passed $failed" > artifacts/revive-counts

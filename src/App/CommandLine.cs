@@ -38,6 +38,7 @@ internal sealed record AppOptions
 
     /// <summary>End every quest dialogue as soon as it shows.</summary>
     public bool SkipDialogues { get; init; }
+    public bool SkipNews { get; init; }
 
     /// <summary>Scripted runs only: the pointer and key commands to play (see <see cref="InputScript"/>).</summary>
     public InputScript? InputScript { get; init; }
@@ -58,7 +59,7 @@ internal sealed record AppOptions
 /// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--quality 0-3] [--log-record] [--skip-dialogues] [--input-script FILE] [--autoplay] [--ads mock|local|off] [--quit-after-payment] [--server URL]"
+    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--quality 0-3] [--log-record] [--skip-dialogues] [--skip-news] [--input-script FILE] [--autoplay] [--ads mock|local|off] [--quit-after-payment] [--server URL]"
 #if DEVELOPER_BUILD
         + " | Arena --generate-pvp-bots --server URL"
 #endif
@@ -107,6 +108,8 @@ internal static class CommandLine
                     app = app with { QuitAfterPayment = true }; break;
                 case "--skip-dialogues":
                     app = app with { SkipDialogues = true }; break;
+                case "--skip-news":
+                    app = app with { SkipNews = true }; break;
 
                 case "--input-script" when !string.IsNullOrWhiteSpace(value):
                     if (!App.InputScript.TryLoad(value, out var script, out error)) return false;

@@ -64,6 +64,7 @@ public static class Program
                 if (app.Screen is { } screen) ScriptedScreen.Install(screen);
                 if (app.LogRecord) RecordLog.Install();
                 if (app.SkipDialogues) ScriptedDialogueSkip.Install();
+                if (app.SkipNews) ScriptedNewsSkip.Install();
                 Sennacor.AutoQualitySettings.ForcedLevel = app.Quality;
                 if (app.NoDamage) AdapterRPGtoTPC.HumanAdapter.NoDamageToPlayer = true;
                 PlayerDataManager.ForcedArenaMode = app.Mode;

@@ -19,8 +19,9 @@ using Vantrel.Framework;
 //   --training S     starts a training of one Strength point that ends S seconds from now;
 //   --marathon-due   leaves the daily marathon at day 1, taken yesterday at this time;
 //   --marathon-today leaves it at day 1, taken now (nothing to claim until tomorrow);
-//   --past-tutorials a player past the first fight's tutorials (level 2 at least) who has taken
-//                    today's marathon step, so the menus open with no tutorial and no special screen.
+//   --past-tutorials a player past every tutorial (above each lesson's level limit, the lessons'
+//                    quests closed) who has taken today's marathon step, so the menus open with no
+//                    tutorial and no special screen.
 const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [--quest ID N] [--quest-status ID=STATUS]... [--points N] [--gems N] [--wins N] [--training S] [--marathon-due|--marathon-today] [--past-tutorials] [SLOT...]";
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
@@ -145,8 +146,15 @@ foreach (int id in passed)
         PlayerDataManager.EndBattle(new BattleResult(arena, new List<MobProfileBase>(), default, 0, BattleResultType.Win));
 }
 
-// The tutorials read a level above 1 as done.
-if (pastTutorials) level = Math.Max(level, 2);
+// The tutorials read a level above their limit as done, and a lesson tied to a quest as done once
+// that quest is: a player past them is above every limit and has closed those quests.
+var lessonQuests = new List<int>();
+if (pastTutorials)
+{
+    var chain = Vantrel.Framework.Systems.Tutorial.TutorialScenarios.Shipped.Scenarios;
+    level = Math.Max(level, chain.Select(s => s.LevelLimit).DefaultIfEmpty(1).Max() + 1);
+    lessonQuests.AddRange(chain.Select(s => s.TargetQuest).Where(id => id > 0).Distinct());
+}
 
 // Experience goes in a level's worth at a time, through the level-up loop a player's fights use.
 for (int steps = 0; avatar.GetCurrentLevel() < level && steps < 1000; steps++)
@@ -191,6 +199,9 @@ if (marathonDaysAgo >= 0 && EntityProfilesDb.GetProfile(960) is MarathonProfile 
     status.Second = 1;
 }
 
+foreach (int id in lessonQuests)
+    if (!statuses.Any(s => s.id == id)) statuses.Add((id, QuestStatus.RewardReceived));
+
 // A quest is taken as the quest controller takes it, then moved on as its targets and dialogues would.
 foreach (var (id, status) in statuses)
 {
@@ -202,7 +213,7 @@ foreach (var (id, status) in statuses)
     if (status >= QuestStatus.Completed) PlayerDataManager.CompleteQuest(quest);
     if (status == QuestStatus.RewardReceived) PlayerDataManager.CloseQuest(quest);
 }
-if (pastTutorials)
+if (pastTutorials && marathonDaysAgo < 0)
 {
     // Today's step is stamped with the server's day, as a boot's server clock will read it.
     PlayFabLogin.ApplyServerReply(DateTime.UtcNow);
