@@ -18,7 +18,7 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 
 game() {
-  ARENA_STORE_MODE=sandbox ARENA_DATA_DIR="$data" timeout 420 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Debug --no-build -- --skip-dialogues "$@"
+  ARENA_STORE_MODE=sandbox ARENA_DATA_DIR="$data" timeout 420 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Debug --no-build -- --skip-dialogues --skip-news "$@"
 }
 
 bad_run() {
@@ -32,7 +32,7 @@ hard_of() { grep -o 'Record: wallet .*' "$1" | head -1 | grep -o 'Hard [0-9]*' |
 pending_of() { grep -o '"transactionId"' "$data/store-pending.json" 2>/dev/null | wc -l; }
 
 failed=0
-ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release -- --hard 0 Body > "$out/record.log" 2>&1 || { echo "store: the record was not written"; failed=1; }
+ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release -- --past-tutorials --hard 0 Body > "$out/record.log" 2>&1 || { echo "store: the record was not written"; failed=1; }
 
 if [ "$failed" -eq 0 ]; then
   game --fight 820 --accept-privacy --frames 40000 --log-record --input-script scripts/store-check.input > "$out/buy.log" 2>&1
@@ -45,7 +45,7 @@ fi
 # The first pack paid for a revive's worth: the wallet goes back to no gems for the second fight.
 POUCH=80
 if [ "$failed" -eq 0 ]; then
-  ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release -- --hard 0 >> "$out/record.log" 2>&1 || { echo "store: the record was not rewritten"; failed=1; }
+  ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release -- --past-tutorials --hard 0 >> "$out/record.log" 2>&1 || { echo "store: the record was not rewritten"; failed=1; }
   game --fight 820 --accept-privacy --frames 40000 --quit-after-payment --input-script scripts/store-check.input > "$out/quit.log" 2>&1
   grep -q 'Quitting right after the payment' "$out/quit.log" || { echo "store: --quit-after-payment did not quit at the payment"; failed=1; }
   [ "$(pending_of)" -eq 1 ] || { echo "store: the paid purchase is not pending"; failed=1; }

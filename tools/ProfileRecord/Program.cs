@@ -104,11 +104,6 @@ PlayerDataManager.LoadPlayerData(null);
 var avatar = PlayerDataManager.GetPlayerAvatar(0);
 foreach (var slot in slots) avatar.SetEquipment(slot, -1);
 
-foreach (var (currency, amount) in wallet)
-{
-    PlayerDataManager.RemoveCurrency(currency, PlayerDataManager.GetCurrency(currency));
-    PlayerDataManager.AddCurrency(currency, amount);
-}
 foreach (int id in items.Concat(fresh).Concat(worn))
 {
     if (EntityProfilesDb.GetProfile(id) is not ItemProfileBase)
@@ -221,6 +216,12 @@ if (pastTutorials && marathonDaysAgo < 0)
         if (PlayerDataManager.CheckMarathon(marathon)) PlayerDataManager.AddMarathonProgress(marathon);
 }
 
+// The wallet is set last, so that what level-ups and closed quests paid does not add to it.
+foreach (var (currency, amount) in wallet)
+{
+    PlayerDataManager.RemoveCurrency(currency, PlayerDataManager.GetCurrency(currency));
+    PlayerDataManager.AddCurrency(currency, amount);
+}
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());
 Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; {avatar.Unit.Inventory.Inventory.Count} items; equipped: " + string.Join(", ",
     Enum.GetValues<EquipmentSlots>().Where(s => avatar.GetEquipmentProfile(s) is not null).Select(s => $"{s} {avatar.GetEquipmentProfile(s)!.Name}")));
