@@ -30,7 +30,7 @@ bad_run() {
 }
 
 failed=0
-ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release -- --level 3 --quest-status 341=Active --quest-status 342=Completed > "$out/record.log" 2>&1 \
+ARENA_DATA_DIR="$data" dotnet run --project tools/ProfileRecord -c Release -- --past-tutorials --level 3 --quest-status 341=Active --quest-status 342=Completed > "$out/record.log" 2>&1 \
   || { echo "dialogue: the record could not be written"; cat "$out/record.log"; failed=1; }
 
 if [ "$failed" -eq 0 ]; then
