@@ -138,42 +138,63 @@ TryOnBench.Run(Math.Max(200, runs / 4));
 }
 
 // A quest list of 200 rows (the shipped quests over and over, the daily one among them) in a
-// headless frame: the rows' own per-frame work, with the cost of an empty frame taken off, and
-// the bytes allocated per frame.
+// headless frame, the server clock running with the frames (so the daily countdown turns once
+// every 60 frames): the rows' own per-frame cost (mean, 99th percentile and the worst frame, a
+// countdown's turn or a refill of every row) with the cost of an empty frame taken off, and the
+// bytes allocated per frame.
 {
     string data = Directory.CreateTempSubdirectory("bench-quests-").FullName;
     Environment.SetEnvironmentVariable("ARENA_DATA_DIR", data);
     using var host = new Engine.Core.HeadlessHost(1f / 60f);
     PlayerDataManager.LoadPlayerData(null);
+    new Engine.Core.GameObject("Login").AddComponent<PlayFabLogin>();
     var quests = EntityProfilesDb.GetProfiles<QuestProfileBase>().ToList();
     var list = Engine.UI.UIFactory.Rect("QuestList", null);
     host.Step(10);
     int frames = Math.Max(runs, 600);
-    double empty = FrameCost(host, frames);
+    var (empty, _, _) = FrameCosts(host, frames, 0);
+    var rows = new List<Arva2.UI.QuestElement>();
     for (int i = 0; i < 200; i++)
     {
         var row = Arva2.UI.QuestScreensBuilder.Row(list.transform, null);
         row.gameObject.SetActive(true);
         row.Init(quests[i % quests.Count]);
+        rows.Add(row);
     }
     host.Step(10);
-    double full = FrameCost(host, frames);
+    var (mean, p99, worst) = FrameCosts(host, frames, empty);
     long before = GC.GetAllocatedBytesForCurrentThread();
     host.Step(frames);
     long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-    Console.WriteLine($"quest list, 200 rows: {full - empty:F4} ms per frame over an empty frame ({empty:F4} ms), {perFrame} bytes per frame with the rows (an empty frame's included)");
-    // The same rows with nothing to show: what the engine's per-frame call of 200 components costs alone.
-    foreach (var r in list.GetComponentsInChildren<Arva2.UI.QuestElement>(true)) r.questProfile = null;
-    Console.WriteLine($"  of which calling 200 idle rows: {FrameCost(host, frames) - empty:F4} ms");
+    Console.WriteLine($"quest list, 200 rows ({rows.Count(r => r.questProfile?.Model.Category == QuestCategories.Daily)} daily), {frames} frames over an empty frame ({empty:F4} ms): mean {mean:F4} ms, p99 {p99:F4} ms, worst {worst:F4} ms (a countdown's turn); {perFrame} bytes per frame with the rows (an empty frame's included)");
+    // Every row refilled at once, as when the list is filled again: the frame that follows runs every row's upkeep.
+    var refill = new double[Math.Max(200, runs / 10)];
+    for (int k = 0; k < refill.Length; k++)
+    {
+        foreach (var row in rows) row.Init(row.questProfile!);
+        long t0 = Stopwatch.GetTimestamp();
+        host.Step();
+        refill[k] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - empty;
+    }
+    Array.Sort(refill);
+    Console.WriteLine($"  the frame after every row is refilled: mean {refill.Average():F4} ms, p99 {refill[(int)(refill.Length * 0.99)]:F4} ms");
     host.Dispose();
     Directory.Delete(data, recursive: true);
 }
 
-static double FrameCost(Engine.Core.HeadlessHost host, int frames)
+// The mean, 99th percentile and worst of single frames, less an empty frame's mean.
+static (double mean, double p99, double worst) FrameCosts(Engine.Core.HeadlessHost host, int frames, double empty)
 {
-    var watch = Stopwatch.StartNew();
-    host.Step(frames);
-    return watch.Elapsed.TotalMilliseconds / frames;
+    var times = new double[frames];
+    for (int i = 0; i < frames; i++)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        host.Step();
+        times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - empty;
+    }
+    double mean = times.Average();
+    Array.Sort(times);
+    return (mean, times[(int)(frames * 0.99)], times[^1]);
 }
 
 // The tutorial overlay at 3840 x 2160 with four holes: one repaint of its fade texture (every

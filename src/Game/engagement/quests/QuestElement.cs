@@ -55,6 +55,7 @@ public sealed class QuestElement : MonoBlueprint
         ArgumentNullException.ThrowIfNull(profile);
         questProfile = profile;
         shownSecond = -1;
+        UpkeepDue = true;
         var status = PlayerDataManager.GetQuestStatus(profile.Id);
         bool daily = profile.Model.Category == QuestCategories.Daily;
         SetActive(completeSticker, daily || status is QuestStatus.Completed or QuestStatus.RewardReceived);
@@ -90,20 +91,44 @@ public sealed class QuestElement : MonoBlueprint
         return (done, total);
     }
 
-    protected override void OnFrame()
+    /// <summary>Whether the row's quest is a daily one, whose sticker follows the countdown.</summary>
+    internal bool IsDaily => questProfile?.Model.Category == QuestCategories.Daily;
+
+    /// <summary>Filled or shown again since its last upkeep.</summary>
+    internal bool UpkeepDue { get; private set; } = true;
+
+    protected override void OnEnabled()
     {
+        base.OnEnabled();
+        UpkeepDue = true;
+        QuestRowClock.Of(gameObject.World).Add(this);
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        gameObject.World.GetSystem<QuestRowClock>()?.Remove(this);
+    }
+
+    /// <summary>
+    /// What the row shows between fillings, for the player's level and the whole seconds left
+    /// until daily quests renew: the daily sticker and video unlock, and the lock of a quest out of
+    /// the level range. The world's <see cref="QuestRowClock"/> runs it whenever either could differ.
+    /// </summary>
+    internal void Upkeep(int level, long secondsToRenewal)
+    {
+        UpkeepDue = false;
         if (questProfile is not { } profile) return;
-        bool inRange = profile.InLevelRange(PlayerLevel);
+        bool inRange = profile.InLevelRange(level);
         if (profile.Model.Category != QuestCategories.Daily) SetActive(unlockQuestAdsButton, false);
         else if (stickerText is null) return;
         else if (PlayerDataManager.GetQuestStatus(profile.Id) == QuestStatus.Active)
         {
-            long second = (long)PlayerDataManager.GetDailyQuestElapsedTime();
             // The text is only rebuilt when the shown second changes.
-            if (second != shownSecond)
+            if (secondsToRenewal != shownSecond)
             {
-                shownSecond = second;
-                stickerText.text = Arva2.UI.CountdownText.Format(second);
+                shownSecond = secondsToRenewal;
+                stickerText.text = Arva2.UI.CountdownText.Format(secondsToRenewal);
             }
             SetActive(unlockQuestAdsButton, false);
         }
@@ -174,7 +199,7 @@ public sealed class QuestElement : MonoBlueprint
     private static string WeekdayText(QuestProfileBase profile) =>
         LocalizationUtility.GetText(((DayOfWeek)(((profile.Model.DayOfWeek % 7) + 7) % 7)).ToString());
 
-    private static int PlayerLevel => PlayerDataManager.GetPlayerAvatar(0).GetCurrentLevel();
+    internal static int PlayerLevel => PlayerDataManager.GetPlayerAvatar(0).GetCurrentLevel();
 
     private static void SetActive(Component? component, bool on)
     {

@@ -66,11 +66,13 @@ public sealed class ProfileItemElement : MonoBlueprint, IPointerDownHandler, IPo
         isEquiped = false;
     }
 
-    public void Init(InventorySlotProperty item)
+    public void Init(InventorySlotProperty item) => Init(item, item?.First.GetItemProfile());
+
+    /// <summary>Shows an entry whose item profile the caller has already looked up.</summary>
+    public void Init(InventorySlotProperty item, ItemProfileBase? profile)
     {
         ArgumentNullException.ThrowIfNull(item);
         _item = item;
-        var profile = item.First.GetItemProfile();
         if (_icon is not null) _icon.sprite = ProceduralIcons.Item(profile);
         if (rarityImage is not null) rarityImage.sprite = ProceduralIcons.Rarity(profile?.Item.Fusion.Rarity ?? 0);
         ShowNewMark(PlayerDataManager.PlayerData?.NewEquipment.Contains(item.First.First) == true);

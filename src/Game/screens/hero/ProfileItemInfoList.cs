@@ -27,6 +27,18 @@ public sealed class ProfileItemInfoList : MonoBlueprint
     private readonly List<ProfileItemElement> built = new();
     private ProfileItemElement? equipedItemElement;
     private int selectedIndex;
+    // Reload buffers, kept so that a reload allocates nothing once they have grown.
+    private readonly List<(InventorySlotProperty, EquipmentProfileBase, int)> found = new();
+    private readonly List<(InventorySlotProperty, EquipmentProfileBase)> sorted = new();
+    private readonly Dictionary<int, EquipmentProfileBase?> profiles = new();
+    private readonly Action<ProfileItemElement> forwardClick, forwardDoubleClick, forwardHold;
+
+    public ProfileItemInfoList()
+    {
+        forwardClick = ElementOnClick;
+        forwardDoubleClick = ElementOnDoubleClick;
+        forwardHold = ElementOnHold;
+    }
 
     public event Action<ProfileItemElement>? OnClick;
     public event Action<ProfileItemElement>? OnDoubleClick;
@@ -52,23 +64,25 @@ public sealed class ProfileItemInfoList : MonoBlueprint
         Clear();
         var slot = slotTypes.FirstSlot;
         var avatar = PlayerDataManager.IsDataLoaded ? PlayerDataManager.GetPlayerAvatar(0) : null;
-        var candidates = avatar is null ? new List<InventorySlotProperty>() : Candidates(avatar.Unit.Inventory.Inventory, slot);
+        sorted.Clear();
+        if (avatar is not null) Collect(avatar.Unit.Inventory.Inventory, slot, found, sorted, profiles);
         int worn = avatar is null || slot == EquipmentSlots.None ? -1 : avatar.GetEquipmentInventoryId(slot);
         var parent = content ?? transform;
         built.RemoveAll(c => !Exists(c));
-        for (int i = 0; i < candidates.Count; i++)
+        for (int i = 0; i < sorted.Count; i++)
         {
             if (i == built.Count) built.Add(_elementPrefub(parent));
+            var (entry, profile) = sorted[i];
             var cell = built[i];
             cell.gameObject.SetActive(true);
             cell.ResetTouch();
-            cell.Init(candidates[i]);
-            cell.OnClick += ElementOnClick;
-            cell.OnDoubleClick += ElementOnDoubleClick;
-            cell.OnHold += ElementOnHold;
+            cell.Init(entry, profile);
+            cell.OnClick += forwardClick;
+            cell.OnDoubleClick += forwardDoubleClick;
+            cell.OnHold += forwardHold;
             cell.SetEquiped(false);
             cell.SetSelected(false);
-            if (candidates[i].Index == worn)
+            if (entry.Index == worn)
             {
                 equipedItemElement = cell;
                 selectedIndex = i;
@@ -77,7 +91,9 @@ public sealed class ProfileItemInfoList : MonoBlueprint
             }
             elements.Add(cell);
         }
-        for (int i = candidates.Count; i < built.Count; i++) built[i].gameObject.SetActive(false);
+        for (int i = sorted.Count; i < built.Count; i++) built[i].gameObject.SetActive(false);
+        // The entries are the record's; the list keeps no hold on them between reloads.
+        sorted.Clear();
         snapper?.SetDataCount(elements.Count);
         snapper?.ScrollTo(elements.Count - 1 - selectedIndex, true);
     }
@@ -88,21 +104,45 @@ public sealed class ProfileItemInfoList : MonoBlueprint
     /// </summary>
     public static List<InventorySlotProperty> Candidates(IEnumerable<InventorySlotProperty> inventory, EquipmentSlots slot)
     {
+        var sorted = new List<(InventorySlotProperty, EquipmentProfileBase)>();
+        Collect(inventory, slot, new List<(InventorySlotProperty, EquipmentProfileBase, int)>(), sorted, new Dictionary<int, EquipmentProfileBase?>());
+        return sorted.ConvertAll(c => c.Item1);
+    }
+
+    // One pass over the inventory with each item id looked up once (the registry scans its list
+    // for every id), then a stable counting sort by rarity: a reload of hundreds of entries makes
+    // no garbage beyond what the buffers first grow to.
+    private static void Collect(IEnumerable<InventorySlotProperty> inventory, EquipmentSlots slot,
+        List<(InventorySlotProperty Entry, EquipmentProfileBase Item, int Rarity)> found,
+        List<(InventorySlotProperty Entry, EquipmentProfileBase Item)> sorted,
+        Dictionary<int, EquipmentProfileBase?> profiles)
+    {
         int grades = EntityProfilesDb.GetProfiles<GradeProfile>().Length;
-        var found = new List<(InventorySlotProperty Entry, int Rarity)>();
+        found.Clear();
+        profiles.Clear();
+        Span<int> counts = grades < 64 ? stackalloc int[grades + 1] : new int[grades + 1];
         foreach (var entry in inventory)
         {
-            if (entry?.First is null || EntityProfilesDb.GetProfile(entry.First.First) is not EquipmentProfileBase item) continue;
-            if (item.Item.ItemCategories.Second != slot) continue;
+            if (entry?.First is null) continue;
+            int id = entry.First.First;
+            if (!profiles.TryGetValue(id, out var item))
+                profiles[id] = item = EntityProfilesDb.GetProfile(id) as EquipmentProfileBase;
+            if (item is null || item.Item.ItemCategories.Second != slot) continue;
             int rarity = item.Item.Fusion.Rarity;
             if (rarity < 0 || rarity >= grades)
             {
                 Log.Error($"[ProfileItemInfoList] Item {item.Id} has rarity {rarity}, which no grade profile stands for; it is not listed");
                 continue;
             }
-            found.Add((entry, rarity));
+            found.Add((entry, item, rarity));
+            counts[rarity + 1]++;
         }
-        return found.OrderBy(f => f.Rarity).Select(f => f.Entry).ToList();
+        profiles.Clear();
+        for (int r = 1; r <= grades; r++) counts[r] += counts[r - 1];
+        sorted.Clear();
+        for (int i = 0; i < found.Count; i++) sorted.Add(default);
+        foreach (var (entry, item, rarity) in found) sorted[counts[rarity]++] = (entry, item);
+        found.Clear();
     }
 
     public void OnUpButton()
@@ -131,9 +171,9 @@ public sealed class ProfileItemInfoList : MonoBlueprint
         foreach (var cell in elements)
         {
             if (!Exists(cell)) continue;
-            cell.OnClick -= ElementOnClick;
-            cell.OnDoubleClick -= ElementOnDoubleClick;
-            cell.OnHold -= ElementOnHold;
+            cell.OnClick -= forwardClick;
+            cell.OnDoubleClick -= forwardDoubleClick;
+            cell.OnHold -= forwardHold;
         }
         elements.Clear();
         equipedItemElement = null;

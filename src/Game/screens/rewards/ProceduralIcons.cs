@@ -23,6 +23,10 @@ public static class ProceduralIcons
     };
 
     private static readonly Dictionary<string, Sprite> Drawn = new();
+    // The sprites every list cell asks for, by rarity and by kind: a long list must not build a
+    // name and a closure per cell to find them.
+    private static readonly Sprite?[] Frames = new Sprite?[RarityColours.Length];
+    private static readonly Sprite?[] Silhouettes = new Sprite?[Enum.GetValues<ItemKind>().Length];
     private static (EntityProfilesDb? Registry, GradeProfile[] Grades) grades = (null, Array.Empty<GradeProfile>());
 
     /// <summary>The grade profiles in registry order, looked up once per registry: a long list frames every cell.</summary>
@@ -52,7 +56,8 @@ public static class ProceduralIcons
     {
         var grades = Grades();
         if (rarity >= 0 && rarity < grades.Length && OwnPicture(grades[rarity]) is { } own) return own;
-        return Cached($"Rarity{Math.Clamp(rarity, 0, RarityColours.Length - 1)}", () => Frame(RarityColour(rarity)));
+        int shown = Math.Clamp(rarity, 0, RarityColours.Length - 1);
+        return Frames[shown] ??= Cached($"Rarity{shown}", () => Frame(RarityColours[shown]));
     }
 
     /// <summary>A stat's icon: its profile's picture, else a drawn symbol of its type.</summary>
@@ -103,7 +108,10 @@ public static class ProceduralIcons
         _ => ItemKind.Other,
     };
 
-    public static Sprite Silhouette(ItemKind kind) => Cached($"Item{kind}", () => DrawItem(kind));
+    public static Sprite Silhouette(ItemKind kind) =>
+        (uint)kind < (uint)Silhouettes.Length
+            ? Silhouettes[(int)kind] ??= Cached($"Item{kind}", () => DrawItem(kind))
+            : Cached($"Item{kind}", () => DrawItem(kind));
 
     private static Sprite Cached(string name, Func<Color32[]> draw)
     {
