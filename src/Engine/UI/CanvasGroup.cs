@@ -11,9 +11,48 @@ namespace Engine.UI;
 public sealed class CanvasGroup : Behaviour
 {
     public float alpha { get; set; } = 1f;
-    public bool interactable { get; set; } = true;
     public bool blocksRaycasts { get; set; } = true;
     public bool ignoreParentGroups { get; set; }
+
+    private bool interactableValue = true;
+    private bool live, counted;
+    // The running groups (enabled, on an active object of a loaded scene) that lock what is below
+    // them, over every world. Controls ask every frame whether they are interactable; while no
+    // running group locks, a running control's answer needs no walk up the hierarchy.
+    private static int lockingGroups;
+
+    /// <summary>Whether any running group locks what is below it.</summary>
+    internal static bool AnyLocks => Volatile.Read(ref lockingGroups) != 0;
+
+    public bool interactable
+    {
+        get => interactableValue;
+        set
+        {
+            interactableValue = value;
+            Recount();
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        live = true;
+        Recount();
+    }
+
+    protected override void OnDisabled()
+    {
+        live = false;
+        Recount();
+    }
+
+    private void Recount()
+    {
+        bool locks = live && !interactableValue;
+        if (locks == counted) return;
+        counted = locks;
+        Interlocked.Add(ref lockingGroups, locks ? 1 : -1);
+    }
 
     /// <summary>The product of the alphas of the enabled groups on and above this object.</summary>
     public static float AlphaAt(Transform? t)
@@ -29,6 +68,8 @@ public sealed class CanvasGroup : Behaviour
 
     public static bool InteractableAt(Transform? t)
     {
+        // Every enabled group above a running object is running too, so none of them locks.
+        if (!AnyLocks && t is not null && t.gameObject.scene.isLoaded && t.gameObject.activeInHierarchy) return true;
         for (var g = NextAbove(ref t, null); g is not null; g = NextAbove(ref t, g))
         {
             if (!g.interactable) return false;

@@ -28,15 +28,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Interactable itself and not locked by a canvas group above it.</summary>
     public bool IsInteractable() => interactable && CanvasGroup.InteractableAt(transform);
 
-    public SelectionState currentSelectionState
+    public SelectionState currentSelectionState => StateOf(running: false);
+
+    // A running control (its own hooks are being called) sits on an active object of a loaded
+    // scene, so while no group anywhere locks it needs no walk up the hierarchy: idle controls
+    // check their look every frame.
+    private SelectionState StateOf(bool running)
     {
-        get
-        {
-            if (!IsInteractable()) return SelectionState.Disabled;
-            if (isPointerDown && isPointerInside || pressedByCommand) return SelectionState.Pressed;
-            if (isPointerInside) return SelectionState.Highlighted;
-            return SelectionState.Normal;
-        }
+        if (!interactable || !(running && !CanvasGroup.AnyLocks || CanvasGroup.InteractableAt(transform))) return SelectionState.Disabled;
+        if (isPointerDown && isPointerInside || pressedByCommand) return SelectionState.Pressed;
+        if (isPointerInside) return SelectionState.Highlighted;
+        return SelectionState.Normal;
     }
 
     public virtual void OnPointerDown(PointerEventData eventData) => isPointerDown = true;
@@ -61,9 +63,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected override void OnLateFrame() => ApplyState(instant: false);
 
     /// <summary>Brings the target graphic to the look of the current state.</summary>
-    protected void ApplyState(bool instant)
+    private void ApplyState(bool instant)
     {
-        var state = currentSelectionState;
+        var state = StateOf(running: true);
         if (state == shown) return;
         shown = state;
         var graphic = targetGraphic;

@@ -108,6 +108,39 @@ public sealed class WidgetTests : UITestScene
     }
 
     [Fact]
+    public void A_group_locks_its_controls_only_while_it_runs_and_a_hidden_one_still_locks_what_is_below_it()
+    {
+        var canvas = NewCanvas();
+        var panel = Box("Panel", canvas.transform, 0, 0, 200, 200);
+        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        var inside = UIFactory.Button("Inside", panel.transform, "In", Engine.Rendering.Color.white, Engine.Rendering.Color.black);
+        var outside = UIFactory.Button("Outside", canvas.transform, "Out", Engine.Rendering.Color.white, Engine.Rendering.Color.black);
+        host.Step();
+
+        group.interactable = false;
+        Assert.False(inside.IsInteractable());
+        Assert.True(outside.IsInteractable());
+
+        // Hidden, the group no longer runs; what is below it keeps its lock all the same.
+        panel.gameObject.SetActive(false);
+        Assert.True(outside.IsInteractable());
+        Assert.False(inside.IsInteractable());
+        panel.gameObject.SetActive(true);
+        Assert.False(inside.IsInteractable());
+
+        group.enabled = false;
+        Assert.True(inside.IsInteractable());
+        group.enabled = true;
+        Assert.False(inside.IsInteractable());
+        group.interactable = true;
+        Assert.True(inside.IsInteractable());
+        group.interactable = false;
+        EngineObject.Destroy(group);
+        host.Step();
+        Assert.True(inside.IsInteractable());
+    }
+
+    [Fact]
     public void A_toggle_flips_on_click_and_shows_its_check_mark_while_on()
     {
         var canvas = NewCanvas();

@@ -103,6 +103,32 @@ public sealed class QuestScreensTests : QuestFixture
     }
 
     [Fact]
+    public void A_shown_daily_row_follows_the_hub_the_clock_and_the_players_level_without_being_filled_again()
+    {
+        var friday = Quest(B, QuestCategories.Daily, dayOfWeek: (int)DayOfWeek.Friday, maxLevel: 1, targets: Concrete(QuestActionCategories.KillMob, Twelve, 1));
+        Use(friday);
+        StartController();
+        var row = Row(friday);
+        Step();
+        Assert.Equal("Friday", row.stickerText!.text);
+        Assert.True(row.unlockQuestAdsButton!.gameObject.activeSelf);
+
+        PlayerDataManager.ForceActivateDailyQuest(friday);
+        Step();
+        Assert.Equal("14:00:00", row.stickerText.text);
+        Assert.False(row.unlockQuestAdsButton.gameObject.activeSelf);
+
+        PlayFabLogin.AdvanceClock(1f);
+        Step();
+        Assert.Equal("13:59:59", row.stickerText.text);
+
+        PlayerDataManager.GetPlayerAvatar(0).AddRewards([new PlayerExpReward(Game.Tests.Data.Content.ContentFixtures.Experience, 150)]);
+        Step();
+        Assert.True(row.questLockButton!.activeSelf);
+        Assert.False(row.questInfoButton!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_row_above_the_players_level_shows_the_level_it_needs_and_its_button_posts_that_level()
     {
         Use(Q(A, QuestCategories.Story, 10), Notice(ByLevel, "ClosedByLevel"));
