@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Backend.Load;
 
-/// <summary>Command line: --players N, --seconds S, --record-kb K, --store sqlite|postgres|both, --url U (an
+/// <summary>Command line: --players N, --seconds S, --warmup-seconds W (played unmeasured first), --record-kb K, --store sqlite|postgres|both, --url U (an
 /// already running server; without it the program starts its own, on a temporary store of each kind asked
 /// for), --kill-trials N (kill-and-restart trials instead of the load test).</summary>
-internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Uri? Url, string[] Stores, int KillTrials)
+internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Uri? Url, string[] Stores, int KillTrials, double WarmupSeconds = 15)
 {
     public static LoadOptions Parse(string[] args)
     {
@@ -18,6 +18,7 @@ internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Ur
             {
                 "--players" => options with { Players = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 2, 5000) },
                 "--seconds" => options with { Seconds = Math.Clamp(double.Parse(value, CultureInfo.InvariantCulture), 1, 600) },
+                "--warmup-seconds" => options with { WarmupSeconds = Math.Clamp(double.Parse(value, CultureInfo.InvariantCulture), 0, 600) },
                 "--record-kb" => options with { RecordKb = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 200) },
                 "--url" => options with { Url = new Uri(value) },
                 "--store" => options with { Stores = value switch

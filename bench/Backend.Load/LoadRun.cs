@@ -12,7 +12,8 @@ internal static class LoadRun
         public double PerSecond => Requests / Seconds;
     }
 
-    public static async Task<Figures> RunAsync(LoadOptions options, Uri url, bool alone)
+    /// <param name="measuring">Called when the measured window starts, after the warm-up.</param>
+    public static async Task<Figures> RunAsync(LoadOptions options, Uri url, bool alone, Action? measuring = null)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 4096 });
         var players = Enumerable.Range(0, options.Players).Select(i => new SimulatedPlayer(i, http, url, options.RecordKb * 1024)).ToList();
@@ -20,6 +21,15 @@ internal static class LoadRun
         {
             await Task.WhenAll(players.Select(p => p.PrepareAsync()));
             foreach (var p in players) { p.LatenciesMs.Clear(); p.Errors.Clear(); }
+            // A server just started compiles its code to its final form for the first several seconds of
+            // load; a server in service has long done so. Errors of the warm-up still count.
+            if (options.WarmupSeconds > 0)
+            {
+                var warm = DateTime.UtcNow.AddSeconds(options.WarmupSeconds);
+                await Task.WhenAll(players.Select(p => Task.Run(() => p.RunAsync(warm))));
+                foreach (var p in players) p.LatenciesMs.Clear();
+            }
+            measuring?.Invoke();
 
             var clock = Stopwatch.StartNew();
             var deadline = DateTime.UtcNow.AddSeconds(options.Seconds);

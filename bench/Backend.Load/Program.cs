@@ -2,7 +2,7 @@ using Backend.Load;
 using Backend.Server;
 
 // The bounded load test of the backend over loopback HTTP, and its kill-and-restart trials.
-//   dotnet run -c Release --project bench/Backend.Load -- [--players 200] [--seconds 20] [--record-kb 40]
+//   dotnet run -c Release --project bench/Backend.Load -- [--players 200] [--seconds 20] [--warmup-seconds 15] [--record-kb 40]
 //       [--store sqlite|postgres|both] [--url URL] [--kill-trials N]
 // For each store it starts a server process of its own on a temporary store, prints requests per second,
 // the 50th and 99th percentile latency and the server's peak memory, checks that every acknowledged write
@@ -34,7 +34,7 @@ if (options.KillTrials > 0)
 bool failed = false;
 if (options.Url is { } given)
 {
-    Console.WriteLine($"Backend load: {options.Players} players, {options.Seconds} s, {options.RecordKb} KB records, {given} (a running server: start it with its limits off)");
+    Console.WriteLine($"Backend load: {options.Players} players, {options.Seconds} s after {options.WarmupSeconds} s of warm-up, {options.RecordKb} KB records, {given} (a running server: start it with its limits off)");
     failed = !Report(await LoadRun.RunAsync(options, given, alone: false), null);
 }
 else
@@ -45,13 +45,17 @@ else
         try
         {
             using var server = await ServerProcess.StartAsync(ServerProcess.StoreArguments(store, folder));
-            Console.WriteLine($"Backend load on {store}: {options.Players} players, {options.Seconds} s, {options.RecordKb} KB records, own server at {server.Url} (limits off)");
-            var serverBefore = server.ProcessorTime();
-            var clientBefore = Environment.CpuUsage.TotalTime;
-            var figures = await LoadRun.RunAsync(options, server.Url, alone: true);
+            Console.WriteLine($"Backend load on {store}: {options.Players} players, {options.Seconds} s after {options.WarmupSeconds} s of warm-up, {options.RecordKb} KB records, own server at {server.Url} (limits off)");
+            var serverBefore = TimeSpan.Zero;
+            var clientBefore = TimeSpan.Zero;
+            var figures = await LoadRun.RunAsync(options, server.Url, alone: true, () =>
+            {
+                serverBefore = server.ProcessorTime();
+                clientBefore = Environment.CpuUsage.TotalTime;
+            });
             failed |= !Report(figures, server.PeakMemoryMiB());
             // Processor time per request shows where the time goes even when other work shares the machine.
-            // Both include the preparation and the audit, which are a small part of a run.
+            // Both count from the end of the warm-up and include the audit, a small part of a run.
             double perRequest(TimeSpan t) => t.TotalMicroseconds / Math.Max(1, figures.Requests);
             Console.WriteLine($"  processor time per request: server {perRequest(server.ProcessorTime() - serverBefore):F0} µs, "
                 + $"load client {perRequest(Environment.CpuUsage.TotalTime - clientBefore):F0} µs");

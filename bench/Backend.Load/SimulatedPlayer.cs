@@ -17,6 +17,8 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
     private HttpBackendClient client = new(http, server, deliver: action => action());
     private readonly string deviceId = $"load-player-{number}-{Guid.NewGuid():N}";
     private readonly Random random = new(number);
+    // The bulk of every record, made once: the client shares the machine with the server it measures.
+    private readonly string padding = new('A', recordBytes);
 
     public List<double> LatenciesMs { get; } = [];
     public Dictionary<BackendErrorCode, int> Errors { get; } = [];
@@ -66,7 +68,7 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
     public async Task<bool> SaveAsync()
     {
         round++;
-        string record = $"{{\"js\":\"{number}:{round}:" + new string('A', recordBytes) + "\"}";
+        string record = $"{{\"js\":\"{number}:{round}:{padding}\"}}";
         var saved = await Call<UpdateUserDataResult>((ok, e) => client.UpdateUserData(new()
             { Data = new Dictionary<string, string?> { ["PlayerDataModel"] = record } }, ok, e));
         if (saved is null) return false;

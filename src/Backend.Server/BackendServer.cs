@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using Backend.Contracts;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -118,35 +119,66 @@ public static class BackendServer
             ticket = authorization["Bearer ".Length..].Trim();
 
         BackendReply reply;
-        byte[]? body = await ReadBodyAsync(context.Request, dispatcher.MaxRequestBytes);
-        reply = body is null
-            ? BackendReply.Failure(BackendErrorCode.RequestTooLarge, $"A request body is at most {dispatcher.MaxRequestBytes} bytes.")
-            : await dispatcher.DispatchAsync(call, ticket, body, ClientAddress(context, proxies));
+        var (buffer, length) = await ReadBodyAsync(context.Request, dispatcher.MaxRequestBytes);
+        try
+        {
+            reply = buffer is null
+                ? BackendReply.Failure(BackendErrorCode.RequestTooLarge, $"A request body is at most {dispatcher.MaxRequestBytes} bytes.")
+                : await dispatcher.DispatchAsync(call, ticket, buffer.AsMemory(0, length), ClientAddress(context, proxies));
+        }
+        finally
+        {
+            if (buffer is not null) ArrayPool<byte>.Shared.Return(buffer);
+        }
 
         context.Response.StatusCode = reply.Status;
         context.Response.ContentType = "application/json";
+        // A known length spares the chunked framing of the answer.
+        context.Response.ContentLength = reply.Body.Length;
         await context.Response.Body.WriteAsync(reply.Body, context.RequestAborted);
     }
 
-    /// <summary>The body, or null when it is over the cap.</summary>
-    private static async Task<byte[]?> ReadBodyAsync(HttpRequest request, int max)
+    /// <summary>The body in a pooled buffer (return it to <see cref="ArrayPool{T}.Shared"/>) and its length,
+    /// or no buffer when it is over the cap. A saved record is tens of KB: read into one buffer of the
+    /// announced length, it costs no copies and no garbage.</summary>
+    private static async Task<(byte[]? Buffer, int Length)> ReadBodyAsync(HttpRequest request, int max)
     {
-        if (request.ContentLength > max) return null;
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
+        if (request.ContentLength > max) return (null, 0);
+        var pool = ArrayPool<byte>.Shared;
+        // One byte past the announced length, so the end of the body is seen without growing.
+        byte[] buffer = pool.Rent((int)Math.Clamp((request.ContentLength ?? 0) + 1, 4096, max + 1L));
+        int length = 0;
         try
         {
             int read;
-            while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0)
+            while ((read = await request.Body.ReadAsync(buffer.AsMemory(length), request.HttpContext.RequestAborted)) > 0)
             {
-                if (buffer.Length + read > max) return null;
-                buffer.Write(chunk, 0, read);
+                length += read;
+                if (length > max)
+                {
+                    pool.Return(buffer);
+                    return (null, 0);
+                }
+                if (length == buffer.Length)
+                {
+                    // No length was announced (or a wrong one): grow, up to one byte past the cap.
+                    var larger = pool.Rent((int)Math.Min(2L * buffer.Length, max + 1L));
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    pool.Return(buffer);
+                    buffer = larger;
+                }
             }
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
-            return null;
+            pool.Return(buffer);
+            return (null, 0);
         }
-        return buffer.ToArray();
+        catch
+        {
+            pool.Return(buffer);
+            throw;
+        }
+        return (buffer, length);
     }
 }

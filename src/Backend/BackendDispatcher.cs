@@ -10,7 +10,7 @@ namespace Backend;
 /// </summary>
 public sealed class BackendDispatcher
 {
-    private delegate Task<BackendReply> Route(string? ticket, byte[] body, string? clientAddress);
+    private delegate Task<BackendReply> Route(string? ticket, ReadOnlyMemory<byte> body, string? clientAddress);
 
     private readonly Dictionary<string, Route> routes;
     private readonly int maxRequestBytes;
@@ -56,12 +56,12 @@ public sealed class BackendDispatcher
     private static Route MapLogin<TRequest>(Func<TRequest, string?, Task<LoginResult>> handler) where TRequest : class, new() =>
         async (_, body, client) => BackendReply.Success(await handler(Parse<TRequest>(body), client).ConfigureAwait(false));
 
-    private static TRequest Parse<TRequest>(byte[] body) where TRequest : class, new()
+    private static TRequest Parse<TRequest>(ReadOnlyMemory<byte> body) where TRequest : class, new()
     {
         if (body.Length == 0) return new TRequest();
         try
         {
-            return JsonSerializer.Deserialize<TRequest>(body, BackendJson.Options)
+            return JsonSerializer.Deserialize<TRequest>(body.Span, BackendJson.Options)
                 ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body must be a JSON object.");
         }
         catch (JsonException)
@@ -70,8 +70,9 @@ public sealed class BackendDispatcher
         }
     }
 
+    /// <param name="body">Not kept once the returned task is done, so it may be a pooled buffer.</param>
     /// <param name="clientAddress">The caller's network address as the server trusts it; null in process.</param>
-    public async Task<BackendReply> DispatchAsync(string call, string? ticket, byte[] body, string? clientAddress = null)
+    public async Task<BackendReply> DispatchAsync(string call, string? ticket, ReadOnlyMemory<byte> body, string? clientAddress = null)
     {
         if (body.Length > maxRequestBytes)
             return BackendReply.Failure(BackendErrorCode.RequestTooLarge, $"A request body is at most {maxRequestBytes} bytes.");

@@ -86,13 +86,17 @@ public sealed partial class BackendService
         if (data.Count > InputRules.MaxKeysPerRequest || remove.Count > InputRules.MaxKeysPerRequest)
             throw InputRules.Invalid(nameof(request.Data), $"At most {InputRules.MaxKeysPerRequest} keys to write and {InputRules.MaxKeysPerRequest} to remove a request.");
         foreach (var key in remove) InputRules.CheckKey(key, nameof(request.KeysToRemove));
+        // Each value's size is counted once, here, off the writer (a record is tens of KB).
+        var sizes = new long[data.Count];
+        int index = 0;
         foreach (var (key, value) in data)
         {
             InputRules.CheckKey(key, nameof(request.Data));
             if (remove.Contains(key))
                 throw InputRules.Invalid(nameof(request.KeysToRemove), "A key cannot be both written and removed.");
-            if (value is null) continue;
-            if (Encoding.UTF8.GetByteCount(value) > Settings.MaxValueBytes)
+            if (value is null) { index++; continue; }
+            long size = sizes[index++] = Encoding.UTF8.GetByteCount(value);
+            if (size > Settings.MaxValueBytes)
                 throw new BackendException(BackendErrorCode.RequestTooLarge, $"A user-data value is at most {Settings.MaxValueBytes} bytes.");
             if (key == FighterKey) InputRules.CheckFighter(value, Settings.MaxFighterBytes);
         }
@@ -104,8 +108,10 @@ public sealed partial class BackendService
             long now = NowMs;
             long version = db.ExecLong("UPDATE players SET data_version = data_version + 1 WHERE seq = @p RETURNING data_version", ("@p", caller.Seq))!.Value;
             if (version > uint.MaxValue) throw new BackendException(BackendErrorCode.LimitExceeded, "The data version is exhausted.");
+            int at = 0;
             foreach (var (key, value) in data)
             {
+                long size = sizes[at++];
                 if (value is null)
                     db.Exec("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));
                 else
@@ -114,7 +120,7 @@ public sealed partial class BackendService
                         ON CONFLICT(player, key) DO UPDATE SET value = excluded.value, permission = excluded.permission,
                             updated = excluded.updated, version = excluded.version, size = excluded.size
                         """, ("@p", caller.Seq), ("@k", key), ("@v", value), ("@perm", permission), ("@now", now), ("@ver", version),
-                        ("@size", (long)Encoding.UTF8.GetByteCount(value)));
+                        ("@size", size));
             }
             foreach (var key in remove)
                 db.Exec("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));

@@ -78,6 +78,50 @@ public sealed class HttpTransportTests : IDisposable
         Assert.Contains("RequestTooLarge", answer.ToString());
     }
 
+    /// <summary>A body sent in chunks announces no length, so the server grows its buffer as it reads.</summary>
+    private (HttpStatusCode Status, string Body) PostChunked(string call, string body, string? ticket = null)
+    {
+        var content = new StreamContent(new MemoryStream(Encoding.UTF8.GetBytes(body)));
+        content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(address, "/api/" + call)) { Content = content };
+        request.Headers.TransferEncodingChunked = true;
+        if (ticket is not null) request.Headers.Add("Authorization", "Bearer " + ticket);
+        using var response = http.Send(request);
+        return (response.StatusCode, response.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4040)] // the whole body just fills the first buffer
+    [InlineData(40_000)]
+    [InlineData(200_000)] // several growths
+    public void A_body_of_any_length_arrives_whole_with_or_without_a_declared_length(int size)
+    {
+        string ticket = System.Text.Json.JsonDocument.Parse(Post("LoginWithCustomId", """{"CustomId":"bodies","CreateAccount":true}""").Body)
+            .RootElement.GetProperty("SessionTicket").GetString()!;
+        string record = string.Concat(Enumerable.Range(0, size).Select(i => (char)('a' + i % 26)));
+        foreach (var chunked in new[] { false, true })
+        {
+            string value = (chunked ? "c" : "d") + record;
+            string body = "{\"Data\":{\"PlayerDataModel\":\"" + value + "\"}}";
+            var saved = chunked ? PostChunked("UpdateUserData", body, ticket) : Post("UpdateUserData", body, ticket);
+            Assert.Equal(HttpStatusCode.OK, saved.Status);
+            var read = Post("GetUserData", "{}", ticket);
+            string stored = System.Text.Json.JsonDocument.Parse(read.Body).RootElement
+                .GetProperty("Data").GetProperty("PlayerDataModel").GetProperty("Value").GetString()!;
+            Assert.Equal(value, stored);
+        }
+    }
+
+    [Fact]
+    public void A_chunked_body_past_the_cap_is_refused()
+    {
+        string body = "{\"CustomId\":\"" + new string('x', service.Settings.MaxRequestBytes) + "\"}";
+        var answer = PostChunked("LoginWithCustomId", body);
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.Status);
+        Assert.Contains("RequestTooLarge", answer.Body);
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:5080", true)]
     [InlineData("http://localhost:5080", true)]
