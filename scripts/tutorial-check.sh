@@ -34,7 +34,7 @@ bad_run() {
 }
 
 passed=0; failed=0
-game --accept-privacy --autoplay --skip-dialogues --shots "$out/fight" --input-script scripts/tutorial-check.input > "$out/chain.log" 2>&1
+game --accept-privacy --autoplay --skip-dialogues --skip-news --shots "$out/fight" --input-script scripts/tutorial-check.input > "$out/chain.log" 2>&1
 status=$?
 if bad_run "$status" "$out/chain.log"; then failed=$((failed + 1))
 else
