@@ -1,11 +1,15 @@
 #!/usr/bin/env bash
-# The tutorial chain under the virtual display, on a fresh data folder: the map flies to Farmyard
-# and highlights it, then the arena's fight button; the first fight's lessons (joystick, attack,
-# block) stop time with the enemies standing; the run is played and pictured by --autoplay (one
-# picture a step, fight/tutorial-N-TYPE-STEP.png), scripts/tutorial-check.input skips the comic,
-# and it ends on the map (fight/main.png) with no highlight. The log must list the completed types; a second boot of the folder starts no
-# map or fight lesson (the menu lessons of level 2 may begin: scripts/menus-check.sh plays them) and has fighting done. Fails on an exit status, a logged error, a blank picture or a
-# missing step. Writes artifacts/tutorial-counts.
+# The whole tutorial chain under the virtual display, in one run on a fresh data folder: the map
+# flies to Farmyard and highlights it, then the arena's fight button; the first fight's lessons
+# (joystick, attack, block) stop time with the enemies standing; the win gives level 2 and the
+# saber and starts "A real blade"; back on the map the training lesson (menu, entry, plus buttons,
+# points, start, free finish), the totem lessons in the bank (buy the second totem, then activate
+# it) and the sword lesson on the hero screen (slot, the saber's cell, equip) follow. --autoplay
+# plays and pictures each step (fight/tutorial-N-TYPE-STEP.png); scripts/tutorial-check.input skips
+# the comic and waits. The log must list the lessons completed in chain order and one gift; the
+# run ends on the map (fight/end.png) with no highlight. A second boot of the folder starts no
+# lesson, pays no gift and has fighting done. Fails on an exit status, a logged error, a blank
+# picture or a missing step. Writes artifacts/tutorial-counts.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 scripts/setup.sh smoke || exit 1
@@ -19,7 +23,7 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 
 game() {
-  ARENA_DATA_DIR="$data" timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- "$@"
+  ARENA_DATA_DIR="$data" timeout 720 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- "$@"
 }
 
 bad_run() {
@@ -30,29 +34,41 @@ bad_run() {
 }
 
 passed=0; failed=0
-game --accept-privacy --autoplay --skip-dialogues --shots "$out/fight" --input-script scripts/tutorial-check.input > "$out/chain.log" 2>&1
+game --accept-privacy --autoplay --skip-dialogues --skip-news --shots "$out/fight" --input-script scripts/tutorial-check.input > "$out/chain.log" 2>&1
 status=$?
 if bad_run "$status" "$out/chain.log"; then failed=$((failed + 1))
 else
   ok=1
-  for shot in 1-startFight-0 2-startFight-1 3-fighting-0 4-fighting-1 5-fighting-2; do
-    python3 scripts/check_png.py "$out/fight/tutorial-$shot.png" || { echo "tutorial: no picture of $shot"; ok=0; }
+  # Every step that highlights something is played and pictured, in chain order.
+  steps="startFight:0 startFight:1 fighting:0 fighting:1 fighting:2"
+  steps="$steps $(for n in 0 1 2 3 4 5 6 7; do printf 'goToTrainingScreen:%s ' $n; done)"
+  for type in totemFirst totemSecond; do steps="$steps $(for n in 0 1 2 3 4; do printf '%s:%s ' $type $n; done)"; done
+  steps="$steps buySword:0 buySword:1 buySword:2 buySword:3 buySword:4"
+  n=0
+  for entry in $steps; do
+    type=${entry%%:*} step=${entry##*:} n=$((n + 1))
+    grep -q "\[Autoplay\] $type step $step:" "$out/chain.log" || { echo "tutorial: $type step $step was not played"; ok=0; continue; }
+    shot=$(grep -o "pictured $type step $step in [^ ]*" "$out/chain.log" | head -1 | awk '{print $NF}')
+    python3 scripts/check_png.py "$out/fight/$shot" >/dev/null || { echo "tutorial: no picture of $type step $step"; ok=0; }
   done
   python3 scripts/check_png.py "$out/fight/main.png" || { echo "tutorial: no picture of the map after the fight"; ok=0; }
-  for step in "startFight step 0" "startFight step 1" "fighting step 0" "fighting step 1" "fighting step 2"; do
-    grep -q "\[Autoplay\] $step" "$out/chain.log" || { echo "tutorial: $step was not played"; ok=0; }
-  done
+  python3 scripts/check_png.py "$out/fight/end.png" || { echo "tutorial: no picture of the map at the end"; ok=0; }
   grep -q 'Fight result: Win' "$out/chain.log" || { echo "tutorial: the first fight was not won"; ok=0; }
-  echo "tutorial: completed $(grep -o 'Tutorial completed: [a-zA-Z0-9]*' "$out/chain.log" | awk '{print $3}' | paste -sd ' ' -)"
-  grep -q 'Tutorial completed: fighting' "$out/chain.log" || { echo "tutorial: fighting was not completed"; ok=0; }
+  done_types=$(grep -o 'Tutorial completed: [a-zA-Z0-9]*' "$out/chain.log" | awk '{print $3}' | paste -sd ' ' -)
+  echo "tutorial: completed $done_types"
+  lessons=$(echo "$done_types" | tr ' ' '\n' | grep -x 'fighting\|goToTrainingScreen\|totemFirst\|totemSecond\|buySword' | paste -sd ' ' -)
+  [ "$lessons" = "fighting goToTrainingScreen totemFirst totemSecond buySword" ] || { echo "tutorial: the lessons were not completed in chain order ($lessons)"; ok=0; }
+  [ "$(grep -c '\[Tutorial\] gift of' "$out/chain.log")" -eq 1 ] || { echo "tutorial: the totem gift was not paid exactly once"; ok=0; }
+  # At the end nothing runs, so the map stands without a highlight.
+  tail -n 40 "$out/chain.log" | grep -q 'Tutorial started' && { echo "tutorial: a lesson was still starting at the end"; ok=0; }
   if [ "$ok" -eq 1 ]; then passed=$((passed + 1)); else failed=$((failed + 1)); fi
 fi
 
-game --accept-privacy --frames 400 --screenshot "$out/6-second-boot.png" > "$out/second.log" 2>&1
+game --accept-privacy --frames 400 --screenshot "$out/second-boot.png" > "$out/second.log" 2>&1
 status=$?
 if bad_run "$status" "$out/second.log"; then failed=$((failed + 1))
-# The first fight's win reaches level 2, where the menu lessons begin (scripts/menus-check.sh plays them).
-elif grep -q 'Tutorial started: \(startFight\|fighting\)' "$out/second.log"; then echo "tutorial: the second boot started a map or fight lesson again"; failed=$((failed + 1))
+elif grep -q 'Tutorial started' "$out/second.log"; then echo "tutorial: the second boot started a lesson ($(grep -o 'Tutorial started: [a-zA-Z0-9]*' "$out/second.log" | head -1))"; failed=$((failed + 1))
+elif grep -q '\[Tutorial\] gift of' "$out/second.log"; then echo "tutorial: the second boot paid the gift again"; failed=$((failed + 1))
 elif ! grep -q 'Tutorial completed: fighting' "$out/second.log"; then echo "tutorial: the second boot does not have fighting done"; failed=$((failed + 1))
 else echo "tutorial: second boot ok ($(grep -o 'Tutorial completed: [a-zA-Z0-9]*' "$out/second.log" | awk '{print $3}' | paste -sd ' ' -))"; passed=$((passed + 1)); fi
 

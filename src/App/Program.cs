@@ -70,7 +70,7 @@ public static class Program
                 PlayerDataManager.ForcedArenaMode = app.Mode;
                 // An input script with autoplay has its fights played the same way; the script leaves them.
                 if (app.Fight is not null || app.Shots is not null || (app.Autoplay && app.InputScript is not null))
-                    ScriptedFight.Install(app.Fight, app.Shots, app.Autoplay);
+                    ScriptedFight.Install(app.Fight, app.Shots, app.Autoplay, scriptEnds: app.InputScript is not null);
                 if (app.InputScript is { } script) InputScriptRunner.Install(script);
                 // Autoplay plays the tutorial's steps too, so a fresh record's fights still reach their outcomes.
                 if (app.Autoplay) Vantrel.Framework.Systems.Tutorial.TutorialAutoplay.Install(app.Shots);

@@ -42,6 +42,7 @@ internal static class ScriptedFight
     private static bool fightShot;
     private static float killSwingSeen = -1f;
     private static bool autoplay;
+    private static bool scriptEndsRun;
     private static ScriptedPlayer? player;
     private static Vector2? clickAt;
     private static float since;
@@ -54,8 +55,10 @@ internal static class ScriptedFight
     /// <summary>True once the run failed: an unknown arena, or no outcome in time.</summary>
     public static bool Failed { get; private set; }
 
-    public static void Install(int? fight, string? shotsFolder, bool autoplayFight)
+    /// <param name="scriptEnds">An input script runs: the run goes on past the fight (the menus' lessons follow it) and the script ends it.</param>
+    public static void Install(int? fight, string? shotsFolder, bool autoplayFight, bool scriptEnds = false)
     {
+        scriptEndsRun = scriptEnds;
         arenaId = fight ?? -1;
         shots = shotsFolder;
         autoplay = autoplayFight;
@@ -146,7 +149,7 @@ internal static class ScriptedFight
                 Next(Phase.Done);
                 break;
             case Phase.Done:
-                if (shots is not null && since > 0.1f) Application.Quit();
+                if (shots is not null && !scriptEndsRun && since > 0.1f) Application.Quit();
                 break;
         }
     }

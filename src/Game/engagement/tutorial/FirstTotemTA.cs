@@ -18,11 +18,14 @@ public sealed class FirstTotemTA : EntityTutorialActivator
     /// <summary>The Soft gift of the first totem lesson.</summary>
     public int gift = 2500;
 
-    /// <summary>The step that pays the gift; the totem cell and the way back follow it (earlier steps lead to it).</summary>
+    /// <summary>The step that pays the gift (earlier steps lead to it).</summary>
     public int entryStep;
 
-    private int CellStep => entryStep + 1;
-    private int BackStep => entryStep + 2;
+    /// <summary>The totem cell's step, the way back after it; below 0 it follows the entry (steps between open the cells' tab).</summary>
+    public int cellStep = -1;
+
+    private int CellStep => cellStep >= 0 ? cellStep : entryStep + 1;
+    private int BackStep => CellStep + 1;
 
     protected override void OnClick()
     {

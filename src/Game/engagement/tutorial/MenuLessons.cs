@@ -25,6 +25,7 @@ internal static class MenuLessons
                 break;
             case FirstTotemTA totem:
                 totem.entryStep = values.entryStep;
+                totem.cellStep = values.cellStep;
                 if (chain.gift > 0) totem.gift = chain.gift;
                 break;
             case QuestBuySwordTA sword:

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Vantrel.Framework;
 
 namespace Sennacor;
@@ -19,6 +20,7 @@ public static class TutorialGift
         PlayerDataManager.AddCurrency(currency, amount);
         record.TutorialLog = string.IsNullOrEmpty(record.TutorialLog) ? type.ToString() : record.TutorialLog + "," + type;
         PlayerDataManager.Save();
+        Log.Info($"[Tutorial] gift of {amount} {currency} for {type}");
         return true;
     }
 

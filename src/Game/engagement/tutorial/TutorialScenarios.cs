@@ -34,6 +34,8 @@ public sealed class TutorialScenarios
         public int arenaIndex = -1;
         /// <summary>The menu lessons: the step of their menu entry (the steps before it lead there, the menu button).</summary>
         public int entryStep;
+        /// <summary>The totem lessons: the step of the totem cell, when steps come between it and the entry; -1 when it follows the entry.</summary>
+        public int cellStep = -1;
         public List<string> steps = new();
         public List<string> hidden = new();
 

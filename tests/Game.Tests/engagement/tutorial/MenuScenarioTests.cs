@@ -142,6 +142,65 @@ public sealed class MenuScenarioTests : TutorialFixture
     }
 
     [Fact]
+    public void A_tab_step_between_the_entry_and_the_cell_leaves_the_gift_on_the_entry_and_the_cell_after_the_tab()
+    {
+        Use(2, Tutorial(Totem, TutorialTypes.totemFirst, ScreenTypes.province, ScreenTypes.province, ScreenTypes.province, ScreenTypes.province));
+        var list = TotemList();
+        list.SetActive(false);
+        var tab = Button("TotemsTab");
+        tab.onClick += () => list.SetActive(true);
+        int gold = PlayerDataManager.GetCurrency(Currency.Soft);
+        var s = Scenario<FirstTotemTA>(TutorialTypes.totemFirst, 0f, t =>
+        {
+            t.cellStep = 2;
+            t.stepsGameObjects = [Button("Entry").gameObject, tab.gameObject];
+            t.stepPaths = ["", "", "[UIRoot]/province/Totems", ""];
+        });
+        Tap(Shown(s));
+        Assert.Equal(gold + 2500, PlayerDataManager.GetCurrency(Currency.Soft));
+        var shown = Shown(s);
+        Assert.Same(tab.gameObject, shown.gameObject);
+        Tap(shown);
+        Assert.Same(list.transform.GetChild(1).Find(FirstTotemTA.BuyButtonName)!.gameObject, Shown(s).gameObject);
+        Assert.Equal(gold + 2500, PlayerDataManager.GetCurrency(Currency.Soft));
+    }
+
+    [Fact]
+    public void The_shipped_menu_lessons_after_the_training_start_in_chain_order_with_no_gap_for_a_later_one()
+    {
+        Use(2,
+            Tutorial(Totem, TutorialTypes.totemFirst, ScreenTypes.province),
+            Tutorial(998, TutorialTypes.totemSecond, ScreenTypes.province),
+            Tutorial(995, TutorialTypes.buySword, ScreenTypes.province));
+        Button("Entry");
+        // The shipped order and check intervals, each lesson one tap on a fixture entry and free of its quest.
+        var chain = new TutorialScenarios();
+        foreach (var shipped in TutorialScenarios.Shipped.Scenarios.Where(x => x.@class is nameof(FirstTotemTA) or nameof(QuestBuySwordTA)))
+            chain.scenarios.Add(new TutorialScenarios.Scenario
+            {
+                @class = shipped.@class, type = shipped.type, scene = "Main", checkInterval = shipped.checkInterval,
+                steps = ["[UIRoot]/province/Entry"],
+                // A totem lesson of its entry alone: its cell step lies past its last step.
+                cellStep = 5,
+            });
+        Assert.Equal(["totemFirst", "totemSecond", "buySword"], chain.scenarios.Select(x => x.type));
+        TutorialScenes.Build("Main", chain);
+
+        var started = new List<TutorialTypes>();
+        for (int lesson = 0; lesson < 3; lesson++)
+        {
+            host.StepUntil(() => EntityTutorialActivator.CurrentTutorial?.CurrentStep is not null, 400);
+            var running = EntityTutorialActivator.CurrentTutorial!;
+            started.Add(running.TutorialType);
+            Tap(running.HighLightAreaData!);
+            host.StepUntil(() => EntityTutorialActivator.CurrentTutorial != running, 100);
+            // The next totem lesson takes over in the frame the first one ends, so the sword lesson's check finds one running.
+            if (lesson == 0) Assert.Equal(TutorialTypes.totemSecond, EntityTutorialActivator.CurrentTutorial?.TutorialType);
+        }
+        Assert.Equal([TutorialTypes.totemFirst, TutorialTypes.totemSecond, TutorialTypes.buySword], started);
+    }
+
+    [Fact]
     public void A_first_totem_lesson_begun_again_on_the_same_record_pays_nothing_more()
     {
         Use(2, Tutorial(Totem, TutorialTypes.totemFirst, ScreenTypes.province, ScreenTypes.province, ScreenTypes.province));

@@ -1,5 +1,7 @@
+using Engine.Core;
 using Game.Tests.Data.Framework;
 using Sennacor;
+using TPC_Controller.UI;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.Tutorial;
 
@@ -35,5 +37,25 @@ public sealed class ScenarioContentTests : IDisposable
         foreach (var (field, id) in new[] { ("lookAtQuest", chain.lookAtQuest) })
             if (EntityProfilesDb.GetProfile(id) is not QuestProfileBase) failures.Add($"{field}: {id} is not a quest");
         Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures));
+    }
+
+    [Fact]
+    public void Every_shipped_step_and_hidden_path_names_an_object_of_its_built_scene()
+    {
+        using var host = new HeadlessHost(0.05f);
+        host.Boot(0, new DelegateSceneBuilder(0, "Boot", () =>
+        {
+            new GameObject("GameManager").AddComponent<GameManager>();
+            SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
+            // The arena scenes' part the lessons point at.
+            FightScreen.Build();
+        }), new InterfaceSceneBuilder());
+        host.Step();
+        var missing = TutorialScenarios.Shipped.Scenarios
+            .SelectMany(s => s.steps.Select((p, i) => (s, p, what: "step " + i)).Concat(s.hidden.Select((p, i) => (s, p, what: "hidden " + i))))
+            .Where(x => x.p.Length > 0 && GameObject.FindByPath(x.p) is null)
+            .Select(x => $"{x.s.type} {x.what}: nothing at {x.p}")
+            .ToList();
+        Assert.True(missing.Count == 0, string.Join(Environment.NewLine, missing));
     }
 }
