@@ -137,7 +137,7 @@ public sealed class InfoSlotWidget : MonoBlueprint
             rewardIcon.sprite = profile?.GetSprite(SpriteUsageTypes.StoreUI) ?? profile switch
             {
                 ItemProfileBase item => ProceduralIcons.Item(item),
-                CurrencyProfile money => ProceduralIcons.CurrencyIcon(money.Currency.CurrencyType),
+                CurrencyProfile money => CurrencyIcons.Of(money.Currency.CurrencyType),
                 StatProfileBase stat => ProceduralIcons.Stat(stat),
                 _ => null,
             };
