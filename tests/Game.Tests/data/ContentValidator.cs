@@ -110,6 +110,9 @@ internal sealed class ContentValidator
                     var flags = (int)news.Model.ActivationBy;
                     if ((flags & (flags - 1)) != 0) Fail(news, "model.activationBy", $"{flags} sets several events; the feed matches a single one");
                     Text(news, "model.shortAnounce", news.Model.ShortAnounce);
+                    // The card prints both: the banner is a teaser, not the description a second time.
+                    if (texts is not null && texts.Translate(news.Model.ShortAnounce) is { } teaser && teaser == texts.Translate(news.Info.Second ?? string.Empty))
+                        Fail(news, "model.shortAnounce", "reads the same as the description, which the card shows below it");
                     break;
             }
         }

@@ -43,17 +43,8 @@ public static class ArenaAltarsBuilder
         description.fontStyle = FontStyle.Bold;
         description.raycastTarget = false;
         altar.descriptionText = description;
-        var button = UIFactory.Button("ActivateButton", box.transform, "", UIPalette.Accent, UIPalette.Backdrop, 30);
-        button.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(CellSize.X - 28, 60));
-        var currency = UIFactory.Image("CurrencyIcon", button.transform, Color.white, stretch: false);
-        currency.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(40, 40));
-        currency.raycastTarget = false;
-        altar.currencyIcon = currency;
-        var cost = UIFactory.Text("Cost", button.transform, "", 30, UIPalette.Backdrop, TextAnchor.MiddleCenter);
-        cost.fontStyle = FontStyle.Bold;
-        cost.raycastTarget = false;
-        altar.costText = cost;
-        altar.activateButton = button;
+        var price = Bank.PriceButton.Build(box.transform, "ActivateButton", 12, new Vector2(CellSize.X - 28, 60), 30, 40);
+        (altar.activateButton, altar.currencyIcon, altar.costText) = (price.Button, price.Icon, price.Cost);
         box.gameObject.SetActive(true);
         if (Sennacor.EntityProfilesDb.GetProfile(totemId) is TotemProfile totem)
             stat.sprite = ProceduralIcons.StatIcon(totem.Totem.Modifier.Index);

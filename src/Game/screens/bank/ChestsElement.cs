@@ -59,7 +59,7 @@ public class ChestsElement : Behaviour, IChestsElement
         if (descriptionText is not null) descriptionText.text = profile.GetLocalizedDescription();
         var price = profile.Chest.OpeningPrice;
         forceOpenButton?.gameObject.SetActive(true);
-        if (forceOpenImage is not null) forceOpenImage.sprite = CurrencyIcon.For(price.First);
+        if (forceOpenImage is not null) forceOpenImage.sprite = CurrencyIcons.Of(price.First);
         if (forceOpenText is not null) forceOpenText.text = price.Second.ToString(CultureInfo.InvariantCulture);
         descriptionPanel?.SetActive(false);
     }

@@ -87,10 +87,14 @@ public sealed class IAPElement : Behaviour
                 return false;
             }
         }
-        if (icon is not null) icon.sprite = offer.GetSprite(SpriteUsageTypes.StoreUI) ?? icon.sprite;
+        var currencyElement = rewardProfile.Reward.Elements.FirstOrDefault(e => e.Category == BonusCategories.Currency);
+        // An offer without a picture of its own shows the currency it grants.
+        if (icon is not null)
+            icon.sprite = offer.GetSprite(SpriteUsageTypes.StoreUI)
+                ?? (currencyElement is not null && EntityProfilesDb.GetProfile(currencyElement.EntityId) is CurrencyProfile granted
+                    ? CurrencyIcons.Of(granted.Currency.CurrencyType) : icon.sprite);
         if (nameText is not null) nameText.text = offer.GetLocalizedName();
         if (decription is not null) decription.text = offer.GetLocalizedDescription();
-        var currencyElement = rewardProfile.Reward.Elements.FirstOrDefault(e => e.Category == BonusCategories.Currency);
         if (currencyElement is not null && amount is not null) amount.text = currencyElement.GetCount().ToString(CultureInfo.InvariantCulture);
         // Real money has no coin: the store's price text says it all.
         if (currencyIcon is not null) currencyIcon.gameObject.SetActive(priceCurrency is not null);
@@ -103,7 +107,7 @@ public sealed class IAPElement : Behaviour
         }
         if (currencyElement is null) return true;
         if (currencyIcon is not null)
-            currencyIcon.sprite = priceCurrency.GetSprite(SpriteUsageTypes.CombatUI) ?? ProceduralIcons.CurrencyIcon(model.Currency);
+            currencyIcon.sprite = priceCurrency.GetSprite(SpriteUsageTypes.CombatUI) ?? CurrencyIcons.Of(model.Currency);
         if (costText is not null) costText.text = model.AmountCurrency.ToString(CultureInfo.InvariantCulture);
         buyButton?.onClick += PurchaseButton_OnClick;
         return true;

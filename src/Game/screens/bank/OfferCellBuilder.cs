@@ -23,7 +23,6 @@ public static class OfferCellBuilder
         var icon = UIFactory.Image("Icon", box.transform, Color.white, stretch: false);
         float iconSize = Math.Min(120f, size.Y * 0.28f);
         icon.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(iconSize, iconSize));
-        icon.sprite = ProceduralIcons.CurrencyIcon(Sennacor.Currency.Hard);
         icon.raycastTarget = false;
         cell.icon = icon;
         float y = size.Y / 2f - iconSize - 50f;
@@ -35,7 +34,7 @@ public static class OfferCellBuilder
             cell.goldAmount = Line(box.transform, "GoldAmount", 30, UIPalette.Accent, y - 56, size.X);
             var coin = UIFactory.Image("GoldIcon", cell.goldAmount.transform, Color.white, stretch: false);
             coin.rectTransform.Place(new Vector2(0.5f, 0.5f), Middle, new Vector2(-70, 0), new Vector2(40, 40));
-            coin.sprite = ProceduralIcons.CurrencyIcon(Sennacor.Currency.Hard);
+            coin.sprite = CurrencyIcons.Of(Currency.Hard);
             coin.raycastTarget = false;
         }
         if (rewards)
@@ -50,18 +49,9 @@ public static class OfferCellBuilder
             float width = Math.Min(96f, (size.X - 36f) / 3f);
             cell.rewardElementUI = p => RewardElement.Build(p, new Vector2(width, 110));
         }
-        var buy = UIFactory.Button("BuyButton", box.transform, "", UIPalette.Accent, UIPalette.Backdrop, 32);
-        buy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(Math.Min(360, size.X - 40), 84));
-        var currency = UIFactory.Image("CurrencyIcon", buy.transform, Color.white, stretch: false);
-        currency.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(48, 48));
-        currency.raycastTarget = false;
-        currency.sprite = null;
-        cell.currencyIcon = currency;
         // The price is set when the offer is known: the button is built without a label of its own.
-        var cost = UIFactory.Text("Text", buy.transform, "", 32, UIPalette.Backdrop, TextAnchor.MiddleCenter);
-        cost.fontStyle = FontStyle.Bold;
-        cell.costText = cost;
-        cell.buyButton = buy;
+        var price = PriceButton.Build(box.transform, "BuyButton", 20, new Vector2(Math.Min(360, size.X - 40), 84), 32, 48);
+        (cell.buyButton, cell.currencyIcon, cell.costText) = (price.Button, price.Icon, price.Cost);
         return cell;
     }
 

@@ -49,17 +49,8 @@ public static class TotemCellBuilder
         var activate = UIFactory.Button(TotemElement.ActivateButtonName, box.transform, LocalizationUtility.GetText("Activate@UIButton"), UIPalette.PanelLight, UIPalette.Text, 28);
         activate.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 116), new Vector2(size.X - 30, 70));
         cell.activateButton = activate;
-        var buy = UIFactory.Button(TotemElement.BuyButtonName, box.transform, "", UIPalette.Accent, UIPalette.Backdrop, 30);
-        buy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(size.X - 30, 80));
-        var currency = UIFactory.Image("CurrencyImage", buy.transform, Color.white, stretch: false);
-        currency.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(44, 44));
-        currency.raycastTarget = false;
-        cell.currencyImage = currency;
-        var cost = UIFactory.Text("CostText", buy.transform, "", 32, UIPalette.Backdrop, TextAnchor.MiddleCenter);
-        cost.fontStyle = FontStyle.Bold;
-        cost.raycastTarget = false;
-        cell.costText = cost;
-        cell.buyButton = buy;
+        var price = PriceButton.Build(box.transform, TotemElement.BuyButtonName, 20, new Vector2(size.X - 30, 80), 32, 44);
+        (cell.buyButton, cell.currencyImage, cell.costText) = (price.Button, price.Icon, price.Cost);
         return cell;
     }
 

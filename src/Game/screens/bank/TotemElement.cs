@@ -62,8 +62,7 @@ public sealed class TotemElement : Behaviour
         totemProfile = totem;
         if (totemImage is not null) totemImage.sprite = totem.GetSprite(SpriteUsageTypes.StoreUI) ?? ProceduralIcons.Item(totem);
         var price = totem.Store.Price;
-        var currency = EntityProfilesDb.GetProfiles<CurrencyProfile>().FirstOrDefault(c => c.Currency.CurrencyType == price.First);
-        if (currencyImage is not null) currencyImage.sprite = currency?.GetSprite(SpriteUsageTypes.StoreUI) ?? ProceduralIcons.CurrencyIcon(price.First);
+        if (currencyImage is not null) currencyImage.sprite = CurrencyIcons.Of(price.First);
         if (costText is not null) costText.text = price.Second.ToString(CultureInfo.InvariantCulture);
         if (nameText is not null) nameText.text = totem.GetLocalizedName();
         if (description is not null) description.text = totem.GetLocalizedDescription();

@@ -48,7 +48,7 @@ public sealed class InfoSlotWidget : MonoBlueprint
         itemLevel ??= Child(itemLayer?.transform, 1)?.GetComponent<Text>();
         currencyAmount ??= Child(currencyLayer?.transform, 0)?.GetComponent<Text>();
         totemsCount ??= Child(Child(totemsLayer?.transform, 0), 0)?.GetComponent<Text>();
-        description ??= generalLayer?.GetComponent<Button>();
+        description ??= Child(generalLayer?.transform, 2)?.GetComponent<Button>();
         var f = footer?.transform;
         chestOpening ??= Child(f, 0)?.GetComponent<Button>();
         chestForceOpening ??= Child(f, 1)?.GetComponent<Button>();
@@ -137,7 +137,7 @@ public sealed class InfoSlotWidget : MonoBlueprint
             rewardIcon.sprite = profile?.GetSprite(SpriteUsageTypes.StoreUI) ?? profile switch
             {
                 ItemProfileBase item => ProceduralIcons.Item(item),
-                CurrencyProfile money => ProceduralIcons.CurrencyIcon(money.Currency.CurrencyType),
+                CurrencyProfile money => CurrencyIcons.Of(money.Currency.CurrencyType),
                 StatProfileBase stat => ProceduralIcons.Stat(stat),
                 _ => null,
             };
@@ -188,13 +188,16 @@ public sealed class InfoSlotWidget : MonoBlueprint
         footerBox.sizeDelta = new Vector2(0, 60);
         var c = contentRect;
         var general = Layer("GeneralLayer", c);
-        general.gameObject.AddComponent<Button>().interactable = false;
         var icon = UIFactory.Image("RewardIcon", general, Color.white, stretch: false);
         icon.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 24), new Vector2(size.X * 0.55f, size.X * 0.55f));
         icon.raycastTarget = false;
         var rarity = UIFactory.Image("RarityIcon", general, Color.white, stretch: false);
         rarity.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-8, -8), new Vector2(40, 40));
         rarity.raycastTarget = false;
+        // The description button is a layer of its own over the picture: switching it off must not
+        // take the reward's icon with it.
+        var description = UIFactory.Image("Description", general, new Color(0, 0, 0, 0));
+        description.gameObject.AddComponent<Button>().interactable = false;
         var currency = Layer("CurrencyLayer", c);
         UIFactory.Text("Amount", currency, "", 30, UIPalette.Accent, TextAnchor.LowerCenter).raycastTarget = false;
         var item = Layer("ItemLayer", c);

@@ -274,9 +274,9 @@ public sealed class RewardElement : MonoBlueprint
     {
         BonusCategories.Currency => (profile as CurrencyProfile)?.Currency.CurrencyType switch
         {
-            Currency.Hard => (new Color(0.45f, 0.8f, 0.95f), "G", true),
-            Currency.Iron => (new Color(0.6f, 0.62f, 0.68f), "Fe", true),
-            _ => (new Color(0.95f, 0.75f, 0.2f), "$", true),
+            Currency.Hard => (ProceduralIcons.CurrencyColour(Currency.Hard), "G", true),
+            Currency.Iron => (ProceduralIcons.CurrencyColour(Currency.Iron), "Fe", true),
+            _ => (ProceduralIcons.CurrencyColour(Currency.Soft), "$", true),
         },
         BonusCategories.Item => (new Color(0.75f, 0.7f, 0.6f), string.Empty, false),
         BonusCategories.PlayerExp => (new Color(0.55f, 0.85f, 0.4f), "XP", false),

@@ -229,10 +229,10 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         {
             var chip = UIFactory.Image(currency.ToString(), currencies.transform, UIPalette.PanelLight, stretch: false);
             chip.rectTransform.sizeDelta = new Vector2(250, 76);
-            var dot = UIFactory.Image("Icon", chip.transform, currency == Currency.Hard ? new Color(0.45f, 0.8f, 0.95f) : UIPalette.Accent, stretch: false);
-            dot.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(48, 48));
-            dot.type = ImageType.Filled;
-            dot.fillMethod = FillMethod.Radial360;
+            var icon = UIFactory.Image("Icon", chip.transform, Color.white, stretch: false);
+            icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(48, 48));
+            icon.sprite = CurrencyIcons.Of(currency);
+            icon.raycastTarget = false;
             var amount = UIFactory.Text("Amount", chip.transform, "0", 36, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
             amount.fontStyle = FontStyle.Bold;
             amount.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(76, 0, 22, 0));

@@ -76,6 +76,16 @@ public sealed class OfferCellTests : HubTestBase
         Assert.DoesNotContain(list.Cells, c => c.Profile == softPack);
     }
 
+    [Theory]
+    [InlineData(SoftPack, Currency.Hard)]
+    [InlineData(Goldless, Currency.Soft)]
+    public void An_offer_without_a_picture_of_its_own_shows_the_icon_of_the_currency_it_grants(int offer, Currency granted)
+    {
+        var cell = Cell();
+        cell.Init((IAPProfile)EntityProfilesDb.GetProfile(offer)!);
+        Assert.Same(CurrencyIcons.Of(granted), cell.icon!.sprite);
+    }
+
     [Fact]
     public void A_starter_pack_of_tier_2_takes_the_gold_template_and_shows_its_gold()
     {

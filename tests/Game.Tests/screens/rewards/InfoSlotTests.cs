@@ -44,6 +44,8 @@ public sealed class InfoSlotTests : ContentTestBase
             Assert.True(Shown(slot.currencyLayer));
             Assert.False(Shown(slot.itemLayer));
             Assert.Equal("1,500", slot.currencyAmount!.text);
+            Assert.True(slot.rewardIcon!.gameObject.activeInHierarchy);
+            Assert.NotNull(slot.rewardIcon.sprite);
         }
     }
 
@@ -108,7 +110,8 @@ public sealed class InfoSlotTests : ContentTestBase
         Assert.Same(built.inAppBuying, copy.inAppBuying);
         Assert.Equal("InAppBuying", copy.inAppBuying!.name);
         Assert.Equal("Count", copy.totemsCount!.name);
-        Assert.Same(copy.generalLayer!.GetComponent<Button>(), copy.description);
+        Assert.Same(built.description, copy.description);
+        Assert.NotSame(copy.generalLayer!.gameObject, copy.description!.gameObject);
     }
 
     [Theory]

@@ -71,6 +71,16 @@ public sealed class InterfaceSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_top_bar_shows_each_wallet_currency_with_its_own_icon()
+    {
+        BootInterface();
+        var chips = UITopBar.inst!.GetComponentsInChildren<GetCurrentCurrency>(includeInactive: true);
+        Assert.Equal(new[] { Currency.Soft, Currency.Hard, Currency.Iron }, chips.Select(c => c.currency));
+        Assert.All(chips, c => Assert.Same(CurrencyIcons.Of(c.currency), c.transform.Find("Icon")!.GetComponent<Image>()!.sprite));
+        Assert.Equal(3, chips.Select(c => CurrencyIcons.Of(c.currency)).Distinct().Count());
+    }
+
+    [Fact]
     public void The_loader_overlay_takes_the_pointer_over_every_screen_and_the_connection_error_covers_the_loader()
     {
         BootInterface();

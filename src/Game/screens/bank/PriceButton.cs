@@ -1,0 +1,32 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Sennacor;
+
+namespace Arva2.UI.Bank;
+
+/// <summary>
+/// A button that carries a price: the currency's icon at its left and the cost in bold over the
+/// middle, both set once the price is known. The bank's cells share it, so a price reads the same
+/// on an altar, a totem and an offer.
+/// </summary>
+public readonly record struct PriceButton(Button Button, Image Icon, Text Cost)
+{
+    /// <summary>
+    /// A price button named <paramref name="name"/>, centred on the bottom of
+    /// <paramref name="parent"/> and <paramref name="bottom"/> above it.
+    /// </summary>
+    public static PriceButton Build(Transform parent, string name, float bottom, Vector2 size, int textSize, float iconSize)
+    {
+        var button = UIFactory.Button(name, parent, "", UIPalette.Accent, UIPalette.Backdrop, textSize);
+        button.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, bottom), size);
+        var icon = UIFactory.Image("CurrencyIcon", button.transform, Color.white, stretch: false);
+        icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(MathF.Round(iconSize * 0.3f), 0), new Vector2(iconSize, iconSize));
+        icon.raycastTarget = false;
+        var cost = UIFactory.Text("Cost", button.transform, "", textSize, UIPalette.Backdrop, TextAnchor.MiddleCenter);
+        cost.fontStyle = FontStyle.Bold;
+        cost.raycastTarget = false;
+        return new PriceButton(button, icon, cost);
+    }
+}
