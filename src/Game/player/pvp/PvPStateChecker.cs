@@ -108,5 +108,8 @@ public class PvPStateChecker : MonoBlueprint
             return;
         }
         grant(rewards);
+        // The group reached and the weekly period are record fields too: saved with the reward, a
+        // restart neither loses the reward nor grants it again.
+        PlayerDataManager.Save();
     }
 }

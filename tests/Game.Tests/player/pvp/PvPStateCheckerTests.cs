@@ -149,5 +149,12 @@ public sealed class PvPStateCheckerTests : IDisposable
         checker.OnWeklyReward(group);
         Assert.Equal(soft + 107, PlayerDataManager.GetCurrency(Currency.Soft));
         Assert.Equal(7, Assert.Single(PlayerDataManager.GetLastArenaRewards()).Amount);
+
+        // Saved at once: a restart right after finds both rewards in the record.
+        var registry = EntityProfilesDb.Instance;
+        PlayerDataManager.ResetForTests();
+        EntityProfilesDb.SetInstanceForTests(registry);
+        Assert.True(PlayerDataManager.LoadPlayerData(null));
+        Assert.Equal(soft + 107, PlayerDataManager.GetCurrency(Currency.Soft));
     }
 }
