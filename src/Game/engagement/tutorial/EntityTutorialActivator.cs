@@ -194,13 +194,14 @@ public class EntityTutorialActivator : Behaviour
     }
 
     /// <summary>Step n's object: the one set on the scenario, else the one at its content path (looked up now, when its screen shows).</summary>
-    protected GameObject? StepObject(int n)
+    /// <param name="quiet">Looked up to put things back (the scene may be going): nothing found is no fault.</param>
+    protected GameObject? StepObject(int n, bool quiet = false)
     {
         var go = n < stepsGameObjects.Length ? stepsGameObjects[n] : null;
         if (go is not null && !go.IsDestroyed) return go;
         if (n >= stepPaths.Length || string.IsNullOrEmpty(stepPaths[n])) return null;
         go = GameObject.FindByPath(stepPaths[n]);
-        if (go is null) Log.Warning($"[Tutorial] {tutorialType} step {n}: nothing at {stepPaths[n]}; the step completes at once");
+        if (go is null && !quiet) Log.Warning($"[Tutorial] {tutorialType} step {n}: nothing at {stepPaths[n]}; the step completes at once");
         return go;
     }
 

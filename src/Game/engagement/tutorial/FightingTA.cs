@@ -157,7 +157,8 @@ public sealed class FightingTA : EntityTutorialActivator
         base.Breack();
         HumanAdapter.NoDamageToAll = false;
         HumanAdapter.NoDamageToPlayer = playerProtectedBefore;
-        StepObject(1)?.SetActive(true);
+        // Also runs while the fight scene is being torn down, when the button may be gone already.
+        StepObject(1, quiet: true)?.SetActive(true);
         Arva2BlockBtn.Inst?.ShowImages();
         MobileJoystick.TutorialMode = false;
     }

@@ -89,4 +89,20 @@ public sealed class FightLessonsTests : BattleFixture
         Assert.Equal(0f, Body.Actions.Moving.Move!.ForwardAxis, 3);
         Assert.Equal(1f, Body.Actions.Moving.Move!.StrafeAxis, 3);
     }
+
+    [Fact]
+    public void A_fight_torn_down_mid_lesson_gives_time_back_and_warns_of_nothing()
+    {
+        ShowStep(0);
+        using var log = new Log.Capture();
+        // As at quit: the fight screen goes first, then the lessons with their scene.
+        GameObject.Destroy(GameObject.FindByPath("Fight screen")!);
+        host.Step();
+        GameObject.Destroy(Lessons!.gameObject);
+        host.Step();
+
+        Assert.Null(EntityTutorialActivator.CurrentTutorial);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("nothing at", StringComparison.Ordinal));
+    }
 }
