@@ -66,6 +66,7 @@ internal abstract class BackendStore : IDisposable
     private readonly Channel<PendingRead> reads = Channel.CreateUnbounded<PendingRead>();
     private readonly List<Thread> readerThreads = [];
     private int disposed;
+    private long writeRoundTrips;
 
     protected BackendStore(BackendSettings settings, ILogger logger)
     {
@@ -176,6 +177,10 @@ internal abstract class BackendStore : IDisposable
     /// <summary>Locks the players' rows for the rest of the write's group, lowest row first, before a write
     /// reads what it will change; a no-op where there is one writer.</summary>
     public virtual void LockPlayers(Db db, params long[] players) { }
+
+    /// <summary>How many statements or batches the writers have sent and waited for, savepoints included
+    /// and commits not: what a write costs in round trips where the engine is across a network.</summary>
+    public long WriteRoundTrips => Interlocked.Read(ref writeRoundTrips);
 
     /// <summary>Runs one write in the next group. An exception undoes this write only.</summary>
     public async Task<T> WriteAsync<T>(Func<Db, T> work)
@@ -349,14 +354,16 @@ internal abstract class BackendStore : IDisposable
             write.Error = null;
             write.Retry = false;
             if (savepoints) db.Exec("SAVEPOINT w");
-            long changes = cache.Changes;
+            long changes = cache.Changes, trips = cache.RoundTrips;
             try
             {
                 write.Result = write.Work(db);
+                db.Flush(); // what the write held back fails this write, not the next one or the commit
                 if (savepoints) db.Exec("RELEASE SAVEPOINT w");
             }
             catch (Exception e)
             {
+                cache.Deferred.Clear();
                 write.Error = e;
                 if (savepoints)
                 {
@@ -369,6 +376,10 @@ internal abstract class BackendStore : IDisposable
                     transaction.Rollback();
                     return false;
                 }
+            }
+            finally
+            {
+                Interlocked.Add(ref writeRoundTrips, cache.RoundTrips - trips);
             }
         }
         transaction.Commit();
