@@ -80,7 +80,7 @@ public sealed partial class BackendService : IDisposable
     /// <summary>The store's engine ("SQLite", "PostgreSQL") and where it is, for logs; never a password.</summary>
     public string StoreDescription => store is PostgresBackendStore postgres ? $"{store.Kind} at {postgres.Where}" : store.Kind;
 
-    /// <summary>Statements or batches the store's writers have sent and waited for (commits not counted).</summary>
+    /// <summary>Statements, batches and commits the store's writers have sent and waited for.</summary>
     internal long StoreWriteRoundTrips => store.WriteRoundTrips;
 
     /// <summary>The store engine's own check of its data: null when it passes, else what it found.</summary>

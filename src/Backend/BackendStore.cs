@@ -161,6 +161,10 @@ internal abstract class BackendStore : IDisposable
     /// <summary>Brings the schema to <see cref="SchemaVersion"/> in one transaction; refuses a newer one.</summary>
     protected abstract void Migrate(DbConnection connection);
 
+    /// <summary>Whether a group of one write sends its commit in the same batch as the write's last
+    /// statements (where each is a round trip over the network), rather than on its own.</summary>
+    protected virtual bool CommitRidesLastBatch => false;
+
     /// <summary>Opens a group's transaction on a writer.</summary>
     protected abstract DbTransaction BeginWrite(DbConnection connection);
 
@@ -178,8 +182,8 @@ internal abstract class BackendStore : IDisposable
     /// reads what it will change; a no-op where there is one writer.</summary>
     public virtual void LockPlayers(Db db, params long[] players) { }
 
-    /// <summary>How many statements or batches the writers have sent and waited for, savepoints included
-    /// and commits not: what a write costs in round trips where the engine is across a network.</summary>
+    /// <summary>How many statements, batches and commits the writers have sent and waited for: what a write
+    /// costs in round trips where the engine is across a network.</summary>
     public long WriteRoundTrips => Interlocked.Read(ref writeRoundTrips);
 
     /// <summary>Runs one write in the next group. An exception undoes this write only.</summary>
@@ -346,19 +350,36 @@ internal abstract class BackendStore : IDisposable
     private bool Run(Writer writer, List<PendingWrite> batch, bool savepoints)
     {
         var cache = writer.Cache!;
-        using var transaction = BeginWrite(writer.Connection!);
-        var db = new Db(writer.Connection!, transaction, cache);
+        long trips = cache.RoundTrips;
+        try
+        {
+            return Run(writer.Connection!, cache, batch, savepoints);
+        }
+        finally
+        {
+            Interlocked.Add(ref writeRoundTrips, cache.RoundTrips - trips);
+        }
+    }
+
+    private bool Run(DbConnection connection, CommandCache cache, List<PendingWrite> batch, bool savepoints)
+    {
+        using var transaction = BeginWrite(connection);
+        var db = new Db(connection, transaction, cache);
+        // A group of one write, with nothing to undo apart, sends its commit with its last statements.
+        bool commitRides = CommitRidesLastBatch && !savepoints && batch.Count == 1, committed = false;
         foreach (var write in batch)
         {
             write.Result = null;
             write.Error = null;
             write.Retry = false;
             if (savepoints) db.Exec("SAVEPOINT w");
-            long changes = cache.Changes, trips = cache.RoundTrips;
+            long changes = cache.Changes;
             try
             {
                 write.Result = write.Work(db);
-                db.Flush(); // what the write held back fails this write, not the next one or the commit
+                // What the write held back fails this write, not the next one.
+                if (commitRides) committed = db.FlushAndCommit();
+                else db.Flush();
                 if (savepoints) db.Exec("RELEASE SAVEPOINT w");
             }
             catch (Exception e)
@@ -373,16 +394,23 @@ internal abstract class BackendStore : IDisposable
                 }
                 else if (cache.Changes != changes || e is DbException)
                 {
-                    transaction.Rollback();
+                    try
+                    {
+                        transaction.Rollback();
+                    }
+                    catch (InvalidOperationException) when (commitRides)
+                    {
+                        // The commit sent in the batch failed, and the engine ended the transaction then.
+                    }
                     return false;
                 }
             }
-            finally
-            {
-                Interlocked.Add(ref writeRoundTrips, cache.RoundTrips - trips);
-            }
         }
-        transaction.Commit();
+        if (!committed)
+        {
+            transaction.Commit();
+            cache.RoundTrips++;
+        }
         return true;
     }
 

@@ -16,7 +16,7 @@ internal sealed class CommandCache : IDisposable
     /// the batch's reader then steps past.</summary>
     public List<(string Sql, bool ReturnsRows, (string Name, object? Value)[] Args)> Deferred { get; } = [];
 
-    /// <summary>Statements or batches sent and waited for (a commit is not counted).</summary>
+    /// <summary>Statements, batches and commits sent and waited for.</summary>
     public long RoundTrips { get; set; }
 
     public DbCommand Get(DbConnection connection, string sql)

@@ -95,6 +95,15 @@ internal readonly struct Db(DbConnection connection, DbTransaction transaction, 
         if (HasDeferred) Batched<int>(null, false, [], null, out _);
     }
 
+    /// <summary>Sends what is held back and the commit in one round trip, which answers only once the
+    /// commit is durable. True: the transaction is committed (on the engine that takes batches).</summary>
+    public bool FlushAndCommit()
+    {
+        if (!CanDefer) return false;
+        Batched<int>("COMMIT", false, [], null, out _);
+        return true;
+    }
+
     /// <summary>The held-back statements and this one (if any) in one round trip; <paramref name="read"/>
     /// reads this statement's rows. Every result is read to the end, so a failure anywhere in the batch
     /// surfaces here, in the write that sent it.</summary>

@@ -150,6 +150,8 @@ internal sealed class PostgresBackendStore : BackendStore
     // alone; the server still syncs the commits of all writers that arrive together once.
     protected override int MaxGroup => 1;
 
+    protected override bool CommitRidesLastBatch => true;
+
     protected override DbConnection OpenWriter()
     {
         var connection = dataSource.OpenConnection();

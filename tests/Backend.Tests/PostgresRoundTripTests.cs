@@ -8,7 +8,7 @@ namespace Backend.Tests;
 public sealed class PostgresRoundTripTests
 {
     [Fact]
-    public async Task The_writes_of_a_round_of_play_each_go_to_the_database_in_one_or_two_round_trips()
+    public async Task The_writes_of_a_round_of_play_go_to_the_database_in_one_or_two_round_trips_with_their_commits()
     {
         var settings = new BackendSettings
         {
@@ -44,7 +44,9 @@ public sealed class PostgresRoundTripTests
         });
         long score = await Trips(() => service.ExecuteFunctionAsync(ticket, new() { FunctionName = BackendService.OnPvPVictoryFunction,
             FunctionParameter = JsonSerializer.SerializeToElement(new Dictionary<string, string> { ["enemieID"] = defender }) }));
-        Assert.Equal((1, 1, 1, 2), (login, save, open, score));
+        // Commits counted: a login and a save read their last answer before they commit, an opening has
+        // nothing to read, and scoring reads what it scores by.
+        Assert.Equal((2, 2, 1, 2), (login, save, open, score));
 
         // What the batches answered is what was stored: the version, the record, the closed match and both ratings.
         var data = await service.GetUserDataAsync(ticket, new());
