@@ -113,9 +113,9 @@ public sealed partial class BackendService
     /// <summary>
     /// Scores a fight against the player named by "enemieID" ("enemieId" is read too). It is accepted only
     /// for a match served to the caller against that very opponent within the match window, once: the
-    /// match is closed with the result. Whether it moves ratings is <see cref="ScoreFacts"/>; within that, what
-    /// the defender gains or loses from others' reports is capped per hour, and
-    /// the attacker's change mirrors the defender's. A rated victory counts for the caller and as a lost
+    /// match is closed with the result. Whether it moves ratings, and how far the defender may still move
+    /// this hour from others' reports, is <see cref="ScoreFacts"/>; the attacker's change mirrors the
+    /// defender's. A rated victory counts for the caller and as a lost
     /// defence for the opponent, a fail the other way round; an escape changes neither counter (see
     /// <see cref="PvPRating"/> for its cost). An unrated result counts on the caller's own counters only.
     /// Everything changes in the same transaction, before the call answers.

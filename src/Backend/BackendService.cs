@@ -152,15 +152,14 @@ public sealed partial class BackendService : IDisposable
         }
         db.Defer("INSERT INTO sessions (ticket_hash, player, created, expires) VALUES (@h, @p, @now, @e)",
             ("@h", hash), ("@p", seq), ("@now", NowMs), ("@e", expires.ToUnixTimeMilliseconds()));
-        // The new session is in already, so the whole login goes in one round trip; it is left out of the
+        // The new session goes in first, so the whole login can travel in one batch; it is left out of the
         // count, so the player keeps it and the newest others. Both engines need a LIMIT before an OFFSET;
         // no player has anywhere near this many.
-        var ended = db.ExecQuery("""
+        db.DeferRows("""
             DELETE FROM sessions WHERE ticket_hash IN
                 (SELECT ticket_hash FROM sessions WHERE player = @p AND ticket_hash <> @h ORDER BY created DESC, ticket_hash LIMIT 1000000 OFFSET @keep)
             RETURNING ticket_hash
-            """, r => r.GetString(0), ("@p", seq), ("@h", hash), ("@keep", Math.Max(0, Settings.MaxSessionsPerPlayer - 1)));
-        foreach (var gone in ended) ForgetSession(gone);
+            """, r => ForgetSession(r.GetString(0)), ("@p", seq), ("@h", hash), ("@keep", Math.Max(0, Settings.MaxSessionsPerPlayer - 1)));
         return ticket;
     }
 

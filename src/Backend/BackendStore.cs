@@ -18,7 +18,10 @@ namespace Backend;
 /// one writer. PostgreSQL has many, each committing one write at a time (<see cref="MaxGroup"/>): a write
 /// first locks the rows of the players it changes (<see cref="LockPlayers"/>), one that would wait too
 /// long for a lock is put back in the queue rather than wait, and the engine itself shares one sync among
-/// the commits that arrive together (its own group commit). Reads run on their own pooled connections and
+/// the commits that arrive together (its own group commit). There every statement is a round trip the
+/// writer waits out, so a write holds back the statements whose answers it does not need
+/// (<see cref="Db.Defer"/>) and sends them with its next one, and a group of one sends its commit with
+/// its last statements (<see cref="CommitRidesLastBatch"/>). Reads run on their own pooled connections and
 /// snapshots and never wait for a writer; where each statement is a round trip over the network
 /// (PostgreSQL) they run on reader threads of their own, each with its own connection, so no request
 /// thread of the shared pool sits waiting on the network.

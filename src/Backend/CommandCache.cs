@@ -12,9 +12,9 @@ internal sealed class CommandCache : IDisposable
 
     public long Changes { get; set; }
 
-    /// <summary>Statements held back for the next batch; each says whether it answers with rows, which
-    /// the batch's reader then steps past.</summary>
-    public List<(string Sql, bool ReturnsRows, (string Name, object? Value)[] Args)> Deferred { get; } = [];
+    /// <summary>Statements held back for the next batch; each says whether it answers with rows, and what
+    /// reads them (none: the batch's reader steps past them).</summary>
+    public List<(string Sql, bool ReturnsRows, Action<DbDataReader>? Row, (string Name, object? Value)[] Args)> Deferred { get; } = [];
 
     /// <summary>Statements, batches and commits sent and waited for.</summary>
     public long RoundTrips { get; set; }

@@ -74,7 +74,21 @@ internal readonly struct Db(DbConnection connection, DbTransaction transaction, 
             return;
         }
         cache!.Changes++;
-        cache.Deferred.Add((sql, false, args));
+        cache.Deferred.Add((sql, false, null, args));
+    }
+
+    /// <summary>A statement that changes data and answers rows ("... RETURNING x") that only
+    /// <paramref name="row"/> needs, held back like <see cref="Defer"/>; the rows are read when the batch
+    /// goes, before the write's next statement answers.</summary>
+    public void DeferRows(string sql, Action<DbDataReader> row, params (string Name, object? Value)[] args)
+    {
+        if (!CanDefer)
+        {
+            foreach (var _ in ExecQuery(sql, r => { row(r); return 0; }, args)) { }
+            return;
+        }
+        cache!.Changes++;
+        cache.Deferred.Add((sql, true, row, args));
     }
 
     /// <summary>A statement that changes nothing and whose rows nobody reads (taking row locks), held back
@@ -86,7 +100,7 @@ internal readonly struct Db(DbConnection connection, DbTransaction transaction, 
             Query(sql, _ => 0, args);
             return;
         }
-        cache!.Deferred.Add((sql, true, args));
+        cache!.Deferred.Add((sql, true, null, args));
     }
 
     /// <summary>Sends what is held back; the writer calls it at the end of each write.</summary>
@@ -112,12 +126,8 @@ internal readonly struct Db(DbConnection connection, DbTransaction transaction, 
         var deferred = cache!.Deferred;
         using var batch = connection.CreateBatch();
         batch.Transaction = transaction;
-        int skip = 0;
-        foreach (var (text, rows, values) in deferred)
-        {
-            Add(batch, text, values);
-            if (rows) skip++;
-        }
+        foreach (var (text, _, _, values) in deferred) Add(batch, text, values);
+        var held = deferred.ToArray();
         deferred.Clear();
         if (sql is not null)
         {
@@ -128,9 +138,25 @@ internal readonly struct Db(DbConnection connection, DbTransaction transaction, 
         T result = default!;
         using (var reader = batch.ExecuteReader())
         {
-            // Statements without rows have no result of their own; those with rows nobody wants are passed.
-            for (int i = 0; i < skip; i++) reader.NextResult();
-            if (read is not null) result = read(reader);
+            // Statements without rows have no result of their own: the reader starts on the first that has.
+            bool first = true;
+            void Next()
+            {
+                if (!first) reader.NextResult();
+                first = false;
+            }
+            foreach (var statement in held)
+            {
+                if (!statement.ReturnsRows) continue;
+                Next();
+                if (statement.Row is { } row)
+                    while (reader.Read()) row(reader);
+            }
+            if (read is not null)
+            {
+                Next();
+                result = read(reader);
+            }
             while (reader.NextResult()) { }
         }
         affected = batch.BatchCommands[^1].RecordsAffected;
