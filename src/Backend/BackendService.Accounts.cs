@@ -57,7 +57,7 @@ public sealed partial class BackendService
 
     private LoginResult FinishLogin(Db db, long seq, string playerId, long? lastLogin, bool created, long now)
     {
-        db.Exec("UPDATE players SET last_login = @now WHERE seq = @s", ("@now", now), ("@s", seq));
+        db.Defer("UPDATE players SET last_login = @now WHERE seq = @s", ("@now", now), ("@s", seq));
         string ticket = IssueSession(db, seq, playerId);
         return new LoginResult
         {

@@ -106,32 +106,34 @@ public sealed partial class BackendService
         return await store.WriteAsync(db =>
         {
             long now = NowMs;
-            long version = db.ExecLong("UPDATE players SET data_version = data_version + 1 WHERE seq = @p RETURNING data_version", ("@p", caller.Seq))!.Value;
-            if (version > uint.MaxValue) throw new BackendException(BackendErrorCode.LimitExceeded, "The data version is exhausted.");
+            // Every statement but the last is held back and all go together: the keys take the raised
+            // version from the player's row, and the last statement answers the version and the totals.
+            const string version = "(SELECT data_version FROM players WHERE seq = @p)";
+            db.Defer("UPDATE players SET data_version = data_version + 1 WHERE seq = @p", ("@p", caller.Seq));
             int at = 0;
             foreach (var (key, value) in data)
             {
                 long size = sizes[at++];
                 if (value is null)
-                    db.Exec("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));
+                    db.Defer("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));
                 else
-                    db.Exec("""
-                        INSERT INTO user_data (player, key, value, permission, updated, version, size) VALUES (@p, @k, @v, @perm, @now, @ver, @size)
+                    db.Defer($"""
+                        INSERT INTO user_data (player, key, value, permission, updated, version, size) VALUES (@p, @k, @v, @perm, @now, {version}, @size)
                         ON CONFLICT(player, key) DO UPDATE SET value = excluded.value, permission = excluded.permission,
                             updated = excluded.updated, version = excluded.version, size = excluded.size
-                        """, ("@p", caller.Seq), ("@k", key), ("@v", value), ("@perm", permission), ("@now", now), ("@ver", version),
-                        ("@size", size));
+                        """, ("@p", caller.Seq), ("@k", key), ("@v", value), ("@perm", permission), ("@now", now), ("@size", size));
             }
             foreach (var key in remove)
-                db.Exec("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));
-            var (keys, bytes) = db.One("SELECT COUNT(*), COALESCE(SUM(size), 0) FROM user_data WHERE player = @p",
-                r => (Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1))), ("@p", caller.Seq));
+                db.Defer("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));
+            var (keys, bytes, newVersion) = db.One($"SELECT COUNT(*), COALESCE(SUM(size), 0), {version} FROM user_data WHERE player = @p",
+                r => (Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)), Convert.ToInt64(r.GetValue(2))), ("@p", caller.Seq));
+            if (newVersion > uint.MaxValue) throw new BackendException(BackendErrorCode.LimitExceeded, "The data version is exhausted.");
             if (keys > Settings.MaxKeysPerPlayer)
                 throw new BackendException(BackendErrorCode.LimitExceeded, $"A player keeps at most {Settings.MaxKeysPerPlayer} user-data keys.");
             if (bytes > Settings.MaxBytesPerPlayer)
                 throw new BackendException(BackendErrorCode.LimitExceeded,
                     $"A player keeps at most {Settings.MaxBytesPerPlayer} bytes of user data in all; this write would make it {bytes}. Remove or shorten keys first.");
-            return new UpdateUserDataResult((uint)version);
+            return new UpdateUserDataResult((uint)newVersion);
         }).ConfigureAwait(false);
     }
 }

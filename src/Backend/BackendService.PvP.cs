@@ -94,30 +94,28 @@ public sealed partial class BackendService
     }
 
     /// <summary>Opens a match of the caller against the opponent, or renews the one still open, so each
-    /// caller and opponent have at most one open match.</summary>
+    /// caller and opponent have at most one open match. Lock, renewal and opening travel together: the
+    /// opening finds the open match it would duplicate, renewed or not, and then adds none.</summary>
     private void OpenMatch(Db db, long player, long opponent)
     {
         store.LockPlayers(db, player);
-        long now = NowMs;
-        long? open = FindOpenMatch(db, player, opponent);
-        if (open is { } id)
-            db.Exec("UPDATE pvp_matches SET opened = @now WHERE id = @id", ("@now", now), ("@id", id));
-        else
-            db.Exec("INSERT INTO pvp_matches (player, opponent, opened) VALUES (@p, @o, @now)",
-                ("@p", player), ("@o", opponent), ("@now", now));
+        (string, object?)[] args = [("@p", player), ("@o", opponent), ("@now", NowMs), ("@since", (Now - Settings.MatchWindow).ToUnixTimeMilliseconds())];
+        db.Defer("""
+            UPDATE pvp_matches SET opened = @now WHERE id = (SELECT id FROM pvp_matches
+                WHERE player = @p AND opponent = @o AND resolved IS NULL AND opened >= @since ORDER BY id DESC LIMIT 1)
+            """, args);
+        db.Defer("""
+            INSERT INTO pvp_matches (player, opponent, opened) SELECT @p, @o, @now
+            WHERE NOT EXISTS (SELECT 1 FROM pvp_matches WHERE player = @p AND opponent = @o AND resolved IS NULL AND opened >= @since)
+            """, args);
     }
-
-    private long? FindOpenMatch(Db db, long player, long opponent) => db.Long("""
-        SELECT id FROM pvp_matches WHERE player = @p AND opponent = @o AND resolved IS NULL AND opened >= @since
-        ORDER BY id DESC LIMIT 1
-        """, ("@p", player), ("@o", opponent), ("@since", (Now - Settings.MatchWindow).ToUnixTimeMilliseconds()));
 
     /// <summary>
     /// Scores a fight against the player named by "enemieID" ("enemieId" is read too). It is accepted only
     /// for a match served to the caller against that very opponent within the match window, once: the
-    /// match is closed with the result. Whether it moves ratings is <see cref="IsRated"/>; within that, what
-    /// the defender gains or loses from others' reports is capped per hour (<see cref="DefenderRoom"/>), and
-    /// the attacker's change mirrors the defender's. A rated victory counts for the caller and as a lost
+    /// match is closed with the result. Whether it moves ratings, and how far the defender may still move
+    /// this hour from others' reports, is <see cref="ScoreFacts"/>; the attacker's change mirrors the
+    /// defender's. A rated victory counts for the caller and as a lost
     /// defence for the opponent, a fail the other way round; an escape changes neither counter (see
     /// <see cref="PvPRating"/> for its cost). An unrated result counts on the caller's own counters only.
     /// Everything changes in the same transaction, before the call answers.
@@ -132,22 +130,18 @@ public sealed partial class BackendService
         await store.WriteAsync(db =>
         {
             store.LockPlayers(db, caller.Seq, opponent);
-            long match = FindOpenMatch(db, caller.Seq, opponent)
-                ?? throw new BackendException(BackendErrorCode.NoOpenMatch,
-                    "No open match against that player: none was served, it is scored already, or it has expired.");
-            bool rated = IsRated(db, caller.Seq, opponent);
+            var (open, rated, mine, theirs, room) = ScoreFacts(db, caller.Seq, opponent, defenderLosing: outcome == PvPOutcome.Victory);
+            long match = open ?? throw new BackendException(BackendErrorCode.NoOpenMatch,
+                "No open match against that player: none was served, it is scored already, or it has expired.");
 
-            db.Exec("""
+            // From here on nothing is read: every change travels in one batch at the write's end.
+            db.Defer("""
                 INSERT INTO statistics (player, name, value, updated) VALUES
                     (@a, @rating, @initial, @now), (@a, @wins, 0, @now), (@a, @fails, 0, @now),
                     (@d, @rating, @initial, @now), (@d, @wins, 0, @now), (@d, @fails, 0, @now)
                 ON CONFLICT(player, name) DO NOTHING
                 """, ("@a", caller.Seq), ("@d", opponent), ("@rating", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating),
                 ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic), ("@now", NowMs));
-            var ratings = db.Query("SELECT player, value FROM statistics WHERE player IN (@a, @d) AND name = @n",
-                r => (Player: r.GetInt64(0), Value: r.GetInt64(1)), ("@a", caller.Seq), ("@d", opponent), ("@n", PvPRating.RatingStatistic));
-            long mine = ratings.Find(r => r.Player == caller.Seq).Value;
-            long theirs = ratings.Find(r => r.Player == opponent).Value;
 
             long myRating = mine, theirRating = theirs, opponentChange = 0;
             string? myCounter = outcome switch
@@ -161,7 +155,7 @@ public sealed partial class BackendService
             {
                 case PvPOutcome.Victory when rated:
                 {
-                    long change = Math.Min(PvPRating.Change(mine, theirs), DefenderRoom(db, opponent, losing: true));
+                    long change = Math.Min(PvPRating.Change(mine, theirs), room);
                     change = Math.Max(0, Math.Min(change, theirs - PvPRating.Bound(theirs - change))); // what the loser really has
                     (myRating, theirRating, opponentChange) = (PvPRating.Bound(mine + change), PvPRating.Bound(theirs - change), -change);
                     theirCounter = PvPRating.FailsStatistic;
@@ -169,7 +163,7 @@ public sealed partial class BackendService
                 }
                 case PvPOutcome.Fail when rated:
                 {
-                    long change = Math.Min(PvPRating.Change(theirs, mine), DefenderRoom(db, opponent, losing: false));
+                    long change = Math.Min(PvPRating.Change(theirs, mine), room);
                     change = Math.Max(0, Math.Min(change, PvPRating.Bound(theirs + change) - theirs));
                     (myRating, theirRating, opponentChange) = (PvPRating.Bound(mine - change), PvPRating.Bound(theirs + change), change);
                     theirCounter = PvPRating.VictoriesStatistic;
@@ -181,7 +175,7 @@ public sealed partial class BackendService
             }
             UpdateResult(db, caller.Seq, myRating, myCounter);
             if (theirCounter is not null || theirRating != theirs) UpdateResult(db, opponent, theirRating, theirCounter);
-            db.Exec("UPDATE pvp_matches SET resolved = @now, result = @r, rated = @rated, opponent_change = @change WHERE id = @id",
+            db.Defer("UPDATE pvp_matches SET resolved = @now, result = @r, rated = @rated, opponent_change = @change WHERE id = @id",
                 ("@now", NowMs), ("@r", outcome.ToString()), ("@rated", rated ? 1L : 0L), ("@change", opponentChange), ("@id", match));
             return 0;
         }).ConfigureAwait(false);
@@ -190,39 +184,43 @@ public sealed partial class BackendService
 
     /// <summary>Sets a player's rating and adds one to a counter (if any), in one statement.</summary>
     private void UpdateResult(Db db, long player, long rating, string? counter) =>
-        db.Exec("""
+        db.Defer("""
             UPDATE statistics SET value = CASE WHEN name = @rating THEN @value ELSE value + 1 END, updated = @now
             WHERE player = @p AND (name = @rating OR name = @counter)
             """, ("@rating", PvPRating.RatingStatistic), ("@value", rating), ("@now", NowMs), ("@p", player), ("@counter", counter ?? ""));
 
     /// <summary>
-    /// Whether a result of the attacker against the defender moves ratings. Both must have a public fighter
-    /// (a player who hides theirs is out of play until it publishes again); the attacker must have reported
-    /// <see cref="BackendSettings.MinResultsBeforeRated"/> results already, rated or not, so a new account is
-    /// not a free vote; and the pair may score only <see cref="BackendSettings.MaxRatedResultsPerPairPerDay"/>
-    /// rated results in any 24 hours.
+    /// What scoring a result needs, read in one statement: the open match of the attacker against the
+    /// defender (none: null), whether the result moves ratings, both ratings (the initial one where a
+    /// player has none yet), and how much more the defender may lose (or gain) from others' reports in the
+    /// current hour: <see cref="BackendSettings.MaxDefenderRatingMovePerHour"/> less what it already lost
+    /// (or gained).
+    /// A result is rated when both have a public fighter (a player who hides theirs is out of play until it
+    /// publishes again); the attacker has reported <see cref="BackendSettings.MinResultsBeforeRated"/>
+    /// results already, rated or not, so a new account is not a free vote; and the pair has scored fewer
+    /// than <see cref="BackendSettings.MaxRatedResultsPerPairPerDay"/> rated results in the last 24 hours.
     /// </summary>
-    private bool IsRated(Db db, long attacker, long defender)
+    private (long? Match, bool Rated, long Mine, long Theirs, long DefenderRoom) ScoreFacts(Db db, long attacker, long defender, bool defenderLosing)
     {
-        var (fighters, pairToday, reported) = db.One("""
-            SELECT (SELECT COUNT(*) FROM user_data WHERE player IN (@a, @d) AND key = @k AND permission = 1),
-                   (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = @d AND rated = 1 AND resolved >= @since),
-                   CASE WHEN @counting = 1 THEN (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL) ELSE 0 END
-            """, r => (Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)), Convert.ToInt64(r.GetValue(2))),
-            ("@a", attacker), ("@d", defender), ("@k", FighterKey), ("@since", (Now - TimeSpan.FromDays(1)).ToUnixTimeMilliseconds()),
-            ("@counting", Settings.MinResultsBeforeRated > 0 ? 1L : 0L));
-        return fighters == 2 && reported >= Settings.MinResultsBeforeRated && pairToday < Settings.MaxRatedResultsPerPairPerDay;
-    }
-
-    /// <summary>How much more the defender may lose (or gain) from others' reports in the current hour:
-    /// <see cref="BackendSettings.MaxDefenderRatingMovePerHour"/> less what it already lost (or gained).</summary>
-    private long DefenderRoom(Db db, long defender, bool losing)
-    {
-        long moved = db.Long(losing
-            ? "SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = @o AND resolved >= @since AND opponent_change < 0"
-            : "SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = @o AND resolved >= @since AND opponent_change > 0",
-            ("@o", defender), ("@since", (Now - TimeSpan.FromHours(1)).ToUnixTimeMilliseconds())) ?? 0;
-        return Math.Max(0, Settings.MaxDefenderRatingMovePerHour - moved);
+        var (match, fighters, pairToday, reported, mine, theirs, moved) = db.One("""
+            SELECT (SELECT id FROM pvp_matches WHERE player = @a AND opponent = @d AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1),
+                   (SELECT COUNT(*) FROM user_data WHERE player IN (@a, @d) AND key = @k AND permission = 1),
+                   (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = @d AND rated = 1 AND resolved >= @day),
+                   CASE WHEN @counting = 1 THEN (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL) ELSE 0 END,
+                   COALESCE((SELECT value FROM statistics WHERE player = @a AND name = @n), @initial),
+                   COALESCE((SELECT value FROM statistics WHERE player = @d AND name = @n), @initial),
+                   CASE WHEN @losing = 1
+                       THEN (SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = @d AND resolved >= @hour AND opponent_change < 0)
+                       ELSE (SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = @d AND resolved >= @hour AND opponent_change > 0)
+                   END
+            """, r => (r.IsDBNull(0) ? (long?)null : Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)), Convert.ToInt64(r.GetValue(2)),
+                Convert.ToInt64(r.GetValue(3)), Convert.ToInt64(r.GetValue(4)), Convert.ToInt64(r.GetValue(5)), Convert.ToInt64(r.GetValue(6))),
+            ("@a", attacker), ("@d", defender), ("@open", (Now - Settings.MatchWindow).ToUnixTimeMilliseconds()), ("@k", FighterKey),
+            ("@day", (Now - TimeSpan.FromDays(1)).ToUnixTimeMilliseconds()), ("@counting", Settings.MinResultsBeforeRated > 0 ? 1L : 0L),
+            ("@n", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating), ("@losing", defenderLosing ? 1L : 0L),
+            ("@hour", (Now - TimeSpan.FromHours(1)).ToUnixTimeMilliseconds()));
+        bool rated = fighters == 2 && reported >= Settings.MinResultsBeforeRated && pairToday < Settings.MaxRatedResultsPerPairPerDay;
+        return (match, rated, mine, theirs, Math.Max(0, Settings.MaxDefenderRatingMovePerHour - moved));
     }
 
     private static string OpponentOf(JsonElement? parameter)

@@ -80,6 +80,9 @@ public sealed partial class BackendService : IDisposable
     /// <summary>The store's engine ("SQLite", "PostgreSQL") and where it is, for logs; never a password.</summary>
     public string StoreDescription => store is PostgresBackendStore postgres ? $"{store.Kind} at {postgres.Where}" : store.Kind;
 
+    /// <summary>Statements, batches and commits the store's writers have sent and waited for.</summary>
+    internal long StoreWriteRoundTrips => store.WriteRoundTrips;
+
     /// <summary>The store engine's own check of its data: null when it passes, else what it found.</summary>
     public string? CheckStoreIntegrity() => store.CheckIntegrity();
 
@@ -140,21 +143,23 @@ public sealed partial class BackendService : IDisposable
     {
         string ticket = NewTicket();
         var expires = Now + Settings.SessionLifetime;
+        string hash = Sha256(ticket);
         // Expired sessions of anyone are swept now and then, not on every login.
         if (NowMs - lastSweep >= 60_000)
         {
-            db.Exec("DELETE FROM sessions WHERE expires < @now", ("@now", NowMs));
+            db.Defer("DELETE FROM sessions WHERE expires < @now", ("@now", NowMs));
             lastSweep = NowMs;
         }
-        // Both engines need a LIMIT before an OFFSET; no player has anywhere near this many.
-        var ended = db.ExecQuery("""
+        db.Defer("INSERT INTO sessions (ticket_hash, player, created, expires) VALUES (@h, @p, @now, @e)",
+            ("@h", hash), ("@p", seq), ("@now", NowMs), ("@e", expires.ToUnixTimeMilliseconds()));
+        // The new session goes in first, so the whole login can travel in one batch; it is left out of the
+        // count, so the player keeps it and the newest others. Both engines need a LIMIT before an OFFSET;
+        // no player has anywhere near this many.
+        db.DeferRows("""
             DELETE FROM sessions WHERE ticket_hash IN
-                (SELECT ticket_hash FROM sessions WHERE player = @p ORDER BY created DESC, ticket_hash LIMIT 1000000 OFFSET @keep)
+                (SELECT ticket_hash FROM sessions WHERE player = @p AND ticket_hash <> @h ORDER BY created DESC, ticket_hash LIMIT 1000000 OFFSET @keep)
             RETURNING ticket_hash
-            """, r => r.GetString(0), ("@p", seq), ("@keep", Math.Max(0, Settings.MaxSessionsPerPlayer - 1)));
-        foreach (var hash in ended) ForgetSession(hash);
-        db.Exec("INSERT INTO sessions (ticket_hash, player, created, expires) VALUES (@h, @p, @now, @e)",
-            ("@h", Sha256(ticket)), ("@p", seq), ("@now", NowMs), ("@e", expires.ToUnixTimeMilliseconds()));
+            """, r => ForgetSession(r.GetString(0)), ("@p", seq), ("@h", hash), ("@keep", Math.Max(0, Settings.MaxSessionsPerPlayer - 1)));
         return ticket;
     }
 

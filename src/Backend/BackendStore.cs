@@ -18,7 +18,10 @@ namespace Backend;
 /// one writer. PostgreSQL has many, each committing one write at a time (<see cref="MaxGroup"/>): a write
 /// first locks the rows of the players it changes (<see cref="LockPlayers"/>), one that would wait too
 /// long for a lock is put back in the queue rather than wait, and the engine itself shares one sync among
-/// the commits that arrive together (its own group commit). Reads run on their own pooled connections and
+/// the commits that arrive together (its own group commit). There every statement is a round trip the
+/// writer waits out, so a write holds back the statements whose answers it does not need
+/// (<see cref="Db.Defer"/>) and sends them with its next one, and a group of one sends its commit with
+/// its last statements (<see cref="CommitRidesLastBatch"/>). Reads run on their own pooled connections and
 /// snapshots and never wait for a writer; where each statement is a round trip over the network
 /// (PostgreSQL) they run on reader threads of their own, each with its own connection, so no request
 /// thread of the shared pool sits waiting on the network.
@@ -66,6 +69,7 @@ internal abstract class BackendStore : IDisposable
     private readonly Channel<PendingRead> reads = Channel.CreateUnbounded<PendingRead>();
     private readonly List<Thread> readerThreads = [];
     private int disposed;
+    private long writeRoundTrips;
 
     protected BackendStore(BackendSettings settings, ILogger logger)
     {
@@ -160,6 +164,10 @@ internal abstract class BackendStore : IDisposable
     /// <summary>Brings the schema to <see cref="SchemaVersion"/> in one transaction; refuses a newer one.</summary>
     protected abstract void Migrate(DbConnection connection);
 
+    /// <summary>Whether a group of one write sends its commit in the same batch as the write's last
+    /// statements (where each is a round trip over the network), rather than on its own.</summary>
+    protected virtual bool CommitRidesLastBatch => false;
+
     /// <summary>Opens a group's transaction on a writer.</summary>
     protected abstract DbTransaction BeginWrite(DbConnection connection);
 
@@ -176,6 +184,10 @@ internal abstract class BackendStore : IDisposable
     /// <summary>Locks the players' rows for the rest of the write's group, lowest row first, before a write
     /// reads what it will change; a no-op where there is one writer.</summary>
     public virtual void LockPlayers(Db db, params long[] players) { }
+
+    /// <summary>How many statements, batches and commits the writers have sent and waited for: what a write
+    /// costs in round trips where the engine is across a network.</summary>
+    public long WriteRoundTrips => Interlocked.Read(ref writeRoundTrips);
 
     /// <summary>Runs one write in the next group. An exception undoes this write only.</summary>
     public async Task<T> WriteAsync<T>(Func<Db, T> work)
@@ -341,8 +353,23 @@ internal abstract class BackendStore : IDisposable
     private bool Run(Writer writer, List<PendingWrite> batch, bool savepoints)
     {
         var cache = writer.Cache!;
-        using var transaction = BeginWrite(writer.Connection!);
-        var db = new Db(writer.Connection!, transaction, cache);
+        long trips = cache.RoundTrips;
+        try
+        {
+            return Run(writer.Connection!, cache, batch, savepoints);
+        }
+        finally
+        {
+            Interlocked.Add(ref writeRoundTrips, cache.RoundTrips - trips);
+        }
+    }
+
+    private bool Run(DbConnection connection, CommandCache cache, List<PendingWrite> batch, bool savepoints)
+    {
+        using var transaction = BeginWrite(connection);
+        var db = new Db(connection, transaction, cache);
+        // A group of one write, with nothing to undo apart, sends its commit with its last statements.
+        bool commitRides = CommitRidesLastBatch && !savepoints && batch.Count == 1, committed = false;
         foreach (var write in batch)
         {
             write.Result = null;
@@ -353,10 +380,14 @@ internal abstract class BackendStore : IDisposable
             try
             {
                 write.Result = write.Work(db);
+                // What the write held back fails this write, not the next one.
+                if (commitRides) committed = db.FlushAndCommit();
+                else db.Flush();
                 if (savepoints) db.Exec("RELEASE SAVEPOINT w");
             }
             catch (Exception e)
             {
+                cache.Deferred.Clear();
                 write.Error = e;
                 if (savepoints)
                 {
@@ -366,12 +397,23 @@ internal abstract class BackendStore : IDisposable
                 }
                 else if (cache.Changes != changes || e is DbException)
                 {
-                    transaction.Rollback();
+                    try
+                    {
+                        transaction.Rollback();
+                    }
+                    catch (InvalidOperationException) when (commitRides)
+                    {
+                        // The commit sent in the batch failed, and the engine ended the transaction then.
+                    }
                     return false;
                 }
             }
         }
-        transaction.Commit();
+        if (!committed)
+        {
+            transaction.Commit();
+            cache.RoundTrips++;
+        }
         return true;
     }
 

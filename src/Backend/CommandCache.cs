@@ -3,13 +3,21 @@ using System.Data.Common;
 namespace Backend;
 
 /// <summary>The writer connection's commands, one per SQL text, kept prepared for as long as the
-/// connection lives; and the count of data-changing statements run, by which the writer knows whether a
-/// failed write left anything to roll back.</summary>
+/// connection lives; the count of data-changing statements run, by which the writer knows whether a
+/// failed write left anything to roll back; the statements held back to travel with the next one
+/// (<see cref="Db.Defer"/>); and how many times the writer went to the engine and waited for its answer.</summary>
 internal sealed class CommandCache : IDisposable
 {
     private readonly Dictionary<string, DbCommand> commands = new(StringComparer.Ordinal);
 
     public long Changes { get; set; }
+
+    /// <summary>Statements held back for the next batch; each says whether it answers with rows, and what
+    /// reads them (none: the batch's reader steps past them).</summary>
+    public List<(string Sql, bool ReturnsRows, Action<DbDataReader>? Row, (string Name, object? Value)[] Args)> Deferred { get; } = [];
+
+    /// <summary>Statements, batches and commits sent and waited for.</summary>
+    public long RoundTrips { get; set; }
 
     public DbCommand Get(DbConnection connection, string sql)
     {
@@ -33,5 +41,6 @@ internal sealed class CommandCache : IDisposable
     {
         foreach (var command in commands.Values) command.Dispose();
         commands.Clear();
+        Deferred.Clear();
     }
 }

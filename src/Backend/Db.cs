@@ -6,7 +6,9 @@ namespace Backend;
 /// travel as parameters (named "@name", which both stores read); SQL text is only ever the constant text
 /// written in this assembly. On the writer, commands are kept per SQL text (<see cref="CommandCache"/>),
 /// so each statement is prepared once rather than on every write, and every statement that changes data
-/// is counted (<see cref="CommandCache.Changes"/>).</summary>
+/// is counted (<see cref="CommandCache.Changes"/>). Where the engine is across a network, every statement
+/// is a round trip the writer waits out: statements whose answer the write does not need are held back
+/// (<see cref="Defer"/>) and sent in one batch with the next statement, or at the write's end.</summary>
 internal readonly struct Db(DbConnection connection, DbTransaction transaction, CommandCache? cache = null)
 {
     private DbCommand Command(string sql, bool changes, (string Name, object? Value)[] args)
@@ -57,10 +59,139 @@ internal readonly struct Db(DbConnection connection, DbTransaction transaction, 
         if (cache is null) command.Dispose();
     }
 
+    private bool HasDeferred => cache is { Deferred.Count: > 0 };
+
+    private bool CanDefer => cache is not null && connection.CanCreateBatch;
+
+    /// <summary>A statement that changes data and whose answer the write does not need. Where the engine
+    /// takes batches it travels with the write's next statement (or at the write's end, before the commit),
+    /// so it costs no round trip of its own; elsewhere it runs at once. Its failure fails the write alike.</summary>
+    public void Defer(string sql, params (string Name, object? Value)[] args)
+    {
+        if (!CanDefer)
+        {
+            Exec(sql, args);
+            return;
+        }
+        cache!.Changes++;
+        cache.Deferred.Add((sql, false, null, args));
+    }
+
+    /// <summary>A statement that changes data and answers rows ("... RETURNING x") that only
+    /// <paramref name="row"/> needs, held back like <see cref="Defer"/>; the rows are read when the batch
+    /// goes, before the write's next statement answers.</summary>
+    public void DeferRows(string sql, Action<DbDataReader> row, params (string Name, object? Value)[] args)
+    {
+        if (!CanDefer)
+        {
+            foreach (var _ in ExecQuery(sql, r => { row(r); return 0; }, args)) { }
+            return;
+        }
+        cache!.Changes++;
+        cache.Deferred.Add((sql, true, row, args));
+    }
+
+    /// <summary>A statement that changes nothing and whose rows nobody reads (taking row locks), held back
+    /// like <see cref="Defer"/>: it runs, in order, before the statement it travels with.</summary>
+    public void DeferQuery(string sql, params (string Name, object? Value)[] args)
+    {
+        if (!CanDefer)
+        {
+            Query(sql, _ => 0, args);
+            return;
+        }
+        cache!.Deferred.Add((sql, true, null, args));
+    }
+
+    /// <summary>Sends what is held back; the writer calls it at the end of each write.</summary>
+    public void Flush()
+    {
+        if (HasDeferred) Batched<int>(null, false, [], null, out _);
+    }
+
+    /// <summary>Sends what is held back and the commit in one round trip, which answers only once the
+    /// commit is durable. True: the transaction is committed (on the engine that takes batches).</summary>
+    public bool FlushAndCommit()
+    {
+        if (!CanDefer) return false;
+        Batched<int>("COMMIT", false, [], null, out _);
+        return true;
+    }
+
+    /// <summary>The held-back statements and this one (if any) in one round trip; <paramref name="read"/>
+    /// reads this statement's rows. Every result is read to the end, so a failure anywhere in the batch
+    /// surfaces here, in the write that sent it.</summary>
+    private T Batched<T>(string? sql, bool changes, (string Name, object? Value)[] args, Func<DbDataReader, T>? read, out int affected)
+    {
+        var deferred = cache!.Deferred;
+        using var batch = connection.CreateBatch();
+        batch.Transaction = transaction;
+        foreach (var (text, _, _, values) in deferred) Add(batch, text, values);
+        var held = deferred.ToArray();
+        deferred.Clear();
+        if (sql is not null)
+        {
+            Add(batch, sql, args);
+            if (changes) cache.Changes++;
+        }
+        cache.RoundTrips++;
+        T result = default!;
+        using (var reader = batch.ExecuteReader())
+        {
+            // Statements without rows have no result of their own: the reader starts on the first that has.
+            bool first = true;
+            void Next()
+            {
+                if (!first) reader.NextResult();
+                first = false;
+            }
+            foreach (var statement in held)
+            {
+                if (!statement.ReturnsRows) continue;
+                Next();
+                if (statement.Row is { } row)
+                    while (reader.Read()) row(reader);
+            }
+            if (read is not null)
+            {
+                Next();
+                result = read(reader);
+            }
+            while (reader.NextResult()) { }
+        }
+        affected = batch.BatchCommands[^1].RecordsAffected;
+        return result;
+    }
+
+    private static void Add(DbBatch batch, string sql, (string Name, object? Value)[] args)
+    {
+        var command = batch.CreateBatchCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in args)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
+        }
+        batch.BatchCommands.Add(command);
+    }
+
+    private void Sent()
+    {
+        if (cache is not null) cache.RoundTrips++;
+    }
+
     /// <summary>A statement that changes data.</summary>
     public int Exec(string sql, params (string Name, object? Value)[] args)
     {
+        if (HasDeferred)
+        {
+            Batched<int>(sql, true, args, null, out int affected);
+            return affected;
+        }
         var command = Command(sql, true, args);
+        Sent();
         try { return command.ExecuteNonQuery(); }
         finally { Done(command); }
     }
@@ -73,10 +204,17 @@ internal readonly struct Db(DbConnection connection, DbTransaction transaction, 
 
     private long? Scalar(string sql, bool changes, (string Name, object? Value)[] args)
     {
+        object? value;
+        if (HasDeferred)
+        {
+            value = Batched(sql, changes, args, r => r.Read() ? r.GetValue(0) : null, out _);
+            return value is null or DBNull ? null : Convert.ToInt64(value);
+        }
         var command = Command(sql, changes, args);
+        Sent();
         try
         {
-            object? value = command.ExecuteScalar();
+            value = command.ExecuteScalar();
             return value is null or DBNull ? null : Convert.ToInt64(value);
         }
         finally { Done(command); }
@@ -91,20 +229,28 @@ internal readonly struct Db(DbConnection connection, DbTransaction transaction, 
 
     private List<T> Rows<T>(string sql, bool changes, Func<DbDataReader, T> row, (string Name, object? Value)[] args)
     {
-        var command = Command(sql, changes, args);
-        try
+        static List<T> All(DbDataReader reader, Func<DbDataReader, T> row)
         {
-            using var reader = command.ExecuteReader();
             var rows = new List<T>();
             while (reader.Read()) rows.Add(row(reader));
             return rows;
+        }
+        if (HasDeferred) return Batched(sql, changes, args, r => All(r, row), out _);
+        var command = Command(sql, changes, args);
+        Sent();
+        try
+        {
+            using var reader = command.ExecuteReader();
+            return All(reader, row);
         }
         finally { Done(command); }
     }
 
     public T? One<T>(string sql, Func<DbDataReader, T> row, params (string Name, object? Value)[] args)
     {
+        if (HasDeferred) return Batched(sql, false, args, r => r.Read() ? row(r) : default, out _);
         var command = Command(sql, false, args);
+        Sent();
         try
         {
             using var reader = command.ExecuteReader();

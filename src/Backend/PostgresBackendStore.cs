@@ -150,6 +150,8 @@ internal sealed class PostgresBackendStore : BackendStore
     // alone; the server still syncs the commits of all writers that arrive together once.
     protected override int MaxGroup => 1;
 
+    protected override bool CommitRidesLastBatch => true;
+
     protected override DbConnection OpenWriter()
     {
         var connection = dataSource.OpenConnection();
@@ -189,10 +191,11 @@ internal sealed class PostgresBackendStore : BackendStore
     protected override bool IsConflict(Exception e) =>
         e is PostgresException { SqlState: "55P03" or "40P01" or "40001" };
 
+    // The lock travels with the write's next statement, which then reads behind it: no round trip of its own.
     public override void LockPlayers(Db db, params long[] players)
     {
         Array.Sort(players);
-        db.Query("SELECT seq FROM players WHERE seq = ANY(@s) ORDER BY seq FOR UPDATE", r => r.GetInt64(0), ("@s", players));
+        db.DeferQuery("SELECT seq FROM players WHERE seq = ANY(@s) ORDER BY seq FOR UPDATE", ("@s", players));
     }
 
     protected override DbTransaction BeginRead(DbConnection connection) =>
