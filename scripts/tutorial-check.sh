@@ -44,9 +44,8 @@ else
   steps="$steps $(for n in 0 1 2 3 4 5 6 7; do printf 'goToTrainingScreen:%s ' $n; done)"
   for type in totemFirst totemSecond; do steps="$steps $(for n in 0 1 2 3 4; do printf '%s:%s ' $type $n; done)"; done
   steps="$steps buySword:0 buySword:1 buySword:2 buySword:3 buySword:4"
-  n=0
   for entry in $steps; do
-    type=${entry%%:*} step=${entry##*:} n=$((n + 1))
+    type=${entry%%:*} step=${entry##*:}
     grep -q "\[Autoplay\] $type step $step:" "$out/chain.log" || { echo "tutorial: $type step $step was not played"; ok=0; continue; }
     shot=$(grep -o "pictured $type step $step in [^ ]*" "$out/chain.log" | head -1 | awk '{print $NF}')
     python3 scripts/check_png.py "$out/fight/$shot" >/dev/null || { echo "tutorial: no picture of $type step $step"; ok=0; }

@@ -36,8 +36,6 @@ internal sealed class QuestRowClock : IEngineSystem
 
     public int Order => 0;
 
-    public int Count => rows.Count;
-
     public void Add(QuestElement row)
     {
         if (!rows.Contains(row)) rows.Add(row);
