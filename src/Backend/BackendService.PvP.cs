@@ -67,13 +67,13 @@ public sealed partial class BackendService
                 SELECT s.player FROM statistics s
                 JOIN user_data u ON u.player = s.player AND u.key = @fighter AND u.permission = 1
                 WHERE s.name = @n AND s.player <> @me AND s.value >= @r
-                ORDER BY s.value ASC, s.player ASC LIMIT @take
+                ORDER BY s.value ASC, s.player ASC LIMIT @take + 0
                 """, r => r.GetInt64(0), args);
             pool.AddRange(db.Query("""
                 SELECT s.player FROM statistics s
                 JOIN user_data u ON u.player = s.player AND u.key = @fighter AND u.permission = 1
                 WHERE s.name = @n AND s.player <> @me AND s.value < @r
-                ORDER BY s.value DESC, s.player ASC LIMIT @take
+                ORDER BY s.value DESC, s.player ASC LIMIT @take + 0
                 """, r => r.GetInt64(0), args));
             if (pool.Count == 0) return ((long Seq, PlayerLeaderboardEntry Entry)?)null;
             long opponent = pool[Random.Shared.Next(pool.Count)];
@@ -206,7 +206,7 @@ public sealed partial class BackendService
             SELECT (SELECT id FROM pvp_matches WHERE player = @a AND opponent = @d AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1),
                    (SELECT COUNT(*) FROM user_data WHERE player IN (@a, @d) AND key = @k AND permission = 1),
                    (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = @d AND rated = 1 AND resolved >= @day),
-                   CASE WHEN @counting = 1 THEN (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL) ELSE 0 END,
+                   CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
                    COALESCE((SELECT value FROM statistics WHERE player = @a AND name = @n), @initial),
                    COALESCE((SELECT value FROM statistics WHERE player = @d AND name = @n), @initial),
                    CASE WHEN @losing = 1
@@ -216,7 +216,7 @@ public sealed partial class BackendService
             """, r => (r.IsDBNull(0) ? (long?)null : Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)), Convert.ToInt64(r.GetValue(2)),
                 Convert.ToInt64(r.GetValue(3)), Convert.ToInt64(r.GetValue(4)), Convert.ToInt64(r.GetValue(5)), Convert.ToInt64(r.GetValue(6))),
             ("@a", attacker), ("@d", defender), ("@open", (Now - Settings.MatchWindow).ToUnixTimeMilliseconds()), ("@k", FighterKey),
-            ("@day", (Now - TimeSpan.FromDays(1)).ToUnixTimeMilliseconds()), ("@counting", Settings.MinResultsBeforeRated > 0 ? 1L : 0L),
+            ("@day", (Now - TimeSpan.FromDays(1)).ToUnixTimeMilliseconds()), ("@counting", (long)Math.Max(0, Settings.MinResultsBeforeRated)),
             ("@n", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating), ("@losing", defenderLosing ? 1L : 0L),
             ("@hour", (Now - TimeSpan.FromHours(1)).ToUnixTimeMilliseconds()));
         bool rated = fighters == 2 && reported >= Settings.MinResultsBeforeRated && pairToday < Settings.MaxRatedResultsPerPairPerDay;

@@ -103,7 +103,7 @@ public sealed partial class BackendService
         int position = start;
         return db.Query("""
             SELECT p.id, p.display_name, s.value FROM statistics s JOIN players p ON p.seq = s.player
-            WHERE s.name = @n ORDER BY s.value DESC, s.player ASC LIMIT @max OFFSET @start
+            WHERE s.name = @n ORDER BY s.value DESC, s.player ASC LIMIT @max + 0 OFFSET @start
             """,
             r => new PlayerLeaderboardEntry
             {

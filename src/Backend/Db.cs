@@ -8,7 +8,9 @@ namespace Backend;
 /// so each statement is prepared once rather than on every write, and every statement that changes data
 /// is counted (<see cref="CommandCache.Changes"/>). Where the engine is across a network, every statement
 /// is a round trip the writer waits out: statements whose answer the write does not need are held back
-/// (<see cref="Defer"/>) and sent in one batch with the next statement, or at the write's end.</summary>
+/// (<see cref="Defer"/>) and sent in one batch with the next statement, or at the write's end.
+/// A limit taken from a parameter is written "LIMIT @n + 0": SQLite plans a bare parameter as the limit
+/// by its value, so it would prepare such a statement anew on every run.</summary>
 internal readonly struct Db(DbConnection connection, DbTransaction transaction, CommandCache? cache = null)
 {
     private DbCommand Command(string sql, bool changes, (string Name, object? Value)[] args)

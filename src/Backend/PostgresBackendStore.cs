@@ -98,6 +98,13 @@ internal sealed class PostgresBackendStore : BackendStore
         CREATE INDEX pvp_matches_pair ON pvp_matches(player, opponent, resolved);
         CREATE INDEX pvp_matches_defender ON pvp_matches(opponent, resolved);
         """,
+        // 2: as SQLite's schema 4, the scoring reads from these indexes alone.
+        """
+        DROP INDEX pvp_matches_defender;
+        CREATE INDEX pvp_matches_defender ON pvp_matches(opponent, resolved) INCLUDE (opponent_change);
+        DROP INDEX pvp_matches_pair;
+        CREATE INDEX pvp_matches_pair ON pvp_matches(player, opponent, resolved) INCLUDE (rated);
+        """,
     ];
 
     private readonly NpgsqlDataSource dataSource;

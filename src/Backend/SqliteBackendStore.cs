@@ -99,6 +99,15 @@ internal sealed class SqliteBackendStore : BackendStore
         """
         CREATE INDEX user_data_meta ON user_data(player, key, permission, size);
         """,
+        // 4: scoring sums a defender's rating moves of the last hour and counts a pair's rated results of the
+        // day for every report; with the moved points and the rated mark in the indexes, neither reads the
+        // table (a defender in demand has hundreds of matches an hour).
+        """
+        DROP INDEX pvp_matches_defender;
+        CREATE INDEX pvp_matches_defender ON pvp_matches(opponent, resolved, opponent_change);
+        DROP INDEX pvp_matches_pair;
+        CREATE INDEX pvp_matches_pair ON pvp_matches(player, opponent, resolved, rated);
+        """,
     ];
 
     /// <summary>How often the checkpointer looks at the log.</summary>
