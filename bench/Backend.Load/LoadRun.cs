@@ -7,7 +7,8 @@ namespace Backend.Load;
 internal static class LoadRun
 {
     public sealed record Figures(int Requests, double Seconds, double P50, double P99, double Max,
-        Dictionary<BackendErrorCode, int> Errors, int Results, int Lost, List<string> Problems)
+        Dictionary<BackendErrorCode, int> Errors, int Results, int Lost, List<string> Problems,
+        List<(string Call, double P50, double P99)> ByCall)
     {
         public double PerSecond => Requests / Seconds;
     }
@@ -20,14 +21,14 @@ internal static class LoadRun
         try
         {
             await Task.WhenAll(players.Select(p => p.PrepareAsync()));
-            foreach (var p in players) { p.LatenciesMs.Clear(); p.Errors.Clear(); }
+            foreach (var p in players) { p.Latencies.Clear(); p.Errors.Clear(); }
             // A server just started compiles its code to its final form for the first several seconds of
             // load; a server in service has long done so. Errors of the warm-up still count.
             if (options.WarmupSeconds > 0)
             {
                 var warm = DateTime.UtcNow.AddSeconds(options.WarmupSeconds);
                 await Task.WhenAll(players.Select(p => Task.Run(() => p.RunAsync(warm))));
-                foreach (var p in players) p.LatenciesMs.Clear();
+                foreach (var p in players) p.Latencies.Clear();
             }
             measuring?.Invoke();
 
@@ -36,12 +37,17 @@ internal static class LoadRun
             await Task.WhenAll(players.Select(p => Task.Run(() => p.RunAsync(deadline))));
             double elapsed = clock.Elapsed.TotalSeconds;
 
-            var latencies = players.SelectMany(p => p.LatenciesMs).Order().ToArray();
-            double Percentile(double q) => latencies.Length == 0 ? 0 : latencies[Math.Min(latencies.Length - 1, (int)(q * latencies.Length))];
+            var latencies = players.SelectMany(p => p.Latencies).Select(l => l.Ms).Order().ToArray();
+            static double Of(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+            double Percentile(double q) => Of(latencies, q);
+            // Which calls make the tail: each call's own percentiles, in the order a round makes them.
+            var byCall = players.SelectMany(p => p.Latencies).GroupBy(l => l.Call)
+                .Select(g => (g.Key, g.Select(l => l.Ms).Order().ToArray()))
+                .Select(c => (c.Key, Of(c.Item2, 0.50), Of(c.Item2, 0.99))).ToList();
             var errors = players.SelectMany(p => p.Errors).GroupBy(e => e.Key).ToDictionary(g => g.Key, g => g.Sum(e => e.Value));
             var (lost, problems) = await Audit.CheckAsync(players, alone);
             return new Figures(latencies.Length, elapsed, Percentile(0.50), Percentile(0.99), latencies.Length > 0 ? latencies[^1] : 0,
-                errors, players.Sum(p => p.AcceptedResults.Count), lost, problems);
+                errors, players.Sum(p => p.AcceptedResults.Count), lost, problems, byCall);
         }
         finally
         {

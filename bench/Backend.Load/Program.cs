@@ -72,6 +72,7 @@ static bool Report(LoadRun.Figures f, double? peakMiB)
 {
     Console.WriteLine($"  requests: {f.Requests} in {f.Seconds:F1} s = {f.PerSecond:F0} requests/s");
     Console.WriteLine($"  latency: p50 {f.P50:F1} ms, p99 {f.P99:F1} ms, max {f.Max:F1} ms");
+    Console.WriteLine("  by call, p50/p99 ms: " + string.Join(", ", f.ByCall.Select(c => $"{c.Call} {c.P50:F1}/{c.P99:F1}")));
     if (peakMiB is { } peak) Console.WriteLine($"  server peak memory: {peak:F0} MiB");
     Console.WriteLine($"  matches scored: {f.Results}");
     Console.WriteLine("  errors: " + (f.Errors.Count == 0 ? "none" : string.Join(", ", f.Errors.Select(e => $"{e.Key} {e.Value}"))));

@@ -20,7 +20,8 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
     // The bulk of every record, made once: the client shares the machine with the server it measures.
     private readonly string padding = new('A', recordBytes);
 
-    public List<double> LatenciesMs { get; } = [];
+    /// <summary>Every answered call's latency, by the call's name.</summary>
+    public List<(string Call, double Ms)> Latencies { get; } = [];
     public Dictionary<BackendErrorCode, int> Errors { get; } = [];
     public string PlayerId { get; private set; } = "";
     public string LastSavedRecord { get; private set; } = "";
@@ -38,25 +39,25 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
         client = new HttpBackendClient(http, to, deliver: action => action());
     }
 
-    private async Task<T?> Call<T>(Action<Action<T>, Action<BackendError>> call) where T : class
+    private async Task<T?> Call<T>(string name, Action<Action<T>, Action<BackendError>> call) where T : class
     {
         var done = new TaskCompletionSource<(T?, BackendError?)>(TaskCreationOptions.RunContinuationsAsynchronously);
         long start = Stopwatch.GetTimestamp();
         call(r => done.SetResult((r, null)), e => done.SetResult((null, e)));
         var (result, error) = await done.Task;
-        LatenciesMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        Latencies.Add((name, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
         if (error is not null) Errors[error.Code] = Errors.GetValueOrDefault(error.Code) + 1;
         return result;
     }
 
     private Task<LoginResult?> Login() =>
-        Call<LoginResult>((ok, e) => client.LoginWithDeviceId(new() { DeviceId = deviceId, CreateAccount = true }, ok, e));
+        Call<LoginResult>("login", (ok, e) => client.LoginWithDeviceId(new() { DeviceId = deviceId, CreateAccount = true }, ok, e));
 
     public async Task PrepareAsync()
     {
         PlayerId = (await Login())?.PlayFabId ?? throw new InvalidOperationException("login failed");
-        await Call<ExecuteFunctionResult>((ok, e) => client.ExecuteFunction(new() { FunctionName = "InitPvPStatistic" }, ok, e));
-        var published = await Call<UpdateUserDataResult>((ok, e) => client.UpdateUserData(new()
+        await Call<ExecuteFunctionResult>("init", (ok, e) => client.ExecuteFunction(new() { FunctionName = "InitPvPStatistic" }, ok, e));
+        var published = await Call<UpdateUserDataResult>("publish", (ok, e) => client.UpdateUserData(new()
             { Data = new Dictionary<string, string?> { ["PvPPlayer"] = Fighter }, Permission = UserDataPermission.Public }, ok, e));
         if (published is null) throw new InvalidOperationException("publishing the fighter failed");
         AcknowledgedVersions.Add(published.DataVersion);
@@ -69,7 +70,7 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
     {
         round++;
         string record = $"{{\"js\":\"{number}:{round}:{padding}\"}}";
-        var saved = await Call<UpdateUserDataResult>((ok, e) => client.UpdateUserData(new()
+        var saved = await Call<UpdateUserDataResult>("save", (ok, e) => client.UpdateUserData(new()
             { Data = new Dictionary<string, string?> { ["PlayerDataModel"] = record } }, ok, e));
         if (saved is null) return false;
         LastSavedRecord = record;
@@ -85,16 +86,16 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
             await Login();
             await SaveAsync();
 
-            await Call<GetLeaderboardResult>((ok, e) => client.GetLeaderboard(new()
+            await Call<GetLeaderboardResult>("leaderboard", (ok, e) => client.GetLeaderboard(new()
                 { StatisticName = "PvPRaiting", StartPosition = 0, MaxResultsCount = 100 }, ok, e));
 
-            var served = await Call<ExecuteFunctionResult>((ok, e) => client.ExecuteFunction(new() { FunctionName = "GetRandomPvPPlayer" }, ok, e));
+            var served = await Call<ExecuteFunctionResult>("opponent", (ok, e) => client.ExecuteFunction(new() { FunctionName = "GetRandomPvPPlayer" }, ok, e));
             if (served?.FunctionResult is { } result && result.TryGetProperty("messageValue", out var message))
             {
                 var opponent = JsonSerializer.Deserialize<PlayerLeaderboardEntry>(message.GetString()!)!;
                 bool won = random.Next(2) == 0;
                 var argument = JsonSerializer.SerializeToElement(new Dictionary<string, string> { ["enemieID"] = opponent.PlayFabId });
-                var scored = await Call<ExecuteFunctionResult>((ok, e) => client.ExecuteFunction(new()
+                var scored = await Call<ExecuteFunctionResult>("result", (ok, e) => client.ExecuteFunction(new()
                     { FunctionName = won ? "OnPvPVictory" : "OnPvPFail", FunctionParameter = argument }, ok, e));
                 if (scored is not null) AcceptedResults.Add((opponent.PlayFabId, won));
             }
@@ -107,8 +108,8 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
     /// <summary>What the service holds now for this player: its record, data version and counters.</summary>
     public async Task<(string Record, uint Version, int Victories, int Fails)> ReadBackAsync()
     {
-        var data = await Call<GetUserDataResult>((ok, e) => client.GetUserData(new(), ok, e));
-        var stats = await Call<GetPlayerStatisticsResult>((ok, e) => client.GetPlayerStatistics(new() { StatisticNames = ["PvPVictories", "PvPFails"] }, ok, e));
+        var data = await Call<GetUserDataResult>("read back", (ok, e) => client.GetUserData(new(), ok, e));
+        var stats = await Call<GetPlayerStatisticsResult>("read back", (ok, e) => client.GetPlayerStatistics(new() { StatisticNames = ["PvPVictories", "PvPFails"] }, ok, e));
         int Stat(string name) => stats?.Statistics.FirstOrDefault(s => s.StatisticName == name)?.Value ?? -1;
         string record = data?.Data.TryGetValue("PlayerDataModel", out var value) == true ? value.Value : "";
         return (record, data?.DataVersion ?? 0, Stat("PvPVictories"), Stat("PvPFails"));

@@ -38,7 +38,7 @@ public sealed partial class BackendService
         const string find = "SELECT l.player, p.id, p.last_login FROM login_ids l JOIN players p ON p.seq = l.player WHERE l.kind = @k AND l.id_hash = @h";
         static (long Seq, string Id, long? LastLogin) Account(System.Data.Common.DbDataReader r) =>
             (r.GetInt64(0), r.GetString(1), r.IsDBNull(2) ? null : r.GetInt64(2));
-        var known = await store.ReadAsync(db => db.One(find, r => ((long, string, long?)?)Account(r), ("@k", kind), ("@h", idHash))).ConfigureAwait(false);
+        var known = await store.ReadStatementAsync(db => db.One(find, r => ((long, string, long?)?)Account(r), ("@k", kind), ("@h", idHash))).ConfigureAwait(false);
         return await store.WriteAsync(db =>
         {
             long now = NowMs;

@@ -58,27 +58,24 @@ public sealed partial class BackendService
     /// </summary>
     private async Task<JsonElement?> GetRandomPvPPlayerAsync(Caller caller)
     {
-        // The choice is a read on its own snapshot; only opening the match waits for the writer.
-        var choice = await store.ReadAsync(db =>
-        {
-            long mine = GetStatistic(db, caller.Seq, PvPRating.RatingStatistic) ?? PvPRating.InitialRating;
-            (string, object?)[] args = [("@fighter", FighterKey), ("@n", PvPRating.RatingStatistic), ("@me", caller.Seq), ("@r", mine), ("@take", OpponentPoolPerSide)];
-            var pool = db.Query("""
-                SELECT s.player FROM statistics s
-                JOIN user_data u ON u.player = s.player AND u.key = @fighter AND u.permission = 1
-                WHERE s.name = @n AND s.player <> @me AND s.value >= @r
-                ORDER BY s.value ASC, s.player ASC LIMIT @take + 0
-                """, r => r.GetInt64(0), args);
-            pool.AddRange(db.Query("""
-                SELECT s.player FROM statistics s
-                JOIN user_data u ON u.player = s.player AND u.key = @fighter AND u.permission = 1
-                WHERE s.name = @n AND s.player <> @me AND s.value < @r
-                ORDER BY s.value DESC, s.player ASC LIMIT @take + 0
-                """, r => r.GetInt64(0), args));
-            if (pool.Count == 0) return ((long Seq, PlayerLeaderboardEntry Entry)?)null;
-            long opponent = pool[Random.Shared.Next(pool.Count)];
-            return (opponent, EntryOf(db, PvPRating.RatingStatistic, opponent));
-        }).ConfigureAwait(false);
+        // The choice is one read statement on its own snapshot; only opening the match waits for the writer.
+        var choice = await store.ReadStatementAsync(db => db.One($"""
+            WITH me AS (SELECT COALESCE((SELECT value FROM statistics WHERE player = @me AND name = @n), @initial) AS r),
+            pool AS (
+                SELECT player FROM (SELECT s.player FROM statistics s
+                    JOIN user_data u ON u.player = s.player AND u.key = @fighter AND u.permission = 1
+                    WHERE s.name = @n AND s.player <> @me AND s.value >= (SELECT r FROM me)
+                    ORDER BY s.value ASC, s.player ASC LIMIT @take + 0) above
+                UNION ALL
+                SELECT player FROM (SELECT s.player FROM statistics s
+                    JOIN user_data u ON u.player = s.player AND u.key = @fighter AND u.permission = 1
+                    WHERE s.name = @n AND s.player <> @me AND s.value < (SELECT r FROM me)
+                    ORDER BY s.value DESC, s.player ASC LIMIT @take + 0) below),
+            pick AS (SELECT player FROM pool ORDER BY random() LIMIT 1)
+            {EntryColumns} FROM pick JOIN players p ON p.seq = pick.player LEFT JOIN statistics s ON s.player = p.seq AND s.name = @n
+            """, r => ((long Seq, PlayerLeaderboardEntry Entry)?)ReadEntry(r),
+            ("@fighter", FighterKey), ("@n", PvPRating.RatingStatistic), ("@me", caller.Seq), ("@initial", (long)PvPRating.InitialRating),
+            ("@take", OpponentPoolPerSide))).ConfigureAwait(false);
         if (choice is not { } chosen)
             return JsonSerializer.SerializeToElement(new Dictionary<string, string>());
 
@@ -124,7 +121,7 @@ public sealed partial class BackendService
     {
         string opponentId = OpponentOf(parameter);
         Limit(Settings.PvPResultLimit, "pvp:" + caller.Seq, "fight results");
-        long opponent = await store.ReadAsync(db => FindPlayer(db, opponentId)).ConfigureAwait(false); // a player's id never changes
+        long opponent = await store.ReadStatementAsync(db => FindPlayer(db, opponentId)).ConfigureAwait(false); // a player's id never changes
         if (opponent == caller.Seq)
             throw InputRules.Invalid("enemieID", "A player cannot fight themselves.");
         await store.WriteAsync(db =>

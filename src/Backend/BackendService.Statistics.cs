@@ -64,7 +64,7 @@ public sealed partial class BackendService
         CheckMaxResults(request.MaxResultsCount);
         if (request.StartPosition < 0)
             throw InputRules.Invalid(nameof(request.StartPosition), "StartPosition is 0 or more.");
-        return await store.ReadAsync(db => new GetLeaderboardResult(Board(db, request.StatisticName, request.StartPosition, request.MaxResultsCount))).ConfigureAwait(false);
+        return await store.ReadStatementAsync(db => new GetLeaderboardResult(Board(db, request.StatisticName, request.StartPosition, request.MaxResultsCount))).ConfigureAwait(false);
     }
 
     /// <summary>
@@ -115,21 +115,27 @@ public sealed partial class BackendService
             ("@n", name), ("@max", max), ("@start", start));
     }
 
-    private static PlayerLeaderboardEntry EntryOf(Db db, string name, long seq)
+    /// <summary>The columns of a player's leaderboard entry, over "players p" left-joined with their statistic
+    /// "s" of the name @n: row number, id, display name, value (null when the player has none) and 0-based
+    /// position (after everyone who has a value, for a player who has none). The position is two counts,
+    /// each a range of the board's index, where one count with an OR would read every entry.</summary>
+    private const string EntryColumns = """
+        SELECT p.seq, p.id, p.display_name, s.value,
+            CASE WHEN s.value IS NULL THEN (SELECT COUNT(*) FROM statistics WHERE name = @n)
+                 ELSE (SELECT COUNT(*) FROM statistics x WHERE x.name = @n AND x.value > s.value)
+                    + (SELECT COUNT(*) FROM statistics x WHERE x.name = @n AND x.value = s.value AND x.player < p.seq)
+            END
+        """;
+
+    private static (long Seq, PlayerLeaderboardEntry Entry) ReadEntry(System.Data.Common.DbDataReader r) => (r.GetInt64(0), new PlayerLeaderboardEntry
     {
-        var (id, displayName) = db.One("SELECT id, display_name FROM players WHERE seq = @s",
-            r => (r.GetString(0), r.IsDBNull(1) ? "" : r.GetString(1)), ("@s", seq));
-        long? value = GetStatistic(db, seq, name);
-        long position = value is { } v
-            ? db.Long("SELECT COUNT(*) FROM statistics WHERE name = @n AND (value > @v OR (value = @v AND player < @p))",
-                ("@n", name), ("@v", v), ("@p", seq)) ?? 0
-            : db.Long("SELECT COUNT(*) FROM statistics WHERE name = @n", ("@n", name)) ?? 0;
-        return new PlayerLeaderboardEntry
-        {
-            PlayFabId = id,
-            DisplayName = displayName,
-            Position = (int)position,
-            StatValue = ToInt(value ?? 0),
-        };
-    }
+        PlayFabId = r.GetString(1),
+        DisplayName = r.IsDBNull(2) ? "" : r.GetString(2),
+        StatValue = r.IsDBNull(3) ? 0 : ToInt(r.GetInt64(3)),
+        Position = (int)r.GetInt64(4),
+    });
+
+    private static PlayerLeaderboardEntry EntryOf(Db db, string name, long seq) =>
+        db.One(EntryColumns + " FROM players p LEFT JOIN statistics s ON s.player = p.seq AND s.name = @n WHERE p.seq = @s",
+            ReadEntry, ("@n", name), ("@s", seq)).Entry;
 }

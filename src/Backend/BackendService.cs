@@ -173,7 +173,7 @@ public sealed partial class BackendService : IDisposable
         var now = Now;
         if (!sessions.TryGetValue(hash, out var session) || now - session.Checked > SessionRecheck)
         {
-            var stored = await store.ReadAsync(db => db.One(
+            var stored = await store.ReadStatementAsync(db => db.One(
                 "SELECT s.player, p.id, s.expires FROM sessions s JOIN players p ON p.seq = s.player WHERE s.ticket_hash = @h",
                 r => new Session(r.GetInt64(0), r.GetString(1),
                     DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(2)), DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(2)), now),

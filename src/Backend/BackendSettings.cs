@@ -31,6 +31,10 @@ public sealed class BackendSettings
     /// one connection.</summary>
     public int PostgresWriters { get; set; } = 32;
 
+    /// <summary>How often the service vacuums its PostgreSQL tables whose rows change all the time (ratings,
+    /// sessions, matches); zero leaves it to the server's autovacuum alone.</summary>
+    public TimeSpan PostgresVacuumEvery { get; set; } = TimeSpan.FromSeconds(2);
+
     /// <summary>Proxies (IP addresses) whose "X-Forwarded-For" names the client; from anyone else the
     /// header is ignored and the peer's own address counts.</summary>
     public string[] TrustedProxies { get; set; } = [];

@@ -200,10 +200,17 @@ internal abstract class BackendStore : IDisposable
 
     /// <summary>Runs reads on one consistent snapshot: at once on the caller's thread where reads only
     /// take processor time, else on a reader thread (<see cref="ReadsWaitOnNetwork"/>).</summary>
-    public ValueTask<T> ReadAsync<T>(Func<Db, T> work)
+    public ValueTask<T> ReadAsync<T>(Func<Db, T> work) => Read(work, single: false);
+
+    /// <summary>A read of one statement, which is consistent by itself: it runs without a transaction
+    /// around it, which spares the round trip of its commit where the engine is across a network. A second
+    /// statement in it throws.</summary>
+    public ValueTask<T> ReadStatementAsync<T>(Func<Db, T> work) => Read(work, single: true);
+
+    private ValueTask<T> Read<T>(Func<Db, T> work, bool single)
     {
-        if (readerThreads.Count == 0) return ValueTask.FromResult(RunRead(null, work));
-        var pending = new PendingRead(reader => RunRead(reader, work));
+        if (readerThreads.Count == 0) return ValueTask.FromResult(RunRead(null, work, single));
+        var pending = new PendingRead(reader => RunRead(reader, work, single));
         if (!reads.Writer.TryWrite(pending))
             throw new ObjectDisposedException(nameof(BackendStore), "The store is closed.");
         return new ValueTask<T>(Unbox<T>(pending.Done.Task));
@@ -212,11 +219,12 @@ internal abstract class BackendStore : IDisposable
     private static async Task<T> Unbox<T>(Task<object?> task) => (T)(await task.ConfigureAwait(false))!;
 
     /// <summary>Runs one read on the given kept connection (a reader thread's), or on one of the engine's.</summary>
-    private T RunRead<T>(ReadConnection? kept, Func<Db, T> work)
+    private T RunRead<T>(ReadConnection? kept, Func<Db, T> work, bool single)
     {
         var reader = kept ?? OpenReader();
         try
         {
+            if (single) return work(new Db(reader.Connection, null, reader.Cache, new Db.OneStatement()));
             using var transaction = BeginRead(reader.Connection);
             T result = work(new Db(reader.Connection, transaction, reader.Cache));
             transaction.Commit();

@@ -11,10 +11,24 @@ namespace Backend;
 /// (<see cref="Defer"/>) and sent in one batch with the next statement, or at the write's end.
 /// A limit taken from a parameter is written "LIMIT @n + 0": SQLite plans a bare parameter as the limit
 /// by its value, so it would prepare such a statement anew on every run.</summary>
-internal readonly struct Db(DbConnection connection, DbTransaction transaction, CommandCache? cache = null)
+internal readonly struct Db(DbConnection connection, DbTransaction? transaction, CommandCache? cache = null, Db.OneStatement? one = null)
 {
+    /// <summary>Marks a read of one statement, run outside any transaction: a second statement would see
+    /// another snapshot, so it throws.</summary>
+    internal sealed class OneStatement
+    {
+        private bool ran;
+
+        public void Next()
+        {
+            if (ran) throw new InvalidOperationException("A read of one statement ran a second one; it needs a read of its own snapshot.");
+            ran = true;
+        }
+    }
+
     private DbCommand Command(string sql, bool changes, (string Name, object? Value)[] args)
     {
+        one?.Next();
         DbCommand command;
         if (cache is not null)
         {

@@ -109,9 +109,21 @@ internal sealed class PostgresBackendStore : BackendStore
 
     private readonly NpgsqlDataSource dataSource;
 
+    /// <summary>The tables whose rows are rewritten many times a second under play: a rating changes with
+    /// every result, a session and a player's row with every login. Each change leaves a dead row version
+    /// (and, where an indexed value changed, dead index entries) that every later read walks past until a
+    /// vacuum clears it, and the server's autovacuum looks only once a minute by default: by then a busy
+    /// server has left hundreds of thousands behind on a few hundred live rows.</summary>
+    private const string HotTables = "statistics, players, sessions, pvp_matches, user_data";
+
+    private readonly TimeSpan vacuumEvery;
+    private readonly CancellationTokenSource stopping = new();
+    private Thread? vacuumer;
+
     public PostgresBackendStore(string connectionString, BackendSettings settings, ILogger logger) : base(settings, logger)
     {
         writers = Math.Clamp(settings.PostgresWriters, 1, 64);
+        vacuumEvery = settings.PostgresVacuumEvery;
         if (string.IsNullOrWhiteSpace(connectionString))
             throw new InvalidOperationException("The PostgreSQL store needs Backend:ConnectionString.");
         NpgsqlConnectionStringBuilder parsed;
@@ -130,6 +142,11 @@ internal sealed class PostgresBackendStore : BackendStore
         try
         {
             Start();
+            if (vacuumEvery > TimeSpan.Zero)
+            {
+                vacuumer = new Thread(Vacuums) { IsBackground = true, Name = "backend-vacuum" };
+                vacuumer.Start();
+            }
         }
         catch (NpgsqlException e)
         {
@@ -202,7 +219,9 @@ internal sealed class PostgresBackendStore : BackendStore
     public override void LockPlayers(Db db, params long[] players)
     {
         Array.Sort(players);
-        db.DeferQuery("SELECT seq FROM players WHERE seq = ANY(@s) ORDER BY seq FOR UPDATE", ("@s", players));
+        // Not FOR UPDATE: that would also hold back every insert that only checks a reference to these
+        // players (another's match against them, their sessions), where writers need only wait on each other.
+        db.DeferQuery("SELECT seq FROM players WHERE seq = ANY(@s) ORDER BY seq FOR NO KEY UPDATE", ("@s", players));
     }
 
     protected override DbTransaction BeginRead(DbConnection connection) =>
@@ -248,5 +267,31 @@ internal sealed class PostgresBackendStore : BackendStore
         return problems.Count == 0 ? null : string.Join("; ", problems);
     }
 
-    protected override void DisposeEngine() => dataSource.Dispose();
+    /// <summary>Vacuums (and analyses) the hot tables at every tick, skipping a table another process is
+    /// vacuuming; a failure is logged and tried again at the next tick.</summary>
+    private void Vacuums()
+    {
+        while (!stopping.Token.WaitHandle.WaitOne(vacuumEvery))
+        {
+            try
+            {
+                using var connection = dataSource.OpenConnection();
+                using var command = connection.CreateCommand();
+                command.CommandText = "VACUUM (ANALYZE, SKIP_LOCKED) " + HotTables; // a constant of this file
+                command.ExecuteNonQuery();
+            }
+            catch (NpgsqlException e)
+            {
+                Logger.LogWarning("[Backend] A vacuum failed: {Message}", e.Message);
+            }
+        }
+    }
+
+    protected override void DisposeEngine()
+    {
+        stopping.Cancel();
+        vacuumer?.Join();
+        stopping.Dispose();
+        dataSource.Dispose();
+    }
 }

@@ -495,8 +495,18 @@ public abstract class BackendContractTests : BackendTestBase
         var me = Contender();
         var far = new HashSet<string>();
         for (int i = 0; i < 4; i++) { var p = Contender(); Rate(p, 5000 + i); far.Add(p.Id); Rate(p = Contender(), 10 + i); far.Add(p.Id); }
-        for (int i = 0; i < 10; i++) Rate(Contender(), 990 + 2 * i);
-        for (int i = 0; i < 20; i++) Assert.DoesNotContain(ServeOpponent(me)!.PlayFabId, far);
+        var below = new HashSet<string>();
+        for (int i = 0; i < 10; i++)
+        {
+            var p = Contender();
+            Rate(p, 990 + 2 * i);
+            if (i < 5) below.Add(p.Id);
+        }
+        var served = Enumerable.Range(0, 40).Select(_ => ServeOpponent(me)!.PlayFabId).ToList();
+        Assert.All(served, id => Assert.DoesNotContain(id, far));
+        // Both sides of the caller's rating are drawn from (five each way).
+        Assert.Contains(served, below.Contains);
+        Assert.Contains(served, id => !below.Contains(id));
     }
 
     [Fact]

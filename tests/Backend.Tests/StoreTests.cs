@@ -41,6 +41,16 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_read_of_one_statement_refuses_a_second_which_would_see_another_snapshot()
+    {
+        using var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        var db = new Db(connection, null, one: new Db.OneStatement());
+        Assert.Equal(1, db.Long("SELECT 1"));
+        Assert.Throws<InvalidOperationException>(() => db.Long("SELECT 2"));
+    }
+
+    [Fact]
     public void A_store_of_a_newer_schema_is_not_opened()
     {
         new BackendService(DbPath).Dispose();
