@@ -138,6 +138,9 @@ internal sealed class PostgresBackendStore : BackendStore
         Where = $"{parsed.Host}:{parsed.Port}/{parsed.Database ?? parsed.Username}"; // never the password
         // The service runs the same few statements over and over: let the server keep them prepared.
         if (parsed.MaxAutoPrepare == 0) parsed.MaxAutoPrepare = 128;
+        // Every writer and every reader thread keeps a connection of its own, and the vacuum takes one: a
+        // smaller pool would leave threads waiting for a connection none of the others gives back.
+        parsed.MaxPoolSize = Math.Max(parsed.MaxPoolSize, 2 * writers + 2);
         dataSource = NpgsqlDataSource.Create(parsed);
         try
         {

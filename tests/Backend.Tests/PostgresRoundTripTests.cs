@@ -55,4 +55,14 @@ public sealed class PostgresRoundTripTests
         await Assert.ThrowsAsync<BackendException>(() => service.ExecuteFunctionAsync(ticket, new() { FunctionName = BackendService.OnPvPVictoryFunction,
             FunctionParameter = JsonSerializer.SerializeToElement(new Dictionary<string, string> { ["enemieID"] = defender }) }));
     }
+
+    [Fact]
+    public async Task The_most_writers_allowed_all_get_connections_beside_their_readers()
+    {
+        // 64 writers and 64 reader threads, each with a connection: more than a default pool of 100 holds.
+        using var service = new BackendService(new BackendSettings
+            { Store = BackendSettings.PostgresStore, ConnectionString = ThrowawayPostgres.Shared.NewDatabase(), PostgresWriters = 64 });
+        var logins = await Task.WhenAll(Enumerable.Range(0, 300).Select(i => service.LoginWithDeviceIdAsync(new() { DeviceId = "pool-" + i, CreateAccount = true })));
+        await Task.WhenAll(logins.Select(l => service.GetLeaderboardAsync(l.SessionTicket, new() { StatisticName = PvPRating.RatingStatistic, MaxResultsCount = 10 })));
+    }
 }
