@@ -138,6 +138,11 @@ internal sealed class PostgresBackendStore : BackendStore
         Where = $"{parsed.Host}:{parsed.Port}/{parsed.Database ?? parsed.Username}"; // never the password
         // The service runs the same few statements over and over: let the server keep them prepared.
         if (parsed.MaxAutoPrepare == 0) parsed.MaxAutoPrepare = 128;
+        // A prepared statement is planned for its values anew on every run while the server deems a plan
+        // for any values costlier (the lock's list of players, the scoring's time windows, the draw): that
+        // planning cost more than running them. Every statement of the service finds its rows by key or by
+        // a range of an index, so one plan serves all values.
+        parsed.Options = ((parsed.Options ?? "") + " -c plan_cache_mode=force_generic_plan").Trim();
         // Every writer and every reader thread keeps a connection of its own, and the vacuum takes one: a
         // smaller pool would leave threads waiting for a connection none of the others gives back.
         parsed.MaxPoolSize = Math.Max(parsed.MaxPoolSize, 2 * writers + 2);
