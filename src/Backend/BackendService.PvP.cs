@@ -121,13 +121,14 @@ public sealed partial class BackendService
     {
         string opponentId = OpponentOf(parameter);
         Limit(Settings.PvPResultLimit, "pvp:" + caller.Seq, "fight results");
-        long opponent = await store.ReadStatementAsync(db => FindPlayer(db, opponentId)).ConfigureAwait(false); // a player's id never changes
-        if (opponent == caller.Seq)
-            throw InputRules.Invalid("enemieID", "A player cannot fight themselves.");
+        if (!InputRules.IsPlayerId(opponentId)) throw NoSuchPlayer();
         await store.WriteAsync(db =>
         {
-            store.LockPlayers(db, caller.Seq, opponent);
-            var (open, rated, mine, theirs, room) = ScoreFacts(db, caller.Seq, opponent, defenderLosing: outcome == PvPOutcome.Victory);
+            store.LockPlayers(db, caller.Seq, opponentId);
+            var (found, open, rated, mine, theirs, room) = ScoreFacts(db, caller.Seq, opponentId, defenderLosing: outcome == PvPOutcome.Victory);
+            long opponent = found ?? throw NoSuchPlayer();
+            if (opponent == caller.Seq)
+                throw InputRules.Invalid("enemieID", "A player cannot fight themselves.");
             long match = open ?? throw new BackendException(BackendErrorCode.NoOpenMatch,
                 "No open match against that player: none was served, it is scored already, or it has expired.");
 
@@ -197,27 +198,31 @@ public sealed partial class BackendService
     /// results already, rated or not, so a new account is not a free vote; and the pair has scored fewer
     /// than <see cref="BackendSettings.MaxRatedResultsPerPairPerDay"/> rated results in the last 24 hours.
     /// </summary>
-    private (long? Match, bool Rated, long Mine, long Theirs, long DefenderRoom) ScoreFacts(Db db, long attacker, long defender, bool defenderLosing)
+    private (long? Defender, long? Match, bool Rated, long Mine, long Theirs, long DefenderRoom) ScoreFacts(Db db, long attacker, string defenderId, bool defenderLosing)
     {
-        var (match, fighters, pairToday, reported, mine, theirs, moved) = db.One("""
-            SELECT (SELECT id FROM pvp_matches WHERE player = @a AND opponent = @d AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1),
-                   (SELECT COUNT(*) FROM user_data WHERE player IN (@a, @d) AND key = @k AND permission = 1),
-                   (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = @d AND rated = 1 AND resolved >= @day),
+        // The defender is named by id and found here too, so scoring needs no read of its own before.
+        var (defender, match, fighters, pairToday, reported, mine, theirs, moved) = db.One("""
+            WITH d AS (SELECT seq FROM players WHERE id = @did)
+            SELECT (SELECT seq FROM d),
+                   (SELECT id FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1),
+                   (SELECT COUNT(*) FROM user_data WHERE player IN (@a, (SELECT seq FROM d)) AND key = @k AND permission = 1),
+                   (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND rated = 1 AND resolved >= @day),
                    CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
                    COALESCE((SELECT value FROM statistics WHERE player = @a AND name = @n), @initial),
-                   COALESCE((SELECT value FROM statistics WHERE player = @d AND name = @n), @initial),
+                   COALESCE((SELECT value FROM statistics WHERE player = (SELECT seq FROM d) AND name = @n), @initial),
                    CASE WHEN @losing = 1
-                       THEN (SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = @d AND resolved >= @hour AND opponent_change < 0)
-                       ELSE (SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = @d AND resolved >= @hour AND opponent_change > 0)
+                       THEN (SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change < 0)
+                       ELSE (SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change > 0)
                    END
-            """, r => (r.IsDBNull(0) ? (long?)null : Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)), Convert.ToInt64(r.GetValue(2)),
-                Convert.ToInt64(r.GetValue(3)), Convert.ToInt64(r.GetValue(4)), Convert.ToInt64(r.GetValue(5)), Convert.ToInt64(r.GetValue(6))),
-            ("@a", attacker), ("@d", defender), ("@open", (Now - Settings.MatchWindow).ToUnixTimeMilliseconds()), ("@k", FighterKey),
+            """, r => (r.IsDBNull(0) ? (long?)null : r.GetInt64(0), r.IsDBNull(1) ? (long?)null : Convert.ToInt64(r.GetValue(1)),
+                Convert.ToInt64(r.GetValue(2)), Convert.ToInt64(r.GetValue(3)), Convert.ToInt64(r.GetValue(4)), Convert.ToInt64(r.GetValue(5)),
+                Convert.ToInt64(r.GetValue(6)), Convert.ToInt64(r.GetValue(7))),
+            ("@a", attacker), ("@did", defenderId), ("@open", (Now - Settings.MatchWindow).ToUnixTimeMilliseconds()), ("@k", FighterKey),
             ("@day", (Now - TimeSpan.FromDays(1)).ToUnixTimeMilliseconds()), ("@counting", (long)Math.Max(0, Settings.MinResultsBeforeRated)),
             ("@n", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating), ("@losing", defenderLosing ? 1L : 0L),
             ("@hour", (Now - TimeSpan.FromHours(1)).ToUnixTimeMilliseconds()));
         bool rated = fighters == 2 && reported >= Settings.MinResultsBeforeRated && pairToday < Settings.MaxRatedResultsPerPairPerDay;
-        return (match, rated, mine, theirs, Math.Max(0, Settings.MaxDefenderRatingMovePerHour - moved));
+        return (defender, match, rated, mine, theirs, Math.Max(0, Settings.MaxDefenderRatingMovePerHour - moved));
     }
 
     private static string OpponentOf(JsonElement? parameter)

@@ -233,8 +233,10 @@ public sealed partial class BackendService : IDisposable
     {
         if (InputRules.IsPlayerId(playerId) && db.Long("SELECT seq FROM players WHERE id = @id", ("@id", playerId)) is { } seq)
             return seq;
-        throw new BackendException(BackendErrorCode.PlayerNotFound, "No player has that id.");
+        throw NoSuchPlayer();
     }
+
+    private static BackendException NoSuchPlayer() => new(BackendErrorCode.PlayerNotFound, "No player has that id.");
 
     public void Dispose() => store.Dispose();
 }

@@ -185,6 +185,10 @@ internal abstract class BackendStore : IDisposable
     /// reads what it will change; a no-op where there is one writer.</summary>
     public virtual void LockPlayers(Db db, params long[] players) { }
 
+    /// <summary>As <see cref="LockPlayers(Db, long[])"/>, for a player and another named by its id, which the
+    /// same statement finds (none is locked for an id nobody has).</summary>
+    public virtual void LockPlayers(Db db, long player, string otherId) { }
+
     /// <summary>How many statements, batches and commits the writers have sent and waited for: what a write
     /// costs in round trips where the engine is across a network.</summary>
     public long WriteRoundTrips => Interlocked.Read(ref writeRoundTrips);

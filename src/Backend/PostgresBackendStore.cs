@@ -232,6 +232,10 @@ internal sealed class PostgresBackendStore : BackendStore
         db.DeferQuery("SELECT seq FROM players WHERE seq = ANY(@s) ORDER BY seq FOR NO KEY UPDATE", ("@s", players));
     }
 
+    // Locked in the order of their rows, as above, so the two forms never wait on each other in a circle.
+    public override void LockPlayers(Db db, long player, string otherId) =>
+        db.DeferQuery("SELECT seq FROM players WHERE seq = @s OR id = @id ORDER BY seq FOR NO KEY UPDATE", ("@s", player), ("@id", otherId));
+
     protected override DbTransaction BeginRead(DbConnection connection) =>
         connection.BeginTransaction(IsolationLevel.RepeatableRead);
 
@@ -287,6 +291,13 @@ internal sealed class PostgresBackendStore : BackendStore
                 using var command = connection.CreateCommand();
                 command.CommandText = "VACUUM (ANALYZE, SKIP_LOCKED) " + HotTables; // a constant of this file
                 command.ExecuteNonQuery();
+            }
+            catch (PostgresException e) when (e.SqlState.StartsWith("42", StringComparison.Ordinal))
+            {
+                // Refused as written (a server that lacks a form of it, a role without the right): asking
+                // again every tick would only fill the log.
+                Logger.LogWarning("[Backend] The service's vacuums stop, the database refused them: {Message}", e.MessageText);
+                return;
             }
             catch (NpgsqlException e)
             {
