@@ -188,8 +188,8 @@ public sealed partial class BackendService
             """, ("@rating", PvPRating.RatingStatistic), ("@value", rating), ("@now", NowMs), ("@p", player), ("@counter", counter ?? ""));
 
     /// <summary>
-    /// What scoring a result needs, read in one statement: the open match of the attacker against the
-    /// defender (none: null), whether the result moves ratings, both ratings (the initial one where a
+    /// What scoring a result needs, read in one statement: the defender's row (null when no player has
+    /// the id), the open match of the attacker against the defender (none: null), whether the result moves ratings, both ratings (the initial one where a
     /// player has none yet), and how much more the defender may lose (or gain) from others' reports in the
     /// current hour: <see cref="BackendSettings.MaxDefenderRatingMovePerHour"/> less what it already lost
     /// (or gained).
@@ -200,7 +200,6 @@ public sealed partial class BackendService
     /// </summary>
     private (long? Defender, long? Match, bool Rated, long Mine, long Theirs, long DefenderRoom) ScoreFacts(Db db, long attacker, string defenderId, bool defenderLosing)
     {
-        // The defender is named by id and found here too, so scoring needs no read of its own before.
         var (defender, match, fighters, pairToday, reported, mine, theirs, moved) = db.One("""
             WITH d AS (SELECT seq FROM players WHERE id = @did)
             SELECT (SELECT seq FROM d),

@@ -280,7 +280,7 @@ internal sealed class PostgresBackendStore : BackendStore
     }
 
     /// <summary>Vacuums (and analyses) the hot tables at every tick, skipping a table another process is
-    /// vacuuming; a failure is logged and tried again at the next tick.</summary>
+    /// vacuuming; a failure is logged and tried again at the next tick, a refusal ends the vacuums.</summary>
     private void Vacuums()
     {
         while (!stopping.Token.WaitHandle.WaitOne(vacuumEvery))
