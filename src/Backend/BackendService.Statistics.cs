@@ -49,9 +49,6 @@ public sealed partial class BackendService
             ON CONFLICT(player, name) DO UPDATE SET value = excluded.value, updated = excluded.updated
             """, ("@p", seq), ("@n", name), ("@v", value), ("@now", NowMs));
 
-    private static long? GetStatistic(Db db, long seq, string name) =>
-        db.Long("SELECT value FROM statistics WHERE player = @p AND name = @n", ("@p", seq), ("@n", name));
-
     /// <summary>
     /// Leaderboards rank by value, highest first; positions are 0-based. Equal values are ordered by
     /// account age, the older account first: a fixed order, so tied players never swap places between
@@ -81,8 +78,8 @@ public sealed partial class BackendService
         {
             long seq = string.IsNullOrEmpty(request.PlayFabId) || request.PlayFabId == caller.PlayerId
                 ? caller.Seq : FindPlayer(db, request.PlayFabId);
-            var entry = EntryOf(db, request.StatisticName, seq);
-            if (request.MaxResultsCount == 1 || GetStatistic(db, seq, request.StatisticName) is null)
+            var (entry, hasValue) = EntryOf(db, request.StatisticName, seq);
+            if (request.MaxResultsCount == 1 || !hasValue)
                 return new GetLeaderboardResult([entry]);
             int start = Math.Max(0, entry.Position - (request.MaxResultsCount - 1) / 2);
             return new GetLeaderboardResult(Board(db, request.StatisticName, start, request.MaxResultsCount));
@@ -135,7 +132,8 @@ public sealed partial class BackendService
         Position = (int)r.GetInt64(4),
     });
 
-    private static PlayerLeaderboardEntry EntryOf(Db db, string name, long seq) =>
+    /// <summary>A player's entry, and whether the player has a value for the statistic at all.</summary>
+    private static (PlayerLeaderboardEntry Entry, bool HasValue) EntryOf(Db db, string name, long seq) =>
         db.One(EntryColumns + " FROM players p LEFT JOIN statistics s ON s.player = p.seq AND s.name = @n WHERE p.seq = @s",
-            ReadEntry, ("@n", name), ("@s", seq)).Entry;
+            r => (ReadEntry(r).Entry, !r.IsDBNull(3)), ("@n", name), ("@s", seq));
 }
