@@ -103,11 +103,13 @@ public sealed partial class BackendService
         Limit(Settings.UserDataWriteLimit, "data:" + caller.Seq, "user-data writes");
 
         long permission = request.Permission == UserDataPermission.Public ? 1 : 0;
-        return await store.WriteAsync(db =>
+        long newVersion = 0;
+        await store.WriteAsync(db =>
         {
             long now = NowMs;
-            // Every statement but the last is held back and all go together: the keys take the raised
-            // version from the player's row, and the last statement answers the version and the totals.
+            // Every statement is held back and all go together, with the commit where the engine allows: the
+            // keys take the raised version from the player's row, and the last statement checks the totals
+            // and answers the version.
             const string version = "(SELECT data_version FROM players WHERE seq = @p)";
             db.Defer("UPDATE players SET data_version = data_version + 1 WHERE seq = @p", ("@p", caller.Seq));
             int at = 0;
@@ -125,15 +127,22 @@ public sealed partial class BackendService
             }
             foreach (var key in remove)
                 db.Defer("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));
-            var (keys, bytes, newVersion) = db.One($"SELECT COUNT(*), COALESCE(SUM(size), 0), {version} FROM user_data WHERE player = @p",
-                r => (Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)), Convert.ToInt64(r.GetValue(2))), ("@p", caller.Seq));
-            if (newVersion > uint.MaxValue) throw new BackendException(BackendErrorCode.LimitExceeded, "The data version is exhausted.");
-            if (keys > Settings.MaxKeysPerPlayer)
-                throw new BackendException(BackendErrorCode.LimitExceeded, $"A player keeps at most {Settings.MaxKeysPerPlayer} user-data keys.");
-            if (bytes > Settings.MaxBytesPerPlayer)
-                throw new BackendException(BackendErrorCode.LimitExceeded,
-                    $"A player keeps at most {Settings.MaxBytesPerPlayer} bytes of user data in all; this write would make it {bytes}. Remove or shorten keys first.");
-            return new UpdateUserDataResult((uint)newVersion);
+            db.DeferCheck($"""
+                SELECT (t.keys > @maxKeys OR t.bytes > @maxBytes OR t.version > @maxVersion) AS refused, t.keys, t.bytes, t.version
+                FROM (SELECT COUNT(*) AS keys, COALESCE(SUM(size), 0) AS bytes, {version} AS version FROM user_data WHERE player = @p) t
+                """, r =>
+                {
+                    newVersion = Convert.ToInt64(r.GetValue(3));
+                    if (!Convert.ToBoolean(r.GetValue(0))) return;
+                    if (newVersion > uint.MaxValue) throw new BackendException(BackendErrorCode.LimitExceeded, "The data version is exhausted.");
+                    if (Convert.ToInt64(r.GetValue(1)) > Settings.MaxKeysPerPlayer)
+                        throw new BackendException(BackendErrorCode.LimitExceeded, $"A player keeps at most {Settings.MaxKeysPerPlayer} user-data keys.");
+                    throw new BackendException(BackendErrorCode.LimitExceeded,
+                        $"A player keeps at most {Settings.MaxBytesPerPlayer} bytes of user data in all; this write would make it {Convert.ToInt64(r.GetValue(2))}. Remove or shorten keys first.");
+                },
+                ("@p", caller.Seq), ("@maxKeys", (long)Settings.MaxKeysPerPlayer), ("@maxBytes", Settings.MaxBytesPerPlayer), ("@maxVersion", (long)uint.MaxValue));
+            return 0;
         }).ConfigureAwait(false);
+        return new UpdateUserDataResult((uint)newVersion);
     }
 }

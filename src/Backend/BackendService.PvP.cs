@@ -125,15 +125,16 @@ public sealed partial class BackendService
         await store.WriteAsync(db =>
         {
             store.LockPlayers(db, caller.Seq, opponentId);
-            var (found, open, rated, mine, theirs, room) = ScoreFacts(db, caller.Seq, opponentId, defenderLosing: outcome == PvPOutcome.Victory);
+            var (found, open, rated, mine, theirs, room, counted) = ScoreFacts(db, caller.Seq, opponentId, defenderLosing: outcome == PvPOutcome.Victory);
             long opponent = found ?? throw NoSuchPlayer();
             if (opponent == caller.Seq)
                 throw InputRules.Invalid("enemieID", "A player cannot fight themselves.");
             long match = open ?? throw new BackendException(BackendErrorCode.NoOpenMatch,
                 "No open match against that player: none was served, it is scored already, or it has expired.");
 
-            // From here on nothing is read: every change travels in one batch at the write's end.
-            db.Defer("""
+            // From here on nothing is read: every change travels in one batch at the write's end. A player
+            // without the rating or a counter gets it first (both have all three once they have played).
+            if (!counted) db.Defer("""
                 INSERT INTO statistics (player, name, value, updated) VALUES
                     (@a, @rating, @initial, @now), (@a, @wins, 0, @now), (@a, @fails, 0, @now),
                     (@d, @rating, @initial, @now), (@d, @wins, 0, @now), (@d, @fails, 0, @now)
@@ -192,15 +193,15 @@ public sealed partial class BackendService
     /// the id), the open match of the attacker against the defender (none: null), whether the result moves ratings, both ratings (the initial one where a
     /// player has none yet), and how much more the defender may lose (or gain) from others' reports in the
     /// current hour: <see cref="BackendSettings.MaxDefenderRatingMovePerHour"/> less what it already lost
-    /// (or gained).
+    /// (or gained); and whether both have the rating and both counters already.
     /// A result is rated when both have a public fighter (a player who hides theirs is out of play until it
     /// publishes again); the attacker has reported <see cref="BackendSettings.MinResultsBeforeRated"/>
     /// results already, rated or not, so a new account is not a free vote; and the pair has scored fewer
     /// than <see cref="BackendSettings.MaxRatedResultsPerPairPerDay"/> rated results in the last 24 hours.
     /// </summary>
-    private (long? Defender, long? Match, bool Rated, long Mine, long Theirs, long DefenderRoom) ScoreFacts(Db db, long attacker, string defenderId, bool defenderLosing)
+    private (long? Defender, long? Match, bool Rated, long Mine, long Theirs, long DefenderRoom, bool Counted) ScoreFacts(Db db, long attacker, string defenderId, bool defenderLosing)
     {
-        var (defender, match, fighters, pairToday, reported, mine, theirs, moved) = db.One("""
+        var (defender, match, fighters, pairToday, reported, mine, theirs, moved, counted) = db.One("""
             WITH d AS (SELECT seq FROM players WHERE id = @did)
             SELECT (SELECT seq FROM d),
                    (SELECT id FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1),
@@ -212,16 +213,18 @@ public sealed partial class BackendService
                    CASE WHEN @losing = 1
                        THEN (SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change < 0)
                        ELSE (SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change > 0)
-                   END
+                   END,
+                   (SELECT COUNT(*) FROM statistics WHERE player IN (@a, (SELECT seq FROM d)) AND name IN (@n, @wins, @fails))
             """, r => (r.IsDBNull(0) ? (long?)null : r.GetInt64(0), r.IsDBNull(1) ? (long?)null : Convert.ToInt64(r.GetValue(1)),
                 Convert.ToInt64(r.GetValue(2)), Convert.ToInt64(r.GetValue(3)), Convert.ToInt64(r.GetValue(4)), Convert.ToInt64(r.GetValue(5)),
-                Convert.ToInt64(r.GetValue(6)), Convert.ToInt64(r.GetValue(7))),
+                Convert.ToInt64(r.GetValue(6)), Convert.ToInt64(r.GetValue(7)), Convert.ToInt64(r.GetValue(8))),
             ("@a", attacker), ("@did", defenderId), ("@open", (Now - Settings.MatchWindow).ToUnixTimeMilliseconds()), ("@k", FighterKey),
             ("@day", (Now - TimeSpan.FromDays(1)).ToUnixTimeMilliseconds()), ("@counting", (long)Math.Max(0, Settings.MinResultsBeforeRated)),
             ("@n", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating), ("@losing", defenderLosing ? 1L : 0L),
-            ("@hour", (Now - TimeSpan.FromHours(1)).ToUnixTimeMilliseconds()));
+            ("@hour", (Now - TimeSpan.FromHours(1)).ToUnixTimeMilliseconds()),
+            ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic));
         bool rated = fighters == 2 && reported >= Settings.MinResultsBeforeRated && pairToday < Settings.MaxRatedResultsPerPairPerDay;
-        return (defender, match, rated, mine, theirs, Math.Max(0, Settings.MaxDefenderRatingMovePerHour - moved));
+        return (defender, match, rated, mine, theirs, Math.Max(0, Settings.MaxDefenderRatingMovePerHour - moved), counted == 6);
     }
 
     private static string OpponentOf(JsonElement? parameter)

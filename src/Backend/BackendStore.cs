@@ -168,6 +168,11 @@ internal abstract class BackendStore : IDisposable
     /// statements (where each is a round trip over the network), rather than on its own.</summary>
     protected virtual bool CommitRidesLastBatch => false;
 
+    /// <summary>Where the commit may ride with a write's last statements: the SQL around a check
+    /// (<see cref="Db.DeferCheck"/>, "{0}") that makes the engine refuse the write, failing the batch
+    /// before its commit.</summary>
+    protected virtual string? EngineRefusal => null;
+
     /// <summary>Opens a group's transaction on a writer.</summary>
     protected abstract DbTransaction BeginWrite(DbConnection connection);
 
@@ -389,6 +394,7 @@ internal abstract class BackendStore : IDisposable
             write.Retry = false;
             if (savepoints) db.Exec("SAVEPOINT w");
             long changes = cache.Changes;
+            cache.EngineRefusal = commitRides ? EngineRefusal : null;
             try
             {
                 write.Result = write.Work(db);

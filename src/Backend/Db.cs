@@ -107,6 +107,22 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
         cache.Deferred.Add((sql, true, row, args));
     }
 
+    /// <summary>A check that may refuse the write: a statement of one row whose first column, "refused", is
+    /// true when the write must not stand. <paramref name="row"/> reads the row, and throws the refusal the
+    /// caller hears when it is refused. Held back like <see cref="DeferRows"/>. Where the write's commit
+    /// travels in the same batch, the engine refuses the write itself (<see cref="CommandCache.EngineRefusal"/>),
+    /// and the writer runs a write so refused again on its own, where the row is read before the commit.</summary>
+    public void DeferCheck(string sql, Action<DbDataReader> row, params (string Name, object? Value)[] args)
+    {
+        if (!CanDefer)
+        {
+            Query(sql, r => { row(r); return 0; }, args);
+            return;
+        }
+        if (cache!.EngineRefusal is { } refusal) sql = string.Format(refusal, sql);
+        cache.Deferred.Add((sql, true, row, args));
+    }
+
     /// <summary>A statement that changes nothing and whose rows nobody reads (taking row locks), held back
     /// like <see cref="Defer"/>: it runs, in order, before the statement it travels with.</summary>
     public void DeferQuery(string sql, params (string Name, object? Value)[] args)

@@ -105,6 +105,30 @@ internal sealed class PostgresBackendStore : BackendStore
         DROP INDEX pvp_matches_pair;
         CREATE INDEX pvp_matches_pair ON pvp_matches(player, opponent, resolved) INCLUDE (rated);
         """,
+        // 3: a saved record (tens of KB) is compressed on every save; lz4 takes a fraction of the default
+        // method's time. Servers before 14, or built without lz4, keep the default.
+        """
+        DO $$
+        BEGIN
+            IF current_setting('server_version_num')::int >= 140000 THEN
+                EXECUTE 'ALTER TABLE user_data ALTER COLUMN value SET COMPRESSION lz4';
+            END IF;
+        EXCEPTION WHEN feature_not_supported OR invalid_parameter_value THEN
+            NULL;
+        END
+        $$;
+        """,
+        // 4: a check that refuses a write inside the batch that carries its commit.
+        """
+        CREATE FUNCTION refuse_write(refused BOOLEAN) RETURNS BOOLEAN LANGUAGE plpgsql AS $$
+        BEGIN
+            IF refused THEN
+                RAISE EXCEPTION 'The write was refused by its check.' USING ERRCODE = 'AR001';
+            END IF;
+            RETURN refused;
+        END
+        $$;
+        """,
     ];
 
     private readonly NpgsqlDataSource dataSource;
@@ -142,7 +166,10 @@ internal sealed class PostgresBackendStore : BackendStore
         // for any values costlier (the lock's list of players, the scoring's time windows, the draw): that
         // planning cost more than running them. Every statement of the service finds its rows by key or by
         // a range of an index, so one plan serves all values.
-        parsed.Options = ((parsed.Options ?? "") + " -c plan_cache_mode=force_generic_plan").Trim();
+        // The service's tables are small and hot, so they stay in memory: at the default cost of a random
+        // page read (4, for a disk that seeks) the planner scans whole tables (the opponent draw's fighters,
+        // an entry's position) where an index finds the few rows at once.
+        parsed.Options = ((parsed.Options ?? "") + " -c plan_cache_mode=force_generic_plan -c random_page_cost=1.1").Trim();
         // Every writer and every reader thread keeps a connection of its own, and the vacuum takes one: a
         // smaller pool would leave threads waiting for a connection none of the others gives back.
         parsed.MaxPoolSize = Math.Max(parsed.MaxPoolSize, 2 * writers + 2);
@@ -183,6 +210,9 @@ internal sealed class PostgresBackendStore : BackendStore
     protected override int MaxGroup => 1;
 
     protected override bool CommitRidesLastBatch => true;
+
+    // The check's row passes through unchanged, or the function fails the batch (the SQL of this file).
+    protected override string? EngineRefusal => "SELECT * FROM ({0}) c WHERE NOT refuse_write(c.refused)";
 
     protected override DbConnection OpenWriter()
     {

@@ -600,6 +600,20 @@ public abstract class BackendContractTests : BackendTestBase
     }
 
     [Fact]
+    public void Players_who_never_set_up_their_statistics_get_them_with_their_first_result()
+    {
+        var me = Join();
+        var rival = Join();
+        Publish(me);
+        Publish(rival);
+        var fighter = Ok<GetUserDataResult>((ok, e) => me.Client.GetUserData(new() { PlayFabId = rival.Id, Keys = ["PvPPlayer"], Challenge = true }, ok, e));
+        Assert.Equal(Fighter, fighter.Data["PvPPlayer"].Value);
+        ExecuteFunction(me, "OnPvPVictory", Argument("enemieID", rival.Id));
+        Assert.Equal((1016, 1, 0), (Stats(me)["PvPRaiting"], Stats(me)["PvPVictories"], Stats(me)["PvPFails"]));
+        Assert.Equal((984, 0, 1), (Stats(rival)["PvPRaiting"], Stats(rival)["PvPVictories"], Stats(rival)["PvPFails"]));
+    }
+
+    [Fact]
     public void New_accounts_are_rated_after_their_first_fights()
     {
         Settings.MinResultsBeforeRated = 3;

@@ -44,8 +44,9 @@ public sealed class PostgresRoundTripTests
         });
         long score = await Trips(() => service.ExecuteFunctionAsync(ticket, new() { FunctionName = BackendService.OnPvPVictoryFunction,
             FunctionParameter = JsonSerializer.SerializeToElement(new Dictionary<string, string> { ["enemieID"] = defender }) }));
-        // Commits counted: a save reads its totals before it commits, and scoring reads what it scores by.
-        Assert.Equal((1, 2, 1, 2), (login, save, open, score));
+        // Commits counted: a save's check of its totals travels with its commit, and scoring reads what it
+        // scores by first.
+        Assert.Equal((1, 1, 1, 2), (login, save, open, score));
 
         // What the batches answered is what was stored: the version, the record, the closed match and both ratings.
         var data = await service.GetUserDataAsync(ticket, new());
