@@ -166,9 +166,9 @@ internal sealed class PostgresBackendStore : BackendStore
         // for any values costlier (the lock's list of players, the scoring's time windows, the draw): that
         // planning cost more than running them. Every statement of the service finds its rows by key or by
         // a range of an index, so one plan serves all values.
-        // The service's tables are small and hot, so they stay in memory: at the default cost of a random
-        // page read (4, for a disk that seeks) the planner scans whole tables (the opponent draw's fighters,
-        // an entry's position) where an index finds the few rows at once.
+        // The rows the service reads are hot and stay in the server's memory: at the default cost of a
+        // random page read (4, for a disk that seeks) the planner scanned whole tables (the opponent draw's
+        // fighters, an entry's position) where an index finds the few rows at once.
         parsed.Options = ((parsed.Options ?? "") + " -c plan_cache_mode=force_generic_plan -c random_page_cost=1.1").Trim();
         // Every writer and every reader thread keeps a connection of its own, and the vacuum takes one: a
         // smaller pool would leave threads waiting for a connection none of the others gives back.
