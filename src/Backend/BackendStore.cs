@@ -384,9 +384,10 @@ internal abstract class BackendStore : IDisposable
     private bool Run(DbConnection connection, CommandCache cache, List<PendingWrite> batch, bool savepoints)
     {
         using var transaction = BeginWrite(connection);
-        var db = new Db(connection, transaction, cache);
-        // A group of one write, with nothing to undo apart, sends its commit with its last statements.
+        // A group of one write, with nothing to undo apart, sends its commit with its last statements; its
+        // checks are then refused by the engine, since the commit would be through before their rows are read.
         bool commitRides = CommitRidesLastBatch && !savepoints && batch.Count == 1, committed = false;
+        var db = new Db(connection, transaction, cache, engineRefusal: commitRides ? EngineRefusal : null);
         foreach (var write in batch)
         {
             write.Result = null;
@@ -394,7 +395,6 @@ internal abstract class BackendStore : IDisposable
             write.Retry = false;
             if (savepoints) db.Exec("SAVEPOINT w");
             long changes = cache.Changes;
-            cache.EngineRefusal = commitRides ? EngineRefusal : null;
             try
             {
                 write.Result = write.Work(db);

@@ -16,11 +16,6 @@ internal sealed class CommandCache : IDisposable
     /// reads them (none: the batch's reader steps past them).</summary>
     public List<(string Sql, bool ReturnsRows, Action<DbDataReader>? Row, (string Name, object? Value)[] Args)> Deferred { get; } = [];
 
-    /// <summary>Set while the write's commit travels in the batch with its last statements: the SQL that
-    /// makes the engine itself refuse a write ({0}: a check, see <see cref="Db.DeferCheck"/>), since the
-    /// commit would be through before the check's row were read.</summary>
-    public string? EngineRefusal { get; set; }
-
     /// <summary>Statements, batches and commits sent and waited for.</summary>
     public long RoundTrips { get; set; }
 

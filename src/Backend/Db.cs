@@ -11,7 +11,8 @@ namespace Backend;
 /// (<see cref="Defer"/>) and sent in one batch with the next statement, or at the write's end.
 /// A limit taken from a parameter is written "LIMIT @n + 0": SQLite plans a bare parameter as the limit
 /// by its value, so it would prepare such a statement anew on every run.</summary>
-internal readonly struct Db(DbConnection connection, DbTransaction? transaction, CommandCache? cache = null, Db.OneStatement? one = null)
+internal readonly struct Db(DbConnection connection, DbTransaction? transaction, CommandCache? cache = null, Db.OneStatement? one = null,
+    string? engineRefusal = null)
 {
     /// <summary>Marks a read of one statement, run outside any transaction: a second statement would see
     /// another snapshot, so it throws.</summary>
@@ -110,7 +111,8 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
     /// <summary>A check that may refuse the write: a statement of one row whose first column, "refused", is
     /// true when the write must not stand. <paramref name="row"/> reads the row, and throws the refusal the
     /// caller hears when it is refused. Held back like <see cref="DeferRows"/>. Where the write's commit
-    /// travels in the same batch, the engine refuses the write itself (<see cref="CommandCache.EngineRefusal"/>),
+    /// travels in the same batch, the engine refuses the write itself: the check is sent inside
+    /// the SQL the store gave as the engine's refusal ("{0}": the check), which fails the batch before its commit,
     /// and the writer runs a write so refused again on its own, where the row is read before the commit.</summary>
     public void DeferCheck(string sql, Action<DbDataReader> row, params (string Name, object? Value)[] args)
     {
@@ -119,8 +121,8 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
             Query(sql, r => { row(r); return 0; }, args);
             return;
         }
-        if (cache!.EngineRefusal is { } refusal) sql = string.Format(refusal, sql);
-        cache.Deferred.Add((sql, true, row, args));
+        if (engineRefusal is not null) sql = string.Format(engineRefusal, sql);
+        cache!.Deferred.Add((sql, true, row, args));
     }
 
     /// <summary>A statement that changes nothing and whose rows nobody reads (taking row locks), held back
