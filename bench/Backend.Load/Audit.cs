@@ -28,7 +28,7 @@ internal static class Audit
             var acked = p.AcknowledgedVersions;
             bool rising = acked.Zip(acked.Skip(1)).All(pair => pair.Second > pair.First);
             uint last = acked.Count > 0 ? acked[^1] : 0;
-            bool recordOk = held.Version > last || held.Record == p.LastSavedRecord || p.LastSavedRecord.Length == 0;
+            bool recordOk = held.Version > last || p.LastSavedRound == 0 || held.Record == p.RecordOf(p.LastSavedRound);
             int wins = p.AcceptedResults.Count(r => r.Won), fails = p.AcceptedResults.Count - wins;
             var (otherWins, otherFails) = alone ? against.GetValueOrDefault(p.PlayerId) : (0, 0);
             bool countersOk = alone

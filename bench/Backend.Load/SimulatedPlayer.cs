@@ -24,7 +24,10 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
     public List<(string Call, double Ms)> Latencies { get; } = [];
     public Dictionary<BackendErrorCode, int> Errors { get; } = [];
     public string PlayerId { get; private set; } = "";
-    public string LastSavedRecord { get; private set; } = "";
+    /// <summary>The round of the last acknowledged save (0: none); its record is <see cref="RecordOf"/>.
+    /// Only the number is kept: a record held per player would outlive young collections and lengthen every
+    /// one of this process's own pauses, which the latencies it measures would then include.</summary>
+    public int LastSavedRound { get; private set; }
 
     /// <summary>Every data version the service answered a write of this player with, in order.</summary>
     public List<uint> AcknowledgedVersions { get; } = [];
@@ -65,15 +68,17 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
 
     private int round;
 
+    /// <summary>The record this player saves in the given round.</summary>
+    public string RecordOf(int saveRound) => $"{{\"js\":\"{number}:{saveRound}:{padding}\"}}";
+
     /// <summary>Saves the next record; true when the service acknowledged it.</summary>
     public async Task<bool> SaveAsync()
     {
         round++;
-        string record = $"{{\"js\":\"{number}:{round}:{padding}\"}}";
         var saved = await Call<UpdateUserDataResult>("save", (ok, e) => client.UpdateUserData(new()
-            { Data = new Dictionary<string, string?> { ["PlayerDataModel"] = record } }, ok, e));
+            { Data = new Dictionary<string, string?> { ["PlayerDataModel"] = RecordOf(round) } }, ok, e));
         if (saved is null) return false;
-        LastSavedRecord = record;
+        LastSavedRound = round;
         AcknowledgedVersions.Add(saved.DataVersion);
         return true;
     }

@@ -33,7 +33,11 @@ public sealed class BackendDispatcher
             [BackendCalls.UpdateDisplayName] = Map<UpdateDisplayNameRequest, UpdateDisplayNameResult>(s.UpdateDisplayNameAsync),
             [BackendCalls.GetTitleData] = Map<GetTitleDataRequest, GetTitleDataResult>(s.GetTitleDataAsync),
             [BackendCalls.GetUserData] = Map<GetUserDataRequest, GetUserDataResult>(s.GetUserDataAsync),
-            [BackendCalls.UpdateUserData] = Map<UpdateUserDataRequest, UpdateUserDataResult>(s.UpdateUserDataAsync),
+            [BackendCalls.UpdateUserData] = async (ticket, body, _) =>
+            {
+                using var update = Parse<UserDataUpdate>(body, UserDataUpdate.JsonOptions);
+                return BackendReply.Success(await s.ApplyUserDataAsync(ticket, update).ConfigureAwait(false));
+            },
             [BackendCalls.GetPlayerStatistics] = Map<GetPlayerStatisticsRequest, GetPlayerStatisticsResult>(s.GetPlayerStatisticsAsync),
             [BackendCalls.UpdatePlayerStatistics] = Map<UpdatePlayerStatisticsRequest, UpdatePlayerStatisticsResult>(s.UpdatePlayerStatisticsAsync),
             [BackendCalls.GetLeaderboard] = Map<GetLeaderboardRequest, GetLeaderboardResult>(s.GetLeaderboardAsync),
@@ -50,18 +54,18 @@ public sealed class BackendDispatcher
     public int MaxRequestBytes => maxRequestBytes;
 
     private static Route Map<TRequest, TResult>(Func<string?, TRequest, Task<TResult>> handler) where TRequest : class, new() =>
-        async (ticket, body, _) => BackendReply.Success(await handler(ticket, Parse<TRequest>(body)).ConfigureAwait(false));
+        async (ticket, body, _) => BackendReply.Success(await handler(ticket, Parse<TRequest>(body, BackendJson.Options)).ConfigureAwait(false));
 
     /// <summary>The logins that may create an account, which is limited by the caller's address.</summary>
     private static Route MapLogin<TRequest>(Func<TRequest, string?, Task<LoginResult>> handler) where TRequest : class, new() =>
-        async (_, body, client) => BackendReply.Success(await handler(Parse<TRequest>(body), client).ConfigureAwait(false));
+        async (_, body, client) => BackendReply.Success(await handler(Parse<TRequest>(body, BackendJson.Options), client).ConfigureAwait(false));
 
-    private static TRequest Parse<TRequest>(ReadOnlyMemory<byte> body) where TRequest : class, new()
+    private static TRequest Parse<TRequest>(ReadOnlyMemory<byte> body, JsonSerializerOptions options) where TRequest : class, new()
     {
         if (body.Length == 0) return new TRequest();
         try
         {
-            return JsonSerializer.Deserialize<TRequest>(body.Span, BackendJson.Options)
+            return JsonSerializer.Deserialize<TRequest>(body.Span, options)
                 ?? throw new BackendException(BackendErrorCode.InvalidRequest, "The request body must be a JSON object.");
         }
         catch (JsonException)

@@ -1,4 +1,3 @@
-using System.Text;
 using Backend.Contracts;
 
 namespace Backend;
@@ -78,27 +77,29 @@ public sealed partial class BackendService
     /// </summary>
     public async Task<UpdateUserDataResult> UpdateUserDataAsync(string? ticket, UpdateUserDataRequest request)
     {
+        using var update = UserDataUpdate.From(request);
+        return await ApplyUserDataAsync(ticket, update).ConfigureAwait(false);
+    }
+
+    internal async Task<UpdateUserDataResult> ApplyUserDataAsync(string? ticket, UserDataUpdate request)
+    {
         var caller = await AuthenticateAsync(ticket).ConfigureAwait(false);
-        var data = request.Data ?? new Dictionary<string, string?>();
+        var data = request.Data ?? [];
         var remove = request.KeysToRemove ?? [];
         if (data.Count == 0 && remove.Count == 0)
             throw InputRules.Invalid(nameof(request.Data), "Nothing to update: give Data or KeysToRemove.");
         if (data.Count > InputRules.MaxKeysPerRequest || remove.Count > InputRules.MaxKeysPerRequest)
             throw InputRules.Invalid(nameof(request.Data), $"At most {InputRules.MaxKeysPerRequest} keys to write and {InputRules.MaxKeysPerRequest} to remove a request.");
         foreach (var key in remove) InputRules.CheckKey(key, nameof(request.KeysToRemove));
-        // Each value's size is counted once, here, off the writer (a record is tens of KB).
-        var sizes = new long[data.Count];
-        int index = 0;
         foreach (var (key, value) in data)
         {
             InputRules.CheckKey(key, nameof(request.Data));
             if (remove.Contains(key))
                 throw InputRules.Invalid(nameof(request.KeysToRemove), "A key cannot be both written and removed.");
-            if (value is null) { index++; continue; }
-            long size = sizes[index++] = Encoding.UTF8.GetByteCount(value);
-            if (size > Settings.MaxValueBytes)
+            if (value is null) continue;
+            if (value.Length > Settings.MaxValueBytes)
                 throw new BackendException(BackendErrorCode.RequestTooLarge, $"A user-data value is at most {Settings.MaxValueBytes} bytes.");
-            if (key == FighterKey) InputRules.CheckFighter(value, Settings.MaxFighterBytes);
+            if (key == FighterKey) InputRules.CheckFighter(value.Bytes, Settings.MaxFighterBytes);
         }
         Limit(Settings.UserDataWriteLimit, "data:" + caller.Seq, "user-data writes");
 
@@ -112,10 +113,8 @@ public sealed partial class BackendService
             // and answers the version.
             const string version = "(SELECT data_version FROM players WHERE seq = @p)";
             db.Defer("UPDATE players SET data_version = data_version + 1 WHERE seq = @p", ("@p", caller.Seq));
-            int at = 0;
             foreach (var (key, value) in data)
             {
-                long size = sizes[at++];
                 if (value is null)
                     db.Defer("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));
                 else
@@ -123,7 +122,7 @@ public sealed partial class BackendService
                         INSERT INTO user_data (player, key, value, permission, updated, version, size) VALUES (@p, @k, @v, @perm, @now, {version}, @size)
                         ON CONFLICT(player, key) DO UPDATE SET value = excluded.value, permission = excluded.permission,
                             updated = excluded.updated, version = excluded.version, size = excluded.size
-                        """, ("@p", caller.Seq), ("@k", key), ("@v", value), ("@perm", permission), ("@now", now), ("@size", size));
+                        """, ("@p", caller.Seq), ("@k", key), ("@v", value.Text), ("@perm", permission), ("@now", now), ("@size", (long)value.Length));
             }
             foreach (var key in remove)
                 db.Defer("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));

@@ -1,6 +1,17 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Text;
+using Npgsql;
+using NpgsqlTypes;
 
 namespace Backend;
+
+/// <summary>A text parameter given as its UTF-8 bytes: the engine that takes text so (PostgreSQL) gets the
+/// bytes as they are, any other a string made of them.</summary>
+internal readonly record struct Utf8Text(ReadOnlyMemory<byte> Bytes)
+{
+    public override string ToString() => Encoding.UTF8.GetString(Bytes.Span);
+}
 
 /// <summary>A connection and its transaction, with the few command shapes the service uses. Values always
 /// travel as parameters (named "@name", which both stores read); SQL text is only ever the constant text
@@ -30,6 +41,7 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
     private DbCommand Command(string sql, bool changes, (string Name, object? Value)[] args)
     {
         one?.Next();
+        (sql, args) = ForEngine(connection, sql, args);
         DbCommand command;
         if (cache is not null)
         {
@@ -46,10 +58,10 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
         // A kept command keeps its parameters (so it stays prepared); only their values change.
         bool same = parameters.Count == args.Length;
         for (int i = 0; same && i < args.Length; i++)
-            same = parameters[i].ParameterName == args[i].Name && parameters[i].Value?.GetType() == (args[i].Value ?? DBNull.Value).GetType();
+            same = parameters[i].ParameterName == args[i].Name && parameters[i].Value?.GetType() == BoundType(parameters[i], args[i].Value);
         if (same)
         {
-            for (int i = 0; i < args.Length; i++) parameters[i].Value = args[i].Value ?? DBNull.Value;
+            for (int i = 0; i < args.Length; i++) Bind(parameters[i], args[i].Value);
             return command;
         }
         // Other parameters (another value type, a null): a new command, since a prepared command whose
@@ -65,11 +77,89 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
         {
             var parameter = command.CreateParameter();
             parameter.ParameterName = name;
-            parameter.Value = value ?? DBNull.Value;
+            Bind(parameter, value);
             parameters.Add(parameter);
         }
         return command;
     }
+
+    /// <summary>A statement's text with its named placeholders numbered ("$1"), and the names in that order.</summary>
+    private sealed record Numbered(string Sql, string[] Names);
+
+    private static readonly ConcurrentDictionary<string, Numbered> numbered = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The statement as the engine takes it best. PostgreSQL's client rewrites named placeholders ("@p") to
+    /// numbered ones on every run of a command, a parse of the whole text and a new string each time, but
+    /// sends a command whose parameters have no names as it is. The service's SQL names its parameters,
+    /// which both engines read, so for PostgreSQL each text is numbered once and its values go by position.
+    /// </summary>
+    private static (string Sql, (string Name, object? Value)[] Args) ForEngine(DbConnection connection, string sql, (string Name, object? Value)[] args)
+    {
+        if (args.Length == 0 || connection is not NpgsqlConnection) return (sql, args);
+        var text = numbered.GetOrAdd(sql, Number);
+        var values = new (string Name, object? Value)[text.Names.Length];
+        for (int i = 0; i < values.Length; i++)
+        {
+            int at = 0;
+            while (at < args.Length && args[at].Name != text.Names[i]) at++;
+            if (at == args.Length) throw new InvalidOperationException($"The statement uses {text.Names[i]}, which it was not given.");
+            values[i] = ("", args[at].Value);
+        }
+        return (text.Sql, values);
+    }
+
+    /// <summary>Numbers the placeholders: every "@name" (a letter or "_", then letters, digits, "_"), one
+    /// number per name. The service's SQL has no "@" in its literals or comments.</summary>
+    private static Numbered Number(string sql)
+    {
+        var names = new List<string>();
+        var text = new StringBuilder(sql.Length);
+        for (int i = 0; i < sql.Length; i++)
+        {
+            if (sql[i] != '@' || i + 1 == sql.Length || !(char.IsAsciiLetter(sql[i + 1]) || sql[i + 1] == '_'))
+            {
+                text.Append(sql[i]);
+                continue;
+            }
+            int end = i + 1;
+            while (end < sql.Length && (char.IsAsciiLetterOrDigit(sql[end]) || sql[end] == '_')) end++;
+            string name = sql[i..end];
+            int number = names.IndexOf(name);
+            if (number < 0)
+            {
+                names.Add(name);
+                number = names.Count - 1;
+            }
+            text.Append('$').Append(number + 1);
+            i = end - 1;
+        }
+        return new Numbered(text.ToString(), [.. names]);
+    }
+
+    /// <summary>Sets a parameter's value (<see cref="Utf8Text"/> as the engine takes text).</summary>
+    private static void Bind(DbParameter parameter, object? value)
+    {
+        if (value is Utf8Text text)
+        {
+            if (parameter is NpgsqlParameter npgsql)
+            {
+                npgsql.NpgsqlDbType = NpgsqlDbType.Text;
+                npgsql.Value = text.Bytes;
+                return;
+            }
+            value = text.ToString();
+        }
+        parameter.Value = value ?? DBNull.Value;
+    }
+
+    /// <summary>The type <see cref="Bind"/> gives the parameter's value.</summary>
+    private static Type BoundType(DbParameter parameter, object? value) => value switch
+    {
+        null => typeof(DBNull),
+        Utf8Text => parameter is NpgsqlParameter ? typeof(ReadOnlyMemory<byte>) : typeof(string),
+        _ => value.GetType(),
+    };
 
     private void Done(DbCommand command)
     {
@@ -197,15 +287,16 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
         return result;
     }
 
-    private static void Add(DbBatch batch, string sql, (string Name, object? Value)[] args)
+    private void Add(DbBatch batch, string sql, (string Name, object? Value)[] args)
     {
+        (sql, args) = ForEngine(connection, sql, args);
         var command = batch.CreateBatchCommand();
         command.CommandText = sql;
         foreach (var (name, value) in args)
         {
             var parameter = command.CreateParameter();
             parameter.ParameterName = name;
-            parameter.Value = value ?? DBNull.Value;
+            Bind(parameter, value);
             command.Parameters.Add(parameter);
         }
         batch.BatchCommands.Add(command);

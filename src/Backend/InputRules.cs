@@ -87,9 +87,9 @@ internal static class InputRules
     /// "stats" (an array), within the size cap, the JSON depth cap and the clients' value bounds
     /// (<see cref="FighterBounds"/>).
     /// </summary>
-    public static void CheckFighter(string value, int maxBytes)
+    public static void CheckFighter(ReadOnlyMemory<byte> value, int maxBytes)
     {
-        if (System.Text.Encoding.UTF8.GetByteCount(value) > maxBytes)
+        if (value.Length > maxBytes)
             throw new BackendException(BackendErrorCode.RequestTooLarge, $"A published fighter is at most {maxBytes} bytes.");
         try
         {

@@ -196,6 +196,21 @@ public abstract class BackendContractTests : BackendTestBase
     }
 
     [Fact]
+    public void Values_come_back_exactly_and_are_measured_in_utf8_bytes()
+    {
+        var p = Join();
+        // Quotes, backslashes, control characters, accents, Cyrillic and a character outside the basic plane.
+        string text = "{\"js\":\"a\\\"b\\\\c\"}\t\n\u0001 é Ана \U0001F600 \u2028";
+        Save(p, "Record", text);
+        Assert.Equal(text, Ok<GetUserDataResult>((ok, e) => p.Client.GetUserData(new(), ok, e)).Data["Record"].Value);
+
+        // Two bytes a character: one over the cap in bytes, though well under it in characters.
+        string wide = new('é', Settings.MaxValueBytes / 2 + 1);
+        Fails<UpdateUserDataResult>(BackendErrorCode.RequestTooLarge, (ok, e) => p.Client.UpdateUserData(new()
+            { Data = new Dictionary<string, string?> { ["Wide"] = wide } }, ok, e));
+    }
+
+    [Fact]
     public void Oversize_and_malformed_writes_are_refused_whole()
     {
         Settings.MaxKeysPerPlayer = 12;

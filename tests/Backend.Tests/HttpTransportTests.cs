@@ -58,6 +58,25 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Fact]
+    public void User_data_that_is_no_valid_text_is_refused()
+    {
+        var login = Post("LoginWithCustomId", """{"CustomId":"text","CreateAccount":true}""");
+        string ticket = System.Text.Json.JsonDocument.Parse(login.Body).RootElement.GetProperty("SessionTicket").GetString()!;
+
+        var loneSurrogate = Post("UpdateUserData", """{"Data":{"K":"a\ud800b"}}""", ticket);
+        Assert.Equal(HttpStatusCode.BadRequest, loneSurrogate.Status);
+        Assert.Contains("InvalidRequest", loneSurrogate.Body);
+
+        byte[] invalid = [.. "{\"Data\":{\"K\":\""u8, 0xC3, 0x28, .. "\"}}"u8];
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(address, "/api/UpdateUserData")) { Content = new ByteArrayContent(invalid) };
+        request.Headers.Add("Authorization", "Bearer " + ticket);
+        using var response = http.Send(request);
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+
+        Assert.Equal(HttpStatusCode.OK, Post("UpdateUserData", """{"Data":{"K":"a\ud83d\ude00b"}}""", ticket).Status);
+    }
+
+    [Fact]
     public void An_oversize_body_is_refused_from_its_declared_length()
     {
         // The refusal comes before the body is read, so a client still sending would meet a
