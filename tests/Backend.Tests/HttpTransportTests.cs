@@ -26,16 +26,22 @@ public sealed class HttpTransportTests : IDisposable
         address = new Uri(BackendServer.Addresses(server).Single());
     }
 
-    private (HttpStatusCode Status, string Body) Post(string call, string body, string? ticket = null)
+    private (HttpStatusCode Status, string Body) Post(string call, string body, string? ticket = null) =>
+        Send(call, new StringContent(body, Encoding.UTF8, "application/json"), ticket);
+
+    private (HttpStatusCode Status, string Body) Send(string call, HttpContent content, string? ticket, bool chunked = false)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(address, "/api/" + call))
-        {
-            Content = new StringContent(body, Encoding.UTF8, "application/json"),
-        };
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(address, "/api/" + call)) { Content = content };
+        request.Headers.TransferEncodingChunked = chunked;
         if (ticket is not null) request.Headers.Add("Authorization", "Bearer " + ticket);
         using var response = http.Send(request);
         return (response.StatusCode, response.Content.ReadAsStringAsync().GetAwaiter().GetResult());
     }
+
+    /// <summary>A new account's session ticket.</summary>
+    private string Login(string customId) =>
+        System.Text.Json.JsonDocument.Parse(Post("LoginWithCustomId", $$"""{"CustomId":"{{customId}}","CreateAccount":true}""").Body)
+            .RootElement.GetProperty("SessionTicket").GetString()!;
 
     [Fact]
     public void The_wire_answers_errors_as_json_with_a_status()
@@ -60,18 +66,14 @@ public sealed class HttpTransportTests : IDisposable
     [Fact]
     public void User_data_that_is_no_valid_text_is_refused()
     {
-        var login = Post("LoginWithCustomId", """{"CustomId":"text","CreateAccount":true}""");
-        string ticket = System.Text.Json.JsonDocument.Parse(login.Body).RootElement.GetProperty("SessionTicket").GetString()!;
+        string ticket = Login("text");
 
         var loneSurrogate = Post("UpdateUserData", """{"Data":{"K":"a\ud800b"}}""", ticket);
         Assert.Equal(HttpStatusCode.BadRequest, loneSurrogate.Status);
         Assert.Contains("InvalidRequest", loneSurrogate.Body);
 
         byte[] invalid = [.. "{\"Data\":{\"K\":\""u8, 0xC3, 0x28, .. "\"}}"u8];
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(address, "/api/UpdateUserData")) { Content = new ByteArrayContent(invalid) };
-        request.Headers.Add("Authorization", "Bearer " + ticket);
-        using var response = http.Send(request);
-        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, Send("UpdateUserData", new ByteArrayContent(invalid), ticket).Status);
 
         Assert.Equal(HttpStatusCode.OK, Post("UpdateUserData", """{"Data":{"K":"a\ud83d\ude00b"}}""", ticket).Status);
     }
@@ -102,11 +104,7 @@ public sealed class HttpTransportTests : IDisposable
     {
         var content = new StreamContent(new MemoryStream(Encoding.UTF8.GetBytes(body)));
         content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(address, "/api/" + call)) { Content = content };
-        request.Headers.TransferEncodingChunked = true;
-        if (ticket is not null) request.Headers.Add("Authorization", "Bearer " + ticket);
-        using var response = http.Send(request);
-        return (response.StatusCode, response.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+        return Send(call, content, ticket, chunked: true);
     }
 
     [Theory]
@@ -116,8 +114,7 @@ public sealed class HttpTransportTests : IDisposable
     [InlineData(200_000)] // several growths
     public void A_body_of_any_length_arrives_whole_with_or_without_a_declared_length(int size)
     {
-        string ticket = System.Text.Json.JsonDocument.Parse(Post("LoginWithCustomId", """{"CustomId":"bodies","CreateAccount":true}""").Body)
-            .RootElement.GetProperty("SessionTicket").GetString()!;
+        string ticket = Login("bodies");
         string record = string.Concat(Enumerable.Range(0, size).Select(i => (char)('a' + i % 26)));
         foreach (var chunked in new[] { false, true })
         {
