@@ -4,8 +4,9 @@ namespace Backend.Load;
 
 /// <summary>Command line: --players N, --seconds S, --warmup-seconds W (played unmeasured first), --record-kb K, --store sqlite|postgres|both, --url U (an
 /// already running server; without it the program starts its own, on a temporary store of each kind asked
-/// for), --kill-trials N (kill-and-restart trials instead of the load test).</summary>
-internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Uri? Url, string[] Stores, int KillTrials, double WarmupSeconds = 15)
+/// for), --kill-trials N (kill-and-restart trials instead of the load test), --rate R (requests a second over
+/// all players, each on a fixed schedule; 0, the default: each player calls again as soon as it is answered).</summary>
+internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Uri? Url, string[] Stores, int KillTrials, double WarmupSeconds = 15, double Rate = 0)
 {
     public static LoadOptions Parse(string[] args)
     {
@@ -27,6 +28,7 @@ internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Ur
                     BackendSettings.SqliteStore or BackendSettings.PostgresStore => [value],
                     _ => throw new ArgumentException("--store is sqlite, postgres or both"),
                 } },
+                "--rate" => options with { Rate = Math.Clamp(double.Parse(value, CultureInfo.InvariantCulture), 0, 1_000_000) },
                 "--kill-trials" => options with { KillTrials = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 1000) },
                 _ => throw new ArgumentException("Unknown option " + args[i]),
             };

@@ -21,20 +21,21 @@ internal static class LoadRun
         try
         {
             await Task.WhenAll(players.Select(p => p.PrepareAsync()));
+            double perPlayer = options.Rate / options.Players;
             foreach (var p in players) { p.Latencies.Clear(); p.Errors.Clear(); }
             // A server just started compiles its code to its final form for the first several seconds of
             // load; a server in service has long done so. Errors of the warm-up still count.
             if (options.WarmupSeconds > 0)
             {
                 var warm = DateTime.UtcNow.AddSeconds(options.WarmupSeconds);
-                await Task.WhenAll(players.Select(p => Task.Run(() => p.RunAsync(warm))));
+                await Task.WhenAll(players.Select(p => Task.Run(() => p.RunAsync(warm, perPlayer))));
                 foreach (var p in players) p.Latencies.Clear();
             }
             measuring?.Invoke();
 
             var clock = Stopwatch.StartNew();
             var deadline = DateTime.UtcNow.AddSeconds(options.Seconds);
-            await Task.WhenAll(players.Select(p => Task.Run(() => p.RunAsync(deadline))));
+            await Task.WhenAll(players.Select(p => Task.Run(() => p.RunAsync(deadline, perPlayer))));
             double elapsed = clock.Elapsed.TotalSeconds;
 
             var latencies = players.SelectMany(p => p.Latencies).Select(l => l.Ms).Order().ToArray();

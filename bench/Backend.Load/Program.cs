@@ -3,7 +3,7 @@ using Backend.Server;
 
 // The bounded load test of the backend over loopback HTTP, and its kill-and-restart trials.
 //   dotnet run -c Release --project bench/Backend.Load -- [--players 200] [--seconds 20] [--warmup-seconds 15] [--record-kb 40]
-//       [--store sqlite|postgres|both] [--url URL] [--kill-trials N]
+//       [--store sqlite|postgres|both] [--url URL] [--rate R] [--kill-trials N]
 // For each store it starts a server process of its own on a temporary store, prints requests per second,
 // the 50th and 99th percentile latency and the server's peak memory, checks that every acknowledged write
 // is in the store, and ends by itself. "--serve" (used by those server processes) runs the server alone.
@@ -34,8 +34,10 @@ if (options.KillTrials > 0)
 bool failed = false;
 if (options.Url is { } given)
 {
-    Console.WriteLine($"Backend load: {options.Players} players, {options.Seconds} s after {options.WarmupSeconds} s of warm-up, {options.RecordKb} KB records, {given} (a running server: start it with its limits off)");
-    failed = !Report(await LoadRun.RunAsync(options, given, alone: false), null);
+    Console.WriteLine(Heading("Backend load", $"{given} (a running server: start it with its limits off)"));
+    MachineTimes? machineBefore = null;
+    failed = !Report(await LoadRun.RunAsync(options, given, alone: false, () => machineBefore = MachineTimes.Read()), null);
+    ReportMachine(machineBefore);
 }
 else
 {
@@ -45,13 +47,15 @@ else
         try
         {
             using var server = await ServerProcess.StartAsync(ServerProcess.StoreArguments(store, folder));
-            Console.WriteLine($"Backend load on {store}: {options.Players} players, {options.Seconds} s after {options.WarmupSeconds} s of warm-up, {options.RecordKb} KB records, own server at {server.Url} (limits off)");
+            Console.WriteLine(Heading("Backend load on " + store, $"own server at {server.Url} (limits off)"));
             var serverBefore = TimeSpan.Zero;
             var clientBefore = TimeSpan.Zero;
+            MachineTimes? machineBefore = null;
             var figures = await LoadRun.RunAsync(options, server.Url, alone: true, () =>
             {
                 serverBefore = server.ProcessorTime();
                 clientBefore = Environment.CpuUsage.TotalTime;
+                machineBefore = MachineTimes.Read();
             });
             failed |= !Report(figures, server.PeakMemoryMiB());
             // Processor time per request shows where the time goes even when other work shares the machine.
@@ -59,6 +63,7 @@ else
             double perRequest(TimeSpan t) => t.TotalMicroseconds / Math.Max(1, figures.Requests);
             Console.WriteLine($"  processor time per request: server {perRequest(server.ProcessorTime() - serverBefore):F0} µs, "
                 + $"load client {perRequest(Environment.CpuUsage.TotalTime - clientBefore):F0} µs");
+            ReportMachine(machineBefore);
         }
         finally
         {
@@ -67,6 +72,16 @@ else
     }
 }
 return failed ? 1 : 0;
+
+string Heading(string what, string where) =>
+    $"{what}: {options.Players} players, {options.Seconds} s after {options.WarmupSeconds} s of warm-up, {options.RecordKb} KB records, "
+    + (options.Rate > 0 ? $"{options.Rate:F0} requests/s offered, " : "") + where;
+
+static void ReportMachine(MachineTimes? before)
+{
+    if (before is { } b && MachineTimes.Read() is { } after)
+        Console.WriteLine("  the machine's processors meanwhile: " + MachineTimes.Between(b, after));
+}
 
 static bool Report(LoadRun.Figures f, double? peakMiB)
 {

@@ -42,10 +42,22 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
         client = new HttpBackendClient(http, to, deliver: action => action());
     }
 
+    // While playing at a set rate: the time between two calls' starts, and when the next one is due
+    // (Stopwatch ticks; 0: as soon as the last is answered).
+    private long interval, due;
+
     private async Task<T?> Call<T>(string name, Action<Action<T>, Action<BackendError>> call) where T : class
     {
         var done = new TaskCompletionSource<(T?, BackendError?)>(TaskCreationOptions.RunContinuationsAsynchronously);
         long start = Stopwatch.GetTimestamp();
+        if (interval > 0)
+        {
+            if (due > start) await Task.Delay(Stopwatch.GetElapsedTime(start, due));
+            // Timed from when the call was due, not from when it went out: a slow answer that holds back
+            // this player's next calls counts in theirs too, as it would for a player who had to wait.
+            start = due;
+            due += interval;
+        }
         call(r => done.SetResult((r, null)), e => done.SetResult((null, e)));
         var (result, error) = await done.Task;
         Latencies.Add((name, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
@@ -83,8 +95,24 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
         return true;
     }
 
-    /// <summary>Plays rounds until the deadline, or until the server cannot be reached (it was killed).</summary>
-    public async Task RunAsync(DateTime deadline)
+    /// <summary>Plays rounds until the deadline, or until the server cannot be reached (it was killed): each
+    /// call as soon as the last is answered, or, with <paramref name="callsPerSecond"/>, one call every so
+    /// often on a fixed schedule, starting at a random point of the first interval.</summary>
+    public async Task RunAsync(DateTime deadline, double callsPerSecond = 0)
+    {
+        interval = callsPerSecond > 0 ? (long)(Stopwatch.Frequency / callsPerSecond) : 0;
+        due = Stopwatch.GetTimestamp() + (long)(random.NextDouble() * interval);
+        try
+        {
+            await PlayAsync(deadline);
+        }
+        finally
+        {
+            interval = 0;
+        }
+    }
+
+    private async Task PlayAsync(DateTime deadline)
     {
         while (DateTime.UtcNow < deadline && !Errors.ContainsKey(BackendErrorCode.ServiceUnavailable))
         {
