@@ -8,7 +8,7 @@ internal static class LoadRun
 {
     public sealed record Figures(int Requests, double Seconds, double P50, double P99, double Max,
         Dictionary<BackendErrorCode, int> Errors, int Results, int Lost, List<string> Problems,
-        List<(string Call, double P50, double P99)> ByCall)
+        List<(string Call, double P50, double P99)> ByCall, string? Machine)
     {
         public double PerSecond => Requests / Seconds;
     }
@@ -33,10 +33,12 @@ internal static class LoadRun
             }
             measuring?.Invoke();
 
+            var machineBefore = MachineTimes.Read();
             var clock = Stopwatch.StartNew();
             var deadline = DateTime.UtcNow.AddSeconds(options.Seconds);
             await Task.WhenAll(players.Select(p => Task.Run(() => p.RunAsync(deadline, perPlayer))));
             double elapsed = clock.Elapsed.TotalSeconds;
+            string? machine = machineBefore is { } before && MachineTimes.Read() is { } after ? MachineTimes.Between(before, after) : null;
 
             var latencies = players.SelectMany(p => p.Latencies).Select(l => l.Ms).Order().ToArray();
             static double Of(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
@@ -48,7 +50,7 @@ internal static class LoadRun
             var errors = players.SelectMany(p => p.Errors).GroupBy(e => e.Key).ToDictionary(g => g.Key, g => g.Sum(e => e.Value));
             var (lost, problems) = await Audit.CheckAsync(players, alone);
             return new Figures(latencies.Length, elapsed, Percentile(0.50), Percentile(0.99), latencies.Length > 0 ? latencies[^1] : 0,
-                errors, players.Sum(p => p.AcceptedResults.Count), lost, problems, byCall);
+                errors, players.Sum(p => p.AcceptedResults.Count), lost, problems, byCall, machine);
         }
         finally
         {

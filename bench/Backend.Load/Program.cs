@@ -35,9 +35,7 @@ bool failed = false;
 if (options.Url is { } given)
 {
     Console.WriteLine(Heading("Backend load", $"{given} (a running server: start it with its limits off)"));
-    MachineTimes? machineBefore = null;
-    failed = !Report(await LoadRun.RunAsync(options, given, alone: false, () => machineBefore = MachineTimes.Read()), null);
-    ReportMachine(machineBefore);
+    failed = !Report(await LoadRun.RunAsync(options, given, alone: false), null);
 }
 else
 {
@@ -50,12 +48,10 @@ else
             Console.WriteLine(Heading("Backend load on " + store, $"own server at {server.Url} (limits off)"));
             var serverBefore = TimeSpan.Zero;
             var clientBefore = TimeSpan.Zero;
-            MachineTimes? machineBefore = null;
             var figures = await LoadRun.RunAsync(options, server.Url, alone: true, () =>
             {
                 serverBefore = server.ProcessorTime();
                 clientBefore = Environment.CpuUsage.TotalTime;
-                machineBefore = MachineTimes.Read();
             });
             failed |= !Report(figures, server.PeakMemoryMiB());
             // Processor time per request shows where the time goes even when other work shares the machine.
@@ -63,7 +59,6 @@ else
             double perRequest(TimeSpan t) => t.TotalMicroseconds / Math.Max(1, figures.Requests);
             Console.WriteLine($"  processor time per request: server {perRequest(server.ProcessorTime() - serverBefore):F0} µs, "
                 + $"load client {perRequest(Environment.CpuUsage.TotalTime - clientBefore):F0} µs");
-            ReportMachine(machineBefore);
         }
         finally
         {
@@ -77,18 +72,13 @@ string Heading(string what, string where) =>
     $"{what}: {options.Players} players, {options.Seconds} s after {options.WarmupSeconds} s of warm-up, {options.RecordKb} KB records, "
     + (options.Rate > 0 ? $"{options.Rate:F0} requests/s offered, " : "") + where;
 
-static void ReportMachine(MachineTimes? before)
-{
-    if (before is { } b && MachineTimes.Read() is { } after)
-        Console.WriteLine("  the machine's processors meanwhile: " + MachineTimes.Between(b, after));
-}
-
 static bool Report(LoadRun.Figures f, double? peakMiB)
 {
     Console.WriteLine($"  requests: {f.Requests} in {f.Seconds:F1} s = {f.PerSecond:F0} requests/s");
     Console.WriteLine($"  latency: p50 {f.P50:F1} ms, p99 {f.P99:F1} ms, max {f.Max:F1} ms");
     Console.WriteLine("  by call, p50/p99 ms: " + string.Join(", ", f.ByCall.Select(c => $"{c.Call} {c.P50:F1}/{c.P99:F1}")));
     if (peakMiB is { } peak) Console.WriteLine($"  server peak memory: {peak:F0} MiB");
+    if (f.Machine is { } machine) Console.WriteLine("  the machine's processors meanwhile: " + machine);
     Console.WriteLine($"  matches scored: {f.Results}");
     Console.WriteLine("  errors: " + (f.Errors.Count == 0 ? "none" : string.Join(", ", f.Errors.Select(e => $"{e.Key} {e.Value}"))));
     Console.WriteLine($"  lost writes: {f.Lost}");
