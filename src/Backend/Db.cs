@@ -1,13 +1,15 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using Npgsql;
 using NpgsqlTypes;
 
 namespace Backend;
 
-/// <summary>A text parameter given as its UTF-8 bytes: the engine that takes text so (PostgreSQL) gets the
-/// bytes as they are, any other a string made of them.</summary>
+/// <summary>A text parameter given as its UTF-8 bytes: PostgreSQL gets the bytes as they are, SQLite a blob
+/// of them where the statement casts it to text, and a string made of them otherwise.</summary>
 internal readonly record struct Utf8Text(ReadOnlyMemory<byte> Bytes)
 {
     public override string ToString() => Encoding.UTF8.GetString(Bytes.Span);
@@ -58,10 +60,10 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
         // A kept command keeps its parameters (so it stays prepared); only their values change.
         bool same = parameters.Count == args.Length;
         for (int i = 0; same && i < args.Length; i++)
-            same = parameters[i].ParameterName == args[i].Name && parameters[i].Value?.GetType() == BoundType(parameters[i], args[i].Value);
+            same = parameters[i].ParameterName == args[i].Name && parameters[i].Value?.GetType() == BoundType(parameters[i], args[i].Value, sql);
         if (same)
         {
-            for (int i = 0; i < args.Length; i++) Bind(parameters[i], args[i].Value);
+            for (int i = 0; i < args.Length; i++) Bind(parameters[i], args[i].Value, sql);
             return command;
         }
         // Other parameters (another value type, a null): a new command, since a prepared command whose
@@ -77,7 +79,7 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
         {
             var parameter = command.CreateParameter();
             parameter.ParameterName = name;
-            Bind(parameter, value);
+            Bind(parameter, value, sql);
             parameters.Add(parameter);
         }
         return command;
@@ -137,8 +139,8 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
         return new Numbered(text.ToString(), [.. names]);
     }
 
-    /// <summary>Sets a parameter's value (<see cref="Utf8Text"/> as the engine takes text).</summary>
-    private static void Bind(DbParameter parameter, object? value)
+    /// <summary>Sets a parameter's value (<see cref="Utf8Text"/> as the engine takes text best).</summary>
+    private static void Bind(DbParameter parameter, object? value, string sql)
     {
         if (value is Utf8Text text)
         {
@@ -148,16 +150,38 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
                 npgsql.Value = text.Bytes;
                 return;
             }
+            if (AsBlob(parameter, text, sql) is { } bytes)
+            {
+                parameter.Value = bytes;
+                parameter.Size = text.Bytes.Length;
+                return;
+            }
             value = text.ToString();
         }
         parameter.Value = value ?? DBNull.Value;
     }
 
+    /// <summary>
+    /// SQLite takes text only as a string, which it then makes UTF-8 again; a saved record is tens of KB,
+    /// so that is a string of twice its size and two conversions on the writer for every save. Where the
+    /// statement casts the parameter to text ("CAST(@v AS TEXT)"), the bytes go as a blob instead (cut to
+    /// their length by the parameter's size), and the cast reads them as the UTF-8 text they are. The array
+    /// holding them, or null where they cannot go so: no such cast, no array of their own, or no bytes (an
+    /// empty blob may bind as null).
+    /// </summary>
+    private static byte[]? AsBlob(DbParameter parameter, Utf8Text text, string sql)
+    {
+        if (parameter is not SqliteParameter || text.Bytes.IsEmpty) return null;
+        if (!MemoryMarshal.TryGetArray(text.Bytes, out var segment) || segment.Offset != 0) return null;
+        return sql.Contains("CAST(" + parameter.ParameterName + " AS TEXT)", StringComparison.Ordinal) ? segment.Array : null;
+    }
+
     /// <summary>The type <see cref="Bind"/> gives the parameter's value.</summary>
-    private static Type BoundType(DbParameter parameter, object? value) => value switch
+    private static Type BoundType(DbParameter parameter, object? value, string sql) => value switch
     {
         null => typeof(DBNull),
-        Utf8Text => parameter is NpgsqlParameter ? typeof(ReadOnlyMemory<byte>) : typeof(string),
+        Utf8Text when parameter is NpgsqlParameter => typeof(ReadOnlyMemory<byte>),
+        Utf8Text text => AsBlob(parameter, text, sql) is null ? typeof(string) : typeof(byte[]),
         _ => value.GetType(),
     };
 
@@ -296,7 +320,7 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
         {
             var parameter = command.CreateParameter();
             parameter.ParameterName = name;
-            Bind(parameter, value);
+            Bind(parameter, value, sql);
             command.Parameters.Add(parameter);
         }
         batch.BatchCommands.Add(command);

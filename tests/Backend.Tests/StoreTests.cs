@@ -38,6 +38,8 @@ public sealed class StoreTests : IDisposable
         Assert.Equal("0", Scalar(connection, "SELECT COUNT(*) FROM login_ids WHERE id_hash LIKE '%plain-device-id%';"));
         Assert.Equal("0", Scalar(connection, $"SELECT COUNT(*) FROM sessions WHERE ticket_hash = '{ticket}';"));
         Assert.Equal("1", Scalar(connection, "SELECT COUNT(*) FROM sessions;"));
+        // A value travels to the engine as its UTF-8 bytes, yet is kept as text, as every other text is.
+        Assert.Equal("text 5", Scalar(connection, "SELECT typeof(value) || ' ' || length(value) FROM user_data;"));
     }
 
     [Fact]
