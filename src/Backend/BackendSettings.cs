@@ -24,7 +24,8 @@ public sealed class BackendSettings
     /// own and shares the syncs of concurrent commits itself).</summary>
     public int GroupCommitMaxWrites { get; set; } = 64;
 
-    /// <summary>Longest a group keeps collecting writes that are still arriving before it commits.</summary>
+    /// <summary>How long a group keeps taking writes, counted from its first: after a burst, groups stay this
+    /// short, so each write waits for the run of a short group, not of a full one.</summary>
     public TimeSpan GroupCommitMaxWait { get; set; } = TimeSpan.FromMilliseconds(2);
 
     /// <summary>Writers committing side by side on PostgreSQL (SQLite has one writer at a time); each holds

@@ -9,10 +9,10 @@ namespace Backend;
 /// Where the service keeps its data, on one of two engines (<see cref="SqliteBackendStore"/>,
 /// <see cref="PostgresBackendStore"/>); the service's SQL is written for both.
 ///
-/// Writes are committed in groups: a writer takes every write waiting in the queue (up to
-/// <see cref="BackendSettings.GroupCommitMaxWrites"/>, collecting for at most
-/// <see cref="BackendSettings.GroupCommitMaxWait"/>), runs them all in one transaction, commits it with one
-/// sync, and only then answers each write. A write that fails is undone alone (the group is run again with
+/// Writes are committed in groups: a writer runs the writes waiting in the queue, and those that keep
+/// arriving, in one transaction, taking each as it goes (up to <see cref="BackendSettings.GroupCommitMaxWrites"/>,
+/// and none more once the group has run <see cref="BackendSettings.GroupCommitMaxWait"/>), commits it with
+/// one sync, and only then answers each write. A write that fails is undone alone (the group is run again with
 /// a savepoint around each write when one failed after changing something) and answered with its error; a
 /// failed commit fails the whole group, so no write is ever acknowledged before it is durable. SQLite has
 /// one writer. PostgreSQL has many, each committing one write at a time (<see cref="MaxGroup"/>): a write
@@ -58,7 +58,7 @@ internal abstract class BackendStore : IDisposable
         public CommandCache? Cache;
     }
 
-    // Not marked single-reader: several writers may read it, and Collect asks how many items wait.
+    // Not marked single-reader: several writers may read it.
     private readonly Channel<PendingWrite> queue = Channel.CreateUnbounded<PendingWrite>();
     private readonly int maxWrites;
     private readonly TimeSpan maxWait;
@@ -280,43 +280,46 @@ internal abstract class BackendStore : IDisposable
         var reader = queue.Reader;
         while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
-            Collect(reader, batch);
-            if (batch.Count > 0) Commit(writer, batch);
+            Commit(writer, reader, batch);
             batch.Clear();
         }
         writer.Cache?.Dispose();
         writer.Connection?.Dispose();
     }
 
-    /// <summary>Takes what is waiting, and what keeps arriving, until the group is full, the queue is
-    /// empty, or the group has waited its longest.</summary>
-    private void Collect(ChannelReader<PendingWrite> reader, List<PendingWrite> batch)
+    /// <summary>The next write for a group that has run since <paramref name="started"/>: one waiting, or
+    /// one arriving in a moment, while the group has room and time; else none, and the group commits.
+    /// Time counts from the group's first write, not from how many it holds, so after a burst a group
+    /// still commits within its time and answers what it ran rather than holding every write it took for
+    /// the whole run of a full group.</summary>
+    private bool TakeNext(ChannelReader<PendingWrite> reader, List<PendingWrite> batch, long started)
     {
-        long started = Stopwatch.GetTimestamp();
-        while (batch.Count < maxWrites)
+        if (batch.Count >= maxWrites || (batch.Count > 0 && Stopwatch.GetElapsedTime(started) >= maxWait)) return false;
+        if (reader.TryRead(out var next))
         {
-            if (reader.TryRead(out var next))
-            {
-                batch.Add(next);
-                continue;
-            }
-            if (batch.Count == 0 || Stopwatch.GetElapsedTime(started) >= maxWait) return;
-            // Others are likely mid-request: give them a moment to join this sync rather than wait for the next.
-            Thread.Yield();
-            if (reader.Count == 0) return;
+            batch.Add(next);
+            return true;
         }
+        if (batch.Count == 0) return false;
+        // Others are likely mid-request: give them a moment to join this sync rather than wait for the next.
+        Thread.Yield();
+        if (!reader.TryRead(out next)) return false;
+        batch.Add(next);
+        return true;
     }
 
-    private void Commit(Writer writer, List<PendingWrite> batch)
+    /// <summary>Runs a group of the writes taken from the queue as it goes, and commits it.</summary>
+    private void Commit(Writer writer, ChannelReader<PendingWrite> reader, List<PendingWrite> batch)
     {
         try
         {
             writer.Connection ??= OpenWriter();
             writer.Cache ??= new CommandCache();
             // Most writes succeed, or fail before they change anything: then a group needs no savepoints.
-            // When one fails after a change (or with an error of the engine), the group is run again with
-            // a savepoint around each write, so that write alone is undone.
-            if (!Run(writer, batch, savepoints: false)) Run(writer, batch, savepoints: true);
+            // When one fails after a change (or with an error of the engine), the group ends there and is
+            // run again with a savepoint around each write, so that write alone is undone.
+            if (!Run(writer, batch, reader)) Run(writer, batch, reader: null);
+            if (batch.Count == 0) return;
             var answers = new List<PendingWrite>(batch.Count);
             foreach (var write in batch)
                 if (!(write.Retry && write.Retries++ < MaxRetries && queue.Writer.TryWrite(write))) answers.Add(write);
@@ -365,15 +368,17 @@ internal abstract class BackendStore : IDisposable
         }
     }
 
-    /// <summary>Runs the group in one transaction and commits it; false (rolled back) when a write failed
-    /// in a way only a savepoint could have undone.</summary>
-    private bool Run(Writer writer, List<PendingWrite> batch, bool savepoints)
+    /// <summary>Runs a group in one transaction and commits it: the writes it takes from the queue as it
+    /// goes, or, without a queue, the writes of <paramref name="batch"/> again, each within a savepoint.
+    /// False (rolled back) when a write failed in a way only a savepoint could have undone; the group then
+    /// holds the writes taken up to that one.</summary>
+    private bool Run(Writer writer, List<PendingWrite> batch, ChannelReader<PendingWrite>? reader)
     {
         var cache = writer.Cache!;
         long trips = cache.RoundTrips;
         try
         {
-            return Run(writer.Connection!, cache, batch, savepoints);
+            return Run(writer.Connection!, cache, batch, reader);
         }
         finally
         {
@@ -381,15 +386,20 @@ internal abstract class BackendStore : IDisposable
         }
     }
 
-    private bool Run(DbConnection connection, CommandCache cache, List<PendingWrite> batch, bool savepoints)
+    private bool Run(DbConnection connection, CommandCache cache, List<PendingWrite> batch, ChannelReader<PendingWrite>? reader)
     {
+        long started = Stopwatch.GetTimestamp();
+        bool savepoints = reader is null;
+        if (!savepoints && !TakeNext(reader!, batch, started)) return true;
         using var transaction = BeginWrite(connection);
-        // A group of one write, with nothing to undo apart, sends its commit with its last statements; its
-        // checks are then refused by the engine, since the commit would be through before their rows are read.
-        bool commitRides = CommitRidesLastBatch && !savepoints && batch.Count == 1, committed = false;
+        // A group that holds one write at most, with nothing to undo apart, sends its commit with the write's
+        // last statements; its checks are then refused by the engine, since the commit would be through
+        // before their rows are read.
+        bool commitRides = CommitRidesLastBatch && !savepoints && maxWrites == 1, committed = false;
         var db = new Db(connection, transaction, cache, engineRefusal: commitRides ? EngineRefusal : null);
-        foreach (var write in batch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var write = batch[i];
             write.Result = null;
             write.Error = null;
             write.Retry = false;
@@ -426,6 +436,7 @@ internal abstract class BackendStore : IDisposable
                     return false;
                 }
             }
+            if (!savepoints && i == batch.Count - 1) TakeNext(reader!, batch, started);
         }
         if (!committed)
         {

@@ -111,6 +111,44 @@ public sealed class StoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_write_that_fails_in_a_group_is_undone_alone_and_every_write_is_answered()
+    {
+        using var store = new SqliteBackendStore(DbPath, new BackendSettings { GroupCommitMaxWait = TimeSpan.FromMilliseconds(200) },
+            Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        await store.WriteAsync(db => db.Exec("INSERT INTO title_data (key, value) VALUES ('taken', 'x')"));
+        // The writer is held while the others queue up, so they run together in the groups after it. The
+        // engine's refusal comes first, so it does not undo the later failures for them.
+        using var gate = new ManualResetEventSlim();
+        var held = store.WriteAsync(db => gate.Wait(TimeSpan.FromSeconds(10)));
+        var writes = Enumerable.Range(0, 40).Select(i => store.WriteAsync(db =>
+        {
+            if (i % 10 == 5) throw new InvalidOperationException("refused before any change");
+            db.Exec("INSERT INTO title_data (key, value) VALUES (@k, 'v')", ("@k", i == 1 ? "taken" : "k" + i));
+            if (i % 10 == 3) throw new InvalidOperationException("refused after a change");
+            return i;
+        })).ToList();
+        gate.Set();
+        Assert.True(await held);
+
+        var failed = new List<int>();
+        for (int i = 0; i < writes.Count; i++)
+        {
+            try
+            {
+                Assert.Equal(i, await writes[i]);
+            }
+            catch (Exception e) when (e is InvalidOperationException or SqliteException)
+            {
+                failed.Add(i);
+            }
+        }
+        bool fails(int i) => i == 1 || i % 10 is 3 or 5;
+        Assert.Equal(Enumerable.Range(0, 40).Where(fails), failed);
+        var kept = await store.ReadAsync(db => db.Query("SELECT key FROM title_data WHERE key <> 'taken'", r => r.GetString(0)).ToList());
+        Assert.Equal(Enumerable.Range(0, 40).Where(i => !fails(i)).Select(i => "k" + i).Order(), kept.Order());
+    }
+
     private static string Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
