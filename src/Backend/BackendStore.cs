@@ -436,7 +436,8 @@ internal abstract class BackendStore : IDisposable
                     return false;
                 }
             }
-            if (!savepoints && i == batch.Count - 1) TakeNext(reader!, batch, started);
+            // Without savepoints the group grows one write at a time, so this one is its last so far.
+            if (!savepoints) TakeNext(reader!, batch, started);
         }
         if (!committed)
         {
