@@ -64,7 +64,8 @@ public sealed class FightScreenShower : Behaviour
         tapper.BlockZones = zones;
     }
 
-    private static Rect ScreenRect(RectTransform? rect)
+    /// <summary>Where an element of a screen canvas lies on the screen, in pixels from the lower left; nowhere while it does not show.</summary>
+    public static Rect ScreenRect(RectTransform? rect)
     {
         if (rect is null || !rect.gameObject.activeInHierarchy || rect.gameObject.GetComponentInParent<Canvas>() is not { } canvas) return Nowhere;
         var root = canvas.rootCanvas;
