@@ -162,7 +162,7 @@ public static class QuestScreensBuilder
         panel.nameText = UIFactory.Text("NameText", box, string.Empty, 46, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         panel.nameText.rectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), new Vector4(30, -100, 30, 20));
         panel.descriptionText = UIFactory.Text("DescriptionText", box, string.Empty, 32, UIPalette.Text, TextAnchor.UpperLeft, stretch: false);
-        panel.descriptionText.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(50, 345, 50, 120));
+        panel.descriptionText.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(50, 360, 50, 120));
         panel.rewardsPanel = PossibleRewards(box);
         var track = UIFactory.Image("ProgressSlider", box, UIPalette.Panel, stretch: false);
         track.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-80, 140), new Vector2(640, 26));
@@ -186,7 +186,7 @@ public static class QuestScreensBuilder
     {
         var row = RewardList.Row(box, nameof(LoadPossibleQuestRewards), Vector2.Zero, 900f);
         row.anchorMin = row.anchorMax = new Vector2(0.5f, 0f);
-        row.anchoredPosition = new Vector2(0, 255);
+        row.anchoredPosition = new Vector2(0, 270);
         row.sizeDelta = new Vector2(900, PossibleRewardCell.Y);
         var list = row.gameObject.AddComponent<LoadPossibleQuestRewards>();
         list._prefubRewardElement = parent => RewardElement.Build(parent, PossibleRewardCell);
