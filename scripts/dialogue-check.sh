@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
 # Quest dialogues and quest screens under the virtual display, on a data folder whose record
 # (written through the save codec) is level 3 with TheLedger (342) completed and FirstBlood (341)
-# active: TheLedger's closing dialogue on the province screen, its next line and its rewards, then
-# FirstBlood's opening (scripts/dialogue-menu.input); the library's quest list and an info panel,
-# with the record showing 342 RewardReceived (dialogue-library.input); a fight at Farmyard that
-# opens with FirstBlood's dialogue and starts after its last line (dialogue-fight.input). Fails on
-# an exit status, a logged error, a missing or blank picture or a wrong quest status. Writes
-# artifacts/dialogue-counts.
+# active. Each dialogue skips itself a tenth of a second after it shows: TheLedger's closing one
+# on the province screen goes to its rewards, whose close lets FirstBlood's opening follow
+# (scripts/dialogue-menu.input); the library's quest list and an info panel, with the record
+# showing 342 RewardReceived (dialogue-library.input); a fight at Farmyard that opens with
+# FirstBlood's dialogue and then starts (dialogue-fight.input). Fails on an exit status, a logged
+# error, a missing or blank picture, a wrong quest status or a dialogue that never showed.
+# Writes artifacts/dialogue-counts.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 scripts/setup.sh smoke || exit 1
@@ -45,8 +46,13 @@ fi
 if [ "$failed" -eq 0 ]; then
   game --fight 820 --input-script scripts/dialogue-fight.input > "$out/fight.log" 2>&1
   bad_run $? "$out/fight.log" && failed=1
+  grep -q '\[dialog\] is shown' "$out/fight.log" || { echo "dialogue: the fight's opening dialogue never showed"; failed=1; }
 fi
-for shot in 1-ledger-closing 2-next-line 3-rewards 4-next-dialogue 5-province 6-library 7-info-panel 6b-library-daily 8-fight-dialogue 9-fight-started; do
+if [ "$failed" -eq 0 ]; then
+  grep -q 'order: \[OnFinish\] is completed' "$out/menu.log" && grep -q 'order: \[OnStart\] is completed' "$out/menu.log" \
+    || { echo "dialogue: the menu did not show both dialogues"; failed=1; }
+fi
+for shot in 3-rewards 5-province 6-library 7-info-panel 6b-library-daily 9-fight-started; do
   [ "$failed" -eq 0 ] || break
   python3 scripts/check_png.py "$out/$shot.png" || failed=1
 done

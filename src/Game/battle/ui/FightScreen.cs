@@ -68,7 +68,11 @@ public sealed class FightScreen : Behaviour
         kickHint.enabled = false;
         Joystick = stick.gameObject.AddComponent<MobileJoystick>();
         Joystick.Stick = knob.rectTransform;
-        Joystick.Background = stick;
+        var joyAnimator = stick.gameObject.AddComponent<Engine.Animation.Animator>();
+        joyAnimator.runtimeAnimatorController = MobileJoystick.Controller;
+        Joystick.JoyAnimator = joyAnimator;
+        var look = stick.gameObject.AddComponent<JoystickGraphic>();
+        (look.JoyAnimator, look.Background) = (joyAnimator, stick);
         Joystick.MovementRange = ButtonBlock.JoystickRange(Screen.width);
         var picture = stick.gameObject.AddComponent<JoistickImageController>();
         picture.MovingSprite = FightControlSprites.StickMoving;

@@ -160,6 +160,28 @@ public sealed class QuestScreensTests : QuestFixture
         Assert.Equal("4 / 4", panel.progressText!.text);
     }
 
+    [Fact]
+    public void The_info_panel_lists_what_the_shown_quest_may_pay_and_grants_nothing()
+    {
+        var paying = Quest(A, rewardId: Pay);
+        var unpaid = Quest(B);
+        Use(paying, unpaid);
+        StartController();
+        int soft = PlayerDataManager.GetCurrency(Currency.Soft);
+        var panel = QuestScreensBuilder.InfoPanel(UIFactory.Rect("Library", null).transform);
+        panel.gameObject.SetActive(true);
+
+        panel.Init(paying);
+        var cells = panel.rewardsPanel!.Cells;
+        Assert.Equal(new[] { (Game.Tests.Data.Content.ContentFixtures.Soft, 40) }, cells.Select(c => (c.Reward!.EntityId, c.Reward.Amount)));
+        Assert.True(cells[0].gameObject.activeInHierarchy);
+        Assert.Equal(soft, PlayerDataManager.GetCurrency(Currency.Soft));
+
+        panel.Init(unpaid);
+        Assert.Empty(panel.rewardsPanel.Cells);
+        Assert.Empty(panel.rewardsPanel.GetComponentsInChildren<RewardElement>());
+    }
+
     [Theory]
     [InlineData(AdShowResult.Finished, QuestStatus.Active)]
     [InlineData(AdShowResult.Skipped, QuestStatus.Locked)]

@@ -54,9 +54,10 @@ public sealed class BootSequenceTests : IDisposable
         Assert.Null(FirstLoadingManager.Instance);
 
         run.Host.Step();
-        // The main menu opens on the province, and the first quest's opening dialogue plays over it.
-        Assert.Equal(ScreenTypes.dialog, ui.CurrentScreen!.ScreenType);
-        Assert.Equal(ScreenTypes.province, ui.PreviousScreen!.ScreenType);
+        // The main menu opens on the province; the first quest's opening dialogue has played over
+        // it and skipped itself a tenth of a second later, so the province is back.
+        Assert.Equal(ScreenTypes.province, ui.CurrentScreen!.ScreenType);
+        Assert.Contains(EntityProfilesDb.GetProfiles<QuestProfileBase>(), q => PlayerDataManager.QuestDialogCompleted(q, DialogueOrders.OnStart));
         // The connection is re-checked for the whole run, from the login's object that outlives the boot scene.
         var connector = GameObject.Find("[PlayFabLogin]")?.GetComponent<CloudSaverTimeOutConnector>();
         Assert.NotNull(connector);
