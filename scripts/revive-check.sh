@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The fail screen under the virtual display, with the local video service: a fight lost with no
 # input shows both revive offers; clicking the video offer opens the countdown panel, and skipping
-# it leaves the fail screen and its offers standing. Writes artifacts/revive-counts.
+# it leaves the fail screen standing with its paid offer (the video offer is used up once asked
+# for). Writes artifacts/revive-counts.
 # The first arena's bandits take turns at an idle player, one combo at a time with pauses
 # between, so a hero in full armour lasts about two minutes: the record (written through the
 # save codec) has the hero's body armour off and is past the tutorials (level 2, so the first

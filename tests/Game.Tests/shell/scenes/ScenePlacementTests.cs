@@ -164,6 +164,11 @@ public sealed class FightScenePlacementTests(FightScenes scenes) : IClassFixture
     [InlineData("PredictorHumanKillingByPlayer")]
     [InlineData("FinishingController")]
     [InlineData("HumanAdapter")]
+    [InlineData("HealthBar")]
+    [InlineData("RageBar")]
+    [InlineData("StaminaBar")]
+    [InlineData("TargetHealthBar")]
+    [InlineData("SetLookTargetByClick")]
     public void An_arena_fight_places_it_active(string component)
     {
         Assert.NotNull(scenes.Run.ActiveScene);
