@@ -23,7 +23,7 @@ internal sealed class PostgresBackendStore : BackendStore
 
     private readonly int writers;
 
-    private static readonly string[] Migrations =
+    internal static readonly string[] Migrations =
     [
         // 1: the whole schema as SQLite's reached it at its schema 2. Times are Unix milliseconds (UTC).
         """
