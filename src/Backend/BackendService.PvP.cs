@@ -68,24 +68,26 @@ public sealed partial class BackendService
         // The choice is one read statement on its own snapshot; only opening the match waits for the writer.
         // The window's rating test is written "value + 0" so that no engine walks the rating index instead
         // and sorts the whole window by draw position.
-        const string fighter = "EXISTS (SELECT 1 FROM user_data u WHERE u.player = s.player AND u.key = @fighter AND u.permission = 1)";
+        // Joined rather than tested with EXISTS: SQLite then reads the permission from the covering index
+        // instead of the row, whose value runs on over pages of its own.
+        const string fighter = "JOIN user_data u ON u.player = s.player AND u.key = @fighter AND u.permission = 1";
         var choice = await store.ReadStatementAsync(db => db.One($"""
             WITH me AS (SELECT COALESCE((SELECT value FROM statistics WHERE player = @me AND name = @n), @initial) AS r),
             near AS (SELECT MIN(gap) AS gap FROM (
-                SELECT (SELECT s.value FROM statistics s WHERE s.name = @n AND s.value >= (SELECT r FROM me) AND s.player <> @me AND {fighter}
+                SELECT (SELECT s.value FROM statistics s {fighter} WHERE s.name = @n AND s.value >= (SELECT r FROM me) AND s.player <> @me
                     ORDER BY s.value ASC LIMIT 1) - (SELECT r FROM me) AS gap
                 UNION ALL
-                SELECT (SELECT r FROM me) - (SELECT s.value FROM statistics s WHERE s.name = @n AND s.value <= (SELECT r FROM me) AND s.player <> @me AND {fighter}
+                SELECT (SELECT r FROM me) - (SELECT s.value FROM statistics s {fighter} WHERE s.name = @n AND s.value <= (SELECT r FROM me) AND s.player <> @me
                     ORDER BY s.value DESC LIMIT 1)) g),
             w AS (SELECT r - d AS lo, r + d AS hi FROM me, (SELECT CASE WHEN gap IS NULL OR gap < @window THEN @window ELSE gap END AS d FROM near) reach),
             pool AS (
                 SELECT player FROM (
-                    SELECT player, lap, draw FROM (SELECT s.player, 0 AS lap, s.draw FROM statistics s
-                        WHERE s.name = @n AND s.draw >= @start AND s.value + 0 BETWEEN (SELECT lo FROM w) AND (SELECT hi FROM w) AND s.player <> @me AND {fighter}
+                    SELECT player, lap, draw FROM (SELECT s.player, 0 AS lap, s.draw FROM statistics s {fighter}
+                        WHERE s.name = @n AND s.draw >= @start AND s.value + 0 BETWEEN (SELECT lo FROM w) AND (SELECT hi FROM w) AND s.player <> @me
                         ORDER BY s.draw ASC LIMIT @take + 0) ahead
                     UNION ALL
-                    SELECT player, lap, draw FROM (SELECT s.player, 1 AS lap, s.draw FROM statistics s
-                        WHERE s.name = @n AND s.draw < @start AND s.value + 0 BETWEEN (SELECT lo FROM w) AND (SELECT hi FROM w) AND s.player <> @me AND {fighter}
+                    SELECT player, lap, draw FROM (SELECT s.player, 1 AS lap, s.draw FROM statistics s {fighter}
+                        WHERE s.name = @n AND s.draw < @start AND s.value + 0 BETWEEN (SELECT lo FROM w) AND (SELECT hi FROM w) AND s.player <> @me
                         ORDER BY s.draw ASC LIMIT @take + 0) wrapped) both_laps
                 ORDER BY lap, draw LIMIT @take + 0),
             pick AS (SELECT player FROM pool ORDER BY random() LIMIT 1)
