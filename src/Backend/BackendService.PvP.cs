@@ -185,7 +185,7 @@ public sealed partial class BackendService
                     change = Math.Max(0, Math.Min(change, theirs - PvPRating.Bound(theirs - change))); // what the loser really has
                     (myRating, theirRating, opponentChange) = (PvPRating.Bound(mine + change), PvPRating.Bound(theirs - change), -change);
                     theirCounter = PvPRating.FailsStatistic;
-                    RecordGain(db, caller.Seq, opponent, myRating - mine);
+                    RecordMoves(db, caller.Seq, myRating - mine, opponent, change);
                     break;
                 }
                 case PvPOutcome.Fail when rated:
@@ -194,7 +194,7 @@ public sealed partial class BackendService
                     change = Math.Max(0, Math.Min(change, PvPRating.Bound(theirs + change) - theirs));
                     (myRating, theirRating, opponentChange) = (PvPRating.Bound(mine - change), PvPRating.Bound(theirs + change), change);
                     theirCounter = PvPRating.VictoriesStatistic;
-                    RecordGain(db, opponent, opponent, theirRating - theirs);
+                    RecordMoves(db, opponent, theirRating - theirs, opponent, change);
                     break;
                 }
                 case PvPOutcome.Escape when rated:
@@ -215,13 +215,13 @@ public sealed partial class BackendService
     private static string GainDayKey(long player) => "gain-day:" + player;
     private static string DefendedDayKey(long player) => "defended-day:" + player;
 
-    /// <summary>Counts a rated result's points in the gain caps of the one who gained them and in the
-    /// defender's day (the hour is read from the matches themselves).</summary>
-    private void RecordGain(Db db, long gainer, long defender, long points)
+    /// <summary>Counts a rated result's points: what the winner gained in its gain caps, and how far the
+    /// defender moved in its day (its hour is read from the matches themselves).</summary>
+    private void RecordMoves(Db db, long gainer, long gained, long defender, long moved)
     {
-        AddToWindow(db, GainHourKey(gainer), TimeSpan.FromHours(1), points);
-        AddToWindow(db, GainDayKey(gainer), TimeSpan.FromDays(1), points);
-        AddToWindow(db, DefendedDayKey(defender), TimeSpan.FromDays(1), points);
+        AddToWindow(db, GainHourKey(gainer), TimeSpan.FromHours(1), gained);
+        AddToWindow(db, GainDayKey(gainer), TimeSpan.FromDays(1), gained);
+        AddToWindow(db, DefendedDayKey(defender), TimeSpan.FromDays(1), moved);
     }
 
     /// <summary>Sets a player's rating and adds one to a counter (if any), in one statement.</summary>
