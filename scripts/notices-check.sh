@@ -53,7 +53,7 @@ server_pid=""
 cleanup() { [ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null; wait "$server_pid" 2>/dev/null; rm -rf "$work"; }
 trap cleanup EXIT
 dotnet run --project src/Backend.Server -c Release --no-build -- --urls "$url" \
-  "--Backend:DatabasePath=$work/backend.db" --Backend:MinResultsBeforeRated=0 > "$out/server.log" 2>&1 &
+  "--Backend:DatabasePath=$work/backend.db" --Backend:MinResultsBeforeRated=0 --Backend:SameAddressResultsUnrated=false > "$out/server.log" 2>&1 &
 server_pid=$!
 for _ in $(seq 1 60); do curl -s -o /dev/null "$url" && break; sleep 0.5; done
 run() { local dir=$1; shift; ARENA_DATA_DIR="$dir" timeout 400 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App -c Release --no-build -- --skip-dialogues --skip-news --accept-privacy --server "$url" "$@"; }

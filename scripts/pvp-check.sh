@@ -26,7 +26,7 @@ trap cleanup EXIT
 passed=0; failed=0
 
 dotnet run --project src/Backend.Server -c Release --no-build -- --urls "$url" \
-  "--Backend:DatabasePath=$db" --Backend:MinResultsBeforeRated=0 > "$out/server.log" 2>&1 &
+  "--Backend:DatabasePath=$db" --Backend:MinResultsBeforeRated=0 --Backend:SameAddressResultsUnrated=false > "$out/server.log" 2>&1 &
 server_pid=$!
 for _ in $(seq 1 60); do
   curl -s -o /dev/null "$url" && break

@@ -113,10 +113,10 @@ public sealed partial class BackendService : IDisposable
     internal static string Sha256(string text) =>
         Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
+    /// <summary>A limit kept in this process only (see <see cref="RateLimiter"/>).</summary>
     private void Limit(RateLimit limit, string key, string what)
     {
-        if (!limiter.TryTake(limit, key))
-            throw new BackendException(BackendErrorCode.RateLimited, $"Too many {what}; try again later.");
+        if (!limiter.TryTake(limit, key)) throw Refused(what);
     }
 
     private void RequireDeveloperCalls(string what)

@@ -194,6 +194,10 @@ internal abstract class BackendStore : IDisposable
     /// same statement finds (none is locked for an id nobody has).</summary>
     public virtual void LockPlayers(Db db, long player, string otherId) { }
 
+    /// <summary>What a clean-up's choice of rows ends with ("... LIMIT n{0}") so that it passes over rows
+    /// another writer is cleaning up at the same moment; empty where there is one writer.</summary>
+    public virtual string SkipLocked => "";
+
     /// <summary>How many statements, batches and commits the writers have sent and waited for: what a write
     /// costs in round trips where the engine is across a network.</summary>
     public long WriteRoundTrips => Interlocked.Read(ref writeRoundTrips);
