@@ -96,3 +96,98 @@ public sealed class BodyAssemblyTests : IDisposable
         Assert.True(Quaternion.Dot(spine.transform.localRotation, neck.localRotation) > 0.9999f);
     }
 }
+
+public sealed class AreaForRemoveMeshPartTests : IDisposable
+{
+    private readonly HeadlessHost host = new(1f / 60f);
+
+    public AreaForRemoveMeshPartTests()
+    {
+        BaseBodyTemplate.Register();
+        AdapterRPGtoTPC.Looks.TemplateLooks.Register();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static Transform Bone(Transform body, HumanBodyBones bone) => body.GetComponent<Animator>()!.GetBoneTransform(bone)!;
+
+    /// <summary>The drawn humanoid's pieces on that bone (the head has two).</summary>
+    private static MeshRenderer[] Drawn(Transform body, HumanBodyBones bone) =>
+        Bone(body, bone).Children.Where(c => c.name == ProceduralHumanoid.VisualName).Select(c => c.GetComponent<MeshRenderer>()!).ToArray();
+
+    private static string[] Hidden(Transform body) =>
+        body.Find(CharacterBuilderStatic.BodyPartName)!.GetComponent<BodyPart>()!.Pieces
+            .Where(p => p.name == ProceduralHumanoid.VisualName && !p.GetComponent<MeshRenderer>()!.enabled)
+            .Select(p => p.parent!.name).Order().ToArray();
+
+    private static AreaForRemoveMeshPart Area(Transform bone, Vector3 position, Vector3 size, string target = CharacterBuilderStatic.BodyPartName)
+    {
+        var go = new GameObject(AreaForRemoveMeshPart.AreaObjectName);
+        go.transform.SetParent(bone, false);
+        go.transform.localPosition = position;
+        go.transform.localScale = size;
+        var area = go.AddComponent<AreaForRemoveMeshPart>();
+        area.targetMeshName = target;
+        return area;
+    }
+
+    [Fact]
+    public void Areas_take_turns_hide_only_the_pieces_wholly_inside_and_the_last_one_disabled_brings_them_back()
+    {
+        var body = BaseBodyTemplate.CreateStandard("Body").transform;
+        host.Step();
+        var chest = Bone(body, HumanBodyBones.Chest);
+        // One finds no part of its name and gives up; one holds no vertex; one just holds the chest's box.
+        var lost = Area(chest, Vector3.Zero, Vector3.One, target: "nothing");
+        var empty = Area(Bone(body, HumanBodyBones.Hips), new Vector3(0f, 5f, 0f), Vector3.One);
+        var plate = Area(chest, new Vector3(0f, 0.13f, 0f), new Vector3(0.42f, 0.32f, 0.25f));
+        var areas = new[] { lost, empty, plate };
+        Assert.True(host.StepUntil(() => areas.Count(a => a.IsDone) == 1, 200));
+        Assert.Empty(Hidden(body));
+        Assert.True(host.StepUntil(() => areas.All(a => a.IsDone), 400));
+        Assert.Null(lost.Body);
+
+        // The chest's box and the shoulders' spheres lie inside; the neck and the upper arms reach out of it.
+        Assert.Equal(new[] { "Chest", "LeftShoulder", "RightShoulder" }, Hidden(body));
+        Assert.True(Drawn(body, HumanBodyBones.Neck).Single().enabled);
+
+        plate.enabled = false;
+        Assert.Equal(new[] { "Chest", "LeftShoulder", "RightShoulder" }, Hidden(body));
+        empty.enabled = false;
+        Assert.Empty(Hidden(body));
+    }
+
+    public static TheoryData<string, string[]> Suits => new()
+    {
+        { "Suit_Leatherjerkin", ["Chest", "LeftShoulder", "RightShoulder", "Spine"] },
+        { "Suit_Chainmail", ["Chest", "LeftShoulder", "RightShoulder", "Spine"] },
+        { "Suit_Platearmour", ["Chest", "LeftShoulder", "RightShoulder", "Spine"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Suits))]
+    public void A_body_in_a_suit_hides_the_pieces_its_plates_cover_and_keeps_every_worn_piece(string suit, string[] hidden)
+    {
+        var look = AdapterRPGtoTPC.Looks.SuitLooks.On(suit, AdapterRPGtoTPC.Looks.FighterLook.Plain)!;
+        var body = CharacterBuilderStatic.Creat(AdapterRPGtoTPC.Looks.FighterLookModel.Create(look));
+        host.Step();
+        var areas = body.GetComponentsInChildren<AreaForRemoveMeshPart>();
+        Assert.NotEmpty(areas);
+        // Each plate's area rides the plate onto the base skeleton.
+        Assert.All(areas, a => Assert.Equal(AdapterRPGtoTPC.Looks.FighterLook.PieceName, a.transform.parent!.name));
+        Assert.True(host.StepUntil(() => areas.All(a => a.IsDone), 2000));
+
+        Assert.Equal(hidden, Hidden(body));
+        Assert.All(body.GetComponentsInChildren<MeshRenderer>().Where(r => r.name == AdapterRPGtoTPC.Looks.FighterLook.PieceName), r => Assert.True(r.enabled));
+        Assert.All(Drawn(body, HumanBodyBones.Head), r => Assert.True(r.enabled));
+    }
+
+    [Fact]
+    public void A_piece_bound_to_a_skeleton_without_bones_follows_the_root_bone()
+    {
+        var root = new GameObject("Root").transform;
+        var piece = Primitives.Create(PrimitiveType.Cube, new Material(Color.white, "Metal"), "Piece", new GameObject("Tail").transform);
+        CharacterBuilderStatic.InitSkelet(piece, [], root);
+        Assert.Same(root, piece.transform.parent);
+    }
+}
