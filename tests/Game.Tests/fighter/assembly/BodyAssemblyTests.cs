@@ -160,8 +160,9 @@ public sealed class AreaForRemoveMeshPartTests : IDisposable
     public static TheoryData<string, string[]> Suits => new()
     {
         { "Suit_Leatherjerkin", ["Chest", "LeftShoulder", "RightShoulder", "Spine"] },
-        { "Suit_Chainmail", ["Chest", "LeftShoulder", "RightShoulder", "Spine"] },
-        { "Suit_Platearmour", ["Chest", "LeftShoulder", "RightShoulder", "Spine"] },
+        // Mail and plate skirts close the waist, so the hips go too; a jerkin leaves them as the trousers.
+        { "Suit_Chainmail", ["Chest", "Hips", "LeftShoulder", "RightShoulder", "Spine"] },
+        { "Suit_Platearmour", ["Chest", "Hips", "LeftShoulder", "RightShoulder", "Spine"] },
     };
 
     [Theory]
