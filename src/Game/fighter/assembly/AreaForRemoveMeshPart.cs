@@ -11,7 +11,7 @@ namespace TPC_Controller;
 /// armour that covers it. Bodies are rigid primitives on bones, not one skinned mesh, so a piece
 /// is hidden whole or kept whole: a piece hidden has every one of its vertices inside the box; a
 /// piece reaching out of it stays. Worn pieces are never hidden. The work is spread over physics
-/// steps and areas take turns, one at a time across the scene; the hidden pieces come back when
+/// steps and the areas of a world take turns, one at a time; the hidden pieces come back when
 /// the last area on that body is disabled.
 /// </summary>
 public sealed class AreaForRemoveMeshPart : Behaviour
@@ -23,14 +23,21 @@ public sealed class AreaForRemoveMeshPart : Behaviour
     /// <summary>The name of the body's drawn part to hide pieces of.</summary>
     public string targetMeshName = CharacterBuilderStatic.BodyPartName;
 
-    /// <summary>Each body part's pieces as they were drawn before its first area hid any.</summary>
-    private static readonly Dictionary<BodyPart, Dictionary<MeshRenderer, bool>> _rememberedMeshes = new();
+    /// <summary>
+    /// What the areas of one world share: each body part's pieces as they were drawn before its
+    /// first area hid any, and how many areas hold the run slot (0 or 1). Kept per world, so areas
+    /// of worlds side by side never wait on each other.
+    /// </summary>
+    private sealed class Shared
+    {
+        public readonly Dictionary<BodyPart, Dictionary<MeshRenderer, bool>> _rememberedMeshes = new();
+        public int _executedNow;
+    }
+
+    private static readonly WorldLocal<Shared> shared = new(() => new Shared());
 
     private BodyPart? body;
     private int _currentStep;
-
-    /// <summary>How many areas hold the run slot (0 or 1).</summary>
-    private static int _executedNow;
 
     private BodyPart? skinMesh;
 
@@ -39,12 +46,6 @@ public sealed class AreaForRemoveMeshPart : Behaviour
 
     /// <summary>The indices of the body part's pieces to hide.</summary>
     private List<int> vertexesForRemove = new();
-
-    static AreaForRemoveMeshPart() => EngineLoop.ResetHooks += () =>
-    {
-        _rememberedMeshes.Clear();
-        _executedNow = 0;
-    };
 
     public BodyPart? Body => body;
 
@@ -76,13 +77,16 @@ public sealed class AreaForRemoveMeshPart : Behaviour
 
     protected override void OnEnabled() => _currentStep = 0;
 
+    private Shared Common => shared.For(gameObject.World);
+
     protected override void OnPhysicsStep()
     {
+        var world = Common;
         switch (_currentStep)
         {
             case 0:
-                if (_executedNow > 0) return;
-                _executedNow++;
+                if (world._executedNow > 0) return;
+                world._executedNow++;
                 break;
             case 1:
                 Find();
@@ -90,7 +94,7 @@ public sealed class AreaForRemoveMeshPart : Behaviour
             case 2:
                 if (body is null)
                 {
-                    _executedNow--;
+                    world._executedNow--;
                     _currentStep = FinishedStep;
                     return;
                 }
@@ -98,7 +102,7 @@ public sealed class AreaForRemoveMeshPart : Behaviour
             case 3: Compute(); break;
             case 4: Sort(); break;
             case 5: Rebuild(); break;
-            case 6: _executedNow--; break;
+            case 6: world._executedNow--; break;
             case > 10: return;
         }
         _currentStep++;
@@ -106,13 +110,16 @@ public sealed class AreaForRemoveMeshPart : Behaviour
 
     protected override void OnDisabled()
     {
-        if (body is not null && _rememberedMeshes.TryGetValue(body, out var drawn) && !OtherAreaOn(body))
+        // A world going away takes its bodies and its slot with it.
+        if (gameObject.World.IsUnloaded) return;
+        var world = Common;
+        if (body is not null && world._rememberedMeshes.TryGetValue(body, out var drawn) && !OtherAreaOn(body))
         {
             foreach (var (renderer, enabled) in drawn)
                 if (EngineObject.Exists(renderer)) renderer.enabled = enabled;
-            _rememberedMeshes.Remove(body);
+            world._rememberedMeshes.Remove(body);
         }
-        if (_currentStep is >= 1 and <= 6) _executedNow--;
+        if (_currentStep is >= 1 and <= 6) world._executedNow--;
         _currentStep = FinishedStep;
     }
 
@@ -131,11 +138,12 @@ public sealed class AreaForRemoveMeshPart : Behaviour
                 break;
             }
         if (body is null) return false;
-        if (!_rememberedMeshes.ContainsKey(body))
+        var remembered = Common._rememberedMeshes;
+        if (!remembered.ContainsKey(body))
         {
             var drawn = new Dictionary<MeshRenderer, bool>();
             foreach (var renderer in BodyPieces(body)) drawn[renderer] = renderer.enabled;
-            _rememberedMeshes[body] = drawn;
+            remembered[body] = drawn;
         }
         return true;
     }
