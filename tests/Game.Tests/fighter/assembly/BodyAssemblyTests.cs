@@ -137,22 +137,26 @@ public sealed class AreaForRemoveMeshPartTests : IDisposable
         var body = BaseBodyTemplate.CreateStandard("Body").transform;
         host.Step();
         var chest = Bone(body, HumanBodyBones.Chest);
-        // One finds no part of its name and gives up; one holds no vertex; one just holds the chest's box.
+        // One finds no part of its name and gives up; one holds the chest's box, one the head; one holds no vertex.
         var lost = Area(chest, Vector3.Zero, Vector3.One, target: "nothing");
-        var empty = Area(Bone(body, HumanBodyBones.Hips), new Vector3(0f, 5f, 0f), Vector3.One);
         var plate = Area(chest, new Vector3(0f, 0.13f, 0f), new Vector3(0.42f, 0.32f, 0.25f));
-        var areas = new[] { lost, empty, plate };
-        Assert.True(host.StepUntil(() => areas.Count(a => a.IsDone) == 1, 200));
-        Assert.Empty(Hidden(body));
-        Assert.True(host.StepUntil(() => areas.All(a => a.IsDone), 400));
-        Assert.Null(lost.Body);
+        var helm = Area(Bone(body, HumanBodyBones.Head), new Vector3(0f, 0.13f, 0.01f), new Vector3(0.3f, 0.34f, 0.32f));
+        var empty = Area(Bone(body, HumanBodyBones.Hips), new Vector3(0f, 5f, 0f), Vector3.One);
+        var areas = new[] { lost, plate, helm, empty };
 
-        // The chest's box and the shoulders' spheres lie inside; the neck and the upper arms reach out of it.
+        // The chest's box and the shoulders' spheres lie inside the first; the neck and the upper arms reach out of it.
+        Assert.True(host.StepUntil(() => plate.IsDone, 200));
+        Assert.Null(lost.Body);
+        Assert.False(helm.IsDone);
         Assert.Equal(new[] { "Chest", "LeftShoulder", "RightShoulder" }, Hidden(body));
+        Assert.True(host.StepUntil(() => areas.All(a => a.IsDone), 400));
+        Assert.Equal(new[] { "Chest", "Head", "Head", "LeftShoulder", "RightShoulder" }, Hidden(body));
         Assert.True(Drawn(body, HumanBodyBones.Neck).Single().enabled);
 
+        // Only the last area on the body brings the pieces back.
         plate.enabled = false;
-        Assert.Equal(new[] { "Chest", "LeftShoulder", "RightShoulder" }, Hidden(body));
+        helm.enabled = false;
+        Assert.Equal(new[] { "Chest", "Head", "Head", "LeftShoulder", "RightShoulder" }, Hidden(body));
         empty.enabled = false;
         Assert.Empty(Hidden(body));
     }
