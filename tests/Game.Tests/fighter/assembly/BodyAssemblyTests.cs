@@ -188,6 +188,24 @@ public sealed class AreaForRemoveMeshPartTests : IDisposable
     }
 
     [Fact]
+    public void An_area_attached_to_another_skeleton_keeps_its_pose_and_target_and_cutting_at_once_takes_no_turn()
+    {
+        var first = BaseBodyTemplate.CreateStandard("First").transform;
+        var second = BaseBodyTemplate.CreateStandard("Second").transform;
+        host.Step();
+        var area = Area(Bone(first, HumanBodyBones.Chest), new Vector3(0f, 0.13f, 0f), new Vector3(0.42f, 0.32f, 0.25f), target: "body");
+        var copy = area.TryAttachToOtherSkelet(Bone(second, HumanBodyBones.Chest));
+        Assert.Equal(AreaForRemoveMeshPart.AreaObjectName, copy.name);
+        Assert.Same(Bone(second, HumanBodyBones.Chest), copy.transform.parent);
+        Assert.Equal((area.transform.localPosition, area.transform.localScale), (copy.transform.localPosition, copy.transform.localScale));
+        Assert.Equal(area.targetMeshName, copy.targetMeshName);
+
+        copy.RemovePartOfBody();
+        Assert.Equal(new[] { "Chest", "LeftShoulder", "RightShoulder" }, Hidden(second));
+        Assert.Empty(Hidden(first));
+    }
+
+    [Fact]
     public void A_piece_bound_to_a_skeleton_without_bones_follows_the_root_bone()
     {
         var root = new GameObject("Root").transform;
