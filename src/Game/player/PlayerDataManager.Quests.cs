@@ -1,6 +1,7 @@
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework.Systems.QuestSystem;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Vantrel.Framework;
 

@@ -1,5 +1,6 @@
 using BattleGenerator;
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Vantrel.Framework;
 

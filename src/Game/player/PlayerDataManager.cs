@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Services.Backend;
 using Sennacor;
 using Sennacor.Framework.Data.Models.Players;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Vantrel.Framework;
 

@@ -3,6 +3,7 @@ using BattleGenerator;
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.Battle;
 

@@ -7,6 +7,7 @@ using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
 using static Sennacor.UIController;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Arva2.UI;
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.Tutorial;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Arva2.Analytics;
 

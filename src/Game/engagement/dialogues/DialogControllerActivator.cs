@@ -2,6 +2,7 @@ using Engine.Core;
 using Sennacor.Framework.Tests;
 using Vantrel.Framework;
 using static Sennacor.UIController;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Sennacor;
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Arva2.UI;
 using Engine.UI;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Sennacor;
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
 using static Sennacor.UIController;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Arva2.UI;
 

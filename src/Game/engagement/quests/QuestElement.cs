@@ -5,6 +5,7 @@ using Engine.UI;
 using Sennacor;
 using Vantrel.AdvertisingManager;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Arva2.UI;
 

@@ -1,6 +1,7 @@
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Arva2.UI;
 

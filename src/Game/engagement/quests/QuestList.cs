@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Arva2.UI;
 

@@ -1,7 +1,8 @@
 using Engine.Core;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Models.Quests;
 
-namespace Sennacor;
+namespace Sennacor.Framework.Data.Profiles.Quests;
 
 /// <summary>The content profile of one quest: its model holds targets, spawn rules, rewards and activation rules.</summary>
 public class QuestProfileBase : EntityProfileInGame

@@ -1,5 +1,6 @@
 using Sennacor;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Arva2.UI;
 

@@ -12,6 +12,7 @@ using TPC_Controller;
 using TPC_Controller.BrevInteractiveObject;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.QuestSystem;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.Battle.Readouts;
 

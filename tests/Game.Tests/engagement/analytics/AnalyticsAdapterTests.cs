@@ -6,6 +6,7 @@ using Engine.Storage;
 using TPC_Controller;
 using Sennacor;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.Engagement.Analytics;
 

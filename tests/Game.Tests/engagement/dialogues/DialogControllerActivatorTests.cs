@@ -5,6 +5,7 @@ using Sennacor;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.engagement.dialogues;
 

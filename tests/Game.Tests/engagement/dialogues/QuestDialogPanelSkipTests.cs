@@ -4,6 +4,7 @@ using Game.Tests.Data.Framework;
 using Sennacor;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.engagement.dialogues;
 

@@ -9,6 +9,7 @@ using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.Notifies;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.engagement.notices;
 

@@ -4,6 +4,7 @@ using Sennacor;
 using Sennacor.Framework.Tests;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.engagement.quests;
 

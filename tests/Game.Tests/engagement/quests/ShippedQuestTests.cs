@@ -3,6 +3,7 @@ using Game.Tests.Data.Framework;
 using Sennacor;
 using Game.Tests.engagement.dialogues;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.engagement.quests;
 

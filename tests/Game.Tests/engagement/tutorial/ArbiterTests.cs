@@ -5,6 +5,7 @@ using Vantrel.Framework;
 using Vantrel.Framework.Systems;
 using Vantrel.Framework.Systems.Tutorial;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.engagement.tutorial;
 

@@ -3,6 +3,7 @@ using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.Tutorial;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.engagement.tutorial;
 

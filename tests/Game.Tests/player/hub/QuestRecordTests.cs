@@ -3,6 +3,7 @@ using Game.Tests.Data.Content;
 using Sennacor;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.player.hub;
 

@@ -6,6 +6,7 @@ using Sennacor.Core.Audio;
 using Vantrel.Framework;
 using Vantrel.Framework.Data.Adapters;
 using static Sennacor.UIController;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.shell.boot;
 

@@ -6,6 +6,7 @@ using Sennacor;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
 using static Sennacor.UIController;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.shell.menus;
 

@@ -1,6 +1,7 @@
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.QuestSystem;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Arva2.UI;
 

@@ -5,6 +5,7 @@ using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Arva2.UI;
 

@@ -9,6 +9,7 @@ using Vantrel.Framework;
 using Vantrel.Framework.Systems.QuestSystem;
 using static Game.Tests.player.hub.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.shell.ui.map;
 
