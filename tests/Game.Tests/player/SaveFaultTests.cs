@@ -107,6 +107,118 @@ public sealed class SaveFaultTests : ContentTestBase
         Assert.Equal(370, PlayerDataManager.GetCurrency(Currency.Hard));
     }
 
+    public enum ReadOnlyKind { StorageSwitch, RealFolder }
+
+    /// <summary>
+    /// The data folder turns read-only after a save that only the local file holds: later saves
+    /// reach the cloud alone, and neither the local file's removal nor a note in the preferences
+    /// can be written. The next start must go on from the cloud, which only the save count tells.
+    /// </summary>
+    [Theory]
+    [InlineData(ReadOnlyKind.StorageSwitch)]
+    [InlineData(ReadOnlyKind.RealFolder)]
+    public void A_read_only_folder_never_rolls_the_cloud_back_at_the_next_start(ReadOnlyKind kind)
+    {
+        host.StepSeconds(2.1f);
+        PlayerDataManager.AddCurrency(Currency.Hard, 10);
+        PlayerDataManager.Save();                           // cloud and file
+        host.Step(2);
+        PlayerDataManager.AddCurrency(Currency.Hard, 10);
+        PlayerDataManager.Save();                           // within 2 s: the file alone holds 70
+
+        using var readOnly = kind == ReadOnlyKind.StorageSwitch ? ReadOnlyFolder.BySwitch() : ReadOnlyFolder.Real(DataFolder.Path);
+        if (readOnly.Unavailable is { } reason)
+        {
+            Console.WriteLine($"skipped: {reason}");
+            return;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            host.StepSeconds(2.1f);
+            PlayerDataManager.AddCurrency(Currency.Hard, 100);
+            PlayerDataManager.Save();
+            host.Step(2);
+        }
+        Assert.Equal(SaveProblem.FolderNotWritable, SaveStatus.LocalProblem);
+        Assert.True(File.Exists(PlayerDataManager.pathFileSaves));
+
+        Restart();
+        Assert.True(PlayerDataManager.LoadPlayerData(Cloud(CloudText())));
+        Assert.Equal(370, PlayerDataManager.GetCurrency(Currency.Hard));
+        Assert.Null(SaveStatus.LoadNotice);
+    }
+
+    [Fact]
+    public void A_local_file_that_counts_more_saves_than_the_cloud_wins_and_goes_to_the_cloud()
+    {
+        host.StepSeconds(2.1f);
+        PlayerDataManager.Save();
+        host.Step(2);
+        PlayerDataManager.AddCurrency(Currency.Hard, 7);
+        PlayerDataManager.Save();                           // within 2 s: the file alone holds it
+        string cloud = CloudText();
+        Restart();
+        Assert.True(PlayerDataManager.LoadPlayerData(Cloud(cloud)));
+        Assert.Equal(57, PlayerDataManager.GetCurrency(Currency.Hard));
+        Assert.Null(SaveStatus.LoadNotice);
+    }
+
+    private static string Saved(int victories, long saves, string lastLogin)
+    {
+        var record = new PlayerDataModel { PveVictories = victories, SaveCount = saves, LastLoginDateTime = lastLogin };
+        return PlayerDataManager.CompressString(JsonData.Serialize(record));
+    }
+
+    /// <summary>Copies that differ while neither is surely the newer: both are kept, the newer by count serves, the player is told.</summary>
+    [Theory]
+    // local saves, cloud saves, local login, cloud login, local serves
+    [InlineData(0, 0, "06/01/2026 10:00:00", "06/02/2026 10:00:00", false)] // both of an older version: the later login
+    [InlineData(0, 0, "06/02/2026 10:00:00", "06/01/2026 10:00:00", true)]
+    [InlineData(0, 0, "", "", true)]                                        // nothing tells: the local file, as before
+    [InlineData(0, 4, "06/02/2026 10:00:00", "06/01/2026 10:00:00", false)] // only the cloud counts
+    [InlineData(9, 0, "06/01/2026 10:00:00", "06/02/2026 10:00:00", true)]  // only the local file counts
+    [InlineData(5, 5, "06/01/2026 10:00:00", "06/02/2026 10:00:00", false)] // the same count
+    public void Copies_that_differ_with_neither_surely_newer_are_both_kept_and_the_player_told(
+        long localSaves, long cloudSaves, string localLogin, string cloudLogin, bool localServes)
+    {
+        Restart();
+        File.WriteAllText(PlayerDataManager.pathFileSaves, Saved(11, localSaves, localLogin));
+        string cloud = Saved(22, cloudSaves, cloudLogin);
+
+        Assert.True(PlayerDataManager.LoadPlayerData(Cloud(cloud)));
+        Assert.Equal(localServes ? 11 : 22, PlayerDataManager.PlayerData!.PveVictories);
+        Assert.True(PlayerDataManager.PlayerData.SaveCount > Math.Max(localSaves, cloudSaves) || !localServes,
+            "the copy that serves is saved again with a higher count");
+        var notice = SaveStatus.LoadNotice;
+        Assert.NotNull(notice);
+        Assert.StartsWith("Two different copies of your progress were found", notice);
+        if (localServes)
+        {
+            var kept = Assert.Single(Directory.GetFiles(DataFolder.Path, "PlayerDataModel.cloud-older-*"));
+            Assert.Equal(cloud, File.ReadAllText(kept));
+            Assert.Contains("goes on from the copy on this computer", notice);
+            Assert.Contains(kept, notice);
+        }
+        else
+        {
+            var kept = Assert.Single(Directory.GetFiles(DataFolder.Path, "PlayerAccount.bin.older-*"));
+            Assert.Equal(11, JsonData.Deserialize<PlayerDataModel>(PlayerDataManager.DecompressString(File.ReadAllText(kept)))!.PveVictories);
+            Assert.Contains("goes on from the copy in the game service", notice);
+            Assert.Contains(kept, notice);
+        }
+    }
+
+    [Fact]
+    public void Copies_whose_counts_tell_the_newer_load_it_without_a_notice()
+    {
+        Restart();
+        File.WriteAllText(PlayerDataManager.pathFileSaves, Saved(11, 3, "06/02/2026 10:00:00"));
+        Assert.True(PlayerDataManager.LoadPlayerData(Cloud(Saved(22, 8, "06/01/2026 10:00:00"))));
+        Assert.Equal(22, PlayerDataManager.PlayerData!.PveVictories);
+        Assert.Null(SaveStatus.LoadNotice);
+        Assert.Empty(Directory.GetFiles(DataFolder.Path, "*older*"));
+    }
+
     [Fact]
     public void A_save_that_reaches_neither_the_disk_nor_the_cloud_goes_out_once_the_cloud_takes_saves_again()
     {
