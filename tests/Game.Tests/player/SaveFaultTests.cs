@@ -75,21 +75,20 @@ public sealed class SaveFaultTests : ContentTestBase
         return PlayerDataManager.CompressString(json.ToJsonString());
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_failed_local_write_followed_by_cloud_saves_never_rolls_the_cloud_back_at_the_next_start(bool removalFailsToo)
+    /// <summary>A save the cloud took, then one within 2 s that only the local file holds (70 Hard in all).</summary>
+    private void SaveOnlyLocallyAfterACloudSave()
     {
         host.StepSeconds(2.1f);
         PlayerDataManager.AddCurrency(Currency.Hard, 10);
-        PlayerDataManager.Save();                           // cloud and file
+        PlayerDataManager.Save();
         host.Step(2);
         PlayerDataManager.AddCurrency(Currency.Hard, 10);
-        PlayerDataManager.Save();                           // within 2 s: the file alone holds 70
-        Assert.True(File.Exists(PlayerDataManager.pathFileSaves));
+        PlayerDataManager.Save();
+    }
 
-        files.FullDisk = IsLocalSave;
-        if (removalFailsToo) files.NoDelete = IsLocalSave;
+    /// <summary>Three saves of 100 Hard more each, 2.1 s apart, so each may go to the cloud.</summary>
+    private void ThreeCloudSaves()
+    {
         for (int i = 0; i < 3; i++)
         {
             host.StepSeconds(2.1f);
@@ -97,6 +96,19 @@ public sealed class SaveFaultTests : ContentTestBase
             PlayerDataManager.Save();
             host.Step(2);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_local_write_followed_by_cloud_saves_never_rolls_the_cloud_back_at_the_next_start(bool removalFailsToo)
+    {
+        SaveOnlyLocallyAfterACloudSave();
+        Assert.True(File.Exists(PlayerDataManager.pathFileSaves));
+
+        files.FullDisk = IsLocalSave;
+        if (removalFailsToo) files.NoDelete = IsLocalSave;
+        ThreeCloudSaves();
         Assert.Equal(SaveProblem.NoSpace, SaveStatus.LocalProblem);
         Assert.Single(SaveStatus.Lines);
         Assert.Equal(!removalFailsToo, !File.Exists(PlayerDataManager.pathFileSaves));
@@ -119,12 +131,7 @@ public sealed class SaveFaultTests : ContentTestBase
     [InlineData(ReadOnlyKind.RealFolder)]
     public void A_read_only_folder_never_rolls_the_cloud_back_at_the_next_start(ReadOnlyKind kind)
     {
-        host.StepSeconds(2.1f);
-        PlayerDataManager.AddCurrency(Currency.Hard, 10);
-        PlayerDataManager.Save();                           // cloud and file
-        host.Step(2);
-        PlayerDataManager.AddCurrency(Currency.Hard, 10);
-        PlayerDataManager.Save();                           // within 2 s: the file alone holds 70
+        SaveOnlyLocallyAfterACloudSave();
 
         using var readOnly = kind == ReadOnlyKind.StorageSwitch ? ReadOnlyFolder.BySwitch() : ReadOnlyFolder.Real(DataFolder.Path);
         if (readOnly.Unavailable is { } reason)
@@ -132,13 +139,7 @@ public sealed class SaveFaultTests : ContentTestBase
             Console.WriteLine($"skipped: {reason}");
             return;
         }
-        for (int i = 0; i < 3; i++)
-        {
-            host.StepSeconds(2.1f);
-            PlayerDataManager.AddCurrency(Currency.Hard, 100);
-            PlayerDataManager.Save();
-            host.Step(2);
-        }
+        ThreeCloudSaves();
         Assert.Equal(SaveProblem.FolderNotWritable, SaveStatus.LocalProblem);
         Assert.True(File.Exists(PlayerDataManager.pathFileSaves));
 
