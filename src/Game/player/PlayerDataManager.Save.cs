@@ -131,9 +131,11 @@ public static partial class PlayerDataManager
     {
         AtomicFile.RemoveStaleTemp(pathFileSaves);
         string? cloudText = data is not null && data.TryGetValue(CloudKey, out var cloud) ? cloud?.Value : null;
+        string? setAsideNotice = null;
         if (cloudText is not null && setAsideCloudHash == TextHash(cloudText))
         {
             Log.Warning($"[PlayerDataManager] The unreadable cloud copy is set aside, as the player chose; it is kept in {UnreadableCloudCopy}");
+            setAsideNotice = SaveStatus.Fill("CloudCopySetAside@UIText", UnreadableCloudCopy ?? CloudCopyPath(cloudText, "cloud-unreadable"));
             cloudText = null;
         }
 
@@ -158,6 +160,7 @@ public static partial class PlayerDataManager
         }
 
         var (record, local, choiceNotice) = ChooseCopy(localRecord, localText, cloudRecord, cloudText);
+        choiceNotice ??= setAsideNotice;
         playerData = record;
         BindAvatar(0);
         IsDataLoaded = true;

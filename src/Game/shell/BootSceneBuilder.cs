@@ -23,6 +23,7 @@ public sealed class BootSceneBuilder : SceneBuilder
     public const string NewVersionKey = "NewVersion@UIText";
     public const string LoginErrorKey = "TryConnecting@UIText";
     public const string RetryKey = "Retry@UIText";
+    public const string NewPlayerKey = "StartNewPlayer@UIText";
 
     public override int BuildIndex => GameScenes.Boot;
     public override string Name => "Boot";
@@ -178,6 +179,9 @@ public sealed class BootSceneBuilder : SceneBuilder
         retry.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 76));
         retry.gameObject.SetActive(false);
         retry.isDefault = true;
+        var newPlayer = UIFactory.Button("NewPlayerButton", notify.transform, LocalizationUtility.GetText(NewPlayerKey), UIPalette.Panel, UIPalette.Text, 32);
+        newPlayer.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-CloudSaverStatusMessage.ChoiceOffset, 24), new Vector2(380, 76));
+        newPlayer.gameObject.SetActive(false);
         notify.gameObject.SetActive(false);
 
         var resources = UIFactory.Image("ErrorResources", root, UIPalette.Panel, stretch: false);
@@ -191,6 +195,7 @@ public sealed class BootSceneBuilder : SceneBuilder
         status.errorNotify = notify.gameObject;
         status.newVersionButton = store;
         status.retryButton = retry;
+        status.newPlayerButton = newPlayer;
         status.newVersionLocKey = NewVersionKey;
         status.errorResources = resources.gameObject;
         status.newVersionButtonForRecourcesLoad = resourcesStore;
