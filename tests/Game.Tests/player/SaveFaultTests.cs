@@ -220,6 +220,20 @@ public sealed class SaveFaultTests : ContentTestBase
         Assert.Empty(Directory.GetFiles(DataFolder.Path, "*older*"));
     }
 
+    /// <summary>What became of the game store is told with what the game goes on from, which only the load knows.</summary>
+    [Theory]
+    [InlineData(true, "The game store (backend.db) was missing. The game goes on from the progress saved on this computer.")]
+    [InlineData(false, "The game store (backend.db) was missing. A new player starts from the beginning.")]
+    public void The_store_notice_says_what_the_game_goes_on_from(bool localSave, string notice)
+    {
+        if (localSave) PlayerDataManager.Save();
+        else PlayerDataManager.RemoveLocalAccountDataFile();
+        Restart();
+        SaveStatus.ReportStore(LocalizationUtility.GetText("StoreMissing@UIText"));
+        Assert.True(PlayerDataManager.LoadPlayerData(null));
+        Assert.Equal(notice, SaveStatus.LoadNotice);
+    }
+
     [Fact]
     public void A_save_that_reaches_neither_the_disk_nor_the_cloud_goes_out_once_the_cloud_takes_saves_again()
     {
