@@ -107,7 +107,8 @@ public static class EmbeddedStoreGuard
             return true;
         }
         unreadableKeptAs = kept;
-        BootFailure.Report(SaveStatus.Fill("StoreUnreadable@UIText", $"{reason}; it was kept as {kept}"), canRetry: true);
+        // The player is told in plain words; SQLite's own message went to the log.
+        BootFailure.Report(SaveStatus.Fill("StoreUnreadable@UIText", kept), canRetry: true);
         return false;
     }
 

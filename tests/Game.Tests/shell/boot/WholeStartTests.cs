@@ -31,7 +31,7 @@ public sealed class WholeStartTests : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds; the embedded service answers from its own thread, so real time passes too.</summary>
-    private static bool Until(HeadlessHost host, Func<bool> condition, double seconds = 10)
+    internal static bool Until(HeadlessHost host, Func<bool> condition, double seconds = 10)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < until)
@@ -142,7 +142,7 @@ public sealed class WholeStartTests : IDisposable
             Assert.True(Until(second, () => BootFailure.HasFailed), "the boot never told of the store");
             var status = FirstLoadingManager.Instance!.GetComponent<CloudSaverStatusMessage>()!;
             second.Step();
-            Assert.StartsWith("The game store could not be read", status.NotifyText!.text);
+            Assert.StartsWith("The game store's file is damaged and could not be read", status.NotifyText!.text);
             Assert.True(status.retryButton!.gameObject.activeSelf);
             status.retryButton.Click();
         }
