@@ -11,19 +11,21 @@ using Sennacor.Framework.Data.Models.Players;
 namespace Vantrel.Framework;
 
 /// <summary>
-/// The save road. Every save writes the record's text to the local file atomically (temp file,
-/// flush, rename) and, when the backend allows a cloud save now, sends it there too; the local
-/// file goes once the backend confirmed that very text, or a newer one. A load takes the local
-/// file first, then the cloud copy, then a fresh record; nothing unreadable is deleted or written
-/// over, and a local file older than what the cloud holds never wins.
+/// The save road. Every save counts itself in the record, writes the record's text to the local
+/// file atomically (temp file, flush, rename) and, when the backend allows a cloud save now, sends
+/// it there too; the local file goes once the backend confirmed that very text, or a newer one. A
+/// load takes the newer of the local file and the cloud copy by their save counts, else the one
+/// there is, else a fresh record; nothing unreadable is deleted or written over, and a local file
+/// older than what the cloud holds never wins.
 /// </summary>
 public static partial class PlayerDataManager
 {
     public const string CloudKey = "PlayerDataModel";
 
     /// <summary>
-    /// Preference: the hash of a local file that is older than what the cloud confirmed but could
-    /// not be removed. A file with that text is never loaded.
+    /// Preference of earlier versions: the hash of a local file that is older than what the cloud
+    /// confirmed but could not be removed. A file with that text is never loaded; the save count
+    /// now tells the same without a note.
     /// </summary>
     public const string StaleLocalSaveKey = "StaleLocalSaveHash";
 
