@@ -183,6 +183,9 @@ internal abstract class BackendStore : IDisposable
     /// a deadlock): the write is put back in the queue rather than failed.</summary>
     protected virtual bool IsConflict(Exception e) => false;
 
+    /// <summary>A failure that says the stored data itself is damaged, not the call or the disk's mood.</summary>
+    public virtual bool IsDamage(Exception e) => false;
+
     /// <summary>The engine's own check of the stored data; null when it passes, else what it found.</summary>
     public abstract string? CheckIntegrity();
 

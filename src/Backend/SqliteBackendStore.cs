@@ -308,6 +308,16 @@ internal sealed class SqliteBackendStore : BackendStore
     protected override DbTransaction BeginRead(DbConnection connection) =>
         ((SqliteConnection)connection).BeginTransaction(deferred: true);
 
+    public override bool IsDamage(Exception e) => IsDamageError(e);
+
+    /// <summary>SQLite's "corrupt" and "not a database", anywhere in the exception's chain.</summary>
+    public static bool IsDamageError(Exception? e)
+    {
+        for (; e is not null; e = e.InnerException)
+            if (e is SqliteException { SqliteErrorCode: 11 or 26 }) return true;
+        return false;
+    }
+
     public override string? CheckIntegrity()
     {
         using var connection = Open();
