@@ -5,6 +5,7 @@ using Sennacor;
 using Sennacor.Framework.Data.Models.Players;
 using Vantrel.Framework;
 using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 // Encoding and decoding of a saved record late in the game: the whole save text road
 // (JSON, UTF-8, LZF, Base64, wrapper) in both directions. Prints the median and the 99th

@@ -3,6 +3,7 @@ using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
 using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 // Writes a player record into the data folder of ARENA_DATA_DIR, through the save codec, so
 // windowed runs can start from a given point of play:

@@ -6,6 +6,7 @@ using TPC_Controller;
 using TPC_Controller.AI;
 using TPC_Controller.BrevInteractiveObject;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace BattleGenerator;
 

@@ -3,7 +3,7 @@ using Sennacor;
 using Vantrel.Framework.Systems.QuestSystem;
 using Sennacor.Framework.Data.Profiles.Quests;
 
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 /// <summary>
 /// Quest records: one saved record per quest taken (status, per-target progress, dates, shown

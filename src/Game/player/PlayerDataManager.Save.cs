@@ -8,7 +8,7 @@ using Engine.Storage;
 using Sennacor;
 using Sennacor.Framework.Data.Models.Players;
 
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 /// <summary>
 /// The save road. Every save counts itself in the record, writes the record's text to the local

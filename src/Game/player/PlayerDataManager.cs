@@ -8,7 +8,7 @@ using Sennacor;
 using Sennacor.Framework.Data.Models.Players;
 using Sennacor.Framework.Data.Profiles.Quests;
 
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 /// <summary>
 /// The player data hub: every subsystem reads and changes the player's progress through it.

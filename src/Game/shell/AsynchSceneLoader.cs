@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Core;
 using Vantrel.Framework;
 using Vantrel.Framework.Data.Adapters;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

@@ -4,6 +4,7 @@ using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
 using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Battle;
 

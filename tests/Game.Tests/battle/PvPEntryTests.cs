@@ -80,7 +80,7 @@ public sealed class PvPEntryTests : HubTestBase
 
         Assert.Same(arenas[0].Model.Music, fight!.Model.Music);
         Assert.Equal(ArenaMode.PvP, Assert.Single(fight.Model.Modes).Mode);
-        Assert.Equal(ArenaMode.PvP, Vantrel.Framework.PlayerDataManager.GetCurrentArenaMode(fight).Mode);
+        Assert.Equal(ArenaMode.PvP, Vantrel.Framework.Systems.PlayerDataManager.GetCurrentArenaMode(fight).Mode);
         Assert.Equal(reward, fight.Model.Reward);
         Assert.Same(Opponent, StaticBattleGenerator.PvpEnemie);
         Assert.Same(foe, StaticBattleGenerator.PvpEnemiePlayfub);

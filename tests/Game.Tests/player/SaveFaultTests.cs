@@ -7,6 +7,7 @@ using Game.Tests.player.cloud;
 using Sennacor;
 using Sennacor.Framework.Data.Models.Players;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.player;
 

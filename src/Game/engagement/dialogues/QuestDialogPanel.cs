@@ -3,6 +3,7 @@ using Arva2.UI;
 using Engine.UI;
 using Vantrel.Framework;
 using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

@@ -3,6 +3,7 @@ using Sennacor;
 using Vantrel.Framework;
 using static Sennacor.UIController;
 using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

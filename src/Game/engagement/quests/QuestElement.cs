@@ -6,6 +6,7 @@ using Sennacor;
 using Vantrel.AdvertisingManager;
 using Vantrel.Framework;
 using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Vantrel.Framework;
 using Sennacor.Framework.Data.Models.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor.Framework.Data.Profiles.Quests;
 

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Services.Backend;
 using Engine.Services.Promises;
 using Engine.Storage;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 

@@ -1,5 +1,6 @@
 using Engine.Services.Backend;
 using Sennacor;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Storage;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.IAP;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

@@ -7,6 +7,7 @@ using TPC_Controller;
 using Sennacor;
 using Vantrel.Framework;
 using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Engagement.Analytics;
 

@@ -9,6 +9,7 @@ using Vantrel.AdvertisingManager;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
 using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.engagement.quests;
 

@@ -4,6 +4,7 @@ using Sennacor;
 using Game.Tests.engagement.dialogues;
 using Vantrel.Framework;
 using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.engagement.quests;
 

@@ -5,6 +5,7 @@ using Engine.Storage;
 using Microsoft.Data.Sqlite;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.player.cloud;
 

@@ -7,6 +7,7 @@ using Vantrel.Framework;
 using Vantrel.Framework.Data.Adapters;
 using static Sennacor.UIController;
 using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.shell.boot;
 

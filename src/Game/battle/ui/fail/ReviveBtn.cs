@@ -8,6 +8,7 @@ using Vantrel.AdvertisingManager;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.Notifies;
 using BattleGenerator;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 
