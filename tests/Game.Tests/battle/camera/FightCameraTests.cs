@@ -156,16 +156,17 @@ public sealed class FightCameraFramingTests : FightCameraFixture
         Assert.Equal(4f, Switcher.ExteriorMinDist, 3);
         Assert.Equal(2f, Switcher.InteriorMinDist, 3);
 
-        // A wall 3 m behind along the line to the camera: interior; 1 m behind: face view.
+        // A wall 3 m behind along the line from the poses' pivot to the camera: interior; 1 m behind: face view.
         var main = Camera.main!.transform;
-        var back = Vector3.Normalize(main.position - player.transform.position);
-        var far = Box(player.transform.position + back * 3f, new Vector3(2f, 2f, 0.2f));
+        var pivot = Switcher.transform.parent!.position;
+        var back = Vector3.Normalize(main.position - pivot);
+        var far = Box(pivot + back * 3f, new Vector3(2f, 2f, 0.2f));
         far.transform.rotation = Transform.LookRotation(back, Vector3.UnitY);
         Steps(1);
         Assert.Equal(Switcher.transForInterior, Switcher.CurrentTransform);
         Assert.Equal(Switcher.transForInterior!.position, main.position);
 
-        var near = Box(player.transform.position + back * 1f, new Vector3(2f, 2f, 0.2f));
+        var near = Box(pivot + back * 1f, new Vector3(2f, 2f, 0.2f));
         near.transform.rotation = far.transform.rotation;
         Steps(1);
         Assert.Equal(Switcher.transForFaceView, Switcher.CurrentTransform);
