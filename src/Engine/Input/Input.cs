@@ -77,7 +77,7 @@ public static class Input
     /// <see cref="KeyAxisValue"/>, sticks up to 1) plus the registered virtual axis of that name,
     /// clamped to -1..1. The pointer axes are not clamped: "Mouse X" is the pointer's horizontal
     /// travel this frame over the screen width while the middle button is held (a full-width
-    /// drag is 1), plus its keys and stick times the frame time, plus the virtual axis.
+    /// drag is 1), plus its keys and stick times the frame time and <see cref="InputBindings.PointerKeyRate"/>, plus the virtual axis.
     /// </summary>
     public static float GetAxis(string axisName)
     {
@@ -94,7 +94,7 @@ public static class Input
         if (InputBindings.Find(axisName) is { } binding)
         {
             float bound = Value(binding.positive, false) - Value(binding.negative, false);
-            value += pointerAxis ? bound * Time.deltaTime : bound;
+            value += pointerAxis ? bound * InputBindings.PointerKeyRate * Time.deltaTime : bound;
         }
         if (virtualAxes.TryGetValue(axisName, out var v)) value += v.GetValue;
         return pointerAxis ? value : Math.Clamp(value, -1f, 1f);

@@ -20,6 +20,12 @@ public static class InputBindings
     public const string Cancel = "Cancel";
     public const string Jump = "Jump";
 
+    /// <summary>
+    /// How many units of a pointer axis a held key or a full stick gives in one second: two thirds
+    /// of a full-width drag, so that a look turn driven by 180° a unit goes round at most 120° a second.
+    /// </summary>
+    public const float PointerKeyRate = 2f / 3f;
+
     /// <summary>Every command in the order the README lists them.</summary>
     public static IReadOnlyList<InputBinding> Defaults { get; } = new InputBinding[]
     {

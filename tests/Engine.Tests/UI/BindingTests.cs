@@ -58,8 +58,8 @@ public sealed class BindingTests : UITestScene
         InputDevice.SetGamepadAxis(GamepadAxis.RightX, -0.6f);
         host.Step();
         Assert.True(In.GetButtonDown("Attack"));
-        // The look axis turns by the stick's travel per second.
-        Assert.Equal(-0.6f * Time.deltaTime, In.GetAxis("Mouse X"), 5);
+        // The look axis turns by the stick's travel, at the pointer keys' rate, per second.
+        Assert.Equal(-0.6f * InputBindings.PointerKeyRate * Time.deltaTime, In.GetAxis("Mouse X"), 5);
         host.Step();
         Assert.True(In.GetButton("Attack"));
         Assert.False(In.GetButtonDown("Attack"));

@@ -85,7 +85,7 @@ public sealed class InputTests : IDisposable
         InputDevice.SetPointer(new Vector2(900, 100));
         InputDevice.SetKey(KeyCode.E, true);
         host.Step();
-        Assert.Equal(Input.Input.KeyAxisValue * 0.1f, Input.Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(Input.Input.KeyAxisValue * Input.InputBindings.PointerKeyRate * 0.1f, Input.Input.GetAxis("Mouse X"), 4);
     }
 
     [Fact]

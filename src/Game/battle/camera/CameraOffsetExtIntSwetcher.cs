@@ -38,7 +38,10 @@ public sealed class CameraOffsetExtIntSwetcher : Behaviour
     {
         var camera = Camera.main;
         if (_autoCam is null || camera is null || !EngineObject.Exists(_autoCam.Target)) return;
-        var from = _autoCam.Target!.position;
+        // The poses hang from this holder's parent, at head height: the ray starts there, so that
+        // its reach matches the poses' distances. From the feet it fell short of a camera standing
+        // in a wall behind the fighter and saw nothing.
+        var from = transform.parent is { } pivot ? pivot.position : _autoCam.Target!.position;
         var d = camera.transform.position - from;
         d = transform.localPosition.LengthSquared() < 0.5f || d.LengthSquared() < 1e-8f ? -camera.transform.forward : Vector3.Normalize(d);
         Transform? pose = transForExterior;

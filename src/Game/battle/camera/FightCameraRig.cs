@@ -50,6 +50,7 @@ public static class FightCameraRig
         main.transform.SetParent(holder, worldPositionStays: false);
         main.backgroundColor = background;
         main.fieldOfView = fieldOfView;
+        main.gameObject.AddComponent<CameraWallClamp>();
 
         var transparent = new GameObject("Transparent Camera") { layer = TransparentLayer }.AddComponent<Camera>();
         transparent.transform.SetParent(main.transform, worldPositionStays: false);

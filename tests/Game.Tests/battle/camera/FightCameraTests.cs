@@ -156,16 +156,17 @@ public sealed class FightCameraFramingTests : FightCameraFixture
         Assert.Equal(4f, Switcher.ExteriorMinDist, 3);
         Assert.Equal(2f, Switcher.InteriorMinDist, 3);
 
-        // A wall 3 m behind along the line to the camera: interior; 1 m behind: face view.
+        // A wall 3 m behind along the line from the poses' pivot to the camera: interior; 1 m behind: face view.
         var main = Camera.main!.transform;
-        var back = Vector3.Normalize(main.position - player.transform.position);
-        var far = Box(player.transform.position + back * 3f, new Vector3(2f, 2f, 0.2f));
+        var pivot = Switcher.transform.parent!.position;
+        var back = Vector3.Normalize(main.position - pivot);
+        var far = Box(pivot + back * 3f, new Vector3(2f, 2f, 0.2f));
         far.transform.rotation = Transform.LookRotation(back, Vector3.UnitY);
         Steps(1);
         Assert.Equal(Switcher.transForInterior, Switcher.CurrentTransform);
         Assert.Equal(Switcher.transForInterior!.position, main.position);
 
-        var near = Box(player.transform.position + back * 1f, new Vector3(2f, 2f, 0.2f));
+        var near = Box(pivot + back * 1f, new Vector3(2f, 2f, 0.2f));
         near.transform.rotation = far.transform.rotation;
         Steps(1);
         Assert.Equal(Switcher.transForFaceView, Switcher.CurrentTransform);
@@ -176,6 +177,76 @@ public sealed class FightCameraFramingTests : FightCameraFixture
         Assert.Equal(Switcher.transForFaceView, Switcher.CurrentTransform);
         Seconds(0.2f);
         Assert.Equal(Switcher.transForExterior, Switcher.CurrentTransform);
+    }
+
+    private Vector3 Head => player.transform.position + Vector3.UnitY * CameraWallClamp.HeadHeight;
+
+    private float CameraFromHead => Vector3.Distance(Camera.main!.transform.position, Head);
+
+    [Fact]
+    public void A_post_beside_the_line_of_sight_pulls_the_camera_in_at_once_and_lets_it_out_a_second_later()
+    {
+        Steps(2);
+        float home = CameraFromHead;
+        Assert.True(home > 3f, $"camera {home} m from the head");
+        // A thin post two metres out, just off the line the pose ray follows but in the camera sphere's way.
+        var main = Camera.main!.transform;
+        var dir = Vector3.Normalize(main.position - Head);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
+        var post = Box(Head + dir * 2f + right * 0.22f, new Vector3(0.1f, 3f, 0.1f));
+        Steps(1);
+        Assert.Equal(Switcher.transForExterior, Switcher.CurrentTransform);
+        Assert.InRange(CameraFromHead, 1.5f, 2f);
+
+        EngineObject.Destroy(post);
+        Seconds(0.9f);
+        Assert.InRange(CameraFromHead, 1.5f, 2f);
+        Seconds(0.2f);
+        Assert.Equal(home, CameraFromHead, 2);
+    }
+
+    [Fact]
+    public void A_wall_at_the_heros_back_hides_his_figure_until_the_camera_is_out_again()
+    {
+        Steps(2);
+        var renderers = player.GetComponentsInChildren<MeshRenderer>().Where(r => r.enabled).ToArray();
+        Assert.NotEmpty(renderers);
+        var clamp = Camera.main!.GetComponent<CameraWallClamp>()!;
+        Assert.False(clamp.HeroHidden);
+        var wall = Box(new Vector3(0f, 1.5f, -0.6f), new Vector3(6f, 3f, 0.2f));
+        Steps(1);
+        Assert.True(CameraFromHead < 0.5f, $"camera {CameraFromHead} m from the head");
+        Assert.True(clamp.HeroHidden);
+        Assert.All(renderers, r => Assert.False(r.enabled));
+
+        EngineObject.Destroy(wall);
+        Seconds(1.1f);
+        Assert.False(clamp.HeroHidden);
+        Assert.All(renderers, r => Assert.True(r.enabled));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.E, 0f, 0.85f * 120f)]
+    [InlineData(KeyCode.Q, 0f, -0.85f * 120f)]
+    [InlineData(KeyCode.None, 1f, 120f)]
+    [InlineData(KeyCode.None, -1f, -120f)]
+    public void Keys_and_the_right_stick_turn_the_rig_at_most_120_degrees_a_second(KeyCode key, float stick, float degrees)
+    {
+        Steps(2);
+        var before = rig.forward;
+        if (key != KeyCode.None) InputDevice.SetKey(key, true);
+        InputDevice.SetGamepadAxis(GamepadAxis.RightX, stick);
+        const int frames = 33;
+        try
+        {
+            Steps(frames);
+        }
+        finally
+        {
+            if (key != KeyCode.None) InputDevice.SetKey(key, false);
+            InputDevice.ReleaseGamepad();
+        }
+        Assert.Equal(degrees, Rotations.SignedAngle(before, rig.forward, Vector3.UnitY) / (frames * Step), 1);
     }
 
     [Fact]
