@@ -52,6 +52,9 @@ else
                 for (int i = 0; i < instances; i++) servers.Add(await ServerProcess.StartAsync(storeArguments));
                 string where = instances == 1 ? $"own server at {servers[0].Url}" : $"{instances} own servers on one database at {string.Join(", ", servers.Select(s => s.Url))}";
                 Console.WriteLine(Heading($"Backend load on {store}, {instances} instance{(instances == 1 ? "" : "s")}", where + " (limits off)"));
+                int healthy = await HealthyAsync(servers.Select(s => s.Url));
+                Console.WriteLine($"  health: {healthy} of {instances} answered 200");
+                failed |= healthy != instances;
                 var serverBefore = TimeSpan.Zero;
                 var clientBefore = TimeSpan.Zero;
                 TimeSpan ServersTime() => servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime());
@@ -79,6 +82,23 @@ return failed ? 1 : 0;
 string Heading(string what, string where) =>
     $"{what}: {options.Players} players, {options.Seconds} s after {options.WarmupSeconds} s of warm-up, {options.RecordKb} KB records, "
     + (options.Rate > 0 ? $"{options.Rate:F0} requests/s offered, " : "") + where + LoadAverage();
+
+// How many of the servers answer "GET /health" with 200, as a load balancer would ask them.
+static async Task<int> HealthyAsync(IEnumerable<Uri> servers)
+{
+    using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+    int healthy = 0;
+    foreach (var server in servers)
+    {
+        try
+        {
+            using var answer = await http.GetAsync(new Uri(server, "health"));
+            if (answer.IsSuccessStatusCode) healthy++;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { }
+    }
+    return healthy;
+}
 
 // How busy the machine was as the run began: figures from a shared, busy machine read differently.
 static string LoadAverage()
