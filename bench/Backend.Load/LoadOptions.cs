@@ -3,14 +3,17 @@ using System.Globalization;
 namespace Backend.Load;
 
 /// <summary>Command line: --players N, --seconds S, --warmup-seconds W (played unmeasured first), --record-kb K, --store sqlite|postgres|both, --url U (an
-/// already running server; without it the program starts its own, on a temporary store of each kind asked
-/// for), --kill-trials N (kill-and-restart trials instead of the load test), --rate R (requests a second over
+/// already running server; repeated, several servers on one store, each request sent to the next in turn;
+/// without it the program starts its own, on a temporary store of each kind asked for), --instances 1,3
+/// (own servers: one run for each count, that many server processes on one PostgreSQL database; SQLite
+/// runs one only), --kill-trials N (kill-and-restart trials instead of the load test), --rate R (requests a second over
 /// all players, each on a fixed schedule; 0, the default: each player calls again as soon as it is answered).</summary>
-internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Uri? Url, string[] Stores, int KillTrials, double WarmupSeconds = 15, double Rate = 0)
+internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Uri[] Urls, string[] Stores, int KillTrials, double WarmupSeconds = 15,
+    double Rate = 0, int[]? Instances = null)
 {
     public static LoadOptions Parse(string[] args)
     {
-        var options = new LoadOptions(200, 20, 40, null, [BackendSettings.SqliteStore, BackendSettings.PostgresStore], 0);
+        var options = new LoadOptions(200, 20, 40, [], [BackendSettings.SqliteStore, BackendSettings.PostgresStore], 0, Instances: [1]);
         for (int i = 0; i < args.Length; i += 2)
         {
             if (i + 1 >= args.Length) throw new ArgumentException("Option " + args[i] + " needs a value");
@@ -21,7 +24,8 @@ internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Ur
                 "--seconds" => options with { Seconds = Math.Clamp(double.Parse(value, CultureInfo.InvariantCulture), 1, 600) },
                 "--warmup-seconds" => options with { WarmupSeconds = Math.Clamp(double.Parse(value, CultureInfo.InvariantCulture), 0, 600) },
                 "--record-kb" => options with { RecordKb = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 200) },
-                "--url" => options with { Url = new Uri(value) },
+                "--url" => options with { Urls = [.. options.Urls, new Uri(value)] },
+                "--instances" => options with { Instances = value.Split(',').Select(n => Math.Clamp(int.Parse(n, CultureInfo.InvariantCulture), 1, 16)).ToArray() },
                 "--store" => options with { Stores = value switch
                 {
                     "both" => [BackendSettings.SqliteStore, BackendSettings.PostgresStore],

@@ -7,17 +7,18 @@ namespace Backend.Load;
 internal static class LoadRun
 {
     public sealed record Figures(int Requests, double Seconds, double P50, double P99, double Max,
-        Dictionary<BackendErrorCode, int> Errors, int Results, int Lost, List<string> Problems,
+        Dictionary<BackendErrorCode, int> Errors, int Results, int ScoredTwice, int Lost, List<string> Problems,
         List<(string Call, double P50, double P99)> ByCall, string? Machine)
     {
         public double PerSecond => Requests / Seconds;
     }
 
+    /// <param name="servers">The servers, all on one store; each request goes to the next in turn.</param>
     /// <param name="measuring">Called when the measured window starts, after the warm-up.</param>
-    public static async Task<Figures> RunAsync(LoadOptions options, Uri url, bool alone, Action? measuring = null)
+    public static async Task<Figures> RunAsync(LoadOptions options, IReadOnlyList<Uri> servers, bool alone, Action? measuring = null)
     {
-        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 4096 });
-        var players = Enumerable.Range(0, options.Players).Select(i => new SimulatedPlayer(i, http, url, options.RecordKb * 1024)).ToList();
+        using var http = new HttpClient(new SpreadingHandler(servers));
+        var players = Enumerable.Range(0, options.Players).Select(i => new SimulatedPlayer(i, http, servers[0], options.RecordKb * 1024)).ToList();
         try
         {
             await Task.WhenAll(players.Select(p => p.PrepareAsync()));
@@ -50,7 +51,7 @@ internal static class LoadRun
             var errors = players.SelectMany(p => p.Errors).GroupBy(e => e.Key).ToDictionary(g => g.Key, g => g.Sum(e => e.Value));
             var (lost, problems) = await Audit.CheckAsync(players, alone);
             return new Figures(latencies.Length, elapsed, Percentile(0.50), Percentile(0.99), latencies.Length > 0 ? latencies[^1] : 0,
-                errors, players.Sum(p => p.AcceptedResults.Count), lost, problems, byCall, machine);
+                errors, players.Sum(p => p.AcceptedResults.Count), players.Sum(p => p.ScoredTwice), lost, problems, byCall, machine);
         }
         finally
         {

@@ -15,6 +15,7 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
     private const string Fighter = """{"IdDataBase":1,"currentInventory":{"slots":[]},"currentEquipment":{"slots":[]},"stats":[]}""";
 
     private HttpBackendClient client = new(http, server, deliver: action => action());
+    private Uri current = server;
     private readonly string deviceId = $"load-player-{number}-{Guid.NewGuid():N}";
     private readonly Random random = new(number);
     // The bulk of every record, made once: the client shares the machine with the server it measures.
@@ -35,18 +36,25 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
     /// <summary>Every accepted result: the opponent and whether this player won.</summary>
     public List<(string Opponent, bool Won)> AcceptedResults { get; } = [];
 
+    /// <summary>Reports of one match that were both accepted (each result is reported twice at once).</summary>
+    public int ScoredTwice { get; private set; }
+
+    private string ticket = "";
+
     /// <summary>Points the player at another address (the same server, restarted elsewhere).</summary>
     public void Reconnect(Uri to)
     {
         client.Dispose();
         client = new HttpBackendClient(http, to, deliver: action => action());
+        current = to;
     }
 
     // While playing at a set rate: the time between two calls' starts, and when the next one is due
     // (Stopwatch ticks; 0: as soon as the last is answered).
     private long interval, due;
 
-    private async Task<T?> Call<T>(string name, Action<Action<T>, Action<BackendError>> call) where T : class
+    /// <param name="expected">An error that is an answer, not a fault: it is not counted.</param>
+    private async Task<T?> Call<T>(string name, Action<Action<T>, Action<BackendError>> call, BackendErrorCode? expected = null) where T : class
     {
         var done = new TaskCompletionSource<(T?, BackendError?)>(TaskCreationOptions.RunContinuationsAsynchronously);
         long start = Stopwatch.GetTimestamp();
@@ -61,12 +69,42 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
         call(r => done.SetResult((r, null)), e => done.SetResult((null, e)));
         var (result, error) = await done.Task;
         Latencies.Add((name, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
-        if (error is not null) Errors[error.Code] = Errors.GetValueOrDefault(error.Code) + 1;
+        if (error is not null && error.Code != expected) Errors[error.Code] = Errors.GetValueOrDefault(error.Code) + 1;
         return result;
     }
 
-    private Task<LoginResult?> Login() =>
-        Call<LoginResult>("login", (ok, e) => client.LoginWithDeviceId(new() { DeviceId = deviceId, CreateAccount = true }, ok, e));
+    private async Task<LoginResult?> Login()
+    {
+        var login = await Call<LoginResult>("login", (ok, e) => client.LoginWithDeviceId(new() { DeviceId = deviceId, CreateAccount = true }, ok, e));
+        if (login is not null) ticket = login.SessionTicket;
+        return login;
+    }
+
+    /// <summary>Sends a report once more, beside the client's own, as a client that retries too early or
+    /// a replayed request would: over several servers the two land on different ones, and at most one
+    /// may count. True when this one was accepted.</summary>
+    private async Task<bool> ReportAgainAsync(ExecuteFunctionRequest report)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(current, "api/" + BackendCalls.ExecuteFunction))
+            { Content = new ByteArrayContent(JsonSerializer.SerializeToUtf8Bytes(report, BackendJson.Options)) };
+        request.Content.Headers.ContentType = new("application/json");
+        request.Headers.Authorization = new("Bearer", ticket);
+        long start = Stopwatch.GetTimestamp();
+        try
+        {
+            using var response = await http.SendAsync(request);
+            string body = await response.Content.ReadAsStringAsync();
+            Latencies.Add(("result again", Stopwatch.GetElapsedTime(start).TotalMilliseconds));
+            if (response.IsSuccessStatusCode) return true;
+            if (!body.Contains(nameof(BackendErrorCode.NoOpenMatch), StringComparison.Ordinal))
+                Errors[BackendErrorCode.InvalidRequest] = Errors.GetValueOrDefault(BackendErrorCode.InvalidRequest) + 1;
+        }
+        catch (HttpRequestException)
+        {
+            Errors[BackendErrorCode.ServiceUnavailable] = Errors.GetValueOrDefault(BackendErrorCode.ServiceUnavailable) + 1;
+        }
+        return false;
+    }
 
     public async Task PrepareAsync()
     {
@@ -128,9 +166,14 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
                 var opponent = JsonSerializer.Deserialize<PlayerLeaderboardEntry>(message.GetString()!)!;
                 bool won = random.Next(2) == 0;
                 var argument = JsonSerializer.SerializeToElement(new Dictionary<string, string> { ["enemieID"] = opponent.PlayFabId });
-                var scored = await Call<ExecuteFunctionResult>("result", (ok, e) => client.ExecuteFunction(new()
-                    { FunctionName = won ? "OnPvPVictory" : "OnPvPFail", FunctionParameter = argument }, ok, e));
-                if (scored is not null) AcceptedResults.Add((opponent.PlayFabId, won));
+                var report = new ExecuteFunctionRequest { FunctionName = won ? "OnPvPVictory" : "OnPvPFail", FunctionParameter = argument };
+                var again = ReportAgainAsync(report);
+                // The other report may win the race; then this one's refusal is its answer.
+                var scored = await Call<ExecuteFunctionResult>("result", (ok, e) => client.ExecuteFunction(report, ok, e), BackendErrorCode.NoOpenMatch);
+                int accepted = (scored is not null ? 1 : 0) + (await again ? 1 : 0);
+                if (accepted > 0) AcceptedResults.Add((opponent.PlayFabId, won));
+                if (accepted > 1) ScoredTwice++;
+                if (accepted == 0) Errors[BackendErrorCode.NoOpenMatch] = Errors.GetValueOrDefault(BackendErrorCode.NoOpenMatch) + 1;
             }
         }
     }

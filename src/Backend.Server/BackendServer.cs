@@ -17,6 +17,9 @@ public static class BackendServer
 {
     public const string DefaultUrl = "http://127.0.0.1:5080";
 
+    /// <summary>How long "GET /health" waits for the store before it says the instance cannot serve.</summary>
+    private static readonly TimeSpan HealthWait = TimeSpan.FromSeconds(2);
+
     /// <summary>Where the store lives unless "Backend:DatabasePath" says otherwise.</summary>
     public static string DefaultDatabasePath => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
@@ -36,8 +39,7 @@ public static class BackendServer
         builder.WebHost.UseUrls(urls);
 
         bool ownsService = service is null;
-        var settings = service?.Settings
-            ?? builder.Configuration.GetSection("Backend").Get<BackendSettings>() ?? new BackendSettings();
+        var settings = service?.Settings ?? ReadSettings(builder.Configuration);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -56,12 +58,35 @@ public static class BackendServer
         var dispatcher = new BackendDispatcher(service);
         var proxies = TrustedProxies(service.Settings);
         app.MapPost("/api/{call}", (HttpContext context, string call) => HandleAsync(context, dispatcher, proxies, call));
+        // For load balancers: no ticket, and nothing but whether this instance's store answers.
+        app.MapGet("/health", async () => await service.StoreAnswersAsync(HealthWait)
+            ? Results.Text("ok")
+            : Results.Text("store unavailable", statusCode: StatusCodes.Status503ServiceUnavailable));
         if (ownsService) app.Lifetime.ApplicationStopped.Register(service.Dispose);
         var started = service;
         app.Lifetime.ApplicationStarted.Register(() =>
             logger.LogInformation("[Backend] Listening on {Addresses}{Developer}", string.Join(", ", Addresses(app)),
                 started.Settings.AllowDeveloperCalls ? " (developer calls allowed)" : ""));
         return app;
+    }
+
+    /// <summary>The settings of the section "Backend", checked: a value that cannot be read or makes no
+    /// sense stops the start with one line that names it.</summary>
+    public static BackendSettings ReadSettings(IConfiguration configuration)
+    {
+        BackendSettings settings;
+        try
+        {
+            settings = configuration.GetSection("Backend").Get<BackendSettings>(binder => binder.ErrorOnUnknownConfiguration = true)
+                ?? new BackendSettings();
+        }
+        catch (InvalidOperationException e)
+        {
+            // The binder's message names the key; its inner exception's says why, on a line of its own.
+            throw new InvalidOperationException(e.Message.ReplaceLineEndings(" ").Trim());
+        }
+        settings.Validate();
+        return settings;
     }
 
     /// <summary>The addresses the started server is bound to (a port 0 resolved to the real one).</summary>

@@ -86,6 +86,22 @@ public sealed partial class BackendService : IDisposable
     /// <summary>The store engine's own check of its data: null when it passes, else what it found.</summary>
     public string? CheckStoreIntegrity() => store.CheckIntegrity();
 
+    /// <summary>Whether the store answers a trivial query within <paramref name="wait"/>; a load balancer
+    /// asks this to know whether the instance can serve.</summary>
+    public async Task<bool> StoreAnswersAsync(TimeSpan wait)
+    {
+        try
+        {
+            var answer = store.ReadStatementAsync(db => db.Long("SELECT 1")).AsTask();
+            return await answer.WaitAsync(wait).ConfigureAwait(false) == 1;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Logger.LogWarning("[Backend] The store does not answer: {Error}", e.Message);
+            return false;
+        }
+    }
+
     /// <summary>True when the failure says the store's data is damaged.</summary>
     public bool IsStoreDamage(Exception e) => store.IsDamage(e);
 

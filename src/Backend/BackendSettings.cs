@@ -119,4 +119,64 @@ public sealed class BackendSettings
 
     /// <summary>User-data writes per player. The game saves at most every 2 s, two requests a save.</summary>
     public RateLimit UserDataWriteLimit { get; set; } = new(30, 2);
+
+    /// <summary>Throws <see cref="InvalidOperationException"/> with one line naming the first setting
+    /// that makes no sense (as "Backend:Name"). The connection string's value is never shown: it holds
+    /// the database password.</summary>
+    public void Validate()
+    {
+        static void Check(bool ok, string name, string why)
+        {
+            if (!ok) throw new InvalidOperationException($"Backend:{name} {why}.");
+        }
+        static void Positive(TimeSpan value, string name) => Check(value > TimeSpan.Zero, name, "is a time above zero");
+        static void AtLeast(long value, long least, string name) => Check(value >= least, name, $"is at least {least}, not {value}");
+
+        Check(Store.Equals(SqliteStore, StringComparison.OrdinalIgnoreCase) || Store.Equals(PostgresStore, StringComparison.OrdinalIgnoreCase),
+            nameof(Store), $"is \"{SqliteStore}\" or \"{PostgresStore}\"");
+        if (Store.Equals(PostgresStore, StringComparison.OrdinalIgnoreCase))
+        {
+            Check(ConnectionString.Length > 0, nameof(ConnectionString), "is needed for the \"postgres\" store");
+            bool readable;
+            try
+            {
+                readable = new Npgsql.NpgsqlConnectionStringBuilder(ConnectionString).Host is { Length: > 0 };
+            }
+            catch (ArgumentException)
+            {
+                readable = false;
+            }
+            Check(readable, nameof(ConnectionString), "is not a PostgreSQL connection string with a Host");
+        }
+        AtLeast(GroupCommitMaxWrites, 1, nameof(GroupCommitMaxWrites));
+        Check(GroupCommitMaxWait >= TimeSpan.Zero, nameof(GroupCommitMaxWait), "is not negative");
+        AtLeast(PostgresWriters, 1, nameof(PostgresWriters));
+        Check(PostgresVacuumEvery >= TimeSpan.Zero, nameof(PostgresVacuumEvery), "is not negative");
+        foreach (var proxy in TrustedProxies)
+            Check(System.Net.IPAddress.TryParse(proxy.Trim(), out _), nameof(TrustedProxies), $"holds \"{proxy}\", which is not an IP address");
+        Positive(SessionLifetime, nameof(SessionLifetime));
+        Positive(MatchWindow, nameof(MatchWindow));
+        AtLeast(MaxRequestBytes, 1024, nameof(MaxRequestBytes));
+        AtLeast(MaxValueBytes, 1, nameof(MaxValueBytes));
+        AtLeast(MaxFighterBytes, 1, nameof(MaxFighterBytes));
+        AtLeast(MaxKeysPerPlayer, 1, nameof(MaxKeysPerPlayer));
+        AtLeast(MaxBytesPerPlayer, 1, nameof(MaxBytesPerPlayer));
+        AtLeast(MaxSessionsPerPlayer, 1, nameof(MaxSessionsPerPlayer));
+        AtLeast(MaxRatedResultsPerPairPerDay, 0, nameof(MaxRatedResultsPerPairPerDay));
+        AtLeast(MaxDefenderRatingMovePerHour, 0, nameof(MaxDefenderRatingMovePerHour));
+        AtLeast(MaxDefenderRatingMovePerDay, 0, nameof(MaxDefenderRatingMovePerDay));
+        AtLeast(MaxRatingGainPerHour, 0, nameof(MaxRatingGainPerHour));
+        AtLeast(MaxRatingGainPerDay, 0, nameof(MaxRatingGainPerDay));
+        AtLeast(MinResultsBeforeRated, 0, nameof(MinResultsBeforeRated));
+        AtLeast(OpponentRatingWindow, 0, nameof(OpponentRatingWindow));
+        AtLeast(MaxFriends, 0, nameof(MaxFriends));
+        AtLeast(MaxEventBodyBytes, 0, nameof(MaxEventBodyBytes));
+        foreach (var (name, limit) in (ReadOnlySpan<(string, RateLimit)>)[(nameof(LoginLimit), LoginLimit), (nameof(FriendAddLimit), FriendAddLimit),
+                     (nameof(PlayerEventLimit), PlayerEventLimit), (nameof(PvPResultLimit), PvPResultLimit),
+                     (nameof(AccountCreationLimit), AccountCreationLimit), (nameof(UserDataWriteLimit), UserDataWriteLimit)])
+        {
+            Check(double.IsFinite(limit.Burst) && limit.Burst >= 0, name + ":Burst", "is a number, 0 or more (0 turns the limit off)");
+            Check(double.IsFinite(limit.PerSecond) && limit.PerSecond >= 0, name + ":PerSecond", "is a number, 0 or more");
+        }
+    }
 }

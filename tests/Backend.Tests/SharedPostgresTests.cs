@@ -1,3 +1,5 @@
+using System.Net;
+using System.Text;
 using System.Text.Json;
 using Engine.Services.Backend;
 using static Backend.Tests.Calls;
@@ -12,7 +14,10 @@ public sealed class SharedPostgresTests : IDisposable
 {
     private readonly List<IDisposable> owned = [];
 
-    private IBackendClient ClientOfNewServer(string connectionString, BackendSettings? settings = null)
+    private IBackendClient ClientOfNewServer(string connectionString, BackendSettings? settings = null) =>
+        new HttpBackendClient(NewServer(connectionString, settings));
+
+    private Uri NewServer(string connectionString, BackendSettings? settings = null)
     {
         settings ??= new BackendSettings { MinResultsBeforeRated = 0, SameAddressResultsUnrated = false };
         settings.Store = BackendSettings.PostgresStore;
@@ -20,10 +25,18 @@ public sealed class SharedPostgresTests : IDisposable
         var service = new BackendService(settings);
         var host = new HttpContractTests.Host();
         owned.Add(service);
-        owned.Add(host);
-        var client = new HttpBackendClient(host.Start(service));
-        owned.Insert(0, client);
-        return client;
+        owned.Insert(0, host);
+        return host.Start(service);
+    }
+
+    private static (HttpStatusCode Status, string Body) Send(Uri server, HttpMethod method, string path, string? body = null, string? ticket = null)
+    {
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(method, new Uri(server, path));
+        if (body is not null) request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+        if (ticket is not null) request.Headers.Add("Authorization", "Bearer " + ticket);
+        using var response = http.Send(request);
+        return (response.StatusCode, response.Content.ReadAsStringAsync().GetAwaiter().GetResult());
     }
 
     private static string Login(IBackendClient client, string device, string name)
@@ -61,6 +74,29 @@ public sealed class SharedPostgresTests : IDisposable
         Assert.Equal(Board(bravo), Board(alpha));
         Assert.Equal(alphaId, Assert.Single(Ok<GetLeaderboardResult>((ok, e) => bravo.GetLeaderboardAroundPlayer(
             new() { StatisticName = "PvPRaiting", PlayFabId = alphaId, MaxResultsCount = 1 }, ok, e)).Leaderboard).PlayFabId);
+    }
+
+    [Fact]
+    public void A_ticket_from_one_server_is_taken_by_another_and_health_follows_the_database()
+    {
+        string database = ThrowawayPostgres.Shared.NewDatabase();
+        var alpha = NewServer(database);
+        var bravo = NewServer(database);
+        var login = Send(alpha, HttpMethod.Post, "/api/LoginWithCustomId", """{"CustomId":"roaming","CreateAccount":true}""");
+        Assert.Equal(HttpStatusCode.OK, login.Status);
+        string ticket = JsonDocument.Parse(login.Body).RootElement.GetProperty("SessionTicket").GetString()!;
+
+        // Any instance behind the balancer serves the session, and each answers its health without one.
+        foreach (var server in (Uri[])[bravo, alpha])
+        {
+            Assert.Equal(HttpStatusCode.OK, Send(server, HttpMethod.Post, "/api/GetServerTime", "{}", ticket).Status);
+            Assert.Equal(HttpStatusCode.Unauthorized, Send(server, HttpMethod.Post, "/api/GetServerTime", "{}", ticket + "x").Status);
+            Assert.Equal(HttpStatusCode.OK, Send(server, HttpMethod.Get, "/health").Status);
+        }
+
+        ThrowawayPostgres.Shared.DropDatabase(database);
+        foreach (var server in (Uri[])[alpha, bravo])
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, Send(server, HttpMethod.Get, "/health").Status);
     }
 
     public void Dispose()

@@ -77,6 +77,18 @@ public sealed class ThrowawayPostgres
         return new NpgsqlConnectionStringBuilder(adminConnection) { Database = name, Pooling = true }.ToString();
     }
 
+    /// <summary>Drops a database made by <see cref="NewDatabase"/>, cutting off whoever is still connected,
+    /// as a lost database server would.</summary>
+    public void DropDatabase(string connectionString)
+    {
+        string name = new NpgsqlConnectionStringBuilder(connectionString).Database!;
+        using var connection = new NpgsqlConnection(adminConnection);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"DROP DATABASE \"{name.Replace("\"", "\"\"")}\" WITH (FORCE)";
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>Deletes the folders of earlier runs whose server is no longer running (a run that was cut
     /// short, or whose process ended before its folder was gone).</summary>
     private static void SweepStale()
