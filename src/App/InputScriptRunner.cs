@@ -156,6 +156,9 @@ internal sealed class InputScriptRunner : Behaviour
             case "quit":
                 Application.Quit();
                 break;
+            case "expect" or "expect-record":
+                if (InputScriptExpectations.Evaluate(step) is { } wrong) Fail(step, wrong);
+                break;
             case "focus":
                 // As if the window lost or regained the focus: the game goes to the background or comes back.
                 EngineLoop.SendApplicationFocus(a[0] == "on");

@@ -83,6 +83,17 @@ public static partial class PlayerDataManager
         return FileStore.Current.FileExists(path) ? FileStore.Current.ReadAllText(path) : string.Empty;
     }
 
+    /// <summary>
+    /// The record as the local file holds it now, decoded apart from the live one: what a later
+    /// boot would load. None when there is no file; an unreadable one raises <see cref="FormatException"/>.
+    /// </summary>
+    public static PlayerDataModel? ReadSavedRecord()
+    {
+        var text = LoadLocalAccountFile();
+        try { return text.Length == 0 ? null : DecodeRecord(text); }
+        catch (JsonException e) { throw new FormatException("The saved record is not valid JSON", e); }
+    }
+
     public static void SaveLocalAccountFile(string text)
     {
         AtomicFile.WriteAllText(pathFileSaves, text);
