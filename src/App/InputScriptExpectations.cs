@@ -7,7 +7,8 @@ namespace App;
 
 /// <summary>
 /// The input script's assertions on what the game holds, checked the moment the step runs:
-/// <c>expect NAME text|visible|enabled VALUE</c> reads an object (visible: active in the scene,
+/// <c>expect NAME text|visible|enabled VALUE</c> reads an object (text: see <see cref="TextOf"/>;
+/// visible: active in the scene,
 /// so an object that is not there is not visible; enabled: a control that takes input), and
 /// <c>expect-record FIELD VALUE</c> reads a field of the record as the data folder's save holds
 /// it (see <see cref="RecordFields"/>). A value that differs fails the run and names both.
@@ -58,7 +59,14 @@ internal static class InputScriptExpectations
         return actual == wanted ? null : $"{s.args[0]} {s.args[1]} is \"{actual}\", not \"{wanted}\"";
     }
 
-    /// <summary>The object's own text, else the first text below it (a button's label).</summary>
-    private static string? TextOf(GameObject go) =>
-        go.GetComponent<Text>()?.text ?? go.GetComponent<InputField>()?.text ?? go.GetComponentInChildren<Text>()?.text;
+    /// <summary>
+    /// The object's own text, else the shown texts below it in order, joined by " / " (a button's
+    /// label; a toast's title, description and button).
+    /// </summary>
+    private static string? TextOf(GameObject go)
+    {
+        if ((go.GetComponent<Text>()?.text ?? go.GetComponent<InputField>()?.text) is { } own) return own;
+        var below = go.GetComponentsInChildren<Text>().Select(t => t.text).Where(t => t.Length > 0).ToArray();
+        return below.Length == 0 ? null : string.Join(" / ", below);
+    }
 }
