@@ -9,6 +9,20 @@
 # fail MESSAGE: names what went wrong and ends the row.
 fail() { echo "$check: $*"; exit 1; }
 
+# What a row started (a game in the background, a local server) stops with it.
+game="" server_pid=""
+stop_all() {
+  [ -n "$game" ] && kill "$game" 2>/dev/null
+  [ -n "$server_pid" ] && { kill "$server_pid" 2>/dev/null; wait "$server_pid" 2>/dev/null; }
+  return 0
+}
+trap stop_all EXIT
+
+# logged PATTERN MESSAGE: the game's last log has a line matching PATTERN (grep), else fails
+# with MESSAGE. For what only the log tells: the events of a developer scene's director, the
+# order of steps a run took; what the game holds is asked with the input script's expect steps.
+logged() { grep -q -- "$1" "$game_log" || fail "$2"; }
+
 # The built programs, run from the repository's root (the input scripts name artifacts/ paths).
 arena_dll() { echo "src/App/bin/${1:-$config}/net10.0/Arena.dll"; }
 PROFILE_RECORD=tools/ProfileRecord/bin/Release/net10.0/ProfileRecord.dll
@@ -103,7 +117,6 @@ start_server() {
   url="http://127.0.0.1:$port"
   dotnet "$BACKEND_SERVER" --urls "$url" "--Backend:DatabasePath=$db" --Backend:MinResultsBeforeRated=0 > "$out/server.log" 2>&1 &
   server_pid=$!
-  trap 'kill "$server_pid" 2>/dev/null; wait "$server_pid" 2>/dev/null' EXIT
   local _
   for _ in $(seq 1 60); do curl -s -o /dev/null "$url" && return 0; sleep 0.5; done
   echo "$check: the local server did not answer ($out/server.log)"; tail -5 "$out/server.log"; return 1

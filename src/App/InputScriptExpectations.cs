@@ -11,7 +11,8 @@ namespace App;
 /// visible: active in the scene,
 /// so an object that is not there is not visible; enabled: a control that takes input), and
 /// <c>expect-record FIELD VALUE</c> reads a field of the record as the data folder's save holds
-/// it (see <see cref="RecordFields"/>). A value that differs fails the run and names both.
+/// it (see <see cref="RecordFields"/>). A value that differs fails the run and names both; a '*'
+/// in the wanted value stands for any text.
 /// </summary>
 internal static class InputScriptExpectations
 {
@@ -45,7 +46,7 @@ internal static class InputScriptExpectations
             catch (FormatException e) { return $"the saved record cannot be read ({e.Message})"; }
             if (record is null) return "there is no saved record";
             actual = RecordFields.Read(record, s.args[0]);
-            return actual == wanted ? null : $"the saved record's {s.args[0]} is \"{actual}\", not \"{wanted}\"";
+            return Matches(actual, wanted) ? null : $"the saved record's {s.args[0]} is \"{actual}\", not \"{wanted}\"";
         }
         var go = GameObject.Find(s.args[0]);
         actual = s.args[1] switch
@@ -56,8 +57,14 @@ internal static class InputScriptExpectations
             _ when go is null => "absent",
             _ => TextOf(go) ?? "no text",
         };
-        return actual == wanted ? null : $"{s.args[0]} {s.args[1]} is \"{actual}\", not \"{wanted}\"";
+        return Matches(actual, wanted) ? null : $"{s.args[0]} {s.args[1]} is \"{actual}\", not \"{wanted}\"";
     }
+
+    /// <summary>The whole value, where a '*' in the wanted one stands for any run of characters (a count that varies).</summary>
+    internal static bool Matches(string actual, string wanted) =>
+        wanted.Contains('*')
+            ? System.Text.RegularExpressions.Regex.IsMatch(actual, "^" + string.Join(".*", wanted.Split('*').Select(System.Text.RegularExpressions.Regex.Escape)) + "$", System.Text.RegularExpressions.RegexOptions.Singleline)
+            : actual == wanted;
 
     /// <summary>
     /// The object's own text, else the shown texts below it in order, joined by " / " (a button's
