@@ -32,6 +32,9 @@ public static partial class PlayerDataManager
     // text with a higher stamp is newer than the file.
     private static string? localFileText;
     private static long localFileStamp;
+    // The text the cloud holds as far as this run knows: the copy it loaded, then each one the
+    // cloud confirmed. The local file is removed once the cloud holds its text.
+    private static string? cloudText;
     private static long textStamp;
 
     // The record text a cloud save is sending, with its stamp (one save is in flight at a time).
@@ -84,12 +87,14 @@ public static partial class PlayerDataManager
     }
 
     /// <summary>
-    /// The record as the local file holds it now, decoded apart from the live one: what a later
-    /// boot would load. None when there is no file; an unreadable one raises <see cref="FormatException"/>.
+    /// The record as it is saved now, decoded apart from the live one: what a later boot would
+    /// load, the local file unless it is marked older than the cloud, else the cloud's copy as
+    /// last loaded or confirmed. None when nothing is saved; an unreadable one raises <see cref="FormatException"/>.
     /// </summary>
     public static PlayerDataModel? ReadSavedRecord()
     {
         var text = LoadLocalAccountFile();
+        if (text.Length == 0 || Preferences.GetString(StaleLocalSaveKey) == CloudSaver.HashOf(text)) text = cloudText ?? string.Empty;
         try { return text.Length == 0 ? null : DecodeRecord(text); }
         catch (JsonException e) { throw new FormatException("The saved record is not valid JSON", e); }
     }
@@ -138,6 +143,7 @@ public static partial class PlayerDataManager
     {
         AtomicFile.RemoveStaleTemp(pathFileSaves);
         string? cloudText = data is not null && data.TryGetValue(CloudKey, out var cloud) ? cloud?.Value : null;
+        PlayerDataManager.cloudText = cloudText;
 
         var record = ReadLocalRecord(cloudText is not null, out string? unreadableKeptAs);
         bool local = record is not null;
@@ -319,6 +325,7 @@ public static partial class PlayerDataManager
     private static void OnCloudSaved(IReadOnlyDictionary<string, string> saved)
     {
         if (!saved.TryGetValue(CloudKey, out var text)) return;
+        cloudText = text;
         bool sameAsFile = localFileText is not null && text == localFileText;
         bool newerThanFile = text == sentText && sentStamp > localFileStamp;
         if (!sameAsFile && !newerThanFile) return;
@@ -418,7 +425,7 @@ public static partial class PlayerDataManager
 
     private static void ResetSaveState()
     {
-        localFileText = null;
+        localFileText = cloudText = null;
         localFileStamp = textStamp = sentStamp = stampOfThisSave = 0;
         sentText = textOfThisSave = null;
         savePending = false;
