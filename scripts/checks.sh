@@ -51,7 +51,7 @@ if [ "$build" -eq 1 ]; then
     dotnet build src/App -c "$cfg" --nologo -v q > "$results_dir/check-build.log" 2>&1 \
       || { echo "checks: the $cfg build failed ($results_dir/check-build.log)"; echo "0 passed, 1 failed"; exit 1; }
   done
-  for project in tools/ProfileRecord src/Backend.Server; do
+  for project in tools/ProfileRecord tools/RenderCheck tools/HumanoidCheck src/Backend.Server; do
     dotnet build "$project" -c Release --nologo -v q > "$results_dir/check-build.log" 2>&1 \
       || { echo "checks: the build of $project failed ($results_dir/check-build.log)"; echo "0 passed, 1 failed"; exit 1; }
   done
@@ -101,6 +101,17 @@ report() {
   fi
 }
 
+# The order: the slowest of the last run first (rows it did not time before them all), so the
+# long checks do not start last and keep the run going alone.
+order=()
+if [ -f "$results_dir/check-times.tsv" ]; then
+  declare -A last=()
+  while IFS=$'\t' read -r n sec _; do [[ "$sec" =~ ^[0-9]+$ ]] && last[$n]=$sec; done < "$results_dir/check-times.tsv"
+  mapfile -t order < <(for i in "${!names[@]}"; do printf '%s %s\n' "${last[${names[$i]}]:-999999}" "$i"; done | sort -k1,1nr -k2,2n | awk '{print $2}')
+else
+  order=("${!names[@]}")
+fi
+
 # The pool: at most $jobs rows at once, each on a slot (a display range) that is free.
 declare -A running=()   # pid -> row
 declare -A slot_of=()   # pid -> slot
@@ -109,8 +120,8 @@ next=0
 while [ "$next" -lt "${#names[@]}" ] || [ "${#running[@]}" -gt 0 ]; do
   while [ "$next" -lt "${#names[@]}" ] && [ "${#running[@]}" -lt "$jobs" ]; do
     slot=$(echo "$free_slots" | head -1); free_slots=$(echo "$free_slots" | tail -n +2)
-    run_row "$next" "$slot" &
-    running[$!]=$next; slot_of[$!]=$slot
+    run_row "${order[$next]}" "$slot" &
+    running[$!]=${order[$next]}; slot_of[$!]=$slot
     next=$((next + 1))
   done
   wait -n -p done_pid 2>/dev/null || true

@@ -37,6 +37,13 @@ record() {
     || { echo "$check: the record was not written ($*)"; tail -5 "$out/record.log"; return 1; }
 }
 
+# tool NAME: runs the developer program tools/NAME on this row's display; it saves its pictures
+# in $out, its argument.
+tool() {
+  timeout 120 dotnet "tools/$1/bin/Release/net10.0/$1.dll" "$out" > "$out/run.log" 2>&1 \
+    || { echo "$check: tools/$1 exited with $?"; tail -10 "$out/run.log"; return 1; }
+}
+
 # bad_run STATUS LOG: true (and says why) when the run failed: a non-zero exit status (which a
 # failed input-script step or expectation gives) or an error or exception in its log.
 bad_run() {
