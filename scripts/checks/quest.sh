@@ -1,11 +1,10 @@
 # The first quest on a fresh data folder: the first boot's map marks Farmyard (1-map) with quest
 # 341 live; scripted fights at Farmyard are repeated (at most four) until the quest is rewarded;
-# the next boot (2-after) shows no Farmyard marker, and its Soft is the start plus every fight's
-# and level-up's Soft (the figures each grant logs) plus the quest's 500.
-QUEST_REWARD=500 MAX_FIGHTS=4
-printf '%s\n' "await province 90" "wait 3" "expect-record quest.341 Active" "shot $out/1-map.png" quit > "$out/boot.input"
-game --log "$out/boot.log" --skip-dialogues --accept-privacy --log-record --input-script "$out/boot.input" || exit 1
-start=$(grep -o 'Record: wallet Soft [0-9]*' "$out/boot.log" | head -1 | awk '{print $4}')
+# the next boot (2-after) shows no Farmyard marker, and its saved Soft is a new player's 12000 plus
+# every fight's and level-up's Soft (the figures each grant logs as it pays) plus the quest's 500.
+QUEST_REWARD=500 MAX_FIGHTS=4 start=12000
+printf '%s\n' "await province 90" "wait 3" "expect-record quest.341 Active" "expect-record wallet.Soft $start" "shot $out/1-map.png" quit > "$out/boot.input"
+game --log "$out/boot.log" --skip-dialogues --accept-privacy --input-script "$out/boot.input" || exit 1
 # Today's marathon step is taken up front: it pays when its screen opens after a fight, and the
 # sum counts only the fights', the level-ups' and the quest's Soft.
 record --marathon-today || exit 1

@@ -18,7 +18,6 @@ for entry in $steps; do
   picture=$(grep -o "pictured $type step $step in [^ ]*" "$game_log" | head -1 | awk '{print $NF}')
   python3 scripts/check_png.py "$out/fight/$picture" >/dev/null 2>&1 || fail "no picture of $type step $step"
 done
-expect_record pve.victories 1 || exit 1
 done_types=$(grep -o 'Tutorial completed: [a-zA-Z0-9]*' "$out/chain.log" | awk '{print $3}' | paste -sd ' ' -)
 echo "tutorial: completed $done_types"
 lessons=$(echo "$done_types" | tr ' ' '\n' | grep -x 'fighting\|goToTrainingScreen\|totemFirst\|totemSecond\|buySword' | paste -sd ' ' -)
@@ -27,6 +26,7 @@ lessons=$(echo "$done_types" | tr ' ' '\n' | grep -x 'fighting\|goToTrainingScre
 logged 'Tutorial started: buySword' "the lessons' starts were not logged as the second boot looks for them"
 # At the end nothing runs, so the map stands without a highlight.
 ! tail -n 40 "$out/chain.log" | grep -q 'Tutorial started' || fail "a lesson was still starting at the end"
+expect_record pve.victories 1 || exit 1
 
 game --log "$out/second.log" --accept-privacy --frames 400 --screenshot "$out/second-boot.png" || exit 1
 logged 'Tutorial completed: fighting' "the second boot does not have fighting done"
