@@ -61,23 +61,31 @@ fi
 ledger=$(mktemp -d)
 trap 'rm -rf "$ledger"' EXIT
 
-# run_row I SLOT: runs row I on a display of its own and leaves "STATUS SECONDS" in the ledger.
+# run_row I LAUNCH: runs row I on a display of its own and leaves "STATUS MILLISECONDS" in the ledger.
 run_row() {
-  local i=$1 slot=$2 name=${names[$1]}
-  local out="artifacts/$name" data t0 status
-  rm -rf "$out"; mkdir -p "$out"
-  data=$(mktemp -d)
+  local i=$1 launch=$2 name=${names[$1]}
+  local out="artifacts/$name" data t0 status attempt
   t0=$(date +%s%N)
-  # Each slot starts its search for a free display at numbers of its own, so the rows that start
-  # together do not race for the same one.
-  check=$name out=$out data=$data config=${configs[$i]} row_args=${argss[$i]} row_input=${inputs[$i]} \
-  row_record=${records[$i]} row_steps=${steps[$i]} \
-    timeout 1500 xvfb-run -n $((200 + slot * 10)) -a -s "-screen 0 1280x720x24" bash -c '
-      source scripts/lib/checks-lib.sh
-      # shellcheck disable=SC2086
-      if [ -n "$row_record" ]; then record $row_record || exit 1; fi
-      if [ -n "$row_steps" ]; then source "$row_steps"; else row_run; fi' > "$out/check.log" 2>&1
-  status=$?
+  for attempt in 1 2; do
+    rm -rf "$out"; mkdir -p "$out"
+    data=$(mktemp -d)
+    # Each launch starts its search for a free display at numbers of its own, five past the last
+    # one's, so rows that start together do not race for one, nor does a row for the number its
+    # slot's last row is still giving up.
+    check=$name out=$out data=$data config=${configs[$i]} row_args=${argss[$i]} row_input=${inputs[$i]} \
+    row_record=${records[$i]} row_steps=${steps[$i]} \
+      timeout 1500 xvfb-run -n $((200 + (launch * 5 + attempt) % 400)) -a -s "-screen 0 1280x720x24" bash -c '
+        # A display that does not answer is the machine'"'"'s fault, not the row'"'"'s: it is tried again.
+        for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
+        xdpyinfo >/dev/null 2>&1 || { echo "$check: the display $DISPLAY does not answer"; exit 75; }
+        source scripts/lib/checks-lib.sh
+        # shellcheck disable=SC2086
+        if [ -n "$row_record" ]; then record $row_record || exit 1; fi
+        if [ -n "$row_steps" ]; then source "$row_steps"; else row_run; fi' > "$out/check.log" 2>&1
+    status=$?
+    rm -rf "$data"
+    [ "$status" -eq 75 ] || break
+  done
   [ "$status" -eq 124 ] && echo "$name: the check ran past its 25 minutes" >> "$out/check.log"
   # Every picture the row promises, whatever its steps did.
   if [ "$status" -eq 0 ]; then
@@ -85,7 +93,6 @@ run_row() {
       python3 scripts/check_png.py "$out/$pic.png" >/dev/null 2>&1 || { echo "$name: $pic.png is missing or blank" >> "$out/check.log"; status=1; }
     done
   fi
-  rm -rf "$data"
   echo "$status $(( ($(date +%s%N) - t0) / 1000000 ))" > "$ledger/$i"   # milliseconds
 }
 
@@ -112,23 +119,19 @@ else
   order=("${!names[@]}")
 fi
 
-# The pool: at most $jobs rows at once, each on a slot (a display range) that is free.
+# The pool: at most $jobs rows at once.
 declare -A running=()   # pid -> row
-declare -A slot_of=()   # pid -> slot
-free_slots=$(seq 0 $((jobs - 1)))
 next=0
 while [ "$next" -lt "${#names[@]}" ] || [ "${#running[@]}" -gt 0 ]; do
   while [ "$next" -lt "${#names[@]}" ] && [ "${#running[@]}" -lt "$jobs" ]; do
-    slot=$(echo "$free_slots" | head -1); free_slots=$(echo "$free_slots" | tail -n +2)
-    run_row "${order[$next]}" "$slot" &
-    running[$!]=${order[$next]}; slot_of[$!]=$slot
+    run_row "${order[$next]}" "$next" &
+    running[$!]=${order[$next]}
     next=$((next + 1))
   done
   wait -n -p done_pid 2>/dev/null || true
   [ -n "${done_pid:-}" ] && [ -n "${running[$done_pid]:-}" ] || continue
   report "${running[$done_pid]}"
-  free_slots=$(printf '%s\n%s\n' "${slot_of[$done_pid]}" "$free_slots" | grep -v '^$')
-  unset "running[$done_pid]" "slot_of[$done_pid]"
+  unset "running[$done_pid]"
 done
 
 passed=0 failed=0
