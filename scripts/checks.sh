@@ -58,6 +58,10 @@ if [ "$build" -eq 1 ]; then
   echo "checks: built in $(( $(date +%s) - started )) s"
 fi
 
+# The software renderer takes a thread per core for each game; a few each is plenty at 1280x720
+# and keeps many games at once from crowding one another out.
+export LP_NUM_THREADS=${LP_NUM_THREADS:-2}
+
 ledger=$(mktemp -d)
 trap 'rm -rf "$ledger"' EXIT
 
@@ -74,7 +78,7 @@ run_row() {
     # slot's last row is still giving up.
     check=$name out=$out data=$data config=${configs[$i]} row_args=${argss[$i]} row_input=${inputs[$i]} \
     row_record=${records[$i]} row_steps=${steps[$i]} \
-      timeout 1500 xvfb-run -n $((200 + (launch * 5 + attempt) % 400)) -a -s "-screen 0 1280x720x24" bash -c '
+      timeout 1500 xvfb-run -n $((200 + (launch * 5 + attempt) % 400)) -a -s "-screen 0 1280x720x24 -noreset" bash -c '
         # A display that does not answer is the machine'"'"'s fault, not the row'"'"'s: it is tried again.
         for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
         xdpyinfo >/dev/null 2>&1 || { echo "$check: the display $DISPLAY does not answer"; exit 75; }

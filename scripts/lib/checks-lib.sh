@@ -48,6 +48,8 @@ tool() {
 # failed input-script step or expectation gives) or an error or exception in its log.
 bad_run() {
   local status=$1 log=$2
+  # The display went away under the game: the machine's fault, not the row's (see checks.sh).
+  if [ "$status" -ne 0 ] && grep -q 'Failed to open display' "$log"; then echo "$check: the game could not open the display $DISPLAY"; exit 75; fi
   if [ "$status" -ne 0 ]; then
     echo "$check: the game exited with $status ($log)"
     grep -m 3 '\[InputScript\] line .* failed' "$log" || tail -5 "$log"
@@ -151,7 +153,7 @@ click() {
   xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
   sleep "${3:-0.8}"
 }
-# press KEY [S]: a real key press, 0.1 s, a release, then S s (1).
-press() { xdotool keydown "$1"; sleep 0.1; xdotool keyup "$1"; sleep "${2:-1}"; }
+# press KEY [S]: a real key press, 0.25 s (frames of a loaded machine are slow), a release, then S s (1).
+press() { xdotool keydown "$1"; sleep 0.25; xdotool keyup "$1"; sleep "${2:-1}"; }
 # shot NAME: saves the display's picture as $out/NAME.png.
 shot() { xwd -root -silent > "$out/$1.xwd" && python3 scripts/xwd2png.py "$out/$1.xwd" "$out/$1.png" && rm "$out/$1.xwd"; }
