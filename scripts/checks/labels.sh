@@ -18,6 +18,7 @@ kill "$watcher" 2>/dev/null
 cp "$data/reminders.json" "$out/reminders-at-close.json" 2>/dev/null
 story=$(tr '\n' ' ' < "$out/reminders-story.txt" 2>/dev/null)
 echo "labels: reminders.json entries over the run: $story"
-# Empty at the start, filled by focus off, empty after focus on, filled again by the close.
-echo " $story" | grep -Eq ' 0 [1-9][0-9]* 0 [1-9][0-9]* ?$' || fail "reminders.json did not fill, empty and fill again"
+# Empty at the start, filled by focus off (the watcher may catch it part-way), empty after focus
+# on, filled again by the close.
+echo " $story" | grep -Eq ' 0( [1-9][0-9]*)+ 0( [1-9][0-9]*)+ ?$' || fail "reminders.json did not fill, empty and fill again"
 grep -q 'Training complete' "$out/reminders-at-close.json" || fail "no training reminder was scheduled"
