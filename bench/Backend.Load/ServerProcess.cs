@@ -34,7 +34,9 @@ internal sealed class ServerProcess : IDisposable
         "--Backend:LoginLimit:Burst=0", "--Backend:FriendAddLimit:Burst=0", "--Backend:PlayerEventLimit:Burst=0",
         "--Backend:PvPResultLimit:Burst=0", "--Backend:AccountCreationLimit:Burst=0", "--Backend:UserDataWriteLimit:Burst=0",
         "--Backend:MinResultsBeforeRated=0", "--Backend:MaxRatedResultsPerPairPerDay=1000000000",
-        "--Backend:MaxDefenderRatingMovePerHour=1000000000",
+        "--Backend:MaxDefenderRatingMovePerHour=1000000000", "--Backend:MaxDefenderRatingMovePerDay=1000000000",
+        "--Backend:MaxRatingGainPerHour=1000000000", "--Backend:MaxRatingGainPerDay=1000000000",
+        "--Backend:SameAddressResultsUnrated=false",
     ];
 
     public static async Task<ServerProcess> StartAsync(string[] storeArguments)

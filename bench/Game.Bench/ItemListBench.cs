@@ -3,6 +3,7 @@ using Arva2.UI;
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 /// <summary>
 /// The hero screen's item list over 300 owned weapons of the shipped content: one reload (cells

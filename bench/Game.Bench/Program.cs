@@ -4,6 +4,8 @@ using Engine.Storage;
 using Sennacor;
 using Sennacor.Framework.Data.Models.Players;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 // Encoding and decoding of a saved record late in the game: the whole save text road
 // (JSON, UTF-8, LZF, Base64, wrapper) in both directions. Prints the median and the 99th
@@ -16,7 +18,7 @@ string saved = PlayerDataManager.CompressString(json);
 Console.WriteLine($"record: {json.Length / 1024.0:F1} KiB of JSON, {saved.Length / 1024.0:F1} KiB saved");
 
 double encode = Measure("encode (record -> saved text)", runs, () => SaveText.CompressUtf8(JsonData.SerializeToUtf8(record)));
-double decode = Measure("decode (saved text -> record)", runs, () => JsonData.DeserializeUtf8<PlayerDataModel>(SaveText.DecompressUtf8(saved)));
+double decode = Measure("decode (saved text -> record)", runs, () => JsonData.DeserializeUtf8<PlayerDataModel>(SaveText.DecompressUtf8(saved).Span));
 
 // The yardstick: the serializer's own reflection-based JSON of the same record's public
 // properties, packed and Base64-encoded the plainest way.
@@ -26,7 +28,7 @@ string rawSaved = Convert.ToBase64String(Lzf.Compress(rawBytes));
 double rawEncode = Measure("  raw serializer + LZF + Base64 encode", runs,
     () => Convert.ToBase64String(Lzf.Compress(JsonSerializer.SerializeToUtf8Bytes(record))));
 double rawDecode = Measure("  raw serializer + LZF + Base64 decode", runs,
-    () => JsonSerializer.Deserialize<PlayerDataModel>(Lzf.Decompress(Convert.FromBase64String(rawSaved))));
+    () => JsonSerializer.Deserialize<PlayerDataModel>(Lzf.Decompress(Convert.FromBase64String(rawSaved)).Span));
 Console.WriteLine($"encode {encode / rawEncode:F2}x the raw road, decode {decode / rawDecode:F2}x");
 Measure("  of which JSON writing", runs, () => JsonData.Serialize(record));
 Measure("  of which JSON reading", runs, () => JsonData.Deserialize<PlayerDataModel>(json));

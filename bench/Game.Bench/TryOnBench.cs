@@ -5,6 +5,7 @@ using Engine.Core;
 using TPC_Controller;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 /// <summary>
 /// One try-on on the hero screen, over the shipped content: the selected card filled with the

@@ -4,6 +4,7 @@ using Engine.Storage;
 using Sennacor;
 using Sennacor.Framework.Data.Models.Players;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Save.Trials;
 

@@ -124,7 +124,7 @@ start_server() {
   local port
   port=$(python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])')
   url="http://127.0.0.1:$port"
-  dotnet "$BACKEND_SERVER" --urls "$url" "--Backend:DatabasePath=$db" --Backend:MinResultsBeforeRated=0 > "$out/server.log" 2>&1 &
+  dotnet "$BACKEND_SERVER" --urls "$url" "--Backend:DatabasePath=$db" --Backend:MinResultsBeforeRated=0 --Backend:SameAddressResultsUnrated=false > "$out/server.log" 2>&1 &
   server_pid=$!
   local _
   for _ in $(seq 1 60); do curl -s -o /dev/null "$url" && return 0; sleep 0.5; done

@@ -2,7 +2,6 @@ using Backend;
 using Engine.Core;
 using Engine.Services.Backend;
 using Engine.Storage;
-using Microsoft.Data.Sqlite;
 using Sennacor;
 using Vantrel.Framework;
 
@@ -55,8 +54,6 @@ internal static class BackendWiring
             BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", e.Message.TrimEnd('.')), canRetry: true);
             return null;
         }
-        return EmbeddedStoreGuard.Open(folder, path => new InProcessBackendClient(path, BackendClientFactory.EmbeddedSettings()),
-            // SQLite's "corrupt" and "not a database": the content is damaged, not the disk or the folder.
-            e => e is SqliteException { SqliteErrorCode: 11 or 26 });
+        return EmbeddedStoreGuard.Open(folder, path => EmbeddedStore.Open(path), EmbeddedStore.IsDamaged);
     }
 }

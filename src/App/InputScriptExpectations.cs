@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Sennacor.Framework.Data.Models.Players;
-using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace App;
 

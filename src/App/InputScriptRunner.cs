@@ -73,7 +73,7 @@ internal sealed class InputScriptRunner : Behaviour
         while (next < script.Steps.Count && running is null && pending is null && !Failed)
         {
             // The pointer does one thing at a time: its next step waits for a drag to end.
-            if (dragging is not null && script.Steps[next].verb is "press" or "release" or "click" or "drag" or "rdrag" or "pose") return;
+            if (dragging is not null && script.Steps[next].verb is "press" or "release" or "click" or "drag" or "rdrag" or "pose" or "tapenemy") return;
             var step = script.Steps[next++];
             stepStarted = now;
             Log.Info($"[InputScript] {step.line}: {step.verb} {string.Join(' ', step.args)}");
@@ -158,6 +158,15 @@ internal sealed class InputScriptRunner : Behaviour
                 break;
             case "expect" or "expect-record":
                 if (InputScriptExpectations.Evaluate(step) is { } wrong) Fail(step, wrong);
+                break;
+            case "tapenemy":
+                var tap = new EnemyTap(int.Parse(a[0], System.Globalization.CultureInfo.InvariantCulture), a.Length > 1 ? InputScript.Seconds(a[1])!.Value : DefaultAwait);
+                running = t =>
+                {
+                    if (!tap.Step(t)) return false;
+                    if (tap.Problem is { } problem) Fail(step, problem);
+                    return true;
+                };
                 break;
             case "focus":
                 // As if the window lost or regained the focus: the game goes to the background or comes back.

@@ -5,6 +5,7 @@ using Engine.Services.Backend;
 using Engine.Storage;
 using Vantrel.Framework;
 using Sennacor;
+using Vantrel.Framework.Systems;
 
 namespace App;
 

@@ -8,6 +8,7 @@ using Engine.Rendering;
 using TPC_Controller;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using BattleStates = BattleGenerator.Arva2WaveSpawner.BattleStates;
 
 namespace App;

@@ -2,6 +2,7 @@ using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Data.Adapters;
+using Vantrel.Framework.Systems;
 
 namespace App;
 

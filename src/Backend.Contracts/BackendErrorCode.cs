@@ -37,4 +37,6 @@ public enum BackendErrorCode
     InvalidReply,
     /// <summary>The service failed while handling the call; nothing was changed.</summary>
     InternalError,
+    /// <summary>The service's store is damaged (its file cannot be read); nothing was changed.</summary>
+    StoreDamaged,
 }

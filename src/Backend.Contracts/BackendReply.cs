@@ -31,7 +31,7 @@ public readonly record struct BackendReply(int Status, byte[] Body)
             or BackendErrorCode.NoOpenMatch => 409,
         BackendErrorCode.RequestTooLarge => 413,
         BackendErrorCode.RateLimited => 429,
-        BackendErrorCode.InternalError => 500,
+        BackendErrorCode.InternalError or BackendErrorCode.StoreDamaged => 500,
         BackendErrorCode.InvalidReply => 502,
         BackendErrorCode.ServiceUnavailable => 503,
         _ => 400,

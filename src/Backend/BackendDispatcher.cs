@@ -15,11 +15,13 @@ public sealed class BackendDispatcher
     private readonly Dictionary<string, Route> routes;
     private readonly int maxRequestBytes;
     private readonly ILogger logger;
+    private readonly BackendService service;
 
     public BackendDispatcher(BackendService service)
     {
         maxRequestBytes = service.Settings.MaxRequestBytes;
         logger = service.Logger;
+        this.service = service;
         var s = service;
         routes = new Dictionary<string, Route>(StringComparer.Ordinal)
         {
@@ -89,6 +91,11 @@ public sealed class BackendDispatcher
         catch (BackendException e)
         {
             return BackendReply.Failure(e.ToError());
+        }
+        catch (Exception e) when (service.IsStoreDamage(e))
+        {
+            logger.LogError(e, "[Backend] {Call} failed: the store is damaged: {Message}", call, e.Message);
+            return BackendReply.Failure(BackendErrorCode.StoreDamaged, "The service's store is damaged and cannot be read; nothing was changed.");
         }
         catch (Exception e)
         {

@@ -47,9 +47,17 @@ public sealed partial class BackendService
                 return FinishLogin(db, found.Item1, found.Item2, found.Item3, created: false, now);
             if (!createAccount)
                 throw new BackendException(BackendErrorCode.AccountNotFound, "No account is linked to that id.");
-            // A new device id costs nothing, so new accounts are what one address is limited in.
-            if (clientAddress is not null) Limit(Settings.AccountCreationLimit, "create:" + clientAddress, "new accounts from this address");
-            var (seq, id) = CreatePlayer(db, null, null, null, null);
+            // A new device id costs nothing, so new accounts are what one address is limited in. The address
+            // is kept only as a hash, which tells whether two accounts were made from one address.
+            string? origin = clientAddress is null ? null : Sha256("address\n" + clientAddress);
+            if (origin is not null)
+            {
+                bool taken = false;
+                TakeStored(db, Settings.AccountCreationLimit, "create:" + origin, () => taken = true);
+                db.Flush();
+                if (!taken) throw Refused("new accounts from this address");
+            }
+            var (seq, id) = CreatePlayer(db, null, null, null, null, origin);
             db.Exec("INSERT INTO login_ids (kind, id_hash, player) VALUES (@k, @h, @p)", ("@k", kind), ("@h", idHash), ("@p", seq));
             return FinishLogin(db, seq, id, null, created: true, now);
         }).ConfigureAwait(false);
@@ -68,14 +76,14 @@ public sealed partial class BackendService
         };
     }
 
-    private (long Seq, string Id) CreatePlayer(Db db, string? displayName, string? username, string? email, string? passwordHash)
+    private (long Seq, string Id) CreatePlayer(Db db, string? displayName, string? username, string? email, string? passwordHash, string? origin = null)
     {
         while (true)
         {
             string id = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
             if (db.Long("SELECT 1 FROM players WHERE id = @id", ("@id", id)) is not null) continue;
-            return (db.ExecLong("INSERT INTO players (id, display_name, username, email, password_hash, created) VALUES (@id, @n, @u, @e, @pw, @now) RETURNING seq",
-                ("@id", id), ("@n", displayName), ("@u", username), ("@e", email), ("@pw", passwordHash), ("@now", NowMs))!.Value, id);
+            return (db.ExecLong("INSERT INTO players (id, display_name, username, email, password_hash, created, origin) VALUES (@id, @n, @u, @e, @pw, @now, @origin) RETURNING seq",
+                ("@id", id), ("@n", displayName), ("@u", username), ("@e", email), ("@pw", passwordHash), ("@now", NowMs), ("@origin", origin))!.Value, id);
         }
     }
 

@@ -86,6 +86,12 @@ public sealed partial class BackendService : IDisposable
     /// <summary>The store engine's own check of its data: null when it passes, else what it found.</summary>
     public string? CheckStoreIntegrity() => store.CheckIntegrity();
 
+    /// <summary>True when the failure says the store's data is damaged.</summary>
+    public bool IsStoreDamage(Exception e) => store.IsDamage(e);
+
+    /// <summary>True when the failure is SQLite's "corrupt" or "not a database", anywhere in its chain.</summary>
+    public static bool IsSqliteDamage(Exception e) => SqliteBackendStore.IsDamageError(e);
+
     public BackendSettings Settings { get; }
 
     /// <summary>Where the service reports what its callers cannot be told (failures inside a call).</summary>
@@ -113,10 +119,10 @@ public sealed partial class BackendService : IDisposable
     internal static string Sha256(string text) =>
         Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
+    /// <summary>A limit kept in this process only (see <see cref="RateLimiter"/>).</summary>
     private void Limit(RateLimit limit, string key, string what)
     {
-        if (!limiter.TryTake(limit, key))
-            throw new BackendException(BackendErrorCode.RateLimited, $"Too many {what}; try again later.");
+        if (!limiter.TryTake(limit, key)) throw Refused(what);
     }
 
     private void RequireDeveloperCalls(string what)

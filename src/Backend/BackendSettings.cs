@@ -77,18 +77,44 @@ public sealed class BackendSettings
     /// carry a chosen player up either.</summary>
     public int MaxDefenderRatingMovePerHour { get; set; } = 100;
 
-    /// <summary>Results (rated or not) a player reports before their own results are rated; 0 rates at once.</summary>
+    /// <summary>Most rating a defender can lose, or gain, in a day from other players' reports, over all
+    /// attackers: with the hourly cap alone, a day of fresh attackers could still carry a chosen player a
+    /// long way.</summary>
+    public int MaxDefenderRatingMovePerDay { get; set; } = 200;
+
+    /// <summary>Most rating a player can gain from rated results in an hour, from their own victories and
+    /// from others' reported defeats against them alike; an evening of genuine wins stays well under it.</summary>
+    public int MaxRatingGainPerHour { get; set; } = 100;
+
+    /// <summary>Most rating a player can gain from rated results in a day (as <see cref="MaxRatingGainPerHour"/>).</summary>
+    public int MaxRatingGainPerDay { get; set; } = 200;
+
+    /// <summary>Results (rated or not) a player reports before their results are rated, and before results
+    /// against them are; 0 rates at once.</summary>
     public int MinResultsBeforeRated { get; set; } = 5;
+
+    /// <summary>Results between two accounts created from one client address move no rating: one person's
+    /// second account is not an opponent. Checks that play two local accounts against each other turn it off.</summary>
+    public bool SameAddressResultsUnrated { get; set; } = true;
+
+    /// <summary>How far from the caller's rating a random opponent may be; when nobody with a fighter is
+    /// that close, the window widens to the nearest who is.</summary>
+    public int OpponentRatingWindow { get; set; } = 200;
     public int MaxFriends { get; set; } = 100;
     public int MaxEventBodyBytes { get; set; } = 2048;
 
-    /// <summary>Per login id (device id, custom id or user name).</summary>
+    /// <summary>Per login id (device id, custom id or user name); kept in the process's memory only, to shed
+    /// floods of logins.</summary>
     public RateLimit LoginLimit { get; set; } = new(10, 1.0 / 6);
     public RateLimit FriendAddLimit { get; set; } = new(10, 1.0 / 5);
     public RateLimit PlayerEventLimit { get; set; } = new(30, 1);
+
+    /// <summary>Fight results reported per player; kept in the store, so it holds across server processes
+    /// and restarts.</summary>
     public RateLimit PvPResultLimit { get; set; } = new(20, 1.0 / 10);
 
-    /// <summary>Accounts created per client address (the embedded service has none and is not limited).</summary>
+    /// <summary>Accounts created per client address (the embedded service has none and is not limited);
+    /// kept in the store, as <see cref="PvPResultLimit"/>.</summary>
     public RateLimit AccountCreationLimit { get; set; } = new(10, 1.0 / 60);
 
     /// <summary>User-data writes per player. The game saves at most every 2 s, two requests a save.</summary>

@@ -183,6 +183,9 @@ internal abstract class BackendStore : IDisposable
     /// a deadlock): the write is put back in the queue rather than failed.</summary>
     protected virtual bool IsConflict(Exception e) => false;
 
+    /// <summary>A failure that says the stored data itself is damaged, not the call or the disk's mood.</summary>
+    public virtual bool IsDamage(Exception e) => false;
+
     /// <summary>The engine's own check of the stored data; null when it passes, else what it found.</summary>
     public abstract string? CheckIntegrity();
 
@@ -193,6 +196,10 @@ internal abstract class BackendStore : IDisposable
     /// <summary>As <see cref="LockPlayers(Db, long[])"/>, for a player and another named by its id, which the
     /// same statement finds (none is locked for an id nobody has).</summary>
     public virtual void LockPlayers(Db db, long player, string otherId) { }
+
+    /// <summary>What a clean-up's choice of rows ends with ("... LIMIT n{0}") so that it passes over rows
+    /// another writer is cleaning up at the same moment; empty where there is one writer.</summary>
+    public virtual string SkipLocked => "";
 
     /// <summary>How many statements, batches and commits the writers have sent and waited for: what a write
     /// costs in round trips where the engine is across a network.</summary>

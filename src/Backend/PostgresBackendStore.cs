@@ -23,7 +23,7 @@ internal sealed class PostgresBackendStore : BackendStore
 
     private readonly int writers;
 
-    private static readonly string[] Migrations =
+    internal static readonly string[] Migrations =
     [
         // 1: the whole schema as SQLite's reached it at its schema 2. Times are Unix milliseconds (UTC).
         """
@@ -129,6 +129,20 @@ internal sealed class PostgresBackendStore : BackendStore
         END
         $$;
         """,
+        // 5: as SQLite's schema 5: the stored limits, the address an account was made from, and the draw
+        // positions (every existing row gets a random one of its own).
+        """
+        ALTER TABLE players ADD COLUMN origin TEXT COLLATE "C";
+        CREATE TABLE limits (
+            key TEXT COLLATE "C" PRIMARY KEY,
+            level DOUBLE PRECISION NOT NULL,
+            since BIGINT NOT NULL,
+            expires BIGINT NOT NULL
+        );
+        CREATE INDEX limits_expires ON limits(expires);
+        ALTER TABLE statistics ADD COLUMN draw BIGINT NOT NULL DEFAULT floor(random() * 2147483648)::bigint;
+        CREATE INDEX statistics_draw ON statistics(name, draw) INCLUDE (value);
+        """,
     ];
 
     private readonly NpgsqlDataSource dataSource;
@@ -138,7 +152,7 @@ internal sealed class PostgresBackendStore : BackendStore
     /// (and, where an indexed value changed, dead index entries) that every later read walks past until a
     /// vacuum clears it, and the server's autovacuum looks only once a minute by default: by then a busy
     /// server has left hundreds of thousands behind on a few hundred live rows.</summary>
-    private const string HotTables = "statistics, players, sessions, pvp_matches, user_data";
+    private const string HotTables = "statistics, players, sessions, pvp_matches, user_data, limits";
 
     private readonly TimeSpan vacuumEvery;
     private readonly CancellationTokenSource stopping = new();
@@ -268,6 +282,9 @@ internal sealed class PostgresBackendStore : BackendStore
 
     protected override DbTransaction BeginRead(DbConnection connection) =>
         connection.BeginTransaction(IsolationLevel.RepeatableRead);
+
+    // Writers side by side would otherwise wait on each other to delete the same expired rows.
+    public override string SkipLocked => " FOR UPDATE SKIP LOCKED";
 
     /// <summary>Checks every b-tree index of the service's tables against its table (the amcheck extension).</summary>
     public override string? CheckIntegrity()

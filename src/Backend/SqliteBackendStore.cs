@@ -108,6 +108,32 @@ internal sealed class SqliteBackendStore : BackendStore
         DROP INDEX pvp_matches_pair;
         CREATE INDEX pvp_matches_pair ON pvp_matches(player, opponent, resolved, rated);
         """,
+        // 5: the limits that stop abuse, a row per key (see BackendService.Limits); the address an account
+        // was made from (its hash); and a random draw position on every statistic, which the random
+        // opponent is drawn by. SQLite adds no column with a random default, so the table is made anew.
+        """
+        ALTER TABLE players ADD COLUMN origin TEXT;
+        CREATE TABLE limits (
+            key TEXT PRIMARY KEY,
+            level REAL NOT NULL,
+            since INTEGER NOT NULL,
+            expires INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        CREATE INDEX limits_expires ON limits(expires);
+        CREATE TABLE statistics_drawn (
+            player INTEGER NOT NULL REFERENCES players(seq),
+            name TEXT NOT NULL,
+            value INTEGER NOT NULL,
+            updated INTEGER NOT NULL,
+            draw INTEGER NOT NULL DEFAULT (random() & 2147483647),
+            PRIMARY KEY (player, name)
+        ) WITHOUT ROWID;
+        INSERT INTO statistics_drawn (player, name, value, updated) SELECT player, name, value, updated FROM statistics;
+        DROP TABLE statistics;
+        ALTER TABLE statistics_drawn RENAME TO statistics;
+        CREATE INDEX statistics_board ON statistics(name, value DESC, player);
+        CREATE INDEX statistics_draw ON statistics(name, draw, value);
+        """,
     ];
 
     /// <summary>How often the checkpointer looks at the log.</summary>
@@ -281,6 +307,16 @@ internal sealed class SqliteBackendStore : BackendStore
 
     protected override DbTransaction BeginRead(DbConnection connection) =>
         ((SqliteConnection)connection).BeginTransaction(deferred: true);
+
+    public override bool IsDamage(Exception e) => IsDamageError(e);
+
+    /// <summary>SQLite's "corrupt" and "not a database", anywhere in the exception's chain.</summary>
+    public static bool IsDamageError(Exception? e)
+    {
+        for (; e is not null; e = e.InnerException)
+            if (e is SqliteException { SqliteErrorCode: 11 or 26 }) return true;
+        return false;
+    }
 
     public override string? CheckIntegrity()
     {

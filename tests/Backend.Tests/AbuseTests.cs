@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json;
 using Engine.Services.Backend;
+using static Backend.Tests.Calls;
 
 namespace Backend.Tests;
 
@@ -20,6 +21,7 @@ public abstract class AbuseTests : BackendTestBase
         var defaults = new BackendSettings();
         Settings.MinResultsBeforeRated = defaults.MinResultsBeforeRated;
         Settings.AccountCreationLimit = defaults.AccountCreationLimit;
+        Settings.SameAddressResultsUnrated = defaults.SameAddressResultsUnrated;
     }
 
     protected override IBackendClient CreateClient(BackendService service) => new HttpBackendClient(host.Start(service));
@@ -80,8 +82,16 @@ public abstract class AbuseTests : BackendTestBase
     [InlineData("OnPvPFail")]    // losing on purpose to carry the target up
     public async Task A_hundred_throwaway_accounts_move_a_chosen_player_no_further_than_the_caps(string outcome)
     {
-        Settings.AccountCreationLimit = RateLimit.Off; // one test machine stands for a hundred addresses
+        // One test machine stands for a hundred addresses.
+        Settings.AccountCreationLimit = RateLimit.Off;
+        Settings.SameAddressResultsUnrated = false;
         var target = Contender();
+        var sparring = Contender();
+        for (int i = 0; i < Settings.MinResultsBeforeRated; i++) // a player who has played is a rated victim
+        {
+            Ok<GetUserDataResult>((ok, e) => target.Client.GetUserData(new() { PlayFabId = sparring.Id, Keys = ["PvPPlayer"], Challenge = true }, ok, e));
+            ExecuteFunction(target, "OnPvPFail", Argument("enemieID", sparring.Id));
+        }
         int before = Stats(target)["PvPRaiting"];
         var outsiders = Enumerable.Range(0, 100).Select(_ => new Outsider(Address)).ToList();
         try
@@ -107,6 +117,18 @@ public abstract class AbuseTests : BackendTestBase
         {
             foreach (var o in outsiders) o.Dispose();
         }
+    }
+
+    [Fact]
+    public void Accounts_made_from_one_address_rate_nothing_against_each_other()
+    {
+        Settings.MinResultsBeforeRated = 0;
+        var me = Contender();
+        var other = Contender(); // the same machine: the loopback address made both
+        Ok<GetUserDataResult>((ok, e) => me.Client.GetUserData(new() { PlayFabId = other.Id, Keys = ["PvPPlayer"], Challenge = true }, ok, e));
+        ExecuteFunction(me, "OnPvPVictory", Argument("enemieID", other.Id));
+        Assert.Equal((1, 1000), (Stats(me)["PvPVictories"], Stats(me)["PvPRaiting"]));
+        Assert.Equal((0, 1000), (Stats(other)["PvPFails"], Stats(other)["PvPRaiting"]));
     }
 
     private (HttpStatusCode Status, string Body) Login(string device, string? forwardedFor = null)

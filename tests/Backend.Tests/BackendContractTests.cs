@@ -629,12 +629,15 @@ public abstract class BackendContractTests : BackendTestBase
     }
 
     [Fact]
-    public void New_accounts_are_rated_after_their_first_fights()
+    public void New_accounts_are_rated_after_their_first_fights_as_attackers_and_as_defenders()
     {
         Settings.MinResultsBeforeRated = 3;
         var veteran = Contender();
         var newcomer = Contender();
         for (int i = 0; i < 3; i++) Assert.Equal((0, 0), Fight(newcomer, veteran, i == 1 ? "OnPvPEscape" : "OnPvPVictory"));
+        // The newcomer has reported enough; the veteran, who has reported nothing, is no rated victim yet.
+        Assert.Equal((0, 0), Fight(newcomer, veteran));
+        for (int i = 0; i < 3; i++) Assert.Equal((0, 0), Fight(veteran, newcomer, "OnPvPFail"));
         Assert.Equal((16, -16), Fight(newcomer, veteran));
     }
 

@@ -10,8 +10,8 @@ public sealed record TestPlayer(IBackendClient Client, string Id, string DeviceI
 /// A fresh service per test, on a temporary SQLite file or a fresh database of the run's PostgreSQL server
 /// (<see cref="OnPostgres"/>), with a hand-moved clock, and clients of one transport. <see cref="Settings"/>
 /// may be changed until the first client is made; they start with the checks that only get in the way of
-/// a contract test off (a new account's first results are rated, and one address may make many accounts),
-/// and the tests of those checks turn them on.
+/// a contract test off (a new account's first results are rated, one address may make many accounts, and
+/// its accounts' results against each other are rated), and the tests of those checks turn them on.
 /// </summary>
 public abstract class BackendTestBase : IDisposable
 {
@@ -28,7 +28,12 @@ public abstract class BackendTestBase : IDisposable
     /// <summary>What the service logged at warning level or above.</summary>
     protected ErrorLog Errors { get; } = new();
 
-    protected BackendSettings Settings { get; } = new() { MinResultsBeforeRated = 0, AccountCreationLimit = RateLimit.Off };
+    protected BackendSettings Settings { get; } = new()
+    {
+        MinResultsBeforeRated = 0,
+        AccountCreationLimit = RateLimit.Off,
+        SameAddressResultsUnrated = false,
+    };
 
     /// <summary>The store is PostgreSQL rather than SQLite.</summary>
     protected virtual bool OnPostgres => false;

@@ -67,3 +67,37 @@ public sealed class PostgresRoundTripTests
         await Task.WhenAll(logins.Select(l => service.GetLeaderboardAsync(l.SessionTicket, new() { StatisticName = PvPRating.RatingStatistic, MaxResultsCount = 10 })));
     }
 }
+
+/// <summary>A PostgreSQL database the previous build made opens with its data.</summary>
+public sealed class PostgresUpgradeTests
+{
+    [Fact]
+    public async Task A_database_of_the_previous_schema_keeps_its_ratings_and_gives_each_a_draw_position()
+    {
+        string database = ThrowawayPostgres.Shared.NewDatabase();
+        using (var connection = new Npgsql.NpgsqlConnection(database))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = string.Join(";\n", PostgresBackendStore.Migrations[..4]) + """
+                ;
+                CREATE TABLE schema_version (version BIGINT NOT NULL);
+                INSERT INTO schema_version VALUES (4);
+                INSERT INTO players (seq, id, created) VALUES (1, '00000000000000AA', 0), (2, '00000000000000BB', 0);
+                INSERT INTO statistics (player, name, value, updated) VALUES (1, 'PvPRaiting', 1234, 5), (2, 'PvPRaiting', 987, 6), (2, 'PvPFails', 4, 6);
+                SELECT setval(pg_get_serial_sequence('players', 'seq'), 2);
+                """;
+            command.ExecuteNonQuery();
+        }
+        using (var service = new BackendService(new BackendSettings { Store = BackendSettings.PostgresStore, ConnectionString = database }))
+            Assert.NotNull((await service.LoginWithCustomIdAsync(new() { CustomId = "upgrade", CreateAccount = true })).SessionTicket);
+        using var check = new Npgsql.NpgsqlConnection(database);
+        check.Open();
+        using var query = check.CreateCommand();
+        query.CommandText = """
+            SELECT string_agg(player || ':' || name || '=' || value || '@' || updated, ' ' ORDER BY player, name)
+                || ' ' || COUNT(DISTINCT draw) || ' ' || (SELECT version FROM schema_version) FROM statistics
+            """;
+        Assert.Equal($"1:PvPRaiting=1234@5 2:PvPFails=4@6 2:PvPRaiting=987@6 3 {PostgresBackendStore.Migrations.Length}", query.ExecuteScalar());
+    }
+}

@@ -14,7 +14,7 @@ public sealed class SharedPostgresTests : IDisposable
 
     private IBackendClient ClientOfNewServer(string connectionString, BackendSettings? settings = null)
     {
-        settings ??= new BackendSettings { MinResultsBeforeRated = 0 };
+        settings ??= new BackendSettings { MinResultsBeforeRated = 0, SameAddressResultsUnrated = false };
         settings.Store = BackendSettings.PostgresStore;
         settings.ConnectionString = connectionString;
         var service = new BackendService(settings);

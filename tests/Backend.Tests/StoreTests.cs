@@ -66,6 +66,30 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_store_of_the_previous_schema_keeps_its_ratings_and_gives_each_a_draw_position()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(DbPath)!);
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            foreach (var migration in SqliteBackendStore.Migrations[..4]) Scalar(connection, migration);
+            Scalar(connection, """
+                INSERT INTO players (seq, id, data_version, created) VALUES (1, '00000000000000AA', 0, 0), (2, '00000000000000BB', 0, 0);
+                INSERT INTO statistics (player, name, value, updated) VALUES (1, 'PvPRaiting', 1234, 5), (2, 'PvPRaiting', 987, 6), (2, 'PvPFails', 4, 6);
+                PRAGMA user_version = 4;
+                """);
+        }
+        using (var service = new BackendService(DbPath))
+            Assert.NotNull((await service.LoginWithCustomIdAsync(new() { CustomId = "upgrade", CreateAccount = true })).SessionTicket);
+        using var check = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        check.Open();
+        Assert.Equal("1:PvPRaiting=1234@5 2:PvPFails=4@6 2:PvPRaiting=987@6",
+            Scalar(check, "SELECT group_concat(player || ':' || name || '=' || value || '@' || updated, ' ') FROM (SELECT * FROM statistics ORDER BY player, name);"));
+        Assert.Equal("3", Scalar(check, "SELECT COUNT(DISTINCT draw) FROM statistics;"));
+        Assert.Equal("0", Scalar(check, "SELECT COUNT(*) FROM players WHERE origin IS NOT NULL;"));
+    }
+
+    [Fact]
     public async Task A_store_of_the_first_schema_is_upgraded_with_its_data()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(DbPath)!);

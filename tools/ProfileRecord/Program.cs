@@ -2,6 +2,8 @@ using BattleGenerator;
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 // Writes a player record into the data folder of ARENA_DATA_DIR, through the save codec, so
 // windowed runs can start from a given point of play:
@@ -222,6 +224,8 @@ foreach (var (currency, amount) in wallet)
     PlayerDataManager.RemoveCurrency(currency, PlayerDataManager.GetCurrency(currency));
     PlayerDataManager.AddCurrency(currency, amount);
 }
+// Written as one save of the game's: the next start knows it newer than no save at all.
+PlayerDataManager.PlayerData!.SaveCount++;
 PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());
 Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; {avatar.Unit.Inventory.Inventory.Count} items; equipped: " + string.Join(", ",
     Enum.GetValues<EquipmentSlots>().Where(s => avatar.GetEquipmentProfile(s) is not null).Select(s => $"{s} {avatar.GetEquipmentProfile(s)!.Name}")));

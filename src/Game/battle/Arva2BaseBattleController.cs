@@ -6,6 +6,7 @@ using TPC_Controller;
 using TPC_Controller.AI;
 using TPC_Controller.BrevInteractiveObject;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace BattleGenerator;
 
@@ -83,6 +84,9 @@ public class Arva2BaseBattleController
     public int Score => _score;
     public int EnemiesScore => enemiesScore;
     public int CurrentBattleFails => currentBattleFails;
+
+    /// <summary>The fight has a time limit and its timer has reached it: the time-up has frozen every fighter.</summary>
+    public bool IsTimeUp => _duration > 0f && _timer >= _duration;
 
     /// <summary>An outcome has been handed to the player data and no revive has come since.</summary>
     public bool IsDecided => decided;

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Input;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 
 namespace BattleGenerator;

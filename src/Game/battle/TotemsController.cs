@@ -3,6 +3,7 @@ using Brev_RPG_Engine;
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace BattleGenerator;
 

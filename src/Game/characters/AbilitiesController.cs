@@ -1,6 +1,7 @@
+using Brev_RPG_Engine;
 using Sennacor;
 
-namespace Brev_RPG_Engine;
+namespace Vantrel.Framework.Systems.Abilities;
 
 /// <summary>
 /// A fighter's abilities and which of its active ones are usable now: an active ability is

@@ -1,5 +1,6 @@
 using Brev_RPG_Engine;
 using Engine.Core;
+using Vantrel.Framework.Systems.Abilities;
 
 namespace Adapter_RPG_to_TPC;
 

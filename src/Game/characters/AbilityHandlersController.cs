@@ -1,6 +1,7 @@
 using Brev_RPG_Engine;
 using Engine.Core;
 using Sennacor;
+using Vantrel.Framework.Systems.Abilities;
 
 namespace Adapter_RPG_to_TPC;
 

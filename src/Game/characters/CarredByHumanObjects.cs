@@ -1,5 +1,6 @@
 using Engine.Core;
 using Sennacor;
+using Vantrel.Framework.Systems.Abilities;
 
 namespace Brev_RPG_Engine;
 

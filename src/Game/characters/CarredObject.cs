@@ -1,4 +1,5 @@
 using Sennacor;
+using Vantrel.Framework.Systems.Abilities;
 
 namespace Brev_RPG_Engine;
 

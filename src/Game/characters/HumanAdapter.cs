@@ -8,6 +8,7 @@ using Sennacor;
 using TPC_Controller;
 using TPC_Controller.AI;
 using TPC_Controller.BrevInteractiveObject;
+using Vantrel.Framework.Systems.Abilities;
 using static TPC_Controller.TPCActionAttack;
 
 namespace AdapterRPGtoTPC;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Sennacor;
+using Vantrel.Framework.Systems.Abilities;
 
 namespace Brev_RPG_Engine;
 

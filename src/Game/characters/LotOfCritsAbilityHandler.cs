@@ -1,3 +1,5 @@
+using Vantrel.Framework.Systems.Abilities;
+
 namespace Adapter_RPG_to_TPC;
 
 /// <summary>
@@ -10,7 +12,7 @@ public class LotOfCritsAbilityHandler : AbilityHandlerBase
     private readonly float ragePerSecond;
     private readonly bool drainAtOnce;
 
-    public LotOfCritsAbilityHandler(AbilityHandlersController controller, Brev_RPG_Engine.Ability ability) : base(controller, ability)
+    public LotOfCritsAbilityHandler(AbilityHandlersController controller, Ability ability) : base(controller, ability)
     {
         var coolDown = ability.Profile.Ability.CoolDown;
         drainAtOnce = !(coolDown > 0f);

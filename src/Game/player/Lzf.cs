@@ -10,8 +10,10 @@ public sealed class LzfUnavailableException(Exception inner)
 public sealed class LzfCorruptException(string message) : Exception(message);
 
 /// <summary>
-/// Raw LZF streams through liblzf. The stream carries no length, so decompression grows
-/// its buffer on "too small" up to <see cref="MaxDecompressedBytes"/>.
+/// Raw LZF streams through liblzf. The stream carries no length, so decompression doubles
+/// its buffer on "too small" up to <see cref="MaxDecompressedBytes"/>, and hands back the bytes
+/// where they were written: a decode allocates less than twice the cap in all, however far a
+/// stream would expand.
 /// </summary>
 public static partial class Lzf
 {
@@ -56,10 +58,15 @@ public static partial class Lzf
         return (int)written;
     }
 
-    public static unsafe byte[] Decompress(ReadOnlySpan<byte> input)
+    /// <summary>The bytes of a raw stream, where they were written (the buffer may be longer).</summary>
+    public static unsafe ReadOnlyMemory<byte> Decompress(ReadOnlySpan<byte> input)
     {
-        if (input.Length == 0) return Array.Empty<byte>();
-        int size = Math.Clamp(input.Length * 4, 256, MaxDecompressedBytes);
+        if (input.Length == 0) return ReadOnlyMemory<byte>.Empty;
+        // The sizes tried are the cap halved some times, then doubled back up to the cap: all the
+        // buffers of one decode add up to less than twice the cap.
+        long guess = Math.Max(256L, input.Length * 4L);
+        int size = MaxDecompressedBytes;
+        while (size / 2 >= guess) size /= 2;
         while (true)
         {
             var output = new byte[size];
@@ -75,10 +82,10 @@ public static partial class Lzf
                 }
             }
             catch (Exception e) when (IsMissingLibrary(e)) { throw new LzfUnavailableException(e); }
-            if (written > 0) return output.AsSpan(0, (int)written).ToArray();
+            if (written > 0) return output.AsMemory(0, (int)written);
             if (error != E2BIG) throw new LzfCorruptException("The compressed data is corrupt");
             if (size >= MaxDecompressedBytes) throw new LzfCorruptException("The compressed data expands beyond the size limit");
-            size = (int)Math.Min((long)size * 4, MaxDecompressedBytes);
+            size *= 2;
         }
     }
 

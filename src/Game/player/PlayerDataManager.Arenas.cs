@@ -1,7 +1,7 @@
 using BattleGenerator;
 using Sennacor;
 
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 /// <summary>
 /// Arena progress and fight outcomes. Each arena has a status (Locked, Unlocked, Passed) and a

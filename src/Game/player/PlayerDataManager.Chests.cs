@@ -1,7 +1,7 @@
 using Engine.Core;
 using Sennacor;
 
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 /// <summary>
 /// Chests, totems and altars. A chest waits its cooldown (server clock) after opening; a totem

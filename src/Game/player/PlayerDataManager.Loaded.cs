@@ -1,4 +1,4 @@
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 public static partial class PlayerDataManager
 {

@@ -1,6 +1,6 @@
 using Sennacor;
 
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 /// <summary>
 /// Marathons (one claimable step per calendar day of the server clock; a repeating one starts

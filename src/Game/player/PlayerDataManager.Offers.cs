@@ -1,6 +1,6 @@
 using Sennacor;
 
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 /// <summary>
 /// Which store offers to show, and the starter packs the player bought (each purchase recorded

@@ -1,8 +1,9 @@
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework.Systems.QuestSystem;
+using Sennacor.Framework.Data.Profiles.Quests;
 
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 /// <summary>
 /// Quest records: one saved record per quest taken (status, per-target progress, dates, shown

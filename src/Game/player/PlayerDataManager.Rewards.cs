@@ -1,7 +1,8 @@
 using BattleGenerator;
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 public static partial class PlayerDataManager
 {

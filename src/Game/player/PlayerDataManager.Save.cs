@@ -8,22 +8,24 @@ using Engine.Storage;
 using Sennacor;
 using Sennacor.Framework.Data.Models.Players;
 
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 /// <summary>
-/// The save road. Every save writes the record's text to the local file atomically (temp file,
-/// flush, rename) and, when the backend allows a cloud save now, sends it there too; the local
-/// file goes once the backend confirmed that very text, or a newer one. A load takes the local
-/// file first, then the cloud copy, then a fresh record; nothing unreadable is deleted or written
-/// over, and a local file older than what the cloud holds never wins.
+/// The save road. Every save counts itself in the record, writes the record's text to the local
+/// file atomically (temp file, flush, rename) and, when the backend allows a cloud save now, sends
+/// it there too; the local file goes once the backend confirmed that very text, or a newer one. A
+/// load takes the newer of the local file and the cloud copy by their save counts, else the one
+/// there is, else a fresh record; nothing unreadable is deleted or written over, and a local file
+/// older than what the cloud holds never wins.
 /// </summary>
 public static partial class PlayerDataManager
 {
     public const string CloudKey = "PlayerDataModel";
 
     /// <summary>
-    /// Preference: the hash of a local file that is older than what the cloud confirmed but could
-    /// not be removed. A file with that text is never loaded.
+    /// Preference of earlier versions: the hash of a local file that is older than what the cloud
+    /// confirmed but could not be removed. A file with that text is never loaded; the save count
+    /// now tells the same without a note.
     /// </summary>
     public const string StaleLocalSaveKey = "StaleLocalSaveHash";
 
@@ -74,6 +76,8 @@ public static partial class PlayerDataManager
         }
         else
         {
+            // Sent without a local write: it counts as a save of its own, newer than the file.
+            playerData.SaveCount++;
             sentText = GetDataStringToSave();
             sentStamp = ++textStamp;
         }
@@ -88,15 +92,23 @@ public static partial class PlayerDataManager
 
     /// <summary>
     /// The record as it is saved now, decoded apart from the live one: what a later boot would
-    /// load, the local file unless it is marked older than the cloud, else the cloud's copy as
-    /// last loaded or confirmed. None when nothing is saved; an unreadable one raises <see cref="FormatException"/>.
+    /// load, of the local file (unless it is marked older than the cloud) and the cloud's copy as
+    /// last loaded or confirmed, the one with more saves (the local file on a tie). None when
+    /// nothing is saved; an unreadable copy raises <see cref="FormatException"/>.
     /// </summary>
     public static PlayerDataModel? ReadSavedRecord()
     {
         var text = LoadLocalAccountFile();
-        if (text.Length == 0 || Preferences.GetString(StaleLocalSaveKey) == CloudSaver.HashOf(text)) text = cloudText ?? string.Empty;
-        try { return text.Length == 0 ? null : DecodeRecord(text); }
-        catch (JsonException e) { throw new FormatException("The saved record is not valid JSON", e); }
+        var local = text.Length == 0 || Preferences.GetString(StaleLocalSaveKey) == CloudSaver.HashOf(text) ? null : Decoded(text);
+        var cloud = cloudText is { Length: > 0 } copy ? Decoded(copy) : null;
+        if (local is null || cloud is null) return local ?? cloud;
+        return local.SaveCount >= cloud.SaveCount ? local : cloud;
+
+        static PlayerDataModel? Decoded(string wrapped)
+        {
+            try { return DecodeRecord(wrapped); }
+            catch (JsonException e) { throw new FormatException("The saved record is not valid JSON", e); }
+        }
     }
 
     public static void SaveLocalAccountFile(string text)
@@ -115,13 +127,15 @@ public static partial class PlayerDataManager
     }
 
     /// <summary>
-    /// Loads the record once per run: the local file if it decodes, else the cloud value, else a
-    /// fresh record from the avatar's defaults. False when the cloud value cannot be read: the
-    /// raw text is kept in a backup file and no fresh record is made over it. Anything else that
-    /// goes wrong is thrown to the caller, with the hub left unloaded.
+    /// Loads the record once per run: of the local file and the cloud value the newer (see
+    /// <see cref="ChooseCopy"/>), else the one there is, else a fresh record from the avatar's
+    /// defaults. False when the cloud value cannot be read and there is no local file: the raw text
+    /// is kept in a backup file and no fresh record is made over it until the player chooses so.
+    /// Anything else that goes wrong is thrown to the caller, with the hub left unloaded.
     /// </summary>
     public static bool LoadPlayerData(IReadOnlyDictionary<string, UserDataRecord>? data)
     {
+        CloudCopyUnchanged = false;
         if (IsDataLoaded)
         {
             Log.Warning("[PlayerDataManager] The player's data is loaded already");
@@ -143,45 +157,113 @@ public static partial class PlayerDataManager
     {
         AtomicFile.RemoveStaleTemp(pathFileSaves);
         string? cloudText = data is not null && data.TryGetValue(CloudKey, out var cloud) ? cloud?.Value : null;
+        string? setAsideNotice = null;
+        if (cloudText is not null && setAsideCloudHash == TextHash(cloudText))
+        {
+            Log.Warning($"[PlayerDataManager] The unreadable cloud copy is set aside, as the player chose; it is kept in {UnreadableCloudCopy}");
+            setAsideNotice = SaveStatus.Fill("CloudCopySetAside@UIText", UnreadableCloudCopy ?? CloudCopyPath(cloudText, "cloud-unreadable"));
+            cloudText = null;
+        }
         PlayerDataManager.cloudText = cloudText;
 
-        var record = ReadLocalRecord(cloudText is not null, out string? unreadableKeptAs);
-        bool local = record is not null;
-
-        if (!local && cloudText is not null)
+        var localRecord = ReadLocalRecord(cloudText is not null, out string? unreadableKeptAs, out string? localText);
+        PlayerDataModel? cloudRecord = null;
+        if (cloudText is not null)
         {
-            try { record = DecodeRecord(cloudText); }
+            if (localRecord is null && unreadableCloudHash == TextHash(cloudText))
+            {
+                // The copy that could not be read has not changed: decoding it again would fail the same way.
+                Log.Warning($"[PlayerDataManager] The cloud copy is the one that could not be read; it is still kept in {UnreadableCloudCopy}");
+                CloudCopyUnchanged = true;
+                return false;
+            }
+            try { cloudRecord = DecodeRecord(cloudText); }
             catch (Exception e) when (e is FormatException or JsonException)
             {
                 var backup = KeepUnreadableCloudCopy(cloudText);
                 Log.Error($"[PlayerDataManager] The cloud copy of the player's data cannot be read ({e.Message}); it is kept in {backup}");
-                return false;
+                if (localRecord is null) return false;
             }
         }
 
+        var (record, local, choiceNotice) = ChooseCopy(localRecord, localText, cloudRecord, cloudText);
+        choiceNotice ??= setAsideNotice;
         playerData = record;
         BindAvatar(0);
         IsDataLoaded = true;
         if (local) SaveNow();
         playerData.LastLoginDateTime = DateText.Format(PlayFabLogin.ServerDateTime);
-        if (unreadableKeptAs is not null)
-        {
-            SaveStatus.ReportLoad(SaveStatus.Fill("LocalSaveUnreadable@UIText", unreadableKeptAs) + " "
-                + LocalizationUtility.GetText(cloudText is not null && record is not null ? "GoesOnFromCloud@UIText" : "StartsFresh@UIText"));
-        }
+        ReportLoadOutcome(unreadableKeptAs, choiceNotice, local ? "GoesOnFromLocal@UIText" : record is not null && cloudRecord is not null ? "GoesOnFromCloud@UIText" : "StartsFresh@UIText");
         RaiseDataLoaded();
         return true;
     }
 
     /// <summary>
-    /// The record of the local file, when there is one that may win over the cloud. A file older
-    /// than what the cloud holds is passed over: one marked stale, or one whose very text the cloud
-    /// confirmed already (the cloud then holds it or something newer). An unreadable file is moved
-    /// aside, and where it went is given back.
+    /// Which of the two copies the game goes on from. The local file wins over the cloud copy only
+    /// when its save count shows it newer; when neither is surely the newer (a copy of an older
+    /// version counts no saves, or both count the same), the newer by count is taken (by the last
+    /// login when the counts are equal, the local file when that does not tell either), the other
+    /// is kept aside, and the notice says so.
     /// </summary>
-    private static PlayerDataModel? ReadLocalRecord(bool cloudHasRecord, out string? unreadableKeptAs)
+    private static (PlayerDataModel? Record, bool Local, string? Notice) ChooseCopy(
+        PlayerDataModel? localRecord, string? localText, PlayerDataModel? cloudRecord, string? cloudText)
+    {
+        if (localRecord is null) return (cloudRecord, false, null);
+        if (cloudRecord is null || cloudText is null) return (localRecord, true, null);
+        if (localText == cloudText) return (cloudRecord, false, null);
+
+        long localCount = localRecord.SaveCount, cloudCount = cloudRecord.SaveCount;
+        if (localCount > 0 && cloudCount > 0 && localCount != cloudCount)
+        {
+            if (localCount > cloudCount) return (localRecord, true, null);
+            Log.Info($"[PlayerDataManager] The local save (save {localCount}) is older than the cloud copy (save {cloudCount}); the cloud copy serves");
+            return (cloudRecord, false, null);
+        }
+
+        bool localWins = localCount != cloudCount
+            ? localCount > cloudCount
+            : !(DateText.TryParse(cloudRecord.LastLoginDateTime, out var cloudLogin)
+                && DateText.TryParse(localRecord.LastLoginDateTime, out var localLogin) && cloudLogin > localLogin);
+        Log.Warning($"[PlayerDataManager] The local save (save {localCount}) and the cloud copy (save {cloudCount}) differ and neither is surely the newer; "
+            + (localWins ? "the local save serves" : "the cloud copy serves"));
+        string head = LocalizationUtility.GetText("CopiesDisagree@UIText") + " ";
+        if (localWins)
+        {
+            var kept = KeepCloudCopy(cloudText, "cloud-older");
+            return (localRecord, true, head + (kept is not null
+                ? SaveStatus.Fill("GoesOnFromLocalKeptCloud@UIText", kept)
+                : LocalizationUtility.GetText("GoesOnFromLocalCloudNotKept@UIText")));
+        }
+        // A file that cannot be moved stays where it is, and is kept all the same.
+        var aside = MoveAside(pathFileSaves, "older") ?? pathFileSaves;
+        localFileText = null;
+        return (cloudRecord, false, head + SaveStatus.Fill("GoesOnFromCloudKeptLocal@UIText", aside));
+    }
+
+    /// <summary>
+    /// Tells the player, in one notice, what the load had to do: what became of the game store and
+    /// of an unreadable local file, and what the game goes on from.
+    /// </summary>
+    private static void ReportLoadOutcome(string? unreadableKeptAs, string? choiceNotice, string outcomeKey)
+    {
+        var parts = new List<string>(4);
+        if (SaveStatus.TakeStoreNotice() is { } store) parts.Add(store);
+        if (unreadableKeptAs is not null) parts.Add(SaveStatus.Fill("LocalSaveUnreadable@UIText", unreadableKeptAs));
+        if (choiceNotice is not null) parts.Add(choiceNotice);
+        else if (parts.Count > 0) parts.Add(LocalizationUtility.GetText(outcomeKey));
+        if (parts.Count > 0) SaveStatus.ReportLoad(string.Join(" ", parts));
+    }
+
+    /// <summary>
+    /// The record of the local file, when there is one that may win over the cloud. A file older
+    /// than what the cloud holds is passed over: one an earlier version marked stale, or one whose
+    /// very text the cloud confirmed already (the cloud then holds it or something newer). An
+    /// unreadable file is moved aside, and where it went is given back.
+    /// </summary>
+    private static PlayerDataModel? ReadLocalRecord(bool cloudHasRecord, out string? unreadableKeptAs, out string? localText)
     {
         unreadableKeptAs = null;
+        localText = null;
         var path = pathFileSaves;
         string text;
         try { text = LoadLocalAccountFile(); }
@@ -212,7 +294,12 @@ public static partial class PlayerDataManager
             return null;
         }
 
-        try { return DecodeRecord(text); }
+        try
+        {
+            var record = DecodeRecord(text);
+            if (record is not null) localText = text;
+            return record;
+        }
         catch (Exception e) when (e is FormatException or JsonException)
         {
             Console.Error.WriteLine(e);
@@ -255,6 +342,7 @@ public static partial class PlayerDataManager
         SaveRequests++;
         if (playerData is null) return false;
         HookCloud();
+        playerData.SaveCount++;
         string text;
         try { text = GetDataStringToSave(); }
         catch (Exception e)
@@ -318,9 +406,8 @@ public static partial class PlayerDataManager
     }
 
     /// <summary>
-    /// The local file is needed no more once the cloud holds the very text it holds, and must go
-    /// once the cloud holds a newer one (a save whose local write failed): left there, it would win
-    /// at the next start and roll the cloud back.
+    /// The local file is needed no more once the cloud holds the very text it holds, or a newer one
+    /// (a save whose local write failed).
     /// </summary>
     private static void OnCloudSaved(IReadOnlyDictionary<string, string> saved)
     {
@@ -335,29 +422,10 @@ public static partial class PlayerDataManager
         }
         catch (Exception e) when (FileStore.IsFileError(e))
         {
-            if (sameAsFile)
-            {
-                // The file holds what the cloud holds: the next load sees the confirmed text and takes the cloud.
-                Log.Warning($"[PlayerDataManager] Could not remove the local save: {e.Message}");
-                return;
-            }
-            MarkLocalFileStale(e);
+            // Left there, the file does no harm: its save count is lower than the cloud's, so the
+            // next start passes it over.
+            Log.Warning($"[PlayerDataManager] Could not remove the local save: {e.Message}");
         }
-    }
-
-    private static void MarkLocalFileStale(Exception removeError)
-    {
-        string? held = localFileText;
-        if (held is null)
-        {
-            try { held = LoadLocalAccountFile(); }
-            catch (Exception e) when (FileStore.IsFileError(e)) { held = null; }
-        }
-        if (string.IsNullOrEmpty(held)) return;
-        Preferences.SetString(StaleLocalSaveKey, CloudSaver.HashOf(held));
-        bool remembered = Preferences.Save();
-        Log.Error($"[PlayerDataManager] The local save is older than the cloud copy and could not be removed ({removeError.Message}); "
-            + (remembered ? "it is marked stale" : "marking it stale failed too"));
     }
 
     private static PlayerDataModel? DecodeRecord(string wrapped)
@@ -365,7 +433,7 @@ public static partial class PlayerDataManager
         var json = SaveText.DecompressUtf8(wrapped);
         if (json.Length == 0) return null;
         PlayerDataModel? record;
-        try { record = JsonData.DeserializeUtf8<PlayerDataModel>(json); }
+        try { record = JsonData.DeserializeUtf8<PlayerDataModel>(json.Span); }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException) { throw new FormatException("The saved record is not valid UTF-8 JSON", e); }
         if (record is not null && JsonData.FindNull(record) is { } missing)
             throw new FormatException($"The record holds null at {missing}");
@@ -396,22 +464,52 @@ public static partial class PlayerDataManager
     /// </summary>
     private static string KeepUnreadableCloudCopy(string text)
     {
-        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..16];
-        var backup = DataFolder.GetFilePath($"{CloudKey}.cloud-unreadable-{hash}.txt");
-        try
-        {
-            if (!FileStore.Current.FileExists(backup)) AtomicFile.WriteAllText(backup, text);
-        }
-        catch (Exception e) when (FileStore.IsFileError(e))
-        {
-            Log.Error($"[PlayerDataManager] Could not keep the unreadable cloud copy: {e.Message}");
-        }
+        var backup = KeepCloudCopy(text, "cloud-unreadable") ?? CloudCopyPath(text, "cloud-unreadable");
         UnreadableCloudCopy = backup;
+        unreadableCloudHash = TextHash(text);
         return backup;
     }
 
+    /// <summary>Writes a cloud copy to a file of its own (once per text); its path, or none when it could not be written.</summary>
+    private static string? KeepCloudCopy(string text, string why)
+    {
+        var backup = CloudCopyPath(text, why);
+        try
+        {
+            if (!FileStore.Current.FileExists(backup)) AtomicFile.WriteAllText(backup, text);
+            return backup;
+        }
+        catch (Exception e) when (FileStore.IsFileError(e))
+        {
+            Log.Error($"[PlayerDataManager] Could not keep the cloud copy in {backup}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static string CloudCopyPath(string text, string why) => DataFolder.GetFilePath($"{CloudKey}.{why}-{TextHash(text)[..16]}.txt");
+
+    private static string TextHash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+
     /// <summary>Where the last cloud copy that could not be read was kept; null when every copy read so far was readable.</summary>
     public static string? UnreadableCloudCopy { get; private set; }
+
+    /// <summary>True when the last load stopped because the cloud copy was the very one that could not be read before.</summary>
+    public static bool CloudCopyUnchanged { get; private set; }
+
+    // The unreadable cloud copy of this run, and the one the player chose to set aside for a new player.
+    private static string? unreadableCloudHash;
+    private static string? setAsideCloudHash;
+
+    /// <summary>
+    /// The player's choice over a cloud copy that cannot be read: the next load starts as a new
+    /// player (or from the local file) and the copy stays in its file; the next cloud save replaces it.
+    /// </summary>
+    public static void SetAsideUnreadableCloudCopy()
+    {
+        if (unreadableCloudHash is null) return;
+        setAsideCloudHash = unreadableCloudHash;
+        Log.Info($"[PlayerDataManager] A new player starts; the unreadable cloud copy stays in {UnreadableCloudCopy}");
+    }
 
     private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
 
@@ -431,5 +529,7 @@ public static partial class PlayerDataManager
         savePending = false;
         cloudHooked = false;
         UnreadableCloudCopy = null;
+        CloudCopyUnchanged = false;
+        unreadableCloudHash = setAsideCloudHash = null;
     }
 }

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Sennacor;
 
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 /// <summary>
 /// Stat training: the points the player spent grow the stats only once the training's time (server

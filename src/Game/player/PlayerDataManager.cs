@@ -6,8 +6,9 @@ using Engine.Core;
 using Engine.Services.Backend;
 using Sennacor;
 using Sennacor.Framework.Data.Models.Players;
+using Sennacor.Framework.Data.Profiles.Quests;
 
-namespace Vantrel.Framework;
+namespace Vantrel.Framework.Systems;
 
 /// <summary>
 /// The player data hub: every subsystem reads and changes the player's progress through it.

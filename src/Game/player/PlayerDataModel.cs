@@ -5,7 +5,7 @@ using Vantrel.Framework;
 namespace Sennacor.Framework.Data.Models.Players;
 
 /// <summary>
-/// The one saved record of the player's progress. Its 43 fields are written in this order under their
+/// The one saved record of the player's progress. Its 44 fields are written in this order under their
 /// own names; a field never set is written as an empty text or an empty list, never left out, and
 /// a text saved by an older version that lacks a key reads back with the constructor's value.
 /// </summary>
@@ -54,6 +54,9 @@ public sealed class PlayerDataModel
     [Serialized] private int winCountForChests;
     [Serialized] private bool rateUsWindowCompleted;
     [Serialized] private List<int> purchasedStarterPack;
+    // One more with every save, so of two copies of the record the newer is known without a second
+    // file; 0 in a text of an older version, which did not count.
+    [Serialized] private long saveCount;
 
     public PlayerDataModel()
     {
@@ -100,6 +103,7 @@ public sealed class PlayerDataModel
         winCountForChests = 0;
         rateUsWindowCompleted = false;
         purchasedStarterPack = new();
+        saveCount = 0;
     }
 
     public int InnerId { get => innerId; set => innerId = value; }
@@ -143,6 +147,9 @@ public sealed class PlayerDataModel
     public int WinCountForChests { get => winCountForChests; set => winCountForChests = value; }
     public bool RateUsWindowCompleted { get => rateUsWindowCompleted; set => rateUsWindowCompleted = value; }
     public List<int> PurchasedStarterPack { get => purchasedStarterPack; set => purchasedStarterPack = value; }
+
+    /// <summary>How many times this record was saved; 0 for a record saved by a version that did not count.</summary>
+    public long SaveCount { get => saveCount; set => saveCount = value; }
 
     public int PvpCurrentGroup
     {

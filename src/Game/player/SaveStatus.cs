@@ -1,5 +1,6 @@
 using Engine.Core;
 using Sennacor;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 
@@ -106,6 +107,31 @@ public static class SaveStatus
         Changed?.Invoke();
     }
 
+    /// <summary>
+    /// What became of the game store, told once the record has loaded, together with what the
+    /// game goes on from (which only the load knows); told at once when the record is loaded already.
+    /// </summary>
+    public static void ReportStore(string message)
+    {
+        if (PlayerDataManager.IsDataLoaded)
+        {
+            ReportLoad(message);
+            return;
+        }
+        storeNotice = storeNotice is null ? message : storeNotice + " " + message;
+        Log.Warning("[PlayerDataManager] " + message);
+    }
+
+    /// <summary>The store's part of the load notice, once; none when the store needed no telling.</summary>
+    internal static string? TakeStoreNotice()
+    {
+        var notice = storeNotice;
+        storeNotice = null;
+        return notice;
+    }
+
+    private static string? storeNotice;
+
     public static void DismissLoadNotice()
     {
         if (LoadNotice is null) return;
@@ -117,6 +143,7 @@ public static class SaveStatus
     {
         LocalProblem = CloudProblem = SaveProblem.None;
         LoadNotice = null;
+        storeNotice = null;
         Changed = null;
     }
 

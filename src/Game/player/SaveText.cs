@@ -43,18 +43,18 @@ public static class SaveText
     public static string Decompress(string wrapped)
     {
         var raw = DecompressUtf8(wrapped);
-        try { return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(raw); }
+        try { return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(raw.Span); }
         catch (DecoderFallbackException e) { throw new FormatException("The saved text is not valid UTF-8", e); }
     }
 
     /// <summary>The UTF-8 bytes inside a wrapper (empty when it holds none); errors as <see cref="Decompress"/>.</summary>
-    public static byte[] DecompressUtf8(string wrapped)
+    public static ReadOnlyMemory<byte> DecompressUtf8(string wrapped)
     {
         CompressJson? wrapper;
         try { wrapper = JsonSerializer.Deserialize<CompressJson>(wrapped); }
         catch (JsonException e) { throw new FormatException("The saved text is not a wrapper object", e); }
         var js = wrapper?.JsonData;
-        if (string.IsNullOrEmpty(js)) return Array.Empty<byte>();
+        if (string.IsNullOrEmpty(js)) return ReadOnlyMemory<byte>.Empty;
 
         byte[] packed;
         try { packed = Convert.FromBase64String(js); }

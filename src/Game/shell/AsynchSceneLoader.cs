@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Core;
 using Vantrel.Framework;
 using Vantrel.Framework.Data.Adapters;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 
@@ -29,6 +30,7 @@ public sealed partial class AsynchSceneLoader : MonoBlueprint
     public bool canLoad;
 
     private double nextRetryTime;
+    private static bool retrySoon;
 
     /// <summary>A job starts its load: (build index of the scene active then, the job's build index).</summary>
     public static event Action<int, int>? OnLoadingBegin;
@@ -43,6 +45,7 @@ public sealed partial class AsynchSceneLoader : MonoBlueprint
         OnLoadingBegin = null;
         OnLoadingComleted = null;
         IsRetrying = false;
+        retrySoon = false;
     };
 
     /// <summary>The overall progress 0..1: the lowest of all queued jobs, 1 when the queue is empty.</summary>
@@ -143,6 +146,9 @@ public sealed partial class AsynchSceneLoader : MonoBlueprint
 
     private static WaitRealSeconds Step() => new(PollStep);
 
+    /// <summary>The next retry of a failed load goes at once, not after <see cref="RetryPeriod"/>: what failed has been dealt with.</summary>
+    public static void RetrySoon() => retrySoon = true;
+
     /// <summary>
     /// A failed login or version check would hold the boot for good: once the initializer has
     /// given up, the whole load is tried again every <see cref="RetryPeriod"/> seconds. A newer
@@ -161,6 +167,11 @@ public sealed partial class AsynchSceneLoader : MonoBlueprint
             return;
         }
         double now = Time.realtimeSinceStartupAsDouble;
+        if (retrySoon)
+        {
+            retrySoon = false;
+            nextRetryTime = now;
+        }
         if (nextRetryTime == 0) nextRetryTime = now + RetryPeriod;
         if (now < nextRetryTime) return;
         nextRetryTime = now + RetryPeriod;

@@ -23,6 +23,7 @@ public sealed class BootSceneBuilder : SceneBuilder
     public const string NewVersionKey = "NewVersion@UIText";
     public const string LoginErrorKey = "TryConnecting@UIText";
     public const string RetryKey = "Retry@UIText";
+    public const string NewPlayerKey = "StartNewPlayer@UIText";
 
     public override int BuildIndex => GameScenes.Boot;
     public override string Name => "Boot";
@@ -166,9 +167,9 @@ public sealed class BootSceneBuilder : SceneBuilder
     private static void BuildNotices(Transform root, CloudSaverStatusMessage status)
     {
         var notify = UIFactory.Image("ErrorNotify", root, UIPalette.Panel, stretch: false);
-        // Tall enough for a failure's reason of three lines above the button.
-        notify.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(1100, 320));
-        var text = UIFactory.Text("Text", notify.transform, LocalizationUtility.GetText(LoginErrorKey), 36, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
+        // Tall enough for a failure's reason of five lines (one of them a long file path) above the buttons.
+        notify.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(1100, 380));
+        var text = UIFactory.Text("Text", notify.transform, LocalizationUtility.GetText(LoginErrorKey), 32, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
         text.rectTransform.Span(new Vector2(0, 0.3f), new Vector2(1, 1), new Vector4(30, 0, 30, 16));
         var store = UIFactory.Button("NewVersionButton", notify.transform, LocalizationUtility.GetText("Update@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
         store.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 76));
@@ -178,6 +179,9 @@ public sealed class BootSceneBuilder : SceneBuilder
         retry.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 76));
         retry.gameObject.SetActive(false);
         retry.isDefault = true;
+        var newPlayer = UIFactory.Button("NewPlayerButton", notify.transform, LocalizationUtility.GetText(NewPlayerKey), UIPalette.Panel, UIPalette.Text, 32);
+        newPlayer.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-CloudSaverStatusMessage.ChoiceOffset, 24), new Vector2(380, 76));
+        newPlayer.gameObject.SetActive(false);
         notify.gameObject.SetActive(false);
 
         var resources = UIFactory.Image("ErrorResources", root, UIPalette.Panel, stretch: false);
@@ -191,6 +195,7 @@ public sealed class BootSceneBuilder : SceneBuilder
         status.errorNotify = notify.gameObject;
         status.newVersionButton = store;
         status.retryButton = retry;
+        status.newPlayerButton = newPlayer;
         status.newVersionLocKey = NewVersionKey;
         status.errorResources = resources.gameObject;
         status.newVersionButtonForRecourcesLoad = resourcesStore;

@@ -8,6 +8,7 @@ using Sennacor;
 using TPC_Controller;
 using TPC_Controller.BrevInteractiveObject;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static TPC_Controller.TPCActionAttack;
 
 namespace Game.Tests.Battle;

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Input;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using Spawner = BattleGenerator.Arva2WaveSpawner;
 using BattleStates = BattleGenerator.Arva2WaveSpawner.BattleStates;
 using static Sennacor.UIController;

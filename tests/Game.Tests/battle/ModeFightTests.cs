@@ -101,6 +101,12 @@ public sealed class ModeFightTests : BattleFixture
     [InlineData(3, BattleResultType.Win, 3)]
     [InlineData(4, BattleResultType.Win, 3)]
     [InlineData(5, BattleResultType.Win, 5)]
+    // From 12 the checkpoints come round again: 12, 15, 17, 19, 21, 24.
+    [InlineData(11, BattleResultType.Win, 9)]
+    [InlineData(12, BattleResultType.Win, 12)]
+    [InlineData(14, BattleResultType.Win, 12)]
+    [InlineData(15, BattleResultType.Win, 15)]
+    [InlineData(24, BattleResultType.Win, 24)]
     public void Resistance_death_ends_the_fight_two_and_a_half_seconds_later_with_the_kills_of_the_last_checkpoint(int cleared, BattleResultType expected, int carried)
     {
         var fight = Begin(new ResistenceModeController(Root, Arena(Wave(1, cooldown: 0.5), Wave(1, cooldown: 0.5))));

@@ -3,6 +3,8 @@ using BattleGenerator;
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Battle;
 

@@ -62,24 +62,41 @@ public sealed class PvPEntryTests : HubTestBase
         var chosen = new ArenaProfileBase();
         chosen.Model.SceneIndex = 5;
         chosen.Model.Modes.Add(new ModesComponent(ArenaMode.Normal));
-        StaticBattleGenerator.CurrentArena = chosen;
         var foe = Entry("Foe");
         var me = Entry("Me", rating);
 
-        StaticBattleGenerator.StartPvP(Opponent, foe, me);
+        // Seeds whose draw falls on another scene (checked at the end): only the chosen arena keeps scene 5.
+        int[] seeds = [1, 2, 4, 6];
+        ArenaProfileBase? fight = null;
+        foreach (int seed in seeds)
+        {
+            GameRandom.Seed(seed);
+            StaticBattleGenerator.CurrentArena = chosen;
+            StaticBattleGenerator.StartPvP(Opponent, foe, me);
+            fight = StaticBattleGenerator.CurrentArena!;
+            Assert.NotSame(chosen, fight);
+            Assert.Equal(5, fight.Model.SceneIndex);
+        }
 
-        var fight = StaticBattleGenerator.CurrentArena!;
-        Assert.NotSame(chosen, fight);
-        Assert.Equal(5, fight.Model.SceneIndex);
-        Assert.Same(arenas[0].Model.Music, fight.Model.Music);
+        Assert.Same(arenas[0].Model.Music, fight!.Model.Music);
         Assert.Equal(ArenaMode.PvP, Assert.Single(fight.Model.Modes).Mode);
-        Assert.Equal(ArenaMode.PvP, Vantrel.Framework.PlayerDataManager.GetCurrentArenaMode(fight).Mode);
+        Assert.Equal(ArenaMode.PvP, Vantrel.Framework.Systems.PlayerDataManager.GetCurrentArenaMode(fight).Mode);
         Assert.Equal(reward, fight.Model.Reward);
         Assert.Same(Opponent, StaticBattleGenerator.PvpEnemie);
         Assert.Same(foe, StaticBattleGenerator.PvpEnemiePlayfub);
         Assert.Same(me, StaticBattleGenerator.PlayerLeaderboardEntry);
         Assert.Equal(5, Assert.Single(AsynchSceneLoader.CurrentJobs).SceneIndex);
         Assert.DoesNotContain(fight, EntityProfilesDb.GetProfiles<ArenaProfileBase>());
+
+        // Without a chosen arena the same seeds draw other scenes.
+        var draws = seeds.Select(seed =>
+        {
+            GameRandom.Seed(seed);
+            StaticBattleGenerator.CurrentArena = null;
+            StaticBattleGenerator.StartPvP(Opponent, foe, me);
+            return StaticBattleGenerator.CurrentArena!.Model.SceneIndex;
+        }).ToList();
+        Assert.DoesNotContain(5, draws);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Engine.Services.Backend;
 using Game.Tests.player.cloud;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Battle;
 

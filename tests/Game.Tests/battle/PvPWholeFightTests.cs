@@ -7,6 +7,7 @@ using Sennacor;
 using TPC_Controller;
 using TPC_Controller.AI;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.pvp.PvPWorld;
 
 namespace Game.Tests.Battle;

@@ -2,6 +2,7 @@ using BattleGenerator;
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Battle;
 

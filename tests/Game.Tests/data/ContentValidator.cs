@@ -1,5 +1,6 @@
 using Engine.Services.Localization;
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.Data;
 

@@ -2,6 +2,7 @@ using Engine.Storage;
 using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.Data;
 

@@ -6,6 +6,7 @@ using Game.Tests.Data.Framework;
 using Sennacor;
 using Sennacor.Framework.Data.Models.Players;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.player;
 

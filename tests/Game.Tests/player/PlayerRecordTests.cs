@@ -21,11 +21,11 @@ public sealed class PlayerRecordTests : IDisposable
         "pveVictories", "pveFails", "pveEscapes", "pvpVictories", "pvpFails", "pvpEscapes", "pvpMaxJointedGroup",
         "pvpCurrentGroup", "pvpLastDailyRewardTime", "newEquipment", "newArenas", "lastRandomPvpOpponentId",
         "lastOpponentAdsRerollServerTime", "pvpWinSeries", "averagePvpWinSeries", "winCountForChests",
-        "rateUsWindowCompleted", "purchasedStarterPack",
+        "rateUsWindowCompleted", "purchasedStarterPack", "saveCount",
     };
 
     [Fact]
-    public void A_record_writes_all_43_keys_in_order_with_empty_texts_and_lists_and_round_trips()
+    public void A_record_writes_all_44_keys_in_order_with_empty_texts_and_lists_and_round_trips()
     {
         PlayFabLogin.ServerDateTime = new DateTime(2026, 2, 3, 4, 5, 6);
         var record = new PlayerDataModel { PveVictories = 7 };

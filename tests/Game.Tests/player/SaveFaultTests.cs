@@ -7,6 +7,7 @@ using Game.Tests.player.cloud;
 using Sennacor;
 using Sennacor.Framework.Data.Models.Players;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.player;
 
@@ -75,21 +76,20 @@ public sealed class SaveFaultTests : ContentTestBase
         return PlayerDataManager.CompressString(json.ToJsonString());
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_failed_local_write_followed_by_cloud_saves_never_rolls_the_cloud_back_at_the_next_start(bool removalFailsToo)
+    /// <summary>A save the cloud took, then one within 2 s that only the local file holds (70 Hard in all).</summary>
+    private void SaveOnlyLocallyAfterACloudSave()
     {
         host.StepSeconds(2.1f);
         PlayerDataManager.AddCurrency(Currency.Hard, 10);
-        PlayerDataManager.Save();                           // cloud and file
+        PlayerDataManager.Save();
         host.Step(2);
         PlayerDataManager.AddCurrency(Currency.Hard, 10);
-        PlayerDataManager.Save();                           // within 2 s: the file alone holds 70
-        Assert.True(File.Exists(PlayerDataManager.pathFileSaves));
+        PlayerDataManager.Save();
+    }
 
-        files.FullDisk = IsLocalSave;
-        if (removalFailsToo) files.NoDelete = IsLocalSave;
+    /// <summary>Three saves of 100 Hard more each, 2.1 s apart, so each may go to the cloud.</summary>
+    private void ThreeCloudSaves()
+    {
         for (int i = 0; i < 3; i++)
         {
             host.StepSeconds(2.1f);
@@ -97,6 +97,19 @@ public sealed class SaveFaultTests : ContentTestBase
             PlayerDataManager.Save();
             host.Step(2);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_local_write_followed_by_cloud_saves_never_rolls_the_cloud_back_at_the_next_start(bool removalFailsToo)
+    {
+        SaveOnlyLocallyAfterACloudSave();
+        Assert.True(File.Exists(PlayerDataManager.pathFileSaves));
+
+        files.FullDisk = IsLocalSave;
+        if (removalFailsToo) files.NoDelete = IsLocalSave;
+        ThreeCloudSaves();
         Assert.Equal(SaveProblem.NoSpace, SaveStatus.LocalProblem);
         Assert.Single(SaveStatus.Lines);
         Assert.Equal(!removalFailsToo, !File.Exists(PlayerDataManager.pathFileSaves));
@@ -105,6 +118,121 @@ public sealed class SaveFaultTests : ContentTestBase
         Restart();
         Assert.True(PlayerDataManager.LoadPlayerData(Cloud(CloudText())));
         Assert.Equal(370, PlayerDataManager.GetCurrency(Currency.Hard));
+    }
+
+    public enum ReadOnlyKind { StorageSwitch, RealFolder }
+
+    /// <summary>
+    /// The data folder turns read-only after a save that only the local file holds: later saves
+    /// reach the cloud alone, and neither the local file's removal nor a note in the preferences
+    /// can be written. The next start must go on from the cloud, which only the save count tells.
+    /// </summary>
+    [Theory]
+    [InlineData(ReadOnlyKind.StorageSwitch)]
+    [InlineData(ReadOnlyKind.RealFolder)]
+    public void A_read_only_folder_never_rolls_the_cloud_back_at_the_next_start(ReadOnlyKind kind)
+    {
+        SaveOnlyLocallyAfterACloudSave();
+
+        using var readOnly = kind == ReadOnlyKind.StorageSwitch ? ReadOnlyFolder.BySwitch() : ReadOnlyFolder.Real(DataFolder.Path);
+        if (readOnly.Unavailable is { } reason)
+        {
+            Console.WriteLine($"skipped: {reason}");
+            return;
+        }
+        ThreeCloudSaves();
+        Assert.Equal(SaveProblem.FolderNotWritable, SaveStatus.LocalProblem);
+        Assert.True(File.Exists(PlayerDataManager.pathFileSaves));
+
+        Restart();
+        Assert.True(PlayerDataManager.LoadPlayerData(Cloud(CloudText())));
+        Assert.Equal(370, PlayerDataManager.GetCurrency(Currency.Hard));
+        Assert.Null(SaveStatus.LoadNotice);
+    }
+
+    [Fact]
+    public void A_local_file_that_counts_more_saves_than_the_cloud_wins_and_goes_to_the_cloud()
+    {
+        host.StepSeconds(2.1f);
+        PlayerDataManager.Save();
+        host.Step(2);
+        PlayerDataManager.AddCurrency(Currency.Hard, 7);
+        PlayerDataManager.Save();                           // within 2 s: the file alone holds it
+        string cloud = CloudText();
+        Restart();
+        Assert.True(PlayerDataManager.LoadPlayerData(Cloud(cloud)));
+        Assert.Equal(57, PlayerDataManager.GetCurrency(Currency.Hard));
+        Assert.Null(SaveStatus.LoadNotice);
+    }
+
+    private static string Saved(int victories, long saves, string lastLogin)
+    {
+        var record = new PlayerDataModel { PveVictories = victories, SaveCount = saves, LastLoginDateTime = lastLogin };
+        return PlayerDataManager.CompressString(JsonData.Serialize(record));
+    }
+
+    /// <summary>Copies that differ while neither is surely the newer: both are kept, the newer by count serves, the player is told.</summary>
+    [Theory]
+    // local saves, cloud saves, local login, cloud login, local serves
+    [InlineData(0, 0, "06/01/2026 10:00:00", "06/02/2026 10:00:00", false)] // both of an older version: the later login
+    [InlineData(0, 0, "06/02/2026 10:00:00", "06/01/2026 10:00:00", true)]
+    [InlineData(0, 0, "", "", true)]                                        // nothing tells: the local file, as before
+    [InlineData(0, 4, "06/02/2026 10:00:00", "06/01/2026 10:00:00", false)] // only the cloud counts
+    [InlineData(9, 0, "06/01/2026 10:00:00", "06/02/2026 10:00:00", true)]  // only the local file counts
+    [InlineData(5, 5, "06/01/2026 10:00:00", "06/02/2026 10:00:00", false)] // the same count
+    public void Copies_that_differ_with_neither_surely_newer_are_both_kept_and_the_player_told(
+        long localSaves, long cloudSaves, string localLogin, string cloudLogin, bool localServes)
+    {
+        Restart();
+        File.WriteAllText(PlayerDataManager.pathFileSaves, Saved(11, localSaves, localLogin));
+        string cloud = Saved(22, cloudSaves, cloudLogin);
+
+        Assert.True(PlayerDataManager.LoadPlayerData(Cloud(cloud)));
+        Assert.Equal(localServes ? 11 : 22, PlayerDataManager.PlayerData!.PveVictories);
+        Assert.True(PlayerDataManager.PlayerData.SaveCount > Math.Max(localSaves, cloudSaves) || !localServes,
+            "the copy that serves is saved again with a higher count");
+        var notice = SaveStatus.LoadNotice;
+        Assert.NotNull(notice);
+        Assert.StartsWith("Two different copies of your progress were found", notice);
+        if (localServes)
+        {
+            var kept = Assert.Single(Directory.GetFiles(DataFolder.Path, "PlayerDataModel.cloud-older-*"));
+            Assert.Equal(cloud, File.ReadAllText(kept));
+            Assert.Contains("goes on from the copy on this computer", notice);
+            Assert.Contains(kept, notice);
+        }
+        else
+        {
+            var kept = Assert.Single(Directory.GetFiles(DataFolder.Path, "PlayerAccount.bin.older-*"));
+            Assert.Equal(11, JsonData.Deserialize<PlayerDataModel>(PlayerDataManager.DecompressString(File.ReadAllText(kept)))!.PveVictories);
+            Assert.Contains("goes on from the copy in the game service", notice);
+            Assert.Contains(kept, notice);
+        }
+    }
+
+    [Fact]
+    public void Copies_whose_counts_tell_the_newer_load_it_without_a_notice()
+    {
+        Restart();
+        File.WriteAllText(PlayerDataManager.pathFileSaves, Saved(11, 3, "06/02/2026 10:00:00"));
+        Assert.True(PlayerDataManager.LoadPlayerData(Cloud(Saved(22, 8, "06/01/2026 10:00:00"))));
+        Assert.Equal(22, PlayerDataManager.PlayerData!.PveVictories);
+        Assert.Null(SaveStatus.LoadNotice);
+        Assert.Empty(Directory.GetFiles(DataFolder.Path, "*older*"));
+    }
+
+    /// <summary>What became of the game store is told with what the game goes on from, which only the load knows.</summary>
+    [Theory]
+    [InlineData(true, "The game store (backend.db) was missing. The game goes on from the progress saved on this computer.")]
+    [InlineData(false, "The game store (backend.db) was missing. A new player starts from the beginning.")]
+    public void The_store_notice_says_what_the_game_goes_on_from(bool localSave, string notice)
+    {
+        if (localSave) PlayerDataManager.Save();
+        else PlayerDataManager.RemoveLocalAccountDataFile();
+        Restart();
+        SaveStatus.ReportStore(LocalizationUtility.GetText("StoreMissing@UIText"));
+        Assert.True(PlayerDataManager.LoadPlayerData(null));
+        Assert.Equal(notice, SaveStatus.LoadNotice);
     }
 
     [Fact]

@@ -77,6 +77,31 @@ public sealed class SaveTextTests
         }
     }
 
+    /// <summary>A raw LZF stream of one literal and then back references of 264 bytes each: <paramref name="output"/> bytes from a few.</summary>
+    private static byte[] Bomb(long output)
+    {
+        var bytes = new List<byte> { 0, (byte)'x' };
+        for (long made = 1; made < output; made += 264) bytes.AddRange(new byte[] { 0xE0, 255, 0 });
+        return bytes.ToArray();
+    }
+
+    [Theory]
+    [InlineData(Lzf.MaxDecompressedBytes + 1L, false)]             // just past the cap
+    [InlineData(4L * Lzf.MaxDecompressedBytes, false)]             // far past it
+    [InlineData(Lzf.MaxDecompressedBytes / 2 + 4096L, true)]       // just past a half of the cap: the worst fit
+    [InlineData(Lzf.MaxDecompressedBytes - 100L, true)]
+    public void A_decode_never_allocates_more_than_twice_the_cap(long output, bool fits)
+    {
+        var packed = Bomb(output);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int length = -1;
+        try { length = Lzf.Decompress(packed).Length; }
+        catch (LzfCorruptException) { }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated <= 2L * Lzf.MaxDecompressedBytes, $"{allocated / (1 << 20)} MiB allocated");
+        Assert.Equal(fits ? (int)(1 + (output - 1 + 263) / 264 * 264) : -1, length);
+    }
+
     private static byte[] RandomBytes(Random r, int n)
     {
         var b = new byte[n];

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Services.Store;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Shell;
 

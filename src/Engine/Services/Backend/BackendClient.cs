@@ -39,6 +39,9 @@ public abstract class BackendClient : IBackendClient
     public int MaxRequestBytes { get; init; } = BackendJson.DefaultMaxRequestBytes;
 
     public bool IsClientLoggedIn => loggedIn;
+
+    /// <summary>Raised on the main thread for every failed call, before the caller's own error callback.</summary>
+    public event Action<BackendError>? Failed;
     public string? PlayFabId => playFabId;
 
     /// <summary>Sends one request and returns the raw answer. Failures of the transport itself are answered
@@ -172,11 +175,12 @@ public abstract class BackendClient : IBackendClient
         return Fail(call, error, onError);
     }
 
-    private static Action Fail(string call, BackendError error, Action<BackendError>? onError)
+    private Action Fail(string call, BackendError error, Action<BackendError>? onError)
     {
         error = error with { Call = call };
         return () =>
         {
+            Failed?.Invoke(error);
             if (onError is not null) onError(error);
             else Log.Warning("[Backend] " + error.Report);
         };

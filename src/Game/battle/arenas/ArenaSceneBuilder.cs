@@ -43,6 +43,7 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         BuildLight();
         BuildCamera();
         BuildEffects();
+        BuildWeaponPoint();
         if (Preview) new GameObject("ArenaPreview").AddComponent<ArenaPreview>();
         // Tutorial: the scenarios that run in every arena (the first fight's lessons).
         Vantrel.Framework.Systems.Tutorial.TutorialScenes.Build(Vantrel.Framework.Systems.Tutorial.TutorialScenarios.ArenaScene);
@@ -162,6 +163,20 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         point.transform.SetParent(parent, worldPositionStays: false);
         point.transform.localPosition = new Vector3(at.X, 0f, at.Y);
         point.transform.localRotation = Rotations.AngleAxis(ArenaLayout.YawTowardCentre(at), Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// A weapon point in the middle of the floor, facing the player's start, for a one-hand weapon
+    /// of the legacy settings asset's first ten models.
+    /// </summary>
+    private void BuildWeaponPoint()
+    {
+        var point = new GameObject(nameof(WeaponCreatorPoint));
+        point.transform.localRotation = Rotations.AngleAxis(ArenaLayout.YawTowardCentre(-layout.PlayerPoint), Vector3.UnitY);
+        var creator = point.AddComponent<WeaponCreatorPoint>();
+        creator._type = Brev_RPG_Engine.WeaponType.oneHand;
+        creator._numMin = 0;
+        creator._numMax = 9;
     }
 
     private void BuildNavigation(GameObject root)

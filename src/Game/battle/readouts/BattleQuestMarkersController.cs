@@ -5,6 +5,7 @@ using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.QuestSystem;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI.fighting;
 

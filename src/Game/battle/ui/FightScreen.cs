@@ -32,6 +32,9 @@ public sealed class FightScreen : Behaviour
     public Button Pause { get; private set; } = null!;
     public ControlerPanelsManager Panels { get; private set; } = null!;
 
+    /// <summary>The controls a tap on them presses rather than picks an enemy behind: the stick, the buttons and pause.</summary>
+    public IReadOnlyList<RectTransform> TapBlockers { get; private set; } = Array.Empty<RectTransform>();
+
     /// <summary>Builds the screen on its own canvas.</summary>
     public static FightScreen Build(int sortingOrder = 20)
     {
@@ -65,7 +68,11 @@ public sealed class FightScreen : Behaviour
         kickHint.enabled = false;
         Joystick = stick.gameObject.AddComponent<MobileJoystick>();
         Joystick.Stick = knob.rectTransform;
-        Joystick.Background = stick;
+        var joyAnimator = stick.gameObject.AddComponent<Engine.Animation.Animator>();
+        joyAnimator.runtimeAnimatorController = MobileJoystick.Controller;
+        Joystick.JoyAnimator = joyAnimator;
+        var look = stick.gameObject.AddComponent<JoystickGraphic>();
+        (look.JoyAnimator, look.Background) = (joyAnimator, stick);
         Joystick.MovementRange = ButtonBlock.JoystickRange(Screen.width);
         var picture = stick.gameObject.AddComponent<JoistickImageController>();
         picture.MovingSprite = FightControlSprites.StickMoving;
@@ -102,6 +109,9 @@ public sealed class FightScreen : Behaviour
             return use.gameObject;
         };
         UIFactory.Rect("Wind-up markers", root).gameObject.AddComponent<BotStatusShowerManager>();
+
+        TapBlockers = [stick.rectTransform, attack.rectTransform, heavy.rectTransform, kick.rectTransform, block.rectTransform,
+            ability.rectTransform, jump.rectTransform, Pause.rectTransform];
 
         Panels = gameObject.AddComponent<ControlerPanelsManager>();
         Panels.FightingElements = [attack.gameObject, heavy.gameObject, kick.gameObject, block.gameObject];

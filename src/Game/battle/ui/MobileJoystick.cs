@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
@@ -28,8 +29,10 @@ public sealed class MobileJoystick : Behaviour, IPointerDownHandler, IPointerUpH
         tutorialMode = false;
     };
 
-    /// <summary>The stick graphic's two states; the background shows while the stick is held.</summary>
-    public Image? Background { get; set; }
+    public const string IsActiveJoyFlag = "IsActiveJoy", TutorialModeFlag = "TutorialMode";
+
+    /// <summary>The stick graphic's animation: its bools "IsActiveJoy" (held) and "TutorialMode".</summary>
+    public Animator? JoyAnimator { get; set; }
     public RectTransform? Stick { get; set; }
     public AxisOption AxesToUse { get; set; } = AxisOption.Both;
     public float MovementRangeMultiplier { get; set; } = 1f;
@@ -57,6 +60,7 @@ public sealed class MobileJoystick : Behaviour, IPointerDownHandler, IPointerUpH
         {
             if (value == tutorialMode) return;
             tutorialMode = value;
+            Inst?.JoyAnimator?.SetBool(TutorialModeFlag, value);
             if (value && Inst?.Stick is { } knob) knob.gameObject.SetActive(true);
         }
     }
@@ -142,8 +146,15 @@ public sealed class MobileJoystick : Behaviour, IPointerDownHandler, IPointerUpH
     private void SetActive(bool active)
     {
         IsActiveJoy = active;
-        if (Background is not null) Background.color = Background.color with { a = active ? 0.55f : 0.3f };
+        JoyAnimator?.SetBool(IsActiveJoyFlag, active);
     }
+
+    /// <summary>The controller of the stick graphic's animation: the two bools it is driven by.</summary>
+    public static AnimatorController Controller { get; } = new("Joystick",
+    [
+        new AnimatorControllerParameter(IsActiveJoyFlag, AnimatorControllerParameterType.Bool),
+        new AnimatorControllerParameter(TutorialModeFlag, AnimatorControllerParameterType.Bool),
+    ]);
 
     protected override void OnLateFrame()
     {

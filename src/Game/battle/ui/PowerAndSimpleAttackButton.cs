@@ -16,7 +16,7 @@ public sealed class PowerAndSimpleAttackButton : BaseBtnLogic
     public int comboAttackNum { get; private set; }
 
     /// <summary>Where the combo list comes from; the player avatar's unit unless a test gives one.</summary>
-    public Func<IReadOnlyList<AttackProperty>> AttackList { get; set; } = () => Vantrel.Framework.PlayerDataManager.GetPlayerAvatar(0).Unit.Attacks;
+    public Func<IReadOnlyList<AttackProperty>> AttackList { get; set; } = () => Vantrel.Framework.Systems.PlayerDataManager.GetPlayerAvatar(0).Unit.Attacks;
 
     protected override void OnStart() => _button = GetComponent<Button>();
 

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Sennacor.UIController;
 
 namespace Arva2.UI;
@@ -54,13 +55,29 @@ public sealed class ArenaTrigger : Behaviour, IPointerClickHandler
 
     protected override void OnWake()
     {
+        BindArena();
+        _collider ??= GetComponent<ClickVolume>();
+    }
+
+    /// <summary>Binds the registry's arena of this object's place among the arena objects of its parent.</summary>
+    private void BindArena()
+    {
         var siblings = transform.parent?.gameObject.GetComponentsInChildren<ArenaTrigger>(includeInactive: true) ?? [this];
         _arenaNum = Array.IndexOf(siblings, this);
         var arenas = EntityProfilesDb.GetProfiles<ArenaProfileBase>();
-        if (_arenaNum >= 0 && _arenaNum < arenas.Length) _arenaProfile = arenas[_arenaNum];
-        else Log.Warning($"[{name}] map arena {_arenaNum} has no arena profile ({arenas.Length} in the registry); it is skipped");
-        _collider ??= GetComponent<ClickVolume>();
+        _arenaProfile = _arenaNum >= 0 && _arenaNum < arenas.Length ? arenas[_arenaNum] : null;
+        if (_arenaProfile is null) Log.Warning($"[{name}] map arena {_arenaNum} has no arena profile ({arenas.Length} in the registry); it is skipped");
     }
+
+    /// <summary>Scene editing: binds the arena as waking does and names the object after it ("{name}_{id}@Province_{province}@Triggers").</summary>
+    public void NameGOFromData()
+    {
+        BindArena();
+        if (_arenaProfile is { } arena) name = string.Format("{0}_{1}@Province_{2}@Triggers", arena.Name, arena.Id, arena.Model.Province);
+    }
+
+    /// <summary>Scene editing: forgets every registered arena object.</summary>
+    public void ClearaArenasDict() => _arenasObjects.Clear();
 
     protected override void OnEnabled()
     {

@@ -7,6 +7,8 @@ using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
 using static Sennacor.UIController;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

@@ -7,6 +7,7 @@ using Engine.Services.Backend;
 using TPC_Controller.AI;
 using TPC_Controller.BrevInteractiveObject;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace AdapterRPGtoTPC;
 

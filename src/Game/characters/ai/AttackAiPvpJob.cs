@@ -3,6 +3,7 @@ using Engine.Core;
 using Sennacor;
 using TPC_Controller.BrevInteractiveObject;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace TPC_Controller.AI;
 

@@ -7,8 +7,9 @@ namespace AdapterRPGtoTPC;
 
 /// <summary>
 /// The player's bars on the fight screen, placed plainly: health, rage and stamina at the top
-/// left, the faced enemy's health at the top centre. None of them catches the pointer, so a
-/// click through them still reaches the fight.
+/// left, the faced enemy's health at the top right beside the pause button, so the top centre
+/// stays free for the mode's timer and counter and the lower corners for the controls. None of
+/// them catches the pointer, so a click through them still reaches the fight.
 /// </summary>
 public static class FighterBarsPanel
 {
@@ -29,7 +30,7 @@ public static class FighterBarsPanel
         bar.ImagePrediction = FillImage(stamina, "Prediction", new Color(0.95f, 0.85f, 0.35f, 0.45f));
         bar.ImageNormal = FillImage(stamina, "Normal", new Color(0.95f, 0.85f, 0.35f));
 
-        var target = Frame(root, "Target", new Vector2(0f, -24f), new Vector2(420f, 22f), new Vector2(0.5f, 1f));
+        var target = Frame(root, "Target", new Vector2(-170f, -40f), new Vector2(420f, 26f), Vector2.One);
         var targetFill = FillImage(target, "Fill", new Color(0.75f, 0.12f, 0.12f));
         var targetBar = targetFill.gameObject.AddComponent<TargetHealthBar>();
         var frame = target.GetComponent<Image>()!;

@@ -62,7 +62,23 @@ public sealed record FighterLook(string Name, HumanoidProportions Proportions, F
             r.transform.localScale = piece.Size * scale;
             if (piece.Euler != Vector3.Zero) r.transform.localRotation = MathUtil.FromEuler(piece.Euler);
             FixedStepInterpolation.Track(r.transform);
+            if (Covers(piece)) AddCoverArea(r.transform);
         }
+    }
+
+    /// <summary>How much larger than its plate the box is that a plate hides the body in: a body
+    /// piece flush with the plate, or a hair proud of it, would show through it.</summary>
+    public const float CoverMargin = 1.05f;
+
+    /// <summary>The plates of a look (its box pieces below the head) cover the body pieces inside them.</summary>
+    public static bool Covers(LookPiece piece) => piece.Shape == PrimitiveType.Cube && piece.Bone != "Head";
+
+    private static void AddCoverArea(Transform plate)
+    {
+        var area = new GameObject(TPC_Controller.AreaForRemoveMeshPart.AreaObjectName) { layer = plate.gameObject.layer };
+        area.transform.SetParent(plate, worldPositionStays: false);
+        area.transform.localScale = new Vector3(CoverMargin);
+        area.AddComponent<TPC_Controller.AreaForRemoveMeshPart>();
     }
 
     /// <summary>

@@ -1,8 +1,9 @@
 using System.Collections;
+using Brev_RPG_Engine;
 using Engine.Core;
 using Sennacor;
 
-namespace Brev_RPG_Engine;
+namespace Vantrel.Framework.Systems.Abilities;
 
 /// <summary>
 /// The run-time ability of a fighter for one ability profile. An active ability can be used

@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Sennacor;
 

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

@@ -1,4 +1,5 @@
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

@@ -3,6 +3,8 @@ using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.Tutorial;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.Analytics;
 

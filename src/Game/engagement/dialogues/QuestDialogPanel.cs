@@ -2,15 +2,19 @@ using Engine.Core;
 using Arva2.UI;
 using Engine.UI;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 
 /// <summary>
-/// Plays one quest dialogue a line at a time: the speaker's name, the wrapped line and the two
-/// speakers' portraits, the silent one dimmed. A click on the panel (or Space or Enter, which
-/// press its default button) shows the next line and after the last one ends the dialogue; the
-/// skip button ends it at once. A finishing dialogue then shows the quests' rewards and hands
-/// back when that list is closed. A press that began before the dialogue showed counts for nothing.
+/// Plays one quest dialogue: the speaker's name, the wrapped line and the two speakers'
+/// portraits, the silent one dimmed. It skips itself <see cref="AutoSkipDelay"/> seconds of game
+/// time after it was put on screen, as the skip button would; until then a click on the panel
+/// (or Space or Enter, which press its default button) shows the next line and after the last one
+/// ends the dialogue, and the skip button ends it at once. A finishing dialogue then shows the
+/// quests' rewards and hands back when that list is closed. A press that began before the
+/// dialogue showed counts for nothing.
 /// </summary>
 public sealed class QuestDialogPanel : MonoBlueprint
 {
@@ -25,6 +29,9 @@ public sealed class QuestDialogPanel : MonoBlueprint
     public GameObject? replicaPanel;
     public CanvasGroup? group;
 
+    /// <summary>Game seconds from putting a dialogue on screen to its own skip.</summary>
+    public const float AutoSkipDelay = 0.1f;
+
     private DialogController? dialogController;
     private Action<DialogueOrders>? OnComplete;
     private int shownFrame = -1;
@@ -35,6 +42,8 @@ public sealed class QuestDialogPanel : MonoBlueprint
 
     /// <summary>Whether the panel plays a dialogue and waits for the player.</summary>
     public bool IsPlaying => dialogController is not null && OnComplete is not null;
+
+    private Action? scheduledSkip;
 
     protected override void GetReferences() => Wire();
 
@@ -74,6 +83,16 @@ public sealed class QuestDialogPanel : MonoBlueprint
         }
         SeatSpeakers();
         ShowReplica();
+        // One skip per dialogue: an earlier one still pending must not end this one early.
+        scheduledSkip ??= ScheduledSkip;
+        CancelInvoke(scheduledSkip);
+        Invoke(scheduledSkip, AutoSkipDelay);
+    }
+
+    /// <summary>What the skip button does, for the dialogue still on screen; nothing once it has handed back or shows its rewards.</summary>
+    private void ScheduledSkip()
+    {
+        if (IsPlaying && (rewardsPanel is null || !rewardsPanel.IsShown)) Finish();
     }
 
     public void NextReplicaButton_OnClick()

@@ -2,6 +2,8 @@ using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
 using static Sennacor.UIController;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

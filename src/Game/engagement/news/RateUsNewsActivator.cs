@@ -1,5 +1,6 @@
 using BattleGenerator;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

@@ -1,5 +1,6 @@
 using Arva2.UI;
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Vantrel.Framework.Systems.Notifies;
 

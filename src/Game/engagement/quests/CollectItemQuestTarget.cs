@@ -1,6 +1,7 @@
 using BattleGenerator;
 using Engine.Core;
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Vantrel.Framework.Systems.QuestSystem;
 

@@ -1,4 +1,5 @@
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Sennacor;
 

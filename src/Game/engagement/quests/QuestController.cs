@@ -2,6 +2,8 @@ using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.QuestSystem;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor.Framework.Tests;
 

@@ -1,10 +1,12 @@
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 
-/// <summary>The details of one quest: name, the text for its state, the first target's progress, and a button that replays its story.</summary>
+/// <summary>The details of one quest: name, the text for its state, what it may pay, the first target's progress, and a button that replays its story.</summary>
 public sealed class QuestInfoPanel : MonoBlueprint
 {
     public const string ChanceHintKey = "QuestChanceHint@UIText";
@@ -14,7 +16,7 @@ public sealed class QuestInfoPanel : MonoBlueprint
     public Text? progressText;
     public Slider? progressSlider;
     public Button? dialogueButton;
-    public Action<QuestProfileBase>? rewardsPanel;
+    public LoadPossibleQuestRewards? rewardsPanel;
     public QuestProfileBase? questProfile;
 
     protected override void GetReferences()
@@ -26,7 +28,7 @@ public sealed class QuestInfoPanel : MonoBlueprint
     {
         ArgumentNullException.ThrowIfNull(profileBase);
         questProfile = profileBase;
-        rewardsPanel?.Invoke(profileBase);
+        rewardsPanel?.Load(profileBase);
         if (nameText is not null) nameText.text = profileBase.GetLocalizedName();
         var model = profileBase.Model;
         var status = PlayerDataManager.GetQuestStatus(profileBase.Id);

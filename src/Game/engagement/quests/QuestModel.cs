@@ -1,4 +1,4 @@
-namespace Sennacor;
+namespace Sennacor.Framework.Data.Models.Quests;
 
 /// <summary>The data of a quest: category, texts, targets, dialogues, rewards, fight loot and spawns, activation rules.</summary>
 public class QuestModel : EntityModelExt

@@ -1,7 +1,9 @@
 using Engine.Core;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Models.Quests;
+using Vantrel.Framework.Systems;
 
-namespace Sennacor;
+namespace Sennacor.Framework.Data.Profiles.Quests;
 
 /// <summary>The content profile of one quest: its model holds targets, spawn rules, rewards and activation rules.</summary>
 public class QuestProfileBase : EntityProfileInGame

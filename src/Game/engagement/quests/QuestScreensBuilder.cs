@@ -162,18 +162,34 @@ public static class QuestScreensBuilder
         panel.nameText = UIFactory.Text("NameText", box, string.Empty, 46, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         panel.nameText.rectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), new Vector4(30, -100, 30, 20));
         panel.descriptionText = UIFactory.Text("DescriptionText", box, string.Empty, 32, UIPalette.Text, TextAnchor.UpperLeft, stretch: false);
-        panel.descriptionText.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(50, 260, 50, 120));
+        panel.descriptionText.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(50, 360, 50, 120));
+        panel.rewardsPanel = PossibleRewards(box);
         var track = UIFactory.Image("ProgressSlider", box, UIPalette.Panel, stretch: false);
-        track.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-80, 190), new Vector2(640, 26));
+        track.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-80, 140), new Vector2(640, 26));
         var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.interactable = false;
         panel.progressSlider = slider;
         panel.progressText = UIFactory.Text("ProgressText", box, string.Empty, 30, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
-        panel.progressText.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(260, 182), new Vector2(200, 40));
+        panel.progressText.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(260, 132), new Vector2(200, 40));
         panel.dialogueButton = UIFactory.Button("DialogueButton", box, LocalizationUtility.GetText("QuestDialogue@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
         // Top right, clear of whatever close button the holder puts along its bottom.
         panel.dialogueButton.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-20, -20), new Vector2(240, 80));
+    }
+
+    /// <summary>Cells a little smaller than a result screen's, so a quest's few rewards fit between its text and its progress.</summary>
+    public static readonly Vector2 PossibleRewardCell = new(130, 160);
+
+    /// <summary>One row of the quest's possible rewards, centred above the progress bar.</summary>
+    private static LoadPossibleQuestRewards PossibleRewards(Transform box)
+    {
+        var row = RewardList.Row(box, nameof(LoadPossibleQuestRewards), Vector2.Zero, 900f);
+        row.anchorMin = row.anchorMax = new Vector2(0.5f, 0f);
+        row.anchoredPosition = new Vector2(0, 270);
+        row.sizeDelta = new Vector2(900, PossibleRewardCell.Y);
+        var list = row.gameObject.AddComponent<LoadPossibleQuestRewards>();
+        list._prefubRewardElement = parent => RewardElement.Build(parent, PossibleRewardCell);
+        return list;
     }
 }

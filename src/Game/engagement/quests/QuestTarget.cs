@@ -1,4 +1,5 @@
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Vantrel.Framework.Systems.QuestSystem;
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Services.Localization;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace LocalPushNotification;
 

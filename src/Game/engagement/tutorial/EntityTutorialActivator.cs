@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.UI;
 using Sennacor;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Vantrel.Framework.Systems.Tutorial;
 

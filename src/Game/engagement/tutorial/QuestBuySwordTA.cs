@@ -1,6 +1,7 @@
 using Arva2.UI;
 using Engine.Core;
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Vantrel.Framework.Systems.Tutorial;
 

@@ -16,6 +16,9 @@ public sealed class SystemsPrivilegesManager : Behaviour
     {
         TutorialController.OnStateChanged += OnSomeChange;
         MainMenuCameraController.OnLerpingStateChanged += OnSomeChange;
+        // The fighting lessons end in a fight, where no arbiter listens: rows made back on the menu
+        // must not keep the tutorial mode of before that fight. Only a stale mode is cleared here.
+        if (QuestElement.tutorialMode && TutorialController.IsTutorialCompleted(TutorialTypes.fighting)) QuestElement.tutorialMode = false;
     }
 
     protected override void OnDestroyed()
@@ -37,6 +40,8 @@ public sealed class SystemsPrivilegesManager : Behaviour
 
     public static void Recalc()
     {
+        // Quest rows made from now on have a working info button only once the fighting lessons are done.
+        QuestElement.tutorialMode = !TutorialController.IsTutorialCompleted(TutorialTypes.fighting);
         if (TutorialController.TutorialInProgress()) PrivilegeToTutorial();
         else if (MainMenuCameraController.IsLerpingNow) PrivilegeToMMCamera();
         else NoPrivileges();

@@ -53,14 +53,26 @@ public static class CharacterBuilderStatic
         if (model.GetComponent<IBodyLook>() is { } look) look.BuildPieces(model.transform, SkeletonHeight(rootBone));
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
         {
-            var piece = renderer.transform;
-            var boneName = piece.parent?.name;
-            var target = skeleton.Length == 0 ? holder : Array.Find(skeleton, b => b.name == boneName) ?? skeleton[0];
-            piece.SetParent(target, worldPositionStays: false);
-            SetLayer(piece, holder.gameObject.layer);
-            part.Add(piece);
+            InitSkelet(renderer, skeleton, rootBone ?? holder);
+            SetLayer(renderer.transform, holder.gameObject.layer);
+            part.Add(renderer.transform);
         }
         EngineObject.DestroyImmediate(model);
+    }
+
+    /// <summary>
+    /// Binds a drawn piece onto the skeleton: it rides the skeleton bone named as the bone it rides
+    /// now, or the skeleton's first bone when none is; with no skeleton it follows the root bone.
+    /// Whatever hangs under the piece (the areas it covers the body with) goes along.
+    /// </summary>
+    public static void InitSkelet(MeshRenderer renderer, Transform[] skeleton, Transform? rootBone)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        ArgumentNullException.ThrowIfNull(skeleton);
+        var piece = renderer.transform;
+        var boneName = piece.parent?.name;
+        var target = skeleton.Length == 0 ? rootBone : Array.Find(skeleton, b => b.name == boneName) ?? skeleton[0];
+        if (target is not null) piece.SetParent(target, worldPositionStays: false);
     }
 
     /// <summary>The base skeleton: the animator's humanoid bones in bone order; the root bone is the first of them.</summary>

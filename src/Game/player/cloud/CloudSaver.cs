@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Services.Backend;
 using Engine.Services.Promises;
 using Engine.Storage;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 
@@ -291,6 +292,22 @@ public sealed partial class CloudSaver
                 Log.Error(error.Report);
                 failure?.Invoke(error);
             });
+    }
+
+    /// <summary>
+    /// Lets go of a client whose store was set aside: the next login makes a new one through
+    /// <see cref="ClientFactory"/>, and every key goes out again with the next save, since the new
+    /// store holds none of them. False when the saver is on another client already.
+    /// </summary>
+    internal static bool DropClient(IBackendClient client)
+    {
+        if (!ReferenceEquals(Client, client)) return false;
+        Client = null;
+        Instance.connectionState = ConnectingState.disconnected;
+        Instance.nextConnectionTime = 0;
+        Preferences.DeleteKey("PfHash" + PlayerDataManager.CloudKey);
+        Preferences.Save();
+        return true;
     }
 
     private static BackendError NotConfigured() =>

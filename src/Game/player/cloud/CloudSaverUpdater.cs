@@ -1,5 +1,6 @@
 using Engine.Core;
 using Sennacor;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 

@@ -3,26 +3,36 @@ using Engine.Core;
 using Engine.Services.Backend;
 using Engine.Storage;
 using Sennacor;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 
 /// <summary>
 /// Opens the embedded game service's store, "backend.db" in the data folder, which usually holds
-/// the only copy of the player's progress. Nothing of it is ever deleted or written over: a store
-/// this installation can no longer log in to (its device id is lost), an empty one, or one that
-/// cannot be read is moved aside under a dated name and the player is told; a store that cannot
-/// be opened at all stops the boot with the reason instead of the process.
+/// the only copy of the player's progress besides the local save. Nothing of it is ever deleted or
+/// written over: a store this installation can no longer log in to (its device id is lost), an
+/// empty one, or one that cannot be read, when it opens or in any call later, is moved aside under
+/// a dated name and the player is told. With a local save the game goes on from it on a new store;
+/// without one the player decides when a new player starts. A store that cannot be opened at all
+/// stops the boot with the reason instead of the process.
 /// </summary>
 public static class EmbeddedStoreGuard
 {
     public const string FileName = "backend.db";
     private static readonly string[] CompanionSuffixes = { "-wal", "-shm" };
 
-    // A store set aside because it could not be read: the next open (the player's retry) starts
-    // a new player and says where the old one went.
+    // A store set aside because it could not be read, while the boot waits for the player: the
+    // next open (the player's retry) starts a new player and says where the old one went.
     private static string? unreadableKeptAs;
 
-    static EmbeddedStoreGuard() => EngineLoop.ResetHooks += () => unreadableKeptAs = null;
+    // A store was set aside in this run: the file missing afterwards is no news to tell.
+    private static bool setAsideThisRun;
+
+    static EmbeddedStoreGuard() => EngineLoop.ResetHooks += () =>
+    {
+        unreadableKeptAs = null;
+        setAsideThisRun = false;
+    };
 
     /// <summary>
     /// The client on the store in <paramref name="folder"/>, or none with the boot's failure
@@ -35,33 +45,95 @@ public static class EmbeddedStoreGuard
         SetAsideWhatCannotServe(path);
         try
         {
-            var client = open(path);
+            var client = Watch(open(path), path);
             if (unreadableKeptAs is { } kept)
             {
                 unreadableKeptAs = null;
-                SaveStatus.ReportLoad(SaveStatus.Fill("NewPlayerStoreUnreadable@UIText", kept));
+                SaveStatus.ReportStore(SaveStatus.Fill("StoreUnreadableKept@UIText", kept));
             }
             return client;
         }
         catch (Exception e) when (isUnreadable(e))
         {
             Log.Error($"[EmbeddedStore] The game store {path} cannot be read: {e.Message}");
-            var kept = MoveAside(path, "unreadable");
-            if (kept is null)
-            {
-                BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", e.Message.TrimEnd('.')), canRetry: true);
-                return null;
-            }
-            unreadableKeptAs = kept;
-            BootFailure.Report(SaveStatus.Fill("StoreUnreadable@UIText", $"{e.Message.TrimEnd('.')}; it was kept as {kept}"), canRetry: true);
-            return null;
+            if (!SetAsideUnreadable(path, e.Message)) return null;
+            return OpenNew(path, open);
         }
         catch (Exception e)
         {
-            Log.Error($"[EmbeddedStore] The game store {path} cannot be opened: {e.Message}");
-            BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", e.Message.TrimEnd('.')), canRetry: true);
+            ReportUnwritable(path, e);
             return null;
         }
+    }
+
+    private static IBackendClient? OpenNew(string path, Func<string, IBackendClient> open)
+    {
+        try { return Watch(open(path), path); }
+        catch (Exception e)
+        {
+            ReportUnwritable(path, e);
+            return null;
+        }
+    }
+
+    private static void ReportUnwritable(string path, Exception e)
+    {
+        Log.Error($"[EmbeddedStore] The game store {path} cannot be opened: {e.Message}");
+        BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", e.Message.TrimEnd('.')), canRetry: true);
+    }
+
+    /// <summary>
+    /// Moves an unreadable store aside and tells the player. True when the game goes on at once on a
+    /// new store (the record is loaded already, or a local save will be loaded); false when the boot
+    /// waits for the player, or the store could not be moved.
+    /// </summary>
+    private static bool SetAsideUnreadable(string path, string reason)
+    {
+        reason = reason.TrimEnd('.');
+        var kept = MoveAside(path, "unreadable");
+        if (kept is null)
+        {
+            BootFailure.Report(SaveStatus.Fill("StoreUnwritable@UIText", reason), canRetry: true);
+            return false;
+        }
+        setAsideThisRun = true;
+        if (PlayerDataManager.IsDataLoaded)
+        {
+            SaveStatus.ReportStore(SaveStatus.Fill("StoreDamagedInPlay@UIText", kept));
+            return true;
+        }
+        if (HasLocalSave())
+        {
+            SaveStatus.ReportStore(SaveStatus.Fill("StoreUnreadableKept@UIText", kept));
+            return true;
+        }
+        unreadableKeptAs = kept;
+        // The player is told in plain words; SQLite's own message went to the log.
+        BootFailure.Report(SaveStatus.Fill("StoreUnreadable@UIText", kept), canRetry: true);
+        return false;
+    }
+
+    private static bool HasLocalSave()
+    {
+        try { return FileStore.Current.FileExists(PlayerDataManager.pathFileSaves); }
+        catch (Exception e) when (FileStore.IsFileError(e)) { return false; }
+    }
+
+    /// <summary>Listens to the client's calls: one that meets a damaged store sets the store aside, whenever it happens.</summary>
+    private static IBackendClient Watch(IBackendClient client, string path)
+    {
+        if (client is BackendClient calls) calls.Failed += error => OnCallFailed(client, path, error);
+        return client;
+    }
+
+    private static void OnCallFailed(IBackendClient client, string path, BackendError error)
+    {
+        if (error.Code != BackendErrorCode.StoreDamaged) return;
+        // Several calls may fail on the same store; the first one sets it aside.
+        if (!CloudSaver.DropClient(client)) return;
+        Log.Error($"[EmbeddedStore] The game store {path} cannot be read ({error.Call}): {error.Message}");
+        client.Dispose();
+        if (SetAsideUnreadable(path, error.Message) && !PlayerDataManager.IsDataLoaded) AsynchSceneLoader.RetrySoon();
     }
 
     private static void SetAsideWhatCannotServe(string path)
@@ -82,22 +154,29 @@ public static class EmbeddedStoreGuard
         {
             Log.Warning("[EmbeddedStore] The device id was lost; the store's player can no longer be reached from here");
             if (MoveAside(path, "orphaned") is { } kept)
-                SaveStatus.ReportLoad(SaveStatus.Fill("NewPlayerStoreKept@UIText", kept));
+            {
+                setAsideThisRun = true;
+                SaveStatus.ReportStore(SaveStatus.Fill("StoreOrphaned@UIText", kept));
+            }
             return;
         }
         if (exists && length == 0)
         {
             Log.Warning("[EmbeddedStore] The game store is empty");
-            MoveAside(path, "empty");
-            SaveStatus.ReportLoad(LocalizationUtility.GetText("NewPlayerStoreMissing@UIText"));
+            if (MoveAside(path, "empty") is { } kept)
+            {
+                setAsideThisRun = true;
+                SaveStatus.ReportStore(SaveStatus.Fill("StoreEmpty@UIText", kept));
+            }
             return;
         }
-        if (!exists && DeviceId.Origin != DeviceIdOrigin.New && unreadableKeptAs is null)
+        if (!exists && DeviceId.Origin != DeviceIdOrigin.New && unreadableKeptAs is null && !setAsideThisRun)
         {
             // The id says this installation has played here before: its store is gone.
             Log.Warning("[EmbeddedStore] The game store is missing although this installation has played before");
             foreach (var suffix in CompanionSuffixes) MoveAside(path + suffix, "orphaned");
-            SaveStatus.ReportLoad(LocalizationUtility.GetText("NewPlayerStoreMissing@UIText"));
+            setAsideThisRun = true;
+            SaveStatus.ReportStore(LocalizationUtility.GetText("StoreMissing@UIText"));
         }
     }
 

@@ -1,5 +1,6 @@
 using Engine.Services.Backend;
 using Sennacor;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 
@@ -18,14 +19,17 @@ public sealed partial class PlayerDataCloudSaverAdapter : ICloudSaverAdapter
     public IReadOnlyDictionary<string, int> GetStatisticsToSave() => new Dictionary<string, int>();
 
     public const string CloudUnreadableKey = "CloudRecordUnreadable@UIText";
+    public const string CloudUnchangedKey = "CloudRecordUnchanged@UIText";
 
     public bool OnDataLoaded(IReadOnlyDictionary<string, UserDataRecord>? data)
     {
         if (!PlayerDataManager.LoadPlayerData(data))
         {
-            // The player decides when to try again: nothing is made over the kept copy meanwhile.
+            // The player decides: nothing is made over the kept copy until they start as a new
+            // player, and a retry reads the copy again only once it has changed.
             if (PlayerDataManager.UnreadableCloudCopy is { } kept)
-                BootFailure.Report(BootFailure.Fill(CloudUnreadableKey, kept), canRetry: true);
+                BootFailure.Report(BootFailure.Fill(PlayerDataManager.CloudCopyUnchanged ? CloudUnchangedKey : CloudUnreadableKey, kept),
+                    canRetry: true, startNew: PlayerDataManager.SetAsideUnreadableCloudCopy);
             return false;
         }
         LoadPvP();

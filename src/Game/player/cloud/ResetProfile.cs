@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Storage;
 using Sennacor;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 

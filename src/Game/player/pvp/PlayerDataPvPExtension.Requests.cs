@@ -2,6 +2,7 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Services.Backend;
 using Sennacor;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 

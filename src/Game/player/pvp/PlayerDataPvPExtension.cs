@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Services.Backend;
 using Engine.Storage;
 using Sennacor;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 

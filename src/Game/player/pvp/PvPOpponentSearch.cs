@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Services.Backend;
 using Sennacor;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Arva2.UI;
 using Sennacor;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 

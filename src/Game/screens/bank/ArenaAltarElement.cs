@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.IAP;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI.Bank;
 

@@ -2,6 +2,7 @@ using Arva2.UI.Bank;
 using Engine.Core;
 using Engine.UI;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Services.Store;
 using Sennacor;
 using Vantrel.Framework.Systems.IAP;
+using Vantrel.Framework.Systems;
 
 namespace Vantrel.Framework;
 

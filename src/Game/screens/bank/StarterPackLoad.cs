@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Storage;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.IAP;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 
@@ -14,11 +15,28 @@ namespace Sennacor;
 /// </summary>
 public sealed class StarterPackLoad : Behaviour
 {
-    public const string CountLoginGameKey = "CountLoginGame";
+    /// <summary>Every 2nd lost-fight request shows the popup.</summary>
+    public const int CountPveLose = 2;
 
-    private Action? exitCallBack;
-    private int losePveCount, winCount;
-    public bool isOpen { get; private set; }
+    /// <summary>Every 5th won-fight request shows the popup.</summary>
+    public const int CountPvpPveWin = 5;
+
+    /// <summary>Every 4th login request, counted across runs, shows the popup.</summary>
+    public const int CountLoginGame = 4;
+
+    /// <summary>The preferences key of the login count.</summary>
+    public const string KeyCountLoginGame = "CountLoginGame";
+
+    private Action? callBack;
+    private int currentCountPveLose, currentCountPvpPveWin;
+    public bool isActive { get; private set; }
+
+    /// <summary>The login requests counted since the popup last showed for one, kept in the preferences store.</summary>
+    public static int CurrentCountLoginGame
+    {
+        get => Preferences.GetInt(KeyCountLoginGame, 0);
+        set => Preferences.SetInt(KeyCountLoginGame, value);
+    }
 
     /// <summary>The tier 1 and tier 2 starter packs for the player's level, filled when the panel shows.</summary>
     public IAPProfile? tier1Offer { get; private set; }
@@ -31,29 +49,29 @@ public sealed class StarterPackLoad : Behaviour
 
     public void ShowPanel(Action exitCallBack, StarterPackTrigger starterPackTrigger)
     {
-        if (isOpen)
+        if (isActive)
         {
             exitCallBack?.Invoke();
             return;
         }
-        this.exitCallBack = exitCallBack;
+        callBack = exitCallBack;
         bool show;
         switch (starterPackTrigger)
         {
             case StarterPackTrigger.LosePvp: show = true; break;
-            case StarterPackTrigger.LosePve: show = ++losePveCount >= 2; break;
-            case StarterPackTrigger.WinPvpPve: show = ++winCount >= 5; break;
+            case StarterPackTrigger.LosePve: show = ++currentCountPveLose >= CountPveLose; break;
+            case StarterPackTrigger.WinPvpPve: show = ++currentCountPvpPveWin >= CountPvpPveWin; break;
             case StarterPackTrigger.LoginGame:
-                int count = Preferences.GetInt(CountLoginGameKey, 0) + 1;
-                show = count >= 4;
-                Preferences.SetInt(CountLoginGameKey, show ? 0 : count);
+                int count = CurrentCountLoginGame + 1;
+                show = count >= CountLoginGame;
+                CurrentCountLoginGame = show ? 0 : count;
                 break;
             case StarterPackTrigger.None: show = false; break;
             default: throw new ArgumentOutOfRangeException(nameof(starterPackTrigger), starterPackTrigger, null);
         }
         if (!show) { Close(); return; }
-        if (starterPackTrigger == StarterPackTrigger.LosePve) losePveCount = 0;
-        if (starterPackTrigger == StarterPackTrigger.WinPvpPve) winCount = 0;
+        if (starterPackTrigger == StarterPackTrigger.LosePve) currentCountPveLose = 0;
+        if (starterPackTrigger == StarterPackTrigger.WinPvpPve) currentCountPvpPveWin = 0;
         Init();
         if (tier1Offer is null && tier2Offer is null)
         {
@@ -61,7 +79,7 @@ public sealed class StarterPackLoad : Behaviour
             Close();
             return;
         }
-        isOpen = true;
+        isActive = true;
         IAPListenerAdapter.OnCompletePurchase -= Init;
         IAPListenerAdapter.OnCompletePurchase += Init;
         gameObject.SetActive(true);
@@ -85,10 +103,10 @@ public sealed class StarterPackLoad : Behaviour
     public void Close()
     {
         IAPListenerAdapter.OnCompletePurchase -= Init;
-        var callBack = exitCallBack;
-        exitCallBack = null;
-        isOpen = false;
+        var exit = callBack;
+        callBack = null;
+        isActive = false;
         gameObject.SetActive(false);
-        callBack?.Invoke();
+        exit?.Invoke();
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Vantrel.Framework.Systems.Notifies;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI.Profile;
 

@@ -5,6 +5,7 @@ using Engine.Content;
 using Engine.Core;
 using Engine.UI;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Arva2.UI;
 using Engine.Core;
-
-namespace Sennacor;
+using Sennacor;
 
 /// <summary>
 /// The purchase-reward panel: one layered slot per granted reward, then, one after another, the

@@ -1,5 +1,7 @@
 using Sennacor;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Sennacor;
 using Vantrel.AdvertisingManager;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

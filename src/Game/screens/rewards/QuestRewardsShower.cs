@@ -1,6 +1,7 @@
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 
 namespace Arva2.UI;

@@ -8,6 +8,7 @@ using Engine.UI;
 using Sennacor;
 using Vantrel.AdvertisingManager;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

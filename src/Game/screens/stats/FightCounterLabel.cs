@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.UI;
 using Sennacor.Framework.Data.Models.Players;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

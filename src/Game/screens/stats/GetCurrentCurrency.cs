@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Tweening;
 using Engine.UI;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

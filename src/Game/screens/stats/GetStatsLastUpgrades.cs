@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.UI;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

@@ -1,6 +1,7 @@
 using AdapterRPGtoTPC;
 using Brev_RPG_Engine;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

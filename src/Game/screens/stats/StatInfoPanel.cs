@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

@@ -23,12 +23,19 @@ public static class BootFailure
 
     public static bool HasFailed => Reason is not null;
 
-    /// <summary>Stops the boot with this reason; the first failure reported stands until it is cleared.</summary>
-    public static void Report(string reason, bool canRetry)
+    /// <summary>What the notice's "start as a new player" does before the load is tried again; none when it does not offer that.</summary>
+    public static Action? StartNew { get; private set; }
+
+    /// <summary>
+    /// Stops the boot with this reason; the first failure reported stands until it is cleared.
+    /// <paramref name="startNew"/>, when given, lets the player start as a new player instead.
+    /// </summary>
+    public static void Report(string reason, bool canRetry, Action? startNew = null)
     {
         if (HasFailed) return;
         Reason = reason;
         CanRetry = canRetry;
+        StartNew = startNew;
         Log.Error($"[Boot] The boot cannot go on: {reason}");
     }
 
@@ -43,6 +50,7 @@ public static class BootFailure
     {
         Reason = null;
         CanRetry = false;
+        StartNew = null;
     }
 
     /// <summary>What the player is told about an exception, and whether a retry may help.</summary>

@@ -16,6 +16,9 @@ public sealed class CloudSaverStatusMessage : MonoBlueprint
 {
     public const string ErrorKey = "Error@UIText";
 
+    /// <summary>How far right of the centre the retry stands when the new-player choice stands left of it.</summary>
+    public const float ChoiceOffset = 210f;
+
     public GameObject? errorNotify;
     public Button? newVersionButton;
     public string newVersionUrlAndroid = string.Empty;
@@ -26,6 +29,9 @@ public sealed class CloudSaverStatusMessage : MonoBlueprint
 
     /// <summary>Inside the notice: tries the load again after a boot failure that allows it.</summary>
     public Button? retryButton;
+
+    /// <summary>Inside the notice, beside the retry: starts as a new player after a failure that offers it.</summary>
+    public Button? newPlayerButton;
 
     private Text? notifyText;
     private string authoredText = string.Empty;
@@ -40,6 +46,7 @@ public sealed class CloudSaverStatusMessage : MonoBlueprint
         if (newVersionButton is not null) newVersionButton.onClick += OpenStore;
         if (newVersionButtonForRecourcesLoad is not null) newVersionButtonForRecourcesLoad.onClick += OpenStore;
         if (retryButton is not null) retryButton.onClick += Retry;
+        if (newPlayerButton is not null) newPlayerButton.onClick += StartNewPlayer;
     }
 
     protected override void OnDestroyed()
@@ -47,6 +54,7 @@ public sealed class CloudSaverStatusMessage : MonoBlueprint
         if (newVersionButton is not null) newVersionButton.onClick -= OpenStore;
         if (newVersionButtonForRecourcesLoad is not null) newVersionButtonForRecourcesLoad.onClick -= OpenStore;
         if (retryButton is not null) retryButton.onClick -= Retry;
+        if (newPlayerButton is not null) newPlayerButton.onClick -= StartNewPlayer;
     }
 
     private void OpenStore() => LinkOpener.Open(newVersionUrlAndroid);
@@ -57,6 +65,17 @@ public sealed class CloudSaverStatusMessage : MonoBlueprint
         if (!BootFailure.CanRetry) return;
         BootFailure.Clear();
         retryButton?.gameObject.SetActive(false);
+        PlayFabLogin.Instance?.CurrentCloudSaverInitializer?.Retry();
+    }
+
+    /// <summary>The player's choice to start anew: what the failure offers for it, then the load once more.</summary>
+    public void StartNewPlayer()
+    {
+        if (BootFailure.StartNew is not { } startNew) return;
+        BootFailure.Clear();
+        retryButton?.gameObject.SetActive(false);
+        newPlayerButton?.gameObject.SetActive(false);
+        startNew();
         PlayFabLogin.Instance?.CurrentCloudSaverInitializer?.Retry();
     }
 
@@ -75,10 +94,19 @@ public sealed class CloudSaverStatusMessage : MonoBlueprint
         if (BootFailure.Reason is { } reason)
         {
             ShowNotify(reason);
-            retryButton?.gameObject.SetActive(BootFailure.CanRetry);
+            bool both = BootFailure.StartNew is not null;
+            newPlayerButton?.gameObject.SetActive(both);
+            if (retryButton is not null)
+            {
+                retryButton.gameObject.SetActive(BootFailure.CanRetry);
+                // Side by side when the notice offers both choices.
+                var rect = retryButton.rectTransform;
+                rect.anchoredPosition = new System.Numerics.Vector2(both ? ChoiceOffset : 0, rect.anchoredPosition.Y);
+            }
             return;
         }
         retryButton?.gameObject.SetActive(false);
+        newPlayerButton?.gameObject.SetActive(false);
 
         if (!PlayFabLogin.IsFinishedLoad)
         {

@@ -1,6 +1,7 @@
 #if DEVELOPER_BUILD
 using Engine.Core;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

@@ -60,6 +60,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         DialogScreenBuilder.Activator(screens[ScreenTypes.dialog].GetComponentInChildren<QuestDialogPanel>(true));
         AwatarPreviewWidgets.AddOverlay(holder.transform);
         BuildTopBar(holder.transform);
+        // Tutorial: the menu entries held until the first fight's lessons are done.
+        Vantrel.Framework.Systems.Tutorial.TutorialGates.Build(root, holder.GetComponentInChildren<MainMenuPanel>(true), screens[ScreenTypes.province].transform);
         SaveNotice.Build(holder.transform, topBarHeight: 120);
         PvPScreens.BuildRewardPanel(holder.transform);
         // Reward lists: what opens the quest completion panel over the map.

@@ -48,14 +48,38 @@ public sealed class SaveNotice : Behaviour
 
     protected override void OnDestroyed() => SaveStatus.Changed -= Refresh;
 
+    /// <summary>
+    /// The rows a line takes: about ninety characters fit on one, and a line wraps at its spaces,
+    /// so a long word (a file path) starts a row of its own.
+    /// </summary>
+    private static int Rows(string line)
+    {
+        int rows = 1, used = 0;
+        foreach (var word in line.Split(' '))
+        {
+            int length = word.Length;
+            if (used > 0 && used + 1 + length > CharactersPerRow)
+            {
+                rows++;
+                used = 0;
+            }
+            used += (used > 0 ? 1 : 0) + length;
+            while (used > CharactersPerRow)
+            {
+                rows++;
+                used -= CharactersPerRow;
+            }
+        }
+        return rows;
+    }
+
     public void Refresh()
     {
         var lines = SaveStatus.Lines;
         panel?.SetActive(lines.Count > 0);
         if (lines.Count == 0 || message is null) return;
         message.text = string.Join("\n", lines);
-        // About ninety characters fit on one line of the panel; longer ones wrap.
-        int rows = lines.Sum(l => Math.Max(1, (l.Length + CharactersPerRow - 1) / CharactersPerRow));
+        int rows = lines.Sum(Rows);
         if (panel?.GetComponent<RectTransform>() is { } rect)
             rect.sizeDelta = new Vector2(rect.sizeDelta.X, 26 + 34 * rows);
     }

@@ -1,6 +1,7 @@
 using BattleGenerator;
 using Engine.Core;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

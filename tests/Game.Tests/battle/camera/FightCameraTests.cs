@@ -39,9 +39,10 @@ public sealed class FightCameraAngleTests
 
 public sealed class FightCameraFramingTests : FightCameraFixture
 {
-    private GameObject Target(float distance, float across = 0f)
+    /// <summary>An enemy <paramref name="ahead"/> metres in front of the player and <paramref name="across"/> to the side, as the look target.</summary>
+    private GameObject Target(float ahead, float across = 0f)
     {
-        var enemy = Fighter($"Enemy at {distance}", new Vector3(across, 0f, distance), 180f);
+        var enemy = Fighter($"Enemy at ({across}, {ahead})", new Vector3(across, 0f, ahead), 180f);
         User.LookTarget = enemy.transform;
         return enemy;
     }
@@ -61,7 +62,9 @@ public sealed class FightCameraFramingTests : FightCameraFixture
     [Fact]
     public void A_far_target_keeps_the_free_pose_and_a_near_one_brings_the_right_duel_pose_for_half_a_second()
     {
-        var far = Target(7.5f, across: 3f);
+        // 7.5 m away, off to the side so that it stands clear of the near one's duel pose.
+        var far = Target(MathF.Sqrt(7.5f * 7.5f - 3f * 3f), across: 3f);
+        Assert.Equal(7.5f, Vector3.Distance(far.transform.position, player.transform.position), 4);
         Seconds(1f);
         Assert.Equal(OffsetMode.free, Offseter.CurrentMode);
 

@@ -12,6 +12,8 @@ using TPC_Controller;
 using TPC_Controller.BrevInteractiveObject;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.QuestSystem;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Battle.Readouts;
 

@@ -5,6 +5,7 @@ using Engine.Services.Ads;
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Battle.UI;
 
@@ -97,8 +98,10 @@ public sealed class FailScreenTests : BattleFixture
         Assert.True(video.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void The_video_offer_is_used_up_by_a_watched_video_and_kept_after_a_skip()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_video_offer_is_used_up_once_its_video_is_asked_for_and_only_a_watched_one_revives(bool watched)
     {
         StaticBattleGenerator.CurrentArena = Arena(Wave(2));
         BuildScreen();
@@ -108,23 +111,72 @@ public sealed class FailScreenTests : BattleFixture
 
         video.Revive();
         Assert.True(videos.IsShowing);
-        videos.Skip();
-        Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
-        ShowScreen();
-        Assert.True(video.gameObject.activeSelf, "a skipped video leaves the offer");
-
-        video.Revive();
-        videos.Advance(4.9f);
-        Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
-        videos.Advance(0.2f);
-        Assert.Equal(Arva2WaveSpawner.BattleStates.inProgress, Arva2WaveSpawner.BattleState);
-        Assert.True(screen.revivedForAds);
-
-        Kill(fight.Player!, fight.Enemies.First());
-        host.Step(150 + FinishingFrames);
-        ShowScreen();
+        Assert.True(screen.revivedForAds, "asking for the video uses the offer");
         Assert.False(video.gameObject.activeSelf);
+        if (watched)
+        {
+            videos.Advance(4.9f);
+            Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
+            videos.Advance(0.2f);
+            Assert.Equal(Arva2WaveSpawner.BattleStates.inProgress, Arva2WaveSpawner.BattleState);
+            Kill(fight.Player!, fight.Enemies.First());
+            host.Step(150 + FinishingFrames);
+        }
+        else
+        {
+            videos.Skip();
+            Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
+        }
+        ShowScreen();
+        Assert.False(video.gameObject.activeSelf, "the fight's video offer is gone");
+        Assert.True(paid.gameObject.activeSelf);
         Assert.Equal(25, paid.price);
+    }
+
+    /// <summary>
+    /// A Killer or Survivor fight lost with time left: the fail screen shows its offers while the
+    /// fight timer runs on behind it.
+    /// </summary>
+    private Arva2BaseBattleController LoseTimed(ArenaMode mode, int seconds)
+    {
+        if (!SceneManager.IsRegistered(GameScenes.Main)) SceneManager.Register(new DelegateSceneBuilder(GameScenes.Main, "Main"));
+        var arena = Arena(Wave(2));
+        arena.Model.Modes.Add(new ModesComponent(mode) { Time = seconds });
+        StaticBattleGenerator.CurrentArena = arena;
+        BuildScreen();
+        PlayerDataManager.AddCurrency(Currency.Hard, 1000);
+        Assert.True(host.StepUntil(() => Arva2WaveSpawner.CurrentBattleController?.Enemies.Count > 0, 5 * 60), "no enemy came");
+        var fight = Arva2WaveSpawner.CurrentBattleController!;
+        Assert.IsType<KillerModeController>(fight);
+        Kill(fight.Player!, fight.Enemies.First());
+        Assert.True(host.StepUntil(() => Arva2WaveSpawner.BattleState == Arva2WaveSpawner.BattleStates.failed, 10 * 60), "the death failed nothing");
+        ShowScreen();
+        Assert.False(fight.IsTimeUp);
+        Assert.True(video.gameObject.activeSelf && paid.gameObject.activeSelf, "offers while time is left");
+        return fight;
+    }
+
+    [Theory]
+    [InlineData(ArenaMode.Killer, ReviveBtn.Types.forHard)]
+    [InlineData(ArenaMode.Killer, ReviveBtn.Types.forAds)]
+    [InlineData(ArenaMode.Survivor, ReviveBtn.Types.forHard)]
+    [InlineData(ArenaMode.Survivor, ReviveBtn.Types.forAds)]
+    public void Once_the_time_runs_out_behind_the_fail_screen_its_offers_go_and_no_revive_reopens_the_frozen_fight(ArenaMode mode, ReviveBtn.Types kind)
+    {
+        var fight = LoseTimed(mode, seconds: 12);
+        Assert.True(host.StepUntil(() => fight.IsTimeUp, 20 * 60), "the time limit never came");
+        host.Step(2);
+
+        Assert.False(video.gameObject.activeSelf);
+        Assert.False(paid.gameObject.activeSelf);
+        Assert.Equal(GameScenes.Main, Assert.Single(AsynchSceneLoader.CurrentJobs).SceneIndex);
+
+        int hard = PlayerDataManager.GetCurrency(Currency.Hard);
+        (kind == ReviveBtn.Types.forAds ? video : paid).Revive();
+        Assert.False(videos.IsShowing);
+        Assert.Equal(hard, PlayerDataManager.GetCurrency(Currency.Hard));
+        Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
+        Assert.Equal(new[] { BattleResultType.Fail }, results.Select(r => r.resultType));
     }
 
     [Fact]

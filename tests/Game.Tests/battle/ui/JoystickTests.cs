@@ -120,6 +120,37 @@ public sealed class JoystickTests : IDisposable
     }
 
     [Fact]
+    public void The_fight_screens_stick_sets_its_animation_flags_held_and_in_tutorial_mode_and_its_ring_follows_them()
+    {
+        var screen = FightScreen.Build();
+        host.Step();
+        var joystick = screen.Joystick;
+        var animator = joystick.JoyAnimator!;
+        var ring = joystick.GetComponent<Image>()!;
+        Assert.Same(joystick, MobileJoystick.Inst);
+        var flags = () => (animator.GetBool(MobileJoystick.IsActiveJoyFlag), animator.GetBool(MobileJoystick.TutorialModeFlag));
+        Assert.Equal((false, false), flags());
+        Assert.Equal(JoystickGraphic.RestAlpha, ring.color.a);
+
+        Touch(new Vector2(290f, 270f));
+        Touch(new Vector2(350f, 270f));
+        Assert.Equal((true, false), flags());
+        Assert.Equal(JoystickGraphic.LitAlpha, ring.color.a);
+        Touch(new Vector2(350f, 270f), down: false);
+        Assert.Equal((false, false), flags());
+        Assert.Equal(JoystickGraphic.RestAlpha, ring.color.a);
+
+        MobileJoystick.TutorialMode = true;
+        host.Step();
+        Assert.Equal((false, true), flags());
+        Assert.Equal(JoystickGraphic.LitAlpha, ring.color.a);
+        MobileJoystick.TutorialMode = false;
+        host.Step();
+        Assert.Equal((false, false), flags());
+        Assert.Equal(JoystickGraphic.RestAlpha, ring.color.a);
+    }
+
+    [Fact]
     public void A_swipe_moves_its_axis_for_one_frame_scaled_by_the_width_both_ways()
     {
         var pad = UIFactory.Image("Look pad", canvas.transform, new Color(0f, 0f, 0f, 0f));

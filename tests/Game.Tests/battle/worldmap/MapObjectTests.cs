@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Sennacor.UIController;
 
 namespace Game.Tests.Battle.WorldMap;

@@ -45,7 +45,7 @@ public sealed class AttackJobDodgeTests : AttackJobFixture
             Assert.IsType<WaitingAttackState>(job.CurrentState);
             Assert.Equal(0, Count("E attacks"));
             Assert.True(ComboAttackState.IsAnyoneAttacking);
-            Assert.Equal(Time.time + ComboAttackState.PauseAfterCombo, ComboAttackState.NextComboAttackTime, 3);
+            Assert.Equal(Time.time + 2f, ComboAttackState.NextComboAttackTime, 3);
             Assert.Contains(enemy.Human.ActiveInteractions, i => i is DodgeInteraction d && d.Direction == -Vector3.UnitZ);
         }
         finally

@@ -19,7 +19,8 @@ public sealed class AttackJobTests : AttackJobFixture
         var starts = events.Where(e => e.what.EndsWith(" combo")).ToList();
         Assert.Equal("A combo", starts[0].what);
         float firstEnd = Times("A rests")[0];
-        Assert.True(starts[1].time >= firstEnd + ComboAttackState.PauseAfterCombo - 1e-4f, string.Join("; ", events));
+        // B is ready all along, so it starts as soon as the 2 s pause is over, not sooner nor much later.
+        Assert.InRange(starts[1].time - firstEnd, 2f - 1e-4f, 2.1f);
         Assert.Equal(1, Count("A combo"));
         Assert.Contains(events, e => e.what == "A attacks");
     }

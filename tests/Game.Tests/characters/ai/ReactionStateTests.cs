@@ -127,7 +127,7 @@ public sealed class ReactionStateTests : AttackJobFixture
         SceneManager.LoadScene(ArenaLayouts.Courtyard.SceneIndex);
         Steps(2);
         Assert.True(host.StepUntil(() => !ComboAttackState.IsAnyoneAttacking, 200));
-        Assert.True(Time.time - ended <= ComboAttackState.PauseAfterCombo + Step, $"{Time.time - ended} s");
+        Assert.True(Time.time - ended <= 2f + Step, $"{Time.time - ended} s");
     }
 
     [Fact]

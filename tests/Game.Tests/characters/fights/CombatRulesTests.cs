@@ -41,10 +41,10 @@ public sealed class CombatRulesTests : ArenaFighters
     private static DamageParameters Hit(Human source, Human target, AttackTypes kind, bool crit = false) =>
         new(kind, source, HeldIn(source, TakingTypes.inRightHand), target, 0f, Vector3.UnitZ, target.GetVisiblePos(), crit, 0f);
 
-    private (HumanCharacter Hero, Human HeroBody, HumanCharacter Bandit, Human BanditBody) Pair()
+    private (HumanCharacter Hero, Human HeroBody, HumanCharacter Bandit, Human BanditBody) Pair(int mob = Bandit)
     {
         var (hero, heroBody) = Spawn(Hero, Vector3.Zero, 0f, team: 0);
-        var (bandit, banditBody) = Spawn(Bandit, new Vector3(0f, 0f, 1.4f), 180f);
+        var (bandit, banditBody) = Spawn(mob, new Vector3(0f, 0f, 1.4f), 180f);
         Scripted(banditBody);
         host.Step(5);
         return (hero, heroBody, bandit, banditBody);
@@ -198,13 +198,16 @@ public sealed class CombatRulesTests : ArenaFighters
         Assert.Equal(0f, bandit.CurrentHealth);
     }
 
-    [Fact]
-    public void A_dead_mob_drops_its_hand_items_after_a_second_and_its_collision_after_two_the_player_drops_nothing()
+    [Theory]
+    [InlineData(Bandit, false)]
+    [InlineData(BanditKing, true)]
+    public void A_dead_mob_drops_its_hand_items_after_a_second_and_its_collision_after_two_the_player_drops_nothing(int mob, bool shielded)
     {
-        var (hero, heroBody, bandit, banditBody) = Pair();
+        var (hero, heroBody, bandit, banditBody) = Pair(mob);
         static bool InHand(HoldInteraction h) => h.TakingType is TakingTypes.inRightHand or TakingTypes.inLeftHand or TakingTypes.inBothHands;
         var kept = Holds(banditBody).Where(h => !InHand(h)).ToList();
-        Assert.Contains(Holds(banditBody), InHand);
+        Assert.Contains(Holds(banditBody), h => h.TakingType == TakingTypes.inRightHand);
+        Assert.Equal(shielded, Holds(banditBody).Any(h => h.TakingType == TakingTypes.inLeftHand));
         var kills = 0;
         Action<HumanCharacter?, HumanCharacter> onKill = (_, _) => kills++;
         HumanAdapter.OnKillingHum += onKill;

@@ -13,6 +13,7 @@ using TPC_Controller;
 using Vantrel.Framework;
 using TPC_Controller.AI;
 using TPC_Controller.BrevInteractiveObject;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Characters.Fights;
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.Tests.Data.Framework;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Data.Content;
 

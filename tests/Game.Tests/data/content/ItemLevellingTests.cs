@@ -1,6 +1,7 @@
 using Game.Tests.Data.Framework;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Data.Content;
 

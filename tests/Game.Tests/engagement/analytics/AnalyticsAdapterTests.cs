@@ -6,6 +6,8 @@ using Engine.Storage;
 using TPC_Controller;
 using Sennacor;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Engagement.Analytics;
 

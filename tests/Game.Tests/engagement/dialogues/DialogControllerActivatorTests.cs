@@ -5,6 +5,8 @@ using Sennacor;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.engagement.dialogues;
 
@@ -134,12 +136,16 @@ public sealed class DialogControllerActivatorTests : DialogueFixture
     }
 
     [Fact]
-    public void A_click_or_Space_shows_one_line_and_after_the_last_one_ends_the_dialogue()
+    public void Until_it_skips_itself_a_click_or_Space_shows_one_line_and_after_the_last_one_ends_the_dialogue()
     {
         var a = Quest(A);
         a.Model.Dialogues.Add(Dialog(DialogueOrders.OnStart, 3));
         Stage(a);
-        // Replayed by hand, so that the dialogue appears in this very frame.
+        // Its opening dialogue has skipped itself; replayed by hand on the dialogue screen once that
+        // has shown, so that the dialogue appears in this very frame and takes presses at once.
+        StepSeconds(0.5f);
+        ui.SwitchScreen(ScreenTypes.dialog);
+        StepSeconds(1f);
         panel.Init(a, DialogueOrders.OnStart, _ => DialogControllerActivator.StartDialogs());
         var cursor = panel.Cursor!;
         Assert.Equal(0, cursor.CurrentReplica);
@@ -152,59 +158,71 @@ public sealed class DialogControllerActivatorTests : DialogueFixture
         panel.nextReplicaButton!.Click();
         Assert.Equal(0, cursor.CurrentReplica);
 
-        StepSeconds(1f);
-        panel.nextReplicaButton.Click();
+        InputDevice.SetKey(KeyCode.Space, true);
+        Step();
+        InputDevice.SetKey(KeyCode.Space, false);
         Assert.Equal(1, cursor.CurrentReplica);
         Assert.Equal("Master", panel.nameText.text);
         Assert.True(panel.rightAvatar.Speaking);
 
-        InputDevice.SetKey(KeyCode.Space, true);
-        Step();
-        InputDevice.SetKey(KeyCode.Space, false);
-        Step();
+        panel.nextReplicaButton.Click();
         Assert.Equal(2, cursor.CurrentReplica);
-
         panel.nextReplicaButton.Click();
         Assert.False(panel.IsPlaying);
     }
 
     [Fact]
-    public void The_dialogue_after_one_ended_by_a_click_takes_clicks_and_the_panel_hides_when_the_queue_is_done()
-    {
-        Stage(Told(Quest(A), DialogueOrders.OnStart), Told(Quest(B), DialogueOrders.OnStart));
-        Assert.Equal(A, Shown?.first);
-        StepSeconds(1f);
-        panel.nextReplicaButton!.Click();
-        panel.nextReplicaButton.Click();
-        // The second quest started while the first dialogue played: it waits for the next menu frame.
-        Step();
-        Assert.Equal(B, Shown?.first);
-
-        Step();
-        panel.nextReplicaButton.Click();
-        Assert.Equal(1, panel.Cursor!.CurrentReplica);
-        panel.nextReplicaButton.Click();
-        Assert.Null(Shown);
-        Assert.False(panel.gameObject.activeSelf);
-    }
-
-    [Fact]
-    public void A_queued_dialogue_that_follows_one_ended_by_a_click_takes_clicks_too()
+    public void The_dialogue_that_the_hand_back_of_one_ended_early_starts_keeps_the_panel_interactive_and_the_panel_hides_when_the_queue_is_done()
     {
         QuestProfileBase Unpaid(int id) => Told(Quest(id, targets: Concrete(QuestActionCategories.KillMob, Twelve, 1)), DialogueOrders.OnFinish);
         Stage(Unpaid(A), Unpaid(B));
         ui.SwitchScreen(ScreenTypes.arena);
         Win(A1, Twelve);
         ui.SwitchScreen(ScreenTypes.province);
-        StepSeconds(1f);
+        Step();
         Assert.Equal(A, Shown?.first);
 
-        panel.nextReplicaButton!.Click();
-        panel.nextReplicaButton.Click();
-        Assert.Equal(B, Shown?.first);
         Step();
-        panel.nextReplicaButton.Click();
-        Assert.Equal(1, panel.Cursor!.CurrentReplica);
+        panel.NextReplicaButton_OnClick();
+        panel.NextReplicaButton_OnClick();
+        Assert.Equal(B, Shown?.first);
+        Assert.True(panel.IsPlaying && panel.group!.interactable);
+        Assert.Equal(0, panel.Cursor!.CurrentReplica);
+
+        StepSeconds(0.2f);
+        Assert.Null(Shown);
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.False(panel.group.interactable);
+    }
+
+    [Fact]
+    public void A_finishing_dialogue_shows_its_rewards_a_tenth_of_a_second_after_it_shows_and_the_next_one_waits_for_them_to_close()
+    {
+        Stage(Told(Kill(A), DialogueOrders.OnFinish), Told(Kill(B), DialogueOrders.OnFinish));
+        var rewards = panel.rewardsPanel!;
+        ui.SwitchScreen(ScreenTypes.arena);
+        Win(A1, Twelve);
+        ui.SwitchScreen(ScreenTypes.province);
+        for (int i = 0; i < 40 && Shown is null; i++) Step();
+        Assert.Equal(A, Shown?.first);
+        Step();
+        Assert.False(rewards.IsShown);
+        StepSeconds(0.1f);
+        Assert.True(rewards.IsShown);
+        // The next dialogue waits for the list, however long it shows.
+        StepSeconds(2f);
+        Assert.Equal(A, Shown?.first);
+        Assert.True(rewards.IsShown);
+
+        rewards.Close();
+        Assert.Equal(B, Shown?.first);
+        Assert.False(rewards.IsShown);
+        StepSeconds(0.15f);
+        Assert.True(rewards.IsShown);
+        rewards.Close();
+        Assert.Null(Shown);
+        StepSeconds(1f);
+        Assert.Equal(ScreenTypes.province, Current);
     }
 
     [Fact]

@@ -7,6 +7,8 @@ using Sennacor;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.engagement.dialogues;
 

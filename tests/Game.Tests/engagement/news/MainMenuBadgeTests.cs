@@ -6,6 +6,7 @@ using Game.Tests.Data.Framework;
 using Game.Tests.shell.menus;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 
 namespace Game.Tests.Engagement.News;

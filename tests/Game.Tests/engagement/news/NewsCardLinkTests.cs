@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Services.Links;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.engagement.news;
 

@@ -4,6 +4,7 @@ using Engine.Services.Links;
 using Sennacor;
 using Vantrel.Framework.Systems.Tutorial;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Sennacor.UIController;
 
 namespace Game.Tests.engagement.news;

@@ -3,6 +3,7 @@ using BattleGenerator;
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.engagement.news;
 

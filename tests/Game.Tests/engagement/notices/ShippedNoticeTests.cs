@@ -7,6 +7,7 @@ using Game.Tests.shell.ui;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.Notifies;
+using Vantrel.Framework.Systems;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 
 namespace Game.Tests.engagement.notices;

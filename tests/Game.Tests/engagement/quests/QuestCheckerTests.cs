@@ -2,6 +2,8 @@ using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
 using Sennacor;
 using static Game.Tests.player.hub.HubFixtures;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Sennacor.Framework.Data.Models.Quests;
 
 namespace Game.Tests.engagement.quests;
 

@@ -1,6 +1,7 @@
 using Sennacor;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.engagement.quests;
 

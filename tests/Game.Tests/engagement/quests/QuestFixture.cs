@@ -6,6 +6,7 @@ using Sennacor;
 using Sennacor.Framework.Tests;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.QuestSystem;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.hub.HubFixtures;
 
 namespace Game.Tests.engagement.quests;

@@ -8,6 +8,8 @@ using Sennacor;
 using Vantrel.AdvertisingManager;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.engagement.quests;
 
@@ -158,6 +160,28 @@ public sealed class QuestScreensTests : QuestFixture
 
         Assert.Equal(1f, panel.progressSlider!.value);
         Assert.Equal("4 / 4", panel.progressText!.text);
+    }
+
+    [Fact]
+    public void The_info_panel_lists_what_the_shown_quest_may_pay_and_grants_nothing()
+    {
+        var paying = Quest(A, rewardId: Pay);
+        var unpaid = Quest(B);
+        Use(paying, unpaid);
+        StartController();
+        int soft = PlayerDataManager.GetCurrency(Currency.Soft);
+        var panel = QuestScreensBuilder.InfoPanel(UIFactory.Rect("Library", null).transform);
+        panel.gameObject.SetActive(true);
+
+        panel.Init(paying);
+        var cells = panel.rewardsPanel!.Cells;
+        Assert.Equal(new[] { (Game.Tests.Data.Content.ContentFixtures.Soft, 40) }, cells.Select(c => (c.Reward!.EntityId, c.Reward.Amount)));
+        Assert.True(cells[0].gameObject.activeInHierarchy);
+        Assert.Equal(soft, PlayerDataManager.GetCurrency(Currency.Soft));
+
+        panel.Init(unpaid);
+        Assert.Empty(panel.rewardsPanel.Cells);
+        Assert.Empty(panel.rewardsPanel.GetComponentsInChildren<RewardElement>());
     }
 
     [Theory]

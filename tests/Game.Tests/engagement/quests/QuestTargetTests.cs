@@ -1,6 +1,8 @@
 using Sennacor;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.engagement.quests;
 

@@ -3,6 +3,8 @@ using Game.Tests.Data.Framework;
 using Sennacor;
 using Game.Tests.engagement.dialogues;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.engagement.quests;
 

@@ -7,6 +7,7 @@ using Game.Tests.player.hub;
 using LocalPushNotification;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.hub.HubFixtures;
 
 namespace Game.Tests.Engagement.Reminders;

@@ -5,6 +5,7 @@ using Vantrel.Framework;
 using Vantrel.Framework.Systems;
 using Vantrel.Framework.Systems.Tutorial;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.engagement.tutorial;
 
@@ -78,5 +79,74 @@ public sealed class ArbiterTests : TutorialFixture
         Assert.True(ArenaTrigger.globalBlocker && MainMenuCameraController.blockInput);
         host.StepSeconds(1.6f);
         Assert.False(ArenaTrigger.globalBlocker || MainMenuCameraController.blockInput);
+    }
+}
+
+/// <summary>Quest rows in tutorial mode: the arbiter sets it at each state change, and a row keeps what held when it woke.</summary>
+public sealed class QuestRowTutorialModeTests : TutorialFixture
+{
+    private const int Lead = 991, Quest = 901;
+
+    public QuestRowTutorialModeTests() => new GameObject("SystemsPrivilegesManager").AddComponent<SystemsPrivilegesManager>();
+
+    private (QuestElement row, QuestInfoPanel info) Row()
+    {
+        var info = QuestScreensBuilder.InfoPanel(screens[ScreenTypes.province].transform);
+        var row = QuestScreensBuilder.Row(screens[ScreenTypes.province].transform, info);
+        row.gameObject.SetActive(true);
+        row.Init((QuestProfileBase)EntityProfilesDb.GetProfile(Quest)!);
+        return (row, info);
+    }
+
+    private static bool Opens((QuestElement row, QuestInfoPanel info) r)
+    {
+        r.info.gameObject.SetActive(false);
+        r.row.QuestInfoButton_OnClick();
+        return r.info.gameObject.activeSelf;
+    }
+
+    private GatedScenario RunLeadIn()
+    {
+        var s = Scenario<GatedScenario>(TutorialTypes.startFight, 0f, g => g.stepsGameObjects = [Button("Target").gameObject]);
+        host.Step(2);
+        Assert.Same(s, EntityTutorialActivator.CurrentTutorial);
+        return s;
+    }
+
+    [Fact]
+    public void Rows_made_while_the_fighting_lessons_are_not_done_have_no_working_info_button_and_the_next_change_after_them_frees_new_rows()
+    {
+        Use(1, Tutorial(Lead, TutorialTypes.startFight, ScreenTypes.province), Game.Tests.player.hub.HubFixtures.Quest(Quest));
+        PlayerDataManager.ActivateQuest((QuestProfileBase)EntityProfilesDb.GetProfile(Quest)!, true);
+        // Before any change of state nothing is decided: rows work.
+        Assert.True(Opens(Row()));
+
+        var lead = RunLeadIn();
+        Assert.True(QuestElement.tutorialMode);
+        var during = Row();
+        Assert.False(Opens(during));
+
+        TutorialController.SetTutorialCompleted(TutorialTypes.fighting);
+        // Completion alone changes nothing until the next change of state.
+        Assert.False(Opens(Row()));
+        lead.enabled = false;
+        Assert.False(QuestElement.tutorialMode);
+        Assert.True(Opens(Row()));
+        // Whether the button works was fixed when the row woke.
+        Assert.False(Opens(during));
+    }
+
+    [Fact]
+    public void A_menu_back_from_the_fight_that_completed_the_lessons_makes_rows_with_a_working_info_button()
+    {
+        Use(1, Game.Tests.player.hub.HubFixtures.Quest(Quest));
+        PlayerDataManager.ActivateQuest((QuestProfileBase)EntityProfilesDb.GetProfile(Quest)!, true);
+        // Left in tutorial mode by the menu before the fight; the lessons were completed in the fight.
+        QuestElement.tutorialMode = true;
+        TutorialController.SetTutorialCompleted(TutorialTypes.fighting);
+
+        new GameObject("SystemsPrivilegesManager").AddComponent<SystemsPrivilegesManager>();
+
+        Assert.True(Opens(Row()));
     }
 }

@@ -3,6 +3,8 @@ using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.Tutorial;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.engagement.tutorial;
 

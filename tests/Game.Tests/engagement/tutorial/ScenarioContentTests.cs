@@ -4,6 +4,7 @@ using Sennacor;
 using TPC_Controller.UI;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.Tutorial;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.engagement.tutorial;
 

@@ -4,6 +4,7 @@ using Engine.UI;
 using Sennacor;
 using Vantrel.Framework.Systems.Tutorial;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.engagement.tutorial;
 

@@ -4,6 +4,7 @@ using Sennacor;
 using Vantrel.Framework;
 
 using Game.Tests.engagement.quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.engagement.tutorial;
 

@@ -96,3 +96,121 @@ public sealed class BodyAssemblyTests : IDisposable
         Assert.True(Quaternion.Dot(spine.transform.localRotation, neck.localRotation) > 0.9999f);
     }
 }
+
+public sealed class AreaForRemoveMeshPartTests : IDisposable
+{
+    private readonly HeadlessHost host = new(1f / 60f);
+
+    public AreaForRemoveMeshPartTests()
+    {
+        BaseBodyTemplate.Register();
+        AdapterRPGtoTPC.Looks.TemplateLooks.Register();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static Transform Bone(Transform body, HumanBodyBones bone) => body.GetComponent<Animator>()!.GetBoneTransform(bone)!;
+
+    /// <summary>The drawn humanoid's pieces on that bone (the head has two).</summary>
+    private static MeshRenderer[] Drawn(Transform body, HumanBodyBones bone) =>
+        Bone(body, bone).Children.Where(c => c.name == ProceduralHumanoid.VisualName).Select(c => c.GetComponent<MeshRenderer>()!).ToArray();
+
+    private static string[] Hidden(Transform body) =>
+        body.Find(CharacterBuilderStatic.BodyPartName)!.GetComponent<BodyPart>()!.Pieces
+            .Where(p => p.name == ProceduralHumanoid.VisualName && !p.GetComponent<MeshRenderer>()!.enabled)
+            .Select(p => p.parent!.name).Order().ToArray();
+
+    private static AreaForRemoveMeshPart Area(Transform bone, Vector3 position, Vector3 size, string target = CharacterBuilderStatic.BodyPartName)
+    {
+        var go = new GameObject(AreaForRemoveMeshPart.AreaObjectName);
+        go.transform.SetParent(bone, false);
+        go.transform.localPosition = position;
+        go.transform.localScale = size;
+        var area = go.AddComponent<AreaForRemoveMeshPart>();
+        area.targetMeshName = target;
+        return area;
+    }
+
+    [Fact]
+    public void Areas_take_turns_hide_only_the_pieces_wholly_inside_and_the_last_one_disabled_brings_them_back()
+    {
+        var body = BaseBodyTemplate.CreateStandard("Body").transform;
+        host.Step();
+        var chest = Bone(body, HumanBodyBones.Chest);
+        // One finds no part of its name and gives up; one holds the chest's box, one the head; one holds no vertex.
+        var lost = Area(chest, Vector3.Zero, Vector3.One, target: "nothing");
+        var plate = Area(chest, new Vector3(0f, 0.13f, 0f), new Vector3(0.42f, 0.32f, 0.25f));
+        var helm = Area(Bone(body, HumanBodyBones.Head), new Vector3(0f, 0.13f, 0.01f), new Vector3(0.3f, 0.34f, 0.32f));
+        var empty = Area(Bone(body, HumanBodyBones.Hips), new Vector3(0f, 5f, 0f), Vector3.One);
+        var areas = new[] { lost, plate, helm, empty };
+
+        // The chest's box and the shoulders' spheres lie inside the first; the neck and the upper arms reach out of it.
+        Assert.True(host.StepUntil(() => plate.IsDone, 200));
+        Assert.Null(lost.Body);
+        Assert.False(helm.IsDone);
+        Assert.Equal(new[] { "Chest", "LeftShoulder", "RightShoulder" }, Hidden(body));
+        Assert.True(host.StepUntil(() => areas.All(a => a.IsDone), 400));
+        Assert.Equal(new[] { "Chest", "Head", "Head", "LeftShoulder", "RightShoulder" }, Hidden(body));
+        Assert.True(Drawn(body, HumanBodyBones.Neck).Single().enabled);
+
+        // Only the last area on the body brings the pieces back.
+        plate.enabled = false;
+        helm.enabled = false;
+        Assert.Equal(new[] { "Chest", "Head", "Head", "LeftShoulder", "RightShoulder" }, Hidden(body));
+        empty.enabled = false;
+        Assert.Empty(Hidden(body));
+    }
+
+    public static TheoryData<string, string[]> Suits => new()
+    {
+        { "Suit_Leatherjerkin", ["Chest", "LeftShoulder", "RightShoulder", "Spine"] },
+        // Mail and plate skirts close the waist, so the hips go too; a jerkin leaves them as the trousers.
+        { "Suit_Chainmail", ["Chest", "Hips", "LeftShoulder", "RightShoulder", "Spine"] },
+        { "Suit_Platearmour", ["Chest", "Hips", "LeftShoulder", "RightShoulder", "Spine"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Suits))]
+    public void A_body_in_a_suit_hides_the_pieces_its_plates_cover_and_keeps_every_worn_piece(string suit, string[] hidden)
+    {
+        var look = AdapterRPGtoTPC.Looks.SuitLooks.On(suit, AdapterRPGtoTPC.Looks.FighterLook.Plain)!;
+        var body = CharacterBuilderStatic.Creat(AdapterRPGtoTPC.Looks.FighterLookModel.Create(look));
+        host.Step();
+        var areas = body.GetComponentsInChildren<AreaForRemoveMeshPart>();
+        Assert.NotEmpty(areas);
+        // Each plate's area rides the plate onto the base skeleton.
+        Assert.All(areas, a => Assert.Equal(AdapterRPGtoTPC.Looks.FighterLook.PieceName, a.transform.parent!.name));
+        Assert.True(host.StepUntil(() => areas.All(a => a.IsDone), 2000));
+
+        Assert.Equal(hidden, Hidden(body));
+        Assert.All(body.GetComponentsInChildren<MeshRenderer>().Where(r => r.name == AdapterRPGtoTPC.Looks.FighterLook.PieceName), r => Assert.True(r.enabled));
+        Assert.All(Drawn(body, HumanBodyBones.Head), r => Assert.True(r.enabled));
+    }
+
+    [Fact]
+    public void An_area_attached_to_another_skeleton_keeps_its_pose_and_target_and_cutting_at_once_takes_no_turn()
+    {
+        var first = BaseBodyTemplate.CreateStandard("First").transform;
+        var second = BaseBodyTemplate.CreateStandard("Second").transform;
+        host.Step();
+        var area = Area(Bone(first, HumanBodyBones.Chest), new Vector3(0f, 0.13f, 0f), new Vector3(0.42f, 0.32f, 0.25f), target: "body");
+        var copy = area.TryAttachToOtherSkelet(Bone(second, HumanBodyBones.Chest));
+        Assert.Equal(AreaForRemoveMeshPart.AreaObjectName, copy.name);
+        Assert.Same(Bone(second, HumanBodyBones.Chest), copy.transform.parent);
+        Assert.Equal((area.transform.localPosition, area.transform.localScale), (copy.transform.localPosition, copy.transform.localScale));
+        Assert.Equal(area.targetMeshName, copy.targetMeshName);
+
+        copy.RemovePartOfBody();
+        Assert.Equal(new[] { "Chest", "LeftShoulder", "RightShoulder" }, Hidden(second));
+        Assert.Empty(Hidden(first));
+    }
+
+    [Fact]
+    public void A_piece_bound_to_a_skeleton_without_bones_follows_the_root_bone()
+    {
+        var root = new GameObject("Root").transform;
+        var piece = Primitives.Create(PrimitiveType.Cube, new Material(Color.white, "Metal"), "Piece", new GameObject("Tail").transform);
+        CharacterBuilderStatic.InitSkelet(piece, [], root);
+        Assert.Same(root, piece.transform.parent);
+    }
+}

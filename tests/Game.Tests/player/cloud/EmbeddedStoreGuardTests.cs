@@ -5,6 +5,7 @@ using Engine.Storage;
 using Microsoft.Data.Sqlite;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.player.cloud;
 
@@ -25,8 +26,11 @@ public sealed class EmbeddedStoreGuardTests : IDisposable
     private string Store => Path.Combine(data.Path, EmbeddedStoreGuard.FileName);
 
     private IBackendClient? Open() =>
-        client = EmbeddedStoreGuard.Open(data.Path, path => new InProcessBackendClient(path),
-            e => e is SqliteException { SqliteErrorCode: 11 or 26 });
+        client = EmbeddedStoreGuard.Open(data.Path, path => new InProcessBackendClient(path), EmbeddedStore.IsDamaged);
+
+    /// <summary>As the game opens its store: after SQLite's quick check.</summary>
+    private IBackendClient? OpenChecked() =>
+        client = EmbeddedStoreGuard.Open(data.Path, path => EmbeddedStore.Open(path), EmbeddedStore.IsDamaged);
 
     /// <summary>This installation made its device id in an earlier run.</summary>
     private void PlayedBefore()
@@ -54,11 +58,11 @@ public sealed class EmbeddedStoreGuardTests : IDisposable
         Assert.True(BootFailure.CanRetry);
         var kept = Assert.Single(Directory.GetFiles(data.Path, "backend.db.unreadable-*"));
         Assert.Equal(garbage, File.ReadAllBytes(kept));
-        Assert.Null(SaveStatus.LoadNotice);
+        Assert.Null(SaveStatus.TakeStoreNotice());
 
         BootFailure.Clear();
         Assert.NotNull(Open());
-        Assert.Contains(kept, SaveStatus.LoadNotice);
+        Assert.Contains(kept, SaveStatus.TakeStoreNotice());
     }
 
     [Fact]
@@ -75,7 +79,7 @@ public sealed class EmbeddedStoreGuardTests : IDisposable
         Assert.NotNull(Open());
         Assert.Equal(DeviceIdOrigin.New, DeviceId.Origin);
         var kept = Assert.Single(Directory.GetFiles(data.Path, "backend.db.orphaned-*"));
-        Assert.Contains(kept, SaveStatus.LoadNotice);
+        Assert.Contains(kept, SaveStatus.TakeStoreNotice());
         Assert.False(BootFailure.HasFailed);
     }
 
@@ -87,5 +91,26 @@ public sealed class EmbeddedStoreGuardTests : IDisposable
         Assert.Null(Open());
         Assert.True(BootFailure.HasFailed);
         Assert.True(Directory.Exists(Store));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_page_is_found_by_the_check_at_open_and_the_store_kept_aside(bool localSave)
+    {
+        PlayedBefore();
+        Assert.NotNull(OpenChecked());
+        client!.Dispose();
+        client = null;
+        Game.Tests.shell.boot.WholeStartTests.DamagePage(Store, "login_ids");
+        var damaged = File.ReadAllBytes(Store);
+        if (localSave) File.WriteAllText(PlayerDataManager.pathFileSaves, PlayerDataManager.CompressString("{}"));
+
+        // With a local save the game goes on at once on a new store; without one the player decides.
+        Assert.Equal(localSave, OpenChecked() is not null);
+        Assert.Equal(!localSave, BootFailure.HasFailed);
+        var kept = Assert.Single(Directory.GetFiles(data.Path, "backend.db.unreadable-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(kept));
+        if (!localSave) Assert.Contains(kept, BootFailure.Reason);
     }
 }

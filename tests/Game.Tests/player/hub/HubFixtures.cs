@@ -1,6 +1,7 @@
 using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.player.hub;
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.Tests.Data.Content;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.hub.HubFixtures;
 
 namespace Game.Tests.player.hub;

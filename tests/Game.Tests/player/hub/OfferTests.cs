@@ -2,6 +2,7 @@ using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.hub.HubFixtures;
 
 namespace Game.Tests.player.hub;

@@ -3,6 +3,8 @@ using Game.Tests.Data.Content;
 using Sennacor;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.player.hub;
 

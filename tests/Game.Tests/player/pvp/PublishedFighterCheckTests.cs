@@ -5,6 +5,7 @@ using Engine.Storage;
 using Game.Tests.Data.Content;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.pvp.PvPWorld;
 
 namespace Game.Tests.player.pvp;

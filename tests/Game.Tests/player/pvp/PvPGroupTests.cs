@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Services.Backend;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.pvp.PvPWorld;
 
 namespace Game.Tests.player.pvp;

@@ -4,6 +4,7 @@ using Game.Tests.Data.Content;
 using Game.Tests.player.cloud;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.player.pvp;
 

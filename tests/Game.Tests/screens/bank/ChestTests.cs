@@ -10,6 +10,7 @@ using Game.Tests.screens.stats;
 using Sennacor;
 using Vantrel.AdvertisingManager;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.hub.HubFixtures;
 
 namespace Game.Tests.screens.bank;

@@ -6,6 +6,7 @@ using Game.Tests.Data.Framework;
 using Game.Tests.player.hub;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.hub.HubFixtures;
 
 namespace Game.Tests.Screens.Bank;

@@ -4,6 +4,7 @@ using Game.Tests.player.hub;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.IAP;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.hub.HubFixtures;
 
 namespace Game.Tests.Screens.Bank;

@@ -2,6 +2,7 @@ using Engine.Storage;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.IAP;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Screens.Bank;
 

@@ -35,7 +35,7 @@ public sealed class StarterPackPopupTests : HubTestBase
     {
         int before = callbacks;
         popup.ShowPanel(() => callbacks++, trigger);
-        bool shown = popup.isOpen;
+        bool shown = popup.isActive;
         Assert.Equal(shown ? before : before + 1, callbacks);
         if (shown)
         {
@@ -58,11 +58,12 @@ public sealed class StarterPackPopupTests : HubTestBase
     [Fact]
     public void A_login_count_of_three_from_earlier_runs_shows_the_popup_and_starts_again_from_zero()
     {
-        Preferences.SetInt(StarterPackLoad.CountLoginGameKey, 3);
+        // The count is kept under the key earlier runs stored it by.
+        Preferences.SetInt("CountLoginGame", 3);
         Assert.True(Request(StarterPackTrigger.LoginGame));
-        Assert.Equal(0, Preferences.GetInt(StarterPackLoad.CountLoginGameKey));
+        Assert.Equal(0, Preferences.GetInt("CountLoginGame"));
         Assert.False(Request(StarterPackTrigger.LoginGame));
-        Assert.Equal(1, Preferences.GetInt(StarterPackLoad.CountLoginGameKey));
+        Assert.Equal(1, StarterPackLoad.CurrentCountLoginGame);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Game.Tests.Data.Content;
 using Game.Tests.player.hub;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Screens.Bank;
 

@@ -7,6 +7,7 @@ using Game.Tests.player.hub;
 using Sennacor;
 using Sennacor.Framework.Tests;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.screens.hero;
 

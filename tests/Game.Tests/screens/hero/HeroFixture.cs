@@ -6,6 +6,7 @@ using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.screens.hero;
 

@@ -4,6 +4,7 @@ using Game.Tests.Data.Framework;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.QuestSystem;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.hub.HubFixtures;
 
 namespace Game.Tests.screens.hero;

@@ -1,6 +1,7 @@
 using Arva2.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.screens.hero;
 

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Tests.Data.Content;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.screens.rewards;
 

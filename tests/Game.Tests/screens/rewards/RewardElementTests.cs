@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Tests.Data.Content;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Screens.Rewards;
 

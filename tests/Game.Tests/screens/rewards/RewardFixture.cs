@@ -6,6 +6,7 @@ using Game.Tests.player.hub;
 using Sennacor;
 using Vantrel.AdvertisingManager;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Screens.Rewards;
 

@@ -11,6 +11,8 @@ using Vantrel.Framework.Systems.Tutorial;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Screens.Rewards;
 

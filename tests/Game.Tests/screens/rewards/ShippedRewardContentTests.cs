@@ -2,6 +2,7 @@ using Arva2.UI;
 using Game.Tests.Data.Framework;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.Screens.Rewards;
 

@@ -4,6 +4,7 @@ using Game.Tests.Data.Content;
 using Game.Tests.shell.menus;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 
 namespace Game.Tests.Screens.Stats;

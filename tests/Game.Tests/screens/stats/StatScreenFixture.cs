@@ -7,6 +7,7 @@ using Sennacor;
 using Game.Tests.Data.Framework;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.Notifies;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.screens.stats;
 

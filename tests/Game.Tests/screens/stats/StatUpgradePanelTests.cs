@@ -2,6 +2,7 @@ using Arva2.UI;
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.screens.stats;
 

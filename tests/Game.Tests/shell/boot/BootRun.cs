@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Tests.player.cloud;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.shell.boot;
 

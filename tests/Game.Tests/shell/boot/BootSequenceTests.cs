@@ -6,6 +6,8 @@ using Sennacor.Core.Audio;
 using Vantrel.Framework;
 using Vantrel.Framework.Data.Adapters;
 using static Sennacor.UIController;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.shell.boot;
 
@@ -54,9 +56,10 @@ public sealed class BootSequenceTests : IDisposable
         Assert.Null(FirstLoadingManager.Instance);
 
         run.Host.Step();
-        // The main menu opens on the province, and the first quest's opening dialogue plays over it.
-        Assert.Equal(ScreenTypes.dialog, ui.CurrentScreen!.ScreenType);
-        Assert.Equal(ScreenTypes.province, ui.PreviousScreen!.ScreenType);
+        // The main menu opens on the province; the first quest's opening dialogue has played over
+        // it and skipped itself a tenth of a second later, so the province is back.
+        Assert.Equal(ScreenTypes.province, ui.CurrentScreen!.ScreenType);
+        Assert.Contains(EntityProfilesDb.GetProfiles<QuestProfileBase>(), q => PlayerDataManager.QuestDialogCompleted(q, DialogueOrders.OnStart));
         // The connection is re-checked for the whole run, from the login's object that outlives the boot scene.
         var connector = GameObject.Find("[PlayFabLogin]")?.GetComponent<CloudSaverTimeOutConnector>();
         Assert.NotNull(connector);
@@ -251,34 +254,74 @@ public sealed class BootSequenceTests : IDisposable
         Assert.True(run.StepUntil(() => run.ActiveScene == "Main", 3f));
     }
 
-    [Fact]
-    public void An_unreadable_cloud_record_is_kept_once_and_the_player_chooses_when_to_try_again()
+    /// <summary>The saved text of a fresh record with one field null: a copy the load cannot take.</summary>
+    private static string WithNullWallet()
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(Engine.Storage.JsonData.Serialize(new Sennacor.Framework.Data.Models.Players.PlayerDataModel()))!.AsObject();
+        json["wallet"] = null;
+        return PlayerDataManager.CompressString(json.ToJsonString());
+    }
+
+    private static GetUserDataResult CloudHolds(string text, uint version) => new(new Dictionary<string, UserDataRecord>
+    {
+        [PlayerDataManager.CloudKey] = new(text, DateTime.UtcNow, UserDataPermission.Private),
+    }, version);
+
+    /// <summary>
+    /// A cloud copy with a null field and no local save: the notice offers a new player and a retry;
+    /// the retry reads the copy again only once it changed, and either way out reaches the main menu.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_unreadable_cloud_record_is_kept_and_the_player_starts_anew_or_tries_again_once_it_changed(bool startAnew)
     {
         Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
         run.LoadsTheRecord = true;
-        const string unreadable = "{\"js\":\"AAAA####\"}";
-        run.Backend.Script["GetUserData"] = _ => new GetUserDataResult(new Dictionary<string, UserDataRecord>
-        {
-            [PlayerDataManager.CloudKey] = new(unreadable, DateTime.UtcNow, UserDataPermission.Private),
-        }, 3);
+        string unreadable = WithNullWallet();
+        run.Backend.Script["GetUserData"] = _ => CloudHolds(unreadable, 3);
         run.Start();
         Assert.True(run.StepUntil(() => BootFailure.HasFailed, 1f));
         run.Host.Step();
         var kept = Assert.Single(Directory.GetFiles(run.Data.Path, "PlayerDataModel.cloud-unreadable-*"));
         Assert.Equal(unreadable, File.ReadAllText(kept));
-        Assert.Contains(kept, run.Status.NotifyText!.text);
-        Assert.StartsWith("Your saved progress could not be read", run.Status.NotifyText.text);
+        Assert.StartsWith("Your saved progress in the game service could not be read", run.Status.NotifyText!.text);
+        Assert.Contains(kept, run.Status.NotifyText.text);
         Assert.True(run.Status.retryButton!.gameObject.activeSelf);
+        Assert.True(run.Status.newPlayerButton!.gameObject.activeSelf);
 
         run.Host.StepSeconds(AsynchSceneLoader.RetryPeriod * 3);
         Assert.Equal(1, run.Backend.Count("GetUserData"));
         Assert.False(PlayerDataManager.IsDataLoaded);
 
-        // Trying again on the same copy tells the same and keeps no second file.
+        // Trying again on the same copy says that it has not changed, and keeps no second file.
         run.Status.retryButton.Click();
         Assert.True(run.StepUntil(() => BootFailure.HasFailed && run.Backend.Count("GetUserData") == 2, 1f));
+        run.Host.Step();
+        Assert.StartsWith("The copy in the game service has not changed since it could not be read", run.Status.NotifyText.text);
         Assert.Single(Directory.GetFiles(run.Data.Path, "PlayerDataModel.cloud-unreadable-*"));
         Assert.Null(PlayerDataManager.PlayerData);
+        Assert.True(run.Status.newPlayerButton.gameObject.activeSelf);
+
+        if (startAnew)
+        {
+            run.Status.newPlayerButton.Click();
+        }
+        else
+        {
+            // The copy was mended in the game service: the retry reads it.
+            run.Backend.Script["GetUserData"] = _ => CloudHolds(PlayerDataManager.CompressString(
+                Engine.Storage.JsonData.Serialize(new Sennacor.Framework.Data.Models.Players.PlayerDataModel { PveVictories = 9 })), 4);
+            run.Status.retryButton.Click();
+        }
+        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", 3f), "the boot never went on");
+        Assert.Equal(startAnew ? 0 : 9, PlayerDataManager.PlayerData!.PveVictories);
+        Assert.Equal(unreadable, File.ReadAllText(kept));
+        if (startAnew)
+        {
+            Assert.StartsWith("A new player starts.", SaveStatus.LoadNotice);
+            Assert.Contains(kept, SaveStatus.LoadNotice);
+        }
     }
 
     [Theory]

@@ -7,6 +7,8 @@ using Game.Tests.Data.Content;
 using Game.Tests.player.hub;
 using Sennacor;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.hub.HubFixtures;
 
 namespace Game.Tests.shell.devtools;

@@ -5,6 +5,7 @@ using Engine.Storage;
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.shell.devtools;
 

@@ -3,6 +3,7 @@ using Game.Tests.Data.Content;
 using Game.Tests.shell.ui;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.shell.menus;
 

@@ -8,6 +8,7 @@ using Game.Tests.Data.Content;
 using Game.Tests.player.cloud;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.hub.HubFixtures;
 using static Sennacor.UIController;
 

@@ -6,6 +6,8 @@ using Sennacor;
 using Vantrel.Framework;
 using static Game.Tests.player.hub.HubFixtures;
 using static Sennacor.UIController;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.shell.menus;
 

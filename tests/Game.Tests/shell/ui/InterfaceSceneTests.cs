@@ -172,6 +172,13 @@ public sealed class InterfaceSceneTests : IDisposable
         Assert.Equal(ScreenTypes.province, controller.CurrentScreen!.ScreenType);
         host.StepSeconds(1f);
 
+        // The bank entry is held until the first fight's lessons are done, then released.
+        var bankEntry = panel.Entries.First(e => e.name == InterfaceSceneBuilder.BankKey);
+        Assert.False(bankEntry.interactable);
+        Vantrel.Framework.Systems.Tutorial.TutorialController.SetTutorialCompleted(TutorialTypes.fighting);
+        host.Step();
+        Assert.True(bankEntry.interactable);
+
         foreach (var (key, screen) in new[] { ("Bank@UIText", ScreenTypes.bankScreen), ("Library@UIText", ScreenTypes.libraryScreen) })
         {
             ClickAt(ScreenCenter(menuButton));

@@ -4,6 +4,7 @@ using Engine.UI;
 using BattleGenerator;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Sennacor.UIController;
 
 namespace Game.Tests.shell.ui;

@@ -8,13 +8,16 @@ using Vantrel.AdvertisingManager;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.Notifies;
 using BattleGenerator;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 
 /// <summary>
 /// One revive offer of the fail screen: for soft currency, for a rewarded video or for hard
 /// currency. A revive stands the player's fighter up at full health and lets the fight go on;
-/// <see cref="OnResurrect"/> tells the fail screen that the offer was used.
+/// <see cref="OnResurrect"/> tells the fail screen that the offer was used (the video offer once
+/// its video is asked for, watched to the end or not). A fight whose time limit has passed was
+/// frozen by its time-up and is over: no offer revives it, and nothing is charged.
 /// </summary>
 public sealed class ReviveBtn : Behaviour
 {
@@ -43,7 +46,7 @@ public sealed class ReviveBtn : Behaviour
 
     public void Revive()
     {
-        if (TPCStaticActionListner.TPCHuman?.Actions.Moving.RagdollToStand is null) return;
+        if (TPCStaticActionListner.TPCHuman?.Actions.Moving.RagdollToStand is null || FightIsOver) return;
         switch (_type)
         {
             case Types.forGold:
@@ -53,9 +56,10 @@ public sealed class ReviveBtn : Behaviour
                 if (!Pay(Currency.Hard, price)) return;
                 break;
             case Types.forAds:
-                // The offer counts as used only once the video was watched to the end.
+                // Asking for the video uses the offer up; only a video watched to the end revives.
                 if (!AdvertisingManager.IsReadyRewardedVideoStatic(AdPlacementIDs.rewardedVideo)) return;
                 AdvertisingManager.Instance!.ShowRewardedVideo(OnCompleteAds, AdPlacementIDs.recoveryAfterDeath);
+                OnResurrect?.Invoke(this);
                 return;
         }
         Restore();
@@ -68,8 +72,9 @@ public sealed class ReviveBtn : Behaviour
         if (Arva2WaveSpawner.BattleState != Arva2WaveSpawner.BattleStates.failed) return;
         if (TPCStaticActionListner.TPCHuman?.Actions.Moving.RagdollToStand is null) return;
         Restore();
-        OnResurrect?.Invoke(this);
     }
+
+    private static bool FightIsOver => Arva2WaveSpawner.CurrentBattleController?.IsTimeUp == true;
 
     private bool Pay(Currency currency, int amount)
     {

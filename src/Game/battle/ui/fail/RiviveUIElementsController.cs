@@ -10,7 +10,10 @@ namespace Arva2.UI;
 /// <summary>
 /// The fail screen: prices and shows the revive offers of the fight (one video revive, a paid
 /// revive whose price doubles with each use), or, for a fight lost at its time limit or a
-/// player-versus-player fight, only the special-pack offer and then the main menu.
+/// player-versus-player fight, only the special-pack offer and then the main menu. The time limit
+/// is watched while the screen stands too: a timed fight (Killer, Survivor) whose time runs out
+/// behind it has been frozen by its time-up, so the offers go and the special pack follows, and
+/// no revive can reopen a fight with nothing left to come.
 /// </summary>
 public sealed class RiviveUIElementsController : Behaviour
 {
@@ -26,6 +29,9 @@ public sealed class RiviveUIElementsController : Behaviour
     public bool revivedForAds;
     public int revivedForGoldAmount;
 
+    /// <summary>This showing of the screen has turned to the special pack.</summary>
+    private bool offersClosed;
+
     protected override void OnWake()
     {
         if (adsReviveElement is not null) adsReviveElement.OnResurrect += OnResurrectClick;
@@ -40,19 +46,32 @@ public sealed class RiviveUIElementsController : Behaviour
 
     protected override void OnEnabled()
     {
-        var controller = Arva2WaveSpawner.CurrentBattleController;
-        bool timeRanOut = controller is not null && controller.Duration > 0f && controller.Timer >= controller.Duration;
-        if (timeRanOut || Arva2WaveSpawner.ArenaMode == ArenaMode.PvP)
+        offersClosed = false;
+        if (TimeRanOut || Arva2WaveSpawner.ArenaMode == ArenaMode.PvP)
         {
-            SetShown(adsReviveElement, false);
-            SetShown(goldReviveElement, false);
-            SetShown(defeatDescriptionText, false);
-            SetShown(headerPanel, false);
-            SetShown(toMapButton, false);
-            OpenSpecPackPanel();
+            CloseOffers();
             return;
         }
         Init();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!offersClosed && TimeRanOut) CloseOffers();
+    }
+
+    private static bool TimeRanOut => Arva2WaveSpawner.CurrentBattleController?.IsTimeUp == true;
+
+    /// <summary>No offer, no way back to the map: the special pack, then the main menu.</summary>
+    private void CloseOffers()
+    {
+        offersClosed = true;
+        SetShown(adsReviveElement, false);
+        SetShown(goldReviveElement, false);
+        SetShown(defeatDescriptionText, false);
+        SetShown(headerPanel, false);
+        SetShown(toMapButton, false);
+        OpenSpecPackPanel();
     }
 
     public void Init()
@@ -78,7 +97,12 @@ public sealed class RiviveUIElementsController : Behaviour
         else if (button == goldReviveElement) OnGoldResurrectClick();
     }
 
-    public void OnAdsResurrectClick() => revivedForAds = true;
+    /// <summary>The video offer is used up once its video is asked for, so it goes at once.</summary>
+    public void OnAdsResurrectClick()
+    {
+        revivedForAds = true;
+        SetShown(adsReviveElement, false);
+    }
 
     public void OnGoldResurrectClick() => revivedForGoldAmount++;
 

@@ -1,6 +1,8 @@
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.QuestSystem;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

@@ -5,6 +5,8 @@ using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

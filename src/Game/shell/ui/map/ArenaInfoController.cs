@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Arva2.UI;
 

@@ -1,6 +1,8 @@
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

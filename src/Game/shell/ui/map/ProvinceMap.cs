@@ -4,6 +4,7 @@ using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
 using System.Numerics;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

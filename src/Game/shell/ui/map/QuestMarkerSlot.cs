@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Arva2.UI;
 

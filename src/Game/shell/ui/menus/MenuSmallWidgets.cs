@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace arva2.ui;
 

@@ -3,6 +3,7 @@ using Backend.Contracts;
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 

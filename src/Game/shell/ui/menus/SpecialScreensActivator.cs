@@ -2,6 +2,7 @@ using Vantrel.Framework.Systems.Tutorial;
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Sennacor.UIController;
 
 namespace Arva2.UI;

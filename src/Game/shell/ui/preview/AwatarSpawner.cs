@@ -1,6 +1,7 @@
 using Engine.Core;
 using Vantrel.Framework;
 using Engine.Input;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

@@ -6,6 +6,7 @@ using Vantrel.Framework;
 using Engine.IK;
 using Engine.Rendering;
 using TPC_Controller;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

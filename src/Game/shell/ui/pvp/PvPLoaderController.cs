@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Services.Backend;
 using Engine.UI;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Sennacor;
 

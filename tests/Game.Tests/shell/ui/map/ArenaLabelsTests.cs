@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Tests.player.hub;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.shell.ui.map;
 

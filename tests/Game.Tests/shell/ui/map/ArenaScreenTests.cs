@@ -4,6 +4,7 @@ using Game.Tests.Data.Content;
 using Game.Tests.player.hub;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.hub.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 

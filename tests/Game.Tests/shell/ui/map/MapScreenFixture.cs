@@ -9,6 +9,8 @@ using Vantrel.Framework;
 using Vantrel.Framework.Systems.QuestSystem;
 using static Game.Tests.player.hub.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
+using Sennacor.Framework.Data.Profiles.Quests;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.shell.ui.map;
 

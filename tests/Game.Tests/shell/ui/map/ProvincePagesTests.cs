@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Tests.player.hub;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 
 namespace Game.Tests.shell.ui.map;

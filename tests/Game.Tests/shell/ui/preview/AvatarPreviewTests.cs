@@ -7,6 +7,7 @@ using Game.Tests.Characters;
 using Sennacor;
 using TPC_Controller;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Sennacor.UIController;
 
 namespace Game.Tests.shell.ui.preview;

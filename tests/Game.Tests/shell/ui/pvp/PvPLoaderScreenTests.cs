@@ -5,6 +5,7 @@ using Engine.Services.Backend;
 using Game.Tests.player.pvp;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 using static Game.Tests.player.pvp.PvPWorld;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 

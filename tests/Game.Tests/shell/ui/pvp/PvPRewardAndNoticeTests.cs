@@ -6,6 +6,7 @@ using Game.Tests.Data.Framework;
 using Game.Tests.player.pvp;
 using Sennacor;
 using Vantrel.Framework;
+using Vantrel.Framework.Systems;
 
 namespace Game.Tests.shell.ui.pvp;
 
