@@ -5,9 +5,13 @@
 # one after holds it counted once, nothing pending.
 export ARENA_STORE_MODE=sandbox
 POUCH=80
-pending_of() { grep -o '"transactionId"' "$data/store-pending.json" 2>/dev/null | wc -l; }
 row_run || exit 1
-record --past-tutorials --hard 0 || exit 1
+# The second fight starts from no gems on a folder of its own: a record written over the first
+# folder's would lose to the copy its cloud holds, which has more saves.
+data="$data/again"; mkdir -p "$data"
+pending_of() { grep -o '"transactionId"' "$data/store-pending.json" 2>/dev/null | wc -l; }
+# shellcheck disable=SC2086
+record $row_record || exit 1
 # shellcheck disable=SC2086
 game --log "$out/quit.log" $row_args --quit-after-payment --input-script "$row_input"
 [ "$(pending_of)" -eq 1 ] || fail "the paid purchase is not pending after --quit-after-payment"
