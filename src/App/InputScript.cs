@@ -20,7 +20,7 @@ internal sealed class InputScript
 
     public IReadOnlyList<Step> Steps { get; }
 
-    public const string Commands = "(a NAME with spaces in \"double quotes\") wait S | await NAME [S] | press|release|click NAME | drag|rdrag NAME DX DY S | pose | key KEY down|up|tap | wheel N | shot FILE | focus off|on | tapenemy N [S] | quit";
+    public const string Commands = "(a NAME with spaces in \"double quotes\") wait S | await NAME [S] | press|release|click NAME | drag|rdrag NAME DX DY S | pose | key KEY down|up|tap | wheel N | shot FILE | focus off|on | tapenemy N [S] | quit | " + InputScriptExpectations.Commands;
 
     public sealed record Step(int line, string verb, string[] args);
 
@@ -71,6 +71,7 @@ internal sealed class InputScript
         ("wheel", 1) => Number(s.args[0]) is null ? "wheel takes a number" : null,
         ("shot", 1) => null,
         ("quit", 0) => null,
+        ("expect" or "expect-record", _) => InputScriptExpectations.Check(s),
         ("tapenemy", 1 or 2) => !int.TryParse(s.args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) || (s.args.Length > 1 && Seconds(s.args[1]) is null)
             ? "tapenemy takes an enemy's index and seconds" : null,
         ("focus", 1) => s.args[0] is not ("off" or "on") ? "focus takes off or on" : null,

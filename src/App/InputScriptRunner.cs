@@ -156,6 +156,9 @@ internal sealed class InputScriptRunner : Behaviour
             case "quit":
                 Application.Quit();
                 break;
+            case "expect" or "expect-record":
+                if (InputScriptExpectations.Evaluate(step) is { } wrong) Fail(step, wrong);
+                break;
             case "tapenemy":
                 var tap = new EnemyTap(int.Parse(a[0], System.Globalization.CultureInfo.InvariantCulture), a.Length > 1 ? InputScript.Seconds(a[1])!.Value : DefaultAwait);
                 running = t =>

@@ -34,6 +34,9 @@ public static partial class PlayerDataManager
     // text with a higher stamp is newer than the file.
     private static string? localFileText;
     private static long localFileStamp;
+    // The text the cloud holds as far as this run knows: the copy it loaded, then each one the
+    // cloud confirmed. The local file is removed once the cloud holds its text.
+    private static string? cloudText;
     private static long textStamp;
 
     // The record text a cloud save is sending, with its stamp (one save is in flight at a time).
@@ -85,6 +88,27 @@ public static partial class PlayerDataManager
     {
         var path = pathFileSaves;
         return FileStore.Current.FileExists(path) ? FileStore.Current.ReadAllText(path) : string.Empty;
+    }
+
+    /// <summary>
+    /// The record as it is saved now, decoded apart from the live one: what a later boot would
+    /// load, of the local file (unless it is marked older than the cloud) and the cloud's copy as
+    /// last loaded or confirmed, the one with more saves (the local file on a tie). None when
+    /// nothing is saved; an unreadable copy raises <see cref="FormatException"/>.
+    /// </summary>
+    public static PlayerDataModel? ReadSavedRecord()
+    {
+        var text = LoadLocalAccountFile();
+        var local = text.Length == 0 || Preferences.GetString(StaleLocalSaveKey) == CloudSaver.HashOf(text) ? null : Decoded(text);
+        var cloud = cloudText is { Length: > 0 } copy ? Decoded(copy) : null;
+        if (local is null || cloud is null) return local ?? cloud;
+        return local.SaveCount >= cloud.SaveCount ? local : cloud;
+
+        static PlayerDataModel? Decoded(string wrapped)
+        {
+            try { return DecodeRecord(wrapped); }
+            catch (JsonException e) { throw new FormatException("The saved record is not valid JSON", e); }
+        }
     }
 
     public static void SaveLocalAccountFile(string text)
@@ -140,6 +164,7 @@ public static partial class PlayerDataManager
             setAsideNotice = SaveStatus.Fill("CloudCopySetAside@UIText", UnreadableCloudCopy ?? CloudCopyPath(cloudText, "cloud-unreadable"));
             cloudText = null;
         }
+        PlayerDataManager.cloudText = cloudText;
 
         var localRecord = ReadLocalRecord(cloudText is not null, out string? unreadableKeptAs, out string? localText);
         PlayerDataModel? cloudRecord = null;
@@ -387,6 +412,7 @@ public static partial class PlayerDataManager
     private static void OnCloudSaved(IReadOnlyDictionary<string, string> saved)
     {
         if (!saved.TryGetValue(CloudKey, out var text)) return;
+        cloudText = text;
         bool sameAsFile = localFileText is not null && text == localFileText;
         bool newerThanFile = text == sentText && sentStamp > localFileStamp;
         if (!sameAsFile && !newerThanFile) return;
@@ -497,7 +523,7 @@ public static partial class PlayerDataManager
 
     private static void ResetSaveState()
     {
-        localFileText = null;
+        localFileText = cloudText = null;
         localFileStamp = textStamp = sentStamp = stampOfThisSave = 0;
         sentText = textOfThisSave = null;
         savePending = false;

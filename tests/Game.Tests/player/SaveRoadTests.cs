@@ -65,6 +65,26 @@ public sealed class SaveRoadTests : ContentTestBase
         Assert.False(File.Exists(PlayerDataManager.pathFileSaves));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_saved_record_is_the_last_save_whether_the_local_file_or_the_cloud_holds_it(bool cloudUp)
+    {
+        if (!cloudUp) backend.Script["UpdateUserData"] = _ => new BackendError(BackendErrorCode.ServiceUnavailable, "down");
+        host.StepSeconds(2.1f);
+        PlayerDataManager.AddCurrency(Currency.Hard, 25);
+        PlayerDataManager.Save();
+        host.Step(2);
+        Assert.Equal(!cloudUp, File.Exists(PlayerDataManager.pathFileSaves));
+        // A change not saved yet is not in it.
+        PlayerDataManager.AddCurrency(Currency.Hard, 1);
+
+        var saved = PlayerDataManager.ReadSavedRecord();
+
+        Assert.NotNull(saved);
+        Assert.Equal(75, saved.Wallet.Slots.Where(s => s.First == Currency.Hard).Sum(s => s.Second));
+    }
+
     [Fact]
     public void Resetting_the_profile_wipes_local_data_only_after_the_backend_confirmed()
     {

@@ -1,0 +1,14 @@
+# The runner's own test: it runs the rows of scripts/checks/self-test.tsv (through the real game)
+# and must report the one whose expectations hold passed, and failed each of the others: an
+# object's state that differs, a saved record's field that differs, a picture never saved.
+scripts/checks.sh --table scripts/checks/self-test.tsv --no-build --jobs 4 --artifacts "$out" > "$out/runner.txt" 2>&1
+cat "$out/runner.txt"
+verdict() { grep -q "^$1 *$2 " "$out/runner.txt" || fail "the runner did not report $2 as $1"; }
+verdict ok self-test-passes
+verdict FAIL self-test-object-fails
+verdict FAIL self-test-record-fails
+verdict FAIL self-test-picture-missing
+grep -q 'MainMenuButton visible is "true", not "false"' artifacts/self-test-object-fails/check.log || fail "the object's failure does not say what it found"
+grep -q "the saved record's wallet.Hard is \"7\", not \"8\"" artifacts/self-test-record-fails/check.log || fail "the record's failure does not say what it found"
+grep -q 'never-saved.png is missing' artifacts/self-test-picture-missing/check.log || fail "the missing picture is not named"
+[ "$(tail -1 "$out/runner.txt")" = "1 passed, 3 failed" ] || fail "the runner's last line is not \"1 passed, 3 failed\""
