@@ -3,7 +3,7 @@
 # flies to Farmyard and highlights it, then the arena's fight button; the first fight's lessons
 # (joystick, attack, block) stop time with the enemies standing; the win gives level 2 and the
 # saber and starts "A real blade"; back on the map the training lesson (menu, entry, plus buttons,
-# points, start, free finish), the totem lessons in the bank (buy the second totem, then activate
+# start, free finish, back to the map), the totem lessons in the bank (buy the second totem, then activate
 # it) and the sword lesson on the hero screen (slot, the saber's cell, equip) follow. --autoplay
 # plays and pictures each step (fight/tutorial-N-TYPE-STEP.png); scripts/tutorial-check.input skips
 # the comic and waits. The log must list the lessons completed in chain order and one gift; the
