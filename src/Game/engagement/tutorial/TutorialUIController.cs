@@ -149,6 +149,8 @@ public sealed class TutorialUIController : Behaviour
             var maker = side switch { HintSide.Right => _hintRightPrefub, HintSide.Up => _hintUpPrefub, HintSide.Down => _hintDownPrefub, _ => _hintLeftPrefub };
             if (maker?.Invoke() is not { } hint) continue;
             Place(hint, Anchor(r, side));
+            // Named after its target, so a scripted run can wait for one step's bubble.
+            hint.gameObject.name = "Hint-" + target.gameObject?.name;
             hint.Init(target);
             _showedHints[target] = hint;
         }
