@@ -121,6 +121,13 @@ public static class Input
         return Held(commandName, true) && !Held(commandName, false);
     }
 
+    /// <summary>Whether one key or gamepad button went down this frame (a mouse button or an analog source never does here).</summary>
+    public static bool GetSourceDown(InputSource source)
+    {
+        Sync();
+        return source.kind is InputSourceKind.Key or InputSourceKind.GamepadButton && Pressed(source, false) && !Pressed(source, true);
+    }
+
     /// <summary>Whether the gamepad's button is held (the first gamepad connected).</summary>
     public static bool GetGamepadButton(GamepadButton button) { Sync(); return (uint)button < S.padButtons.Length && S.padButtons[(int)button]; }
 

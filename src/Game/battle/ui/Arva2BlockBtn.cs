@@ -18,7 +18,8 @@ public sealed class Arva2BlockBtn : Behaviour, IPointerDownHandler, IPointerUpHa
     public const float HoldOver = 1f;
 
     private static Arva2BlockBtn? inst;
-    private Image[] images = Array.Empty<Image>();
+    // Its face and its label: a hidden button shows neither.
+    private Graphic[] images = Array.Empty<Graphic>();
     private readonly Action<AttackAIv2Job> onStart, onStop;
     private AttackAIv2Job? _currentAttackMe;
     private bool _isBotPeperingAttackMe;
@@ -40,7 +41,7 @@ public sealed class Arva2BlockBtn : Behaviour, IPointerDownHandler, IPointerUpHa
 
     protected override void OnEnabled()
     {
-        images = gameObject.GetComponentsInChildren<Image>().ToArray();
+        images = gameObject.GetComponentsInChildren<Graphic>().ToArray();
         inst = this;
         PreperingAttackState.OnStartPreperingAttack += onStart;
         PreperingAttackState.OnStopPreperingAttack += onStop;

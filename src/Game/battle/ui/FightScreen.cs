@@ -177,7 +177,8 @@ public sealed class FightScreen : Behaviour
 
     private void Press(string command, Action press)
     {
-        if (!Takes(command)) return;
+        // A lesson's overlay takes the keys: its control's key acts through it, the others do nothing.
+        if (!Takes(command) || Vantrel.Framework.Systems.Tutorial.TutorialUIController.HoldsKeys) return;
         if (ButtonFor(command)!.GetComponent<Button>() is { } look) look.pressedByCommand = true;
         press();
     }

@@ -111,9 +111,16 @@ public sealed class TutorialUIController : Behaviour
 
     public static bool IsUIBlocked() => _canvasGroup is { interactable: true };
 
+    /// <summary>
+    /// While a control is highlighted (or the overlay blocks) the fight's keys belong to the
+    /// overlay: a key of the highlighted control acts on it, any other key does nothing.
+    /// </summary>
+    public static bool HoldsKeys => _highlightedObjects.Count > 0 || IsUIBlocked();
+
     protected override void OnFrame()
     {
         float d = Time.unscaledDeltaTime;
+        KeyTaps();
         if (_canvasGroup is { } group)
         {
             int n = _highlightedObjects.Count;
@@ -142,6 +149,8 @@ public sealed class TutorialUIController : Behaviour
             var maker = side switch { HintSide.Right => _hintRightPrefub, HintSide.Up => _hintUpPrefub, HintSide.Down => _hintDownPrefub, _ => _hintLeftPrefub };
             if (maker?.Invoke() is not { } hint) continue;
             Place(hint, Anchor(r, side));
+            // Named after its target, so a scripted run can wait for one step's bubble.
+            hint.gameObject.name = "Hint-" + target.gameObject?.name;
             hint.Init(target);
             _showedHints[target] = hint;
         }
@@ -188,6 +197,39 @@ public sealed class TutorialUIController : Behaviour
         var areas = new HighLightArea[_highlightedObjects.Count];
         for (int k = 0; k < areas.Length; k++) areas[k] = new HighLightArea(_highlightedObjects[k].GetScreenRect());
         HighLightController.HighLight(areas);
+    }
+
+    /// <summary>
+    /// A key or gamepad button bound to a highlighted control goes through the overlay as a tap
+    /// on the control's centre does (so the pre-block holds it back too); the stick's move keys
+    /// drag the stick that way, well past the distance a lesson asks for.
+    /// </summary>
+    private static void KeyTaps()
+    {
+        foreach (var target in Snapshot(_highlightedObjects))
+        {
+            if (!_highlightedObjects.Contains(target)) continue;
+            switch (LessonKeys.CommandOf(target.gameObject))
+            {
+                case null:
+                    break;
+                case LessonKeys.Move:
+                    if (LessonKeys.MoveDown() is { } way) KeyDrag(target, way);
+                    break;
+                case var command:
+                    if (LessonKeys.Pressed(command)) OnFadeClick(PointerEventData.At(target.GetScreenRect().center));
+                    break;
+            }
+        }
+    }
+
+    private static void KeyDrag(TargetObjectData target, Vector2 way)
+    {
+        var from = target.GetScreenRect().center;
+        var to = from + way * (Screen.height / 5f);
+        OnFadeDown(PointerEventData.At(from));
+        OnFadeDrag(PointerEventData.At(to));
+        OnFadeUp(PointerEventData.At(to));
     }
 
     public static void OnFadeClick(PointerEventData data)

@@ -33,6 +33,8 @@ public sealed class FightControls : Behaviour
         if (InteractiveObject.Get(transform) is not Human body) return;
         // While a quest dialogue plays, its keys belong to the dialogue.
         if (Sennacor.DialogControllerActivator.IsShowing) return;
+        // While a lesson highlights a control, its keys act through the lesson's overlay and no others count.
+        if (Vantrel.Framework.Systems.Tutorial.TutorialUIController.HoldsKeys) return;
         Commands(body);
         var moving = body.Actions.Moving;
         if (Input.GetButtonDown(InputBindings.Dodge) && moving.Move is not null && moving.Dodge is { } dodge)

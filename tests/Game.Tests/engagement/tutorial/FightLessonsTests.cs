@@ -2,6 +2,7 @@ using System.Numerics;
 using AdapterRPGtoTPC;
 using BattleGenerator;
 using Engine.Core;
+using Engine.Input;
 using Engine.UI;
 using Game.Tests.Battle;
 using Sennacor;
@@ -104,5 +105,64 @@ public sealed class FightLessonsTests : BattleFixture
         Assert.Null(EntityTutorialActivator.CurrentTutorial);
         Assert.Equal(1f, Time.timeScale);
         Assert.DoesNotContain(log.Lines, l => l.Contains("nothing at", StringComparison.Ordinal));
+    }
+
+    /// <summary>One press and release of a key, a frame each.</summary>
+    private void Press(KeyCode key)
+    {
+        InputDevice.SetKey(key, true);
+        host.Step();
+        InputDevice.SetKey(key, false);
+        host.Step();
+    }
+
+    private string BubbleText()
+    {
+        var target = Lessons!.HighLightAreaData!;
+        Assert.True(host.StepUntil(() => TutorialUIController.ShowedHints.ContainsKey(target), 10), "no bubble");
+        return TutorialUIController.ShowedHints[target].GetComponentInChildren<Text>(true)!.text;
+    }
+
+    private bool Striking => Body.ActiveInteractions.OfType<AttackInteraction>().Any();
+
+    [Fact]
+    public void Each_lesson_takes_the_key_of_its_control_names_it_and_ignores_the_keys_of_other_controls()
+    {
+        ShowStep(0);
+        Assert.EndsWith("\nMove (W A S D)", BubbleText());
+        foreach (var other in new[] { KeyCode.J, KeyCode.LeftShift, KeyCode.Space, KeyCode.F }) Press(other);
+        Assert.Equal(0, Lessons!.CurrentStepNum);
+        Assert.False(Striking);
+        Press(KeyCode.W);
+        Assert.Equal(1, Lessons!.CurrentStepNum);
+
+        ShowStep(1);
+        Assert.EndsWith("\nAttack (J)", BubbleText());
+        foreach (var other in new[] { KeyCode.Space, KeyCode.W, KeyCode.K }) Press(other);
+        InputDevice.SetKey(KeyCode.LeftShift, true);
+        host.Step(5);
+        Assert.False(Body.ActiveInteractions.OfType<BlockInteraction>().Any());
+        InputDevice.SetKey(KeyCode.LeftShift, false);
+        host.Step();
+        Assert.Equal(1, Lessons!.CurrentStepNum);
+        Assert.False(Striking);
+        // The overlay's pre-block holds the key back as it holds a tap.
+        TutorialUIController.AddPreblockerUI(0.5f);
+        Press(KeyCode.J);
+        Assert.Equal(1, Lessons!.CurrentStepNum);
+        host.Step(40);
+        Press(KeyCode.J);
+        Assert.Equal(2, Lessons!.CurrentStepNum);
+        Assert.True(host.StepUntil(() => Striking, 30), "the key did not strike");
+
+        ShowStep(2);
+        Assert.EndsWith("\nBlock (Shift)", BubbleText());
+        Press(KeyCode.J);
+        Assert.Equal(2, Lessons!.CurrentStepNum);
+        InputDevice.SetGamepadButton(GamepadButton.LeftTrigger1, true);
+        host.Step();
+        InputDevice.SetGamepadButton(GamepadButton.LeftTrigger1, false);
+        Assert.True(host.StepUntil(() => EntityTutorialActivator.CurrentTutorial is null, 60), "the block button did not end the lessons");
+        Assert.True(TutorialController.IsTutorialCompleted(TutorialTypes.fighting));
     }
 }

@@ -1,0 +1,107 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Tests.Data.Framework;
+using Sennacor;
+using Vantrel.Framework;
+using Vantrel.Framework.Systems;
+using Vantrel.Framework.Systems.Tutorial;
+using ScreenTypes = Sennacor.UIController.ScreenTypes;
+
+namespace Game.Tests.engagement.tutorial;
+
+/// <summary>What a shown lesson step points at: a control the player sees and can use.</summary>
+internal static class LessonStepTargets
+{
+    /// <summary>Why the target is no visible, usable control; none when it is one.</summary>
+    public static string? Fault(TargetObjectData target)
+    {
+        var go = target.gameObject;
+        if (go is null || go.IsDestroyed) return "no object";
+        if (!go.activeInHierarchy) return $"{go.name} is hidden";
+        var r = target.GetScreenRect();
+        if (r.width <= 0f || r.height <= 0f) return $"{go.name} has an empty rectangle";
+        if (!go.GetComponentsInChildren<Graphic>().Any(g => g.enabled && g.color.a > 0f)) return $"{go.name} shows nothing";
+        bool usable = go.GetComponent<Selectable>() is { interactable: true }
+            || go.GetComponents<Behaviour>().Any(b => b is IPointerClickHandler or IPointerDownHandler);
+        return usable ? null : $"{go.name} is no control";
+    }
+
+    /// <summary>Each new target of the running lessons, checked once it has stood a second (the step's own set-up is done then).</summary>
+    public sealed class Watch
+    {
+        private TargetObjectData? seen;
+        public readonly List<string> faults = new();
+        public readonly List<string> steps = new();
+
+        public void Look()
+        {
+            if (EntityTutorialActivator.CurrentTutorial is not { HighLightAreaData: { } target } lesson || ReferenceEquals(seen, target) || target.lifeTime < 1f) return;
+            if (!TutorialUIController.HighlightedObjects.Contains(target)) return;
+            seen = target;
+            string step = $"{lesson.TutorialType} {lesson.CurrentStepNum}";
+            steps.Add(step);
+            if (Fault(target) is { } fault) faults.Add($"{step}: {fault}");
+        }
+    }
+}
+
+/// <summary>
+/// A shipped menu lesson in the shipped interface, played by the tutorial autoplay: every step
+/// shows and points at a visible control.
+/// </summary>
+public sealed class ShippedLessonStepsTests : IDisposable
+{
+    private readonly HeadlessHost host = new(0.05f);
+
+    public ShippedLessonStepsTests()
+    {
+        Log.WriteToConsole = false;
+        TempContent.Reset();
+        _ = EntityProfilesDb.Instance ?? throw new InvalidOperationException("the shipped registry did not load");
+        PlayerDataManager.LoadFreshForTests();
+        Screen.SetSize(1920, 1080);
+        host.Boot(0, new DelegateSceneBuilder(0, "Boot", () =>
+        {
+            new GameObject("GameManager").AddComponent<GameManager>();
+            SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
+        }), new InterfaceSceneBuilder());
+        host.Step();
+        host.StepSeconds(2f);
+        GameManager.UIControl!.SwitchScreen(ScreenTypes.province);
+        host.StepSeconds(1f);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        PlayerDataManager.ResetForTests();
+        TempContent.Reset();
+        Log.WriteToConsole = true;
+    }
+
+    private LessonStepTargets.Watch Play(TutorialTypes type, float seconds = 120f)
+    {
+        var watch = new LessonStepTargets.Watch();
+        TutorialAutoplay.Install();
+        host.StepUntil(() =>
+        {
+            watch.Look();
+            return TutorialController.IsTutorialCompleted(type) && EntityTutorialActivator.CurrentTutorial is null;
+        }, (int)(seconds / 0.05f));
+        Assert.True(TutorialController.IsTutorialCompleted(type), $"{type} did not finish; steps shown: {string.Join(", ", watch.steps)}; on {GameManager.UIControl!.CurrentScreen?.ScreenType}");
+        return watch;
+    }
+
+    [Fact]
+    public void Every_step_of_the_training_lesson_points_at_a_visible_control()
+    {
+        var avatar = PlayerDataManager.GetPlayerAvatar(0);
+        avatar.AddXp(avatar.GetXpRequired() - avatar.GetXpCurrent());
+        Assert.Equal(2, avatar.GetCurrentLevel());
+        Assert.True(PlayerDataManager.GetCurrency(Currency.Stats) > 0);
+        TutorialScenes.Build("Main");
+        var watch = Play(TutorialTypes.goToTrainingScreen);
+        Assert.Equal(TutorialController.GetTutorialProfile(TutorialTypes.goToTrainingScreen)!.Model.TutorialSteps.Count, watch.steps.Count);
+        Assert.True(watch.faults.Count == 0, string.Join(Environment.NewLine, watch.faults));
+    }
+}
