@@ -25,11 +25,6 @@ public static class Program
         if (app.GenerateBots) return BotCommand.Run(app.Server!);
 #endif
 
-        if (DisplayCheck.Problem() is { } noWindow)
-        {
-            Console.Error.WriteLine(noWindow);
-            return 1;
-        }
 
         Application.version = typeof(Program).Assembly
             .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
@@ -43,6 +38,30 @@ public static class Program
                 return 64;
             }
             FileStore.Current = faulty!;
+        }
+
+        // Two games on one data folder would both write its saves: the second one stops here.
+        string? dataFolder = null;
+        try { dataFolder = DataFolder.Path; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* nothing to lock: the save notice tells the player */ }
+        DataFolderLock? folderLock = null;
+        if (dataFolder is not null && DataFolderLock.TryTake(dataFolder, out folderLock) == DataFolderLock.Outcome.HeldElsewhere)
+        {
+            string[] notice =
+            {
+                "The game is already running from this data folder.",
+                dataFolder,
+                "Close the other game first, then start this one again.",
+            };
+            Console.Error.WriteLine($"{notice[0]} ({dataFolder}) {notice[2]}");
+            if (DisplayCheck.Problem() is null) new DesktopHost(options).ShowNotice(notice);
+            return 1;
+        }
+
+        if (DisplayCheck.Problem() is { } noWindow)
+        {
+            Console.Error.WriteLine(noWindow);
+            return 1;
         }
 
         IBackendClient? backend = null;
@@ -94,6 +113,8 @@ public static class Program
         finally
         {
             analytics?.Dispose();
+            // Held to the very end, so no other game starts on the folder while this one still saves.
+            folderLock?.Dispose();
             (backend ?? CloudSaver.Client)?.Dispose();
         }
     }

@@ -106,6 +106,49 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>
+    /// Opens the window only to show <paramref name="lines"/> (the game cannot start): the first line
+    /// as a heading, the rest below it. It stays until the player closes it or presses Escape or
+    /// Enter, or until the scripted frame count; the screenshot, when asked, is its last frame.
+    /// </summary>
+    public void ShowNotice(IReadOnlyList<string> lines)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) return;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(30);
+            using var cache = new FontCache();
+            int frame = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                frame++;
+                if (frame > 1 && (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter))) break;
+                int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new RlColor(24, 26, 32, 255));
+                float y = h * 0.38f;
+                for (int i = 0; i < lines.Count; i++)
+                {
+                    float size = i == 0 ? 32 : 20;
+                    var font = cache.Get(Engine.UI.Font.Default, i == 0 ? FontStyle.Bold : FontStyle.Normal, size);
+                    float width = Raylib.MeasureTextEx(font, lines[i], size, 0).X;
+                    var colour = i == 0 ? new RlColor(240, 240, 240, 255) : new RlColor(190, 196, 206, 255);
+                    Raylib.DrawTextEx(font, lines[i], new Vector2(Math.Max(12, (w - width) / 2), y), size, 0, colour);
+                    y += size * 1.6f;
+                }
+                bool last = options.Frames is int limit && frame >= limit;
+                if (last && options.ScreenshotPath is { } shot) SaveScreenshot(shot);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally { Raylib.CloseWindow(); }
+    }
+
     private void RunLoop(World world)
     {
         int frame = 0;

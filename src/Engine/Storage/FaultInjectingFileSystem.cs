@@ -58,6 +58,12 @@ public sealed class FaultInjectingFileSystem(IFileSystem disk, FaultInjectingFil
         disk.Delete(path);
     }
 
+    public IDisposable OpenExclusive(string path)
+    {
+        if (fault == Fault.ReadOnly && Hits(path)) throw Failure(path);
+        return disk.OpenExclusive(path);
+    }
+
     public void CreateDirectory(string path) => disk.CreateDirectory(path);
 
     public void FlushDirectory(string path) => disk.FlushDirectory(path);

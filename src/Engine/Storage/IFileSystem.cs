@@ -27,4 +27,11 @@ public interface IFileSystem
 
     /// <summary>Names of the files directly in the folder that match the pattern ("*" and "?" wildcards).</summary>
     IReadOnlyList<string> ListFiles(string directory, string pattern);
+
+    /// <summary>
+    /// Opens (creating it when missing) a file that no other process may open until the handle is
+    /// disposed or the process ends; an <see cref="IOException"/> when another holds it.
+    /// </summary>
+    IDisposable OpenExclusive(string path) =>
+        new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
 }
