@@ -51,9 +51,9 @@ public static class Program
             {
                 "The game is already running from this data folder.",
                 dataFolder,
-                "Close the other game first, then start this one again.",
+                "Close the other game first, then start this one again. Escape closes this window.",
             };
-            Console.Error.WriteLine($"{notice[0]} ({dataFolder}) {notice[2]}");
+            Console.Error.WriteLine($"{notice[0]} ({dataFolder}) Close the other game first, then start this one again.");
             if (DisplayCheck.Problem() is null) new DesktopHost(options).ShowNotice(notice);
             return 1;
         }
