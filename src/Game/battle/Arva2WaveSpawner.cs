@@ -190,15 +190,17 @@ public partial class Arva2WaveSpawner : MonoBlueprint
         }
     }
 
-    /// <summary>Surrender: the fight hands its one escape, stands still, and the main menu loads.</summary>
-    public static void OnSurrender()
+    /// <summary>
+    /// Surrender: the fight hands its one escape and stands still; from then on the fight shows no
+    /// other screen and takes no pause key, so the pause screen keeps its "given up" result until the
+    /// player leaves for the map. False when the fight was already decided or left.
+    /// </summary>
+    public static bool OnSurrender()
     {
-        if (_leaving || _currentController is not { } controller || !controller.Surrender()) return;
+        if (_leaving || _currentController is not { } controller || !controller.Surrender()) return false;
         _leaving = true;
-        AsynchSceneLoader.StartLoadScene(GameScenes.Main, SurrenderLoadDelay, false);
+        return true;
     }
-
-    public const float SurrenderLoadDelay = 1f;
 
     public static void OnPaused() => BattleState = BattleStates.paused;
 

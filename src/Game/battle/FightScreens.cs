@@ -20,6 +20,8 @@ public static class FightScreens
     public const string ContinueKey = "Continue@UIText";
     public const string ToMapKey = "ToMap@UIText";
     public const string SurrenderKey = "Surrender@UIText";
+    public const string GiveUpQuestionKey = "GiveUpQuestion@UIText", GiveUpKey = "GiveUp@UIText", KeepFightingKey = "KeepFighting@UIText";
+    public const string GivenUpKey = "GivenUp@UIText", GivenUpDescriptionKey = "GivenUpDescription@UIText";
     public const float ToMapDelay = 1f;
 
     /// <summary>Whether the screen of that type shows its identifier as a caption (the fighting screen stays clear over the arena).</summary>
@@ -33,8 +35,7 @@ public static class FightScreens
         switch (type)
         {
             case ScreenTypes.fightingPaused:
-                Button(screen, "ContinueButton", ContinueKey, 0f).onClick += Arva2WaveSpawner.OnContinue;
-                Button(screen, "SurrenderButton", SurrenderKey, -160f).gameObject.AddComponent<SurrenderButton>();
+                BuildPause(screen);
                 break;
             case ScreenTypes.victory:
                 RewardScreensBuilder.BuildVictory(screen);
@@ -53,6 +54,41 @@ public static class FightScreens
 
     /// <summary>Leaves the fight for the main scene after a short delay, with the transition screen.</summary>
     public static void ToMap() => AsynchSceneLoader.StartLoadScene(GameScenes.Main, ToMapDelay, false);
+
+    /// <summary>Continue and surrender; the surrender's question; the "given up" result.</summary>
+    private static void BuildPause(Transform screen)
+    {
+        // Its parts are wired before it first wakes.
+        bool wasActive = screen.gameObject.activeSelf;
+        screen.gameObject.SetActive(false);
+        var buttons = UIFactory.Rect("PauseButtons", screen).transform;
+        Button(buttons, "ContinueButton", ContinueKey, 0f).onClick += Arva2WaveSpawner.OnContinue;
+        var ask = Button(buttons, "SurrenderButton", SurrenderKey, -160f);
+
+        var question = UIFactory.Rect("SurrenderQuestion", screen).transform;
+        Label(question, "Question", GiveUpQuestionKey, 48, UIPalette.Text, new Vector2(0, 180), new Vector2(1400, 180));
+        var giveUp = Button(question, "GiveUpButton", GiveUpKey, 0f, UIPalette.Danger);
+        var surrender = giveUp.gameObject.AddComponent<SurrenderButton>();
+        var keep = Button(question, "KeepFightingButton", KeepFightingKey, -160f);
+
+        var result = UIFactory.Rect("GivenUpResult", screen).transform;
+        var header = Label(result, "Header", GivenUpKey, 84, UIPalette.Danger, new Vector2(0, 330), new Vector2(1200, 130));
+        header.fontStyle = FontStyle.Bold;
+        Label(result, "Description", GivenUpDescriptionKey, 40, UIPalette.Text, new Vector2(0, 210), new Vector2(1400, 90));
+        var toMap = Button(result, "ToMapButton", ToMapKey, -260f);
+
+        var flow = screen.gameObject.AddComponent<SurrenderQuestion>();
+        flow.pauseButtons = buttons.gameObject;
+        flow.question = question.gameObject;
+        flow.result = result.gameObject;
+        flow.giveUp = surrender;
+        ask.onClick += flow.Ask;
+        keep.onClick += flow.KeepFighting;
+        toMap.onClick += flow.ToMap;
+        question.gameObject.SetActive(false);
+        result.gameObject.SetActive(false);
+        screen.gameObject.SetActive(wasActive);
+    }
 
     private static void BuildFail(Transform screen)
     {
@@ -162,9 +198,9 @@ public static class FightScreens
         return text;
     }
 
-    private static Button Button(Transform parent, string name, string key, float y)
+    private static Button Button(Transform parent, string name, string key, float y, Color? background = null)
     {
-        var button = UIFactory.Button(name, parent, LocalizationUtility.GetText(key), UIPalette.Accent, UIPalette.Backdrop, 40);
+        var button = UIFactory.Button(name, parent, LocalizationUtility.GetText(key), background ?? UIPalette.Accent, UIPalette.Backdrop, 40);
         button.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(420, 110));
         return button;
     }

@@ -234,20 +234,49 @@ public sealed class FailScreenTests : BattleFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_surrender_hands_one_escape_stops_the_fight_and_leaves_for_Main(bool secondTap)
+    public void A_surrender_asks_hands_one_escape_then_shows_the_given_up_result_that_leads_to_Main(bool secondTap)
     {
         if (!SceneManager.IsRegistered(GameScenes.Main)) SceneManager.Register(new DelegateSceneBuilder(GameScenes.Main, "Main"));
         StaticBattleGenerator.CurrentArena = Arena(Wave(2));
         host.Step(4 * 60);
         var fight = Arva2WaveSpawner.CurrentBattleController!;
-        var button = new GameObject("Surrender").AddComponent<SurrenderButton>();
-        button.Surrender();
-        if (secondTap) button.Surrender();
+        var pause = new GameObject("fightingPaused");
+        EngineObject.DontDestroyOnLoad(pause);
+        FightScreens.Build(UIController.ScreenTypes.fightingPaused, pause.transform);
+        var flow = pause.GetComponent<SurrenderQuestion>()!;
+        Button Find(string name) => pause.GetComponentsInChildren<Button>(true).Single(b => b.gameObject.name == name);
+
+        // The surrender button only asks; keeping on fighting decides nothing.
+        Find("SurrenderButton").Click();
+        Assert.True(flow.IsAsking);
+        Assert.False(flow.pauseButtons!.activeSelf);
+        Find("KeepFightingButton").Click();
+        Assert.False(flow.IsAsking);
+        Assert.True(flow.pauseButtons.activeSelf);
+        Assert.False(fight.IsDecided);
+
+        Find("SurrenderButton").Click();
+        var giveUp = Find("GiveUpButton").GetComponent<SurrenderButton>()!;
+        giveUp.Surrender();
+        if (secondTap) giveUp.Surrender();
         Assert.True(fight.IsDecided);
         Assert.Equal(1, PlayerDataManager.PlayerData!.PveEscapes);
+        Assert.True(flow.IsGivenUp);
+        Assert.True(flow.result!.activeSelf);
+        Assert.False(flow.question!.activeSelf);
+        Assert.False(flow.pauseButtons.activeSelf);
+        Assert.DoesNotContain(pause.GetComponentsInChildren<ReviveBtn>(true), _ => true);
+        Assert.Empty(AsynchSceneLoader.CurrentJobs);
+
+        // The fight stays given up: a death behind the result adds no failure, and the pause key moves nothing.
         Kill(fight.Player!, fight.Enemies.First());
         host.Step(150 + FinishingFrames);
         Assert.Equal(new[] { BattleResultType.Escape }, results.Select(r => r.resultType));
+        pause.SetActive(false);
+        pause.SetActive(true);
+        Assert.True(flow.result.activeSelf);
+
+        Find("ToMapButton").Click();
         Assert.Equal(GameScenes.Main, Assert.Single(AsynchSceneLoader.CurrentJobs).SceneIndex);
     }
 }

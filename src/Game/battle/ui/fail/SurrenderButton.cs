@@ -9,6 +9,9 @@ public sealed class SurrenderButton : Behaviour, IPointerClickHandler
 {
     public bool isPressed;
 
+    /// <summary>Raised once the fight took the escape.</summary>
+    public event Action? OnGivenUp;
+
     protected override void OnEnabled() => isPressed = false;
 
     public void OnPointerClick(PointerEventData eventData) => Surrender();
@@ -17,6 +20,6 @@ public sealed class SurrenderButton : Behaviour, IPointerClickHandler
     {
         if (isPressed) return;
         isPressed = true;
-        Arva2WaveSpawner.OnSurrender();
+        if (Arva2WaveSpawner.OnSurrender()) OnGivenUp?.Invoke();
     }
 }
