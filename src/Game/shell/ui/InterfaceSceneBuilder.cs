@@ -60,6 +60,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         DialogScreenBuilder.Activator(screens[ScreenTypes.dialog].GetComponentInChildren<QuestDialogPanel>(true));
         AwatarPreviewWidgets.AddOverlay(holder.transform);
         BuildTopBar(holder.transform);
+        MapEscapeMenu.Build(holder.transform, screens[ScreenTypes.province], screens[ScreenTypes.map]);
         // Tutorial: the menu entries held until the first fight's lessons are done.
         Vantrel.Framework.Systems.Tutorial.TutorialGates.Build(root, holder.GetComponentInChildren<MainMenuPanel>(true), screens[ScreenTypes.province].transform);
         SaveNotice.Build(holder.transform, topBarHeight: 120);

@@ -189,4 +189,70 @@ public sealed class InterfaceSceneTests : IDisposable
             host.StepSeconds(1f);
         }
     }
+
+    [Theory]
+    [InlineData(ScreenTypes.province)]
+    [InlineData(ScreenTypes.map)]
+    public void Escape_on_the_map_opens_settings_quit_and_continue_and_keeps_to_the_back_stack(ScreenTypes map)
+    {
+        BootInterface();
+        var controller = GameManager.UIControl!;
+        controller.SwitchScreen(map);
+        host.StepSeconds(1f);
+        var menu = controller.CurrentScreen!.GetComponent<MapEscapeMenu>()!.menu!;
+        Button Entry(string key) => menu.Entries.Single(e => e.GetComponentInChildren<Text>(includeInactive: true)!.text == LocalizationUtility.GetText(key));
+        Assert.Equal(new[] { "Settings@UIText", "Quit@UIText", "Continue@UIText" }, menu.Entries.Select(e => e.name));
+
+        // Escape opens it, Escape again and Continue close it; the map stays, nothing is stacked.
+        Tap(Engine.Input.KeyCode.Escape);
+        Assert.True(menu.IsOpen);
+        Tap(Engine.Input.KeyCode.Escape);
+        Assert.False(menu.IsOpen);
+        Tap(Engine.Input.KeyCode.Escape);
+        ClickAt(ScreenCenter(Entry("Continue@UIText").gameObject));
+        Assert.False(menu.IsOpen);
+        Assert.Equal(map, controller.CurrentScreen!.ScreenType);
+
+        // Settings is an ordinary switch: Escape there goes back to the map, and Escape there opens the menu again.
+        Tap(Engine.Input.KeyCode.Escape);
+        ClickAt(ScreenCenter(Entry("Settings@UIText").gameObject));
+        Assert.False(menu.IsOpen);
+        Assert.Equal(ScreenTypes.settings, controller.CurrentScreen!.ScreenType);
+        host.StepSeconds(1f);
+        Tap(Engine.Input.KeyCode.Escape);
+        Assert.False(menu.IsOpen);
+        Assert.Equal(map, controller.CurrentScreen!.ScreenType);
+        host.StepSeconds(1f);
+
+        // The top bar's own menu takes Escape first.
+        var mainMenu = UITopBar.inst!._mainMenuPanel!.GetComponent<MainMenuPanel>()!;
+        if (map == ScreenTypes.province)
+        {
+            mainMenu.Open();
+            host.Step();
+            Tap(Engine.Input.KeyCode.Escape);
+            Assert.False(mainMenu.IsOpen);
+            Assert.False(menu.IsOpen);
+        }
+
+        Tap(Engine.Input.KeyCode.Escape);
+        Assert.False(Application.quitRequested);
+        ClickAt(ScreenCenter(Entry("Quit@UIText").gameObject));
+        Assert.True(Application.quitRequested);
+    }
+
+    [Fact]
+    public void Escape_on_a_screen_that_is_not_the_map_opens_no_menu()
+    {
+        BootInterface();
+        var controller = GameManager.UIControl!;
+        controller.SwitchScreen(ScreenTypes.province);
+        host.StepSeconds(1f);
+        var menu = controller.CurrentScreen!.GetComponent<MapEscapeMenu>()!.menu!;
+        controller.SwitchScreen(ScreenTypes.arena);
+        host.StepSeconds(1f);
+        Tap(Engine.Input.KeyCode.Escape);
+        Assert.False(menu.IsOpen);
+        Assert.Equal(ScreenTypes.province, controller.CurrentScreen!.ScreenType);
+    }
 }
