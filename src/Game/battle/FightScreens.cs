@@ -66,12 +66,14 @@ public static class FightScreens
         var ask = Button(buttons, "SurrenderButton", SurrenderKey, -160f);
 
         var question = UIFactory.Rect("SurrenderQuestion", screen).transform;
+        UIFactory.Image("Dim", question, UIPalette.Dim).raycastTarget = false;
         Label(question, "Question", GiveUpQuestionKey, 48, UIPalette.Text, new Vector2(0, 180), new Vector2(1400, 180));
         var giveUp = Button(question, "GiveUpButton", GiveUpKey, 0f, UIPalette.Danger);
         var surrender = giveUp.gameObject.AddComponent<SurrenderButton>();
         var keep = Button(question, "KeepFightingButton", KeepFightingKey, -160f);
 
         var result = UIFactory.Rect("GivenUpResult", screen).transform;
+        UIFactory.Image("Dim", result, UIPalette.Dim).raycastTarget = false;
         var header = Label(result, "Header", GivenUpKey, 84, UIPalette.Danger, new Vector2(0, 330), new Vector2(1200, 130));
         header.fontStyle = FontStyle.Bold;
         Label(result, "Description", GivenUpDescriptionKey, 40, UIPalette.Text, new Vector2(0, 210), new Vector2(1400, 90));
