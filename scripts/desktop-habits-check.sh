@@ -76,7 +76,7 @@ if seen "$out/map.log" "[news] is shown"; then
   xdotool mousemove 1140 645; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 2
   xdotool mousemove 640 700
   press Escape
-  shot escape-menu && ok=0
+  shot escape-menu && seen "$out/map.log" "[EscapeMenu] is open" && ok=0
 fi
 verdict "escape menu" $ok
 kill "$game" 2>/dev/null; wait "$game" 2>/dev/null

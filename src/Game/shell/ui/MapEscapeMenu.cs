@@ -24,6 +24,7 @@ public sealed class MapEscapeMenu : Behaviour, ICancelHandler
         if (GameManager.UIControl is not { } controller || !ReferenceEquals(controller.CurrentScreen, screen) || !screen.IsInteracteble())
             return false;
         menu.Open();
+        Log.Info("[EscapeMenu] is open");
         return true;
     }
 
