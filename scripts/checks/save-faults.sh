@@ -11,13 +11,15 @@
 # 4. The cloud copy with a null field and no local save: the boot offers a new player; a click on it
 #    reaches the main menu with the notice of where the copy was kept (pictured as the menu opens,
 #    before a new player's first toast covers it).
-# A faulty boot may log its fault as an error, so those runs are judged by what they tell the
-# player; the first run of each folder, a clean one, must also run clean.
+# A faulty boot logs its fault as an error, so those runs must end well (exit status 0) and tell
+# the player what the step asks; the first run of each folder, a clean one, must run clean.
 chmod 755 "$data"
 shots="$data/shots"
 mkdir -p "$shots" && chown nobody "$shots"
 player() { local dir=$1; shift; mkdir -p "$dir"; record --data "$dir" --past-tutorials "$@"; }
 # play NAME DIR ARGS...: one run as nobody on DIR, its log $out/NAME.log; its status is returned.
+# fault NAME DIR ARGS...: the same for a run on a faulty folder, which must still end well.
+fault() { play "$@" > /dev/null; [ "$game_status" -eq 0 ] || fail "$1: the game exited with $game_status"; }
 play() {
   local name=$1 dir=$2 env=(); shift 2
   while [[ "${1:-}" =~ ^[A-Z_][A-Z0-9_]*= ]]; do env+=("$1"); shift; done
@@ -55,7 +57,7 @@ play 1-first "$d" --server "$url" --frames 400 || exit 1
 seen "Record: wallet Soft" "Hard 500"
 cp "$data/older.bin" "$d/PlayerAccount.bin"
 chmod 555 "$d"
-play 1-readonly-next-start "$d" --server "$url" --frames 600 --screenshot "$shots/1-readonly-next-start.png"
+fault 1-readonly-next-start "$d" --server "$url" --frames 600 --screenshot "$shots/1-readonly-next-start.png"
 chmod 755 "$d"
 seen "Hard 500" "the cloud copy serves" "the save folder cannot be written"
 picture 1-readonly-next-start
@@ -67,7 +69,7 @@ player "$d" --gems 5 && cp "$d/PlayerAccount.bin" "$data/older.bin" && player "$
 play 1-switch-first "$d" --frames 400 || exit 1
 seen "Hard 500"
 cp "$data/older.bin" "$d/PlayerAccount.bin"
-play 1-switch-next-start "$d" ARENA_STORAGE_FAULT=readonly --frames 600 --screenshot "$shots/1-switch-next-start.png"
+fault 1-switch-next-start "$d" ARENA_STORAGE_FAULT=readonly --frames 600 --screenshot "$shots/1-switch-next-start.png"
 seen "Hard 500" "the cloud copy serves"
 picture 1-switch-next-start
 
@@ -79,7 +81,7 @@ for local in yes no; do
   seen "Hard 77"
   if [ "$local" = yes ]; then player "$d" --gems 77 || exit 1; else rm -f "$d/PlayerAccount.bin"; fi
   damage "$d/backend.db" || fail "the store could not be damaged"
-  play "2-damaged-store-$local-local-save" "$d" --frames 700 --screenshot "$shots/2-damaged-store-$local-local-save.png"
+  fault "2-damaged-store-$local-local-save" "$d" --frames 700 --screenshot "$shots/2-damaged-store-$local-local-save.png"
   if [ "$local" = yes ]; then
     seen "The game store could not be read; it was kept as" "The game goes on from the progress saved on this computer." "Hard 77"
   else
@@ -96,7 +98,7 @@ play 3-first "$d" --frames 400 || exit 1
 seen "Hard 33"
 rm -f "$d"/backend.db*
 player "$d" --gems 33 || exit 1
-play 3-store-missing "$d" --frames 700 --screenshot "$shots/3-store-missing.png"
+fault 3-store-missing "$d" --frames 700 --screenshot "$shots/3-store-missing.png"
 seen "The game store (backend.db) was missing. The game goes on from the progress saved on this computer." "Hard 33"
 picture 3-store-missing
 
@@ -114,17 +116,19 @@ db.commit()
 db.close()
 sys.exit(0 if changed == 1 else 1)
 PY
+# The menus are up once their button shows (a new player's province holds the rating button back
+# until the fight lessons are done).
 cat > "$data/new-player.input" <<INPUT
 await NewPlayerButton 60
 wait 1
 shot $shots/4-cloud-unreadable.png
 click NewPlayerButton
-await MainMenuRaitingBtn 60
+await MainMenuButton 60
 wait 0.9
 shot $shots/4-new-player.png
 quit
 INPUT
-play 4-null-field "$d" --input-script "$data/new-player.input" || exit 1
+fault 4-null-field "$d" --input-script "$data/new-player.input"
 seen "Your saved progress in the game service could not be read" "A new player starts. The copy from the game service that could not be read stays in"
 picture 4-cloud-unreadable
 picture 4-new-player

@@ -77,8 +77,9 @@ as_user() {
 # the game on this row's display and data folder with ARGS, its output in FILE ($out/run.log by
 # default). Leading NAME=VALUE words of ARGS go to the game's environment. With --user the game
 # runs as the user U, the data folder handed over to U first (its permissions kept, so a folder
-# made read-only stays so). Returns 1 on a bad run (see bad_run). With --background it returns
-# at once, the game's process in $game; `finish` waits.
+# made read-only stays so). Returns 1 on a bad run (see bad_run), the exit status in $game_status
+# (for a run whose log has errors by design). With --background it returns at once, the game's
+# process in $game; `finish` waits.
 game() {
   local log="$out/run.log" dir=$data cfg=$config limit=400 background=0 user=""
   while :; do
@@ -106,7 +107,8 @@ game() {
     return 0
   fi
   env "${env[@]}" "${user_env[@]}" ARENA_DATA_DIR="$dir" timeout "$limit" "${user_words[@]}" dotnet "$(arena_dll "$cfg")" "$@" > "$log" 2>&1
-  ! bad_run $? "$log"
+  game_status=$?
+  ! bad_run "$game_status" "$log"
 }
 
 # finish: waits for the game started with --background and judges its run like game does.
