@@ -10,10 +10,11 @@
 fail() { echo "$check: $*"; exit 1; }
 
 # What a row started (a game in the background, a local server) stops with it.
-game="" server_pid=""
+game="" server_pid="" user_homes=()
 stop_all() {
   [ -n "$game" ] && kill "$game" 2>/dev/null
   [ -n "$server_pid" ] && { kill "$server_pid" 2>/dev/null; wait "$server_pid" 2>/dev/null; }
+  [ "${#user_homes[@]}" -gt 0 ] && rm -rf "${user_homes[@]}"
   return 0
 }
 trap stop_all EXIT
@@ -59,32 +60,55 @@ bad_run() {
   return 1
 }
 
-# game [--log FILE] [--data DIR] [--config C] [--timeout S] [--background] ARGS...: runs the game
-# on this row's display and data folder with ARGS, its output in FILE ($out/run.log by default).
-# Leading NAME=VALUE words of ARGS go to the game's environment. Returns 1 on a bad run (see
-# bad_run). With --background it returns at once, the game's process in $game; `finish` waits.
+# as_user USER: the words that run a program as USER (a root row's way to meet what a player
+# without write permission meets), with a home of its own and this display's key, which the
+# row's own key file does not lend another user. Sets $user_env to the environment it needs.
+as_user() {
+  local user=$1 home
+  id "$user" >/dev/null 2>&1 || { echo "$check: there is no user $user to play as"; return 1; }
+  home=$(mktemp -d); user_homes+=("$home")
+  [ -n "${XAUTHORITY:-}" ] && [ -f "$XAUTHORITY" ] && cp "$XAUTHORITY" "$home/.Xauthority"
+  chown -R "$user:$(id -gn "$user")" "$home"
+  user_env=(HOME="$home" XAUTHORITY="$home/.Xauthority")
+  user_words=(setpriv --reuid="$user" --regid="$(id -g "$user")" --clear-groups)
+}
+
+# game [--log FILE] [--data DIR] [--config C] [--timeout S] [--user U] [--background] ARGS...: runs
+# the game on this row's display and data folder with ARGS, its output in FILE ($out/run.log by
+# default). Leading NAME=VALUE words of ARGS go to the game's environment. With --user the game
+# runs as the user U, the data folder handed over to U first (its permissions kept, so a folder
+# made read-only stays so). Returns 1 on a bad run (see bad_run), the exit status in $game_status
+# (for a run whose log has errors by design). With --background it returns at once, the game's
+# process in $game; `finish` waits.
 game() {
-  local log="$out/run.log" dir=$data cfg=$config limit=400 background=0
+  local log="$out/run.log" dir=$data cfg=$config limit=400 background=0 user=""
   while :; do
     case "${1:-}" in
       --log) log=$2; shift 2 ;;
       --data) dir=$2; shift 2 ;;
       --config) cfg=$2; shift 2 ;;
       --timeout) limit=$2; shift 2 ;;
+      --user) user=$2; shift 2 ;;
       --background) background=1; shift ;;
       *) break ;;
     esac
   done
   local env=()
   while [[ "${1:-}" =~ ^[A-Z_][A-Z0-9_]*= ]]; do env+=("$1"); shift; done
+  user_env=() user_words=()
+  if [ -n "$user" ]; then
+    as_user "$user" || return 1
+    chown -R "$user:$(id -gn "$user")" "$dir"
+  fi
   game_log=$log
   if [ "$background" -eq 1 ]; then
-    env "${env[@]}" ARENA_DATA_DIR="$dir" timeout "$limit" dotnet "$(arena_dll "$cfg")" "$@" > "$log" 2>&1 &
+    env "${env[@]}" "${user_env[@]}" ARENA_DATA_DIR="$dir" timeout "$limit" "${user_words[@]}" dotnet "$(arena_dll "$cfg")" "$@" > "$log" 2>&1 &
     game=$!
     return 0
   fi
-  env "${env[@]}" ARENA_DATA_DIR="$dir" timeout "$limit" dotnet "$(arena_dll "$cfg")" "$@" > "$log" 2>&1
-  ! bad_run $? "$log"
+  env "${env[@]}" "${user_env[@]}" ARENA_DATA_DIR="$dir" timeout "$limit" "${user_words[@]}" dotnet "$(arena_dll "$cfg")" "$@" > "$log" 2>&1
+  game_status=$?
+  ! bad_run "$game_status" "$log"
 }
 
 # finish: waits for the game started with --background and judges its run like game does.
