@@ -14,6 +14,9 @@ grep -qF "The game is already running from this data folder" "$out/second.log" |
 kill -0 "$first" 2>/dev/null || fail "the first start did not outlive the second"
 # The game runs under timeout: the game itself is its child.
 pkill -9 -P "$first"; kill -9 "$first" 2>/dev/null; wait "$first" 2>/dev/null; game=
+# The lock goes with the process; wait until the system has let the killed game go.
+for _ in $(seq 100); do held || break; sleep 0.1; done
+held && fail "the killed game still holds its folder"
 game --log "$out/after-kill.log" --accept-privacy --frames 120 || exit 1
 ! grep -qF "already running" "$game_log" || fail "the start after kill -9 was refused"
 

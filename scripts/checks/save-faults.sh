@@ -124,7 +124,8 @@ wait 1
 shot $shots/4-cloud-unreadable.png
 click NewPlayerButton
 await MainMenuButton 60
-wait 0.9
+await SaveNotice 30
+wait 1.2
 shot $shots/4-new-player.png
 quit
 INPUT
