@@ -93,7 +93,7 @@ public static partial class PlayerDataManager
     /// <summary>
     /// The record as it is saved now, decoded apart from the live one: what a later boot would
     /// load, of the local file (unless it is marked older than the cloud) and the cloud's copy as
-    /// last loaded or confirmed, the one with more saves (the local file on a tie). None when
+    /// last loaded or confirmed, chosen as the load chooses (<see cref="LocalServes"/>). None when
     /// nothing is saved; an unreadable copy raises <see cref="FormatException"/>.
     /// </summary>
     public static PlayerDataModel? ReadSavedRecord()
@@ -102,7 +102,7 @@ public static partial class PlayerDataManager
         var local = text.Length == 0 || Preferences.GetString(StaleLocalSaveKey) == CloudSaver.HashOf(text) ? null : Decoded(text);
         var cloud = cloudText is { Length: > 0 } copy ? Decoded(copy) : null;
         if (local is null || cloud is null) return local ?? cloud;
-        return local.SaveCount >= cloud.SaveCount ? local : cloud;
+        return LocalServes(local, cloud) ? local : cloud;
 
         static PlayerDataModel? Decoded(string wrapped)
         {
@@ -213,17 +213,14 @@ public static partial class PlayerDataManager
         if (localText == cloudText) return (cloudRecord, false, null);
 
         long localCount = localRecord.SaveCount, cloudCount = cloudRecord.SaveCount;
+        bool localWins = LocalServes(localRecord, cloudRecord);
         if (localCount > 0 && cloudCount > 0 && localCount != cloudCount)
         {
-            if (localCount > cloudCount) return (localRecord, true, null);
+            if (localWins) return (localRecord, true, null);
             Log.Info($"[PlayerDataManager] The local save (save {localCount}) is older than the cloud copy (save {cloudCount}); the cloud copy serves");
             return (cloudRecord, false, null);
         }
 
-        bool localWins = localCount != cloudCount
-            ? localCount > cloudCount
-            : !(DateText.TryParse(cloudRecord.LastLoginDateTime, out var cloudLogin)
-                && DateText.TryParse(localRecord.LastLoginDateTime, out var localLogin) && cloudLogin > localLogin);
         Log.Warning($"[PlayerDataManager] The local save (save {localCount}) and the cloud copy (save {cloudCount}) differ and neither is surely the newer; "
             + (localWins ? "the local save serves" : "the cloud copy serves"));
         string head = LocalizationUtility.GetText("CopiesDisagree@UIText") + " ";
@@ -239,6 +236,16 @@ public static partial class PlayerDataManager
         localFileText = null;
         return (cloudRecord, false, head + SaveStatus.Fill("GoesOnFromCloudKeptLocal@UIText", aside));
     }
+
+    /// <summary>
+    /// Whether the local copy serves rather than the cloud's: the one with more saves, else the one
+    /// with the later login, else the local one. Both the load and <see cref="ReadSavedRecord"/> decide by it.
+    /// </summary>
+    private static bool LocalServes(PlayerDataModel local, PlayerDataModel cloud) =>
+        local.SaveCount != cloud.SaveCount
+            ? local.SaveCount > cloud.SaveCount
+            : !(DateText.TryParse(cloud.LastLoginDateTime, out var cloudLogin)
+                && DateText.TryParse(local.LastLoginDateTime, out var localLogin) && cloudLogin > localLogin);
 
     /// <summary>
     /// Tells the player, in one notice, what the load had to do: what became of the game store and
