@@ -30,6 +30,7 @@ public sealed class CameraWallClamp : Behaviour
     private Vector3 _unclampedLocal;
     private Transform? _hiddenRoot;
     private readonly List<MeshRenderer> _hidden = new();
+    private readonly List<MeshRenderer> _heroRenderers = new();
 
     /// <summary>How far from the head the camera may stand now; infinite while nothing is near.</summary>
     public float Limit => _limit;
@@ -87,7 +88,9 @@ public sealed class CameraWallClamp : Behaviour
     private void HideHeroNearCamera(Transform hero)
     {
         if (_hiddenRoot != hero) Reveal();
-        var renderers = hero.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        // Asked anew each frame (a weapon taken up or dropped changes the figure), into a kept list.
+        var renderers = _heroRenderers;
+        hero.GetComponentsInChildren(renderers, includeInactive: true);
         var at = transform.position;
         bool near = false;
         foreach (var r in renderers)
