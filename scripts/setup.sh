@@ -24,8 +24,8 @@ tool() { command -v "$1" >/dev/null 2>&1 || add "$2" "$1"; }
 
 library liblzf.so.1 liblzf1              # the save codec's compressor
 has_font || add fonts-dejavu-core "the DejaVu Sans font"
-if [ "$purpose" = "test" ]; then
-  # The backend's tests start a throw-away PostgreSQL server of their own.
+if [ "$purpose" = "test" ] || [ "$purpose" = "ui" ]; then
+  # The backend's tests, and the windowed check of several servers, start a throw-away PostgreSQL of their own.
   compgen -G "/usr/lib/postgresql/*/bin/initdb" >/dev/null || add postgresql "PostgreSQL (initdb and pg_ctl)"
 fi
 if [ "$purpose" != "test" ]; then
@@ -44,6 +44,8 @@ if [ "$purpose" = "smoke" ] || [ "$purpose" = "ui" ]; then
 fi
 if [ "$purpose" = "ui" ]; then
   tool Xvfb xvfb; tool xdotool xdotool; tool xwd x11-apps; tool xdpyinfo x11-utils
+  # The checks read the local server's store and take the data folder's lock from outside the game.
+  tool sqlite3 sqlite3; tool flock util-linux; tool setpriv util-linux
 fi
 
 if [ "${#need[@]}" -gt 0 ]; then
