@@ -107,6 +107,13 @@ public sealed class ScriptedPlayer : Behaviour
             ReleaseAll();
             return;
         }
+        // While a lesson holds the keys a bound button acts on the highlighted control, so the
+        // scripted player lets go and leaves each step to whoever plays the lesson.
+        if (Vantrel.Framework.Systems.Tutorial.TutorialUIController.HoldsKeys)
+        {
+            ReleaseAll();
+            return;
+        }
 
         RPGGOTransformsManager.NearestEnemy(transform.position, fighter?.FractionMask ?? 0, out target);
         if (GetComponent<UserController>() is { } controller && controller.LookTarget != target) controller.LookTarget = target;
