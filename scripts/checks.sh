@@ -108,7 +108,7 @@ report() {
     echo "ok   ${names[$i]} (${seconds} s)"
   else
     echo "FAIL ${names[$i]} (${seconds} s): artifacts/${names[$i]}/check.log"
-    grep -v '^$' "artifacts/${names[$i]}/check.log" | tail -4 | sed 's/^/       /'
+    grep -v '^$' "artifacts/${names[$i]}/check.log" | tail -8 | sed 's/^/       /'
   fi
 }
 

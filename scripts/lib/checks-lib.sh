@@ -53,7 +53,8 @@ bad_run() {
   if [ "$status" -ne 0 ] && grep -q 'Failed to open display' "$log"; then echo "$check: the game could not open the display $DISPLAY"; exit 75; fi
   if [ "$status" -ne 0 ]; then
     echo "$check: the game exited with $status ($log)"
-    grep -m 3 '\[InputScript\] line .* failed' "$log" || tail -5 "$log"
+    # What failed first: a script step, else an error the game logged (a scripted fight's), else the end.
+    grep -m 3 '\[InputScript\] line .* failed' "$log" || grep -m 3 '^\[error\]\|Exception' "$log" || tail -5 "$log"
     return 0
   fi
   if grep -q '^\[error\]\|Exception' "$log"; then echo "$check: errors were logged ($log)"; grep '^\[error\]\|Exception' "$log" | head -3; return 0; fi
