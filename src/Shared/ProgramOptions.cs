@@ -98,12 +98,14 @@ internal sealed class ProgramOptions
         return text.ToString();
     }
 
-    /// <summary>The option's names and, when it takes a value, the value's name: "--frames N".</summary>
+    /// <summary>The option's names and, when it takes a value, the value's name: "--frames N"; a value
+    /// name that starts with ':' goes on the key ("--Backend:LoginLimit:Burst N").</summary>
     public static string Signature(Option option)
     {
         string names = string.Join(", ", option.Aliases.Order().Append(option.Name));
         if (option.Arity.MaximumNumberOfValues == 0) return names;
-        return $"{names} {option.HelpName ?? option.Name.TrimStart('-').ToUpperInvariant()}";
+        string value = option.HelpName ?? option.Name.TrimStart('-').ToUpperInvariant();
+        return value.StartsWith(':') ? names + value : $"{names} {value}";
     }
 
     private static (string, string) Row(Option option) => (Signature(option), option.Description ?? "");
