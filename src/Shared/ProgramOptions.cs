@@ -53,6 +53,24 @@ internal sealed class ProgramOptions
         return argument;
     }
 
+    /// <summary>A positive whole number given in place, <paramref name="fallback"/> when left out.</summary>
+    public static Argument<int> Count(string name, string description, int fallback)
+    {
+        var argument = new Argument<int>(name)
+        {
+            Description = $"{description} ({fallback} by default)",
+            DefaultValueFactory = _ => fallback,
+            CustomParser = result =>
+            {
+                string text = result.Tokens[0].Value;
+                if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int value) && value > 0) return value;
+                result.AddError($"{name} {text}: not a positive whole number");
+                return fallback;
+            },
+        };
+        return argument;
+    }
+
     public bool IsAid(Option option) => aids.Contains(option);
 
     /// <summary>Parses <paramref name="args"/>; null when the program goes on with <paramref name="result"/>,
