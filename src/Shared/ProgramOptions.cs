@@ -71,6 +71,13 @@ internal sealed class ProgramOptions
         return argument;
     }
 
+    /// <summary>The folder a program writes its pictures to, given in place; artifacts/<paramref name="name"/> when left out.</summary>
+    public static Argument<string> Folder(string name, string what) => new("FOLDER")
+    {
+        Description = $"where the {what} (artifacts/{name} by default)",
+        DefaultValueFactory = _ => Path.Combine("artifacts", name),
+    };
+
     public bool IsAid(Option option) => aids.Contains(option);
 
     /// <summary>Parses <paramref name="args"/>; null when the program goes on with <paramref name="result"/>,

@@ -1,4 +1,3 @@
-using System.CommandLine;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
@@ -24,11 +23,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var commandLine = new ProgramOptions("HumanoidCheck", "Draws a row of the fighters' humanoid, each caught in one animation state, saves a capture, then exits.");
-        var folderArgument = commandLine.Add(new Argument<string>("FOLDER")
-        {
-            Description = "where the capture goes (artifacts/humanoid-check by default)",
-            DefaultValueFactory = _ => Path.Combine("artifacts", "humanoid-check"),
-        });
+        var folderArgument = commandLine.Add(ProgramOptions.Folder("humanoid-check", "capture goes"));
         if (commandLine.Parse(args, Console.Out, Console.Error, out var parsed) is int exit) return exit;
         string folder = parsed.GetValue(folderArgument)!;
         var host = new DesktopHost(new DesktopOptions { Title = "Humanoid check", Frames = CaptureFrame + 12 });

@@ -1,4 +1,3 @@
-using System.CommandLine;
 using System.Numerics;
 using Engine.Core;
 using Engine.Desktop;
@@ -21,11 +20,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var commandLine = new ProgramOptions("RenderCheck", "Draws a small scene of lit primitives in a window and saves two captures of it, then exits.");
-        var folderArgument = commandLine.Add(new Argument<string>("FOLDER")
-        {
-            Description = "where the captures go (artifacts/render-check by default)",
-            DefaultValueFactory = _ => Path.Combine("artifacts", "render-check"),
-        });
+        var folderArgument = commandLine.Add(ProgramOptions.Folder("render-check", "captures go"));
         if (commandLine.Parse(args, Console.Out, Console.Error, out var parsed) is int exit) return exit;
         string folder = parsed.GetValue(folderArgument)!;
         var host = new DesktopHost(new DesktopOptions { Title = "Render check", Frames = 12 });
