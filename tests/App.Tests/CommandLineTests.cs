@@ -87,7 +87,6 @@ public class CommandLineTests
     [InlineData("--mode", "--mode", "Killer")]
     [InlineData("--accept-privacy", "--accept-privacy")]
     [InlineData("--ads", "--ads", "mock")]
-    [InlineData("--generate-pvp-bots", "--generate-pvp-bots", "--server", "http://127.0.0.1:5080")]
     public void An_unknown_option_or_a_bad_value_exits_with_2_naming_the_option(string named, params string[] args)
     {
         var r = Parse(args);
@@ -95,6 +94,21 @@ public class CommandLineTests
         Assert.Contains(named, r.Errors);
         Assert.Contains("--help", r.Errors);
         Assert.Equal("", r.Output);
+    }
+
+    [Fact]
+    public void The_bot_generator_is_an_option_of_developer_builds_alone_and_takes_only_the_server()
+    {
+        var bots = Parse("--generate-pvp-bots", "--server", "http://127.0.0.1:5080");
+#if DEVELOPER_BUILD
+        Assert.Null(bots.Exit);
+        Assert.True(bots.App.GenerateBots);
+        Assert.Contains("--server", Parse("--generate-pvp-bots").Errors);
+        Assert.Equal(2, Parse("--generate-pvp-bots", "--server", "http://127.0.0.1:5080", "--fps").Exit);
+#else
+        Assert.Equal(2, bots.Exit);
+        Assert.Contains("--generate-pvp-bots", bots.Errors);
+#endif
     }
 
     [Fact]
