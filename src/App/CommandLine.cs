@@ -123,9 +123,6 @@ internal static class CommandLine
         }
     }
 
-    /// <summary>The help <c>--help</c> prints.</summary>
-    public static string Help => new Definition().Set.Help();
-
     /// <summary>Reads the command line; null when the game goes on, else the exit code once the help or the error was written.</summary>
     public static int? Parse(string[] args, TextWriter output, TextWriter errors, out DesktopOptions options, out AppOptions app)
     {
