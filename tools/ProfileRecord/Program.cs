@@ -8,24 +8,8 @@ using Sennacor.Framework.Data.Profiles.Quests;
 using Vantrel.Framework.Systems;
 
 // Writes a player record into the data folder of ARENA_DATA_DIR, through the save codec, so
-// windowed runs can start from a given point of play:
-//   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
-//   --passed ID      wins every arena of province ID in city order, as fights there would;
-//   --level N        then adds experience until the hero is at level N at least;
-//   --iron N, --soft N, --hard N  sets the wallet's Iron, Soft (gold) or Hard (gems) to N;
-//   --item ID        adds one copy of item ID (seen, unless --new names it too);
-//   --new ID         leaves item ID marked new;
-//   --wear ID        wears the copy of item ID in its own slot;
-//   --quest ID N     makes quest ID active with N counted toward its first target;
-//   --quest-status ID=STATUS  takes quest ID and leaves it Active, Completed or RewardReceived (repeatable);
-//   --points N, --gems N, --wins N   then sets the free attribute points, the gems (Hard) and
-//                    the victories toward the wins chest;
-//   --training S     starts a training of one Strength point that ends S seconds from now;
-//   --marathon-due   leaves the daily marathon at day 1, taken yesterday at this time;
-//   --marathon-today leaves it at day 1, taken now (nothing to claim until tomorrow);
-//   --past-tutorials a player past every tutorial (above each lesson's level limit, the lessons'
-//                    quests closed) who has taken today's marathon step, so the menus open with no
-//                    tutorial and no special screen.
+// windowed runs can start from a given point of play; --help lists what it can set. With
+// --past-tutorials the player is above each lesson's level limit with the lessons' quests closed.
 var commandLine = new ProgramOptions("ProfileRecord",
     "Writes a player record into the data folder that ARENA_DATA_DIR names, through the save codec, so that windowed runs start from a given point of play.");
 var passedOption = commandLine.Add(Numbers("--passed", "PROVINCE_ID", "win every arena of the province in city order, as fights there would (repeatable)"));
