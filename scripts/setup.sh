@@ -10,13 +10,16 @@ purpose="${1:-game}"
 need=()      # Debian packages to install
 missing=()   # what they stand for, to name when they cannot be installed
 
-has_library() { ldconfig -p 2>/dev/null | grep -qF "$1 ("; }
+# The whole list first, then the match: under pipefail, `ldconfig -p | grep -q` fails whenever grep
+# stops at its match before ldconfig has written the rest (ldconfig dies of SIGPIPE).
+libraries=$(ldconfig -p 2>/dev/null || true)
+has_library() { [[ "$libraries" == *"$1 ("* ]]; }
 has_font() {
   local f
   for f in /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf /usr/share/fonts/TTF/DejaVuSans.ttf /usr/share/fonts/dejavu/DejaVuSans.ttf; do
     [ -f "$f" ] && return 0
   done
-  command -v fc-match >/dev/null 2>&1 && fc-match -f '%{file}' "DejaVu Sans" 2>/dev/null | grep -q DejaVuSans
+  command -v fc-match >/dev/null 2>&1 && [[ "$(fc-match -f '%{file}' "DejaVu Sans" 2>/dev/null)" == *DejaVuSans* ]]
 }
 add() { need+=("$1"); missing+=("$2"); }
 library() { has_library "$1" || add "$2" "$1"; }

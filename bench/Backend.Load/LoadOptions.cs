@@ -1,42 +1,78 @@
+using System.CommandLine;
 using System.Globalization;
+using Shared.CommandLine;
 
 namespace Backend.Load;
 
-/// <summary>Command line: --players N, --seconds S, --warmup-seconds W (played unmeasured first), --record-kb K, --store sqlite|postgres|both, --url U (an
-/// already running server; repeated, several servers on one store, each request sent to the next in turn;
-/// without it the program starts its own, on a temporary store of each kind asked for), --instances 1,3
-/// (own servers: one run for each count, that many server processes on one PostgreSQL database; SQLite
-/// runs one only), --kill-trials N (kill-and-restart trials instead of the load test), --rate R (requests a second over
-/// all players, each on a fixed schedule; 0, the default: each player calls again as soon as it is answered).</summary>
+/// <summary>What a load run plays: how many players, for how long, on which stores or running servers, and
+/// whether it runs kill trials in place of the load test (see <see cref="Parse"/> for the options).</summary>
 internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Uri[] Urls, string[] Stores, int KillTrials, double WarmupSeconds = 15,
     double Rate = 0, int[]? Instances = null)
 {
-    public static LoadOptions Parse(string[] args)
+    /// <summary>Reads the command line; null when the run goes on, else the exit code once the help or the error was written.
+    /// Out-of-range numbers are brought into range, as a figure asked of a benchmark is a wish, not a contract.</summary>
+    public static int? Parse(string[] args, TextWriter output, TextWriter errors, out LoadOptions options)
     {
-        var options = new LoadOptions(200, 20, 40, [], [BackendSettings.SqliteStore, BackendSettings.PostgresStore], 0, Instances: [1]);
-        for (int i = 0; i < args.Length; i += 2)
+        var set = new ProgramOptions("Backend.Load",
+            "The backend's load test over loopback HTTP: simulated players log in, save, read the leaderboard, take an opponent and report the fight; "
+            + "prints requests per second, latency percentiles and the server's memory, and fails when an acknowledged write was lost.");
+        var players = set.Add(Number("--players", "N", "simulated players (200; 2 to 5000)", 2, 5000));
+        var seconds = set.Add(Number("--seconds", "S", "the measured window in seconds (20; 1 to 600)", 1, 600));
+        var warmup = set.Add(Number("--warmup-seconds", "W", "unmeasured play before the measured window (15; 0 to 600)", 0, 600));
+        var recordKb = set.Add(Number("--record-kb", "K", "the saved record's size in KB (40; 1 to 200)", 1, 200));
+        var store = set.Add(new Option<string>("--store")
         {
-            if (i + 1 >= args.Length) throw new ArgumentException("Option " + args[i] + " needs a value");
-            string value = args[i + 1];
-            options = args[i] switch
-            {
-                "--players" => options with { Players = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 2, 5000) },
-                "--seconds" => options with { Seconds = Math.Clamp(double.Parse(value, CultureInfo.InvariantCulture), 1, 600) },
-                "--warmup-seconds" => options with { WarmupSeconds = Math.Clamp(double.Parse(value, CultureInfo.InvariantCulture), 0, 600) },
-                "--record-kb" => options with { RecordKb = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 200) },
-                "--url" => options with { Urls = [.. options.Urls, new Uri(value)] },
-                "--instances" => options with { Instances = value.Split(',').Select(n => Math.Clamp(int.Parse(n, CultureInfo.InvariantCulture), 1, 16)).ToArray() },
-                "--store" => options with { Stores = value switch
-                {
-                    "both" => [BackendSettings.SqliteStore, BackendSettings.PostgresStore],
-                    BackendSettings.SqliteStore or BackendSettings.PostgresStore => [value],
-                    _ => throw new ArgumentException("--store is sqlite, postgres or both"),
-                } },
-                "--rate" => options with { Rate = Math.Clamp(double.Parse(value, CultureInfo.InvariantCulture), 0, 1_000_000) },
-                "--kill-trials" => options with { KillTrials = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 1000) },
-                _ => throw new ArgumentException("Unknown option " + args[i]),
-            };
-        }
-        return options;
+            HelpName = "sqlite|postgres|both",
+            Description = "the stores of the own servers (both)",
+            DefaultValueFactory = _ => "both",
+            CustomParser = result => result.Tokens[0].Value is "both" or BackendSettings.SqliteStore or BackendSettings.PostgresStore
+                ? result.Tokens[0].Value
+                : Bad<string>(result, "--store", result.Tokens[0].Value, "not sqlite, postgres or both"),
+        });
+        var urls = set.Add(new Option<List<Uri>>("--url")
+        {
+            HelpName = "URL",
+            Description = "a running server to test in place of own ones (repeatable: each request goes to the next in turn)",
+            CustomParser = result => [.. result.Tokens.Select(t => Uri.TryCreate(t.Value, UriKind.Absolute, out var uri) ? uri : Bad<Uri>(result, "--url", t.Value, "not an absolute address"))],
+        });
+        var instances = set.Add(new Option<int[]>("--instances")
+        {
+            HelpName = "1,3",
+            Description = "own servers on PostgreSQL: one run for each count, that many processes on one database (1; each 1 to 16)",
+            CustomParser = result => [.. result.Tokens[0].Value.Split(',').Select(n => int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int count)
+                ? Math.Clamp(count, 1, 16) : Bad<int>(result, "--instances", result.Tokens[0].Value, "not counts separated by commas"))],
+        });
+        var rate = set.Add(Number("--rate", "R", "requests a second over all players, each on a fixed schedule (0: each player calls again once answered)", 0, 1_000_000));
+        var killTrials = set.Add(Number("--kill-trials", "N", "kill-and-restart trials of each store in place of the load test (1 to 1000)", 1, 1000));
+
+        options = new LoadOptions(200, 20, 40, [], [BackendSettings.SqliteStore, BackendSettings.PostgresStore], 0, Instances: [1]);
+        if (set.Parse(args, output, errors, out var parsed) is int exit) return exit;
+        string stores = parsed.GetValue(store)!;
+        options = new LoadOptions(
+            Players: (int)(parsed.GetValue(players) ?? 200),
+            Seconds: parsed.GetValue(seconds) ?? 20,
+            RecordKb: (int)(parsed.GetValue(recordKb) ?? 40),
+            Urls: [.. parsed.GetValue(urls) ?? []],
+            Stores: stores == "both" ? [BackendSettings.SqliteStore, BackendSettings.PostgresStore] : [stores],
+            KillTrials: (int)(parsed.GetValue(killTrials) ?? 0),
+            WarmupSeconds: parsed.GetValue(warmup) ?? 15,
+            Rate: parsed.GetValue(rate) ?? 0,
+            Instances: parsed.GetValue(instances) ?? [1]);
+        return null;
+    }
+
+    private static Option<double?> Number(string name, string helpName, string description, double least, double most) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        CustomParser = result => double.TryParse(result.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value)
+            ? Math.Clamp(value, least, most)
+            : Bad<double?>(result, name, result.Tokens[0].Value, "not a number"),
+    };
+
+    private static T Bad<T>(System.CommandLine.Parsing.ArgumentResult result, string name, string value, string why)
+    {
+        result.AddError($"{name} {value}: {why}");
+        return default!;
     }
 }

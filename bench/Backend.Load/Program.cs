@@ -19,16 +19,7 @@ if (args.Length > 0 && args[0] == "--serve")
 // The clients' own warnings (a killed server cannot be reached) would drown the figures.
 Engine.Core.Log.WriteToConsole = false;
 
-LoadOptions options;
-try
-{
-    options = LoadOptions.Parse(args);
-}
-catch (Exception e) when (e is ArgumentException or FormatException or OverflowException or UriFormatException)
-{
-    Console.Error.WriteLine(e.Message);
-    return 64;
-}
+if (LoadOptions.Parse(args, Console.Out, Console.Error, out var options) is int exit) return exit;
 
 if (options.KillTrials > 0)
     return await KillTrials.RunAsync(options);

@@ -1,3 +1,4 @@
+using Shared.CommandLine;
 using System.Diagnostics;
 using AdapterRPGtoTPC;
 using AdapterRPGtoTPC.Duel;
@@ -27,7 +28,10 @@ using TPC_Controller.UI;
 // 3. A frame with the fight screen and the read-outs of ten computer fighters (bars, quest markers,
 //    damage pop-ups): the frame's mean and 99th-percentile time and bytes, and what the read-outs
 //    and the screen add to a frame without them.
-int steps = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2000;
+var commandLine = new ProgramOptions("Fight.Bench", "Times the duel scene with 2, 10 and 50 fighters, the fight effects and the fight screen; prints each phase's step times and allocation.");
+var stepsArgument = commandLine.Add(ProgramOptions.Count("STEPS", "fixed steps measured in each phase", 2000));
+if (commandLine.Parse(args, Console.Out, Console.Error, out var parsed) is int exit) return exit;
+int steps = parsed.GetValue(stepsArgument);
 
 Log.WriteToConsole = false;
 _ = EntityProfilesDb.Instance ?? throw new InvalidOperationException($"the shipped registry did not load: {EntityProfilesDb.LoadError}");
@@ -61,7 +65,10 @@ Console.WriteLine($"Fight screen frame, 10 computer fighters with bars, markers 
     $"{screen.Mean - bare.Mean:+0.000;-0.000} ms, {screen.BytesPerStep - bare.BytesPerStep:+0;-0} B per frame " +
     $"({screen.QuietBytesPerStep - bare.QuietBytesPerStep:+0;-0} B in the quiet frames)");
 
+return 0;
+
 // The arena builds the effects, the crowd and the read-outs; the fight sounds live in the boot scene.
+
 static void Effects(DuelDirector director)
 {
     if (Arva2WeaponAudio.Instance is null)

@@ -1,3 +1,4 @@
+using Shared.CommandLine;
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
@@ -9,7 +10,10 @@ using TPC_Controller.BrevInteractiveObject;
 // masters (one with a weapon as submissive). Prints, per fixed step, the mean and 99th percentile
 // of the fighter work alone (tree walks, animation-step walks, every interactive object's update)
 // and of the whole frame (with physics), and the bytes allocated per step after warm-up.
-int steps = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 3000;
+var commandLine = new ProgramOptions("Fighter.Bench", "Times 10 and 50 fighter bodies with their ability trees and interactions; prints the step times and allocation.");
+var stepsArgument = commandLine.Add(ProgramOptions.Count("STEPS", "fixed steps measured for each count of bodies", 3000));
+if (commandLine.Parse(args, Console.Out, Console.Error, out var parsed) is int exit) return exit;
+int steps = parsed.GetValue(stepsArgument);
 
 AbilityTypesTable.Register(AbilityTypes.freeMoving, data => new BenchNode(data, active: true, offers: 2));
 AbilityTypesTable.Register(AbilityTypes.moveOnGround, data => new BenchNode(data, active: true, offers: 0));
@@ -19,6 +23,8 @@ AbilityTypesTable.Register(AbilityTypes.fightingAnimationMode, data => new Bench
 // A first, silent round lets the JIT settle; the figures of the first printed size would otherwise carry it.
 Run(10, steps, print: false);
 foreach (int bodies in new[] { 10, 50 }) Run(bodies, steps);
+
+return 0;
 
 static void Run(int bodies, int steps, bool print = true)
 {

@@ -1,3 +1,4 @@
+using Shared.CommandLine;
 using System.Diagnostics;
 using System.Text.Json;
 using Engine.Storage;
@@ -10,7 +11,10 @@ using Vantrel.Framework.Systems;
 // Encoding and decoding of a saved record late in the game: the whole save text road
 // (JSON, UTF-8, LZF, Base64, wrapper) in both directions. Prints the median and the 99th
 // percentile of many runs, after a warm-up.
-int runs = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2000;
+var commandLine = new ProgramOptions("Game.Bench", "Times the save road, registry look-ups, analytics sinks and menu frames; prints each one's times.");
+var runsArgument = commandLine.Add(ProgramOptions.Count("RUNS", "runs of each timed operation", 2000));
+if (commandLine.Parse(args, Console.Out, Console.Error, out var parsed) is int exit) return exit;
+int runs = parsed.GetValue(runsArgument);
 
 var record = LateGameRecord();
 string json = JsonData.Serialize(record);
@@ -232,6 +236,7 @@ static (double mean, double p99, double worst) FrameCosts(Engine.Core.HeadlessHo
     long empty = GC.GetAllocatedBytesForCurrentThread() - before;
     Console.WriteLine($"  bytes a frame allocates: {standing / (double)frames:F0} with the highlights standing, {empty / (double)frames:F0} without (the frame loop's own)");
 }
+return 0;
 
 static double Measure(string name, int runs, Action work)
 {

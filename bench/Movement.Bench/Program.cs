@@ -1,3 +1,4 @@
+using Shared.CommandLine;
 using System.Diagnostics;
 using System.Numerics;
 using BattleGenerator;
@@ -11,12 +12,17 @@ using TPC_Controller.BrevInteractiveObject;
 // before it. Prints, per fixed step, the mean and 99th percentile of a whole frame (trees,
 // animators, interactions, physics) and the bytes allocated per step: in the quiet phase, where
 // nothing starts or ends, and in the fight phase.
-int steps = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2000;
+var commandLine = new ProgramOptions("Movement.Bench", "Times 2, 10 and 50 fighter bodies walking, then swinging; prints the step times and allocation.");
+var stepsArgument = commandLine.Add(ProgramOptions.Count("STEPS", "fixed steps measured in each phase", 2000));
+if (commandLine.Parse(args, Console.Out, Console.Error, out var parsed) is int exit) return exit;
+int steps = parsed.GetValue(stepsArgument);
 const int SwingEvery = 50;
 
 // A first, silent round lets the JIT settle.
 Run(10, steps / 2, print: false);
 foreach (int bodies in new[] { 2, 10, 50 }) Run(bodies, steps);
+
+return 0;
 
 void Run(int bodies, int count, bool print = true)
 {

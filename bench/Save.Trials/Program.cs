@@ -1,4 +1,5 @@
 using Save.Trials;
+using Shared.CommandLine;
 
 // Kill trials of the save road: "drive" starts the worker again and again, kills it at a random
 // moment while it saves, and checks what the next start loads against the last save that was
@@ -7,16 +8,12 @@ using Save.Trials;
 //   Save.Trials drive --data DIR [--store DIR] [--trials N] [--fill FILE] [--seed S]
 //   Save.Trials worker DATA_DIR STORE_DIR
 if (args.Length >= 3 && args[0] == "worker") return SaveWorker.Run(args[1], args[2]);
-const string usage = "usage: Save.Trials drive --data DIR [--store DIR] [--trials N] [--fill FILE] [--seed S]";
-if (args.Length < 1 || args[0] != "drive")
+// "drive" names what the program does; the rest are its options.
+string[] options = args.Length > 0 && args[0] == "drive" ? args[1..] : args;
+if (TrialOptions.Parse(options, Console.Out, Console.Error, out var trials) is int exit) return exit;
+if (options.Length == args.Length)
 {
-    Console.Error.WriteLine(usage);
-    return 64;
+    Console.Error.WriteLine("Save.Trials drive --data DIR [options]: the first word is drive (Save.Trials drive --help lists the options)");
+    return ProgramOptions.UsageError;
 }
-if (!TrialOptions.TryParse(args[1..], out var options, out var error))
-{
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(usage);
-    return 64;
-}
-return new TrialDriver(options).Run();
+return new TrialDriver(trials).Run();

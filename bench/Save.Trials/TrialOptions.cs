@@ -1,30 +1,38 @@
+using System.CommandLine;
 using System.Globalization;
+using Shared.CommandLine;
 
 namespace Save.Trials;
 
 internal sealed record TrialOptions(string Data, string Store, int Trials, string? Fill, int Seed)
 {
-    public static bool TryParse(string[] args, out TrialOptions options, out string error)
+    /// <summary>Reads the options of "drive"; null when the trials go on, else the exit code once the help or the error was written.</summary>
+    public static int? Parse(string[] args, TextWriter output, TextWriter errors, out TrialOptions options)
     {
-        string? data = null, store = null, fill = null;
-        int trials = 200, seed = 16;
-        error = string.Empty;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            string value = args[i + 1];
-            switch (args[i])
-            {
-                case "--data": data = value; break;
-                case "--store": store = value; break;
-                case "--fill": fill = value; break;
-                case "--trials" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out trials) && trials > 0: break;
-                case "--seed" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out seed): break;
-                default: error = $"unknown or bad option {args[i]} {value}"; break;
-            }
-        }
-        if (args.Length % 2 != 0) error = "every option takes a value";
-        if (data is null && error.Length == 0) error = "--data DIR is required";
-        options = new TrialOptions(data ?? "", store ?? data ?? "", trials, fill, seed);
-        return error.Length == 0;
+        var set = new ProgramOptions("Save.Trials drive",
+            "Kill trials of the save road: starts the saving game again and again, kills it at a random moment and checks what the next start loads.");
+        var data = set.Add(new Option<string>("--data") { HelpName = "DIR", Description = "the data folder of the trials (required)", Required = true });
+        var store = set.Add(new Option<string>("--store") { HelpName = "DIR", Description = "the service's store, on another disk (the data folder by default)" });
+        var trials = set.Add(Number("--trials", "N", "kill trials (200)", least: 1));
+        var fill = set.Add(new Option<string>("--fill") { HelpName = "FILE", Description = "fill the data folder's disk with this file during the runs" });
+        var seed = set.Add(Number("--seed", "S", "the seed of the random kill moments (16)", least: 0));
+
+        options = new TrialOptions("", "", 200, null, 16);
+        if (set.Parse(args, output, errors, out var parsed) is int exit) return exit;
+        string folder = parsed.GetValue(data)!;
+        options = new TrialOptions(folder, parsed.GetValue(store) ?? folder, parsed.GetValue(trials) ?? 200, parsed.GetValue(fill), parsed.GetValue(seed) ?? 16);
+        return null;
     }
+
+    private static Option<int?> Number(string name, string helpName, string description, int least) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        CustomParser = result =>
+        {
+            if (int.TryParse(result.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= least) return value;
+            result.AddError($"{name} {result.Tokens[0].Value}: not a whole number from {least}");
+            return null;
+        },
+    };
 }

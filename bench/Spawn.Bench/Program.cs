@@ -1,3 +1,4 @@
+using Shared.CommandLine;
 using System.Diagnostics;
 using System.Numerics;
 using AdapterRPGtoTPC;
@@ -11,7 +12,10 @@ using TPC_Controller;
 // generating it from its unit (stats, abilities, three carried items), assembling its dressed
 // body on the courtyard, and binding it (adapter, control components, weapon, shield and armour
 // spawned and taken). Prints the mean and 99th percentile per fighter and the bytes allocated.
-int runs = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 400;
+var commandLine = new ProgramOptions("Spawn.Bench", "Times spawning one computer fighter with three items as a wave spawn does; prints the time per fighter and allocation.");
+var runsArgument = commandLine.Add(ProgramOptions.Count("RUNS", "fighters spawned", 400));
+if (commandLine.Parse(args, Console.Out, Console.Error, out var parsed) is int exit) return exit;
+int runs = parsed.GetValue(runsArgument);
 
 Log.WriteToConsole = false;
 _ = EntityProfilesDb.Instance ?? throw new InvalidOperationException($"the shipped registry did not load: {EntityProfilesDb.LoadError}");
@@ -58,3 +62,4 @@ Array.Sort(times);
 Console.WriteLine($"  of which generating: mean {generating.Average():F3} ms");
 Console.WriteLine($"generate + spawn + bind: mean {times.Average():F3} ms, p99 {times[(int)(runs * 0.99) - 1]:F3} ms, " +
     $"{bytes / (double)runs / 1024:F1} KiB allocated per fighter ({runs} fighters)");
+return 0;

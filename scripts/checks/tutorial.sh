@@ -25,7 +25,7 @@ lessons=$(echo "$done_types" | tr ' ' '\n' | grep -x 'fighting\|goToTrainingScre
 [ "$(grep -c '\[Tutorial\] gift of' "$out/chain.log")" -eq 1 ] || fail "the totem gift was not paid exactly once"
 logged 'Tutorial started: buySword' "the lessons' starts were not logged as the second boot looks for them"
 # At the end nothing runs, so the map stands without a highlight.
-! tail -n 40 "$out/chain.log" | grep -q 'Tutorial started' || fail "a lesson was still starting at the end"
+[[ "$(tail -n 40 "$out/chain.log")" != *'Tutorial started'* ]] || fail "a lesson was still starting at the end"
 expect_record pve.victories 1 || exit 1
 
 game --log "$out/second.log" --accept-privacy --frames 400 --screenshot "$out/second-boot.png" || exit 1

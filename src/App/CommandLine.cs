@@ -1,5 +1,8 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Engine.Desktop;
+using Shared.CommandLine;
 
 namespace App;
 
@@ -56,114 +59,179 @@ internal sealed record AppOptions
     public bool GenerateBots { get; init; }
 }
 
-/// <summary>The few switches a scripted run needs: stop after N frames, save a screenshot, accept the privacy panel, show the frame counter.</summary>
+/// <summary>The game's options: the window's, the server to play against, and the testing aids of scripted and developer runs.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "usage: Arena [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--accept-privacy] [--fps] [--scene N] [--screen NAME] [--fight ARENA_ID [--mode M]] [--shots DIR] [--no-damage] [--quality 0-3] [--log-record] [--skip-dialogues] [--skip-news] [--input-script FILE] [--autoplay] [--ads mock|local|off] [--quit-after-payment] [--server URL]"
-#if DEVELOPER_BUILD
-        + " | Arena --generate-pvp-bots --server URL"
-#endif
-        ;
+    private const string Description = "A third-person melee arena fighter. Without options the game opens its window and boots to the main menu.";
 
-    public static bool TryParse(string[] args, out DesktopOptions options, out AppOptions app, out string error)
+    /// <summary>The game's options; a fresh set for every parse, since a parse keeps its state on them.</summary>
+    internal sealed class Definition
+    {
+        public readonly ProgramOptions Set = new("Arena", Description);
+        public readonly Option<int?> Width, Height, Frames, Scene, Fight, Quality;
+        public readonly Option<string?> Screenshot, Shots, Server;
+        public readonly Option<bool> Fps, AcceptPrivacy, Autoplay, NoDamage, LogRecord, SkipDialogues, SkipNews, QuitAfterPayment, GenerateBots;
+        public readonly Option<Sennacor.UIController.ScreenTypes?> Screen;
+        public readonly Option<Sennacor.ArenaMode?> Mode;
+        public readonly Option<AdsMode?> Ads;
+        public readonly Option<InputScript?> InputScript;
+
+        public Definition()
+        {
+            Width = Set.Add(Number("--width", "W", "the window's width in pixels (1280 by default)", v => v > 0, "a positive whole number"));
+            Height = Set.Add(Number("--height", "H", "the window's height in pixels (720 by default)", v => v > 0, "a positive whole number"));
+            Server = Set.Add(Text("--server", "URL", "the game backend server to play against in place of the shipped setting (plain http only to the loopback)", trim: true));
+
+            Frames = Set.AddAid(Number("--frames", "N", "stop by itself after N frames", v => v > 0, "a positive whole number"));
+            Screenshot = Set.AddAid(Text("--screenshot", "FILE.png", "save the last frame to FILE.png (stops after 120 frames unless --frames says otherwise)"));
+            AcceptPrivacy = Set.AddAid(Flag("--accept-privacy", "give the privacy consent as soon as the panel would ask for it (with --frames, --shots or --input-script)"));
+            Fps = Set.AddAid(Flag("--fps", "show the active scene and the frame rate in the window's corner"));
+            Scene = Set.AddAid(Number("--scene", "N", "open build index N straight away instead of booting (3 to 6 the arenas, 90 to 94 the developer scenes)", _ => true, "a build index (a whole number from 0)"));
+            Screen = Set.AddAid(Choice<Sennacor.UIController.ScreenTypes>("--screen", "NAME", "switch to that menu screen once the main menu has opened (profile, bankScreen, ...)", ignoreCase: false));
+            Fight = Set.AddAid(Number("--fight", "ARENA_ID", "start a fight in that arena once the main menu is up", _ => true, "an arena id (a whole number from 0)"));
+            Mode = Set.AddAid(Choice<Sennacor.ArenaMode>("--mode", "M", "play every fight of --fight in this mode (Normal, Master, Killer, Survivor, Resistance, PvP)", ignoreCase: true));
+            Shots = Set.AddAid(Text("--shots", "DIR", "save fight.png, outcome.png and main.png of the fight into DIR, then quit"));
+            NoDamage = Set.AddAid(Flag("--no-damage", "the player's fighter takes no damage"));
+            Autoplay = Set.AddAid(Flag("--autoplay", "a scripted player plays the hero, and the tutorial's steps"));
+            Quality = Set.AddAid(Number("--quality", "0-3", "the graphics quality level in place of the one picked from the machine", v => v < Engine.Rendering.QualitySettings.LevelCount, $"a level from 0 to {Engine.Rendering.QualitySettings.LevelCount - 1}"));
+            LogRecord = Set.AddAid(Flag("--log-record", "log the loaded record's arena statuses, victories, wallet and quests, then their changes"));
+            SkipDialogues = Set.AddAid(Flag("--skip-dialogues", "end every quest dialogue as soon as it shows, and close its rewards"));
+            SkipNews = Set.AddAid(Flag("--skip-news", "close the news screen a moment after it shows"));
+            InputScript = Set.AddAid(new Option<InputScript?>("--input-script")
+            {
+                HelpName = "FILE",
+                Description = "play FILE's pointer and key commands, one a line, then end the run (a failed step fails it)",
+                CustomParser = result =>
+                {
+                    string path = result.Tokens[0].Value;
+                    if (string.IsNullOrWhiteSpace(path)) result.AddError("--input-script needs a file");
+                    else if (App.InputScript.TryLoad(path, out var script, out string error)) return script;
+                    else result.AddError($"--input-script {path}: {error}");
+                    return null;
+                },
+            });
+            Ads = Set.AddAid(Choice<AdsMode>("--ads", "mock|local|off", "the adverts of a scripted run: mock completes every video at once, local shows the countdown, off offers none", ignoreCase: true));
+            QuitAfterPayment = Set.AddAid(Flag("--quit-after-payment", "exit right after the test store keeps a completed purchase, before its grant"));
+            GenerateBots = new Option<bool>("--generate-pvp-bots")
+            {
+                Arity = ArgumentArity.Zero,
+                Description = "developer builds: with --server URL alone, register and publish three bots on that server, headless, then exit",
+            };
+#if DEVELOPER_BUILD
+            Set.AddAid(GenerateBots);
+#endif
+        }
+    }
+
+    /// <summary>Reads the command line; null when the game goes on, else the exit code once the help or the error was written.</summary>
+    public static int? Parse(string[] args, TextWriter output, TextWriter errors, out DesktopOptions options, out AppOptions app)
     {
         options = new DesktopOptions();
         app = new AppOptions();
-        error = string.Empty;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string arg = args[i];
-            string? value = i + 1 < args.Length ? args[i + 1] : null;
-            switch (arg)
-            {
-                case "--frames" when PositiveInt(value, out int frames):
-                    options = options with { Frames = frames }; i++; break;
-                case "--width" when PositiveInt(value, out int w):
-                    options = options with { Width = w }; i++; break;
-                case "--height" when PositiveInt(value, out int h):
-                    options = options with { Height = h }; i++; break;
-                case "--screenshot" when !string.IsNullOrWhiteSpace(value):
-                    options = options with { ScreenshotPath = value }; i++; break;
-                case "--accept-privacy":
-                    app = app with { AcceptPrivacy = true }; break;
-                case "--scene" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int scene):
-                    app = app with { Scene = scene }; i++; break;
-                case "--screen" when Enum.TryParse<Sennacor.UIController.ScreenTypes>(value, out var screen) && Enum.IsDefined(screen):
-                    app = app with { Screen = screen }; i++; break;
-                case "--autoplay":
-                    app = app with { Autoplay = true }; break;
-                case "--fight" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fight):
-                    app = app with { Fight = fight }; i++; break;
-                case "--mode" when Enum.TryParse<Sennacor.ArenaMode>(value, true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _):
-                    app = app with { Mode = mode }; i++; break;
-                case "--shots" when !string.IsNullOrWhiteSpace(value):
-                    app = app with { Shots = value }; i++; break;
-                case "--no-damage":
-                    app = app with { NoDamage = true }; break;
-                case "--quality" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int quality) && quality < Engine.Rendering.QualitySettings.LevelCount:
-                    app = app with { Quality = quality }; i++; break;
-                case "--log-record":
-                    app = app with { LogRecord = true }; break;
-                case "--quit-after-payment":
-                    app = app with { QuitAfterPayment = true }; break;
-                case "--skip-dialogues":
-                    app = app with { SkipDialogues = true }; break;
-                case "--skip-news":
-                    app = app with { SkipNews = true }; break;
+        var d = new Definition();
+        if (d.Set.Parse(args, output, errors, out var result) is int exit) return exit;
 
-                case "--input-script" when !string.IsNullOrWhiteSpace(value):
-                    if (!App.InputScript.TryLoad(value, out var script, out error)) return false;
-                    app = app with { InputScript = script }; i++; break;
-                case "--ads" when Enum.TryParse<AdsMode>(value, true, out var ads) && Enum.IsDefined(ads) && !int.TryParse(value, out _):
-                    app = app with { Ads = ads }; i++; break;
-                case "--server" when !string.IsNullOrWhiteSpace(value):
-                    app = app with { Server = value.Trim() }; i++; break;
+        if (result.GetValue(d.Width) is int w) options = options with { Width = w };
+        if (result.GetValue(d.Height) is int h) options = options with { Height = h };
+        options = options with
+        {
+            Frames = result.GetValue(d.Frames),
+            ScreenshotPath = result.GetValue(d.Screenshot),
+            ShowFrameCounter = result.GetValue(d.Fps),
+        };
+        app = new AppOptions
+        {
+            AcceptPrivacy = result.GetValue(d.AcceptPrivacy),
+            Scene = result.GetValue(d.Scene),
+            Screen = result.GetValue(d.Screen),
+            Autoplay = result.GetValue(d.Autoplay),
+            Fight = result.GetValue(d.Fight),
+            Mode = result.GetValue(d.Mode),
+            Shots = result.GetValue(d.Shots),
+            NoDamage = result.GetValue(d.NoDamage),
+            Quality = result.GetValue(d.Quality),
+            LogRecord = result.GetValue(d.LogRecord),
+            SkipDialogues = result.GetValue(d.SkipDialogues),
+            SkipNews = result.GetValue(d.SkipNews),
+            InputScript = result.GetValue(d.InputScript),
+            Ads = result.GetValue(d.Ads),
+            QuitAfterPayment = result.GetValue(d.QuitAfterPayment),
+            Server = result.GetValue(d.Server),
 #if DEVELOPER_BUILD
-                case "--generate-pvp-bots":
-                    app = app with { GenerateBots = true }; break;
+            GenerateBots = result.GetValue(d.GenerateBots),
 #endif
-                case "--fps":
-                    options = options with { ShowFrameCounter = true }; break;
-                default:
-                    error = $"unknown or incomplete option: {arg}";
-                    return false;
-            }
+        };
+        if (Combination(args, ref options, app) is string error)
+        {
+            errors.WriteLine(error);
+            errors.WriteLine("Arena --help lists the options.");
+            return ProgramOptions.UsageError;
         }
+        return null;
+    }
+
+    /// <summary>The rules between options, which no single option's parse can see; null when the options go together.</summary>
+    private static string? Combination(string[] args, ref DesktopOptions options, AppOptions app)
+    {
         if (app.GenerateBots)
         {
-            if (app.Server is null)
-            {
-                error = "--generate-pvp-bots needs --server URL: the server to fill";
-                return false;
-            }
-            if (args.Length != 3)
-            {
-                error = "--generate-pvp-bots takes only --server URL";
-                return false;
-            }
-            return true;
+            if (app.Server is null) return "--generate-pvp-bots needs --server URL: the server to fill";
+            return args.Length != 3 ? "--generate-pvp-bots takes only --server URL" : null;
         }
         if (options.ScreenshotPath is not null && options.Frames is null)
             options = options with { Frames = 120 };
-        if (app.Mode is not null && app.Fight is null)
-        {
-            error = "--mode goes with --fight";
-            return false;
-        }
+        if (app.Mode is not null && app.Fight is null) return "--mode goes with --fight";
         if (app.Ads is not null && options.Frames is null && app.Shots is null && app.InputScript is null)
-        {
-            error = "--ads is for scripted runs: give --frames, --shots or --input-script too";
-            return false;
-        }
+            return "--ads is for scripted runs: give --frames, --shots or --input-script too";
         // A shots run ends itself once its pictures are saved, an input script once its last step ran.
         if (app.AcceptPrivacy && options.Frames is null && app.Shots is null && app.InputScript is null)
-        {
-            error = "--accept-privacy is for scripted runs: give --frames, --shots or --input-script too";
-            return false;
-        }
-        return true;
+            return "--accept-privacy is for scripted runs: give --frames, --shots or --input-script too";
+        return null;
     }
 
-    private static bool PositiveInt(string? text, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+    private static Option<bool> Flag(string name, string description) =>
+        new(name) { Arity = ArgumentArity.Zero, Description = description };
+
+    private static Option<int?> Number(string name, string helpName, string description, Func<int, bool> valid, string expected) =>
+        new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            CustomParser = result =>
+            {
+                string text = result.Tokens[0].Value;
+                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && valid(value)) return value;
+                result.AddError($"{name} {text}: not {expected}");
+                return null;
+            },
+        };
+
+    private static Option<string?> Text(string name, string helpName, string description, bool trim = false) =>
+        new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            CustomParser = result =>
+            {
+                string text = result.Tokens[0].Value;
+                if (!string.IsNullOrWhiteSpace(text)) return trim ? text.Trim() : text;
+                result.AddError($"{name} needs a value");
+                return null;
+            },
+        };
+
+    /// <summary>A value of the enumeration by its name (numbers are not names).</summary>
+    private static Option<T?> Choice<T>(string name, string helpName, string description, bool ignoreCase) where T : struct, Enum =>
+        new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            CustomParser = result =>
+            {
+                string text = result.Tokens[0].Value;
+                if (Enum.TryParse<T>(text, ignoreCase, out var value) && Enum.IsDefined(value) && !int.TryParse(text, out _)) return value;
+                result.AddError($"{name} {text}: not one of {string.Join(", ", Enum.GetNames<T>())}");
+                return null;
+            },
+        };
 }

@@ -13,12 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!CommandLine.TryParse(args, out var options, out var app, out var error))
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 64;
-        }
+        if (CommandLine.Parse(args, Console.Out, Console.Error, out var options, out var app) is int exit) return exit;
 
 #if DEVELOPER_BUILD
         // Headless: no window, no game session.
@@ -32,9 +27,10 @@ public static class Program
         if (Environment.GetEnvironmentVariable(FaultInjectingFileSystem.EnvironmentVariable) is { Length: > 0 } fault)
         {
             // Scripted runs only: storage that fails on purpose, where no full or read-only disk can be made.
+            string error = $"{FaultInjectingFileSystem.EnvironmentVariable} is for scripted runs: give --frames too";
             if (options.Frames is null || !FaultInjectingFileSystem.TryParse(fault, FileStore.Current, out var faulty, out error))
             {
-                Console.Error.WriteLine(options.Frames is null ? $"{FaultInjectingFileSystem.EnvironmentVariable} is for scripted runs: give --frames too" : error);
+                Console.Error.WriteLine(error);
                 return 64;
             }
             FileStore.Current = faulty!;

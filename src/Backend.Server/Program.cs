@@ -1,6 +1,7 @@
 using Backend.Server;
 
-// Runs the game-backend service as a server. See the README for the settings and for pointing the game at it.
+// Runs the game-backend service as a server. --help lists the settings; docs/backend.md tells how to run it.
+if (ServerCommandLine.Check(args, Console.Out, Console.Error) is int exit) return exit;
 try
 {
     var app = BackendServer.Create(args);

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Rendering;
+using Shared.CommandLine;
 using TPC_Controller;
 
 namespace HumanoidCheck;
@@ -21,7 +22,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        string folder = args.Length > 0 ? args[0] : Path.Combine("artifacts", "humanoid-check");
+        var commandLine = new ProgramOptions("HumanoidCheck", "Draws a row of the fighters' humanoid, each caught in one animation state, saves a capture, then exits.");
+        var folderArgument = commandLine.Add(ProgramOptions.Folder("humanoid-check", "capture goes"));
+        if (commandLine.Parse(args, Console.Out, Console.Error, out var parsed) is int exit) return exit;
+        string folder = parsed.GetValue(folderArgument)!;
         var host = new DesktopHost(new DesktopOptions { Title = "Humanoid check", Frames = CaptureFrame + 12 });
         return host.Run(() =>
         {

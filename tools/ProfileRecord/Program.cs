@@ -1,4 +1,6 @@
+using System.CommandLine;
 using BattleGenerator;
+using Shared.CommandLine;
 using Engine.Core;
 using Sennacor;
 using Vantrel.Framework;
@@ -6,98 +8,101 @@ using Sennacor.Framework.Data.Profiles.Quests;
 using Vantrel.Framework.Systems;
 
 // Writes a player record into the data folder of ARENA_DATA_DIR, through the save codec, so
-// windowed runs can start from a given point of play:
-//   SLOT...          takes the hero's equipment off in the named slots (Shield, Body, MainArm...);
-//   --passed ID      wins every arena of province ID in city order, as fights there would;
-//   --level N        then adds experience until the hero is at level N at least;
-//   --iron N, --soft N, --hard N  sets the wallet's Iron, Soft (gold) or Hard (gems) to N;
-//   --item ID        adds one copy of item ID (seen, unless --new names it too);
-//   --new ID         leaves item ID marked new;
-//   --wear ID        wears the copy of item ID in its own slot;
-//   --quest ID N     makes quest ID active with N counted toward its first target;
-//   --quest-status ID=STATUS  takes quest ID and leaves it Active, Completed or RewardReceived (repeatable);
-//   --points N, --gems N, --wins N   then sets the free attribute points, the gems (Hard) and
-//                    the victories toward the wins chest;
-//   --training S     starts a training of one Strength point that ends S seconds from now;
-//   --marathon-due   leaves the daily marathon at day 1, taken yesterday at this time;
-//   --marathon-today leaves it at day 1, taken now (nothing to claim until tomorrow);
-//   --past-tutorials a player past every tutorial (above each lesson's level limit, the lessons'
-//                    quests closed) who has taken today's marathon step, so the menus open with no
-//                    tutorial and no special screen.
-const string Usage = "usage: ARENA_DATA_DIR=FOLDER ProfileRecord [--passed PROVINCE_ID] [--level N] [--iron N] [--soft N] [--hard N] [--item ID]... [--new ID]... [--wear ID]... [--quest ID N] [--quest-status ID=STATUS]... [--points N] [--gems N] [--wins N] [--training S] [--marathon-due|--marathon-today] [--past-tutorials] [SLOT...]";
+// windowed runs can start from a given point of play; --help lists what it can set. With
+// --past-tutorials the player is above each lesson's level limit with the lessons' quests closed.
+var commandLine = new ProgramOptions("ProfileRecord",
+    "Writes a player record into the data folder that ARENA_DATA_DIR names, through the save codec, so that windowed runs start from a given point of play.");
+var passedOption = commandLine.Add(Numbers("--passed", "PROVINCE_ID", "win every arena of the province in city order, as fights there would (repeatable)"));
+var levelOption = commandLine.Add(Number("--level", "N", "then add experience until the hero is at level N at least", 1));
+var ironOption = commandLine.Add(Number("--iron", "N", "set the wallet's Iron to N", 0));
+var softOption = commandLine.Add(Number("--soft", "N", "set the wallet's Soft (gold) to N", 0));
+var hardOption = commandLine.Add(Number("--hard", "N", "set the wallet's Hard (gems) to N", 0));
+var itemOption = commandLine.Add(Numbers("--item", "ID", "add one copy of the item, seen (repeatable)"));
+var newOption = commandLine.Add(Numbers("--new", "ID", "leave the item marked new (repeatable)"));
+var wearOption = commandLine.Add(Numbers("--wear", "ID", "wear the owned copy of the item in its own slot (repeatable)"));
+var questOption = commandLine.Add(new Option<(int Id, int Progress)?>("--quest")
+{
+    HelpName = "ID N",
+    Description = "make the quest active with N counted toward its first target",
+    Arity = new ArgumentArity(2, 2),
+    AllowMultipleArgumentsPerToken = true,
+    CustomParser = result =>
+    {
+        if (int.TryParse(result.Tokens[0].Value, out int id) && int.TryParse(result.Tokens[1].Value, out int progress) && progress >= 0) return (id, progress);
+        result.AddError($"--quest {result.Tokens[0].Value} {result.Tokens[1].Value}: not a quest id and a count from 0");
+        return null;
+    },
+});
+var statusOption = commandLine.Add(new Option<List<(int id, QuestStatus status)>>("--quest-status")
+{
+    HelpName = "ID=STATUS",
+    Description = "take the quest and leave it Active, Completed or RewardReceived (repeatable)",
+    CustomParser = result =>
+    {
+        var statuses = new List<(int, QuestStatus)>();
+        foreach (var token in result.Tokens)
+        {
+            if (token.Value.Split('=') is [var id, var status] && int.TryParse(id, out int questId)
+                && Enum.TryParse<QuestStatus>(status, out var questStatus) && Enum.IsDefined(questStatus) && questStatus != QuestStatus.Locked)
+                statuses.Add((questId, questStatus));
+            else result.AddError($"--quest-status {token.Value}: not ID=Active, ID=Completed or ID=RewardReceived");
+        }
+        return statuses;
+    },
+});
+var pointsOption = commandLine.Add(Number("--points", "N", "then set the free attribute points to N", 0));
+var gemsOption = commandLine.Add(Number("--gems", "N", "then set the gems (Hard) to N", 0));
+var winsOption = commandLine.Add(Number("--wins", "N", "then set the victories toward the wins chest to N", 0));
+var trainingOption = commandLine.Add(Number("--training", "S", "start a training of one Strength point that ends S seconds from now", 1));
+var dueOption = commandLine.Add(new Option<bool>("--marathon-due") { Arity = ArgumentArity.Zero, Description = "leave the daily marathon at day 1, taken yesterday at this time" });
+var todayOption = commandLine.Add(new Option<bool>("--marathon-today") { Arity = ArgumentArity.Zero, Description = "leave the daily marathon at day 1, taken now (nothing to claim until tomorrow)" });
+var pastOption = commandLine.Add(new Option<bool>("--past-tutorials")
+{
+    Arity = ArgumentArity.Zero,
+    Description = "a player past every tutorial who has taken today's marathon step, so the menus open with no lesson and no special screen",
+});
+var slotsArgument = commandLine.Add(new Argument<List<EquipmentSlots>>("SLOT...")
+{
+    Description = "take the hero's equipment off in these slots (Shield, Body, MainArm, ...)",
+    Arity = ArgumentArity.ZeroOrMore,
+    CustomParser = result =>
+    {
+        var named = new List<EquipmentSlots>();
+        foreach (var token in result.Tokens)
+        {
+            if (Enum.TryParse<EquipmentSlots>(token.Value, out var slot)) named.Add(slot);
+            else result.AddError($"not an equipment slot or option: {token.Value}");
+        }
+        return named;
+    },
+});
+if (commandLine.Parse(args, Console.Out, Console.Error, out var parsed) is int exit) return exit;
 if (Environment.GetEnvironmentVariable("ARENA_DATA_DIR") is not { Length: > 0 } folder)
 {
-    Console.Error.WriteLine(Usage);
-    return 2;
+    Console.Error.WriteLine("ARENA_DATA_DIR must name the data folder to write the record into.");
+    return ProgramOptions.UsageError;
 }
-var slots = new List<EquipmentSlots>();
-var passed = new List<int>();
-var items = new List<int>();
-var fresh = new HashSet<int>();
-var worn = new List<int>();
-var wallet = new Dictionary<Currency, int>();
-var statuses = new List<(int id, QuestStatus status)>();
-int level = 0;
-var quests = new List<(int Id, int Progress)>();
-int? points = null, gems = null, wins = null;
-int trainingSeconds = 0, marathonDaysAgo = -1;
-bool pastTutorials = false;
-for (int i = 0; i < args.Length; i++)
+if (parsed.GetValue(dueOption) && parsed.GetValue(todayOption))
 {
-    switch (args[i])
-    {
-        case "--passed" when i + 1 < args.Length && int.TryParse(args[i + 1], out int province):
-            passed.Add(province);
-            i++;
-            break;
-        case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1:
-            level = n;
-            i++;
-            break;
-        case "--iron" or "--soft" or "--hard" when i + 1 < args.Length && int.TryParse(args[i + 1], out int amount) && amount >= 0:
-            wallet[args[i] switch { "--iron" => Currency.Iron, "--hard" => Currency.Hard, _ => Currency.Soft }] = amount;
-            i++;
-            break;
-        case "--item" or "--new" or "--wear" when i + 1 < args.Length && int.TryParse(args[i + 1], out int item):
-            (args[i] switch { "--item" => items, "--wear" => worn, _ => null })?.Add(item);
-            if (args[i] == "--new") fresh.Add(item);
-            i++;
-            break;
-        case "--quest" when i + 2 < args.Length && int.TryParse(args[i + 1], out int quest) && int.TryParse(args[i + 2], out int progress) && progress >= 0:
-            quests.Add((quest, progress));
-            i += 2;
-            break;
-        case "--points" or "--gems" or "--wins" when i + 1 < args.Length && int.TryParse(args[i + 1], out int count) && count >= 0:
-            if (args[i] == "--points") points = count;
-            else if (args[i] == "--gems") gems = count;
-            else wins = count;
-            i++;
-            break;
-        case "--training" when i + 1 < args.Length && int.TryParse(args[i + 1], out int t) && t > 0:
-            trainingSeconds = t;
-            i++;
-            break;
-        case "--marathon-due" or "--marathon-today":
-            marathonDaysAgo = args[i] == "--marathon-due" ? 1 : 0;
-            break;
-        case "--quest-status" when i + 1 < args.Length && args[i + 1].Split('=') is [var qid, var qs]
-            && int.TryParse(qid, out int questId) && Enum.TryParse<QuestStatus>(qs, out var questStatus) && questStatus != QuestStatus.Locked:
-            statuses.Add((questId, questStatus));
-            i++;
-            break;
-        case "--past-tutorials":
-            pastTutorials = true;
-            break;
-        default:
-            if (!Enum.TryParse<EquipmentSlots>(args[i], out var slot))
-            {
-                Console.Error.WriteLine($"not an equipment slot or option: {args[i]}\n{Usage}");
-                return 2;
-            }
-            slots.Add(slot);
-            break;
-    }
+    Console.Error.WriteLine("--marathon-due and --marathon-today exclude each other.");
+    return ProgramOptions.UsageError;
 }
+var slots = parsed.GetValue(slotsArgument) ?? [];
+var passed = parsed.GetValue(passedOption) ?? [];
+var fresh = (parsed.GetValue(newOption) ?? []).ToHashSet();
+var worn = parsed.GetValue(wearOption) ?? [];
+var items = parsed.GetValue(itemOption) ?? [];
+var wallet = new Dictionary<Currency, int>();
+if (parsed.GetValue(ironOption) is int iron) wallet[Currency.Iron] = iron;
+if (parsed.GetValue(softOption) is int soft) wallet[Currency.Soft] = soft;
+if (parsed.GetValue(hardOption) is int hard) wallet[Currency.Hard] = hard;
+var statuses = parsed.GetValue(statusOption) ?? [];
+int level = parsed.GetValue(levelOption) ?? 0;
+var quests = parsed.GetValue(questOption) is { } questAsked ? [questAsked] : new List<(int Id, int Progress)>();
+int? points = parsed.GetValue(pointsOption), gems = parsed.GetValue(gemsOption), wins = parsed.GetValue(winsOption);
+int trainingSeconds = parsed.GetValue(trainingOption) ?? 0;
+int marathonDaysAgo = parsed.GetValue(dueOption) ? 1 : parsed.GetValue(todayOption) ? 0 : -1;
+bool pastTutorials = parsed.GetValue(pastOption);
 
 Log.WriteToConsole = false;
 using var host = new HeadlessHost(1f / 60f);
@@ -230,3 +235,31 @@ PlayerDataManager.SaveLocalAccountFile(PlayerDataManager.GetDataStringToSave());
 Console.WriteLine($"record written to {PlayerDataManager.pathFileSaves}; level {avatar.GetCurrentLevel()}; {avatar.Unit.Inventory.Inventory.Count} items; equipped: " + string.Join(", ",
     Enum.GetValues<EquipmentSlots>().Where(s => avatar.GetEquipmentProfile(s) is not null).Select(s => $"{s} {avatar.GetEquipmentProfile(s)!.Name}")));
 return 0;
+
+static Option<int?> Number(string name, string helpName, string description, int least) => new(name)
+{
+    HelpName = helpName,
+    Description = description,
+    CustomParser = result =>
+    {
+        if (int.TryParse(result.Tokens[0].Value, out int value) && value >= least) return value;
+        result.AddError($"{name} {result.Tokens[0].Value}: not a whole number from {least}");
+        return null;
+    },
+};
+
+static Option<List<int>> Numbers(string name, string helpName, string description) => new(name)
+{
+    HelpName = helpName,
+    Description = description,
+    CustomParser = result =>
+    {
+        var values = new List<int>();
+        foreach (var token in result.Tokens)
+        {
+            if (int.TryParse(token.Value, out int value)) values.Add(value);
+            else result.AddError($"{name} {token.Value}: not a whole number");
+        }
+        return values;
+    },
+};

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Rendering;
+using Shared.CommandLine;
 
 namespace RenderCheck;
 
@@ -18,7 +19,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        string folder = args.Length > 0 ? args[0] : Path.Combine("artifacts", "render-check");
+        var commandLine = new ProgramOptions("RenderCheck", "Draws a small scene of lit primitives in a window and saves two captures of it, then exits.");
+        var folderArgument = commandLine.Add(ProgramOptions.Folder("render-check", "captures go"));
+        if (commandLine.Parse(args, Console.Out, Console.Error, out var parsed) is int exit) return exit;
+        string folder = parsed.GetValue(folderArgument)!;
         var host = new DesktopHost(new DesktopOptions { Title = "Render check", Frames = 12 });
         return host.Run(() =>
         {
