@@ -14,7 +14,7 @@ namespace Engine.Desktop;
 /// events, put in front of the library's, keeps each press with the pointer where it went down.
 /// The window layer is linked inside the library and not exported: its entry is found by the
 /// library's symbol table, on Linux. Where that cannot be done the state after each poll is all
-/// there is (<see cref="Available"/> is false).
+/// there is.
 /// </summary>
 internal static unsafe class MouseButtonEvents
 {
@@ -23,8 +23,6 @@ internal static unsafe class MouseButtonEvents
     private static readonly List<Event> queue = new();
     private static delegate* unmanaged<IntPtr, int, int, int, void> chained;
     private static bool tried;
-
-    public static bool Available { get; private set; }
 
     /// <summary>Starts listening once the window is open; safe to call again.</summary>
     public static void Install()
@@ -38,7 +36,6 @@ internal static unsafe class MouseButtonEvents
             if (window == IntPtr.Zero || FindSetCallback() is not { } set) return;
             var setCallback = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)set;
             chained = (delegate* unmanaged<IntPtr, int, int, int, void>)setCallback(window, (IntPtr)(delegate* unmanaged<IntPtr, int, int, int, void>)&OnButton);
-            Available = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or FormatException or ArgumentException)
         {

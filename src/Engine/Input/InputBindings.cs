@@ -19,7 +19,7 @@ public static class InputBindings
     public const string Dodge = "Dodge";
     public const string Cancel = "Cancel";
     public const string Jump = "Jump";
-    public const string Submit = "Submit";
+    public const string Select = "Select";
 
     /// <summary>
     /// How many units of a pointer axis a held key or a full stick gives in one second: two thirds
@@ -46,7 +46,7 @@ public static class InputBindings
         // Only the on-screen jump button presses it (a virtual button): Space is the dodge key.
         new(Jump, []),
         // What a lesson highlights in the menus, pressed by key: the menus have no fight keys.
-        new(Submit, [Key(KeyCode.Return), Pad(GamepadButton.RightFaceDown)]),
+        new(Select, [Key(KeyCode.Return), Pad(GamepadButton.RightFaceDown)]),
     };
 
     private static readonly Dictionary<string, InputBinding> byName = Defaults.ToDictionary(b => b.name, StringComparer.Ordinal);

@@ -28,7 +28,7 @@ public static class LessonKeys
         if (control.GetComponent<Arva2BlockBtn>() is not null) return InputBindings.Block;
         if (control.GetComponent<MobileJoystick>() is not null) return Move;
         // Anything else a lesson points at (a menu button, an item cell, an arena on the map) takes the submit key.
-        return InputBindings.Submit;
+        return InputBindings.Select;
     }
 
     /// <summary>"Attack (J)", "Move (W A S D)"; empty when no key is bound.</summary>
