@@ -20,7 +20,7 @@ internal sealed class InputScript
 
     public IReadOnlyList<Step> Steps { get; }
 
-    public const string Commands = "(a NAME with spaces in \"double quotes\") wait S | await NAME [S] | press|release|click NAME | drag|rdrag NAME DX DY S | pose | key KEY down|up|tap | wheel N | shot FILE | focus off|on | tapenemy N [S] | quit | " + InputScriptExpectations.Commands;
+    public const string Commands = "(a NAME with spaces in \"double quotes\") wait S | await NAME [S] | press|release|click|quickclick NAME | drag|rdrag NAME DX DY S | pose | key KEY down|up|tap | wheel N | shot FILE | focus off|on | tapenemy N [S] | quit | " + InputScriptExpectations.Commands;
 
     public sealed record Step(int line, string verb, string[] args);
 
@@ -63,7 +63,7 @@ internal sealed class InputScript
         ("wait", 1) => Seconds(s.args[0]) is null ? "wait takes seconds" : null,
         ("await", 1) => null,
         ("await", 2) => Seconds(s.args[1]) is null ? "await takes a name and seconds" : null,
-        ("press" or "release" or "click", 1) => null,
+        ("press" or "release" or "click" or "quickclick", 1) => null,
         ("drag" or "rdrag", 4) => Number(s.args[1]) is null || Number(s.args[2]) is null || Seconds(s.args[3]) is null ? $"{s.verb} takes a name, DX, DY in pixels and seconds" : null,
         ("pose", 0) => null,
         ("key", 2) => !Enum.TryParse<KeyCode>(s.args[0], true, out _) ? $"no key named {s.args[0]}"

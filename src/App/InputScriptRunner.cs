@@ -73,7 +73,7 @@ internal sealed class InputScriptRunner : Behaviour
         while (next < script.Steps.Count && running is null && pending is null && !Failed)
         {
             // The pointer does one thing at a time: its next step waits for a drag to end.
-            if (dragging is not null && script.Steps[next].verb is "press" or "release" or "click" or "drag" or "rdrag" or "pose" or "tapenemy") return;
+            if (dragging is not null && script.Steps[next].verb is "press" or "release" or "click" or "quickclick" or "drag" or "rdrag" or "pose" or "tapenemy") return;
             var step = script.Steps[next++];
             stepStarted = now;
             Log.Info($"[InputScript] {step.line}: {step.verb} {string.Join(' ', step.args)}");
@@ -119,6 +119,13 @@ internal sealed class InputScriptRunner : Behaviour
                 InputDevice.SetPointer(p);
                 InputDevice.SetMouseButton(0, step.verb != "release");
                 if (step.verb == "click") Later(now, () => InputDevice.SetMouseButton(0, false));
+                break;
+            case "quickclick":
+                // Down and up again before the next frame takes the mouse, as a click inside one slow frame comes.
+                if (At(step, a[0]) is not { } q) return;
+                InputDevice.SetPointer(q);
+                InputDevice.SetMouseButton(0, true);
+                InputDevice.SetMouseButton(0, false);
                 break;
             case "drag" or "rdrag":
                 if (At(step, a[0]) is not { } from) return;

@@ -8,6 +8,8 @@ namespace Engine.Desktop;
 internal static class InputFeeder
 {
     private static readonly (KeyCode code, KeyboardKey key)[] keys = BuildKeys();
+    private static readonly Dictionary<KeyboardKey, KeyCode> codes = keys.ToDictionary(k => k.key, k => k.code);
+    private static readonly List<MouseButtonEvents.Event> events = new();
 
     private static (KeyCode, KeyboardKey)[] BuildKeys()
     {
@@ -36,12 +38,24 @@ internal static class InputFeeder
         var m = Raylib.GetMousePosition() * pixelScale;
         if (InputDevice.scripted)
         {
+            MouseButtonEvents.Take(events);
             while (Raylib.GetCharPressed() != 0) { }
             Raylib.GetMouseWheelMove();
             FeedTouches(pixelScale, framebufferHeight, m);
             FeedGamepad();
             return;
         }
+        // Each button event of the poll in order, so a press let go within it still counts where it was.
+        MouseButtonEvents.Install();
+        foreach (var e in MouseButtonEvents.Take(events))
+        {
+            var at = e.position * pixelScale;
+            InputDevice.SetPointer(new Vector2(at.X, framebufferHeight - at.Y));
+            InputDevice.SetMouseButton(e.button, e.down);
+        }
+        // The same for keys: a key pressed and let go within the poll is only in the window's queue of pressed keys.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            if (codes.TryGetValue(k, out var code) && !Raylib.IsKeyDown(k)) InputDevice.SetKey(code, true);
         InputDevice.SetPointer(new Vector2(m.X, framebufferHeight - m.Y));
         InputDevice.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         InputDevice.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));

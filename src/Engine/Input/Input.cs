@@ -31,6 +31,8 @@ public static class Input
         // A mouse press that began over an interface element feeds no command until it is released.
         public readonly bool[] pressOnInterface = new bool[3], previousPressOnInterface = new bool[3];
         public Func<Vector2, bool>? interfaceTest;
+        // Where the short press shown last frame was let go: this frame's release shows there.
+        public Vector2? shortPressReleasedAt;
     }
 
     /// <summary>What a key, mouse button or gamepad button gives on an axis: short of the 0.9 a full push of a stick passes.</summary>
@@ -258,6 +260,7 @@ public static class Input
         Array.Copy(InputDevice.padAxes, s.padAxes, s.padAxes.Length);
         keys.Clear();
         keys.UnionWith(InputDevice.keys);
+        TakeShortPresses();
         typed = InputDevice.TakeTyped();
         wheel = InputDevice.TakeWheel();
         if (!InputDevice.hasPointer) previousPosition = position;
@@ -282,6 +285,44 @@ public static class Input
         foreach (var (id, before) in s.previousPointersDown)
             if (!s.pointersDown.ContainsKey(id)) AddTouch(id, false, true, before, before);
         touches.Sort(first, touches.Count - first, TouchById.Instance);
+    }
+
+    /// <summary>
+    /// A press whose release also came before this frame (a click inside one slow frame) is held
+    /// down for this frame, at the pointer where it went down, and let go in the next, so it
+    /// counts once like any click. One that cannot show yet (the button was still down last
+    /// frame, so this frame shows its release) waits for the next frame.
+    /// </summary>
+    private static void TakeShortPresses()
+    {
+        var s = S;
+        if (s.shortPressReleasedAt is { } releasedAt && !buttons.Any(b => b)) position = releasedAt;
+        s.shortPressReleasedAt = null;
+        for (int b = 0; b < 3; b++)
+        {
+            if (buttons[b] || previousButtons[b])
+            {
+                // Held now: the press shows by itself. Held last frame: this frame is its release.
+                if (buttons[b]) InputDevice.TakePress(b, out _, out _);
+                continue;
+            }
+            if (!InputDevice.TakePress(b, out var at, out var upAt)) continue;
+            buttons[b] = true;
+            // The pointer stands where the press was for this frame and where it was let go for the next.
+            position = at;
+            s.shortPressReleasedAt = upAt;
+        }
+        var pressed = InputDevice.keysPressedSinceTaken;
+        if (pressed.Count == 0) return;
+        var waiting = new List<KeyCode>();
+        foreach (var key in pressed)
+        {
+            if (keys.Contains(key)) continue;
+            if (previousKeys.Contains(key)) waiting.Add(key);
+            else keys.Add(key);
+        }
+        pressed.Clear();
+        pressed.UnionWith(waiting);
     }
 
     private static void AddTouch(int id, bool now, bool before, Vector2 at, Vector2 previousAt)

@@ -19,6 +19,7 @@ public static class InputBindings
     public const string Dodge = "Dodge";
     public const string Cancel = "Cancel";
     public const string Jump = "Jump";
+    public const string Select = "Select";
 
     /// <summary>
     /// How many units of a pointer axis a held key or a full stick gives in one second: two thirds
@@ -44,6 +45,8 @@ public static class InputBindings
         new(Cancel, [Key(KeyCode.Escape), Pad(GamepadButton.MiddleRight)]),
         // Only the on-screen jump button presses it (a virtual button): Space is the dodge key.
         new(Jump, []),
+        // What a lesson highlights in the menus, pressed by key: the menus have no fight keys.
+        new(Select, [Key(KeyCode.Return), Pad(GamepadButton.RightFaceDown)]),
     };
 
     private static readonly Dictionary<string, InputBinding> byName = Defaults.ToDictionary(b => b.name, StringComparer.Ordinal);

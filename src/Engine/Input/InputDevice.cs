@@ -23,6 +23,10 @@ public static class InputDevice
         public readonly bool[] padButtons = new bool[PadButtonCount];
         public readonly float[] padAxes = new float[PadAxisCount];
         public readonly Dictionary<int, Vector2> touchPoints = new();
+        // Presses not yet taken by a frame, kept even when their release came first.
+        public readonly bool[] pressed = new bool[3];
+        public readonly Vector2[] pressedAt = new Vector2[3], releasedAt = new Vector2[3];
+        public readonly HashSet<KeyCode> keysPressed = new();
     }
 
     internal const int PadButtonCount = (int)GamepadButton.RightThumb + 1;
@@ -49,9 +53,20 @@ public static class InputDevice
     /// <summary>The pointer in pixels from the bottom-left corner of the window.</summary>
     public static void SetPointer(Vector2 position) => pointer = position;
 
+    /// <summary>
+    /// A button held or let go. A press is kept until a frame takes it, with the pointer where it
+    /// went down, so a click whose release also comes before that frame still counts.
+    /// </summary>
     public static void SetMouseButton(int button, bool down)
     {
-        if (button >= 0 && button < buttons.Length) buttons[button] = down;
+        if (button < 0 || button >= buttons.Length) return;
+        if (down && !buttons[button])
+        {
+            S.pressed[button] = true;
+            S.pressedAt[button] = pointer;
+        }
+        else if (!down && buttons[button]) S.releasedAt[button] = pointer;
+        buttons[button] = down;
     }
 
     /// <summary>
@@ -68,10 +83,11 @@ public static class InputDevice
     /// <summary>Lifts every pointer other than the mouse.</summary>
     public static void ReleasePointers() => touchPoints.Clear();
 
+    /// <summary>A key held or let go; a press is kept until a frame takes it, as a button's is.</summary>
     public static void SetKey(KeyCode key, bool down)
     {
-        if (down) keys.Add(key);
-        else keys.Remove(key);
+        if (down && keys.Add(key)) S.keysPressed.Add(key);
+        else if (!down) keys.Remove(key);
     }
 
     /// <summary>One button of the gamepad (the first one connected).</summary>
@@ -96,7 +112,9 @@ public static class InputDevice
     public static void ReleaseAll()
     {
         Array.Clear(buttons);
+        Array.Clear(S.pressed);
         keys.Clear();
+        S.keysPressed.Clear();
         touchPoints.Clear();
         ReleaseGamepad();
     }
@@ -107,6 +125,19 @@ public static class InputDevice
         Array.Clear(padButtons);
         Array.Clear(padAxes);
     }
+
+    /// <summary>Whether the button went down since a frame last took its press, where, and where it was last let go; the press is taken.</summary>
+    internal static bool TakePress(int button, out Vector2 at, out Vector2 releasedAt)
+    {
+        at = S.pressedAt[button];
+        releasedAt = S.releasedAt[button];
+        if (!S.pressed[button]) return false;
+        S.pressed[button] = false;
+        return true;
+    }
+
+    /// <summary>The keys that went down since a frame last took them (the frame empties the set).</summary>
+    internal static HashSet<KeyCode> keysPressedSinceTaken => S.keysPressed;
 
     internal static string TakeTyped()
     {

@@ -25,6 +25,7 @@ public static class EventSystem
         public GameObject? Selected;
         public float PixelDragThreshold = 10f;
         public bool Enabled = true;
+        public Func<bool>? KeysTaken;
     }
 
     private static readonly WorldLocal<State> state = new(() => new State());
@@ -34,6 +35,16 @@ public static class EventSystem
     {
         get => state.Value.Selected;
         set => state.Value.Selected = value;
+    }
+
+    /// <summary>
+    /// While this answers true something drawn over the interface (a lesson's overlay) has the
+    /// keys, so Enter, Space and Escape leave what lies under it alone.
+    /// </summary>
+    public static Func<bool>? keysTaken
+    {
+        get => state.Value.KeysTaken;
+        set => state.Value.KeysTaken = value;
     }
 
     /// <summary>Pixels the pointer must travel while pressed before a drag begins.</summary>
@@ -186,6 +197,7 @@ public static class EventSystem
     {
         // A field being typed in keeps its keys.
         if (currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true }) return;
+        if (keysTaken?.Invoke() == true) return;
         if (Input.Input.GetKeyDown(KeyCode.Return) || Input.Input.GetKeyDown(KeyCode.Space)) Submit();
         if (Input.Input.GetKeyDown(KeyCode.Escape)) Cancel();
     }

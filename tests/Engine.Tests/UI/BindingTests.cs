@@ -23,6 +23,7 @@ public sealed class BindingTests : UITestScene
             "Dodge: Space, RightFaceDown",
             "Cancel: Escape, MiddleRight",
             "Jump: ",
+            "Select: Return, RightFaceDown",
         }, InputBindings.Defaults.Select(Row));
         host.Step();
         Assert.False(In.GetButton("Jump"));

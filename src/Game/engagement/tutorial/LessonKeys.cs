@@ -9,15 +9,16 @@ namespace Vantrel.Framework.Systems.Tutorial;
 /// <summary>
 /// The keys and gamepad buttons of a highlighted fight control: the command bound to it, the
 /// name its hint shows ("Attack (J)"), and which of them went down this frame. A control's
-/// button command acts as a tap on it; the stick's move keys act as a drag that way. Mouse
-/// buttons are left out: the mouse taps the overlay itself.
+/// button command acts as a tap on it; the stick's move keys act as a drag that way; anything
+/// else a lesson points at (the menus' controls, an arena on the map) takes the submit key. Mouse buttons are left out: the mouse taps the
+/// overlay itself.
 /// </summary>
 public static class LessonKeys
 {
     /// <summary>The stick's pseudo-command: the two move axes.</summary>
     public const string Move = "Move";
 
-    /// <summary>The command a control is bound to, or none for a control only the pointer reaches.</summary>
+    /// <summary>The command that acts on a highlighted object; none when there is no object.</summary>
     public static string? CommandOf(GameObject? control)
     {
         if (control is null || control.IsDestroyed) return null;
@@ -26,7 +27,8 @@ public static class LessonKeys
         if (control.GetComponent<BtnKickOnDown>() is not null) return InputBindings.Kick;
         if (control.GetComponent<Arva2BlockBtn>() is not null) return InputBindings.Block;
         if (control.GetComponent<MobileJoystick>() is not null) return Move;
-        return null;
+        // Anything else a lesson points at (a menu button, an item cell, an arena on the map) takes the submit key.
+        return InputBindings.Select;
     }
 
     /// <summary>"Attack (J)", "Move (W A S D)"; empty when no key is bound.</summary>
@@ -51,6 +53,7 @@ public static class LessonKeys
     private static string KeyName(KeyCode key) => key switch
     {
         KeyCode.LeftShift or KeyCode.RightShift => "Shift",
+        KeyCode.Return => "Enter",
         _ => key.ToString(),
     };
 

@@ -62,6 +62,8 @@ public sealed class TutorialUIController : Behaviour
     protected override void OnStart()
     {
         _canvasGroup = GetComponentInChildren<CanvasGroup>(true);
+        // Enter and Escape would press what the overlay covers.
+        EventSystem.keysTaken = () => HoldsKeys;
         HighLightController.OnClick += OnFadeClick;
         HighLightController.OnPDown += OnFadeDown;
         HighLightController.OnPDrag += OnFadeDrag;
@@ -74,7 +76,11 @@ public sealed class TutorialUIController : Behaviour
         HighLightController.OnPDown -= OnFadeDown;
         HighLightController.OnPDrag -= OnFadeDrag;
         HighLightController.OnPUp -= OnFadeUp;
-        if (instance == this) instance = null;
+        if (instance == this)
+        {
+            instance = null;
+            EventSystem.keysTaken = null;
+        }
     }
 
     public static void StartHighLightTargetObject(TargetObjectData target)
@@ -112,8 +118,9 @@ public sealed class TutorialUIController : Behaviour
     public static bool IsUIBlocked() => _canvasGroup is { interactable: true };
 
     /// <summary>
-    /// While a control is highlighted (or the overlay blocks) the fight's keys belong to the
-    /// overlay: a key of the highlighted control acts on it, any other key does nothing.
+    /// While a control is highlighted (or the overlay blocks) the keys belong to the overlay: a
+    /// key of the highlighted control acts on it, any other key (the fight's, the menus' Enter
+    /// and Escape) does nothing.
     /// </summary>
     public static bool HoldsKeys => _highlightedObjects.Count > 0 || IsUIBlocked();
 

@@ -107,6 +107,19 @@ public sealed class FightLessonsTests : BattleFixture
         Assert.DoesNotContain(log.Lines, l => l.Contains("nothing at", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_lessons_are_played_by_keys_alone_each_on_a_visible_control_its_hint_names()
+    {
+        // No interface runs here to show its fighting screen, so the controls are shown by hand.
+        host.Step();
+        GameObject.Destroy(GameObject.FindByPath("Fight screen shower")!);
+        host.Step();
+        GameObject.FindByPath("Fight screen")!.SetActive(true);
+        var steps = LessonStepTargets.PlayByKeys(host, () => TutorialController.IsTutorialCompleted(TutorialTypes.fighting) && EntityTutorialActivator.CurrentTutorial is null,
+            Frames, KeyCode.J, KeyCode.LeftShift, KeyCode.Space, KeyCode.W, KeyCode.F);
+        Assert.Equal(["fighting 0", "fighting 1", "fighting 2"], steps);
+    }
+
     /// <summary>One press and release of a key, a frame each.</summary>
     private void Press(KeyCode key)
     {

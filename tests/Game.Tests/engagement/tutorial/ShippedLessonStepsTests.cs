@@ -1,7 +1,9 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.UI;
 using Game.Tests.Data.Framework;
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems;
 using Vantrel.Framework.Systems.Tutorial;
@@ -24,6 +26,69 @@ internal static class LessonStepTargets
         bool usable = go.GetComponent<Selectable>() is { interactable: true }
             || go.GetComponents<Behaviour>().Any(b => b is IPointerClickHandler or IPointerDownHandler);
         return usable ? null : $"{go.name} is no control";
+    }
+
+    /// <summary>
+    /// Plays the running lessons by keys alone until <paramref name="done"/> holds: once a step's
+    /// target has stood a second it must be a visible control whose hint names the key, a key
+    /// bound elsewhere (Escape, the fight's) leaves it alone, and its own key ends it.
+    /// </summary>
+    public static List<string> PlayByKeys(HeadlessHost host, Func<bool> done, int frames, params KeyCode[] others)
+    {
+        var steps = new List<string>();
+        var faults = new List<string>();
+        TargetObjectData? acted = null;
+        bool triedOthers = false;
+        bool finished = host.StepUntil(() =>
+        {
+            if (done()) return true;
+            if (EntityTutorialActivator.CurrentTutorial is not { HighLightAreaData: { } target } lesson || ReferenceEquals(acted, target)) return false;
+            if (target.lifeTime < 1f || TutorialUIController.PreblockDuration > 0f || !TutorialUIController.HighlightedObjects.Contains(target)) return false;
+            acted = target;
+            string step = $"{lesson.TutorialType} {lesson.CurrentStepNum}";
+            steps.Add(step);
+            if (LessonStepTargets.Fault(target) is { } fault) faults.Add($"{step}: {fault}");
+            var command = LessonKeys.CommandOf(target.gameObject);
+            if (command is null)
+            {
+                faults.Add($"{step}: no key acts on {target.gameObject?.name}");
+                return true;
+            }
+            var key = LessonKeys.Hint(command);
+            if (key.Length == 0 || !HintController.Text(target).EndsWith("\n" + key, StringComparison.Ordinal)) faults.Add($"{step}: the hint \"{HintController.Text(target)}\" names no key");
+            var screen = GameManager.UIControl?.CurrentScreen?.ScreenType;
+            if (!triedOthers)
+            {
+                triedOthers = true;
+                foreach (var other in others.Where(k => k != KeyOf(command))) Tap(host, other);
+                // Escape would open the map's menu under the overlay, were the keys not the lesson's.
+                if (!ReferenceEquals(EntityTutorialActivator.CurrentTutorial?.HighLightAreaData, target) || !TutorialUIController.HighlightedObjects.Contains(target)
+                    || GameManager.UIControl?.CurrentScreen?.ScreenType != screen || GameObject.Find("EscapeMenu") is not null)
+                    faults.Add($"{step}: a key of no highlighted control acted");
+            }
+            Tap(host, KeyOf(command));
+            if (TutorialUIController.HighlightedObjects.Contains(target)) faults.Add($"{step}: {key} did not act on {target.gameObject?.name}");
+            return false;
+        }, frames);
+        Assert.True(finished, $"the lessons did not finish by keys; steps: {string.Join(", ", steps)}; faults: {string.Join("; ", faults)}; on {GameManager.UIControl?.CurrentScreen?.ScreenType}");
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+        return steps;
+    }
+
+    /// <summary>The first key bound to the command (the stick's: up).</summary>
+    public static KeyCode KeyOf(string command)
+    {
+        var binding = InputBindings.Find(command == LessonKeys.Move ? InputBindings.Vertical : command)!;
+        return (KeyCode)binding.positive.First(s => s.kind == InputSourceKind.Key).code;
+    }
+
+    /// <summary>A key down for one frame and up in the next.</summary>
+    public static void Tap(HeadlessHost host, KeyCode key)
+    {
+        InputDevice.SetKey(key, true);
+        host.Step();
+        InputDevice.SetKey(key, false);
+        host.Step();
     }
 
     /// <summary>Each new target of the running lessons, checked once it has stood a second (the step's own set-up is done then).</summary>
@@ -90,6 +155,25 @@ public sealed class ShippedLessonStepsTests : IDisposable
         }, (int)(seconds / 0.05f));
         Assert.True(TutorialController.IsTutorialCompleted(type), $"{type} did not finish; steps shown: {string.Join(", ", watch.steps)}; on {GameManager.UIControl!.CurrentScreen?.ScreenType}");
         return watch;
+    }
+
+    [Fact]
+    public void The_menu_lessons_are_played_by_the_key_each_hint_names()
+    {
+        // Level 2 with points to spend and the quest of the totems and the sword under way.
+        var avatar = PlayerDataManager.GetPlayerAvatar(0);
+        avatar.AddXp(avatar.GetXpRequired() - avatar.GetXpCurrent());
+        var quest = (QuestProfileBase)EntityProfilesDb.GetProfile(244)!;
+        PlayerDataManager.ActivateQuest(quest, true);
+        // The quest's sword, as a new player's first fights give it.
+        PlayerDataManager.AddItem((ItemProfileBase)EntityProfilesDb.GetProfile(quest.Model.Targets[0].QuestTargetProperty.First)!, 1);
+        TutorialController.SetTutorialCompleted(TutorialTypes.fighting);
+        TutorialScenes.Build("Main");
+        var chain = new[] { TutorialTypes.goToTrainingScreen, TutorialTypes.totemFirst, TutorialTypes.totemSecond, TutorialTypes.buySword };
+        var steps = LessonStepTargets.PlayByKeys(host, () => chain.All(TutorialController.IsTutorialCompleted) && EntityTutorialActivator.CurrentTutorial is null,
+            (int)(240f / 0.05f), KeyCode.Escape, KeyCode.J, KeyCode.Space);
+        foreach (var type in chain)
+            Assert.Equal(TutorialController.GetTutorialProfile(type)!.Model.TutorialSteps.Count, steps.Count(s => s.StartsWith(type + " ", StringComparison.Ordinal)));
     }
 
     [Fact]
