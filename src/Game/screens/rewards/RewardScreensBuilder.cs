@@ -90,6 +90,7 @@ public static class RewardScreensBuilder
         var close = UIFactory.Button("CloseButton", box.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, 40);
         close.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(320, 100));
         row.closeButton = close;
+        row.title = title;
         close.onClick += row.CloseButton_OnClick;
         panel.gameObject.SetActive(false);
     }
