@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Sennacor;
+using Vantrel.Framework;
 using static Sennacor.UIController;
 
 namespace Game.Tests.Shell;
@@ -26,5 +27,17 @@ public sealed class InterfaceTextsTests : InterfaceSceneFixture
         Assert.Contains(Texts(ScreenTypes.settings), t => t.text == "Settings");
         Assert.DoesNotContain(Texts(ScreenTypes.empty), t => t.text.Length > 0);
         Assert.DoesNotContain(Texts(ScreenTypes.transition), t => t.text == nameof(ScreenTypes.transition));
+    }
+
+    [Fact]
+    public void The_grant_panels_say_what_was_given_and_why()
+    {
+        PvPStateChecker.ShowReward!(new List<Reward>());
+        Assert.Equal("Reward for joining a new rating group", Arva2.UI.ListInfoSlotsWidget.instance!.title!.text);
+
+        ShowRewardPanel(new List<Reward>(), "Pouch of gems");
+        Assert.Equal("Purchase complete: Pouch of gems", GameManager.UIControl!.inAppsRewardPanel!.title!.text);
+        ShowRewardPanel(new List<Reward>());
+        Assert.Equal("Purchase complete", GameManager.UIControl.inAppsRewardPanel.title.text);
     }
 }

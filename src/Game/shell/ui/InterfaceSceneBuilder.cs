@@ -418,6 +418,10 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         row.spacing = 24;
         row.childAlignment = TextAnchor.MiddleCenter;
         panel.container = slots.transform;
+        var title = UIFactory.Text("Title", panel.transform, LocalizationUtility.GetText(InAppsRewardPanel.TitleKey), 48, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(1400, 80));
+        title.raycastTarget = false;
+        panel.title = title;
         var close = UIFactory.Button("CloseButton", panel.transform, "OK", UIPalette.PanelLight, UIPalette.Text, 36);
         close.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(240, 90));
         close.onClick += panel.Close;
