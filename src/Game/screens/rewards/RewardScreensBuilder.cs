@@ -40,6 +40,10 @@ public static class RewardScreensBuilder
         var list = RewardList.Place<LoadRewards>(screen, new Vector2(0, 170));
         list.adsRewards.AddRange(VideoRewardTables);
         list.chestWinRewardWidget = BuildWinsChest(screen, new Vector2(0, -40));
+        var note = UIFactory.Text("RatingNote", screen, string.Empty, 30, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        note.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(1400, 50));
+        note.raycastTarget = false;
+        note.gameObject.AddComponent<PvPRatingNote>().text = note;
         return list;
     }
 
