@@ -39,5 +39,10 @@ public sealed class InterfaceTextsTests : InterfaceSceneFixture
         Assert.Equal("Purchase complete: Pouch of gems", GameManager.UIControl!.inAppsRewardPanel!.title!.text);
         ShowRewardPanel(new List<Reward>());
         Assert.Equal("Purchase complete", GameManager.UIControl.inAppsRewardPanel.title.text);
+
+        Assert.Equal("Daily marathon: today's reward", Texts(ScreenTypes.marathon).Single(t => t.name == "Caption" && t.transform.parent!.name == "MarathonRewardsPanel").text);
+        Assert.All(Texts(ScreenTypes.bankScreen).Where(t => t.text == LocalizationUtility.GetText(Arva2.UI.Bank.ChestsTabBuilder.ChestRewardsKey)),
+            t => Assert.Equal("Chest opened: your rewards", t.text));
+        Assert.Contains(Texts(ScreenTypes.bankScreen), t => t.text == "Chest opened: your rewards");
     }
 }
