@@ -143,6 +143,7 @@ public sealed partial class BackendService
     {
         string opponentId = OpponentOf(parameter);
         if (!InputRules.IsPlayerId(opponentId)) throw NoSuchPlayer();
+        bool scoredRated = false, callerTooNew = false;
         var refusal = await store.WriteAsync(db =>
         {
             store.LockPlayers(db, caller.Seq, opponentId);
@@ -168,6 +169,7 @@ public sealed partial class BackendService
                 ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic), ("@now", NowMs));
 
             bool rated = facts.Rated;
+            (scoredRated, callerTooNew) = (rated, facts.CallerTooNew);
             long mine = facts.Mine, theirs = facts.Theirs;
             long myRating = mine, theirRating = theirs, opponentChange = 0;
             string? myCounter = outcome switch
@@ -208,8 +210,12 @@ public sealed partial class BackendService
             return (BackendException?)null;
         }).ConfigureAwait(false);
         if (refusal is not null) throw refusal;
-        return null;
+        // The caller's screen tells an unrated result apart, and why a new account's results move nothing yet.
+        return JsonSerializer.SerializeToElement(new Dictionary<string, bool> { [RatedKey] = scoredRated, [NewAccountKey] = callerTooNew });
     }
+
+    /// <summary>The keys of a scored result's answer: whether it moved ratings, and whether the caller has too few results yet.</summary>
+    public const string RatedKey = "rated", NewAccountKey = "newAccount";
 
     private static string GainHourKey(long player) => "gain-hour:" + player;
     private static string GainDayKey(long player) => "gain-day:" + player;
@@ -241,7 +247,7 @@ public sealed partial class BackendService
     /// <param name="DefenderOwnGainRoom">What is left of the defender's own gain caps, alike.</param>
     /// <param name="Counted">Both have the rating and both counters already.</param>
     private readonly record struct Facts(long? Defender, long? Match, bool Rated, long Mine, long Theirs,
-        long DefenderLossRoom, long DefenderGainRoom, long AttackerGainRoom, long DefenderOwnGainRoom, bool Counted);
+        long DefenderLossRoom, long DefenderGainRoom, long AttackerGainRoom, long DefenderOwnGainRoom, bool Counted, bool CallerTooNew);
 
     /// <summary>
     /// What scoring a result needs, read in one statement. A result is rated when both have a public
@@ -298,7 +304,7 @@ public sealed partial class BackendService
             DefenderGainRoom: Math.Min(Room(Settings.MaxDefenderRatingMovePerHour, row.GainedHour), defenderDay),
             AttackerGainRoom: Math.Min(Room(Settings.MaxRatingGainPerHour, row.AttackerHour), Room(Settings.MaxRatingGainPerDay, row.AttackerDay)),
             DefenderOwnGainRoom: Math.Min(Room(Settings.MaxRatingGainPerHour, row.DefenderHour), Room(Settings.MaxRatingGainPerDay, row.DefenderDay)),
-            Counted: row.Counted == 6);
+            Counted: row.Counted == 6, CallerTooNew: row.Reported < Settings.MinResultsBeforeRated);
     }
 
     private static string OpponentOf(JsonElement? parameter)

@@ -588,9 +588,29 @@ public abstract class BackendContractTests : BackendTestBase
     private (int Mine, int Theirs) Fight(TestPlayer me, TestPlayer rival, string outcome = "OnPvPVictory")
     {
         var (before, theirsBefore) = (Stats(me)["PvPRaiting"], Stats(rival)["PvPRaiting"]);
-        Ok<GetUserDataResult>((ok, e) => me.Client.GetUserData(new() { PlayFabId = rival.Id, Keys = ["PvPPlayer"], Challenge = true }, ok, e));
-        ExecuteFunction(me, outcome, Argument("enemieID", rival.Id));
+        Score(me, rival, outcome);
         return (Stats(me)["PvPRaiting"] - before, Stats(rival)["PvPRaiting"] - theirsBefore);
+    }
+
+    /// <summary>A served match against the rival, scored; the server's answer to the result.</summary>
+    private static (bool Rated, bool NewAccount) Score(TestPlayer me, TestPlayer rival, string outcome = "OnPvPVictory")
+    {
+        Ok<GetUserDataResult>((ok, e) => me.Client.GetUserData(new() { PlayFabId = rival.Id, Keys = ["PvPPlayer"], Challenge = true }, ok, e));
+        var answer = ExecuteFunction(me, outcome, Argument("enemieID", rival.Id)).FunctionResult!.Value;
+        return (answer.GetProperty("rated").GetBoolean(), answer.GetProperty("newAccount").GetBoolean());
+    }
+
+    [Fact]
+    public void A_scored_result_answers_whether_it_moved_ratings_and_whether_the_caller_is_still_too_new()
+    {
+        Settings.MinResultsBeforeRated = 1;
+        var a = Contender();
+        var b = Contender();
+        Assert.Equal((false, true), Score(a, b));
+        Assert.Equal((false, true), Score(b, a, "OnPvPFail"));
+        Assert.Equal((true, false), Score(a, b));
+        Settings.MaxRatedResultsPerPairPerDay = 1;
+        Assert.Equal((false, false), Score(a, b)); // unrated for another reason than a new account
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public abstract class BackendTestBase : IDisposable
     protected static JsonElement Argument(string field, string value) =>
         JsonSerializer.SerializeToElement(new Dictionary<string, string> { [field] = value });
 
-    protected static void ExecuteFunction(TestPlayer p, string name, JsonElement? argument = null) =>
+    protected static ExecuteFunctionResult ExecuteFunction(TestPlayer p, string name, JsonElement? argument = null) =>
         Ok<ExecuteFunctionResult>((ok, e) => p.Client.ExecuteFunction(new() { FunctionName = name, FunctionParameter = argument }, ok, e));
 
     protected static BackendError ExecuteFails(BackendErrorCode code, TestPlayer p, string name, JsonElement? argument = null) =>

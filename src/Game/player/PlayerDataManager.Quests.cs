@@ -162,6 +162,7 @@ public static partial class PlayerDataManager
         record.AddDailyIndex = -1;
         var rewards = questProfile.GetRewards(PlayerLevel, false) ?? new List<Reward>();
         lastQuestRewards.AddRange(rewards);
+        lastRewardedQuests.Add(questProfile);
         GetPlayerAvatar(0).AddRewards(rewards);
         DropLiveQuest(questProfile.Id);
         Log.Info("Quest [" + questProfile.GetLocalizedName() + "] is closed.");

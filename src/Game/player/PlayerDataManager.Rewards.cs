@@ -99,6 +99,7 @@ public static partial class PlayerDataManager
         if (profile is null) return null;
         var rewards = profile.GetRewards(PlayerLevel, false);
         lastQuestRewards = rewards ?? new List<Reward>();
+        lastRewardedQuests = new List<QuestProfileBase> { profile };
         return rewards;
     }
 
@@ -160,5 +161,12 @@ public static partial class PlayerDataManager
     public static List<Reward> GetLastQuestRewards() => lastQuestRewards;
     public static List<Reward> GetLastChestRewards() => lastChestRewards;
     public static List<Reward> GetLastMarathonRewards() => lastMarathonRewards;
-    public static void ClearLastQuestRewards() => lastQuestRewards.Clear();
+    public static void ClearLastQuestRewards()
+    {
+        lastQuestRewards.Clear();
+        lastRewardedQuests.Clear();
+    }
+
+    /// <summary>The quests whose rewards the last quest rewards hold, in the order they were closed.</summary>
+    public static IReadOnlyList<QuestProfileBase> GetLastRewardedQuests() => lastRewardedQuests;
 }

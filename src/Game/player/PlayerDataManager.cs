@@ -26,6 +26,7 @@ public static partial class PlayerDataManager
     private static AvatarProfileBase? playerProfileBase;
     private static List<Reward> lastArenaRewards = new(), lastLevelUpRewards = new(), lastChestRewards = new(),
         lastQuestRewards = new(), lastMarathonRewards = new();
+    private static List<QuestProfileBase> lastRewardedQuests = new();
     private static bool warnedNotLoaded;
 
     /// <summary>Set once the record has been loaded or created, for the rest of the run.</summary>
@@ -339,6 +340,7 @@ public static partial class PlayerDataManager
         warnedNotLoaded = false;
         gainedLevels = 0;
         lastArenaRewards = new(); lastLevelUpRewards = new(); lastChestRewards = new(); lastQuestRewards = new(); lastMarathonRewards = new();
+        lastRewardedQuests = new();
         activeQuests = new();
         warnedBadDates.Clear();
         SaveRequests = 0;

@@ -1,7 +1,7 @@
 using BattleGenerator;
 using Engine.Core;
 using Engine.UI;
-using Game.Tests.Characters;
+using Game.Tests.Shell;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems;
@@ -10,30 +10,12 @@ using static Sennacor.UIController;
 namespace Game.Tests.Battle;
 
 /// <summary>The fight's screens in the real interface scene: pause, victory with its rewards, fail, and the clear fighting screen.</summary>
-public sealed class FightScreensTests : ShippedFighters
+public sealed class FightScreensTests : InterfaceSceneFixture
 {
     private const int FirstArena = 820;
 
-    public FightScreensTests()
-    {
-        Log.WriteToConsole = false;
-        host.Boot(0, new DelegateSceneBuilder(0, "Boot", () =>
-        {
-            new GameObject("GameManager").AddComponent<GameManager>();
-            SceneManager.LoadScene(InterfaceSceneBuilder.Index, LoadSceneMode.Additive);
-        }), new InterfaceSceneBuilder());
-        host.Step();
-        // Registered only now, so the interface's own first load of it is not queued ahead of the fight's.
-        SceneManager.Register(new DelegateSceneBuilder(GameScenes.Main, "Main"));
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        Log.WriteToConsole = true;
-    }
-
-    private static UIScreen Screen(ScreenTypes type) => GameManager.UIControl!.screens.Single(s => s.ScreenType == type);
+    // Registered only now, so the interface's own first load of it is not queued ahead of the fight's.
+    public FightScreensTests() => SceneManager.Register(new DelegateSceneBuilder(GameScenes.Main, "Main"));
 
     private static Button ButtonOn(ScreenTypes type, string name) =>
         Screen(type).GetComponentsInChildren<Button>(true).Single(b => b.name == name);

@@ -48,11 +48,27 @@ public sealed class ShippedContentTests : IDisposable
     [InlineData(974, UIController.ScreenTypes.province)]
     [InlineData(975, UIController.ScreenTypes.province)]
     [InlineData(976, UIController.ScreenTypes.arena)]
+    [InlineData(969, UIController.ScreenTypes.bankScreen)]
     public void Each_shipped_notice_can_show_on_the_screens_it_is_posted_on(int id, UIController.ScreenTypes postedOn)
     {
         var notice = Assert.IsType<NotifyProfile>(Shipped().GetById(id));
         foreach (var screen in Enum.GetValues<UIController.ScreenTypes>().Where(t => postedOn.HasFlag(t)))
             Assert.True(notice.Model.TargetScreens.HasFlag(screen), $"notice {id} cannot show on {screen}");
+    }
+
+    [Fact]
+    public void Every_dialogue_speaker_keeps_one_side_in_every_shipped_dialogue()
+    {
+        Shipped();
+        var dialogues = EntityProfilesDb.GetProfiles<Sennacor.Framework.Data.Profiles.Quests.QuestProfileBase>().SelectMany(q => q.Model.Dialogues.Select(d => (d, owner: q.Id)))
+            .Concat(EntityProfilesDb.GetProfiles<TutorialProfile>().SelectMany(t => t.Model.TutorialSteps.SelectMany(step => step.Dialogues.Select(d => (d, owner: t.Id)))));
+        var sides = dialogues
+            .SelectMany(x => x.d.Replicas.Select(r => (speaker: x.d.ActorIds[r.ActorId], side: r.Placement, quest: x.owner)))
+            .GroupBy(r => r.speaker)
+            .Where(g => g.Select(r => r.side).Distinct().Count() > 1)
+            .Select(g => $"speaker {g.Key}: " + string.Join(", ", g.Select(r => $"{r.side} in {r.quest}").Distinct()))
+            .ToList();
+        Assert.True(sides.Count == 0, string.Join(Environment.NewLine, sides));
     }
 
     [Fact]

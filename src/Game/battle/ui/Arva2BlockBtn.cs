@@ -18,8 +18,11 @@ public sealed class Arva2BlockBtn : Behaviour, IPointerDownHandler, IPointerUpHa
     public const float HoldOver = 1f;
 
     private static Arva2BlockBtn? inst;
-    // Its face and its label: a hidden button shows neither.
-    private Graphic[] images = Array.Empty<Graphic>();
+    /// <summary>
+    /// The hint marks the fighting lesson hides until its block step; the button's own face and
+    /// label always show, so the button keeps its circle while the lesson is on other steps.
+    /// </summary>
+    public List<Graphic> hintImages = new();
     private readonly Action<AttackAIv2Job> onStart, onStop;
     private AttackAIv2Job? _currentAttackMe;
     private bool _isBotPeperingAttackMe;
@@ -41,7 +44,6 @@ public sealed class Arva2BlockBtn : Behaviour, IPointerDownHandler, IPointerUpHa
 
     protected override void OnEnabled()
     {
-        images = gameObject.GetComponentsInChildren<Graphic>().ToArray();
         inst = this;
         PreperingAttackState.OnStartPreperingAttack += onStart;
         PreperingAttackState.OnStopPreperingAttack += onStop;
@@ -53,9 +55,9 @@ public sealed class Arva2BlockBtn : Behaviour, IPointerDownHandler, IPointerUpHa
         PreperingAttackState.OnStopPreperingAttack -= onStop;
     }
 
-    public void HideImages() { foreach (var image in images) image.enabled = false; }
+    public void HideImages() { foreach (var image in hintImages) image.enabled = false; }
 
-    public void ShowImages() { foreach (var image in images) image.enabled = true; }
+    public void ShowImages() { foreach (var image in hintImages) image.enabled = true; }
 
     public bool ICanBlock() => PlayerActions.Attacks?.BlockStart is not null;
 

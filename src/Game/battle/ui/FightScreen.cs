@@ -87,6 +87,11 @@ public sealed class FightScreen : Behaviour
         Kick = kick.gameObject.AddComponent<BtnKickOnDown>();
         var block = Face("Block", root, "BLOCK", new Color(0.2f, 0.45f, 0.9f), new Vector2(-440f, 390f), 1f);
         Block = block.gameObject.AddComponent<Arva2BlockBtn>();
+        var blockHint = UIFactory.Image("Block hint", block.transform, new Color(0.65f, 0.85f, 1f, 0.95f), stretch: false);
+        blockHint.sprite = FightControlSprites.ButtonFace;
+        blockHint.raycastTarget = false;
+        blockHint.rectTransform.Place(Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-12f, -12f), new Vector2(36f, 36f));
+        Block.hintImages.Add(blockHint);
         var ability = Face("Ability", root, "CRITS", new Color(0.62f, 0.3f, 0.85f), new Vector2(-150f, 730f), 0.8f);
         var selection = UIFactory.Image("Selection", ability.transform, new Color(1f, 1f, 1f, 0f), stretch: true);
         selection.sprite = FightControlSprites.ButtonPressed;

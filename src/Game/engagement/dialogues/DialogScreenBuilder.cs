@@ -111,6 +111,7 @@ public static class DialogScreenBuilder
         list.container = row.transform;
         list.closeButton = ok;
         ok.onClick += list.CloseButton_OnClick;
+        list.title = title;
         box.gameObject.SetActive(false);
         return list;
     }

@@ -12,6 +12,9 @@ public static class NewsScreensBuilder
     public const int DailyMarathon = 960;
     public const string LibraryNewsTab = "News";
 
+    /// <summary>The title of the day's marathon rewards: what they are and why they came.</summary>
+    public const string MarathonRewardsKey = "MarathonDayRewards@UIText";
+
     public static bool Builds(ScreenTypes type) => type is ScreenTypes.marathon or ScreenTypes.news;
 
     public static void Build(ScreenTypes type, Transform screen)
@@ -40,7 +43,7 @@ public static class NewsScreensBuilder
         next.onClick += marathonScreen.CheckMarathons;
 
         var panel = UIFactory.Image("MarathonRewardsPanel", screen, UIPalette.Dim);
-        Label(panel.transform, "Caption", MarathonElement.YouGotKey, 48, UIPalette.Accent, new Vector2(0, 220), new Vector2(1200, 70));
+        Label(panel.transform, "Caption", MarathonRewardsKey, 48, UIPalette.Accent, new Vector2(0, 220), new Vector2(1200, 70));
         RewardList.Place<LoadMarathonRewards>(panel.transform, new Vector2(0, 20));
         var close = Button(panel.transform, "MarathonRewardsContinueButton", "Continue@UIText", new Vector2(0, -240));
         close.onClick += () =>

@@ -18,6 +18,11 @@ public sealed class FirstTotemTA : EntityTutorialActivator
     /// <summary>The Soft gift of the first totem lesson.</summary>
     public int gift = 2500;
 
+    /// <summary>The notice that tells the player of the gift, so the Gold does not rise unexplained.</summary>
+    public int giftNotice = GiftNoticeId;
+
+    public const int GiftNoticeId = 969;
+
     /// <summary>The step that pays the gift (earlier steps lead to it).</summary>
     public int entryStep;
 
@@ -30,7 +35,8 @@ public sealed class FirstTotemTA : EntityTutorialActivator
     protected override void OnClick()
     {
         if (tutorialType == TutorialTypes.totemFirst && currentStepNum == entryStep)
-            TutorialGift.TryPay(TutorialTypes.totemFirst, Currency.Soft, gift);
+            if (TutorialGift.TryPay(TutorialTypes.totemFirst, Currency.Soft, gift))
+                Notifies.NotifyActivator.Post(EntityProfilesDb.GetProfile(giftNotice) as NotifyProfile, NotifyCustomData.With(gift));
         base.OnClick();
     }
 

@@ -143,14 +143,33 @@ public static partial class PlayerDataPvPExtension
         SendResult(OnPvPFailFunc, enemieId, string.Empty, onError);
     }
 
+    /// <summary>What the server answered to the last result sent: whether it moved ratings, and whether the player's own results are still too few for that.</summary>
+    public readonly record struct ResultAnswer(bool Rated, bool NewAccount);
+
+    private static readonly Engine.Core.WorldLocal<ResultAnswer?[]> lastAnswer = new(() => new ResultAnswer?[1]);
+
+    /// <summary>The server's answer to the last result sent in this run; none until it has answered (or when it gave none).</summary>
+    public static ResultAnswer? LastResultAnswer => lastAnswer.Value[0];
+
     /// <summary>Counted locally first, then told to the server, which alone changes ratings and counters.</summary>
-    private static void SendResult(string function, string enemieId, string errorPrefix, Action<BackendError>? onError) =>
+    private static void SendResult(string function, string enemieId, string errorPrefix, Action<BackendError>? onError)
+    {
+        lastAnswer.Value[0] = null;
         Client(function, onError)?.ExecuteFunction(
             new ExecuteFunctionRequest
             {
                 FunctionName = function,
                 FunctionParameter = JsonSerializer.SerializeToElement(new Dictionary<string, string> { ["enemieID"] = enemieId ?? string.Empty }),
             },
-            null,
+            result => lastAnswer.Value[0] = ReadAnswer(result.FunctionResult),
             Failure(errorPrefix, onError));
+    }
+
+    /// <summary>An answer without both flags (an older server) tells nothing.</summary>
+    private static ResultAnswer? ReadAnswer(JsonElement? answer) =>
+        answer is { ValueKind: JsonValueKind.Object } a
+        && a.TryGetProperty("rated", out var rated) && rated.ValueKind is JsonValueKind.True or JsonValueKind.False
+        && a.TryGetProperty("newAccount", out var fresh) && fresh.ValueKind is JsonValueKind.True or JsonValueKind.False
+            ? new ResultAnswer(rated.GetBoolean(), fresh.GetBoolean())
+            : null;
 }

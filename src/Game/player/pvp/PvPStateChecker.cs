@@ -39,7 +39,10 @@ public class PvPStateChecker : MonoBlueprint
         SendNotice = PostNotice;
     };
 
-    private static void ShowInPanel(List<Reward> rewards) => ListInfoSlotsWidget.ShowReward(rewards, ListInfoTypes.None);
+    public const string JoinRewardTitleKey = "PvPNewGroupReward@UIText";
+
+    private static void ShowInPanel(List<Reward> rewards) =>
+        ListInfoSlotsWidget.ShowReward(rewards, ListInfoTypes.None, LocalizationUtility.GetText(JoinRewardTitleKey));
 
     private static void PostNotice(string key, NotifyCustomData data) =>
         Engine.Services.Messaging.MessageDispatcher.SendMessage(key, data, 0f);

@@ -101,11 +101,16 @@ public sealed class IAPElement : Behaviour
         if (currencyIcon is not null) currencyIcon.gameObject.SetActive(priceCurrency is not null);
         if (priceCurrency is null)
         {
+            ShowBuyButton(true);
             if (buyButton is not null) buyButton.interactable = true;
-            if (costText is not null) costText.text = InAppStore.Current.PriceText(model.IapId ?? string.Empty) ?? string.Empty;
+            // A store that is not there has no price to tell; a press still says why nothing can be bought.
+            if (costText is not null)
+                costText.text = InAppStore.Current.PriceText(model.IapId ?? string.Empty) ?? LocalizationUtility.GetText(UnavailableKey);
             buyButton?.onClick += PurchaseButton_OnClick;
             return true;
         }
+        // Such an offer has nothing to sell here, so no blank button stands in the cell.
+        ShowBuyButton(currencyElement is not null);
         if (currencyElement is null) return true;
         if (currencyIcon is not null)
             currencyIcon.sprite = priceCurrency.GetSprite(SpriteUsageTypes.CombatUI) ?? CurrencyIcons.Of(model.Currency);
@@ -113,6 +118,10 @@ public sealed class IAPElement : Behaviour
         buyButton?.onClick += PurchaseButton_OnClick;
         return true;
     }
+
+    public const string UnavailableKey = "Unavailable@UIText";
+
+    private void ShowBuyButton(bool shown) => buyButton?.gameObject.SetActive(shown);
 
     protected override void OnFrame()
     {

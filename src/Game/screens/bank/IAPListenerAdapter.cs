@@ -134,7 +134,7 @@ public sealed class IAPListenerAdapter : Behaviour
         if (PlayerDataManager.Save()) Confirm(purchase);
         else Log.Error($"[IAPListenerAdapter] The record holding purchase {purchase.TransactionId} was not written; it stays pending");
         OnCompletePurchase?.Invoke();
-        UIController.ShowRewardPanel(rewards);
+        UIController.ShowRewardPanel(rewards, offer.GetLocalizedName());
     }
 
     private void Confirm(StorePurchase purchase)

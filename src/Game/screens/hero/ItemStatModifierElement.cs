@@ -24,7 +24,7 @@ public sealed class ItemStatModifierElement : ItemStatRow
         if (StatProfile(statModifier.Index) is { } stat)
         {
             if (icon is not null) icon.sprite = ProceduralIcons.Stat(stat);
-            if (nameText is not null) nameText.text = stat.GetLocalizedName();
+            if (nameText is not null) nameText.text = Name(slot, statModifier, stat);
             if (amount is not null) amount.text = "+ " + shown;
         }
         else Log.Error($"Stat profile with type : {statModifier.Index} no found in bd.");
@@ -42,6 +42,17 @@ public sealed class ItemStatModifierElement : ItemStatRow
         float other = Apply(baseValue, otherModifier.First, ValueAt(comparedSlot!, otherModifier));
         ShowComparison(with, other);
     }
+
+    public const string BonusKey = "StatBonus@UIText";
+
+    /// <summary>
+    /// The row's stat name; a modifier of the item's own main stat is a bonus on top of the main row
+    /// (a weapon adds both its damage and such a modifier), so it is named as one.
+    /// </summary>
+    private static string Name(InventorySlotProperty slot, StatModifierProperty modifier, StatProfileBase stat) =>
+        slot.First.GetItemProfile() is { } item && ItemStatElement.MainStat(item)?.Type == modifier.Index
+            ? LocalizationUtility.GetText(BonusKey).Replace("$0$", stat.GetLocalizedName(), StringComparison.Ordinal)
+            : stat.GetLocalizedName();
 
     public static bool IsPercent(StatModifierType type) => type is StatModifierType.PercentBase or StatModifierType.PercentTotal;
 

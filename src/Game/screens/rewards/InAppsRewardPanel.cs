@@ -12,6 +12,10 @@ public sealed class InAppsRewardPanel : Behaviour
 {
     public Func<Transform, InfoSlotWidget> slotTemplate = parent => InfoSlotWidget.Build(parent, new Vector2(220, 260));
     public Transform? container;
+    /// <summary>Says what was bought; the cells say what it paid.</summary>
+    public Engine.UI.Text? title;
+
+    public const string TitleKey = "PurchaseRewards@UIText";
     private List<InfoSlotWidget> slots = new();
     private Routine? fusion;
 
@@ -20,8 +24,11 @@ public sealed class InAppsRewardPanel : Behaviour
 
     public IReadOnlyList<InfoSlotWidget> Slots => slots;
 
-    public void Load(List<Reward>? rewards)
+    /// <summary>Shows the rewards under "Purchase complete" with the offer's name, when one is given.</summary>
+    public void Load(List<Reward>? rewards, string? offerName = null)
     {
+        if (title is not null)
+            title.text = LocalizationUtility.GetText(TitleKey).Replace("$0$", offerName ?? string.Empty, StringComparison.Ordinal).TrimEnd(' ', ':');
         gameObject.SetActive(true);
         if (fusion is not null) StopRoutine(fusion);
         fusion = null;

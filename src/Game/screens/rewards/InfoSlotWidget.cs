@@ -23,6 +23,8 @@ public sealed class InfoSlotWidget : MonoBlueprint
     public Image? rewardIcon, rarityIcon;
     public Slider? itemExp;
     public Text? currencyAmount, totemsCount, itemLevel;
+    /// <summary>What the reward is, so a bare amount never stands alone.</summary>
+    public Text? rewardName;
     public Button? description, chestOpening, chestForceOpening, totemBuying, totemUsing, inAppBuying;
     public InventorySlotProperty? inventorySlotProperty;
 
@@ -132,6 +134,7 @@ public sealed class InfoSlotWidget : MonoBlueprint
             currencyAmount.gameObject.SetActive(true);
         }
         var profile = EntityProfilesDb.GetProfile(reward.EntityId) as EntityProfileInGame;
+        if (rewardName is not null) rewardName.text = profile?.GetLocalizedName() ?? string.Empty;
         if (rewardIcon is not null)
         {
             // Content without pictures of its own gets the drawn icon of its kind.
@@ -216,8 +219,12 @@ public sealed class InfoSlotWidget : MonoBlueprint
         Layer("InAppLayer", c);
         foreach (var name in new[] { "ChestOpening", "ChestForceOpening", "TotemBuying", "TotemUsing", "InAppBuying" })
             UIFactory.Button(name, footerRect, "", UIPalette.Accent, UIPalette.Backdrop);
+        var caption = UIFactory.Text("RewardName", t, "", 22, UIPalette.TextDim, TextAnchor.UpperCenter, stretch: false);
+        caption.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(size.X - 56, 30));
+        caption.raycastTarget = false;
         var slot = root.gameObject.AddComponent<InfoSlotWidget>();
         slot.FindProperties();
+        slot.rewardName = caption;
         return slot;
     }
 

@@ -21,6 +21,8 @@ public sealed class ListInfoSlotsWidget : Behaviour
     public Transform? slotsHolder;
     /// <summary>Closes the panel; its click is bound where the panel is built.</summary>
     public Button? okButton;
+    /// <summary>Says what the rewards are and why they were given.</summary>
+    public Text? title;
     private List<InfoSlotWidget> slots = new();
     private Routine? fusion;
 
@@ -35,7 +37,8 @@ public sealed class ListInfoSlotsWidget : Behaviour
         if (instance is null || !Exists(instance)) instance = this;
     }
 
-    public static void ShowReward(List<Reward> rewards, ListInfoTypes listInfoTypes)
+    /// <summary>Shows the rewards under <paramref name="caption"/>, which names what they are and why they came.</summary>
+    public static void ShowReward(List<Reward> rewards, ListInfoTypes listInfoTypes, string caption = "")
     {
         ArgumentNullException.ThrowIfNull(rewards);
         if (instance is null || !Exists(instance))
@@ -43,12 +46,13 @@ public sealed class ListInfoSlotsWidget : Behaviour
             Log.Warning("[ListInfoSlotsWidget] No reward panel in this scene; the reward is granted but not shown");
             return;
         }
-        instance.ShowRewardInternal(rewards, listInfoTypes);
+        instance.ShowRewardInternal(rewards, listInfoTypes, caption);
     }
 
-    public void ShowRewardInternal(List<Reward> rewards, ListInfoTypes listInfoTypes)
+    public void ShowRewardInternal(List<Reward> rewards, ListInfoTypes listInfoTypes, string caption = "")
     {
         if (listInfoTypes != ListInfoTypes.None) return;
+        if (title is not null) title.text = caption;
         if (fusion is not null) StopRoutine(fusion);
         fusion = null;
         (slots, var fusing) = InfoSlotList.Rebuild(this, slotsHolder ?? transform, _slotPrefub, rewards);

@@ -3,6 +3,7 @@ using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems;
+using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Arva2.UI;
 
@@ -15,7 +16,11 @@ public sealed class LoadQuestRewards : RewardList
 {
     public Transform? container;
     public Button? closeButton;
+    /// <summary>Names the quests the rewards are for.</summary>
+    public Text? title;
     public bool rewardsCompleted;
+
+    public const string TitleKey = "QuestRewards@UIText", NamedTitleKey = "QuestRewardsNamed@UIText";
 
     public event Action? OnClose;
 
@@ -30,6 +35,7 @@ public sealed class LoadQuestRewards : RewardList
         var last = PlayerDataManager.GetLastQuestRewards();
         if (last is { Count: > 0 })
         {
+            if (title is not null) title.text = Title(PlayerDataManager.GetLastRewardedQuests());
             // A copy: clearing the hub's list must not empty what the cells were made from.
             ShowRewards(last.ToList());
             PlayerDataManager.ClearLastQuestRewards();
@@ -39,6 +45,11 @@ public sealed class LoadQuestRewards : RewardList
     }
 
     public void ShowRewards(List<Reward>? rewards) => ShowGranted(rewards);
+
+    /// <summary>"Quest complete" followed by the quests' names; the bare words when none is known.</summary>
+    public static string Title(IReadOnlyList<QuestProfileBase> quests) => quests.Count == 0
+        ? LocalizationUtility.GetText(TitleKey)
+        : LocalizationUtility.GetText(NamedTitleKey).Replace("$0$", string.Join(", ", quests.Select(q => q.GetLocalizedName()).Distinct()), StringComparison.Ordinal);
 
     public void CloseButton_OnClick()
     {

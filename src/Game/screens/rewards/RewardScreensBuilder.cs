@@ -40,6 +40,10 @@ public static class RewardScreensBuilder
         var list = RewardList.Place<LoadRewards>(screen, new Vector2(0, 170));
         list.adsRewards.AddRange(VideoRewardTables);
         list.chestWinRewardWidget = BuildWinsChest(screen, new Vector2(0, -40));
+        var note = UIFactory.Text("RatingNote", screen, string.Empty, 30, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        note.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(1400, 50));
+        note.raycastTarget = false;
+        note.gameObject.AddComponent<PvPRatingNote>().text = note;
         return list;
     }
 
@@ -90,6 +94,7 @@ public static class RewardScreensBuilder
         var close = UIFactory.Button("CloseButton", box.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, 40);
         close.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(320, 100));
         row.closeButton = close;
+        row.title = title;
         close.onClick += row.CloseButton_OnClick;
         panel.gameObject.SetActive(false);
     }

@@ -111,6 +111,16 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         image.gameObject.AddComponent<UIBackground>();
     }
 
+    /// <summary>The title keys of the screens that have no builder of their own.</summary>
+    public static readonly IReadOnlyDictionary<ScreenTypes, string> ScreenTitleKeys = new Dictionary<ScreenTypes, string>
+    {
+        [ScreenTypes.settings] = "Settings@UIText",
+        [ScreenTypes.chestRewards] = "ChestOpened@UIText",
+        [ScreenTypes.marathonRewards] = "MarathonRewards@UIText",
+        [ScreenTypes.pvpNewGroup] = "PvPNewGroupReward@UIText",
+        [ScreenTypes.pvpWeklyReward] = "PvPWeeklyReward@UIText",
+    };
+
     private static UIScreen BuildScreen(Transform parent, ScreenTypes type)
     {
         var rect = UIFactory.Rect(type.ToString(), parent);
@@ -118,12 +128,14 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         rect.gameObject.AddComponent<ScreenAnimator>();
         var screen = rect.gameObject.AddComponent<UIScreen>();
         screen.screenType = type;
-        // Screens that later work fills are shells: a caption with their identifier.
+        // A screen without a builder of its own carries its translated title; one without a title
+        // (the empty screen under the kill camera, the transition) shows no text at all.
         if (BattleGenerator.FightScreens.HasCaption(type) && !MapScreens.Builds(type) && !PvPScreens.Builds(type)
             && !Arva2.UI.RewardScreensBuilder.Builds(type) && !Arva2.UI.SpecialScreensBuilder.Builds(type)
-            && !Arva2.UI.NewsScreensBuilder.Builds(type) && !Arva2.UI.StatScreensBuilder.Builds(type) && !DialogScreenBuilder.Builds(type))
+            && !Arva2.UI.NewsScreensBuilder.Builds(type) && !Arva2.UI.StatScreensBuilder.Builds(type) && !DialogScreenBuilder.Builds(type)
+            && ScreenTitleKeys.TryGetValue(type, out var titleKey))
         {
-            var caption = UIFactory.Text("Caption", rect.transform, type.ToString(), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
+            var caption = UIFactory.Text("Caption", rect.transform, LocalizationUtility.GetText(titleKey), 40, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
         }
         BattleGenerator.FightScreens.Build(type, rect.transform);
@@ -406,6 +418,10 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         row.spacing = 24;
         row.childAlignment = TextAnchor.MiddleCenter;
         panel.container = slots.transform;
+        var title = UIFactory.Text("Title", panel.transform, LocalizationUtility.GetText(InAppsRewardPanel.TitleKey), 48, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(1400, 80));
+        title.raycastTarget = false;
+        panel.title = title;
         var close = UIFactory.Button("CloseButton", panel.transform, "OK", UIPalette.PanelLight, UIPalette.Text, 36);
         close.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(240, 90));
         close.onClick += panel.Close;

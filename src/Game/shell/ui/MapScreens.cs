@@ -18,6 +18,7 @@ public static class MapScreens
 {
     public const string ProvincesKey = "Provinces@UIText";
     public const string FightKey = "Fight@UIText";
+    public const string RewardsTitleKey = "ArenaRewardsAtMost@UIText";
     public const int SkullCount = 4;
     public const float StripHeight = 300f;
     public static readonly Vector2 ArenaButtonSize = new(190, 150);
@@ -243,9 +244,14 @@ public static class MapScreens
         // The active quests of this arena, under the skulls.
         Arva2.UI.QuestScreensBuilder.ArenaQuests(t, new Vector2(40, -300), new Vector2(620, 230));
 
-        // Rows of cells below the mode, as many as the width holds, wrapping down.
+        // The cells list every table at its most, so their heading says so: a win pays less.
+        var rewardsTitle = UIFactory.Text("RewardsTitle", t, LocalizationUtility.GetText(RewardsTitleKey), 30, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);
+        rewardsTitle.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -360), new Vector2(1000, 44));
+        rewardsTitle.raycastTarget = false;
+
+        // Rows of cells below the heading, as many as the width holds, wrapping down.
         var rewards = UIFactory.Rect("Rewards", t, stretch: false)
-            .Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -360), new Vector2(980, 2 * RewardCellSize.Y + 16));
+            .Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -410), new Vector2(980, 2 * RewardCellSize.Y + 16));
         var grid = rewards.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = RewardCellSize;
         grid.spacing = new Vector2(16, 16);

@@ -136,7 +136,7 @@ public partial class UIController : MonoBlueprint
         GameManager.UIControl?.notEnoughCurrencyPanel?.ShowNotEnoughCurrencyPanel(currency, amount);
 
     /// <summary>Shows the purchase-reward panel with these rewards.</summary>
-    public static void ShowRewardPanel(List<Reward>? rewards) => GameManager.UIControl?.inAppsRewardPanel?.Load(rewards);
+    public static void ShowRewardPanel(List<Reward>? rewards, string? offerName = null) => GameManager.UIControl?.inAppsRewardPanel?.Load(rewards, offerName);
 
     public static void ShowSpecialPackPanel(Action callBack, StarterPackTrigger trigger)
     {

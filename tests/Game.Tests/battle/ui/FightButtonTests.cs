@@ -104,6 +104,22 @@ public sealed class FightButtonTests : PlayerFixture
     }
 
     [Fact]
+    public void The_lessons_hiding_of_the_block_hint_leaves_the_buttons_circle_and_label()
+    {
+        var screen = FightScreen.Build();
+        var block = screen.Block;
+        var face = (Image)block.GetComponent<Button>()!.targetGraphic!;
+        var label = block.GetComponentInChildren<Text>()!;
+        Assert.NotEmpty(block.hintImages);
+        block.HideImages();
+        Assert.True(face.enabled && label.enabled);
+        Assert.All(block.hintImages, h => Assert.False(h.enabled));
+        block.ShowImages();
+        Assert.All(block.hintImages, h => Assert.True(h.enabled));
+        Assert.True(face.enabled && label.enabled);
+    }
+
+    [Fact]
     public void The_tutorial_block_waits_for_a_facing_enemy_wind_up()
     {
         var player = Player();

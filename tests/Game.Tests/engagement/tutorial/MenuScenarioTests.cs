@@ -123,12 +123,18 @@ public sealed class MenuScenarioTests : TutorialFixture
     [InlineData(TutorialTypes.totemSecond, FirstTotemTA.ActivateButtonName, 0)]
     public void The_totem_lessons_point_at_the_second_cells_button_and_only_the_first_pays_its_gift(TutorialTypes type, string button, int gift)
     {
-        Use(2, Tutorial(Totem, type, ScreenTypes.province, ScreenTypes.province, ScreenTypes.province));
+        var giftNotice = Data.Framework.Profiles.Make<NotifyProfile>(FirstTotemTA.GiftNoticeId, "Gift");
+        giftNotice.Model.TriggerKey = "Gift";
+        Use(2, Tutorial(Totem, type, ScreenTypes.province, ScreenTypes.province, ScreenTypes.province), giftNotice);
+        var told = new List<object?>();
+        Engine.Services.Messaging.MessageDispatcher.AddListener("Gift", m => told.Add(((NotifyCustomData)m.Data!).Data!["$0$"]));
         var list = TotemList();
         int gold = PlayerDataManager.GetCurrency(Currency.Soft);
         var s = TotemLesson(type, Button("Entry"));
         Tap(Shown(s));
         Assert.Equal(gold + gift, PlayerDataManager.GetCurrency(Currency.Soft));
+        // The gift comes with a notice naming it; no gift, no notice.
+        Assert.Equal(gift > 0 ? new object?[] { gift } : [], told);
 
         var target = Shown(s);
         var cell = list.transform.GetChild(1);

@@ -97,6 +97,8 @@ internal static class LessonStepTargets
         private TargetObjectData? seen;
         public readonly List<string> faults = new();
         public readonly List<string> steps = new();
+        /// <summary>Each checked step's target and the hint it showed, translated.</summary>
+        public readonly List<(GameObject? target, string hint)> hints = new();
 
         public void Look()
         {
@@ -105,6 +107,7 @@ internal static class LessonStepTargets
             seen = target;
             string step = $"{lesson.TutorialType} {lesson.CurrentStepNum}";
             steps.Add(step);
+            hints.Add((target.gameObject, LocalizationUtility.GetText(target.hintText)));
             if (Fault(target) is { } fault) faults.Add($"{step}: {fault}");
         }
     }
@@ -187,5 +190,11 @@ public sealed class ShippedLessonStepsTests : IDisposable
         var watch = Play(TutorialTypes.goToTrainingScreen);
         Assert.Equal(TutorialController.GetTutorialProfile(TutorialTypes.goToTrainingScreen)!.Model.TutorialSteps.Count, watch.steps.Count);
         Assert.True(watch.faults.Count == 0, string.Join(Environment.NewLine, watch.faults));
+
+        // The fast finish keeps its price on the button; the lesson says it is not taken this time.
+        var panel = GameObject.FindObjectsOfType<Arva2.UI.StatUpgradePanel>(true).First(p => p.fastUpgradeButton is not null);
+        var (_, hint) = Assert.Single(watch.hints, h => ReferenceEquals(h.target, panel.fastUpgradeButton!.gameObject));
+        Assert.Contains("price is not taken", hint);
+        Assert.Equal(PlayerDataManager.GetStatTrainingPrice()!.Second.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.fastUpgradeCostText!.text);
     }
 }

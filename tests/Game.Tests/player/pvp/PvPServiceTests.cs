@@ -141,6 +141,29 @@ public sealed class PvPServiceTests : IDisposable
         Assert.Equal(Math.Sign(theirsNow["PvPRaiting"] - 1000), theirs);
         Assert.Equal((victories, fails), (mineNow["PvPVictories"], mineNow["PvPFails"]));
         Assert.Equal((fails, victories), (theirsNow["PvPVictories"], theirsNow["PvPFails"]));
+        Assert.Equal(new PlayerDataPvPExtension.ResultAnswer(true, false), PlayerDataPvPExtension.LastResultAnswer);
+    }
+
+    [Fact]
+    public void A_result_of_an_account_the_server_does_not_rate_yet_is_told_on_the_victory_screen()
+    {
+        world.Service.Settings.MinResultsBeforeRated = 5;
+        var a = world.Contender("Alpha");
+        world.Contender("Bravo");
+        PlayerLeaderboardEntry? opponent = null;
+        Act(a, () => PlayerDataPvPExtension.RequestRandomPvPEnemie(e => opponent = e));
+        Act(a, () => PlayerDataPvPExtension.OnPvPVictory(opponent!.PlayFabId));
+        Assert.Equal(new PlayerDataPvPExtension.ResultAnswer(false, true), PlayerDataPvPExtension.LastResultAnswer);
+        Assert.Equal(1000, Statistics(a)["PvPRaiting"]);
+
+        var pvp = new ArenaProfileBase();
+        pvp.Model.Modes.Clear();
+        pvp.Model.Modes.Add(new ModesComponent(ArenaMode.PvP));
+        BattleGenerator.StaticBattleGenerator.CurrentArena = pvp;
+        Assert.StartsWith("Not rated yet", Arva2.UI.PvPRatingNote.Note());
+        // An arena fight says nothing of ratings.
+        BattleGenerator.StaticBattleGenerator.CurrentArena = new ArenaProfileBase();
+        Assert.Equal(string.Empty, Arva2.UI.PvPRatingNote.Note());
     }
 
     [Fact]

@@ -14,8 +14,8 @@ namespace Game.Tests.Screens.Bank;
 /// <summary>Offer cells, the bank's offer lists and the not-enough-currency panel over a small registry.</summary>
 public sealed class OfferCellTests : HubTestBase
 {
-    private const int Sword = 101, PackTable = 600, GoldlessTable = 601, Price = 300;
-    private const int SoftPack = 1, Tier2Pack = 2, NoTable = 3, BadCurrency = 4, Goldless = 5;
+    private const int Sword = 101, PackTable = 600, GoldlessTable = 601, SwordTable = 602, Price = 300;
+    private const int SoftPack = 1, Tier2Pack = 2, NoTable = 3, BadCurrency = 4, Goldless = 5, SwordOnly = 6;
     private readonly HeadlessHost host = new();
     private readonly IAPProfile softPack, tier2Pack;
 
@@ -32,8 +32,10 @@ public sealed class OfferCellTests : HubTestBase
         var badCurrency = PurchaseGrantFixture.Offer(BadCurrency, "bad.currency", PackTable);
         (badCurrency.AipModel.Currency, badCurrency.AipModel.AmountCurrency) = (Currency.Valor, 5);
         var goldless = PurchaseGrantFixture.Offer(Goldless, "goldless", GoldlessTable, OfferType.StarterPack);
+        var swordOnly = PurchaseGrantFixture.Offer(SwordOnly, "sword.only", SwordTable);
+        (swordOnly.AipModel.Currency, swordOnly.AipModel.AmountCurrency) = (Currency.Soft, 50);
         ContentFixtures.Use(5, sword, Table(PackTable, Money(ContentFixtures.Hard, 70), levelFive), Table(GoldlessTable, Soft(10)),
-            softPack, tier2Pack, noTable, badCurrency, goldless);
+            Table(SwordTable, levelFive), softPack, tier2Pack, noTable, badCurrency, goldless, swordOnly);
     }
 
     public override void Dispose()
@@ -85,6 +87,19 @@ public sealed class OfferCellTests : HubTestBase
         var cell = Cell();
         cell.Init((IAPProfile)EntityProfilesDb.GetProfile(offer)!);
         Assert.Same(CurrencyIcons.Of(granted), cell.icon!.sprite);
+    }
+
+    /// <summary>No blank price button: a real-money offer without a store reads "Unavailable"; one that sells nothing here has none.</summary>
+    [Theory]
+    [InlineData(SoftPack, "300")]
+    [InlineData(Tier2Pack, "Unavailable")]
+    [InlineData(SwordOnly, null)]
+    public void A_price_button_shows_its_price_or_Unavailable_or_is_hidden(int offer, string? shown)
+    {
+        var cell = Cell();
+        cell.Init((IAPProfile)EntityProfilesDb.GetProfile(offer)!);
+        Assert.Equal(shown is not null, cell.BuyButton!.gameObject.activeSelf);
+        if (shown is not null) Assert.Equal(shown, cell.costText!.text);
     }
 
     [Fact]

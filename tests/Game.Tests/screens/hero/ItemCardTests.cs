@@ -113,6 +113,17 @@ public sealed class ItemCardTests : HeroFixture
     }
 
     [Fact]
+    public void A_weapons_damage_modifier_is_named_a_bonus_beside_its_damage_row()
+    {
+        // Both add to the fighter's damage, so two rows both called "Damage" would read as one number twice.
+        Use(item => { if (item.Id == W1) item.Item.StatModifiers.Add(new StatModifierProperty(StatTypes.Damage, StatModifierType.AbsoluteBase, 5f)); });
+        var card = NewCard();
+        card.Init(Entry(W1, 1), true, null);
+        var damage = P<StatProfileBase>(Damage).GetLocalizedName();
+        Assert.Equal(new[] { LocalizationUtility.GetText("Damage@Stats"), damage + " bonus" }, card.Rows.Select(r => r.nameText!.text));
+    }
+
+    [Fact]
     public void Without_the_player_fighter_a_modifier_row_shows_no_comparison_and_percents_read_whole()
     {
         WithModifiers(StatModifierType.PercentTotal, 0.15f, StatModifierType.AbsoluteBase, 3f);

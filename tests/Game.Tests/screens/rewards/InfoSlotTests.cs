@@ -45,6 +45,8 @@ public sealed class InfoSlotTests : ContentTestBase
             Assert.True(Shown(slot.currencyLayer));
             Assert.False(Shown(slot.itemLayer));
             Assert.Equal("1,500", slot.currencyAmount!.text);
+            Assert.Equal(EntityProfilesDb.GetProfile(reward.EntityId)!.GetLocalizedName(), slot.rewardName!.text);
+            Assert.NotEmpty(slot.rewardName.text);
             Assert.True(slot.rewardIcon!.gameObject.activeInHierarchy);
             Assert.NotNull(slot.rewardIcon.sprite);
         }

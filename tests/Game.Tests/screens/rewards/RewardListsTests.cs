@@ -206,6 +206,8 @@ public sealed class RewardListsTests : RewardFixture
         Assert.Equal(ScreenTypes.dialog, Current);
         Assert.Equal(new[] { ContentFixtures.Soft }, QuestPanel.Cells.Select(c => c.Reward!.EntityId));
         Assert.Empty(PlayerDataManager.GetLastQuestRewards());
+        // The panel names the quest it pays for.
+        Assert.Equal("Quest complete: " + EntityProfilesDb.GetProfile(FirstQuest)!.GetLocalizedName(), QuestPanel.title!.text);
 
         Click(ScreenTypes.dialog, "CloseButton");
         Assert.Equal(ScreenTypes.map, Current);

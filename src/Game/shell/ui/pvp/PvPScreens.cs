@@ -249,11 +249,14 @@ public static class PvPScreens
         var panel = UIFactory.Image("Panel", root.transform, new Color(0.05f, 0.05f, 0.05f, 0.85f));
         var box = UIFactory.Image("Box", panel.transform, UIPalette.Panel, stretch: false);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 620));
+        var title = UIFactory.Text("Title", box.transform, string.Empty, 44, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1040, 70));
+        title.raycastTarget = false;
         var slots = Layer(box.transform, "Slots", 40);
         var ok = UIFactory.Button("OkButton", box.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, 36);
         ok.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(240, 80));
         var widget = root.gameObject.AddComponent<ListInfoSlotsWidget>();
-        (widget.panel, widget.slotsHolder, widget.okButton) = (panel.gameObject, slots, ok);
+        (widget.panel, widget.slotsHolder, widget.okButton, widget.title) = (panel.gameObject, slots, ok, title);
         ok.onClick += widget.Close;
         panel.gameObject.SetActive(false);
         return widget;

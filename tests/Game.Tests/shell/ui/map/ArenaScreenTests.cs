@@ -88,6 +88,10 @@ public sealed class ArenaScreenTests : MapScreenFixture
         BuildScreens();
 
         Open(O1);
+        // The cells hold the tables at their most, under a heading that says so.
+        var heading = Panel.GetComponentsInChildren<Engine.UI.Text>(true).Single(t => t.name == "RewardsTitle");
+        Assert.True(heading.gameObject.activeInHierarchy);
+        Assert.StartsWith("The most a fight here can pay", heading.text);
         var cells = Panel.GetComponentsInChildren<RewardElement>();
         Assert.Equal(new[] { ContentFixtures.Hard, IronSword, ContentFixtures.Soft }, cells.Select(c => c.Reward!.EntityId));
         var soft = cells[2];
