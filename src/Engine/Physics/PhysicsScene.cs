@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Reflection;
 using Engine.Core;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterWorld = Jitter2.World;
@@ -12,6 +14,8 @@ namespace Engine.Physics;
 /// changes are applied, the library steps (single-threaded, two substeps), the moving bodies' poses
 /// go back to their transforms, then trigger enters and exits are sent, oldest pair first.
 /// Everything runs on the frame thread; two scenes share nothing, so worlds can run side by side.
+/// The library's broad phase widens the boxes of moving shapes by a random factor of its own; that
+/// source is seeded with <see cref="SeedBroadPhase"/> (the world's seed), or a run would not repeat.
 /// </summary>
 public sealed partial class PhysicsScene : IDisposable
 {
@@ -39,6 +43,22 @@ public sealed partial class PhysicsScene : IDisposable
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
         InitQueries();
+    }
+
+    // The library makes its tree's source unseeded and offers no way to set it, so it is replaced
+    // by hand. The field is looked up once; a test fails if a library update renames it.
+    internal static readonly FieldInfo? BroadPhaseRandomField =
+        typeof(DynamicTree).GetField("random", BindingFlags.Instance | BindingFlags.NonPublic) is { } f && f.FieldType == typeof(Random) ? f : null;
+
+    /// <summary>
+    /// Seeds the random widening of the broad phase's boxes, so that the same bodies moved the same
+    /// way give the same contacts in every process. False when this library has no such source to seed.
+    /// </summary>
+    public bool SeedBroadPhase(int seed)
+    {
+        if (BroadPhaseRandomField is null) return false;
+        BroadPhaseRandomField.SetValue(world.DynamicTree, new Random(unchecked(seed * 17 + 3)));
+        return true;
     }
 
     public Vector3 gravity
