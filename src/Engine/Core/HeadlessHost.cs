@@ -8,6 +8,7 @@ namespace Engine.Core;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly (World? flow, World? process) before;
+    private static int open;
 
     public HeadlessHost(float frameDelta = 1f / 60f)
     {
@@ -16,8 +17,9 @@ public sealed class HeadlessHost : IDisposable
         before = World.Enter(World);
         Application.ResetForRun();
         Application.isPlaying = true;
-        // Statics of game code start clean with every new world, as they would in a fresh process.
-        EngineLoop.RaiseWorldUnloaded();
+        // Statics of game code start clean with the first world, as they would in a fresh process;
+        // a host opened beside another leaves them to the world already running.
+        if (Interlocked.Increment(ref open) == 1) EngineLoop.RaiseWorldUnloaded();
     }
 
     public World World { get; }
@@ -59,6 +61,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         if (World.IsUnloaded) return;
+        Interlocked.Decrement(ref open);
         World.SendApplicationQuit();
         World.Unload();
         World.Leave(World, before);

@@ -16,19 +16,20 @@ namespace TPC_Controller;
 /// </remarks>
 public sealed class TPCStaticActionListner : Behaviour, ITPCActionsHandler
 {
-    private static Human? _human;
-    private static Transform? _tpcTransform;
+    // The player's body is the one of the current world: a fight beside another has its own.
+    private static readonly WorldLocal<PlayerBody> player = new(() => new PlayerBody());
+    private sealed class PlayerBody
+    {
+        public Human? Human;
+        public Transform? Transform;
+    }
+    private static Human? _human { get => player.Value.Human; set => player.Value.Human = value; }
+    private static Transform? _tpcTransform { get => player.Value.Transform; set => player.Value.Transform = value; }
 
     private readonly Action<Interaction> relayAdd = interaction => OnAddInteraction?.Invoke(interaction);
     private readonly Action<Interaction> relayRemove = interaction => OnRemoveInterection?.Invoke(interaction);
     private TPCController? controller;
     private Human? relayedBody;
-
-    static TPCStaticActionListner() => EngineLoop.ResetHooks += () =>
-    {
-        _human = null;
-        _tpcTransform = null;
-    };
 
     /// <summary>The player's body; null while no player body has started or after it went.</summary>
     public static Human? TPCHuman => _human;

@@ -32,8 +32,15 @@ public sealed class ComboAttackState : BaseAttackState
         public DodgeInteraction? dodgeIntr;
     }
 
-    private static float nextComboAttackTime;
-    private static readonly List<ComboAttackState> currentAttacks = new();
+    // The pause between combos and the combos under way are the fight's, so each world has its own.
+    private static readonly WorldLocal<Pacing> pacing = new(() => new Pacing());
+    private sealed class Pacing
+    {
+        public float NextComboAttackTime;
+        public readonly List<ComboAttackState> CurrentAttacks = new();
+    }
+    private static float nextComboAttackTime { get => pacing.Value.NextComboAttackTime; set => pacing.Value.NextComboAttackTime = value; }
+    private static List<ComboAttackState> currentAttacks => pacing.Value.CurrentAttacks;
 
     private TargetDodgeData? targetDodge;
     private readonly int _maxLength;
@@ -48,8 +55,6 @@ public sealed class ComboAttackState : BaseAttackState
         OnBeforeAIAttack = null;
         OnStartState = null;
         OnStopState = null;
-        nextComboAttackTime = 0f;
-        currentAttacks.Clear();
     };
 
     /// <param name="maxLength">The most steps to play: 1 for a counter blow, <see cref="int.MaxValue"/> for a whole combo.</param>
