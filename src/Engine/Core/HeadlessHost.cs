@@ -8,18 +8,20 @@ namespace Engine.Core;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly (World? flow, World? process) before;
-    private static int open;
 
-    public HeadlessHost(float frameDelta = 1f / 60f)
+    /// <param name="resetGameStatics">
+    /// False for a host opened beside worlds that go on running (fights side by side): the game's
+    /// statics are theirs too, and clearing them would change their runs.
+    /// </param>
+    public HeadlessHost(float frameDelta = 1f / 60f, bool resetGameStatics = true)
     {
         FrameDelta = frameDelta;
         World = new World();
         before = World.Enter(World);
         Application.ResetForRun();
         Application.isPlaying = true;
-        // Statics of game code start clean with the first world, as they would in a fresh process;
-        // a host opened beside another leaves them to the world already running.
-        if (Interlocked.Increment(ref open) == 1) EngineLoop.RaiseWorldUnloaded();
+        // Statics of game code start clean with every new world, as they would in a fresh process.
+        if (resetGameStatics) EngineLoop.RaiseWorldUnloaded();
     }
 
     public World World { get; }
@@ -61,7 +63,6 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         if (World.IsUnloaded) return;
-        Interlocked.Decrement(ref open);
         World.SendApplicationQuit();
         World.Unload();
         World.Leave(World, before);
