@@ -9,11 +9,7 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly (World? flow, World? process) before;
 
-    /// <param name="resetGameStatics">
-    /// False for a host opened beside worlds that go on running (fights side by side): the game's
-    /// statics are theirs too, and clearing them would change their runs.
-    /// </param>
-    public HeadlessHost(float frameDelta = 1f / 60f, bool resetGameStatics = true)
+    public HeadlessHost(float frameDelta = 1f / 60f)
     {
         FrameDelta = frameDelta;
         World = new World();
@@ -21,7 +17,7 @@ public sealed class HeadlessHost : IDisposable
         Application.ResetForRun();
         Application.isPlaying = true;
         // Statics of game code start clean with every new world, as they would in a fresh process.
-        if (resetGameStatics) EngineLoop.RaiseWorldUnloaded();
+        EngineLoop.RaiseWorldUnloaded();
     }
 
     public World World { get; }

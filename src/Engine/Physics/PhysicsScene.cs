@@ -35,6 +35,10 @@ public sealed partial class PhysicsScene : IDisposable
         world = new JitterWorld
         {
             SubstepCount = 2,
+            // Contacts are found in the order of the library's pair table, whose slots follow the
+            // process's randomised hash seed; solved in that order, the same fight would come out
+            // differently in every process. The deterministic mode solves them in a fixed order.
+            SolveMode = Jitter2.SolveMode.Deterministic,
             // Sleeping bodies skip contact tests, which would end every trigger contact they rest in.
             AllowDeactivation = false,
             Gravity = new JVector(0f, -9.81f, 0f),
