@@ -23,7 +23,7 @@ public sealed class ReplayFight : IDisposable
 
     public ReplayFight(int seed, int fighterCount)
     {
-        host = new HeadlessHost(FrameDelta, resetGameStatics: false);
+        host = new HeadlessHost(FrameDelta);
         host.Boot(DuelSceneBuilder.Index, new DuelSceneBuilder { Autoplay = true, Seed = seed, Fighters = fighterCount });
         host.Step();
         var director = GameObject.FindObjectOfType<DuelDirector>() ?? throw new InvalidOperationException("the fight has no director");
@@ -63,6 +63,7 @@ public sealed class ReplayFight : IDisposable
         StateHash = Hash();
         RunHash = Fold(RunHash, StateHash);
     }
+
 
     private ulong Hash()
     {
