@@ -14,9 +14,8 @@ namespace Engine.Core;
 /// calls, its event hubs, its pools and registries (<see cref="WorldLocal{T}"/>). None of these may
 /// be static: a static is shared by every world in the process and carries one run into another.
 /// Nothing on a run's path waits on the wall clock (a timer, a task delay); it waits on the world's
-/// clock or its frame queue. Iteration order must not rest on hash codes that differ per process; the
-/// physics library's broad-phase pair table still does (its slots follow the process's randomised
-/// hash seed), so a run repeats in one process and beside other worlds, but not yet across processes.</para>
+/// clock or its frame queue. Nothing that decides what happens may follow an order that rests on hash
+/// codes, which differ per process (the physics solves its contacts in a fixed order for this).</para>
 /// <para>One frame, in this order:</para>
 /// <list type="number">
 /// <item>The clock advances; work posted to the frame thread runs (in the order posted); pending starts run.</item>
