@@ -5,9 +5,8 @@ using Engine.Core;
 namespace FightReplay;
 
 /// <summary>
-/// Runs a fight headless and prints a hash of what happened in it, so that two runs can be
-/// compared line for line: two worlds side by side, or two processes (which do not agree yet:
-/// the physics library's pair table follows the process's randomised hash seed).
+/// Runs a fight headless and prints a hash of what happened in it, so that two runs (two
+/// processes, two worlds side by side) can be compared line for line.
 /// Usage: FightReplay hash --seed S --fighters N --steps K [--each] [--worlds 2]
 ///   The last line is the hash of every fighter's position, rotation and health over the whole
 ///   run. --each prints "STEP HASH" for the state after each step first. --worlds 2 steps a second
