@@ -15,7 +15,8 @@ namespace Engine.Physics;
 /// go back to their transforms, then trigger enters and exits are sent, oldest pair first.
 /// Everything runs on the frame thread; two scenes share nothing, so worlds can run side by side.
 /// The library's broad phase widens the boxes of moving shapes by a random factor of its own; that
-/// source is seeded with <see cref="SeedBroadPhase"/> (the world's seed), or a run would not repeat.
+/// source is seeded with <see cref="SeedBroadPhase"/> (the world's seed), so the tree, its candidate
+/// pairs and the order queries walk it in repeat from run to run.
 /// </summary>
 public sealed partial class PhysicsScene : IDisposable
 {
@@ -56,7 +57,7 @@ public sealed partial class PhysicsScene : IDisposable
 
     /// <summary>
     /// Seeds the random widening of the broad phase's boxes, so that the same bodies moved the same
-    /// way give the same contacts in every process. False when this library has no such source to seed.
+    /// way give the same tree in every process. False when this library has no such source to seed.
     /// </summary>
     public bool SeedBroadPhase(int seed)
     {
