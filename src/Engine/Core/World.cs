@@ -5,9 +5,17 @@ namespace Engine.Core;
 /// and the queue of work for its frame thread. Worlds are independent, so tests, benchmarks
 /// and a server re-running a fight can hold several side by side. The static facade
 /// (<see cref="GameObject"/>, <see cref="Time"/>, <see cref="SceneManager"/>, <see cref="MainThread"/>,
-/// <see cref="EngineLoop"/>) works on <see cref="Current"/>.
+/// <see cref="EngineLoop"/>, <see cref="GameRandom"/>) works on <see cref="Current"/>.
 /// </summary>
 /// <remarks>
+/// <para>The rule that makes a run a function of its seed: a world owns everything that can vary
+/// what happens in it — its random streams (<see cref="Random"/>, <see cref="CosmeticRandom"/>, and
+/// the physics broad phase's source, all seeded by <see cref="SeedRandom"/>), its clock and timed
+/// calls, its event hubs, its pools and registries (<see cref="WorldLocal{T}"/>). None of these may
+/// be static: a static is shared by every world in the process and carries one run into another.
+/// Nothing on a run's path waits on the wall clock (a timer, a task delay); it waits on the world's
+/// clock or its frame queue. Nothing that decides what happens may follow an order that rests on hash
+/// codes, which differ per process (the physics solves its contacts in a fixed order for this).</para>
 /// <para>One frame, in this order:</para>
 /// <list type="number">
 /// <item>The clock advances; work posted to the frame thread runs (in the order posted); pending starts run.</item>

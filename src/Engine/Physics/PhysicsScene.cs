@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Reflection;
 using Engine.Core;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterWorld = Jitter2.World;
@@ -12,6 +14,9 @@ namespace Engine.Physics;
 /// changes are applied, the library steps (single-threaded, two substeps), the moving bodies' poses
 /// go back to their transforms, then trigger enters and exits are sent, oldest pair first.
 /// Everything runs on the frame thread; two scenes share nothing, so worlds can run side by side.
+/// The library's broad phase widens the boxes of moving shapes by a random factor of its own; that
+/// source is seeded with <see cref="SeedBroadPhase"/> (the world's seed), so the tree, its candidate
+/// pairs and the order queries walk it in repeat from run to run.
 /// </summary>
 public sealed partial class PhysicsScene : IDisposable
 {
@@ -31,6 +36,10 @@ public sealed partial class PhysicsScene : IDisposable
         world = new JitterWorld
         {
             SubstepCount = 2,
+            // Contacts are found in the order of the library's pair table, whose slots follow the
+            // process's randomised hash seed; solved in that order, the same fight would come out
+            // differently in every process. The deterministic mode solves them in a fixed order.
+            SolveMode = Jitter2.SolveMode.Deterministic,
             // Sleeping bodies skip contact tests, which would end every trigger contact they rest in.
             AllowDeactivation = false,
             Gravity = new JVector(0f, -9.81f, 0f),
@@ -39,6 +48,22 @@ public sealed partial class PhysicsScene : IDisposable
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
         InitQueries();
+    }
+
+    // The library makes its tree's source unseeded and offers no way to set it, so it is replaced
+    // by hand. The field is looked up once; a test fails if a library update renames it.
+    internal static readonly FieldInfo? BroadPhaseRandomField =
+        typeof(DynamicTree).GetField("random", BindingFlags.Instance | BindingFlags.NonPublic) is { } f && f.FieldType == typeof(Random) ? f : null;
+
+    /// <summary>
+    /// Seeds the random widening of the broad phase's boxes, so that the same bodies moved the same
+    /// way give the same tree in every process. False when this library has no such source to seed.
+    /// </summary>
+    public bool SeedBroadPhase(int seed)
+    {
+        if (BroadPhaseRandomField is null) return false;
+        BroadPhaseRandomField.SetValue(world.DynamicTree, new Random(unchecked(seed * 17 + 3)));
+        return true;
     }
 
     public Vector3 gravity

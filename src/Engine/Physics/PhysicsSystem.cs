@@ -25,6 +25,10 @@ internal sealed class PhysicsSystem : IEngineSystem
     public static PhysicsSystem Of(World world) => world.GetOrAddSystem(w =>
     {
         var system = new PhysicsSystem();
+        // The broad phase draws from the world's seed, now and whenever the world is seeded again;
+        // the bodies of a scene built before its seed is known still get the same boxes every run.
+        system.Scene.SeedBroadPhase(w.RandomSeed ?? 0);
+        w.RandomSeeded += s => system.Scene.SeedBroadPhase(s);
         w.AddSystem(new Stage(SystemOrder.PhysicsStep, dt => system.Scene.StepWorld(dt)));
         w.AddSystem(new Stage(SystemOrder.SyncPoses, _ =>
         {

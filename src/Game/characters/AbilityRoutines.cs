@@ -9,18 +9,23 @@ namespace Brev_RPG_Engine;
 /// </summary>
 public sealed class AbilityRoutines : Behaviour
 {
-    private static AbilityRoutines? instance;
+    // The holder of the current world: a routine runs on its own world's clock.
+    private static readonly WorldLocal<Holder> holders = new(() => new Holder());
 
-    static AbilityRoutines() => EngineLoop.ResetHooks += () => instance = null;
+    private sealed class Holder
+    {
+        public AbilityRoutines? Instance;
+    }
 
     public static Routine? Start(IEnumerator body)
     {
-        if (!Exists(instance) || !instance!.isActiveAndEnabled)
+        var holder = holders.Value;
+        if (!Exists(holder.Instance) || !holder.Instance!.isActiveAndEnabled)
         {
             var go = new GameObject("[AbilityRoutines]");
             DontDestroyOnLoad(go);
-            instance = go.AddComponent<AbilityRoutines>();
+            holder.Instance = go.AddComponent<AbilityRoutines>();
         }
-        return instance.StartRoutine(body);
+        return holder.Instance.StartRoutine(body);
     }
 }

@@ -71,10 +71,12 @@ public sealed partial class HumanAdapter : Behaviour
     public static bool OneHitKillMob { get; set; }
 
     /// <summary>Raised with (killer, victim) when a fighter dies; the killer is none when the blow came from no fighter.</summary>
-    public static event Action<HumanCharacter?, HumanCharacter>? OnKillingHum;
+    public static event Action<HumanCharacter?, HumanCharacter>? OnKillingHum { add => listenersOfKillingHum.Add(value); remove => listenersOfKillingHum.Remove(value); }
+    private static readonly WorldEvent<Action<HumanCharacter?, HumanCharacter>> listenersOfKillingHum = new();
 
     /// <summary>Raised whenever a fighter is bound to a body.</summary>
-    public static event Action<HumanCharacter>? OnHumanCreated;
+    public static event Action<HumanCharacter>? OnHumanCreated { add => listenersOfHumanCreated.Add(value); remove => listenersOfHumanCreated.Remove(value); }
+    private static readonly WorldEvent<Action<HumanCharacter>> listenersOfHumanCreated = new();
 
     public AbilityHandlersController? AbilityHandlersController => abilityHandlersController;
 
@@ -89,7 +91,7 @@ public sealed partial class HumanAdapter : Behaviour
                 _humanRPGObject = value;
                 SubscribeCurrentHumRPG();
                 RPGGOTransformsManager.Add(transform, value);
-                OnHumanCreated?.Invoke(value);
+                listenersOfHumanCreated.Handlers?.Invoke(value);
                 InitAI();
                 return;
             }
@@ -232,7 +234,7 @@ public sealed partial class HumanAdapter : Behaviour
         _humanRPGObject = fighter;
         SubscribeCurrentHumRPG();
         RPGGOTransformsManager.Add(transform, fighter);
-        OnHumanCreated?.Invoke(fighter);
+        listenersOfHumanCreated.Handlers?.Invoke(fighter);
         InitAI();
         if (_humanIntrObjCached is not null)
         {
@@ -389,7 +391,7 @@ public sealed partial class HumanAdapter : Behaviour
         if (!fighter.ControlledByPlayer) ClearAI();
         if (body.Actions.Moving.RagdollToDead is not { } ragdoll) return;
         var killer = RPGGOTransformsManager.GetRPGGO(damage.Damag.Source.ObjTransform) as HumanCharacter;
-        OnKillingHum?.Invoke(killer, fighter);
+        listenersOfKillingHum.Handlers?.Invoke(killer, fighter);
         if (killer?.ControlledByPlayer == true || fighter.ControlledByPlayer) CameraShowingInterestingEvents.OnHumanKilling(transform);
         ragdoll.StartAction(null);
         Invoke(dropWeapons, DropWeaponsDelay);

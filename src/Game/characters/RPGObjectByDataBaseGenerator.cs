@@ -15,7 +15,8 @@ namespace AdapterRPGtoTPC;
 public static class RPGObjectByDataBaseGenerator
 {
     /// <summary>Raised with each new fighter once its equipment is carried, so totems and stat screens can add theirs.</summary>
-    public static event Action<HumanCharacter>? OnGenerateHuman;
+    public static event Action<HumanCharacter>? OnGenerateHuman { add => listenersOfGenerateHuman.Add(value); remove => listenersOfGenerateHuman.Remove(value); }
+    private static readonly WorldEvent<Action<HumanCharacter>> listenersOfGenerateHuman = new();
 
     public static RPGGameObject Generate(UnitProfileBase unitProfile) => GenerateCharacter(unitProfile);
 
@@ -43,7 +44,7 @@ public static class RPGObjectByDataBaseGenerator
             if (item is null) continue;
             if (Generate(item.Id) is { } carried) human.ClosedOnHuman.TryCarryObject(carried);
         }
-        OnGenerateHuman?.Invoke(human);
+        listenersOfGenerateHuman.Handlers?.Invoke(human);
         return human;
     }
 

@@ -16,29 +16,34 @@ namespace TPC_Controller;
 /// </remarks>
 public sealed class TPCStaticActionListner : Behaviour, ITPCActionsHandler
 {
-    private static Human? _human;
-    private static Transform? _tpcTransform;
+    // The player's body is the one of the current world: a fight beside another has its own.
+    private static readonly WorldLocal<PlayerBody> player = new(() => new PlayerBody());
+    private sealed class PlayerBody
+    {
+        public Human? Human;
+        public Transform? Transform;
+    }
+    private static Human? _human { get => player.Value.Human; set => player.Value.Human = value; }
+    private static Transform? _tpcTransform { get => player.Value.Transform; set => player.Value.Transform = value; }
 
-    private readonly Action<Interaction> relayAdd = interaction => OnAddInteraction?.Invoke(interaction);
-    private readonly Action<Interaction> relayRemove = interaction => OnRemoveInterection?.Invoke(interaction);
+    private readonly Action<Interaction> relayAdd = interaction => listenersOfAddInteraction.Handlers?.Invoke(interaction);
+    private readonly Action<Interaction> relayRemove = interaction => listenersOfRemoveInterection.Handlers?.Invoke(interaction);
     private TPCController? controller;
     private Human? relayedBody;
-
-    static TPCStaticActionListner() => EngineLoop.ResetHooks += () =>
-    {
-        _human = null;
-        _tpcTransform = null;
-    };
 
     /// <summary>The player's body; null while no player body has started or after it went.</summary>
     public static Human? TPCHuman => _human;
 
     public static Transform? TPCTransform => _tpcTransform;
 
-    public static event Action<TPCAbstractAction>? OnAddAction;
-    public static event Action<TPCAbstractAction>? OnRemoveAction;
-    public static event Action<Interaction>? OnAddInteraction;
-    public static event Action<Interaction>? OnRemoveInterection;
+    public static event Action<TPCAbstractAction>? OnAddAction { add => listenersOfAddAction.Add(value); remove => listenersOfAddAction.Remove(value); }
+    private static readonly WorldEvent<Action<TPCAbstractAction>> listenersOfAddAction = new();
+    public static event Action<TPCAbstractAction>? OnRemoveAction { add => listenersOfRemoveAction.Add(value); remove => listenersOfRemoveAction.Remove(value); }
+    private static readonly WorldEvent<Action<TPCAbstractAction>> listenersOfRemoveAction = new();
+    public static event Action<Interaction>? OnAddInteraction { add => listenersOfAddInteraction.Add(value); remove => listenersOfAddInteraction.Remove(value); }
+    private static readonly WorldEvent<Action<Interaction>> listenersOfAddInteraction = new();
+    public static event Action<Interaction>? OnRemoveInterection { add => listenersOfRemoveInterection.Add(value); remove => listenersOfRemoveInterection.Remove(value); }
+    private static readonly WorldEvent<Action<Interaction>> listenersOfRemoveInterection = new();
 
     protected override void OnEnabled()
     {
@@ -58,7 +63,7 @@ public sealed class TPCStaticActionListner : Behaviour, ITPCActionsHandler
             Log.Error($"[TPCStaticActionListner] {gameObject.name} has no registered body: the player's interactions are not forwarded");
             return;
         }
-        foreach (var interaction in _human.ActiveInteractions) OnAddInteraction?.Invoke(interaction);
+        foreach (var interaction in _human.ActiveInteractions) listenersOfAddInteraction.Handlers?.Invoke(interaction);
         relayedBody = _human;
         relayedBody.OnAddActiveInteraction += relayAdd;
         relayedBody.OnRemoveActiveInteraction += relayRemove;
@@ -70,12 +75,12 @@ public sealed class TPCStaticActionListner : Behaviour, ITPCActionsHandler
         if (relayedBody is null) return;
         relayedBody.OnAddActiveInteraction -= relayAdd;
         relayedBody.OnRemoveActiveInteraction -= relayRemove;
-        foreach (var interaction in relayedBody.ActiveInteractions) OnRemoveInterection?.Invoke(interaction);
+        foreach (var interaction in relayedBody.ActiveInteractions) listenersOfRemoveInterection.Handlers?.Invoke(interaction);
         if (_human == relayedBody) _human = null;
         relayedBody = null;
     }
 
-    public void AddTPCAction(TPCAbstractAction action) => OnAddAction?.Invoke(action);
+    public void AddTPCAction(TPCAbstractAction action) => listenersOfAddAction.Handlers?.Invoke(action);
 
-    public void RemoveTPCAction(TPCAbstractAction action) => OnRemoveAction?.Invoke(action);
+    public void RemoveTPCAction(TPCAbstractAction action) => listenersOfRemoveAction.Handlers?.Invoke(action);
 }

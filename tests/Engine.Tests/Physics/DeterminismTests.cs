@@ -94,4 +94,13 @@ public sealed class DeterminismTests
             b.Unload();
         }
     }
+
+    [Fact]
+    public void The_broad_phase_random_source_can_be_seeded_in_this_physics_library()
+    {
+        // The library widens moving boxes by draws of its own, from a source it makes unseeded; if
+        // an update renames or removes it, runs stop repeating across processes unnoticed.
+        using var scene = new PhysicsScene();
+        Assert.True(scene.SeedBroadPhase(1), "the physics library's broad phase has no random source to seed any more");
+    }
 }

@@ -16,27 +16,30 @@ public sealed class CameraShowingInterestingEvents : Behaviour
     /// <summary>Nothing switches it off: with it off the framing would never be handed back.</summary>
     public static bool SlowMotionEnabled { get; } = true;
 
-    public static event Action<Transform>? OnKillingEvent;
+    public static event Action<Transform>? OnKillingEvent { add => listenersOfKillingEvent.Add(value); remove => listenersOfKillingEvent.Remove(value); }
+    private static readonly WorldEvent<Action<Transform>> listenersOfKillingEvent = new();
 
     public const float KillDuration = 0.05f;
     public const float TurnSpeed = 20f;
     public const float LimitRise = 1f, LimitFall = 500f;
     private const float _timeScale = 0.1f;
 
-    private static float _duration = 0.3f;
-    private static float _stopTurnEffectTime;
+    // The effect's timing is the kill camera's of its own world.
+    private static readonly WorldLocal<Timing> timings = new(() => new Timing());
+
+    private sealed class Timing
+    {
+        public float Duration = 0.3f;
+        public float StopTurnEffectTime;
+    }
+
+    private static float _duration { get => timings.Value.Duration; set => timings.Value.Duration = value; }
+    private static float _stopTurnEffectTime { get => timings.Value.StopTurnEffectTime; set => timings.Value.StopTurnEffectTime = value; }
 
     private float _stopTime;
     private Transform? _interestingObject;
     private TimeScaleLimit? _timeLimit;
     private CameraAutoOffseter? _cameraAutoOffseter;
-
-    static CameraShowingInterestingEvents() => EngineLoop.ResetHooks += () =>
-    {
-        OnKillingEvent = null;
-        _duration = 0.3f;
-        _stopTurnEffectTime = 0f;
-    };
 
     public static float StopTurnEffectTime => _stopTurnEffectTime;
     public TimeScaleLimit? Limit => _timeLimit;
@@ -47,7 +50,7 @@ public sealed class CameraShowingInterestingEvents : Behaviour
     {
         _duration = KillDuration;
         _stopTurnEffectTime = Time.time + KillDuration / _timeScale * 0.5f;
-        OnKillingEvent?.Invoke(victim);
+        listenersOfKillingEvent.Handlers?.Invoke(victim);
     }
 
     /// <summary>The player's running blow is predicted to kill.</summary>
@@ -55,7 +58,7 @@ public sealed class CameraShowingInterestingEvents : Behaviour
     {
         _duration = duration;
         _stopTurnEffectTime = Time.time + duration / _timeScale + 1f;
-        OnKillingEvent?.Invoke(victim);
+        listenersOfKillingEvent.Handlers?.Invoke(victim);
     }
 
     public void StopEffect() => _stopTime = 0f;

@@ -7,19 +7,26 @@ namespace Arva2.UI.fighting;
 /// <summary>The main camera of this frame, looked up once a frame for every world-space read-out.</summary>
 internal static class FacingCamera
 {
-    private static int frame = -1;
-    private static Camera? camera;
+    // Each world's own look-up: two worlds may be at the same frame number with different cameras.
+    private static readonly WorldLocal<Lookup> lookups = new(() => new Lookup());
+
+    private sealed class Lookup
+    {
+        public int Frame = -1;
+        public Camera? Camera;
+    }
 
     public static Camera? Main
     {
         get
         {
-            if (frame != Time.frameCount || !EngineObject.Exists(camera))
+            var lookup = lookups.Value;
+            if (lookup.Frame != Time.frameCount || !EngineObject.Exists(lookup.Camera))
             {
-                frame = Time.frameCount;
-                camera = Camera.main;
+                lookup.Frame = Time.frameCount;
+                lookup.Camera = Camera.main;
             }
-            return camera;
+            return lookup.Camera;
         }
     }
 

@@ -8,9 +8,6 @@ namespace Arva2.UI.fighting;
 /// <summary>Gives every computer fighter that appears a bar, in one of two looks drawn at random.</summary>
 public sealed class UnitUIManager : Behaviour
 {
-    /// <summary>The wait before the fighter is looked up: its adapter registers it right after the body exists.</summary>
-    public const int RegisterWaitMs = 1;
-
     /// <summary>Build the bar with health and rage, and the one with health only, under the given parent.</summary>
     public Func<Transform?, UnitUIController> _unitUIPrefub = parent => UnitUITemplates.Build(parent, withRage: true);
     public Func<Transform?, UnitUIController> _unitUIPrefub_alter = parent => UnitUITemplates.Build(parent, withRage: false);
@@ -32,24 +29,17 @@ public sealed class UnitUIManager : Behaviour
         listening = false;
     }
 
-    private async void OnCreated(InteractiveObject created)
+    private void OnCreated(InteractiveObject created)
     {
-        if (created is not Human body) return;
-        // A body may be made outside the frame loop (a test, a loader): the rest of the work is
-        // sent to this world's frame queue, never left to whatever thread the timer ends on.
-        var frameThread = MainThread.Context;
-        try
+        // The bodies of another world (one running side by side) are that world's to show.
+        if (created is not Human body || body.ObjTransform?.gameObject.World != gameObject.World) return;
+        // The fighter is looked up at the start of this world's next frame: its adapter registers
+        // it right after the body exists. A wall-clock wait would place the bar, and draw its look,
+        // in whichever frame the timer happened to end, and the run would not repeat.
+        gameObject.World.Post(() =>
         {
-            await Task.Delay(RegisterWaitMs).ConfigureAwait(false);
-            frameThread.Post(_ =>
-            {
-                if (listening && EngineObject.Exists(this)) Place(body);
-            }, null);
-        }
-        catch (Exception e)
-        {
-            frameThread.Post(_ => Log.Error($"[UnitUIManager] no bar for a fighter: {e.Message}"), null);
-        }
+            if (listening && EngineObject.Exists(this)) Place(body);
+        });
     }
 
     private void Place(Human body)

@@ -14,9 +14,10 @@ public static class TimeScaleManager
     public const float NormalFixedStep = 0.03f;
     public const float StoppedFixedStep = 0.001f;
 
-    private static readonly List<TimeScaleLimit> _limits = new();
+    // The limits hold the world's clock, so each world has its own list, gone with the world.
+    private static readonly WorldLocal<List<TimeScaleLimit>> limitsPerWorld = new(() => new());
 
-    static TimeScaleManager() => EngineLoop.ResetHooks += _limits.Clear;
+    private static List<TimeScaleLimit> _limits => limitsPerWorld.Value;
 
     /// <summary>The registered limits in the order added (a limit added twice is there twice).</summary>
     public static IReadOnlyList<TimeScaleLimit> Limits => _limits;

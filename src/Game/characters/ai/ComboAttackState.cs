@@ -32,8 +32,15 @@ public sealed class ComboAttackState : BaseAttackState
         public DodgeInteraction? dodgeIntr;
     }
 
-    private static float nextComboAttackTime;
-    private static readonly List<ComboAttackState> currentAttacks = new();
+    // The pause between combos and the combos under way are the fight's, so each world has its own.
+    private static readonly WorldLocal<Pacing> pacing = new(() => new Pacing());
+    private sealed class Pacing
+    {
+        public float NextComboAttackTime;
+        public readonly List<ComboAttackState> CurrentAttacks = new();
+    }
+    private static float nextComboAttackTime { get => pacing.Value.NextComboAttackTime; set => pacing.Value.NextComboAttackTime = value; }
+    private static List<ComboAttackState> currentAttacks => pacing.Value.CurrentAttacks;
 
     private TargetDodgeData? targetDodge;
     private readonly int _maxLength;
@@ -45,11 +52,9 @@ public sealed class ComboAttackState : BaseAttackState
 
     static ComboAttackState() => EngineLoop.ResetHooks += () =>
     {
-        OnBeforeAIAttack = null;
-        OnStartState = null;
-        OnStopState = null;
-        nextComboAttackTime = 0f;
-        currentAttacks.Clear();
+        listenersOfBeforeAIAttack.Clear();
+        listenersOfStartState.Clear();
+        listenersOfStopState.Clear();
     };
 
     /// <param name="maxLength">The most steps to play: 1 for a counter blow, <see cref="int.MaxValue"/> for a whole combo.</param>
@@ -60,11 +65,14 @@ public sealed class ComboAttackState : BaseAttackState
     }
 
     /// <summary>Raised before every combo attack with the attacker's transform and its combo.</summary>
-    public static event Action<Transform, ComboAttackState>? OnBeforeAIAttack;
+    public static event Action<Transform, ComboAttackState>? OnBeforeAIAttack { add => listenersOfBeforeAIAttack.Add(value); remove => listenersOfBeforeAIAttack.Remove(value); }
+    private static readonly WorldEvent<Action<Transform, ComboAttackState>> listenersOfBeforeAIAttack = new();
 
-    public static event Action<AttackAIv2Job>? OnStartState;
+    public static event Action<AttackAIv2Job>? OnStartState { add => listenersOfStartState.Add(value); remove => listenersOfStartState.Remove(value); }
+    private static readonly WorldEvent<Action<AttackAIv2Job>> listenersOfStartState = new();
 
-    public static event Action<AttackAIv2Job>? OnStopState;
+    public static event Action<AttackAIv2Job>? OnStopState { add => listenersOfStopState.Add(value); remove => listenersOfStopState.Remove(value); }
+    private static readonly WorldEvent<Action<AttackAIv2Job>> listenersOfStopState = new();
 
     /// <summary>Whether a combo runs somewhere or the pause after one lasts.</summary>
     public static bool IsAnyoneAttacking
@@ -98,13 +106,13 @@ public sealed class ComboAttackState : BaseAttackState
     public void AnnounceAttack(Transform attacker)
     {
         targetDodge = null;
-        OnBeforeAIAttack?.Invoke(attacker, this);
+        listenersOfBeforeAIAttack.Handlers?.Invoke(attacker, this);
     }
 
     public override void Start()
     {
         currentAttacks.Add(this);
-        OnStartState?.Invoke(_attackJob);
+        listenersOfStartState.Handlers?.Invoke(_attackJob);
         TPCGlobalEventSystem.OnMiss += onDodge;
         _currentStep = 0;
         _attackJob.SetAxes(0f, 0f);
@@ -210,7 +218,7 @@ public sealed class ComboAttackState : BaseAttackState
         currentAttacks.Remove(this);
         nextComboAttackTime = Time.time + PauseAfterCombo;
         TPCGlobalEventSystem.OnMiss -= onDodge;
-        OnStopState?.Invoke(_attackJob);
+        listenersOfStopState.Handlers?.Invoke(_attackJob);
     }
 
     public override void NormalExit()

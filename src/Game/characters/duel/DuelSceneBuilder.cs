@@ -32,6 +32,8 @@ public sealed class DuelSceneBuilder : SceneBuilder
 
     public override void Build(int step)
     {
+        // A scripted fight repeats by its seed from the first object the arena places.
+        if (Autoplay) GameRandom.Seed(Seed);
         arena.Build(step);
         var director = new GameObject("DuelDirector").AddComponent<DuelDirector>();
         director.CaptureFolder = CaptureFolder;

@@ -14,9 +14,11 @@ namespace AdapterRPGtoTPC;
 public sealed class Cutscene : Behaviour
 {
     // Counted per cutscene, not one flag: a second finishing move ending must not clear the first's hold.
-    private static readonly HashSet<Cutscene> enabledCutscenes = new();
+    // A cutscene holds up the fight of its own world only.
+    private static readonly WorldLocal<HashSet<Cutscene>> enabledPerWorld = new(() => new());
 
-    static Cutscene() => EngineLoop.ResetHooks += enabledCutscenes.Clear;
+    private static HashSet<Cutscene> enabledCutscenes => enabledPerWorld.Value;
+
 
     public List<Transform> _hidedObjects = new();
     public List<MeshRenderer> _hidedRenders = new();

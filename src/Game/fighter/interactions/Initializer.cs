@@ -9,12 +9,19 @@ namespace TPC_Controller.BrevInteractiveObject;
 /// </summary>
 public static class Initializer
 {
-    private static bool initCompleted;
+    // The object events have listeners per world, so the list subscribes once in each world.
+    private static readonly WorldLocal<Subscription> subscriptions = new(() => new Subscription());
+
+    private sealed class Subscription
+    {
+        public bool Done;
+    }
 
     public static void Init()
     {
-        if (initCompleted) return;
-        initCompleted = true;
+        var subscription = subscriptions.Value;
+        if (subscription.Done) return;
+        subscription.Done = true;
         InteractiveObject.OnInteractiveObjectCreated += OnCreated;
         InteractiveObject.OnInteractiveObjectDestroyed += OnDestroyed;
     }

@@ -26,10 +26,12 @@ public abstract class InteractiveObject
     private const int WalkableAreaMask = 1;
 
     /// <summary>A new object: raised before it is registered and before its subclass has set itself up.</summary>
-    public static event Action<InteractiveObject>? OnInteractiveObjectCreated;
+    public static event Action<InteractiveObject>? OnInteractiveObjectCreated { add => listenersOfInteractiveObjectCreated.Add(value); remove => listenersOfInteractiveObjectCreated.Remove(value); }
+    private static readonly WorldEvent<Action<InteractiveObject>> listenersOfInteractiveObjectCreated = new();
 
     /// <summary>An object is being destroyed: raised before it is unregistered.</summary>
-    public static event Action<InteractiveObject>? OnInteractiveObjectDestroyed;
+    public static event Action<InteractiveObject>? OnInteractiveObjectDestroyed { add => listenersOfInteractiveObjectDestroyed.Add(value); remove => listenersOfInteractiveObjectDestroyed.Remove(value); }
+    private static readonly WorldEvent<Action<InteractiveObject>> listenersOfInteractiveObjectDestroyed = new();
 
     private readonly Transform? _transform;
     private readonly Rigidbody? _rigidbody;
@@ -60,7 +62,7 @@ public abstract class InteractiveObject
             return;
         }
         Initializer.Init();
-        OnInteractiveObjectCreated?.Invoke(this);
+        listenersOfInteractiveObjectCreated.Handlers?.Invoke(this);
         registry.Add(transform, this);
         registered = true;
     }
@@ -143,7 +145,7 @@ public abstract class InteractiveObject
         if (registered)
         {
             registered = false;
-            OnInteractiveObjectDestroyed?.Invoke(this);
+            listenersOfInteractiveObjectDestroyed.Handlers?.Invoke(this);
             InteractiveObjectRegistry.Current.Remove(_transform, this);
         }
         if (_activeInteractions.Count == 0) return;

@@ -1,0 +1,99 @@
+using AdapterRPGtoTPC.Looks;
+using Brev_RPG_Engine;
+using Engine.Core;
+using Sennacor;
+using TPC_Controller;
+
+namespace AdapterRPGtoTPC.Duel;
+
+/// <summary>
+/// One arena fight in a world of its own: the scripted player on the hero and computer fighters in
+/// two teams, seeded, stepped a fixed step at a time.
+/// </summary>
+public sealed class ReplayFight : IDisposable
+{
+    /// <summary>The fight's fixed frame: one physics step a frame.</summary>
+    public const float FrameDelta = 0.03f;
+
+    private const ulong FnvOffset = 14695981039346656037UL;
+    private const ulong FnvPrime = 1099511628211UL;
+
+    private readonly HeadlessHost host;
+    private readonly List<(HumanCharacter fighter, Transform body)> fighters;
+
+    public ReplayFight(int seed, int fighterCount)
+    {
+        host = new HeadlessHost(FrameDelta);
+        host.Boot(DuelSceneBuilder.Index, new DuelSceneBuilder { Autoplay = true, Seed = seed, Fighters = fighterCount });
+        host.Step();
+        var director = GameObject.FindObjectOfType<DuelDirector>() ?? throw new InvalidOperationException("the fight has no director");
+        fighters = director.ComputerFighters.Prepend((director.Hero!, director.HeroBody!)).ToList();
+        StateHash = Hash();
+        RunHash = Fold(FnvOffset, StateHash);
+    }
+
+    public World World => host.World;
+
+    /// <summary>The hash of every fighter's position, rotation and health now.</summary>
+    public ulong StateHash { get; private set; }
+
+    /// <summary>The hash of every state since the fight started.</summary>
+    public ulong RunHash { get; private set; }
+
+    public int Steps { get; private set; }
+
+    /// <summary>The shipped content and looks the fighters are made of; false with the reason when it did not load.</summary>
+    public static bool LoadContent(out string? error)
+    {
+        error = null;
+        if (EntityProfilesDb.Instance is null)
+        {
+            error = $"the shipped registry did not load: {EntityProfilesDb.LoadError}";
+            return false;
+        }
+        BaseBodyTemplate.Register();
+        TemplateLooks.Register();
+        return true;
+    }
+
+    public void Step()
+    {
+        host.Step();
+        Steps++;
+        StateHash = Hash();
+        RunHash = Fold(RunHash, StateHash);
+    }
+
+
+    private ulong Hash()
+    {
+        ulong h = FnvOffset;
+        foreach (var (fighter, body) in fighters)
+        {
+            var p = body.position;
+            var r = body.rotation;
+            h = Fold(h, p.X, p.Y, p.Z);
+            h = Fold(h, r.X, r.Y, r.Z);
+            h = Fold(h, r.W, fighter.CurrentHealth);
+        }
+        return h;
+    }
+
+    private static ulong Fold(ulong h, params ReadOnlySpan<float> values)
+    {
+        foreach (float v in values) h = Fold(h, (ulong)BitConverter.SingleToUInt32Bits(v));
+        return h;
+    }
+
+    private static ulong Fold(ulong h, ulong value)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            h ^= (value >> (i * 8)) & 0xff;
+            h *= FnvPrime;
+        }
+        return h;
+    }
+
+    public void Dispose() => host.Dispose();
+}
