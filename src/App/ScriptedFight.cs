@@ -99,7 +99,7 @@ internal static class ScriptedFight
                 }
                 ShootKillSwing();
                 effectShots?.Check(Arva2WaveSpawner.CurrentBattleController?.Player);
-                if (frameTimes.Count % 30 == 1) mostFighters = Math.Max(mostFighters, RPGGOTransformsManager.GetAllRPG<HumanCharacter>().Count());
+                if (frameTimes.Count % 30 == 1) mostFighters = Math.Max(mostFighters, RPGGOTransformsManager.GetAllRPG<HumanCharacter>().Length);
                 if (Arva2WaveSpawner.BattleState is BattleStates.completed or BattleStates.failed)
                 {
                     LogFrameTimes();

@@ -21,10 +21,12 @@ public sealed partial class BackendService
 
     /// <summary>Refused: a platform player id proves nothing without the platform's verifier, which this
     /// machine does not have; trusting it would let anyone open anyone's account.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of the service's calls, routed through an instance like the others.")]
     public Task<LoginResult> LoginWithPlatformGameServicesAsync(PlatformLoginRequest request) =>
         throw new BackendException(BackendErrorCode.NotAllowed, "Platform game-services login is not available: there is no verifier for it here.");
 
     /// <summary>Refused for the same reason: a social-network token cannot be verified here.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of the service's calls, routed through an instance like the others.")]
     public Task<LoginResult> LoginWithSocialTokenAsync(SocialTokenLoginRequest request) =>
         throw new BackendException(BackendErrorCode.NotAllowed, "Social-network login is not available: there is no token verifier here.");
 

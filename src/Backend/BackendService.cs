@@ -97,7 +97,7 @@ public sealed partial class BackendService : IDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Logger.LogWarning("[Backend] The store does not answer: {Error}", e.Message);
+            Logger.StoreSilent(e.Message);
             return false;
         }
     }

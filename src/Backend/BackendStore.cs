@@ -336,7 +336,7 @@ internal abstract class BackendStore : IDisposable
         {
             // Nothing of this group is durable: each write hears the failure (its own, or the commit's).
             if (e is DbException && batch.Count > 1)
-                Logger.LogError("[Backend] A group of {Count} writes failed and was rolled back: {Message}", batch.Count, e.Message);
+                Logger.WriteGroupFailed(batch.Count, e.Message);
             if (e is DbException || writer.Connection?.State != System.Data.ConnectionState.Open) Reset(writer);
             foreach (var write in batch) write.Done.TrySetException(write.Error ?? e);
         }
@@ -367,7 +367,7 @@ internal abstract class BackendStore : IDisposable
             }
             catch (Exception e)
             {
-                Logger.LogError("[Backend] The store could not sync {Count} groups of writes: {Message}", groups.Count, e.Message);
+                Logger.SyncFailed(groups.Count, e.Message);
                 foreach (var group in groups)
                     foreach (var write in group) write.Done.TrySetException(e);
             }

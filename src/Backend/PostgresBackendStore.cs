@@ -343,12 +343,12 @@ internal sealed class PostgresBackendStore : BackendStore
             {
                 // Refused as written (a server that lacks a form of it, a role without the right): asking
                 // again every tick would only fill the log.
-                Logger.LogWarning("[Backend] The service's vacuums stop, the database refused them: {Message}", e.MessageText);
+                Logger.VacuumsStopped(e.MessageText);
                 return;
             }
             catch (NpgsqlException e)
             {
-                Logger.LogWarning("[Backend] A vacuum failed: {Message}", e.Message);
+                Logger.VacuumFailed(e.Message);
             }
         }
     }

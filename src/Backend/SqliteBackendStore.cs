@@ -209,7 +209,7 @@ internal sealed class SqliteBackendStore : BackendStore
         if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
         {
             // Then every commit keeps its own full sync, and there is no log file to sync apart.
-            Logger.LogWarning("[Backend] The store could not switch to WAL mode ({Mode}).", mode);
+            Logger.WalRefused(mode);
             return connection;
         }
         walMode = true;
@@ -249,7 +249,7 @@ internal sealed class SqliteBackendStore : BackendStore
                 }
                 catch (SqliteException e)
                 {
-                    Logger.LogWarning("[Backend] A checkpoint failed: {Message}", e.Message);
+                    Logger.CheckpointFailed(e.Message);
                 }
             }
             if (connection is null) return;
