@@ -5,9 +5,8 @@ using Brev_RPG_Engine;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
-using TPC_Controller;
 using Sennacor;
-using Vantrel.Framework;
+using TPC_Controller;
 using Vantrel.Framework.Systems;
 using BattleStates = BattleGenerator.Arva2WaveSpawner.BattleStates;
 
@@ -124,7 +123,10 @@ internal static class ScriptedFight
                 break;
             case Phase.Leave:
                 // A frame later, so the outcome's picture shows its screen rather than the way out.
-                if (!autoplay) FightScreens.ToMap();
+                if (!autoplay)
+                {
+                    FightScreens.ToMap();
+                }
                 else if (!ClickToMap())
                 {
                     if (since > LeaveTimeout) Fail($"\"{ToMapButton}\" could not be clicked on the outcome screen");

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Microsoft.Extensions.Logging;
 using Backend.Contracts;
+using Microsoft.Extensions.Logging;
 
 namespace Backend;
 

@@ -68,7 +68,7 @@ public sealed partial class BackendService
     private LoginResult FinishLogin(Db db, long seq, string playerId, long? lastLogin, bool created, long now)
     {
         db.Defer("UPDATE players SET last_login = @now WHERE seq = @s", ("@now", now), ("@s", seq));
-        string ticket = IssueSession(db, seq, playerId);
+        string ticket = IssueSession(db, seq);
         return new LoginResult
         {
             PlayFabId = playerId,
@@ -108,8 +108,11 @@ public sealed partial class BackendService
         return await store.WriteAsync(db =>
         {
             if (db.Long("SELECT 1 FROM players WHERE lower(username) = lower(@u)", ("@u", request.Username)) is not null)
+            {
                 throw new BackendException(BackendErrorCode.UsernameNotAvailable, "That user name is taken.",
                     new Dictionary<string, IReadOnlyList<string>> { ["Username"] = ["User name not available."] });
+            }
+
             var (_, id) = CreatePlayer(db, request.DisplayName, request.Username, string.IsNullOrEmpty(request.Email) ? null : request.Email, hash);
             return new RegisterUserResult { PlayFabId = id, Username = request.Username };
         }).ConfigureAwait(false);

@@ -16,7 +16,7 @@ namespace Backend;
 /// a savepoint around each write when one failed after changing something) and answered with its error; a
 /// failed commit fails the whole group, so no write is ever acknowledged before it is durable. SQLite has
 /// one writer. PostgreSQL has many, each committing one write at a time (<see cref="MaxGroup"/>): a write
-/// first locks the rows of the players it changes (<see cref="LockPlayers"/>), one that would wait too
+/// first locks the rows of the players it changes (<see cref="LockPlayers(Db, long[])"/>), one that would wait too
 /// long for a lock is put back in the queue rather than wait, and the engine itself shares one sync among
 /// the commits that arrive together (its own group commit). There every statement is a round trip the
 /// writer waits out, so a write holds back the statements whose answers it does not need
