@@ -1,7 +1,6 @@
 using System.Numerics;
 using AdapterRPGtoTPC;
 using BattleGenerator;
-using Brev_RPG_Engine;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;

@@ -22,6 +22,7 @@ internal sealed class InputScript
 
     public const string Commands = "(a NAME with spaces in \"double quotes\") wait S | await NAME [S] | press|release|click|quickclick NAME | drag|rdrag NAME DX DY S | pose | key KEY down|up|tap | wheel N | shot FILE | focus off|on | tapenemy N [S] | quit | " + InputScriptExpectations.Commands;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "A step reads as the script line it was parsed from: step.line, step.verb, step.args.")]
     public sealed record Step(int line, string verb, string[] args);
 
     /// <summary>Reads and checks the whole file first, so a typo fails the run before the game starts.</summary>

@@ -88,7 +88,7 @@ internal sealed class InputScriptRunner : Behaviour
         }
     }
 
-    private void Fail(InputScript.Step step, string why)
+    private static void Fail(InputScript.Step step, string why)
     {
         Log.Error($"[InputScript] line {step.line} failed: {why}");
         Failed = true;
@@ -185,7 +185,7 @@ internal sealed class InputScriptRunner : Behaviour
     private static string Format(Vector3 v) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({v.X:0.00}, {v.Y:0.00}, {v.Z:0.00})");
 
-    private Vector2? At(InputScript.Step step, string name)
+    private static Vector2? At(InputScript.Step step, string name)
     {
         if (InputScript.Locate(name) is { } p) return p;
         Fail(step, $"{name} is not on the screen");

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Vantrel.Framework;
 using Vantrel.Framework.Systems;
 
 namespace App;

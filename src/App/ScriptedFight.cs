@@ -5,9 +5,8 @@ using Brev_RPG_Engine;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
-using TPC_Controller;
 using Sennacor;
-using Vantrel.Framework;
+using TPC_Controller;
 using Vantrel.Framework.Systems;
 using BattleStates = BattleGenerator.Arva2WaveSpawner.BattleStates;
 
@@ -99,7 +98,7 @@ internal static class ScriptedFight
                 }
                 ShootKillSwing();
                 effectShots?.Check(Arva2WaveSpawner.CurrentBattleController?.Player);
-                if (frameTimes.Count % 30 == 1) mostFighters = Math.Max(mostFighters, RPGGOTransformsManager.GetAllRPG<HumanCharacter>().Count());
+                if (frameTimes.Count % 30 == 1) mostFighters = Math.Max(mostFighters, RPGGOTransformsManager.GetAllRPG<HumanCharacter>().Length);
                 if (Arva2WaveSpawner.BattleState is BattleStates.completed or BattleStates.failed)
                 {
                     LogFrameTimes();
@@ -124,7 +123,10 @@ internal static class ScriptedFight
                 break;
             case Phase.Leave:
                 // A frame later, so the outcome's picture shows its screen rather than the way out.
-                if (!autoplay) FightScreens.ToMap();
+                if (!autoplay)
+                {
+                    FightScreens.ToMap();
+                }
                 else if (!ClickToMap())
                 {
                     if (since > LeaveTimeout) Fail($"\"{ToMapButton}\" could not be clicked on the outcome screen");

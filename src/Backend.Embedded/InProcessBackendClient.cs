@@ -37,5 +37,6 @@ public sealed class InProcessBackendClient : BackendClient
     protected override void Dispose(bool disposing)
     {
         if (disposing) ownedService?.Dispose();
+        base.Dispose(disposing);
     }
 }

@@ -18,7 +18,7 @@ public static class BackendServer
     public const string DefaultUrl = "http://127.0.0.1:5080";
 
     /// <summary>How long "GET /health" waits for the store before it says the instance cannot serve.</summary>
-    private static readonly TimeSpan HealthWait = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan healthWait = TimeSpan.FromSeconds(2);
 
     /// <summary>Where the store lives unless "Backend:DatabasePath" says otherwise.</summary>
     public static string DefaultDatabasePath => Path.Combine(
@@ -59,7 +59,7 @@ public static class BackendServer
         var proxies = TrustedProxies(service.Settings);
         app.MapPost("/api/{call}", (HttpContext context, string call) => HandleAsync(context, dispatcher, proxies, call));
         // For load balancers: no ticket, and nothing but whether this instance's store answers.
-        app.MapGet("/health", async () => await service.StoreAnswersAsync(HealthWait)
+        app.MapGet("/health", async () => await service.StoreAnswersAsync(healthWait)
             ? Results.Text("ok")
             : Results.Text("store unavailable", statusCode: StatusCodes.Status503ServiceUnavailable));
         if (ownsService) app.Lifetime.ApplicationStopped.Register(service.Dispose);
@@ -98,11 +98,15 @@ public static class BackendServer
     {
         if (!Uri.TryCreate(url.Replace("://*", "://wildcard.invalid").Replace("://+", "://wildcard.invalid"), UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
             throw new InvalidOperationException("Not a listening address: " + url);
+        }
         bool loopback = uri.Host == "localhost" || (IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
         if (uri.Scheme == Uri.UriSchemeHttp && !loopback)
+        {
             throw new InvalidOperationException(
                 "Plain http listens on the loopback only (" + url + "); use an https address with a configured certificate to serve other machines.");
+        }
     }
 
     private static HashSet<IPAddress> TrustedProxies(BackendSettings settings)

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Microsoft.Extensions.Logging;
 using Backend.Contracts;
+using Microsoft.Extensions.Logging;
 
 namespace Backend;
 
@@ -94,13 +94,13 @@ public sealed class BackendDispatcher
         }
         catch (Exception e) when (service.IsStoreDamage(e))
         {
-            logger.LogError(e, "[Backend] {Call} failed: the store is damaged: {Message}", call, e.Message);
+            logger.StoreDamaged(e, call, e.Message);
             return BackendReply.Failure(BackendErrorCode.StoreDamaged, "The service's store is damaged and cannot be read; nothing was changed.");
         }
         catch (Exception e)
         {
             // The exception text holds no request values: SQL takes them only as parameters.
-            logger.LogError(e, "[Backend] {Call} failed: {Type}: {Message}", call, e.GetType().Name, e.Message);
+            logger.CallFailed(e, call, e.GetType().Name, e.Message);
             return BackendReply.Failure(BackendErrorCode.InternalError, "The service failed while handling the call; nothing was changed.");
         }
     }

@@ -21,10 +21,12 @@ public sealed partial class BackendService
 
     /// <summary>Refused: a platform player id proves nothing without the platform's verifier, which this
     /// machine does not have; trusting it would let anyone open anyone's account.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of the service's calls, routed through an instance like the others.")]
     public Task<LoginResult> LoginWithPlatformGameServicesAsync(PlatformLoginRequest request) =>
         throw new BackendException(BackendErrorCode.NotAllowed, "Platform game-services login is not available: there is no verifier for it here.");
 
     /// <summary>Refused for the same reason: a social-network token cannot be verified here.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of the service's calls, routed through an instance like the others.")]
     public Task<LoginResult> LoginWithSocialTokenAsync(SocialTokenLoginRequest request) =>
         throw new BackendException(BackendErrorCode.NotAllowed, "Social-network login is not available: there is no token verifier here.");
 
@@ -66,7 +68,7 @@ public sealed partial class BackendService
     private LoginResult FinishLogin(Db db, long seq, string playerId, long? lastLogin, bool created, long now)
     {
         db.Defer("UPDATE players SET last_login = @now WHERE seq = @s", ("@now", now), ("@s", seq));
-        string ticket = IssueSession(db, seq, playerId);
+        string ticket = IssueSession(db, seq);
         return new LoginResult
         {
             PlayFabId = playerId,
@@ -106,8 +108,11 @@ public sealed partial class BackendService
         return await store.WriteAsync(db =>
         {
             if (db.Long("SELECT 1 FROM players WHERE lower(username) = lower(@u)", ("@u", request.Username)) is not null)
+            {
                 throw new BackendException(BackendErrorCode.UsernameNotAvailable, "That user name is taken.",
                     new Dictionary<string, IReadOnlyList<string>> { ["Username"] = ["User name not available."] });
+            }
+
             var (_, id) = CreatePlayer(db, request.DisplayName, request.Username, string.IsNullOrEmpty(request.Email) ? null : request.Email, hash);
             return new RegisterUserResult { PlayFabId = id, Username = request.Username };
         }).ConfigureAwait(false);

@@ -116,13 +116,17 @@ public sealed partial class BackendService
             foreach (var (key, value) in data)
             {
                 if (value is null)
+                {
                     db.Defer("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));
+                }
                 else
+                {
                     db.Defer($"""
                         INSERT INTO user_data (player, key, value, permission, updated, version, size) VALUES (@p, @k, CAST(@v AS TEXT), @perm, @now, {version}, @size)
                         ON CONFLICT(player, key) DO UPDATE SET value = excluded.value, permission = excluded.permission,
                             updated = excluded.updated, version = excluded.version, size = excluded.size
                         """, ("@p", caller.Seq), ("@k", key), ("@v", value.Text), ("@perm", permission), ("@now", now), ("@size", (long)value.Length));
+                }
             }
             foreach (var key in remove)
                 db.Defer("DELETE FROM user_data WHERE player = @p AND key = @k", ("@p", caller.Seq), ("@k", key));

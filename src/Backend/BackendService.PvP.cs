@@ -155,18 +155,24 @@ public sealed partial class BackendService
             if (!taken) return Refused("fight results");
             if (facts.Defender is not { } opponent) return NoSuchPlayer();
             if (opponent == caller.Seq) return InputRules.Invalid("enemieID", "A player cannot fight themselves.");
-            if (facts.Match is not { } match) return new BackendException(BackendErrorCode.NoOpenMatch,
-                "No open match against that player: none was served, it is scored already, or it has expired.");
+            if (facts.Match is not { } match)
+            {
+                return new BackendException(BackendErrorCode.NoOpenMatch,
+                    "No open match against that player: none was served, it is scored already, or it has expired.");
+            }
 
             // From here on nothing is read: every change travels in one batch at the write's end. A player
             // without the rating or a counter gets it first (both have all three once they have played).
-            if (!facts.Counted) db.Defer("""
-                INSERT INTO statistics (player, name, value, updated) VALUES
-                    (@a, @rating, @initial, @now), (@a, @wins, 0, @now), (@a, @fails, 0, @now),
-                    (@d, @rating, @initial, @now), (@d, @wins, 0, @now), (@d, @fails, 0, @now)
-                ON CONFLICT(player, name) DO NOTHING
-                """, ("@a", caller.Seq), ("@d", opponent), ("@rating", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating),
-                ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic), ("@now", NowMs));
+            if (!facts.Counted)
+            {
+                db.Defer("""
+                    INSERT INTO statistics (player, name, value, updated) VALUES
+                        (@a, @rating, @initial, @now), (@a, @wins, 0, @now), (@a, @fails, 0, @now),
+                        (@d, @rating, @initial, @now), (@d, @wins, 0, @now), (@d, @fails, 0, @now)
+                    ON CONFLICT(player, name) DO NOTHING
+                    """, ("@a", caller.Seq), ("@d", opponent), ("@rating", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating),
+                    ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic), ("@now", NowMs));
+            }
 
             bool rated = facts.Rated;
             (scoredRated, callerTooNew) = (rated, facts.CallerTooNew);
@@ -310,9 +316,14 @@ public sealed partial class BackendService
     private static string OpponentOf(JsonElement? parameter)
     {
         if (parameter is { ValueKind: JsonValueKind.Object } argument)
+        {
             foreach (var name in (ReadOnlySpan<string>)["enemieID", "enemieId"])
+            {
                 if (argument.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String)
                     return value.GetString()!;
+            }
+        }
+
         throw InputRules.Invalid("enemieID", "The argument is an object whose field \"enemieID\" names the opponent.");
     }
 }

@@ -36,8 +36,11 @@ public sealed partial class BackendService
         await store.WriteAsync(db =>
         {
             foreach (var statistic in statistics)
+            {
                 SetStatistic(db, caller.Seq, statistic.StatisticName,
                     statistic.StatisticName == PvPRating.RatingStatistic ? PvPRating.Bound(statistic.Value) : statistic.Value);
+            }
+
             return 0;
         }).ConfigureAwait(false);
         return new UpdatePlayerStatisticsResult();

@@ -17,14 +17,14 @@ namespace Backend;
 public sealed partial class BackendService : IDisposable
 {
     /// <param name="Checked">When the store last confirmed the session: another process (or a newer login
-    /// of the same player) may end it, so a cached session is looked up again after <see cref="SessionRecheck"/>.</param>
+    /// of the same player) may end it, so a cached session is looked up again after <see cref="sessionRecheck"/>.</param>
     private sealed record Session(long Seq, string PlayerId, DateTimeOffset Expires, DateTimeOffset StoredExpires, DateTimeOffset Checked);
 
     /// <summary>The caller, as found from its ticket.</summary>
     private readonly record struct Caller(long Seq, string PlayerId);
 
     private const int MaxCachedSessions = 20_000;
-    private static readonly TimeSpan SessionRecheck = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan sessionRecheck = TimeSpan.FromSeconds(30);
 
     private readonly BackendStore store;
     private readonly TimeProvider time;
@@ -97,7 +97,7 @@ public sealed partial class BackendService : IDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Logger.LogWarning("[Backend] The store does not answer: {Error}", e.Message);
+            Logger.StoreSilent(e.Message);
             return false;
         }
     }
@@ -161,7 +161,7 @@ public sealed partial class BackendService : IDisposable
 
     /// <summary>Starts a session, ending the player's oldest ones beyond <see cref="BackendSettings.MaxSessionsPerPlayer"/>
     /// (and, on the way, every expired session of anyone).</summary>
-    private string IssueSession(Db db, long seq, string playerId)
+    private string IssueSession(Db db, long seq)
     {
         string ticket = NewTicket();
         var expires = Now + Settings.SessionLifetime;
@@ -193,7 +193,7 @@ public sealed partial class BackendService : IDisposable
             throw NotAuthenticated();
         string hash = Sha256(ticket);
         var now = Now;
-        if (!sessions.TryGetValue(hash, out var session) || now - session.Checked > SessionRecheck)
+        if (!sessions.TryGetValue(hash, out var session) || now - session.Checked > sessionRecheck)
         {
             var stored = await store.ReadStatementAsync(db => db.One(
                 "SELECT s.player, p.id, s.expires FROM sessions s JOIN players p ON p.seq = s.player WHERE s.ticket_hash = @h",

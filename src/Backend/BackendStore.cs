@@ -16,7 +16,7 @@ namespace Backend;
 /// a savepoint around each write when one failed after changing something) and answered with its error; a
 /// failed commit fails the whole group, so no write is ever acknowledged before it is durable. SQLite has
 /// one writer. PostgreSQL has many, each committing one write at a time (<see cref="MaxGroup"/>): a write
-/// first locks the rows of the players it changes (<see cref="LockPlayers"/>), one that would wait too
+/// first locks the rows of the players it changes (<see cref="LockPlayers(Db, long[])"/>), one that would wait too
 /// long for a lock is put back in the queue rather than wait, and the engine itself shares one sync among
 /// the commits that arrive together (its own group commit). There every statement is a round trip the
 /// writer waits out, so a write holds back the statements whose answers it does not need
@@ -336,7 +336,7 @@ internal abstract class BackendStore : IDisposable
         {
             // Nothing of this group is durable: each write hears the failure (its own, or the commit's).
             if (e is DbException && batch.Count > 1)
-                Logger.LogError("[Backend] A group of {Count} writes failed and was rolled back: {Message}", batch.Count, e.Message);
+                Logger.WriteGroupFailed(batch.Count, e.Message);
             if (e is DbException || writer.Connection?.State != System.Data.ConnectionState.Open) Reset(writer);
             foreach (var write in batch) write.Done.TrySetException(write.Error ?? e);
         }
@@ -367,7 +367,7 @@ internal abstract class BackendStore : IDisposable
             }
             catch (Exception e)
             {
-                Logger.LogError("[Backend] The store could not sync {Count} groups of writes: {Message}", groups.Count, e.Message);
+                Logger.SyncFailed(groups.Count, e.Message);
                 foreach (var group in groups)
                     foreach (var write in group) write.Done.TrySetException(e);
             }

@@ -74,7 +74,11 @@ internal readonly struct Db(DbConnection connection, DbTransaction? transaction,
             command.Transaction = transaction;
             parameters = command.Parameters;
         }
-        else parameters.Clear();
+        else
+        {
+            parameters.Clear();
+        }
+
         foreach (var (name, value) in args)
         {
             var parameter = command.CreateParameter();

@@ -22,12 +22,20 @@ internal static class FighterBounds
     {
         if (AnyNumberOutOfRange(root)) return $"A published fighter holds a number outside {int.MinValue} to {int.MaxValue}.";
         foreach (var inventory in Properties(root, "currentInventory"))
+        {
             foreach (var list in Properties(inventory, "inventory"))
                 if (InventoryProblem(list) is { } problem) return problem;
+        }
+
         foreach (var equipment in Properties(root, "currentEquipment"))
+        {
             foreach (var list in Properties(equipment, "slots"))
+            {
                 if (list.ValueKind != JsonValueKind.Array || list.GetArrayLength() > MaxEquipmentSlots)
                     return $"A published fighter has at most {MaxEquipmentSlots} equipment slots.";
+            }
+        }
+
         foreach (var stats in Properties(root, "stats"))
             if (StatsProblem(stats) is { } problem) return problem;
         return null;
@@ -42,11 +50,16 @@ internal static class FighterBounds
         {
             if (slot.ValueKind != JsonValueKind.Object) return "An inventory slot is an object.";
             foreach (var index in Properties(slot, "index"))
+            {
                 if (!index.TryGetInt64(out long id) || id < 1 || !ids.Add(id))
                     return "Inventory slot ids are whole numbers from 1, each used once.";
+            }
+
             foreach (var amount in Properties(slot, "second"))
+            {
                 if (!amount.TryGetInt64(out long n) || n < 1 || n > MaxItemAmount)
                     return $"An inventory slot holds 1 to {MaxItemAmount} copies.";
+            }
         }
         return null;
     }
@@ -58,9 +71,13 @@ internal static class FighterBounds
         {
             if (entry.ValueKind != JsonValueKind.Object) return "A stat entry is an object.";
             foreach (var value in Properties(entry, "second"))
+            {
                 if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double v)
                     || !double.IsFinite(v) || v < 0 || v > MaxStatValue)
+                {
                     return $"A stat value is a number from 0 to {MaxStatValue}.";
+                }
+            }
         }
         return null;
     }

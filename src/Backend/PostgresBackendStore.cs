@@ -8,7 +8,7 @@ namespace Backend;
 /// <summary>
 /// A PostgreSQL database, which several server processes can share. Several writers per process commit
 /// groups side by side; a write that reads what it then changes first locks the players' rows
-/// (<see cref="LockPlayers"/>), which keeps those steps correct across writers and processes alike. A
+/// (<see cref="LockPlayers(Db, long[])"/>), which keeps those steps correct across writers and processes alike. A
 /// writer waits at most <see cref="LockWait"/> for a lock; past that the write goes back in the queue, so
 /// groups never deadlock. Key and name columns sort by code point ("C"), as SQLite's do. The schema version
 /// is kept in the table schema_version; an advisory lock keeps two processes from upgrading it at once.
@@ -156,7 +156,7 @@ internal sealed class PostgresBackendStore : BackendStore
 
     private readonly TimeSpan vacuumEvery;
     private readonly CancellationTokenSource stopping = new();
-    private Thread? vacuumer;
+    private readonly Thread? vacuumer;
 
     public PostgresBackendStore(string connectionString, BackendSettings settings, ILogger logger) : base(settings, logger)
     {
@@ -251,8 +251,11 @@ internal sealed class PostgresBackendStore : BackendStore
         long? stored = db.Long("SELECT version FROM schema_version");
         int version = (int)(stored ?? 0);
         if (version > Migrations.Length)
+        {
             throw new InvalidOperationException(
                 $"The backend store is of schema {version}, newer than this service ({Migrations.Length}).");
+        }
+
         for (; version < Migrations.Length; version++)
             db.Exec(Migrations[version]);
         if (stored is null) db.Exec("INSERT INTO schema_version (version) VALUES (@v)", ("@v", (long)Migrations.Length));
@@ -343,12 +346,12 @@ internal sealed class PostgresBackendStore : BackendStore
             {
                 // Refused as written (a server that lacks a form of it, a role without the right): asking
                 // again every tick would only fill the log.
-                Logger.LogWarning("[Backend] The service's vacuums stop, the database refused them: {Message}", e.MessageText);
+                Logger.VacuumsStopped(e.MessageText);
                 return;
             }
             catch (NpgsqlException e)
             {
-                Logger.LogWarning("[Backend] A vacuum failed: {Message}", e.Message);
+                Logger.VacuumFailed(e.Message);
             }
         }
     }

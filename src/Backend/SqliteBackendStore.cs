@@ -137,7 +137,7 @@ internal sealed class SqliteBackendStore : BackendStore
     ];
 
     /// <summary>How often the checkpointer looks at the log.</summary>
-    private static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan checkpointEvery = TimeSpan.FromMilliseconds(250);
 
     private const int MaxIdleReaders = 64;
 
@@ -146,7 +146,7 @@ internal sealed class SqliteBackendStore : BackendStore
     private bool closing;
     private readonly string logPath;
     private readonly CancellationTokenSource stopping = new();
-    private Thread? checkpointer;
+    private readonly Thread? checkpointer;
     private bool walMode;
 
     public SqliteBackendStore(string path, BackendSettings settings, ILogger logger) : base(settings, logger)
@@ -209,7 +209,7 @@ internal sealed class SqliteBackendStore : BackendStore
         if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
         {
             // Then every commit keeps its own full sync, and there is no log file to sync apart.
-            Logger.LogWarning("[Backend] The store could not switch to WAL mode ({Mode}).", mode);
+            Logger.WalRefused(mode);
             return connection;
         }
         walMode = true;
@@ -238,7 +238,7 @@ internal sealed class SqliteBackendStore : BackendStore
         SqliteConnection? connection = null;
         try
         {
-            while (!stopping.Token.WaitHandle.WaitOne(CheckpointEvery))
+            while (!stopping.Token.WaitHandle.WaitOne(checkpointEvery))
             {
                 try
                 {
@@ -249,7 +249,7 @@ internal sealed class SqliteBackendStore : BackendStore
                 }
                 catch (SqliteException e)
                 {
-                    Logger.LogWarning("[Backend] A checkpoint failed: {Message}", e.Message);
+                    Logger.CheckpointFailed(e.Message);
                 }
             }
             if (connection is null) return;
@@ -293,8 +293,11 @@ internal sealed class SqliteBackendStore : BackendStore
         var db = new Db(sqlite, transaction);
         int version = (int)(db.Long("PRAGMA user_version;") ?? 0);
         if (version > Migrations.Length)
+        {
             throw new InvalidOperationException(
                 $"The backend store is of schema {version}, newer than this service ({Migrations.Length}).");
+        }
+
         for (; version < Migrations.Length; version++)
             db.Exec(Migrations[version]);
         db.Exec($"PRAGMA user_version = {Migrations.Length};"); // a constant of this file, not outside input

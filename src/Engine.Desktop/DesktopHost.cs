@@ -37,6 +37,7 @@ public sealed record DesktopOptions
 /// has a world of its own, and the window's thread is its frame thread with the engine's
 /// synchronisation context installed, so an await in game code comes back to it.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The painters and caches live for one Run, which releases them as it returns.")]
 public sealed class DesktopHost
 {
     private readonly DesktopOptions options;

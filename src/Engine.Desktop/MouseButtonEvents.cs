@@ -70,7 +70,7 @@ internal static unsafe class MouseButtonEvents
         var symbols = Symbols(File.ReadAllBytes(path), "GetWindowHandle", "glfwSetMouseButtonCallback");
         if (symbols.Count < 2) return null;
         long start = (long)exported - (long)symbols["GetWindowHandle"];
-        return (IntPtr)(start + (long)symbols["glfwSetMouseButtonCallback"]);
+        return new IntPtr(start + (long)symbols["glfwSetMouseButtonCallback"]);
     }
 
     /// <summary>The file mapped at an address of this process.</summary>

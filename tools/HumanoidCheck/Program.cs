@@ -34,12 +34,12 @@ public static class Program
         });
     }
 
-    private sealed record Pose(string label, int atFrame, Action<Animator> ask, bool armed = true);
+    private sealed record Pose(string Label, int AtFrame, Action<Animator> Ask, bool Armed = true);
 
     private static readonly Pose[] poses =
     {
-        new("idle", 0, _ => { }, armed: false),
-        new("walk", 0, a => a.SetFloat("Forward", 0.5f), armed: false),
+        new("idle", 0, _ => { }, Armed: false),
+        new("walk", 0, a => a.SetFloat("Forward", 0.5f), Armed: false),
         new("run armed", 0, a => { a.SetFloat("WalkingStyle", 1f); a.SetFloat("Forward", 1f); }),
         new("attack", CaptureFrame - 30, a => { a.SetFloat("WalkingStyle", 1f); a.SetFloat("AttackSpeedMultiplier", 1f); a.SetTrigger("SimpleAttack"); }),
         new("kick", CaptureFrame - 24, a => a.SetTrigger("PushAttack")),
@@ -67,14 +67,14 @@ public static class Program
         var animators = new Animator[poses.Length];
         for (int i = 0; i < poses.Length; i++)
         {
-            var body = new GameObject(poses[i].label);
+            var body = new GameObject(poses[i].Label);
             body.transform.position = new Vector3((i - (poses.Length - 1) / 2f) * 1.3f, 0f, 0f);
             var animator = body.AddComponent<Animator>();
             animator.applyRootMotion = false;
             animator.runtimeAnimatorController = FighterAnimatorController.Shared;
             var colors = HumanoidColors.Default with { cloth = new Color(0.25f + 0.05f * i, 0.3f, 0.5f - 0.03f * i) };
             ProceduralHumanoid.Build(body.transform, new HumanoidProportions(1.8f, 1f), colors);
-            if (poses[i].armed)
+            if (poses[i].Armed)
             {
                 Sword(animator.GetBoneTransform(HumanBodyBones.RightHand)!, steel);
                 Shield(animator.GetBoneTransform(HumanBodyBones.LeftLowerArm)!, wood);
@@ -117,7 +117,7 @@ public static class Program
         protected override void OnFrame()
         {
             for (int i = 0; i < poses.Length; i++)
-                if (poses[i].atFrame == frame) poses[i].ask(animators[i]);
+                if (poses[i].AtFrame == frame) poses[i].Ask(animators[i]);
             frame++;
             if (frame == CaptureFrame - 2)
             {

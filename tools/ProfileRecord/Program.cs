@@ -44,8 +44,13 @@ var statusOption = commandLine.Add(new Option<List<(int id, QuestStatus status)>
         {
             if (token.Value.Split('=') is [var id, var status] && int.TryParse(id, out int questId)
                 && Enum.TryParse<QuestStatus>(status, out var questStatus) && Enum.IsDefined(questStatus) && questStatus != QuestStatus.Locked)
+            {
                 statuses.Add((questId, questStatus));
-            else result.AddError($"--quest-status {token.Value}: not ID=Active, ID=Completed or ID=RewardReceived");
+            }
+            else
+            {
+                result.AddError($"--quest-status {token.Value}: not ID=Active, ID=Completed or ID=RewardReceived");
+            }
         }
         return statuses;
     },

@@ -10,6 +10,7 @@ namespace Brev_RPG_Engine;
 /// carried items and team. Each stat read creates the stat with its kind's defaults when the
 /// unit lacks it, so every read gives a number. Its body adapter applies the combat rules to it.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A character lives as long as its unit's fight; nothing owns it to dispose it.")]
 public class HumanCharacter : RPGGameObject
 {
     private readonly Memory _memory;

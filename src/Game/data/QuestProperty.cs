@@ -59,7 +59,7 @@ public class QuestProperty
     public void SetStatus(QuestStatus value)
     {
         if (value < QuestStatus.Locked || value > QuestStatus.RewardReceived)
-            throw new ArgumentOutOfRangeException("status", value, "not a quest status");
+            throw new ArgumentOutOfRangeException(nameof(value), value, "not a quest status");
         status = value;
         if (value == QuestStatus.Active) startDateTime = DateText.Format(PlayFabLogin.ServerDateTime);
         else if (value == QuestStatus.Completed) endDateTime = DateText.Format(PlayFabLogin.ServerDateTime);

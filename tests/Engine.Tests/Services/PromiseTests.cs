@@ -11,7 +11,7 @@ public sealed class PromiseTests
         var seen = new List<string>();
         p.Then(v => seen.Add($"then {v}")).Catch(e => seen.Add("catch"));
         Assert.True(p.Resolve(3));
-        Assert.False(p.Reject(new Exception("late")));
+        Assert.False(p.Reject(new InvalidOperationException("late")));
         Assert.False(p.Resolve(4));
         p.Then(v => seen.Add($"late {v}"));
         Assert.Equal(new[] { "then 3", "late 3" }, seen);

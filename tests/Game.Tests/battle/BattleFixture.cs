@@ -3,7 +3,7 @@ using AdapterRPGtoTPC;
 using BattleGenerator;
 using Brev_RPG_Engine;
 using Engine.Core;
-using Game.Tests.Characters.Fights;
+using Game.Tests.Characters;
 using Sennacor;
 using TPC_Controller;
 using TPC_Controller.BrevInteractiveObject;

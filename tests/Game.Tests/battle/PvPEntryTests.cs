@@ -3,9 +3,9 @@ using Engine.Core;
 using Engine.Services.Backend;
 using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
-using Game.Tests.player.hub;
+using Game.Tests.player;
 using Sennacor;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 
 namespace Game.Tests.Battle;
 

@@ -4,7 +4,7 @@ using Brev_RPG_Engine;
 using Engine.Core;
 using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
-using Game.Tests.player.hub;
+using Game.Tests.player;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems;

@@ -158,7 +158,7 @@ public sealed class ContentValidatorTests
     [Fact]
     public void A_registry_read_from_json_is_validated_as_loaded()
     {
-        var json = JsonData.Serialize(Profiles.Registry(Sound().ToArray()), typeof(EntityProfilesDb));
+        var json = JsonData.Serialize<EntityProfilesDb>(Profiles.Registry(Sound().ToArray()));
         var db = JsonData.Deserialize<EntityProfilesDb>(json)!;
         Assert.Empty(ContentValidator.Validate(db.Database));
     }

@@ -89,5 +89,6 @@ public sealed class HttpBackendClient : BackendClient
     protected override void Dispose(bool disposing)
     {
         if (disposing && ownsHttp) http.Dispose();
+        base.Dispose(disposing);
     }
 }

@@ -84,9 +84,11 @@ public static class LinkOpener
         return address[..colon].ToLowerInvariant();
     }
 
+    private static readonly char[] AuthorityEnds = ['/', '?', '#'];
+
     private static int AuthorityEnd(string address)
     {
-        int end = address.IndexOfAny(new[] { '/', '?', '#' }, 8);
+        int end = address.IndexOfAny(AuthorityEnds, 8);
         return end < 0 ? address.Length : end;
     }
 

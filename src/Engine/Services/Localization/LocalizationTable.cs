@@ -65,10 +65,12 @@ public sealed class LocalizationTable
         return text is null ? null : FromJson(text);
     }
 
+    private static readonly JsonSerializerOptions TableOptions =
+        new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     public static LocalizationTable FromJson(string json)
     {
-        var parsed = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(json,
-            new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
+        var parsed = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(json, TableOptions)
             ?? throw new JsonException("A localisation table must be an object of languages");
         return new LocalizationTable(parsed.ToDictionary(
             p => p.Key, p => (IReadOnlyDictionary<string, string>)(p.Value ?? new())));

@@ -1,27 +1,13 @@
 using Engine.Services.Store;
-using Sennacor;
 
 namespace Vantrel.Framework.Systems.Notifies;
 
 /// <summary>A completed store purchase names its offer.</summary>
-public sealed class IAPSuccessNotifyActivator : NotifyActivator
+public sealed class IAPSuccessNotifyActivator : StorePurchaseNotifyActivator
 {
-    private IInAppStore? store;
+    protected override void Listen(IInAppStore store) => store.PurchaseCompleted += OnReport;
 
-    protected override void OnWake()
-    {
-        base.OnWake();
-        store = InAppStore.Current;
-        store.PurchaseCompleted += OnReport;
-    }
+    protected override void StopListening(IInAppStore store) => store.PurchaseCompleted -= OnReport;
 
-    protected override void OnDestroyed()
-    {
-        if (store is not null) store.PurchaseCompleted -= OnReport;
-        store = null;
-    }
-
-    private void OnReport(StorePurchase purchase) => IAPNotifyOffers.PostFor(notifyProfile, purchase.ProductId);
-
-    public override void NotifyAction() { }
+    private void OnReport(StorePurchase purchase) => Report(purchase.ProductId);
 }

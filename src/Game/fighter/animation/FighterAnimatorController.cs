@@ -32,7 +32,7 @@ public static class FighterAnimatorController
         return controller;
     }
 
-    private static Motion? Clip(string name) => ClipLoader.Load(name);
+    private static AnimationClip? Clip(string name) => ClipLoader.Load(name);
 
     private static AnimatorState Consuming(AnimatorControllerLayer layer, string name, string clip)
     {

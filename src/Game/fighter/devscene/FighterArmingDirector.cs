@@ -19,7 +19,7 @@ namespace TPC_Controller.DevScene;
 /// the take interactions and the auto-move target. Each stage is logged, and pictured when a
 /// capture folder is set; a stage that does not come about within its time is logged and skipped.
 /// </summary>
-public sealed class FighterArmingDirector : Behaviour
+public sealed class FighterArmingDirector : DevSceneDirector
 {
     private const float StageTimeout = 12f;
 
@@ -36,9 +36,6 @@ public sealed class FighterArmingDirector : Behaviour
     private MeleeWeapon sword = null!;
     private MeleeWeapon shield = null!;
     private Action<Interaction>? scriptCritical;
-
-    /// <summary>Where each moment's picture goes; none without it.</summary>
-    public string? CaptureFolder { get; set; }
 
     protected override void OnStart()
     {
@@ -219,8 +216,6 @@ public sealed class FighterArmingDirector : Behaviour
     private void Capture(string moment)
     {
         captured = true;
-        if (CaptureFolder is null) return;
-        ScreenCapture.Capture(Path.Combine(CaptureFolder, $"arming-{moment}.png"));
-        Log.Info($"[FighterArming] captured {moment}");
+        SavePicture("arming", "FighterArming", moment);
     }
 }

@@ -1,6 +1,3 @@
-using BattleGenerator;
-using Engine.Core;
-
 namespace TPC_Controller.DevScene;
 
 /// <summary>
@@ -8,22 +5,11 @@ namespace TPC_Controller.DevScene;
 /// two standard bodies that a director puts through taking, holding, swinging, blocking,
 /// kicking and dying. Opened only with --scene.
 /// </summary>
-public sealed class FighterArmingSceneBuilder : SceneBuilder
+public sealed class FighterArmingSceneBuilder : DevSceneBuilder<FighterArmingDirector>
 {
     /// <summary>A build index no arena, content scene or other developer scene uses.</summary>
     public const int Index = 91;
 
-    private readonly ArenaSceneBuilder arena = new(ArenaLayouts.Courtyard);
-
-    /// <summary>Where the director saves a picture of each telling moment; none without it.</summary>
-    public string? CaptureFolder { get; init; }
-
     public override int BuildIndex => Index;
     public override string Name => "Fighter arming";
-
-    public override void Build(int step)
-    {
-        arena.Build(step);
-        new GameObject("FighterArmingDirector").AddComponent<FighterArmingDirector>().CaptureFolder = CaptureFolder;
-    }
 }

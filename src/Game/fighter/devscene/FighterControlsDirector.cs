@@ -14,7 +14,7 @@ namespace TPC_Controller.DevScene;
 /// walk of a metre, each swing and each dodge, each pictured once a moment later when a capture
 /// folder is set.
 /// </summary>
-public sealed class FighterControlsDirector : Behaviour
+public sealed class FighterControlsDirector : DevSceneDirector
 {
     private const float WalkReported = 1f;
     private const float PictureDelay = 0.3f;
@@ -32,8 +32,6 @@ public sealed class FighterControlsDirector : Behaviour
     private string? pendingPicture;
     private float pictureAt;
     private Action<Interaction>? onAdded;
-
-    public string? CaptureFolder { get; set; }
 
     protected override void OnStart()
     {
@@ -81,9 +79,7 @@ public sealed class FighterControlsDirector : Behaviour
         if (pendingPicture is { } moment && Time.time >= pictureAt)
         {
             pendingPicture = null;
-            if (CaptureFolder is null) return;
-            ScreenCapture.Capture(Path.Combine(CaptureFolder, $"controls-{moment}.png"));
-            Log.Info($"[FighterControls] captured {moment}");
+            SavePicture("controls", "FighterControls", moment);
         }
     }
 

@@ -1,6 +1,3 @@
-using BattleGenerator;
-using Engine.Core;
-
 namespace TPC_Controller.DevScene;
 
 /// <summary>
@@ -8,22 +5,11 @@ namespace TPC_Controller.DevScene;
 /// mouse or a gamepad, a follow camera, and an armed sparring fighter who only stands. Opened
 /// only with --scene.
 /// </summary>
-public sealed class FighterControlsSceneBuilder : SceneBuilder
+public sealed class FighterControlsSceneBuilder : DevSceneBuilder<FighterControlsDirector>
 {
     /// <summary>A build index no arena, content scene or other developer scene uses.</summary>
     public const int Index = 93;
 
-    private readonly ArenaSceneBuilder arena = new(ArenaLayouts.Courtyard);
-
-    /// <summary>Where the director saves a picture of the walk, the swing and the dodge; none without it.</summary>
-    public string? CaptureFolder { get; init; }
-
     public override int BuildIndex => Index;
     public override string Name => "Fighter controls";
-
-    public override void Build(int step)
-    {
-        arena.Build(step);
-        new GameObject("FighterControlsDirector").AddComponent<FighterControlsDirector>().CaptureFolder = CaptureFolder;
-    }
 }

@@ -5,6 +5,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using TPC_Controller.BrevInteractiveObject;
+using TPC_Controller.DevScene;
 using static TPC_Controller.TPCActionAttack;
 
 namespace TPC_Controller.Showcase;
@@ -16,7 +17,7 @@ namespace TPC_Controller.Showcase;
 /// root motion, applied here because no ground movement runs in this scene. Each phase is logged
 /// (and pictured when a capture folder is set), and both bodies' states every half second.
 /// </summary>
-public sealed class FighterShowcaseDirector : Behaviour
+public sealed class FighterShowcaseDirector : DevSceneDirector
 {
     private const float StartDistance = 4.4f;
     private const float StopDistance = 1.45f;
@@ -45,9 +46,6 @@ public sealed class FighterShowcaseDirector : Behaviour
     private float started = -1f;
     private float nextLog;
     private int nextCue;
-
-    /// <summary>Where each phase's picture goes; none without it.</summary>
-    public string? CaptureFolder { get; set; }
 
     protected override void OnStart()
     {
@@ -144,12 +142,7 @@ public sealed class FighterShowcaseDirector : Behaviour
 
     private static void Phase(string name) => Log.Info($"[FighterShowcase] phase {name}");
 
-    private void Capture(string phase)
-    {
-        if (CaptureFolder is null) return;
-        ScreenCapture.Capture(Path.Combine(CaptureFolder, $"showcase-{phase}.png"));
-        Log.Info($"[FighterShowcase] captured {phase}");
-    }
+    private void Capture(string phase) => SavePicture("showcase", "FighterShowcase", phase);
 
     private void LogStates(float t)
     {

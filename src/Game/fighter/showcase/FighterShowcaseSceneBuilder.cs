@@ -1,5 +1,4 @@
-using BattleGenerator;
-using Engine.Core;
+using TPC_Controller.DevScene;
 
 namespace TPC_Controller.Showcase;
 
@@ -7,22 +6,11 @@ namespace TPC_Controller.Showcase;
 /// The developer scene "Fighter showcase": the courtyard arena with two armed fighters that a
 /// director puts through idle, walk, attack, block, hit and death. Opened only with --scene.
 /// </summary>
-public sealed class FighterShowcaseSceneBuilder : SceneBuilder
+public sealed class FighterShowcaseSceneBuilder : DevSceneBuilder<FighterShowcaseDirector>
 {
     /// <summary>A build index no arena or content scene uses.</summary>
     public const int Index = 90;
 
-    private readonly ArenaSceneBuilder arena = new(ArenaLayouts.Courtyard);
-
-    /// <summary>Where the director saves a picture of each phase; none without it.</summary>
-    public string? CaptureFolder { get; init; }
-
     public override int BuildIndex => Index;
     public override string Name => "Fighter showcase";
-
-    public override void Build(int step)
-    {
-        arena.Build(step);
-        new GameObject("FighterShowcaseDirector").AddComponent<FighterShowcaseDirector>().CaptureFolder = CaptureFolder;
-    }
 }

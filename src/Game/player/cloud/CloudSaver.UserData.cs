@@ -185,7 +185,7 @@ public sealed partial class CloudSaver
     {
         if (Client is not { } client) { completion?.Invoke(false); return; }
         client.UpdateUserData(
-            new UpdateUserDataRequest { KeysToRemove = new[] { "PlayerDataModel", "PvPPlayer" }, Permission = UserDataPermission.Private },
+            new UpdateUserDataRequest { KeysToRemove = ["PlayerDataModel", "PvPPlayer"], Permission = UserDataPermission.Private },
             result =>
             {
                 StoreDataVersion(result.DataVersion);

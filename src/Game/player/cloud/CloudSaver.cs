@@ -314,6 +314,7 @@ public sealed partial class CloudSaver
         new(BackendErrorCode.ServiceUnavailable, "No backend client is configured");
 
     /// <summary>Base64 of the MD5 of the value's UTF-8 bytes: how the saver recognises a value it saved before.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA5351", Justification = "A fingerprint to recognise values saved before, not a safeguard; saved records hold these hashes.")]
     public static string HashOf(string value) => Convert.ToBase64String(MD5.HashData(Encoding.UTF8.GetBytes(value)));
 
     /// <summary>Forgets the connection and every pending attempt: a new run, or a test.</summary>

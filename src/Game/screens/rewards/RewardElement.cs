@@ -342,16 +342,10 @@ public sealed class RewardElement : MonoBlueprint
 
     private static Slider BuildBar(Transform cell, Vector2 size)
     {
-        var track = UIFactory.Image("Progress", cell, UIPalette.PanelLight, stretch: false);
-        track.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(size.X - 30, 10));
-        track.raycastTarget = false;
-        var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
-        fill.raycastTarget = false;
-        var slider = track.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill.rectTransform;
-        slider.interactable = false;
+        var slider = UIFactory.Bar("Progress", cell, UIPalette.PanelLight, UIPalette.Accent, catchesPointer: false);
+        slider.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(size.X - 30, 10));
         slider.SetValueWithoutNotify(0f);
-        track.gameObject.SetActive(false);
+        slider.gameObject.SetActive(false);
         return slider;
     }
 }

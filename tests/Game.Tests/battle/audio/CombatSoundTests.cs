@@ -6,7 +6,7 @@ using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.Storage;
-using Game.Tests.Characters.Fights;
+using Game.Tests.Characters;
 using Sennacor;
 using Sennacor.Core.Audio;
 using TPC_Controller;

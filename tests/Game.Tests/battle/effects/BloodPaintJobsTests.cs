@@ -3,7 +3,7 @@ using AdapterRPGtoTPC;
 using Brev_TPCEffectSystem;
 using Engine.Core;
 using Engine.Rendering;
-using Game.Tests.Characters.Fights;
+using Game.Tests.Characters;
 using TPC_Controller;
 using TPC_Controller.BrevInteractiveObject;
 using static TPC_Controller.TPCActionAttack;

@@ -6,7 +6,7 @@ using Brev_RPG_Engine;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Tests.Characters.Fights;
+using Game.Tests.Characters;
 using Sennacor;
 using TPC_Controller;
 using TPC_Controller.BrevInteractiveObject;

@@ -52,7 +52,7 @@ public sealed class FailScreenTests : BattleFixture
     {
         host.Step(4 * 60);
         var fight = Arva2WaveSpawner.CurrentBattleController!;
-        Kill(fight.Player!, fight.Enemies.First());
+        Kill(fight.Player!, fight.Enemies[0]);
         host.Step(150 + FinishingFrames);
         Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
         return fight;
@@ -119,7 +119,7 @@ public sealed class FailScreenTests : BattleFixture
             Assert.Equal(Arva2WaveSpawner.BattleStates.failed, Arva2WaveSpawner.BattleState);
             videos.Advance(0.2f);
             Assert.Equal(Arva2WaveSpawner.BattleStates.inProgress, Arva2WaveSpawner.BattleState);
-            Kill(fight.Player!, fight.Enemies.First());
+            Kill(fight.Player!, fight.Enemies[0]);
             host.Step(150 + FinishingFrames);
         }
         else
@@ -148,7 +148,7 @@ public sealed class FailScreenTests : BattleFixture
         Assert.True(host.StepUntil(() => Arva2WaveSpawner.CurrentBattleController?.Enemies.Count > 0, 5 * 60), "no enemy came");
         var fight = Arva2WaveSpawner.CurrentBattleController!;
         Assert.IsType<KillerModeController>(fight);
-        Kill(fight.Player!, fight.Enemies.First());
+        Kill(fight.Player!, fight.Enemies[0]);
         Assert.True(host.StepUntil(() => Arva2WaveSpawner.BattleState == Arva2WaveSpawner.BattleStates.failed, 10 * 60), "the death failed nothing");
         ShowScreen();
         Assert.False(fight.IsTimeUp);
@@ -269,7 +269,7 @@ public sealed class FailScreenTests : BattleFixture
         Assert.Empty(AsynchSceneLoader.CurrentJobs);
 
         // The fight stays given up: a death behind the result adds no failure, and the pause key moves nothing.
-        Kill(fight.Player!, fight.Enemies.First());
+        Kill(fight.Player!, fight.Enemies[0]);
         host.Step(150 + FinishingFrames);
         Assert.Equal(new[] { BattleResultType.Escape }, results.Select(r => r.resultType));
         pause.SetActive(false);

@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Engine.Services.Messaging;
 using Engine.UI;
 using Game.Tests.Data.Content;
-using Game.Tests.player.hub;
+using Game.Tests.player;
 using Sennacor;
 using Vantrel.Framework;
 using static Sennacor.UIController;

@@ -218,9 +218,9 @@ public sealed class MapObjectTests : MapFixture
     [Fact]
     public void The_quest_swing_goes_to_the_last_enterable_arena_in_map_order_or_nowhere()
     {
-        var target = Game.Tests.player.hub.HubFixtures.Target(QuestActionCategories.OpenArena);
+        var target = Game.Tests.player.HubFixtures.Target(QuestActionCategories.OpenArena);
         target.targetCategory = QuestTargetCategories.Any;
-        var quest = Game.Tests.player.hub.HubFixtures.Quest(990, targets: target);
+        var quest = Game.Tests.player.HubFixtures.Quest(990, targets: target);
         PlayerDataManager.SetArenaStatus(Second, ArenaStatus.Unlocked);
         MainMenuCameraController.LookOnQuestArena(quest);
         // Map order is 821, 820, 825 (825 locked): the last open one is 820, though 821 is later in its city list.

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.fighter.movement;
+using Game.Tests.fighter.abilities;
 using Sennacor;
 using TPC_Controller;
 using TPC_Controller.AI;

@@ -2,7 +2,7 @@ using System.Numerics;
 using AdapterRPGtoTPC;
 using Brev_RPG_Engine;
 using Engine.Core;
-using Game.Tests.Characters.Fights;
+using Game.Tests.Characters;
 using Sennacor;
 using TPC_Controller.AI;
 using TPC_Controller.BrevInteractiveObject;

@@ -1,10 +1,10 @@
 using Engine.Core;
 using Game.Tests.Data.Framework;
-using Game.Tests.shell.menus;
+using Game.Tests.shell.ui.menus;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 
 namespace Game.Tests.Engagement.Actions;

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Sennacor;
 using Vantrel.Framework;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 using Sennacor.Framework.Data.Profiles.Quests;
 using Vantrel.Framework.Systems;

@@ -5,7 +5,7 @@ using Game.Tests.Data.Framework;
 using Game.Tests.engagement.quests;
 using Sennacor;
 using Vantrel.Framework;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 using Sennacor.Framework.Data.Profiles.Quests;
 using Vantrel.Framework.Systems;

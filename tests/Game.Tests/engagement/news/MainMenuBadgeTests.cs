@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
-using Game.Tests.shell.menus;
+using Game.Tests.shell.ui.menus;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems;

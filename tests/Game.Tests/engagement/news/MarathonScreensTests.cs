@@ -3,11 +3,11 @@ using Engine.Core;
 using Engine.UI;
 using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
-using Game.Tests.shell.menus;
+using Game.Tests.shell.ui.menus;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 using static Sennacor.UIController;
 
 namespace Game.Tests.engagement.news;

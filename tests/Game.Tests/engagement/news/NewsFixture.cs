@@ -1,7 +1,7 @@
 using Arva2.UI;
 using Engine.Core;
 using Game.Tests.Data.Framework;
-using Game.Tests.shell.menus;
+using Game.Tests.shell.ui.menus;
 using Sennacor;
 using Vantrel.Framework;
 using static Sennacor.UIController;

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Services.Messaging;
 using Engine.UI;
 using Game.Tests.Data.Framework;
-using Game.Tests.shell.menus;
+using Game.Tests.shell.ui.menus;
 using Sennacor;
 using Vantrel.Framework.Systems.Notifies;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;

@@ -1,7 +1,7 @@
 using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
 using Sennacor;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 using Sennacor.Framework.Data.Profiles.Quests;
 using Sennacor.Framework.Data.Models.Quests;
 

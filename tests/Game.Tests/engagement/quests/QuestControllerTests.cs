@@ -3,7 +3,7 @@ using Game.Tests.Data.Content;
 using Sennacor;
 using Sennacor.Framework.Tests;
 using Vantrel.Framework;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 using Sennacor.Framework.Data.Profiles.Quests;
 using Vantrel.Framework.Systems;
 

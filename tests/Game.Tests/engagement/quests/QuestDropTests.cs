@@ -1,6 +1,6 @@
 using Sennacor;
 using Vantrel.Framework;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 using Sennacor.Framework.Data.Profiles.Quests;
 
 namespace Game.Tests.engagement.quests;

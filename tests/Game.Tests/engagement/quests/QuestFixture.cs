@@ -1,13 +1,13 @@
 using BattleGenerator;
 using Engine.Core;
 using Game.Tests.Data.Content;
-using Game.Tests.player.hub;
+using Game.Tests.player;
 using Sennacor;
 using Sennacor.Framework.Tests;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.QuestSystem;
 using Vantrel.Framework.Systems;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 
 namespace Game.Tests.engagement.quests;
 

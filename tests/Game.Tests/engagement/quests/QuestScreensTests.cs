@@ -7,7 +7,7 @@ using Game.Tests.Data.Framework;
 using Sennacor;
 using Vantrel.AdvertisingManager;
 using Vantrel.Framework;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 using Sennacor.Framework.Data.Profiles.Quests;
 using Vantrel.Framework.Systems;
 

@@ -3,12 +3,12 @@ using Engine.Services.Reminders;
 using Engine.Storage;
 using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
-using Game.Tests.player.hub;
+using Game.Tests.player;
 using LocalPushNotification;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 
 namespace Game.Tests.Engagement.Reminders;
 

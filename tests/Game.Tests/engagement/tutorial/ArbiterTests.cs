@@ -116,7 +116,7 @@ public sealed class QuestRowTutorialModeTests : TutorialFixture
     [Fact]
     public void Rows_made_while_the_fighting_lessons_are_not_done_have_no_working_info_button_and_the_next_change_after_them_frees_new_rows()
     {
-        Use(1, Tutorial(Lead, TutorialTypes.startFight, ScreenTypes.province), Game.Tests.player.hub.HubFixtures.Quest(Quest));
+        Use(1, Tutorial(Lead, TutorialTypes.startFight, ScreenTypes.province), Game.Tests.player.HubFixtures.Quest(Quest));
         PlayerDataManager.ActivateQuest((QuestProfileBase)EntityProfilesDb.GetProfile(Quest)!, true);
         // Before any change of state nothing is decided: rows work.
         Assert.True(Opens(Row()));
@@ -139,7 +139,7 @@ public sealed class QuestRowTutorialModeTests : TutorialFixture
     [Fact]
     public void A_menu_back_from_the_fight_that_completed_the_lessons_makes_rows_with_a_working_info_button()
     {
-        Use(1, Game.Tests.player.hub.HubFixtures.Quest(Quest));
+        Use(1, Game.Tests.player.HubFixtures.Quest(Quest));
         PlayerDataManager.ActivateQuest((QuestProfileBase)EntityProfilesDb.GetProfile(Quest)!, true);
         // Left in tutorial mode by the menu before the fight; the lessons were completed in the fight.
         QuestElement.tutorialMode = true;

@@ -3,7 +3,7 @@ using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.Tutorial;
 using Vantrel.Framework.Systems;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 
 namespace Game.Tests.engagement.tutorial;

@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Services.Analytics;
 using Engine.UI;
 using Game.Tests.Data.Content;
-using Game.Tests.player.hub;
+using Game.Tests.player;
 using Sennacor;
 using Vantrel.Framework.Systems.Tutorial;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;

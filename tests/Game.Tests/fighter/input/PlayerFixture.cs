@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
-using Game.Tests.fighter.movement;
+using Game.Tests.fighter.abilities;
 using TPC_Controller;
 using TPC_Controller.BrevInteractiveObject;
 using TPC_Controller.DevScene;

@@ -47,6 +47,7 @@ public sealed class StoreDamageInPlayTests : ContentTestBase
         protected override void Dispose(bool disposing)
         {
             if (disposing) service.Dispose();
+            base.Dispose(disposing);
         }
     }
 

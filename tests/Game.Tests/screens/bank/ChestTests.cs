@@ -11,7 +11,7 @@ using Sennacor;
 using Vantrel.AdvertisingManager;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 
 namespace Game.Tests.screens.bank;
 

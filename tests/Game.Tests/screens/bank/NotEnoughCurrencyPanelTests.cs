@@ -1,9 +1,9 @@
 using Engine.Core;
 using Game.Tests.Data.Content;
-using Game.Tests.player.hub;
+using Game.Tests.player;
 using Sennacor;
 using Vantrel.Framework;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 
 namespace Game.Tests.Screens.Bank;
 

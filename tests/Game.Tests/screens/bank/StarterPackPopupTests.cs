@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Storage;
 using Game.Tests.Data.Content;
-using Game.Tests.player.hub;
+using Game.Tests.player;
 using Sennacor;
 using Vantrel.Framework;
 

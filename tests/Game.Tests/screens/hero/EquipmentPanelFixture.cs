@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Tests.Data.Content;
 using Game.Tests.Data.Framework;
-using Game.Tests.player.hub;
+using Game.Tests.player;
 using Sennacor;
 using Sennacor.Framework.Tests;
 using Vantrel.Framework;

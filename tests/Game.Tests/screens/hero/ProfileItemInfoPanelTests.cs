@@ -5,7 +5,7 @@ using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems.QuestSystem;
 using Vantrel.Framework.Systems;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 
 namespace Game.Tests.screens.hero;
 

@@ -2,7 +2,7 @@ using Arva2.UI;
 using Engine.Core;
 using Engine.UI;
 using Game.Tests.Data.Content;
-using Game.Tests.player.hub;
+using Game.Tests.player;
 using Sennacor;
 using Vantrel.AdvertisingManager;
 using Vantrel.Framework;

@@ -9,7 +9,7 @@ using Game.Tests.Data.Content;
 using Sennacor;
 using Vantrel.Framework.Systems.Tutorial;
 using Vantrel.Framework;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 using Sennacor.Framework.Data.Profiles.Quests;
 using Vantrel.Framework.Systems;

@@ -10,26 +10,8 @@ using Vantrel.Framework.Systems;
 namespace Game.Tests.shell.boot;
 
 /// <summary>The whole start on the embedded game-backend service, with the shipped content and the game's own adapter.</summary>
-public sealed class WholeStartTests : IDisposable
+public sealed class WholeStartTests : WholeStartFixture
 {
-    private readonly TempDataFolder data = new();
-    private readonly HeadlessHost host = new(0.02f);
-
-    public WholeStartTests()
-    {
-        Screen.SetSize(1280, 720);
-        SystemInfo.InternetReachability = () => true;
-        CloudSaver.Client = BackendClientFactory.Create(null, data.Path);
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        CloudSaver.Client?.Dispose();
-        CloudSaver.Client = null;
-        PlayerDataManager.ResetForTests();
-        data.Dispose();
-    }
 
     /// <summary>Steps frames until the condition holds; the embedded service answers from its own thread, so real time passes too.</summary>
     internal static bool Until(HeadlessHost host, Func<bool> condition, double seconds = 10)

@@ -4,12 +4,12 @@ using Engine.Core;
 using Engine.DevTools;
 using Engine.Services.Ads;
 using Game.Tests.Data.Content;
-using Game.Tests.player.hub;
+using Game.Tests.player;
 using Sennacor;
 using Vantrel.Framework;
 using Sennacor.Framework.Data.Profiles.Quests;
 using Vantrel.Framework.Systems;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 
 namespace Game.Tests.shell.devtools;
 

@@ -3,6 +3,7 @@ using Backend;
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
+using Game.Tests.shell.boot;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems;
@@ -11,26 +12,13 @@ namespace Game.Tests.shell.devtools;
 
 /// <summary>The whole start of a developer build: the tools outlive the interface scene's hand-over to "Main" and are still drawn.</summary>
 [Trait("Category", "DeveloperBuild")]
-public sealed class DevToolsOverMainMenuTests : IDisposable
+public sealed class DevToolsOverMainMenuTests : WholeStartFixture
 {
-    private readonly TempDataFolder data = new();
-    private readonly HeadlessHost host = new(0.02f);
+    public DevToolsOverMainMenuTests() => Log.WriteToConsole = false;
 
-    public DevToolsOverMainMenuTests()
+    public override void Dispose()
     {
-        Log.WriteToConsole = false;
-        Screen.SetSize(1280, 720);
-        SystemInfo.InternetReachability = () => true;
-        CloudSaver.Client = BackendClientFactory.Create(null, data.Path);
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        CloudSaver.Client?.Dispose();
-        CloudSaver.Client = null;
-        PlayerDataManager.ResetForTests();
-        data.Dispose();
+        base.Dispose();
         Log.WriteToConsole = true;
     }
 

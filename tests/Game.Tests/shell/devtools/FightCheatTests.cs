@@ -2,7 +2,7 @@
 using System.Numerics;
 using AdapterRPGtoTPC;
 using Engine.Core;
-using Game.Tests.Characters.Fights;
+using Game.Tests.Characters;
 using Sennacor;
 
 namespace Game.Tests.shell.devtools;

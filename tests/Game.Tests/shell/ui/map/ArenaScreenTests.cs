@@ -1,11 +1,11 @@
 using Arva2.UI;
 using BattleGenerator;
 using Game.Tests.Data.Content;
-using Game.Tests.player.hub;
+using Game.Tests.player;
 using Sennacor;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems;
-using static Game.Tests.player.hub.HubFixtures;
+using static Game.Tests.player.HubFixtures;
 using ScreenTypes = Sennacor.UIController.ScreenTypes;
 
 namespace Game.Tests.shell.ui.map;
