@@ -64,7 +64,13 @@ if [ "${#need[@]}" -gt 0 ]; then
   fi
 fi
 
+sdk_band=$(sed -n 's/.*"version": *"\([0-9.]*\)".*/\1/p' "$(dirname "$0")/../global.json")
 if ! command -v dotnet >/dev/null 2>&1; then
-  echo "The .NET 10 SDK is needed (dotnet on PATH); install it from your distribution or Microsoft's packages." >&2
+  echo "The .NET 10 SDK ($sdk_band or later) is needed (dotnet on PATH); install it from your distribution or Microsoft's packages." >&2
+  exit 1
+fi
+# global.json pins the SDK's band: an older SDK on PATH answers no version at all.
+if ! dotnet --version >/dev/null 2>&1; then
+  echo "The .NET SDK on PATH is older than this project's $sdk_band (global.json); install $sdk_band or later." >&2
   exit 1
 fi

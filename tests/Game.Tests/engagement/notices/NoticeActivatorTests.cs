@@ -239,7 +239,8 @@ public sealed class NoticeActivatorTests : ScreenFixture
         var keys = EntityProfilesDb.GetProfiles<NotifyProfile>().Select(p => p.Model.TriggerKey).Where(k => !string.IsNullOrEmpty(k)).ToList();
         var cycler = new GameObject("NotifiesTest").AddComponent<NotifiesTest>();
         cycler.time = 1f;
-        host.StepSeconds(keys.Count + 1.5f);
+        // Each post comes on the first frame a second after the last, so a frame's lateness adds up over the list.
+        host.StepSeconds((keys.Count + 1) * 1.1f);
         Assert.Equal(keys.Append(keys[0]), Keys.Take(keys.Count + 1));
         Assert.All(posts, p => Assert.Null(p.Payload));
     }
