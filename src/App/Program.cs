@@ -92,7 +92,7 @@ public static class Program
                 if (app.Autoplay) Vantrel.Framework.Systems.Tutorial.TutorialAutoplay.Install(app.Shots);
                 // A developer run's phase pictures go beside its final screenshot.
                 string? captures = options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
-                GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures, autoplay: app.Autoplay);
+                GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures, autoplay: app.Autoplay, duelFighters: app.Fighters ?? 2);
                 int first = app.Scene ?? GameScenes.Boot;
                 if (!SceneManager.IsRegistered(first))
                 {
