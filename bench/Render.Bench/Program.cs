@@ -46,9 +46,9 @@ var screens = new (string name, bool record, string[] args, double settle)[]
     ("menu", true, menuArgs, settle + 8),
     ("hero", true, [.. menuArgs, "--screen", "profile"], settle + 8),
     ("map", true, [.. menuArgs, "--screen", "map"], settle + 8),
-    ("fight-2", false, ["--scene", "94", "--fighters", "2", "--autoplay"], settle),
-    ("fight-10", false, ["--scene", "94", "--fighters", "10", "--autoplay"], settle),
-    ("fight-20", false, ["--scene", "94", "--fighters", "20", "--autoplay"], settle),
+    ("fight-2", false, ["--scene", "94", "--fighters", "2", "--autoplay", "--no-damage"], settle),
+    ("fight-10", false, ["--scene", "94", "--fighters", "10", "--autoplay", "--no-damage"], settle),
+    ("fight-20", false, ["--scene", "94", "--fighters", "20", "--autoplay", "--no-damage"], settle),
 };
 
 Console.WriteLine($"render benchmark, {seconds:0.#} s a run, 1280x720, load average {LoadAverage()}");

@@ -82,6 +82,8 @@ public static class Program
                 if (app.SkipDialogues) ScriptedDialogueSkip.Install();
                 if (app.SkipNews) ScriptedNewsSkip.Install();
                 Sennacor.AutoQualitySettings.ForcedLevel = app.Quality;
+                // A developer scene opened straight away has no boot scene to pick the level.
+                if (app.Quality is int level) Engine.Rendering.QualitySettings.SetQualityLevel(level);
                 if (app.NoDamage) AdapterRPGtoTPC.HumanAdapter.NoDamageToPlayer = true;
                 PlayerDataManager.ForcedArenaMode = app.Mode;
                 // An input script with autoplay has its fights played the same way; the script leaves them.

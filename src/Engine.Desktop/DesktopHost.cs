@@ -96,6 +96,7 @@ public sealed class DesktopHost
                 boot();
                 world.Begin();
                 RunLoop(world);
+                stats?.Write();
                 world.SendApplicationQuit();
                 SavePreferences();
             }

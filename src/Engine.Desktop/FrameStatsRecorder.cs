@@ -63,9 +63,19 @@ internal sealed class FrameStatsRecorder
         lines.Append(string.Create(CultureInfo.InvariantCulture,
             $"{total:0.###}\t{simulation:0.###}\t{scene:0.###}\t{ui:0.###}\t{present:0.###}\t{drawCalls}\t{triangles}\n"));
         if (now - startedAt < seconds) return false;
+        Write();
+        return true;
+    }
+
+    /// <summary>Writes what was measured; a run that ends early (the game quit) keeps its frames so far.</summary>
+    public void Write()
+    {
+        if (startedAt < 0 || written) return;
+        written = true;
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, lines.ToString());
-        return true;
     }
+
+    private bool written;
 }

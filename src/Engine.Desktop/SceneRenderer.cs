@@ -110,6 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         if (scene.ShadowBodies.Count == 0 || textures.Sprite(SurfaceTextures.ShadowBlob) is not { } blob) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(blob.Id);
         Rlgl.Begin(DrawMode.Quads);
         foreach (var body in scene.ShadowBodies)
@@ -128,6 +129,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         RenderStats.drawCalls++;
     }

@@ -15,7 +15,7 @@ public static class SunShadow
     public const float Reach = 30f;
 
     /// <summary>The depth map's edge in texels at a quality level; 0: round shadows under bodies instead.</summary>
-    public static int MapSize(int qualityLevel) => qualityLevel >= 3 ? 2048 : qualityLevel == 2 ? 1024 : 0;
+    public static int MapSize(int qualityLevel) => qualityLevel >= 3 ? 1024 : qualityLevel == 2 ? 512 : 0;
 
     /// <summary>
     /// The box the depth map covers: every opaque, lit renderer on the layers, cut to
