@@ -26,17 +26,18 @@ public static class SunShadow
     {
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
+        var near = new Vector3(focus.X - Reach, float.NegativeInfinity, focus.Z - Reach);
+        var far = new Vector3(focus.X + Reach, float.PositiveInfinity, focus.Z + Reach);
         foreach (var renderer in scene.renderers)
         {
             if (renderer.mesh is not { } mesh || renderer.material is not { transparent: false, unlit: false }) continue;
             int layer = renderer.gameObject.layer;
             if (layer is < 0 or >= 32 || (layerMask & (1 << layer)) == 0) continue;
             var b = mesh.bounds.Transformed(renderer.transform.localToWorldMatrix);
+            if (b.max.X < near.X || b.min.X > far.X || b.max.Z < near.Z || b.min.Z > far.Z) continue;
             min = Vector3.Min(min, b.min);
             max = Vector3.Max(max, b.max);
         }
-        var near = new Vector3(focus.X - Reach, float.NegativeInfinity, focus.Z - Reach);
-        var far = new Vector3(focus.X + Reach, float.PositiveInfinity, focus.Z + Reach);
         min = Vector3.Max(min, near);
         max = Vector3.Min(max, far);
         if (!(min.X < max.X && min.Y <= max.Y && min.Z < max.Z))
