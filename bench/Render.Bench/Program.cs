@@ -1,3 +1,5 @@
+using System.CommandLine;
+using Shared.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -5,29 +7,29 @@ using System.Globalization;
 // xvfb-run -a -s "-screen 0 1280x720x24"), on each screen at each quality level, one run after
 // another. Each run settles, then the game writes every frame's times and draw counts; this
 // prints the mean and p99 frame time, the split of a frame and the draw calls and triangles.
-//   --seconds S      measured seconds a run (20)
-//   --settle S       seconds a fight settles before it is measured (4; menus take 8 more to boot)
-//   --quality 0,3    the levels to measure (all)
-//   --only NAME,...  the screens to measure: menu, hero, map, fight-2, fight-10, fight-20 (all)
 // Exit status 1 when a run measured nothing.
 
 var inv = CultureInfo.InvariantCulture;
-double seconds = 20, settle = 4;
-int[] levels = [0, 1, 2, 3];
-string[]? only = null;
-for (int i = 0; i < args.Length; i++)
+var commandLine = new ProgramOptions("Render.Bench",
+    "Runs the game in a 1280x720 window on the menu, the hero screen, the map and fights of 2, 10 and 20 fighters at each quality level; prints frame times, their split, draw calls and triangles. Run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+var secondsOption = commandLine.Add(new Option<double>("--seconds") { HelpName = "S", Description = "measured seconds a run", DefaultValueFactory = _ => 20 });
+var settleOption = commandLine.Add(new Option<double>("--settle") { HelpName = "S", Description = "seconds a fight settles before it is measured (the menus take 8 more to boot)", DefaultValueFactory = _ => 4 });
+var qualityOption = commandLine.Add(new Option<string>("--quality") { HelpName = "0,3", Description = "the quality levels to measure", DefaultValueFactory = _ => "0,1,2,3" });
+var onlyOption = commandLine.Add(new Option<string?>("--only") { HelpName = "NAME,...", Description = "the screens to measure: menu, hero, map, fight-2, fight-10, fight-20 (all by default)" });
+if (commandLine.Parse(args, Console.Out, Console.Error, out var parsed) is int exit) return exit;
+double seconds = parsed.GetValue(secondsOption), settle = parsed.GetValue(settleOption);
+int[] levels;
+try { levels = parsed.GetValue(qualityOption)!.Split(',').Select(v => int.Parse(v, inv)).ToArray(); }
+catch (FormatException)
 {
-    string? value = i + 1 < args.Length ? args[i + 1] : null;
-    switch (args[i])
-    {
-        case "--seconds" when double.TryParse(value, NumberStyles.Float, inv, out seconds) && seconds > 0: i++; break;
-        case "--settle" when double.TryParse(value, NumberStyles.Float, inv, out settle) && settle > 0: i++; break;
-        case "--quality" when value is not null: levels = value.Split(',').Select(v => int.Parse(v, inv)).ToArray(); i++; break;
-        case "--only" when value is not null: only = value.Split(','); i++; break;
-        default:
-            Console.Error.WriteLine($"unknown or incomplete option: {args[i]}");
-            return 64;
-    }
+    Console.Error.WriteLine("--quality takes levels split by commas, such as 0,3");
+    return ProgramOptions.UsageError;
+}
+string[]? only = parsed.GetValue(onlyOption)?.Split(',');
+if (seconds <= 0 || settle <= 0)
+{
+    Console.Error.WriteLine("--seconds and --settle take a positive number of seconds");
+    return ProgramOptions.UsageError;
 }
 if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
