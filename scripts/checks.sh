@@ -51,7 +51,7 @@ if [ "$build" -eq 1 ]; then
     dotnet build src/App -c "$cfg" --nologo -v q > "$results_dir/check-build.log" 2>&1 \
       || { echo "checks: the $cfg build failed ($results_dir/check-build.log)"; echo "0 passed, 1 failed"; exit 1; }
   done
-  for project in tools/ProfileRecord tools/RenderCheck tools/HumanoidCheck tools/FightReplay src/Backend.Server bench/Backend.Load; do
+  for project in tools/ProfileRecord tools/RenderCheck tools/HumanoidCheck tools/FightReplay src/Backend.Server bench/Backend.Load bench/Render.Bench; do
     dotnet build "$project" -c Release --nologo -v q > "$results_dir/check-build.log" 2>&1 \
       || { echo "checks: the build of $project failed ($results_dir/check-build.log)"; echo "0 passed, 1 failed"; exit 1; }
   done

@@ -54,6 +54,9 @@ internal sealed record AppOptions
     /// <summary>The game backend server to use in place of the shipped setting (two data folders can share one local server).</summary>
     public string? Server { get; init; }
 
+    /// <summary>Developer runs: how many fighters the duel scene puts in the arena.</summary>
+    public int? Fighters { get; init; }
+
     /// <summary>Developer builds: fill the server named by <see cref="Server"/> with bots, headless, then exit.</summary>
     public bool GenerateBots { get; init; }
 }
@@ -67,8 +70,9 @@ internal static class CommandLine
     internal sealed class Definition
     {
         public readonly ProgramOptions Set = new("Arena", Description);
-        public readonly Option<int?> Width, Height, Frames, Scene, Fight, Quality;
-        public readonly Option<string?> Screenshot, Shots, Server;
+        public readonly Option<int?> Width, Height, Frames, Scene, Fight, Quality, Fighters;
+        public readonly Option<string?> Screenshot, Shots, Server, FrameStats;
+        public readonly Option<double?> StatsAfter, StatsSeconds;
         public readonly Option<bool> Fps, AcceptPrivacy, Autoplay, NoDamage, LogRecord, SkipDialogues, SkipNews, QuitAfterPayment, GenerateBots;
         public readonly Option<Sennacor.UIController.ScreenTypes?> Screen;
         public readonly Option<Sennacor.ArenaMode?> Mode;
@@ -111,6 +115,10 @@ internal static class CommandLine
             });
             Ads = Set.AddAid(Choice<AdsMode>("--ads", "mock|local|off", "the adverts of a scripted run: mock completes every video at once, local shows the countdown, off offers none", ignoreCase: true));
             QuitAfterPayment = Set.AddAid(Flag("--quit-after-payment", "exit right after the test store keeps a completed purchase, before its grant"));
+            FrameStats = Set.AddAid(Text("--frame-stats", "FILE", "measure the frames (not held to 60 a second): each frame's times and draw counts to FILE, then quit"));
+            StatsAfter = Set.AddAid(Seconds("--stats-after", "seconds --frame-stats waits before it measures (5 by default)"));
+            StatsSeconds = Set.AddAid(Seconds("--stats-seconds", "seconds --frame-stats measures (20 by default)"));
+            Fighters = Set.AddAid(Number("--fighters", "N", "the fighters of the duel scene (--scene 94), the hero among them (2 by default)", v => v >= 2, "a whole number from 2"));
             GenerateBots = new Option<bool>("--generate-pvp-bots")
             {
                 Arity = ArgumentArity.Zero,
@@ -137,7 +145,10 @@ internal static class CommandLine
             Frames = result.GetValue(d.Frames),
             ScreenshotPath = result.GetValue(d.Screenshot),
             ShowFrameCounter = result.GetValue(d.Fps),
+            FrameStatsPath = result.GetValue(d.FrameStats),
         };
+        if (result.GetValue(d.StatsAfter) is double after) options = options with { StatsAfterSeconds = after };
+        if (result.GetValue(d.StatsSeconds) is double seconds) options = options with { StatsSeconds = seconds };
         app = new AppOptions
         {
             AcceptPrivacy = result.GetValue(d.AcceptPrivacy),
@@ -156,6 +167,7 @@ internal static class CommandLine
             Ads = result.GetValue(d.Ads),
             QuitAfterPayment = result.GetValue(d.QuitAfterPayment),
             Server = result.GetValue(d.Server),
+            Fighters = result.GetValue(d.Fighters),
 #if DEVELOPER_BUILD
             GenerateBots = result.GetValue(d.GenerateBots),
 #endif
@@ -183,7 +195,7 @@ internal static class CommandLine
         if (app.Ads is not null && options.Frames is null && app.Shots is null && app.InputScript is null)
             return "--ads is for scripted runs: give --frames, --shots or --input-script too";
         // A shots run ends itself once its pictures are saved, an input script once its last step ran.
-        if (app.AcceptPrivacy && options.Frames is null && app.Shots is null && app.InputScript is null)
+        if (app.AcceptPrivacy && options.Frames is null && options.FrameStatsPath is null && app.Shots is null && app.InputScript is null)
             return "--accept-privacy is for scripted runs: give --frames, --shots or --input-script too";
         return null;
     }
@@ -201,6 +213,20 @@ internal static class CommandLine
                 string text = result.Tokens[0].Value;
                 if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && valid(value)) return value;
                 result.AddError($"{name} {text}: not {expected}");
+                return null;
+            },
+        };
+
+    private static Option<double?> Seconds(string name, string description) =>
+        new(name)
+        {
+            HelpName = "S",
+            Description = description,
+            CustomParser = result =>
+            {
+                string text = result.Tokens[0].Value;
+                if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double value) && value > 0) return value;
+                result.AddError($"{name} {text}: not a positive number of seconds");
                 return null;
             },
         };

@@ -82,6 +82,8 @@ public static class Program
                 if (app.SkipDialogues) ScriptedDialogueSkip.Install();
                 if (app.SkipNews) ScriptedNewsSkip.Install();
                 Sennacor.AutoQualitySettings.ForcedLevel = app.Quality;
+                // A developer scene opened straight away has no boot scene to pick the level.
+                if (app.Quality is int level) Engine.Rendering.QualitySettings.SetQualityLevel(level);
                 if (app.NoDamage) AdapterRPGtoTPC.HumanAdapter.NoDamageToPlayer = true;
                 PlayerDataManager.ForcedArenaMode = app.Mode;
                 // An input script with autoplay has its fights played the same way; the script leaves them.
@@ -92,7 +94,7 @@ public static class Program
                 if (app.Autoplay) Vantrel.Framework.Systems.Tutorial.TutorialAutoplay.Install(app.Shots);
                 // A developer run's phase pictures go beside its final screenshot.
                 string? captures = options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
-                GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures, autoplay: app.Autoplay);
+                GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures, autoplay: app.Autoplay, duelFighters: app.Fighters ?? 2);
                 int first = app.Scene ?? GameScenes.Boot;
                 if (!SceneManager.IsRegistered(first))
                 {

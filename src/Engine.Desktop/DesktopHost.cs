@@ -26,6 +26,15 @@ public sealed record DesktopOptions
 
     /// <summary>Draw the scene name and frames per second in a corner (a developer aid, off unless asked).</summary>
     public bool ShowFrameCounter { get; init; }
+
+    /// <summary>
+    /// Measured runs: the frame rate is not held to 60, and once <see cref="StatsAfterSeconds"/>
+    /// have passed each frame's times and draw counts go to this file for
+    /// <see cref="StatsSeconds"/>; then the run ends.
+    /// </summary>
+    public string? FrameStatsPath { get; init; }
+    public double StatsAfterSeconds { get; init; } = 5;
+    public double StatsSeconds { get; init; } = 20;
 }
 
 /// <summary>
@@ -46,6 +55,8 @@ public sealed class DesktopHost
     private UIPainter? painter;
     private ScenePainter? scene;
     private RaylibAudioDevice? audio;
+    private FrameStatsRecorder? stats;
+    private long sceneTicks, uiTicks, presentTicks;
     private bool focused = true;
     private bool minimized;
 
@@ -66,7 +77,8 @@ public sealed class DesktopHost
         {
             Raylib.SetWindowMinSize(320, 320);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            Raylib.SetTargetFPS(options.FrameStatsPath is null ? 60 : 0);
+            if (options.FrameStatsPath is { } statsPath) stats = new FrameStatsRecorder(statsPath, options.StatsAfterSeconds, options.StatsSeconds);
             fonts = new FontCache();
             textures = new TextureCache();
             painter = new UIPainter(fonts, textures);
@@ -85,6 +97,7 @@ public sealed class DesktopHost
                 boot();
                 world.Begin();
                 RunLoop(world);
+                stats?.Write();
                 world.SendApplicationQuit();
                 SavePreferences();
             }
@@ -171,7 +184,8 @@ public sealed class DesktopHost
                 Raylib.PollInputEvents();
                 Raylib.WaitTime(0.03);
             }
-            else world.RunFrame(dt, () => Draw(capture));
+            else if (stats is null) world.RunFrame(dt, () => Draw(capture));
+            else if (MeasuredFrame(world, dt, capture)) break;
             if (options.Frames is int limit && frame >= limit) break;
         }
     }
@@ -230,17 +244,49 @@ public sealed class DesktopHost
         Screen.SetDisplay(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), Raylib.IsWindowFullscreen());
     }
 
+    /// <summary>One frame with its parts timed; true once the measured time is up.</summary>
+    private bool MeasuredFrame(World world, float dt, bool capture)
+    {
+        var s = stats!;
+        RenderStats.Reset();
+        sceneTicks = uiTicks = presentTicks = 0;
+        long start = s.Now;
+        world.RunFrame(dt, () => Draw(capture));
+        double total = FrameStatsRecorder.Ms(s.Now - start);
+        double scene = FrameStatsRecorder.Ms(sceneTicks), ui = FrameStatsRecorder.Ms(uiTicks), present = FrameStatsRecorder.Ms(presentTicks);
+        return s.Add(total, total - scene - ui - present, scene, ui, present, RenderStats.DrawCalls, RenderStats.Triangles);
+    }
+
     private void Draw(bool capture)
     {
+        var s = stats;
+        long t0 = s?.Now ?? 0;
         LayoutRebuilder.UpdateAll();
+        long layout = s?.Now ?? 0;
         scene!.RenderTextures();
         Raylib.BeginDrawing();
         scene.DrawWindow();
+        long t1 = Split(s);
         painter!.Draw();
         if (options.ShowFrameCounter) DrawFrameCounter();
         scene.SaveCaptures();
         if (capture) SaveScreenshot(options.ScreenshotPath!);
+        long t2 = Split(s);
         Raylib.EndDrawing();
+        if (s is null) return;
+        long t3 = s.Now;
+        sceneTicks += t1 - layout;
+        uiTicks += (layout - t0) + (t2 - t1);
+        presentTicks += t3 - t2;
+    }
+
+    /// <summary>A measured run waits for the device here, so what was just drawn is counted where it was asked for.</summary>
+    private static long Split(FrameStatsRecorder? s)
+    {
+        if (s is null) return 0;
+        Rlgl.DrawRenderBatchActive();
+        s.Finish();
+        return s.Now;
     }
 
     private void DrawFrameCounter()

@@ -51,6 +51,10 @@ internal sealed class ScenePainter : IDisposable
         }
         foreach (var camera in EngineCamera.allCameras.ToArray())
             if (camera.targetTexture is { } target && camera.isActiveAndEnabled) RenderInto(camera, target);
+        // The sun's depth map of what the window shows first, before any of it is drawn.
+        EngineCamera.WindowCamerasInDrawOrder(windowCameras);
+        try { renderer.RenderShadows(windowCameras.Count > 0 ? windowCameras[0] : null); }
+        catch (Exception e) { Log.Error($"[DesktopHost] drawing the sun's shadows failed: {e.Message}"); }
     }
 
     /// <summary>Clears the window and lets its cameras draw, lowest depth first; inside the window's drawing.</summary>
@@ -62,7 +66,7 @@ internal sealed class ScenePainter : IDisposable
         foreach (var camera in windowCameras)
         {
             Clear(camera);
-            DrawScene(camera);
+            DrawScene(camera, window: camera.clearFlags == CameraClearFlags.SolidColor);
         }
     }
 
@@ -94,16 +98,16 @@ internal sealed class ScenePainter : IDisposable
         Raylib.BeginTextureMode(rt);
         if (camera.clearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(DesktopHost.ToRaylib(camera.backgroundColor));
         else Clear(camera);
-        DrawScene(camera);
+        DrawScene(camera, window: false);
         Raylib.EndTextureMode();
     }
 
-    private void DrawScene(EngineCamera camera)
+    private void DrawScene(EngineCamera camera, bool window)
     {
         Raylib.BeginMode3D(RaylibSpace.Camera(camera));
         try
         {
-            renderer.Draw(camera);
+            renderer.Draw(camera, window);
             ui.DrawWorldCanvases();
         }
         catch (Exception e) { Log.Error($"[DesktopHost] drawing the view of {camera.name} failed: {e.Message}"); }

@@ -25,11 +25,23 @@ internal sealed class SceneRenderer : IDisposable
     private uint instanceBuffer;
     private int instanceCapacity;
     private readonly TextureCache textures;
+    private readonly ShadowMap shadows;
+    private readonly SkyDome sky = new();
+    private readonly RenderList casters = new();
+    private readonly Engine.Physics.RaycastHit[] blobHits = new Engine.Physics.RaycastHit[8];
 
-    public SceneRenderer(TextureCache textures) => this.textures = textures;
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        shadows = new ShadowMap(shader.instanceAttribute);
+    }
 
-    /// <summary>Sets the camera's matrices on the 3D pass and draws its render list.</summary>
-    public void Draw(EngineCamera camera)
+    /// <summary>
+    /// Sets the camera's matrices on the 3D pass and draws its render list. A window camera of a
+    /// world with a sky draws the sky first and gets the sun's shadows: the depth map made this
+    /// frame, or round shadows under the bodies at the levels without one.
+    /// </summary>
+    public void Draw(EngineCamera camera, bool window)
     {
         var view = camera.worldToCameraMatrix;
         var projection = camera.projectionMatrix;
@@ -39,11 +51,87 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(RaylibSpace.Matrix(projection));
         Rlgl.SetMatrixModelView(RaylibSpace.Matrix(view));
 
-        list.Build(camera);
         var scene = SceneRendering.Of(camera.gameObject.World);
+        var sky = window ? scene.sky : null;
+        if (sky is not null) this.sky.Draw(camera, sky, scene.sun);
+        list.Build(camera);
+        bool shadowed = sky is not null && shadows.ReadyFor(scene);
+        shader.SetView(camera.transform.position, sky);
+        shader.SetShadows(shadowed ? shadows.depthTexture : 0, shadows.size, shadows.worldToLight);
         if (list.opaque.Count > 0 || list.transparent.Count > 0) DrawList(scene, view, projection);
+        if (sky is not null && !shadowed && SunShadow.MapSize(QualitySettings.GetQualityLevel()) == 0) DrawBlobs(scene, camera);
         if (scene.Trails.Count > 0) DrawTrails(scene, camera);
         if (scene.Particles.Count > 0) DrawParticles(scene, camera);
+    }
+
+    /// <summary>
+    /// The sun's depth map for what <paramref name="camera"/> (the window's first camera) sees,
+    /// at the quality level's size; outside any drawing pass.
+    /// </summary>
+    public void RenderShadows(EngineCamera? camera)
+    {
+        shadows.Clear();
+        if (camera is null || camera.IsDestroyed) return;
+        var scene = SceneRendering.Of(camera.gameObject.World);
+        int size = SunShadow.MapSize(QualitySettings.GetQualityLevel());
+        if (scene.sky is null || scene.sun is not { } sun || size == 0) return;
+        var t = camera.transform;
+        if (!SunShadow.FitBox(scene, camera.cullingMask, SunShadow.Focus(t.position, t.forward), out var box)) return;
+        var (lightView, lightProjection) = SunShadow.Fit(box, sun.transform.forward);
+        casters.BuildShadowCasters(scene, lightView, lightProjection, camera.cullingMask);
+        if (!shadows.Begin(scene, size, lightView * lightProjection)) return;
+        Rlgl.SetMatrixProjection(RaylibSpace.Matrix(lightProjection));
+        Rlgl.SetMatrixModelView(RaylibSpace.Matrix(lightView));
+        // Back faces into the map: a lit face never shadows itself, and the one-sided floor casts nothing.
+        Rlgl.SetCullFace(0);
+        var lightViewProjection = lightView * lightProjection;
+        foreach (var batch in casters.opaque)
+        {
+            var mesh = meshes.Get(batch.mesh);
+            if (batch.transforms.Count == 1)
+            {
+                shadows.SetInstanced(false);
+                Raylib.DrawMesh(mesh, shadows.material, RaylibSpace.Matrix(batch.transforms[0]));
+                Count(batch.mesh, 1);
+            }
+            else
+            {
+                shadows.SetInstanced(true);
+                DrawInstanced(mesh, batch.mesh, batch.transforms, lightViewProjection, shadows.shader, shadows.mvpLocation, shadows.instanceAttribute, null);
+            }
+        }
+        Rlgl.SetCullFace(1);
+        shadows.End();
+    }
+
+    /// <summary>A soft dark disc on the ground under each body, blended over the floor without writing depth.</summary>
+    private void DrawBlobs(SceneRendering scene, EngineCamera camera)
+    {
+        if (scene.ShadowBodies.Count == 0 || textures.Sprite(SurfaceTextures.ShadowBlob) is not { } blob) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(blob.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var body in scene.ShadowBodies)
+        {
+            if (!camera.Draws(body.gameObject.layer)) continue;
+            var at = Engine.Physics.FixedStepInterpolation.DrawnLocalToWorld(body.transform).Translation;
+            if (!SunShadow.BlobPlacement(body, at, blobHits, out var ground, out float strength)) continue;
+            float r = SunShadow.BlobRadius(body);
+            float y = ground.Y + 0.02f;
+            Rlgl.Color4ub(255, 255, 255, Byte(0.55f * strength));
+            Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(at.X - r, y, at.Z - r);
+            Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(at.X - r, y, at.Z + r);
+            Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(at.X + r, y, at.Z + r);
+            Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(at.X + r, y, at.Z - r);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        RenderStats.Count();
     }
 
     /// <summary>
@@ -74,6 +162,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        RenderStats.Count();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -86,8 +175,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             shader.SetMaterial(batch.material, Picture(batch.material));
             var mesh = meshes.Get(batch.mesh);
-            if (batch.transforms.Count == 1) DrawOne(mesh, batch.transforms[0]);
-            else DrawInstanced(mesh, batch.transforms, viewProjection);
+            if (batch.transforms.Count == 1) DrawOne(mesh, batch.mesh, batch.transforms[0]);
+            else
+            {
+                shader.SetInstanced(true);
+                DrawInstanced(mesh, batch.mesh, batch.transforms, viewProjection, shader.shader, shader.mvpLocation, shader.instanceAttribute, shader);
+            }
         }
         if (list.transparent.Count > 0)
         {
@@ -95,10 +188,15 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var item in list.transparent)
             {
                 shader.SetMaterial(item.material, Picture(item.material));
-                DrawOne(meshes.Get(item.mesh), item.transform);
+                DrawOne(meshes.Get(item.mesh), item.mesh, item.transform);
             }
             Rlgl.EnableDepthMask();
         }
+    }
+
+    private static void Count(Engine.Rendering.Mesh mesh, int instances)
+    {
+        RenderStats.Count((long)mesh.triangleCount * instances);
     }
 
     /// <summary>
@@ -124,6 +222,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
+        RenderStats.Count();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -143,25 +242,33 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Frees device meshes the engine dropped; once a frame.</summary>
     public void Sweep() => meshes.Sweep();
 
-    private void DrawOne(Raylib_cs.Mesh mesh, Matrix4x4 world)
+    private void DrawOne(Raylib_cs.Mesh mesh, Engine.Rendering.Mesh source, Matrix4x4 world)
     {
         shader.SetInstanced(false);
         Raylib.DrawMesh(mesh, shader.material, RaylibSpace.Matrix(world));
+        Count(source, 1);
     }
 
-    private unsafe void DrawInstanced(Raylib_cs.Mesh mesh, List<Matrix4x4> transforms, Matrix4x4 viewProjection)
+    /// <summary>One draw of every transform of a group, with either program; the lit one binds its textures.</summary>
+    private unsafe void DrawInstanced(Raylib_cs.Mesh mesh, Engine.Rendering.Mesh source, List<Matrix4x4> transforms, Matrix4x4 viewProjection,
+        Shader program, int mvpLocation, int location, LitShader? lit)
     {
-        int location = shader.instanceAttribute;
         if (location < 0)
         {
-            foreach (var world in transforms) DrawOne(mesh, world);
+            var single = lit?.material ?? shadows.material;
+            if (lit is not null) lit.SetInstanced(false);
+            else shadows.SetInstanced(false);
+            foreach (var world in transforms)
+            {
+                Raylib.DrawMesh(mesh, single, RaylibSpace.Matrix(world));
+                Count(source, 1);
+            }
             return;
         }
         int count = transforms.Count;
-        shader.SetInstanced(true);
-        Rlgl.EnableShader(shader.shader.Id);
-        Rlgl.SetUniformMatrix(shader.mvpLocation, RaylibSpace.Matrix(viewProjection));
-        shader.BindTexture();
+        Rlgl.EnableShader(program.Id);
+        Rlgl.SetUniformMatrix(mvpLocation, RaylibSpace.Matrix(viewProjection));
+        lit?.BindTexture();
         Rlgl.EnableVertexArray(mesh.VaoId);
         // A row-major System.Numerics matrix is laid out as the shader's column-major mat4 wants.
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transforms);
@@ -185,6 +292,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetVertexAttributeDivisor(attribute, 1);
         }
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        Count(source, count);
         for (uint i = 0; i < 4; i++)
         {
             uint attribute = (uint)location + i;
@@ -199,6 +307,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
+        shadows.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

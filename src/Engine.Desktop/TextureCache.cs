@@ -57,6 +57,8 @@ internal sealed class TextureCache : IDisposable
             }
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        // Pictures made in code repeat across surfaces seen at a slant: smaller copies keep them from shimmering.
+        if (tex.Id != 0) Raylib.GenTextureMipmaps(ref tex);
         RlTexture? result = tex.Id != 0 ? tex : null;
         if (result is { } t) Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         else Log.Warning($"[DesktopHost] Could not upload the picture {sprite.TexturePath}");

@@ -125,10 +125,15 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    protected override void OnEnabled() => PhysicsWorldLink.Of(gameObject).Register(this);
+    protected override void OnEnabled()
+    {
+        PhysicsWorldLink.Of(gameObject).Register(this);
+        Engine.Rendering.SceneRendering.Of(gameObject.World).shadowBodies.Add(this);
+    }
 
     protected override void OnDisabled()
     {
+        Engine.Rendering.SceneRendering.Live(gameObject.World)?.shadowBodies.Remove(this);
         if (body is not null)
         {
             linearVelocity = body.Velocity.ToNumerics();

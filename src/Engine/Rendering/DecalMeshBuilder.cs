@@ -24,17 +24,26 @@ public static class DecalMeshBuilder
         lock (gate)
         {
             if (byPush.TryGetValue(push, out var mesh)) return mesh;
-            float z = -push;
-            var vertices = new[]
-            {
-                new Vector3(-0.5f, -0.5f, z), new Vector3(0.5f, -0.5f, z), new Vector3(0.5f, 0.5f, z), new Vector3(-0.5f, 0.5f, z),
-            };
-            // Both windings, so the quad shows whichever way the surface's normal was given.
-            var triangles = new[] { 0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2 };
-            var normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ };
-            mesh = new Mesh(MeshName, vertices, triangles, normals);
+            mesh = TwoSidedQuad(MeshName, -push);
             byPush[push] = mesh;
             return mesh;
         }
+    }
+
+    /// <summary>
+    /// A unit quad in the XY plane at depth <paramref name="z"/>, facing −Z, with texture
+    /// coordinates across it and both windings, so it shows whichever way the surface's normal was given.
+    /// </summary>
+    public static Mesh TwoSidedQuad(string name, float z)
+    {
+        var vertices = new[]
+        {
+            new Vector3(-0.5f, -0.5f, z), new Vector3(0.5f, -0.5f, z), new Vector3(0.5f, 0.5f, z), new Vector3(-0.5f, 0.5f, z),
+        };
+        var triangles = new[] { 0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2 };
+        var normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ };
+        var mesh = new Mesh(name, vertices, triangles, normals);
+        mesh.SetUVs(new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f) });
+        return mesh;
     }
 }

@@ -47,6 +47,16 @@ public sealed class Material
     /// <summary>Multiplies the texture coordinates (tiling) before the offset is added.</summary>
     public Vector2 mainTextureScale { get; set; } = Vector2.One;
 
+    /// <summary>
+    /// The texture is laid along the faces of the body by their position in metres, not by the
+    /// mesh's texture coordinates: each face takes the picture square to its main axis, and the
+    /// scale is repeats per metre. Stretched primitives keep their grain the same size this way.
+    /// </summary>
+    public bool boxMapped { get; set; }
+
+    /// <summary>The strength of the sun's highlight on the surface, 0 to 1 (0: none, as for stone and cloth).</summary>
+    public float specular { get; set; }
+
     /// <summary>Sets the offset of a texture property; the lit shader has only <see cref="MainTexture"/>.</summary>
     public void SetTextureOffset(string property, Vector2 offset)
     {

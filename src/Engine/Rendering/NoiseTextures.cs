@@ -15,7 +15,8 @@ public static class NoiseTextures
     public static Sprite Blood(int seed) =>
         Make($"Noise/Blood{seed}", seed, (r, n) =>
         {
-            float cover = Math.Clamp((0.75f + 0.35f * n - r) * 4f, 0f, 1f);
+            // A soft rim: the cover falls off over a quarter of the radius, along a ragged line.
+            float cover = Math.Clamp((0.72f + 0.4f * n - r) * 2.5f, 0f, 1f);
             float shade = 0.55f + 0.3f * n;
             return new Color(0.45f * shade, 0.02f, 0.02f, cover * 0.9f);
         });

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Rendering;
@@ -38,20 +39,33 @@ public sealed class RenderList
     public void Build(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
+        Build(SceneRendering.Of(camera.gameObject.World), camera.worldToCameraMatrix, camera.projectionMatrix, camera.cullingMask, shadowCasters: false);
+    }
+
+    /// <summary>
+    /// What the sun's depth map holds: the opaque, lit renderers inside the light's box, grouped
+    /// as for a camera. Transparent and unlit ones (splats, markers, glows) cast no shadow.
+    /// </summary>
+    public void BuildShadowCasters(SceneRendering scene, Matrix4x4 lightView, Matrix4x4 lightProjection, int layerMask) =>
+        Build(scene, lightView, lightProjection, layerMask, shadowCasters: true);
+
+    private void Build(SceneRendering scene, Matrix4x4 view, Matrix4x4 projection, int layerMask, bool shadowCasters)
+    {
         foreach (var batch in allBatches) batch.transforms.Clear();
         opaqueBatches.Clear();
         transparentItems.Clear();
         transparentSorted.Clear();
         drawnCount = culledCount = 0;
 
-        var view = camera.worldToCameraMatrix;
-        var frustum = new Frustum(view * camera.projectionMatrix);
-        var renderers = SceneRendering.Of(camera.gameObject.World).renderers;
+        var frustum = new Frustum(view * projection);
+        var renderers = scene.renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (renderer.mesh is not { } mesh || renderer.material is not { } material) continue;
-            if (!camera.Draws(renderer.gameObject.layer)) continue;
+            int layer = renderer.gameObject.layer;
+            if (layer is < 0 or >= 32 || (layerMask & (1 << layer)) == 0) continue;
+            if (shadowCasters && (material.transparent || material.unlit)) continue;
             // Bodies that move with the fixed step are drawn between their last two poses.
             var world = Engine.Physics.FixedStepInterpolation.DrawnLocalToWorld(renderer.transform);
             var box = mesh.bounds.Transformed(world);
@@ -63,7 +77,7 @@ public sealed class RenderList
             drawnCount++;
             if (material.transparent)
             {
-                float depth = System.Numerics.Vector3.Transform(box.center, view).Z;
+                float depth = Vector3.Transform(box.center, view).Z;
                 transparentItems.Add((new RenderItem(mesh, material, world, depth), i));
                 continue;
             }

@@ -16,4 +16,11 @@ public static class RenderSettings
         get => SceneRendering.Of(World.Current).ambientGroundColor;
         set => SceneRendering.Of(World.Current).ambientGroundColor = value;
     }
+
+    /// <summary>The sky behind the scene and the distance fog matched to it; none by default.</summary>
+    public static SkySettings? sky
+    {
+        get => SceneRendering.Of(World.Current).sky;
+        set => SceneRendering.Of(World.Current).sky = value;
+    }
 }

@@ -25,6 +25,14 @@ public sealed class SceneRendering
     /// <summary>The enabled particle systems, drawn after the trails in one batch.</summary>
     public IReadOnlyList<ParticleSystem> Particles => particles;
 
+    /// <summary>The bodies that get a round shadow under them where the sun's shadow map is off.</summary>
+    internal readonly List<Engine.Physics.Rigidbody> shadowBodies = new();
+
+    public IReadOnlyList<Engine.Physics.Rigidbody> ShadowBodies => shadowBodies;
+
+    /// <summary>The sky drawn behind the window's first camera, and the fog toward it; none: the camera's background colour alone.</summary>
+    public SkySettings? sky { get; set; }
+
     public Color ambientSkyColor { get; set; } = DefaultSky;
     public Color ambientGroundColor { get; set; } = DefaultGround;
 

@@ -89,19 +89,19 @@ public static class TexturePainter
     private static Mesh Quad()
     {
         lock (gate)
-            return quad ??= new Mesh("PaintSplatQuad",
-                new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f) },
-                new[] { 0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2 },
-                new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ });
+            return quad ??= DecalMeshBuilder.TwoSidedQuad("PaintSplatQuad", 0f);
     }
 
-    /// <summary>One unlit, see-through material per texture, in the texture's mean colour and cover.</summary>
+    /// <summary>
+    /// One unlit, see-through material per texture, showing the texture itself, so a splat has
+    /// the ragged, soft edge of its picture rather than the square of its quad.
+    /// </summary>
     public static Material MaterialFor(Sprite texture)
     {
         lock (gate)
         {
             if (materials.TryGetValue(texture, out var m)) return m;
-            m = new Material(NoiseTextures.MeanColour(texture), "Splat " + texture.TexturePath) { unlit = true, transparent = true };
+            m = new Material(Color.white, "Splat " + texture.TexturePath) { unlit = true, transparent = true, mainTexture = texture };
             materials[texture] = m;
             return m;
         }

@@ -19,7 +19,8 @@ public static class GameScenes
     /// <param name="previewArenas">Developer runs: each arena drops test bodies and logs its frame times, and the fighter showcase is there.</param>
     /// <param name="captureFolder">Developer runs: where the fighter showcase saves a picture of each phase.</param>
     /// <param name="autoplay">Developer runs: the scripted player plays the hero of the duel.</param>
-    public static void RegisterAll(bool previewArenas = false, string? captureFolder = null, bool autoplay = false)
+    /// <param name="duelFighters">Developer runs: how many fighters the duel puts in the arena, the hero among them.</param>
+    public static void RegisterAll(bool previewArenas = false, string? captureFolder = null, bool autoplay = false, int duelFighters = 2)
     {
         // Fight scenes build their fighters from the standard body, dressed by the content's looks.
         BaseBodyTemplate.Register();
@@ -34,7 +35,7 @@ public static class GameScenes
             SceneManager.Register(new FighterArmingSceneBuilder { CaptureFolder = captureFolder });
             SceneManager.Register(new FighterLineupSceneBuilder());
             SceneManager.Register(new FighterControlsSceneBuilder { CaptureFolder = captureFolder });
-            SceneManager.Register(new DuelSceneBuilder { CaptureFolder = captureFolder, Autoplay = autoplay });
+            SceneManager.Register(new DuelSceneBuilder { CaptureFolder = captureFolder, Autoplay = autoplay, Fighters = duelFighters });
             SceneManager.Register(new BattleGenerator.Scenery.ScenerySceneBuilder());
         }
     }

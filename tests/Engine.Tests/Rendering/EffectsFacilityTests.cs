@@ -97,6 +97,34 @@ public sealed class EffectsFacilityTests : IDisposable
     }
 
     [Fact]
+    public void Splats_and_decals_show_their_ragged_picture_across_the_quad_not_a_square_of_one_colour()
+    {
+        var blood = NoiseTextures.Blood(3);
+        var material = TexturePainter.MaterialFor(blood);
+        Assert.Same(blood, material.mainTexture);
+        Assert.Equal(Color.white, material.color);
+        Assert.True(material.unlit && material.transparent);
+
+        var target = Primitives.Create(PrimitiveType.Cube, new Material(Color.white), "Wall").gameObject;
+        var splat = TexturePainter.Paint(target, Vector3.Zero, Quaternion.Identity, blood)!;
+        var decal = new GameObject("Decal").AddComponent<MeshDecal>();
+        decal.material = material;
+        decal.sprite = blood;
+        foreach (var mesh in new[] { splat.GetComponent<MeshRenderer>()!.mesh!, DecalMeshBuilder.Build(decal, target)! })
+        {
+            Assert.Equal(mesh.vertexCount, mesh.uv.Length);
+            Assert.Equal(new Vector2(0f, 0f), Vector2.Min(Vector2.Min(mesh.uv[0], mesh.uv[1]), Vector2.Min(mesh.uv[2], mesh.uv[3])));
+            Assert.Equal(new Vector2(1f, 1f), Vector2.Max(Vector2.Max(mesh.uv[0], mesh.uv[1]), Vector2.Max(mesh.uv[2], mesh.uv[3])));
+        }
+        // The picture's rim is clear and its middle covered: the edge is soft and irregular.
+        var pixels = blood.Pixels!;
+        int n = blood.PixelWidth;
+        Assert.Equal(0, pixels[0].a);
+        Assert.True(pixels[(n / 2) * n + n / 2].a > 128);
+        Assert.Contains(pixels, p => p.a is > 20 and < 200);
+    }
+
+    [Fact]
     public void Painting_a_group_puts_the_splat_on_its_nearest_part_and_a_restore_removes_every_splat()
     {
         var body = new GameObject("Body");

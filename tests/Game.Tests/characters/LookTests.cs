@@ -91,6 +91,27 @@ public sealed class LookTests : ShippedFighters
     }
 
     [Fact]
+    public void Bodies_dressed_alike_share_their_cloth_yet_painting_one_face_leaves_the_others_be()
+    {
+        var look = TemplateLooks.ForUnit(Profile<UnitProfileBase>(Hero), 30f);
+        var first = new GameObject("First").transform;
+        var second = new GameObject("Second").transform;
+        look.Build(first);
+        look.Build(second);
+        Material Of(Transform root, string name) => root.GetComponentsInChildren<MeshRenderer>().First(r => r.material!.name == name).material!;
+        var firstCloth = first.GetComponentsInChildren<MeshRenderer>().Select(r => r.material!).Where(m => m.name == "Cloth").Distinct().ToList();
+        var secondCloth = second.GetComponentsInChildren<MeshRenderer>().Select(r => r.material!).Where(m => m.name == "Cloth").Distinct().ToList();
+        Assert.Equal(firstCloth.Select(m => m.id), secondCloth.Select(m => m.id));
+        Assert.NotNull(Of(first, "Cloth").mainTexture);
+
+        var before = Of(second, "Skin").color;
+        FighterLook.Paint(first, Color.red, Color.blue);
+        Assert.Equal(Color.red, Of(first, "Skin").color);
+        Assert.Equal(before, Of(second, "Skin").color);
+        Assert.All(second.GetComponentsInChildren<MeshRenderer>(), r => Assert.NotEqual(Color.red, r.material!.color));
+    }
+
+    [Fact]
     public void A_template_without_a_look_falls_back_to_the_units_own_then_the_plain_body_with_one_error_each()
     {
         var mob = Profile<UnitProfileBase>(Bandit);

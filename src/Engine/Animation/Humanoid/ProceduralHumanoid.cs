@@ -22,14 +22,39 @@ public static class ProceduralHumanoid
     /// Adds the skeleton under <paramref name="root"/> and returns its bones by <see cref="HumanBodyBones"/>.
     /// An animator on the root looks them up again.
     /// </summary>
+    private static readonly Dictionary<(string, Color), Material> materials = new();
+
+    /// <summary>
+    /// One material per part and colour for all bodies, so bodies alike are drawn together;
+    /// a body that wants another colour takes another material, never recolours this one.
+    /// </summary>
+    private static Material Shared(Color colour, string name)
+    {
+        lock (materials)
+        {
+            if (materials.TryGetValue((name, colour), out var m)) return m;
+            m = new Material(colour, name);
+            // Woven cloth and brushed armour, finer than on walls: a body's parts are small.
+            if (name != "Skin")
+            {
+                m.mainTexture = name == "Armour" ? SurfaceTextures.BrushedMetal : SurfaceTextures.Weave;
+                m.boxMapped = true;
+                m.mainTextureScale = new Vector2(2f);
+                if (name == "Armour") m.specular = 0.55f;
+            }
+            materials[(name, colour)] = m;
+            return m;
+        }
+    }
+
     public static Transform[] Build(Transform root, HumanoidProportions proportions, HumanoidColors colors)
     {
         ArgumentNullException.ThrowIfNull(root);
         var p = proportions.Sane();
         float s = p.height / 1.8f, w = p.build;
-        var skin = new Material(colors.skin, "Skin");
-        var cloth = new Material(colors.cloth, "Cloth");
-        var armour = new Material(colors.armour, "Armour");
+        var skin = Shared(colors.skin, "Skin");
+        var cloth = Shared(colors.cloth, "Cloth");
+        var armour = Shared(colors.armour, "Armour");
 
         var bones = new Transform[(int)HumanBodyBones.LastBone];
         foreach (var part in Layout(s, w))

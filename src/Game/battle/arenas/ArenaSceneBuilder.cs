@@ -35,9 +35,10 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
     {
         var colours = layout.Colours;
         var root = new GameObject(ArenaRootName) { layer = Physics.DefaultLayer };
-        BuildFloor(root.transform, new Material(colours.Floor, "Floor"));
-        BuildWalls(root.transform, new Material(colours.Wall, "Wall"));
-        BuildObstacles(root.transform, new Material(colours.Pillar, "Pillar"), new Material(colours.Block, "Block"));
+        BuildFloor(root.transform, SurfaceTextures.Material(colours.Floor, FloorSurface(colours.Floor), "Floor"));
+        BuildWalls(root.transform, SurfaceTextures.Material(colours.Wall, SurfaceTextures.Stone, "Wall"));
+        BuildObstacles(root.transform, SurfaceTextures.Material(colours.Pillar, SurfaceTextures.Stone, "Pillar"),
+            SurfaceTextures.Material(colours.Block, SurfaceTextures.Wood, "Block"));
         BuildSpawner();
         BuildNavigation(root);
         BuildLight();
@@ -48,6 +49,12 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         // Tutorial: the scenarios that run in every arena (the first fight's lessons).
         Vantrel.Framework.Systems.Tutorial.TutorialScenes.Build(Vantrel.Framework.Systems.Tutorial.TutorialScenarios.ArenaScene);
     }
+
+    /// <summary>A green floor is turf, a warm one sand, any other paved with stone.</summary>
+    public static Engine.Content.Sprite FloorSurface(Color floor) =>
+        floor.g > floor.r && floor.g > floor.b ? SurfaceTextures.GrassTurf
+        : floor.r > floor.b + 0.1f ? SurfaceTextures.SandGrain
+        : SurfaceTextures.Stone;
 
     private void BuildFloor(Transform root, Material material)
     {
@@ -198,6 +205,12 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         // a sunlit floor would wash out to white.
         RenderSettings.ambientSkyColor = Color.Lerp(Color.black, layout.Colours.Sky, 0.5f);
         RenderSettings.ambientGroundColor = Color.Lerp(Color.black, layout.Colours.Ground, 0.6f);
+        // The sky deepens overhead from a pale horizon; the fog only softens the far walls.
+        var sky = layout.Colours.Sky;
+        RenderSettings.sky = new SkySettings(
+            Zenith: new Color(sky.r * 0.55f, sky.g * 0.7f, sky.b * 0.95f),
+            Horizon: Color.Lerp(sky, Color.white, 0.35f),
+            FogStart: 30f, FogEnd: 140f);
     }
 
     /// <summary>

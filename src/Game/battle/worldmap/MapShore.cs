@@ -24,14 +24,14 @@ public static class MapShore
         var water = WaterTexture.Create(5);
 
         SceneryParts.Quad("Beach", new Vector3(0f, -0.02f, edge - BeachDepth / 2), new Vector2(SeaWidth / 2, BeachDepth / 2 + 0.5f), Quaternion.Identity,
-            new Material(new Color(0.78f, 0.7f, 0.5f), "MapSand"), parent: shore);
+            SurfaceTextures.Material(new Color(0.78f, 0.7f, 0.5f), SurfaceTextures.SandGrain, "MapSand"), parent: shore);
         var sea = SceneryParts.Quad("Sea", new Vector3(0f, -0.15f, waterline - SeaDepth / 2), new Vector2(SeaWidth / 2, SeaDepth / 2), Quaternion.Identity,
             new Material(Color.white, "MapSea") { mainTexture = water, mainTextureScale = new Vector2(24f, 7f) }, uvs: true, parent: shore);
         sea.gameObject.AddComponent<Waterfall_UV1>();
 
         // The cliff stands on the beach at the map's left end; its fall faces the map camera.
         var cliffAt = new Vector3(WorldMapBuilder.MapWidth / 2 - 14f, 6f, edge - 4f);
-        var cliff = Primitives.Create(PrimitiveType.Cube, new Material(new Color(0.45f, 0.42f, 0.4f), "MapCliff"), "Cliff", shore);
+        var cliff = Primitives.Create(PrimitiveType.Cube, SurfaceTextures.Material(new Color(0.45f, 0.42f, 0.4f), SurfaceTextures.Stone, "MapCliff"), "Cliff", shore);
         cliff.transform.localPosition = cliffAt;
         cliff.transform.localScale = new Vector3(16f, 12f, 6f);
         var fall = SceneryParts.Quad("Waterfall", new Vector3(cliffAt.X, 6f, edge - 0.95f), new Vector2(2.5f, 6f),

@@ -56,13 +56,35 @@ public static class WorldMapBuilder
         return centre + new Vector3((0.5f - t) * 0.75f * size.X, 0f, MathF.Sin(t * MathF.Tau) * 0.25f * size.Y);
     }
 
+    /// <summary>A green region is meadow, a warm one sand, a blue or grey one rock.</summary>
+    private static Engine.Content.Sprite RegionSurface(Color c) =>
+        c.g >= c.r && c.g >= c.b ? SurfaceTextures.GrassTurf : c.r > c.b + 0.1f ? SurfaceTextures.SandGrain : SurfaceTextures.Stone;
+
+    /// <summary>
+    /// The map's sun (from where the hero's preview has always been lit, so he looks the same
+    /// over the map), a sky above the sea and a haze that hides the map's far edge.
+    /// </summary>
+    private static void BuildSky(Transform root)
+    {
+        var sun = new GameObject("MapSun");
+        sun.transform.SetParent(root, false);
+        sun.transform.rotation = Rotations.AngleAxis(50f, Vector3.UnitX) * Rotations.AngleAxis(-30f, Vector3.UnitY);
+        var light = sun.AddComponent<Light>();
+        light.intensity = 0.75f;
+        light.color = new Color(1f, 0.95f, 0.85f);
+        RenderSettings.ambientSkyColor = new Color(0.42f, 0.46f, 0.54f);
+        RenderSettings.ambientGroundColor = new Color(0.2f, 0.18f, 0.16f);
+        RenderSettings.sky = new SkySettings(Zenith: new Color(0.3f, 0.48f, 0.78f), Horizon: new Color(0.74f, 0.82f, 0.9f), FogStart: 70f, FogEnd: 260f);
+    }
+
     public static MainMenuCameraController Build(Camera camera)
     {
         var root = new GameObject("WorldMap");
-        var ground = Primitives.Create(PrimitiveType.Cube, new Material(new Color(0.28f, 0.36f, 0.3f), "MapGround"), "Ground", root.transform);
+        var ground = Primitives.Create(PrimitiveType.Cube, SurfaceTextures.Material(new Color(0.28f, 0.36f, 0.3f), SurfaceTextures.GrassTurf, "MapGround"), "Ground", root.transform);
         ground.transform.localPosition = new Vector3(0f, -0.5f, 0f);
         ground.transform.localScale = new Vector3(MapWidth, 1f, MapDepth);
         MapShore.Build(root.transform);
+        BuildSky(root.transform);
 
         var provinces = EntityProfilesDb.GetProfiles<ProvinceProfileBase>();
         var regions = Regions(provinces.Length);
@@ -135,7 +157,7 @@ public static class WorldMapBuilder
             "Blocked", go.transform);
         blocked.transform.localPosition = new Vector3(0f, 1.05f, 0f);
         blocked.transform.localScale = new Vector3(size.X + 0.2f, 0.3f, size.Y + 0.2f);
-        var region = Primitives.Create(PrimitiveType.Cube, new Material(colour, "Province"), "Region", go.transform);
+        var region = Primitives.Create(PrimitiveType.Cube, SurfaceTextures.Material(colour, RegionSurface(colour), "Province"), "Region", go.transform);
         region.transform.localPosition = new Vector3(0f, 0.4f, 0f);
         region.transform.localScale = new Vector3(size.X, 0.8f, size.Y);
 
@@ -167,9 +189,12 @@ public static class WorldMapBuilder
         var parent = new GameObject("Arenas").transform;
         parent.SetParent(root, false);
         parent.gameObject.SetActive(false);
-        var locked = new Material(new Color(0.45f, 0.45f, 0.47f), "ArenaLock");
-        var open = new Material(new Color(1f, 0.78f, 0.3f), "ArenaUnlock") { emission = new Color(0.25f, 0.18f, 0.05f) };
-        var stone = new Material(new Color(0.55f, 0.5f, 0.45f), "ArenaStone");
+        var locked = SurfaceTextures.Material(new Color(0.45f, 0.45f, 0.47f), SurfaceTextures.BrushedMetal, "ArenaLock");
+        locked.specular = 0.3f;
+        var open = SurfaceTextures.Material(new Color(1f, 0.78f, 0.3f), SurfaceTextures.BrushedMetal, "ArenaUnlock");
+        open.emission = new Color(0.25f, 0.18f, 0.05f);
+        open.specular = 0.6f;
+        var stone = SurfaceTextures.Material(new Color(0.55f, 0.5f, 0.45f), SurfaceTextures.Stone, "ArenaStone");
         var labels = new List<GameObject?>();
         var arenas = EntityProfilesDb.GetProfiles<ArenaProfileBase>();
         int stray = 0;

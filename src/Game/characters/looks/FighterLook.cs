@@ -88,12 +88,12 @@ public sealed record FighterLook(string Name, HumanoidProportions Proportions, F
     public static void Paint(Transform root, Color skin, Color hair)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var painted = new HashSet<Material>();
+        // Materials are shared by colour: a body takes the material of its own colour, never recolours a shared one.
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (renderer.material is not { } m || !painted.Add(m)) continue;
-            if (m.name == Materials.SkinName) m.color = skin;
-            else if (m.name == Materials.HairName) m.color = hair;
+            if (renderer.material is not { } m) continue;
+            if (m.name == Materials.SkinName) renderer.material = LookMaterials.For(LookRole.skin, skin, Materials.SkinName);
+            else if (m.name == Materials.HairName) renderer.material = LookMaterials.For(LookRole.hair, hair, Materials.HairName);
         }
     }
 
@@ -107,7 +107,7 @@ public sealed record FighterLook(string Name, HumanoidProportions Proportions, F
     // Heads, necks and hands keep their size on a broad body, as the humanoid's own do.
     private static bool ScalesWithBuild(string bone) => bone is not ("Head" or "Neck" or "LeftHand" or "RightHand");
 
-    /// <summary>One material per role and per tint for each body, so painting one body leaves the others be.</summary>
+    /// <summary>The materials of one body by role and tint, taken from the run's shared ones.</summary>
     private sealed class Materials(FighterPalette palette)
     {
         public const string SkinName = "Skin", HairName = "Hair";
@@ -117,7 +117,7 @@ public sealed record FighterLook(string Name, HumanoidProportions Proportions, F
         {
             var key = (piece.Role, piece.Tint);
             if (!made.TryGetValue(key, out var m))
-                made[key] = m = new Material(piece.Tint ?? palette[piece.Role], Name(piece.Role));
+                made[key] = m = LookMaterials.For(piece.Role, piece.Tint ?? palette[piece.Role], Name(piece.Role));
             return m;
         }
 

@@ -26,7 +26,7 @@ public sealed record ItemLook(string Name, FighterPalette Palette, IReadOnlyList
         {
             var key = (piece.Role, piece.Tint);
             if (!materials.TryGetValue(key, out var material))
-                materials[key] = material = new Material(piece.Tint ?? Palette[piece.Role], piece.Role.ToString());
+                materials[key] = material = LookMaterials.For(piece.Role, piece.Tint ?? Palette[piece.Role], piece.Role.ToString());
             var r = Primitives.Create(piece.Shape, material, FighterLook.PieceName, item);
             r.gameObject.layer = item.gameObject.layer;
             r.transform.localPosition = piece.Position;
