@@ -106,6 +106,9 @@ public static class RewardScreensBuilder
 
     private static void BuildLevelUpRewards(Transform screen)
     {
+        // It opens over the menu screen the player was on: what is behind is dimmed.
+        UIFactory.Image("Dim", screen, UIPalette.Dim).raycastTarget = false;
+        TextPlate.Under(screen, "TitlePlate", new Vector2(0, 300), new Vector2(960, 110));
         var title = UIFactory.Text("Title", screen, LocalizationUtility.GetText("LevelUpReward"), 56, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(900, 80));
         var row = RewardList.Row(screen, "Rewards", new Vector2(0, 40));

@@ -1,0 +1,45 @@
+using System.Text.RegularExpressions;
+
+namespace Game.Tests.shell.ui.audit;
+
+/// <summary>
+/// The findings the audit lets through, each with its reason: an element path (a pattern), the
+/// rule, and why. Rows reading "mended on ui-truth" are faults mended on that branch; they go
+/// once both branches are in.
+/// </summary>
+public static class AllowedFindings
+{
+    public const string OnUiTruth = "mended on ui-truth";
+
+    public static readonly (string rule, string path, string reason)[] Rows =
+    {
+        ("button without label or icon", @"/bankScreen/.*/IAPElement/BuyButton$", OnUiTruth + ": price buttons while the store is unavailable"),
+        ("low contrast", @"/bankScreen/.*/IAPElement/BuyButton/Cost$", OnUiTruth + ": price buttons while the store is unavailable"),
+        ("lower-case among capitals", @"/Screens/settings/Caption$", OnUiTruth + ": the lower-case settings label"),
+        // The same generic caption names the screens that have no content of their own yet.
+        ("lookup key", @"/Screens/\w+/Caption$", OnUiTruth + ": no text key reaches the screen (the screens' generic captions)"),
+        ("placeholder", @"/Screens/empty/Caption$", OnUiTruth + ": no placeholder reaches the screen (the screens' generic captions)"),
+        ("lower-case among capitals", @"/Screens/\w+/Caption$", OnUiTruth + ": the screens' generic captions"),
+        ("no backdrop", @"/Screens/\w+/Caption$", OnUiTruth + ": the screens' generic captions"),
+        ("low contrast", @"/Screens/\w+/Caption$", OnUiTruth + ": the screens' generic captions"),
+        ("crosses its backdrop", @"/Screens/settings/CameraSensitivityLabel$",
+            "left: the settings rows stand on the menu background, whose bottom band's edge passes behind the lowest label; the screen needs a panel of its own"),
+        ("low contrast", @"^\[Tutorial\]/Hints/Hint-[^/]+/Text$",
+            "left: the lesson's hint is caught while it fades in over the province at the smaller size"),
+        ("low contrast", @"/Screens/province/ZoomMapUIElement/Plus/Text$",
+            "left: caught while the map's zoom control fades in at the smaller size"),
+        ("low contrast", @"^\[UIRoot\]/\[Loader\]/Panel/JobText$",
+            "left: caught while the loading panel fades in over the leaderboard and friends screens"),
+        ("low contrast", @"/Screens/victory/WinsChest/(WinsChestTitle|WinText)$",
+            "left: caught while the victory screen fades in at the smaller size"),
+    };
+
+    public static bool Allows(AuditFinding f) => Reason(f) is not null;
+
+    public static string? Reason(AuditFinding f)
+    {
+        foreach (var (rule, path, reason) in Rows)
+            if (rule == f.rule && Regex.IsMatch(f.path, path, RegexOptions.CultureInvariant)) return reason;
+        return null;
+    }
+}
