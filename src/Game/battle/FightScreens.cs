@@ -146,7 +146,7 @@ public static class FightScreens
 
     private static void BuildFighting(Transform screen)
     {
-        var banner = UIFactory.Image("Banner", screen, new Color(0f, 0f, 0f, 0.55f), stretch: false);
+        var banner = UIFactory.Image("Banner", screen, new Color(0f, 0f, 0f, 0.85f), stretch: false);
         banner.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 150));
         banner.raycastTarget = false;
         var bannerText = UIFactory.Text("Text", banner.transform, "", 80, UIPalette.Accent, TextAnchor.MiddleCenter);

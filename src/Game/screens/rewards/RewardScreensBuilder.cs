@@ -34,7 +34,7 @@ public static class RewardScreensBuilder
     /// <summary>The victory's reward cells over a dark plate (they stand over the lit arena) and the wins-chest progress below.</summary>
     public static LoadRewards BuildVictory(Transform screen)
     {
-        var plate = UIFactory.Image("RewardsBackdrop", screen, new Color(0f, 0f, 0f, 0.55f), stretch: false);
+        var plate = UIFactory.Image("RewardsBackdrop", screen, new Color(0f, 0f, 0f, 0.85f), stretch: false);
         plate.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1500, 460));
         plate.raycastTarget = false;
         var list = RewardList.Place<LoadRewards>(screen, new Vector2(0, 170));

@@ -25,6 +25,7 @@ public static class MenuScreensBuilder
     {
         TextPlate.Under(screen, "TitlePlate", new Vector2(0, 300), new Vector2(960, 110));
         Label(screen, "Title", "LevelUpReward", 56, UIPalette.Accent, new Vector2(0, 300), new Vector2(900, 80));
+        TextPlate.Under(screen, "RewardsPlate", new Vector2(0, 40), new Vector2(960, 380));
         var list = UIFactory.Rect("Rewards", screen, stretch: false)
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 360));
         var column = list.gameObject.AddComponent<VerticalLayoutGroup>();

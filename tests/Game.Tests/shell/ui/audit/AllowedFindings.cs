@@ -30,6 +30,8 @@ public static class AllowedFindings
             "left: caught while the map's zoom control fades in at the smaller size"),
         ("low contrast", @"^\[UIRoot\]/\[Loader\]/Panel/JobText$",
             "left: caught while the loading panel fades in over the leaderboard and friends screens"),
+        ("low contrast", @"^Fight screen/(Jump|Attack|Heavy|Kick|Block|Ability|Dodge)/Text$",
+            "left: the fight buttons are see-through discs so the arena shows through them, and a white label on a bright arena reads poorly; their faces are being changed on ui-truth (the block button's circle), so their labels' plates wait for that merge"),
         ("low contrast", @"/Screens/victory/WinsChest/(WinsChestTitle|WinText)$",
             "left: caught while the victory screen fades in at the smaller size"),
     };

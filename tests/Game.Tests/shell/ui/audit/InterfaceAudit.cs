@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Engine.Content;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -31,8 +30,9 @@ public static class InterfaceAudit
     /// <summary>What the world behind the interface may be: the extremes a see-through backdrop lets through.</summary>
     private static readonly Color[] sceneExtremes = { Color.black, Color.white };
 
-    // Table keys ("Error@UIText"), identifiers ("chestRewards", "level_up") and unfilled slots ("{0}").
-    private static readonly Regex lookupKey = new(@"^[A-Za-z0-9_.\-]+@[A-Za-z0-9_.\-]+$|^[a-z]+(_[a-z0-9]+)+$|^[a-z]+([A-Z][a-z0-9]*)+$|\{[0-9]+\}", RegexOptions.CultureInvariant);
+    // Table keys ("Error@UIText", "Gladius@WeaponNames@UIText"), identifiers ("chestRewards",
+    // "level_up") and unfilled slots ("{0}", "$0$").
+    private static readonly Regex lookupKey = new(@"^[A-Za-z0-9_.\-]+(@[A-Za-z0-9_.\-]+)+$|^[a-z]+(_[a-z0-9]+)+$|^[a-z]+([A-Z][a-z0-9]*)+$|\{[0-9]+\}|\$[0-9]+\$", RegexOptions.CultureInvariant);
     private static readonly HashSet<string> placeholders = new(StringComparer.OrdinalIgnoreCase)
     { "empty", "new text", "text", "label", "placeholder", "todo", "null", "undefined", "none", "xxx", "lorem ipsum", "button" };
 
@@ -87,13 +87,15 @@ public static class InterfaceAudit
                 Add(d, "font too small", $"\"{shown}\" at {l.pixels * 720f / Screen.height:0.#} px at 720 lines");
 
             var backdrop = Backdrop(drawn, d, l.ink.center);
-            if (backdrop is null) Add(d, "no backdrop", $"\"{shown}\" is drawn straight on the scene");
+            // A control that takes no input is dimmed on purpose, as a sign that it cannot be used.
+            bool disabled = Disabled(text);
+            if (backdrop is null) { if (!disabled) Add(d, "no backdrop", $"\"{shown}\" is drawn straight on the scene"); }
             else if (!Inside(l.ink, backdrop.screenRect, slack: 1f))
                 Add(d, "crosses its backdrop", $"\"{shown}\" {l.ink} leaves {PathOf(backdrop.graphic.gameObject)} {backdrop.screenRect}");
 
-            // A control that takes no input is dimmed on purpose, as a sign that it cannot be used.
             double contrast = WorstContrast(drawn, d, l.ink.center);
-            if (contrast < MinContrast && !Disabled(text)) Add(d, "low contrast", $"\"{shown}\" {contrast:0.##}:1");
+            if (contrast < MinContrast && !disabled)
+                Add(d, "low contrast", $"\"{shown}\" {contrast:0.##}:1 on {(backdrop is null ? "the scene" : PathOf(backdrop.graphic.gameObject))}");
 
             var trimmed = text.displayText.Trim();
             if (placeholders.Contains(trimmed)) Add(d, "placeholder", $"\"{shown}\"");
@@ -237,16 +239,16 @@ public static class InterfaceAudit
         return null;
     }
 
-    /// <summary>An opaque image drawn after <paramref name="d"/> over the whole area, if any.</summary>
+    /// <summary>An opaque picture drawn after <paramref name="d"/> over the whole area, if any.</summary>
     private static Drawn? CoveredBy(List<Drawn> drawn, Drawn d, Rect area, Transform? exceptUnder = null)
     {
+        var probes = new[] { area.center, new(area.xMin + 1, area.yMin + 1), new(area.xMax - 1, area.yMin + 1), new(area.xMin + 1, area.yMax - 1), new(area.xMax - 1, area.yMax - 1) };
         for (int i = d.order + 1; i < drawn.Count; i++)
         {
             var o = drawn[i];
-            if (o.graphic is Text || o.alpha < 0.9f) continue;
+            if (o.graphic is Text || o.alpha < 0.9f || !Inside(area, o.screenRect)) continue;
             if (exceptUnder is not null && IsUnder(o.graphic.transform, exceptUnder)) continue;
-            if (o.graphic is Image img && Opacity(img) < 0.9f) continue;
-            if (Inside(area, o.screenRect)) return o;
+            if (probes.All(p => PaintAt(o, p).a >= 0.9f)) return o;
         }
         return null;
     }
@@ -255,18 +257,18 @@ public static class InterfaceAudit
     private static bool DimmedBetween(List<Drawn> drawn, Drawn lower, Drawn upper, Rect area)
     {
         for (int i = lower.order + 1; i < upper.order; i++)
-            if (drawn[i].graphic is Image && drawn[i].alpha >= 0.5f && Inside(area, drawn[i].screenRect)) return true;
+            if (drawn[i].graphic is Image && PaintAt(drawn[i], area.center).a >= 0.5f && Inside(area, drawn[i].screenRect)) return true;
         return false;
     }
 
-    /// <summary>The topmost picture under a point drawn before <paramref name="d"/> that is not all but invisible.</summary>
+    /// <summary>The topmost picture under a point drawn before <paramref name="d"/> that is not all but invisible there.</summary>
     private static Drawn? Backdrop(List<Drawn> drawn, Drawn d, Vector2 point)
     {
         for (int i = d.order - 1; i >= 0; i--)
         {
             var o = drawn[i];
             if (o.graphic is Text || !o.screenRect.Contains(point)) continue;
-            if (o.alpha * Opacity(o.graphic) < 0.25f) continue;
+            if (PaintAt(o, point).a < 0.25f) continue;
             return o;
         }
         return null;
@@ -275,7 +277,7 @@ public static class InterfaceAudit
     /// <summary>The text's contrast with what is behind its middle, at the worst the scene under any see-through part could be.</summary>
     private static double WorstContrast(List<Drawn> drawn, Drawn d, Vector2 point)
     {
-        var textColor = MeanColor(d.graphic);
+        var textColor = d.graphic.drawColor;
         double worst = double.MaxValue;
         foreach (var scene in sceneExtremes)
         {
@@ -284,44 +286,54 @@ public static class InterfaceAudit
             {
                 var o = drawn[i];
                 if (o.graphic is Text || !o.screenRect.Contains(point)) continue;
-                if (o.graphic is RawImage) { behind = Color.gray; continue; }
-                var c = MeanColor(o.graphic);
-                behind = Over(c, o.alpha * c.a, behind);
+                var c = PaintAt(o, point);
+                behind = Over(c, c.a, behind);
             }
             var front = Over(textColor, d.alpha, behind);
-            worst = Math.Min(worst, Ratio(front, behind));
+            worst = Math.Min(worst, Color.ContrastRatio(front, behind));
         }
         return worst;
     }
 
-    /// <summary>How much of a picture covers its rectangle: its sprite's mean alpha, or all of it.</summary>
-    private static float Opacity(Graphic g) => g is Image { sprite: { Pixels: not null } s } ? MeanOf(s).a : g is RawImage ? 1f : 1f;
-
-    /// <summary>A graphic's colour as it averages out: tinted by its sprite's mean pixel.</summary>
-    private static Color MeanColor(Graphic g)
+    /// <summary>
+    /// What a picture lays on one screen point: its colour and how much it covers there (its
+    /// drawn alpha times the sprite's pixel, none outside a fill). A live picture's content is
+    /// unknown: taken as mid grey.
+    /// </summary>
+    private static Color PaintAt(Drawn o, Vector2 point)
     {
-        var c = g.drawColor;
-        if (g is Image { sprite: { Pixels: not null } s })
+        if (o.clip is { } clip && !clip.Contains(point)) return Color.clear;
+        if (o.graphic is RawImage) return Color.gray with { a = o.alpha };
+        if (o.graphic is not Image image) return Color.clear;
+        var c = image.drawColor;
+        var local = ToLocal(o, point);
+        var rect = image.rectTransform.rect;
+        if (image.type == ImageType.Filled)
         {
-            var m = MeanOf(s);
-            return new Color(c.r * m.r, c.g * m.g, c.b * m.b, m.a);
+            if (image.fillMethod == FillMethod.Radial360)
+            {
+                // Drawn as a disc in the middle of the rectangle; a part-filled one is no backdrop.
+                float radius = MathF.Min(rect.width, rect.height) / 2f;
+                if (image.fillAmount < 0.99f || Vector2.Distance(local, rect.center) > radius) return Color.clear;
+            }
+            else if (!image.FilledRect().Contains(local)) return Color.clear;
         }
-        return c with { a = 1f };
+        float alpha = o.alpha;
+        if (image.sprite is { Pixels: { } pixels } s && rect.width > 0 && rect.height > 0)
+        {
+            int x = Math.Clamp((int)((local.X - rect.x) / rect.width * s.PixelWidth), 0, s.PixelWidth - 1);
+            int y = Math.Clamp((int)((rect.yMax - local.Y) / rect.height * s.PixelHeight), 0, s.PixelHeight - 1);
+            var p = pixels[y * s.PixelWidth + x];
+            return new Color(c.r * p.r / 255f, c.g * p.g / 255f, c.b * p.b / 255f, alpha * p.a / 255f);
+        }
+        return c with { a = alpha };
     }
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, object> means = new();
-
-    private static Color MeanOf(Sprite s) => (Color)means.GetValue(s, sprite =>
+    private static Vector2 ToLocal(Drawn o, Vector2 screenPoint)
     {
-        double r = 0, g = 0, b = 0, a = 0;
-        foreach (var p in sprite.Pixels!)
-        {
-            double w = p.a / 255.0;
-            r += p.r / 255.0 * w; g += p.g / 255.0 * w; b += p.b / 255.0 * w; a += w;
-        }
-        int n = sprite.Pixels!.Length;
-        return a <= 0 ? Color.clear : new Color((float)(r / a), (float)(g / a), (float)(b / a), (float)(a / n));
-    });
+        var canvasPoint = screenPoint / o.layer.scaleFactor;
+        return Matrix3x2.Invert(o.entry.toCanvas, out var inverse) ? Vector2.Transform(canvasPoint, inverse) : Vector2.Zero;
+    }
 
     private static Color Over(Color c, float alpha, Color behind)
     {
@@ -329,18 +341,6 @@ public static class InterfaceAudit
         return new Color(c.r * alpha + behind.r * (1 - alpha), c.g * alpha + behind.g * (1 - alpha), c.b * alpha + behind.b * (1 - alpha));
     }
 
-    /// <summary>The contrast ratio of two colours by their relative luminance.</summary>
-    public static double Ratio(Color a, Color b)
-    {
-        double la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Luminance(Color c)
-    {
-        static double Lin(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        return 0.2126 * Lin(c.r) + 0.7152 * Lin(c.g) + 0.0722 * Lin(c.b);
-    }
 
     private static bool Disabled(Graphic g)
     {
