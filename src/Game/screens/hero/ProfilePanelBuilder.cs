@@ -104,13 +104,7 @@ public static class ProfilePanelBuilder
         var icon = UIFactory.Image("Icon", holder.transform, Color.white, stretch: false);
         icon.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(18, 18, 18, 18));
         icon.raycastTarget = false;
-        // On its own red patch: over an item's picture a bare mark could be any colour's neighbour.
-        var badge = UIFactory.Image("NewBadge", frame.transform, UIPalette.Danger, stretch: false);
-        badge.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-4, -2), new Vector2(34, 40));
-        badge.raycastTarget = false;
-        var mark = UIFactory.Text("Mark", badge.transform, "!", 34, UIPalette.Backdrop, TextAnchor.MiddleCenter);
-        mark.fontStyle = FontStyle.Bold;
-        badge.gameObject.SetActive(false);
+        var badge = NewMark.Build(frame.transform, "NewBadge", new Vector2(-4, -2), new Vector2(34, 40), 34);
         var button = frame.gameObject.AddComponent<ProfileSlotBtn>();
         button._slotTypes = new[] { slot };
         (button._iconImage, button.iconHolder, button.border, button._rarityImage) = (icon, holder.gameObject, border.gameObject, holder);

@@ -57,7 +57,8 @@ public static class InterfaceAudit
     }
 
     /// <summary>The findings of the interface as drawn now, named by <paramref name="screen"/>.</summary>
-    public static List<AuditFinding> Run(string screen, IEnumerable<GameObject>? required = null)
+    /// <param name="seen">Given each visible text judged, so a caller can tell that a state showed what it meant to.</param>
+    public static List<AuditFinding> Run(string screen, IEnumerable<GameObject>? required = null, Action<Text>? seen = null)
     {
         var drawn = Collect();
         var findings = new List<AuditFinding>();
@@ -77,6 +78,7 @@ public static class InterfaceAudit
             if (l.hidden) continue;
             var d = l.drawn;
             var text = l.text;
+            seen?.Invoke(text);
             string shown = Shorten(text.displayText);
 
             CheckFits(l, (rule, detail) => Add(d, rule, detail));

@@ -1,4 +1,6 @@
 using Backend;
+using Arva2.UI;
+using Backend.Contracts;
 using BattleGenerator;
 using Engine.Core;
 using Engine.Storage;
@@ -61,8 +63,20 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
             .Where(go => go is { IsDestroyed: false } && go.GetComponent<RectTransform>() is not null)
             .Cast<GameObject>();
 
-    private void Audit(string state, IEnumerable<GameObject>? required = null) =>
-        findings.AddRange(InterfaceAudit.Run($"{state} {Screen.width}x{Screen.height}", required));
+    /// <summary>The texts each state showed, by state.</summary>
+    private readonly Dictionary<string, List<string>> shown = new();
+
+    private void Audit(string state, IEnumerable<GameObject>? required = null)
+    {
+        var name = $"{state} {Screen.width}x{Screen.height} (on {GameManager.UIControl?.CurrentScreen?.ScreenType})";
+        var texts = shown[name] = new List<string>();
+        findings.AddRange(InterfaceAudit.Run(name, required, t => texts.Add(t.displayText)));
+    }
+
+    /// <summary>Fails unless the state showed a text containing <paramref name="part"/>: a state that did not come about judges nothing.</summary>
+    private void AssertShown(string state, string part) =>
+        Assert.True(shown.Where(s => s.Key.StartsWith(state, StringComparison.Ordinal)).All(s => s.Value.Any(t => t.Contains(part, StringComparison.Ordinal))),
+            $"{state} did not show \"{part}\": {string.Join(" | ", shown.Where(s => s.Key.StartsWith(state, StringComparison.Ordinal)).Select(s => $"{s.Key}: {string.Join(", ", s.Value.Take(12))}"))}");
 
     /// <summary>
     /// Every menu screen in turn, at each size. What a running lesson highlights is judged on the
@@ -86,6 +100,16 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
         }
         Screen.SetSize(1280, 720);
         host.StepSeconds(Settle);
+    }
+
+    private void ShowOnly(ScreenTypes type)
+    {
+        for (int i = 0; i < 3 && GameManager.UIControl!.CurrentScreen?.ScreenType != type; i++)
+        {
+            GameManager.UIControl.SwitchScreen(type);
+            host.StepSeconds(Settle);
+        }
+        Assert.Equal(type, GameManager.UIControl!.CurrentScreen?.ScreenType);
     }
 
     private void AuditAtEachSize(string state, Func<IEnumerable<GameObject>>? required = null)
@@ -128,6 +152,29 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
         Assert.True(WholeStartTests.Until(host, () => renamed), "the rename did not go through");
         host.StepSeconds(Settle);
         EveryScreen("full record");
+
+        // The hero screen's item list of every slot, full of the content's items, with the day's
+        // marathon (which would open over the screens again and again) held back.
+        SpecialScreensActivator.GlobalBlocker = true;
+        ShowOnly(ScreenTypes.profile);
+        var gear = GameManager.UIControl!.CurrentScreen!.GetComponentInChildren<ProfileItemInfoPanel>()!;
+        foreach (var slot in gear.GetComponentsInChildren<ProfileSlotBtn>())
+        {
+            gear.GearToggle(slot);
+            host.StepSeconds(1f);
+            AuditAtEachSize($"full record item list {slot.FirstSlot}");
+        }
+        AssertShown("full record item list MainArm", "Damage");
+
+        // The leaderboard with a page of rows of the widest names and ratings beside the rating panel.
+        ShowOnly(ScreenTypes.leaderBoard);
+        var board = GameManager.UIControl.GetComponentInChildren<PvPLeaderBoardController>()!;
+        for (int i = 0; i < 8; i++)
+            PvPScreens.Row(board.transform).Init(new PlayerLeaderboardEntry { PlayFabId = $"p{i}", DisplayName = new string('W', 16), Position = i, StatValue = 99_999 }, i == 0, i == 1);
+        host.StepSeconds(1f);
+        AuditAtEachSize("full record leaderboard");
+        AssertShown("full record leaderboard", "99999");
+        AssertShown("full record leaderboard", "Legend");
         AssertAllowed();
     }
 
