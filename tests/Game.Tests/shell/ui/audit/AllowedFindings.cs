@@ -22,8 +22,6 @@ public static class AllowedFindings
         ("lower-case among capitals", @"/Screens/\w+/Caption$", OnUiTruth + ": the screens' generic captions"),
         ("no backdrop", @"/Screens/\w+/Caption$", OnUiTruth + ": the screens' generic captions"),
         ("low contrast", @"/Screens/\w+/Caption$", OnUiTruth + ": the screens' generic captions"),
-        ("crosses its backdrop", @"/Screens/settings/CameraSensitivityLabel$",
-            "left: the settings rows stand on the menu background, whose bottom band's edge passes behind the lowest label; the screen needs a panel of its own"),
         ("low contrast", @"^\[Tutorial\]/Hints/Hint-[^/]+/Text$",
             "left: the lesson's hint is caught while it fades in over the province at the smaller size"),
         ("low contrast", @"/Screens/province/ZoomMapUIElement/Plus/Text$",
