@@ -14,7 +14,6 @@ public static class AllowedFindings
     public static readonly (string rule, string path, string reason)[] Rows =
     {
         ("button without label or icon", @"/bankScreen/.*/IAPElement/BuyButton$", OnUiTruth + ": price buttons while the store is unavailable"),
-        ("low contrast", @"/bankScreen/.*/IAPElement/BuyButton/Cost$", OnUiTruth + ": price buttons while the store is unavailable"),
         ("lower-case among capitals", @"/Screens/settings/Caption$", OnUiTruth + ": the lower-case settings label"),
         // The same generic caption names the screens that have no content of their own yet.
         ("lookup key", @"/Screens/\w+/Caption$", OnUiTruth + ": no text key reaches the screen (the screens' generic captions)"),
@@ -22,16 +21,8 @@ public static class AllowedFindings
         ("lower-case among capitals", @"/Screens/\w+/Caption$", OnUiTruth + ": the screens' generic captions"),
         ("no backdrop", @"/Screens/\w+/Caption$", OnUiTruth + ": the screens' generic captions"),
         ("low contrast", @"/Screens/\w+/Caption$", OnUiTruth + ": the screens' generic captions"),
-        ("low contrast", @"^\[Tutorial\]/Hints/Hint-[^/]+/Text$",
-            "left: the lesson's hint is caught while it fades in over the province at the smaller size"),
-        ("low contrast", @"/Screens/province/ZoomMapUIElement/Plus/Text$",
-            "left: caught while the map's zoom control fades in at the smaller size"),
-        ("low contrast", @"^\[UIRoot\]/\[Loader\]/Panel/JobText$",
-            "left: caught while the loading panel fades in over the leaderboard and friends screens"),
         ("low contrast", @"^Fight screen/(Jump|Attack|Heavy|Kick|Block|Ability|Dodge)/Text$",
             "left: the fight buttons are see-through discs so the arena shows through them, and a white label on a bright arena reads poorly; their faces are being changed on ui-truth (the block button's circle), so their labels' plates wait for that merge"),
-        ("low contrast", @"/Screens/victory/WinsChest/(WinsChestTitle|WinText)$",
-            "left: caught while the victory screen fades in at the smaller size"),
     };
 
     public static bool Allows(AuditFinding f) => Reason(f) is not null;
