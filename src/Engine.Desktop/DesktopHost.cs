@@ -292,9 +292,13 @@ public sealed class DesktopHost
     private void DrawFrameCounter()
     {
         string text = $"{SceneManager.GetActiveScene().name}  {Raylib.GetFPS()} fps";
-        var pos = new Vector2(12, Screen.height - 26);
-        var font = fonts!.Get(Engine.UI.Font.Default, FontStyle.Normal, 16);
-        Raylib.DrawTextEx(font, text, pos, 16, 0, new RlColor(220, 220, 220, 160));
+        // On its own dark plate, at a size and brightness that read over any scene.
+        const float size = 18f, pad = 6f;
+        var font = fonts!.Get(Engine.UI.Font.Default, FontStyle.Normal, size);
+        float width = fonts.Width(Engine.UI.Font.Default, FontStyle.Normal, text, size);
+        var pos = new Vector2(12, Screen.height - size - 2 * pad - 4);
+        Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(pos.X - pad, pos.Y - pad, width + 2 * pad, size + 2 * pad), new RlColor(14, 18, 28, 230));
+        Raylib.DrawTextEx(font, text, pos, size, 0, new RlColor(240, 240, 240, 255));
     }
 
     internal static void SaveScreenshot(string path)

@@ -16,16 +16,13 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     private static readonly int[] sizes = { 10, 12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 44, 48, 56, 64, 72, 84, 96, 112, 128 };
     private static readonly int[] codepoints = BuildCodepoints();
     private readonly Dictionary<(string family, FontStyle style, int size), RlFont> fonts = new();
-    private const int MeasureSize = 48;
+    private const int MeasureSize = TrueTypeTextMeasurer.RasterSize;
 
     private static int[] BuildCodepoints()
     {
         var list = new List<int>();
-        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
-        for (int c = 0x400; c <= 0x4FF; c++) list.Add(c);
-        list.Add(0x2026); // ellipsis
-        list.Add(0x2022); // bullet
+        for (int c = 0; c <= 0x2100; c++)
+            if (TrueTypeTextMeasurer.InGlyphSet(c)) list.Add(c);
         return list.ToArray();
     }
 

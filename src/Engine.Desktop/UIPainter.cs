@@ -183,7 +183,7 @@ internal sealed class UIPainter
         if (text.text.Length == 0) return;
         var m = e.toCanvas;
         float yScale = new Vector2(m.M21, m.M22).Length();
-        float pixels = text.fontSize * scale * yScale;
+        float pixels = TextLayout.FittedSize(text) * scale * yScale;
         if (pixels < 1f) return;
         // Scene text is often seen larger than its size: rasterise it finer.
         var font = fonts.Get(text.font, text.fontStyle, worldPass ? pixels * 2f : pixels);

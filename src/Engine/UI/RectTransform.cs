@@ -131,7 +131,8 @@ public sealed class RectTransform : Component
         return CanvasToLocal(canvas is null ? screenPoint : canvas.ScreenToCanvas(screenPoint));
     }
 
-    internal static Rect Bounds(Rect r, Matrix3x2 m)
+    /// <summary>The axis-aligned box around a rectangle carried by a matrix.</summary>
+    public static Rect Bounds(Rect r, Matrix3x2 m)
     {
         var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
         var b = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);

@@ -27,6 +27,15 @@ public sealed class Text : Graphic
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
     public float lineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// Keeps the text inside its rectangle: drawn smaller when it does not fit, down to
+    /// <see cref="minFontSize"/>, then cut with an ellipsis. On unless a label is meant to spill.
+    /// </summary>
+    public bool fitInside { get; set; } = true;
+
+    /// <summary>The smallest size a text kept inside its rectangle is drawn at, in pixels on a screen 720 lines tall.</summary>
+    public int minFontSize { get; set; } = 14;
+
     /// <summary>Reads colour runs in the text; off by default, so player-given text is never markup.</summary>
     public bool supportRichText { get; set; }
 

@@ -21,21 +21,38 @@ public static class TextLayout
 
     public readonly record struct Line(string text, Vector2 position, float width);
 
+    /// <summary>The character a cut line ends with.</summary>
+    public const string Ellipsis = "\u2026";
+
     /// <summary>
     /// The lines of <paramref name="text"/>, each with its top-left corner in the element's
-    /// space. Wrapping breaks at spaces, and inside words longer than the width.
+    /// space. Wrapping breaks at spaces, and inside words longer than the width. A text that
+    /// fits itself to its element and does not fit is drawn smaller, down to its smallest size,
+    /// and what still does not fit is cut with an ellipsis.
     /// </summary>
     public static List<Line> Layout(Text text)
     {
         var rect = text.rectTransform.rect;
-        float size = text.fontSize;
+        float size = FittedSize(text);
         float lineHeight = size * LineHeight * text.lineSpacing;
-        var raw = Wrap(text.displayText, text.font, text.fontStyle, size, text.horizontalOverflow == HorizontalWrapMode.Wrap ? rect.width : float.PositiveInfinity);
-        if (text.verticalOverflow == VerticalWrapMode.Truncate && lineHeight > 0f)
+        bool wraps = text.horizontalOverflow == HorizontalWrapMode.Wrap;
+        var raw = Wrap(text.displayText, text.font, text.fontStyle, size, wraps ? rect.width : float.PositiveInfinity);
+        bool fits = KeptInside(text);
+        if (lineHeight > 0f && (text.verticalOverflow == VerticalWrapMode.Truncate || fits))
         {
-            int fits = Math.Max(1, (int)MathF.Floor((rect.height + 0.01f) / lineHeight));
-            if (raw.Count > fits) raw.RemoveRange(fits, raw.Count - fits);
+            // A fitted text's last line needs only its glyphs' height; a plain truncated one keeps whole line boxes.
+            int room = fits
+                ? Math.Max(1, (int)MathF.Floor((rect.height - size + 0.01f) / lineHeight) + 1)
+                : Math.Max(1, (int)MathF.Floor((rect.height + 0.01f) / lineHeight));
+            if (raw.Count > room)
+            {
+                raw.RemoveRange(room, raw.Count - room);
+                if (fits) raw[^1] = Cut(raw[^1] + Ellipsis, text, size, rect.width);
+            }
         }
+        if (fits && !wraps)
+            for (int i = 0; i < raw.Count; i++)
+                if (measurer.Width(text.font, text.fontStyle, raw[i], size) > rect.width + 0.01f) raw[i] = Cut(raw[i], text, size, rect.width);
         float block = raw.Count * lineHeight;
         int col = (int)text.alignment % 3, row = (int)text.alignment / 3;
         float top = row switch
@@ -59,6 +76,60 @@ public static class TextLayout
         return lines;
     }
 
+    /// <summary>Whether the text is kept inside a rectangle it can be kept in (one too small to hold a letter is left alone).</summary>
+    private static bool KeptInside(Text text)
+    {
+        var rect = text.rectTransform.rect;
+        return text.fitInside && rect.width >= 1f && rect.height >= 1f;
+    }
+
+    /// <summary>
+    /// The size the text is drawn at: its own, or for a text kept inside its element that does
+    /// not fit, the largest size down to its smallest at which it does.
+    /// </summary>
+    public static float FittedSize(Text text)
+    {
+        float size = text.fontSize;
+        if (!KeptInside(text)) return size;
+        var rect = text.rectTransform.rect;
+        if (FitsAt(text, size, rect)) return size;
+        // The smallest size is on a screen 720 lines tall: in a canvas's units, scaled by its reference height.
+        float reference = text.canvas?.rootCanvas.referenceResolution.Y ?? 0f;
+        float smallest = Math.Min(size, text.minFontSize * (reference > 0f ? reference / 720f : 1f));
+        while (size > smallest && !FitsAt(text, size, rect)) size = Math.Max(smallest, size - 1f);
+        return size;
+    }
+
+    private static bool FitsAt(Text text, float size, Rect rect)
+    {
+        bool wraps = text.horizontalOverflow == HorizontalWrapMode.Wrap;
+        var lines = Wrap(text.displayText, text.font, text.fontStyle, size, wraps ? rect.width : float.PositiveInfinity);
+        float height = (lines.Count - 1) * size * LineHeight * text.lineSpacing + size;
+        if (height > rect.height + 0.01f) return false;
+        foreach (var l in lines)
+            if (measurer.Width(text.font, text.fontStyle, l, size) > rect.width + 0.01f) return false;
+        // A word cut in two by wrapping does not fit either.
+        return !wraps || lines.Count <= 1 || !BreaksWord(text.displayText, lines);
+    }
+
+    private static bool BreaksWord(string text, List<string> lines)
+    {
+        var words = new HashSet<string>(text.Replace("\r\n", "\n").Split(' ', '\n'), StringComparer.Ordinal);
+        foreach (var line in lines)
+            foreach (var w in line.Split(' '))
+                if (w.Length > 0 && !words.Contains(w)) return true;
+        return false;
+    }
+
+    /// <summary>The line shortened to fit the width, ending with an ellipsis.</summary>
+    private static string Cut(string line, Text text, float size, float width)
+    {
+        if (measurer.Width(text.font, text.fontStyle, line, size) <= width + 0.01f) return line;
+        var body = line.EndsWith(Ellipsis, StringComparison.Ordinal) ? line[..^1] : line;
+        while (body.Length > 0 && measurer.Width(text.font, text.fontStyle, body.TrimEnd() + Ellipsis, size) > width + 0.01f) body = body[..^1];
+        return body.TrimEnd() + Ellipsis;
+    }
+
     /// <summary>The width and height the text needs unwrapped (width) and wrapped at <paramref name="width"/> (height).</summary>
     public static Vector2 PreferredSize(Text text, float width = float.PositiveInfinity)
     {
@@ -79,6 +150,7 @@ public static class TextLayout
     {
         var shown = text.displayText;
         var runs = text.colorRuns;
+        float size = FittedSize(text);
         var result = new List<List<Piece>>(lines.Count);
         int cursor = 0;
         foreach (var line in lines)
@@ -91,7 +163,7 @@ public static class TextLayout
             {
                 int from = Math.Max(start, run.start), to = Math.Min(end, run.start + run.length);
                 if (to <= from) continue;
-                float x = measurer.Width(text.font, text.fontStyle, shown[start..from], text.fontSize);
+                float x = measurer.Width(text.font, text.fontStyle, shown[start..from], size);
                 pieces.Add(new Piece(shown[from..to], x, run.color));
             }
             result.Add(pieces);

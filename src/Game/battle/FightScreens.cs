@@ -97,6 +97,7 @@ public static class FightScreens
         // Its controller wakes when the screen first shows, with every element in place.
         bool wasActive = screen.gameObject.activeSelf;
         screen.gameObject.SetActive(false);
+        TextPlate.Under(screen, "HeaderPlate", new Vector2(0, 280), new Vector2(1460, 270));
         var header = Label(screen, "Header", "DefeatHeader@UIText", 84, UIPalette.Danger, new Vector2(0, 330), new Vector2(1200, 130));
         header.fontStyle = FontStyle.Bold;
         var description = Label(screen, "DefeatDescription", "DefeatDescription@UIText", 40, UIPalette.Text, new Vector2(0, 210), new Vector2(1400, 90));
@@ -145,7 +146,7 @@ public static class FightScreens
 
     private static void BuildFighting(Transform screen)
     {
-        var banner = UIFactory.Image("Banner", screen, new Color(0f, 0f, 0f, 0.55f), stretch: false);
+        var banner = UIFactory.Image("Banner", screen, new Color(0f, 0f, 0f, 0.85f), stretch: false);
         banner.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 150));
         banner.raycastTarget = false;
         var bannerText = UIFactory.Text("Text", banner.transform, "", 80, UIPalette.Accent, TextAnchor.MiddleCenter);

@@ -86,7 +86,7 @@ public static class DialogScreenBuilder
         portrait.head.type = ImageType.Filled;
         portrait.head.fillMethod = FillMethod.Radial360;
         portrait.head.raycastTarget = false;
-        portrait.initial = UIFactory.Text("Initial", portrait.head.transform, string.Empty, 110, Color.white, TextAnchor.MiddleCenter);
+        portrait.initial = UIFactory.Text("Initial", portrait.head.transform, string.Empty, 110, UIPalette.Backdrop, TextAnchor.MiddleCenter);
         portrait.initial.fontStyle = FontStyle.Bold;
         root.gameObject.SetActive(false);
         return portrait;

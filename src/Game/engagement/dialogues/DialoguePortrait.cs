@@ -30,7 +30,11 @@ public sealed class DialoguePortrait : MonoBlueprint
         if (initial is not null)
         {
             initial.text = actorName.Length > 0 ? char.ToUpperInvariant(actorName[0]).ToString() : "?";
-            initial.color = Shade(Color.white, shade);
+            // Dark on a light head, light on a dark one, whichever reads better.
+            var headColor = Shade(tint, shade);
+            var dark = UIPalette.Backdrop;
+            var light = Color.white;
+            initial.color = Color.ContrastRatio(dark, headColor) >= Color.ContrastRatio(light, headColor) ? dark : light;
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class MarathonElement : MonoBlueprint
         var row = UIFactory.Image("MarathonElement", parent, UIPalette.Panel, stretch: false);
         row.rectTransform.sizeDelta = new Vector2(220, 380);
         row.raycastTarget = false;
-        var name = UIFactory.Text("Name", row.transform, string.Empty, 20, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
+        var name = UIFactory.Text("Name", row.transform, string.Empty, 22, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
         name.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(210, 30));
         var day = UIFactory.Text("Day", row.transform, string.Empty, 64, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         day.fontStyle = FontStyle.Bold;
@@ -81,8 +81,8 @@ public sealed class MarathonElement : MonoBlueprint
         caption.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -196), new Vector2(210, 34));
         var details = UIFactory.Button("DescriptionButton", row.transform, string.Empty, UIPalette.PanelLight, UIPalette.Text);
         details.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -236), new Vector2(204, 110));
-        var description = UIFactory.Text("RewardDescription", details.transform, string.Empty, 20, UIPalette.TextDim, TextAnchor.MiddleCenter);
-        var taken = UIFactory.Button("CollectButton", row.transform, LocalizationUtility.GetText("Ok@UIText"), new Color(0.35f, 0.7f, 0.35f), UIPalette.Text, 26);
+        var description = UIFactory.Text("RewardDescription", details.transform, string.Empty, 22, UIPalette.TextDim, TextAnchor.MiddleCenter);
+        var taken = UIFactory.Button("CollectButton", row.transform, LocalizationUtility.GetText("Ok@UIText"), new Color(0.35f, 0.7f, 0.35f), UIPalette.Backdrop, 26);
         taken.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(100, 40));
         taken.gameObject.SetActive(false);
         var element = row.gameObject.AddComponent<MarathonElement>();

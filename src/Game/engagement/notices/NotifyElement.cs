@@ -27,6 +27,18 @@ public sealed class NotifyElement : Behaviour
     public Text? actionLabel;
     public float lifeTime = 5f;
 
+    /// <summary>
+    /// A panel the toast keeps below while that panel shows (the save problem line under the top
+    /// bar), so that neither covers the other.
+    /// </summary>
+    public RectTransform? keepBelow;
+
+    /// <summary>The toast's top, from its parent's top, with nothing above it.</summary>
+    public float top = -130f;
+
+    /// <summary>The room left between the toast and the panel above it.</summary>
+    public const float Gap = 10f;
+
     private float startTime;
     private Notify? notify;
     private Action? action;
@@ -64,7 +76,19 @@ public sealed class NotifyElement : Behaviour
         if (description is not null) description.text = text;
         if (actionLabel is not null) actionLabel.text = LocalizationUtility.GetText(action is null ? OkKey : OpenKey);
         startTime = Time.time;
+        Place();
         Log.Info($"[NotifyElement] {profile.Model.TriggerKey}: {name} / {text}");
+    }
+
+    /// <summary>Under the top bar, or under the panel it keeps below while that shows.</summary>
+    public void Place()
+    {
+        var rect = GetComponent<RectTransform>();
+        if (rect?.parentRect is not { } parent) return;
+        float y = top;
+        if (keepBelow is { } other && other.gameObject.activeInHierarchy)
+            y = MathF.Min(y, other.canvasRect.yMin - parent.canvasRect.yMax - Gap);
+        if (rect.anchoredPosition.Y != y) rect.anchoredPosition = new System.Numerics.Vector2(rect.anchoredPosition.X, y);
     }
 
     private static string Filled(string text, NotifyCustomData? payload) => payload?.Fill(text) ?? text;
@@ -72,6 +96,8 @@ public sealed class NotifyElement : Behaviour
     protected override void OnFrame()
     {
         if (notify is null) return;
+        // The save line may come or grow while the toast shows.
+        Place();
         if (Time.time > startTime + lifeTime) OnClose?.Invoke();
         if (notify is null) return;
         if (uiController is null || !Exists(uiController)) uiController = GameManager.UIControl;
@@ -101,7 +127,7 @@ public sealed class NotifyElement : Behaviour
         band.rectTransform.Span(new Vector2(0.2f, 1f), new Vector2(0.8f, 1f));
         band.rectTransform.pivot = new Vector2(0.5f, 1f);
         band.rectTransform.sizeDelta = new Vector2(0, BandHeight);
-        band.rectTransform.anchoredPosition = new Vector2(0, -topBarHeight - 10);
+        band.rectTransform.anchoredPosition = new Vector2(0, -topBarHeight - Gap);
         var edge = UIFactory.Image("Edge", band.transform, UIPalette.AccentDark, stretch: false);
         edge.rectTransform.Span(new Vector2(0, 0), new Vector2(0, 1));
         edge.rectTransform.pivot = new Vector2(0f, 0.5f);
@@ -121,6 +147,7 @@ public sealed class NotifyElement : Behaviour
         button.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(200, 90));
 
         var element = band.gameObject.AddComponent<NotifyElement>();
+        element.top = -topBarHeight - Gap;
         element.icon = picture;
         element.title = heading;
         element.description = text;

@@ -70,7 +70,7 @@ public static class SpecialScreensBuilder
         var special = screen.gameObject.AddComponent<T>();
         foreach (var (name, key) in tabs)
         {
-            var page = UIFactory.Image(name, pages.transform, new Color(UIPalette.Panel.r, UIPalette.Panel.g, UIPalette.Panel.b, 0.85f));
+            var page = UIFactory.Image(name, pages.transform, UIPalette.Panel);
             page.raycastTarget = false;
             UIFactory.Rect(ScreenSpecial.ContentName, page.transform).Span(Vector2.Zero, Vector2.One, new Vector4(24, 24, 24, 24));
             page.gameObject.SetActive(false);

@@ -54,7 +54,7 @@ public static class TotemCellBuilder
         return cell;
     }
 
-    private static readonly Color ActiveColour = new(0.2f, 0.55f, 0.25f, 0.9f);
+    private static readonly Color ActiveColour = new(0.14f, 0.42f, 0.18f, 0.95f);
 
     /// <summary>The icon on the left; the gain and, while active, the uses left on the right.</summary>
     private static TotemElement Compact(TotemElement cell, Transform box, Vector2 size)
@@ -77,7 +77,7 @@ public static class TotemCellBuilder
         activated.rectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-6, 8), new Vector2(right, 56));
         activated.raycastTarget = false;
         cell.activatedPanel = activated;
-        cell.activationsAmountText = Label(activated.transform, "ActivationsAmountText", 16, UIPalette.Text, Vector2.Zero, new Vector2(right - 6, 56));
+        cell.activationsAmountText = Label(activated.transform, "ActivationsAmountText", 22, UIPalette.Text, Vector2.Zero, new Vector2(right - 6, 56));
         activated.gameObject.SetActive(false);
         return cell;
     }

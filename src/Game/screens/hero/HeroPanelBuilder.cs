@@ -34,7 +34,7 @@ public static class HeroPanelBuilder
         var badge = UIFactory.Image("StatPoints", levelBack.transform, UIPalette.Danger, stretch: false);
         badge.rectTransform.Place(new Vector2(1, 1), Middle, new Vector2(2, -2), new Vector2(30, 30));
         badge.raycastTarget = false;
-        var mark = UIFactory.Text("Mark", badge.transform, "!", 24, UIPalette.Text);
+        var mark = UIFactory.Text("Mark", badge.transform, "!", 24, UIPalette.Backdrop);
         mark.fontStyle = FontStyle.Bold;
         mark.raycastTarget = false;
 

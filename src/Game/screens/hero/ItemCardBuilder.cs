@@ -27,7 +27,7 @@ public static class ItemCardBuilder
         name.fontStyle = FontStyle.Bold;
         var category = UIFactory.Text("Category", back.transform, string.Empty, 22, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);
         category.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(96, -50), new Vector2(size.X - 108, 28));
-        var description = UIFactory.Text("Description", back.transform, string.Empty, 20, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);
+        var description = UIFactory.Text("Description", back.transform, string.Empty, 22, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);
         description.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(12, -94), new Vector2(size.X - 24, 56));
         var rows = UIFactory.Rect("Stats", back.transform, stretch: false);
         rows.Span(Vector2.Zero, new Vector2(1f, 1f), new Vector4(12, 12, 12, 156));

@@ -25,10 +25,7 @@ public static class ProfileItemCellBuilder
         worn.rectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(8, 8), new Vector2(30, 30));
         worn.raycastTarget = false;
         worn.enabled = false;
-        var mark = UIFactory.Text("New", frame.transform, "!", 30, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
-        mark.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-6, -4), new Vector2(30, 34));
-        mark.fontStyle = FontStyle.Bold;
-        mark.gameObject.SetActive(false);
+        var mark = NewMark.Build(frame.transform, "New", new Vector2(-6, -4), new Vector2(30, 34), 30);
         var cell = frame.gameObject.AddComponent<ProfileItemElement>();
         (cell._icon, cell.rarityImage, cell.equipedImage, cell.newEquipmentMarker) = (icon, frame, worn, mark.gameObject);
         return cell;

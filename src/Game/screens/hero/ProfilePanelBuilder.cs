@@ -104,10 +104,7 @@ public static class ProfilePanelBuilder
         var icon = UIFactory.Image("Icon", holder.transform, Color.white, stretch: false);
         icon.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(18, 18, 18, 18));
         icon.raycastTarget = false;
-        var badge = UIFactory.Text("NewBadge", frame.transform, "!", 34, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
-        badge.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-4, -2), new Vector2(34, 40));
-        badge.fontStyle = FontStyle.Bold;
-        badge.gameObject.SetActive(false);
+        var badge = NewMark.Build(frame.transform, "NewBadge", new Vector2(-4, -2), new Vector2(34, 40), 34);
         var button = frame.gameObject.AddComponent<ProfileSlotBtn>();
         button._slotTypes = new[] { slot };
         (button._iconImage, button.iconHolder, button.border, button._rarityImage) = (icon, holder.gameObject, border.gameObject, holder);

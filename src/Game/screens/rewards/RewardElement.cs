@@ -46,6 +46,8 @@ public sealed class RewardElement : MonoBlueprint
     public Slider? progressSlider;
     public Text? itemLevelText;
     public Text? adsText;
+    /// <summary>The plate the video offer's caption stands on, shown with it.</summary>
+    public Image? adsTextPlate;
     public Text? nameReward;
     public InventorySlotProperty? inventorySlotProperty;
     public Reward? adsReward;
@@ -68,6 +70,7 @@ public sealed class RewardElement : MonoBlueprint
         SetActive(itemBack, true);
         foreach (var button in watchAdsButton) SetActive(button, false);
         SetActive(adsText, false);
+        SetActive(adsTextPlate, false);
         SetActive(adsIcon, false);
         inventorySlotProperty = null;
         if (countText is not null) countText.text = Amount(reward.Amount);
@@ -217,6 +220,7 @@ public sealed class RewardElement : MonoBlueprint
             if (boundButtons.Add(button)) button.onClick += WatchAdsAndGetReward;
         }
         SetActive(adsText, true);
+        SetActive(adsTextPlate, true);
         SetActive(adsIcon, true);
         SetActive(rarityImage, false);
         SetActive(progressSlider, false);
@@ -325,6 +329,8 @@ public sealed class RewardElement : MonoBlueprint
         var play = UIFactory.Text("Play", adsIcon.transform, ">", (int)(size.X * 0.26f), UIPalette.Backdrop, TextAnchor.MiddleCenter);
         play.fontStyle = FontStyle.Bold;
         adsIcon.gameObject.SetActive(false);
+        var adsPlate = TextPlate.Under(cellObject.transform, "AdsTextPlate", new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X - 6, 64));
+        adsPlate.gameObject.SetActive(false);
         var adsText = UIFactory.Text("AdsText", cellObject.transform, LocalizationUtility.GetText(OfferCaptionKey), 24, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         adsText.rectTransform.Place(new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X - 10, 60));
         adsText.gameObject.SetActive(false);
@@ -335,7 +341,7 @@ public sealed class RewardElement : MonoBlueprint
         var cell = cellObject.AddComponent<RewardElement>();
         (cell.frame, cell.itemBack, cell._icon, cell.symbol, cell.rarityImage, cell.countText, cell.nameReward, cell.itemLevelText, cell.progressSlider)
             = (frame, inner, icon, symbol, rarity, amount, name, level, bar);
-        (cell.adsIcon, cell.adsText) = (adsIcon, adsText);
+        (cell.adsIcon, cell.adsText, cell.adsTextPlate) = (adsIcon, adsText, adsPlate);
         cell.watchAdsButton.Add(watch);
         return cell;
     }

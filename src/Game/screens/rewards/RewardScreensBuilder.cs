@@ -34,7 +34,7 @@ public static class RewardScreensBuilder
     /// <summary>The victory's reward cells over a dark plate (they stand over the lit arena) and the wins-chest progress below.</summary>
     public static LoadRewards BuildVictory(Transform screen)
     {
-        var plate = UIFactory.Image("RewardsBackdrop", screen, new Color(0f, 0f, 0f, 0.55f), stretch: false);
+        var plate = UIFactory.Image("RewardsBackdrop", screen, new Color(0f, 0f, 0f, 0.85f), stretch: false);
         plate.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1500, 460));
         plate.raycastTarget = false;
         var list = RewardList.Place<LoadRewards>(screen, new Vector2(0, 170));
@@ -111,6 +111,9 @@ public static class RewardScreensBuilder
 
     private static void BuildLevelUpRewards(Transform screen)
     {
+        // It opens over the menu screen the player was on: what is behind is dimmed.
+        UIFactory.Image("Dim", screen, UIPalette.Dim).raycastTarget = false;
+        TextPlate.Under(screen, "TitlePlate", new Vector2(0, 300), new Vector2(960, 110));
         var title = UIFactory.Text("Title", screen, LocalizationUtility.GetText("LevelUpReward"), 56, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(900, 80));
         var row = RewardList.Row(screen, "Rewards", new Vector2(0, 40));

@@ -27,7 +27,7 @@ public static class FightRecordPanel
         for (int i = 0; i < Counters.Length; i++)
         {
             var (key, add) = Counters[i];
-            var at2 = new Vector2(i < 2 ? -215 : 20, 55 - (i < 2 ? i : i - 2) * 55);
+            var at2 = new Vector2(i < 2 ? -205 : 20, 55 - (i < 2 ? i : i - 2) * 55);
             var caption = UIFactory.Text(key, box.transform, LocalizationUtility.GetText(key), 22, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
             caption.rectTransform.Place(middle, middle, at2 + new Vector2(-25, 0), new Vector2(150, 44));
             var count = UIFactory.Text(key + "Count", box.transform, "0", 28, UIPalette.Accent, TextAnchor.MiddleRight, stretch: false);

@@ -165,10 +165,11 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
     private static void BuildSettingsContent(Transform parent)
     {
         var settings = parent.gameObject.AddComponent<Arva2.UI.SettingsScreen>();
-        (settings.musicSlider, settings.musicButton) = VolumeRow(parent, "Music", 90);
-        (settings.soundSlider, settings.soundButton) = VolumeRow(parent, "Sound", -90);
-        settings.cameraAngleSlider = SliderRow(parent, "CameraAngle", -240, 0f, 2f);
-        settings.sensitivitySlider = SliderRow(parent, "CameraSensitivity", -360, 0.25f, 2f);
+        // Every row above the background's bottom band, so no label stands across its edge.
+        (settings.musicSlider, settings.musicButton) = VolumeRow(parent, "Music", 240);
+        (settings.soundSlider, settings.soundButton) = VolumeRow(parent, "Sound", 90);
+        settings.cameraAngleSlider = SliderRow(parent, "CameraAngle", -60, 0f, 2f);
+        settings.sensitivitySlider = SliderRow(parent, "CameraSensitivity", -210, 0.25f, 2f);
     }
 
     private static Slider SliderRow(Transform parent, string label, float y, float min, float max)
@@ -288,6 +289,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
     private static void BuildNotices(GameObject root, Transform holder, UIScreen bank)
     {
         var element = Arva2.UI.Notifies.NotifyElement.Build(holder, topBarHeight: 120);
+        // The save problem line sits under the top bar too: a toast then shows below it.
+        if (holder.GetComponentInChildren<SaveNotice>(true)?.panel?.GetComponent<RectTransform>() is { } saveLine) element.keepBelow = saveLine;
         // On the root, which is active from the start: the queue hears posts made while the interface waits hidden.
         var system = root.AddComponent<Vantrel.Framework.Systems.Notifies.NotifySystem>();
         system.element = element;

@@ -18,10 +18,13 @@ internal static class LoadingBarPieces
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
+        // The caption and the version stand on plates of their own over whatever picture the screen shows.
+        TextPlate.Under(parent, "LoadingTextPlate", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, barY + 35), new Vector2(width + 20, 60));
+        TextPlate.Under(parent, "VersionPlate", Vector2.Zero, Vector2.Zero, new Vector2(30, versionY - 5), new Vector2(200, 50));
         var caption = UIFactory.Text("LoadingText", parent, "", 34, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         caption.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, barY + 40), new Vector2(width, 50));
         var version = UIFactory.Text("Version", parent, "", 26, UIPalette.TextDim, TextAnchor.LowerLeft, stretch: false);
-        version.rectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40, versionY), new Vector2(400, 40));
+        version.rectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40, versionY), new Vector2(180, 40));
         return new Pieces(frame, fill, caption, version);
     }
 }

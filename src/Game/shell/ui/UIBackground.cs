@@ -18,6 +18,9 @@ public sealed class UIBackground : Behaviour
         UIController.ScreenTypes.profile,
         UIController.ScreenTypes.settings, UIController.ScreenTypes.news, UIController.ScreenTypes.bankScreen,
         UIController.ScreenTypes.statUpgrades,
+        // The menu screens of lists, so the map does not show through around their panels.
+        UIController.ScreenTypes.libraryScreen, UIController.ScreenTypes.leaderBoard, UIController.ScreenTypes.socials,
+        UIController.ScreenTypes.statDetails,
     };
 
     public CanvasGroup? canvasGroup;

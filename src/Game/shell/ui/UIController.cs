@@ -103,6 +103,13 @@ public partial class UIController : MonoBlueprint
         }
         currentScreen = screen;
         screen.SetScreenActive(true);
+        // Waking the screen may switch at once to another (one with nothing to show sends the
+        // player back): it never showed, so it goes at once rather than stay over the other.
+        if (!ReferenceEquals(currentScreen, screen))
+        {
+            screen.SetScreenActive(false);
+            return;
+        }
         screen.ShowScreen();
         OnSwitchScreen?.Invoke();
     }

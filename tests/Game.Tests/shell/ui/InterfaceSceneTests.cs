@@ -43,6 +43,31 @@ public sealed class InterfaceSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_toast_shows_under_the_save_problem_line_while_that_shows_and_under_the_top_bar_otherwise()
+    {
+        BootInterface();
+        GameManager.UIControl!.SwitchScreen(ScreenTypes.province);
+        host.StepSeconds(1f);
+        var element = Vantrel.Framework.Systems.Notifies.NotifySystem.Instance!.element!;
+        var band = element.GetComponent<RectTransform>()!;
+        var profile = EntityProfilesDb.GetProfiles<NotifyProfile>()[0];
+        element.gameObject.SetActive(true);
+        element.Init(new Notify(profile, null));
+        host.Step();
+        float alone = band.canvasRect.yMax;
+
+        Vantrel.Framework.SaveStatus.ReportLoad("The saved game could not be read; a copy was kept in the data folder.");
+        host.Step();
+        var line = element.keepBelow!;
+        Assert.True(line.gameObject.activeInHierarchy, "the save line shows");
+        Assert.True(band.canvasRect.yMax <= line.canvasRect.yMin, $"the toast {band.canvasRect} covers the save line {line.canvasRect}");
+
+        Vantrel.Framework.SaveStatus.DismissLoadNotice();
+        host.Step();
+        Assert.Equal(alone, band.canvasRect.yMax, 2);
+    }
+
+    [Fact]
     public void The_interface_scene_has_a_screen_for_every_identifier_and_starts_on_the_transition_screen()
     {
         using var log = new Log.Capture();

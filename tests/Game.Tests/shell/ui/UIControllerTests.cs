@@ -39,6 +39,24 @@ public sealed class UIControllerTests : ScreenFixture
         Assert.Same(screens[ScreenTypes.province], controller.PreviousScreen);
     }
 
+    /// <summary>Sends the player back as soon as its screen wakes, as a screen with nothing to show does.</summary>
+    private sealed class BackOnWake : Behaviour
+    {
+        protected override void OnEnabled() => GameManager.UIControl?.ToPreviousScreen();
+    }
+
+    [Fact]
+    public void A_screen_that_sends_the_player_back_as_it_wakes_is_closed_and_not_left_over_the_previous_one()
+    {
+        Build(true, true, ScreenTypes.province, ScreenTypes.marathon);
+        screens[ScreenTypes.marathon].gameObject.AddComponent<BackOnWake>();
+        controller.SwitchScreen(ScreenTypes.marathon);
+        host.StepSeconds(2f);
+        Assert.Equal(ScreenTypes.province, Current);
+        Assert.False(screens[ScreenTypes.marathon].gameObject.activeSelf, "the screen that went back still shows");
+        Assert.True(screens[ScreenTypes.province].gameObject.activeSelf);
+    }
+
     [Fact]
     public void Switching_to_the_current_screen_or_to_a_missing_type_does_nothing()
     {

@@ -23,7 +23,9 @@ public static class MenuScreensBuilder
 
     private static void BuildLevelUp(Transform screen)
     {
+        TextPlate.Under(screen, "TitlePlate", new Vector2(0, 300), new Vector2(960, 110));
         Label(screen, "Title", "LevelUpReward", 56, UIPalette.Accent, new Vector2(0, 300), new Vector2(900, 80));
+        TextPlate.Under(screen, "RewardsPlate", new Vector2(0, 40), new Vector2(960, 380));
         var list = UIFactory.Rect("Rewards", screen, stretch: false)
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 360));
         var column = list.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -37,6 +39,7 @@ public static class MenuScreensBuilder
     {
         var holder = UIFactory.Rect("RateUsPanel", screen);
         holder.gameObject.SetActive(false);
+        TextPlate.Under(holder.transform, "TitlePlate", new Vector2(0, 120), new Vector2(1260, 150));
         Label(holder.transform, "Title", "RateUs@UIText", 48, UIPalette.Text, new Vector2(0, 120), new Vector2(1200, 120));
         var panel = holder.gameObject.AddComponent<RateUsButton>();
         panel.appUrlAndroid = StoreSettingsResource.StorePage;

@@ -11,7 +11,7 @@ public static class MedalSprites
     public static readonly Sprite First = Disc("MedalFirst", new Color32(236, 188, 52, 255));
     public static readonly Sprite Second = Disc("MedalSecond", new Color32(196, 204, 214, 255));
     public static readonly Sprite Third = Disc("MedalThird", new Color32(196, 124, 70, 255));
-    public static readonly Sprite Other = Disc("MedalOther", new Color32(88, 84, 78, 255));
+    public static readonly Sprite Other = Disc("MedalOther", new Color32(150, 144, 134, 255));
 
     private static Sprite Disc(string name, Color32 colour)
     {

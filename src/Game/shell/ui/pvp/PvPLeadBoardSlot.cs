@@ -27,6 +27,12 @@ public sealed class PvPLeadBoardSlot : Behaviour
 
     public PlayerLeaderboardEntry? Entry => _playerLeadBoardEntry;
 
+    /// <summary>The table's category of the ranks' titles: a rank's name alone is not a text of its own.</summary>
+    public const string RankCategory = "@PvPRanks@UIText";
+
+    /// <summary>The title of a rank by its name ("newborn" reads "Newborn"); none for no rank.</summary>
+    public static string RankTitle(string rank) => rank.Length == 0 ? string.Empty : LocalizationUtility.GetText(rank + RankCategory);
+
     public void Init(PlayerLeaderboardEntry playerLeadBoardEntry, bool isUser, bool isFriend)
     {
         ArgumentNullException.ThrowIfNull(playerLeadBoardEntry);
@@ -38,7 +44,7 @@ public sealed class PvPLeadBoardSlot : Behaviour
         if (_raitingText is not null) _raitingText.text = playerLeadBoardEntry.StatValue.ToString(CultureInfo.InvariantCulture);
         gameObject.SetActive(true);
         GetComponent<RaitingElement>()?.SetPlace(playerLeadBoardEntry.Position);
-        if (cohortText is not null) cohortText.text = LocalizationUtility.GetText(PlayerDataPvPExtension.GetPvPRank(playerLeadBoardEntry.StatValue));
+        if (cohortText is not null) cohortText.text = RankTitle(PlayerDataPvPExtension.GetPvPRank(playerLeadBoardEntry.StatValue));
         if (!listening)
         {
             PvPFightForRaitingController.PlayerChanged += UpdateChallenge;

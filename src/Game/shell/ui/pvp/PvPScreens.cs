@@ -49,6 +49,7 @@ public static class PvPScreens
         var controller = screen.gameObject.AddComponent<PvPLoaderController>();
         controller._playerSlot = Slot(screen, "PlayerSlot", 0.27f, Stage("PlayerStage", PlayerStagePlace, 180f));
         controller._enemieSlot = Slot(screen, "EnemieSlot", 0.73f, Stage("EnemieStage", EnemieStagePlace, 180f));
+        TextPlate.Under(screen, "VersusPlate", new Vector2(0.5f, 0.55f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 140));
         var versus = UIFactory.Text("Versus", screen, "VS", 90, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         versus.rectTransform.Place(new Vector2(0.5f, 0.55f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 140));
         versus.raycastTarget = false;
@@ -87,6 +88,7 @@ public static class PvPScreens
         var raw = picture.gameObject.AddComponent<RawImage>();
         raw.raycastTarget = false;
         raw.color = new Color(1f, 1f, 1f, 0f);
+        TextPlate.Under(rect.transform, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PreviewWidth + 220, 136));
         var nameText = UIFactory.Text("Name", rect.transform, string.Empty, 38, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         nameText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PreviewWidth + 200, 70));
         var rating = UIFactory.Text("Rating", rect.transform, string.Empty, 32, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);

@@ -1,10 +1,13 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
-using Engine.UI;
 
-namespace Engine.Desktop;
+namespace Engine.UI;
 
-/// <summary>Finds the interface font files on this machine (DejaVu Sans), or null to use the built-in one.</summary>
-internal static class FontLocator
+/// <summary>
+/// Finds the interface font files on this machine (DejaVu Sans), or null to use the built-in one.
+/// The window draws from these files and headless layout measures with them, so both agree.
+/// </summary>
+public static class FontLocator
 {
     private static readonly string[] folders =
     {
@@ -13,7 +16,8 @@ internal static class FontLocator
         "/usr/share/fonts/dejavu",
     };
 
-    private static readonly Dictionary<string, string?> found = new();
+    // Tests on several threads measure text at once.
+    private static readonly ConcurrentDictionary<string, string?> found = new();
 
     /// <summary>The regular face of the default family (kept for callers that need one file).</summary>
     public static string? Find() => Find(Font.Default.familyName, FontStyle.Normal);
