@@ -189,7 +189,16 @@ public sealed class TutorialUIController : Behaviour
         if (hint.GetComponent<RectTransform>() is not { } rt) return;
         float scale = hint.GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
         rt.anchorMin = rt.anchorMax = Vector2.Zero;
-        rt.anchoredPosition = screenPoint / scale;
+        rt.anchoredPosition = KeptInside(screenPoint / scale, rt.sizeDelta, rt.pivot, new Vector2(Screen.width, Screen.height) / scale);
+    }
+
+    /// <summary>A bubble's pivot position moved the least so that the whole bubble lies inside the canvas:
+    /// a target near an edge still gets a bubble that can be read whole.</summary>
+    public static Vector2 KeptInside(Vector2 at, Vector2 size, Vector2 pivot, Vector2 canvas)
+    {
+        var min = at - pivot * size;
+        var shift = Vector2.Max(Vector2.Zero, -min) - Vector2.Max(Vector2.Zero, min + size - canvas);
+        return at + shift;
     }
 
     private static void ApplyHighLight(float d)
