@@ -1,6 +1,21 @@
 #!/usr/bin/env bash
 # Sets up what is missing, then starts the game in a window. Extra arguments go to the game.
+# The built program is started directly; it is rebuilt first only when a source, the content or
+# a build file changed (or was added or removed) since the last build made here.
 set -euo pipefail
 cd "$(dirname "$0")"
 scripts/setup.sh game
-exec dotnet run --project src/App -c Release -- "$@"
+
+out=src/App/bin/Release/net10.0
+stamp="$out/.run-sources"
+sources() {
+  find src content Directory.Build.props Directory.Packages.props \
+    \( -name bin -o -name obj \) -prune -o -type f -print | LC_ALL=C sort
+}
+listing="$(sources | md5sum)"
+if [ ! -x "$out/Arena" ] || [ ! -f "$stamp" ] || [ "$(cat "$stamp")" != "$listing" ] \
+  || [ -n "$(sources | xargs -d '\n' find 2>/dev/null -newer "$stamp" -print -quit)" ]; then
+  dotnet build src/App -c Release -nologo -v quiet
+  echo "$listing" > "$stamp"
+fi
+exec "$out/Arena" "$@"

@@ -32,6 +32,7 @@ public class EntityProfilesDb : SODatabaseBase<EntityProfileBase>
                     ProfileKinds.EnsureRegistered();
                     instance = GetOrCreateDb<EntityProfilesDb>(dbPath, dbName);
                     loadError = instance is null ? $"{dbPath}{FileName} is missing" : null;
+                    if (instance is not null) BootTimes.Mark("content loaded");
                 }
                 catch (Exception e)
                 {
