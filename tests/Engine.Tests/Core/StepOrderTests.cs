@@ -14,6 +14,9 @@ public sealed class StepOrderTests : IDisposable
     [ExecutionOrder(10)]
     private sealed class Late : Recorder;
 
+    [ExecutionOrder(-5)]
+    private sealed class Early : Recorder;
+
     private class Recorder : Behaviour
     {
         public List<string> Journal = new();
@@ -78,6 +81,41 @@ public sealed class StepOrderTests : IDisposable
             "animation.frame", "physics.frame", "sync.frame",
             "Early.late", "Plain.late", "Late.late",
         }, journal);
+    }
+
+    private sealed class Churner : Behaviour
+    {
+        public List<string> Journal = new();
+        public GameObject? Victim;
+        protected override void OnFrame()
+        {
+            Journal.Add($"{name}.frame");
+            if (Victim is null) return;
+            // Mid-walk: one behaviour further on goes, one of each order comes.
+            EngineObject.DestroyImmediate(Victim);
+            Victim = null;
+            new GameObject("Added-late").AddComponent<Late>().Journal = Journal;
+            new GameObject("Added-early").AddComponent<Early>().Journal = Journal;
+            new GameObject("Added-plain").AddComponent<Recorder>().Journal = Journal;
+        }
+    }
+
+    [Fact]
+    public void Behaviours_woken_or_destroyed_during_a_walk_keep_the_order_from_the_next_step()
+    {
+        Add<Late>("Late");
+        var victim = Add<Recorder>("Victim");
+        var churner = new GameObject("Churner").AddComponent<Churner>();
+        churner.Journal = journal;
+        churner.Victim = victim.gameObject;
+        Add<Recorder>("Plain");
+        host.Step();
+        journal.Clear();
+
+        host.Step();
+
+        var frames = journal.Where(e => e.EndsWith(".frame")).ToList();
+        Assert.Equal(new[] { "Added-early.frame", "Churner.frame", "Plain.frame", "Added-plain.frame", "Late.frame", "Added-late.frame" }, frames);
     }
 
     [Fact]
