@@ -71,8 +71,21 @@ static string Spread(List<double> values, string format = "F3")
 }
 
 // Starts the program under xvfb-run and ends it (xvfb-run, its display and the game) once the
-// phase is logged.
+// phase is logged. On a busy machine the game sometimes cannot open the virtual display and
+// ends before its window is open: such a start is tried again, up to three times.
 static Dictionary<string, Phase> Start(string program, string dataFolder, string until, bool acceptPrivacy, int timeoutSeconds = 120)
+{
+    for (int attempt = 1; ; attempt++)
+    {
+        var (phases, exited) = StartOnce(program, dataFolder, until, acceptPrivacy, timeoutSeconds);
+        if (phases.ContainsKey(until)) return phases;
+        if (!exited || phases.ContainsKey("window open") || attempt == 3)
+            throw new InvalidOperationException($"{program} did not log \"{until}\" within {timeoutSeconds} s");
+        Console.Error.WriteLine($"(the virtual display or the program did not start; trying again)");
+    }
+}
+
+static (Dictionary<string, Phase> Phases, bool Exited) StartOnce(string program, string dataFolder, string until, bool acceptPrivacy, int timeoutSeconds)
 {
     var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
     foreach (var a in new[] { "-a", program, "--frames", "100000" }) info.ArgumentList.Add(a);
@@ -97,11 +110,13 @@ static Dictionary<string, Phase> Start(string program, string dataFolder, string
     process.Start();
     process.BeginOutputReadLine();
     process.BeginErrorReadLine();
-    bool reached = done.Wait(TimeSpan.FromSeconds(timeoutSeconds));
+    var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+    bool exited = false;
+    while (!done.Wait(200) && DateTime.UtcNow < deadline)
+        if (process.HasExited) { exited = true; break; }
     try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
     process.WaitForExit();
-    if (!reached) throw new InvalidOperationException($"{program} did not log \"{until}\" within {timeoutSeconds} s");
-    lock (phases) return new Dictionary<string, Phase>(phases);
+    lock (phases) return (new Dictionary<string, Phase>(phases), exited);
 }
 
 static double Parse(string s) => double.Parse(s, CultureInfo.InvariantCulture);

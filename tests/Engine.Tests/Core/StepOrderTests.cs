@@ -118,6 +118,48 @@ public sealed class StepOrderTests : IDisposable
         Assert.Equal(new[] { "Added-early.frame", "Churner.frame", "Plain.frame", "Added-plain.frame", "Late.frame", "Added-late.frame" }, frames);
     }
 
+    private sealed class Busy : Behaviour
+    {
+        public int Calls;
+        protected override void OnStart()
+        {
+            InvokeRepeating(Tick, 0f, 0.05f);
+            StartRoutine(EveryStep());
+        }
+        private void Tick() => Calls++;
+        private IEnumerator EveryStep()
+        {
+            while (true)
+            {
+                yield return WaitPhysicsStep.Instance;
+                Calls++;
+            }
+        }
+        protected override void OnPhysicsStep() => Calls++;
+        protected override void OnAfterAnimation() => Calls++;
+        protected override void OnFrame() => Calls++;
+        protected override void OnLateFrame() => Calls++;
+    }
+
+    [Fact]
+    public void A_steady_world_steps_its_hooks_routines_timed_calls_and_pending_destroys_without_allocating()
+    {
+        var busy = Enumerable.Range(0, 50).Select(i => new GameObject($"Busy{i}").AddComponent<Busy>()).ToList();
+        EngineObject.Destroy(new GameObject("Later"), 1000f);
+        host.Step(50);
+        // Behaviours that came and went earlier leave the lists as they were.
+        EngineObject.Destroy(new GameObject("Gone").AddComponent<Busy>().gameObject);
+        host.Step(50);
+        int callsBefore = busy.Sum(b => b.Calls);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(1000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(busy.Sum(b => b.Calls) > callsBefore + 50 * 1000 * 4, "the hooks ran");
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Systems_belong_to_their_world_and_are_unloaded_with_it()
     {
