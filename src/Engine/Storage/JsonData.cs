@@ -248,18 +248,66 @@ public static class JsonData
         }
 
         /// <summary>
-        /// Compiled getter and setter of a saved member: reflection's own field access costs a
-        /// lookup on every read and write, and the save road reads every field of the record.
+        /// Getter and setter of a saved member. Reflection's own field access costs a lookup on
+        /// every read and write, and the save road reads every field of the record; but compiling
+        /// an accessor costs far more than one reflected access, and most content types are read
+        /// a handful of times at start. So a member is accessed by reflection until it has been
+        /// used often enough to repay compiling, and compiled then.
         /// </summary>
         private static (Func<object, object?> Get, Action<object, object?> Set) Accessors(MemberInfo member)
         {
-            var target = Expression.Parameter(typeof(object), "target");
-            var value = Expression.Parameter(typeof(object), "value");
-            var access = Access(member, target, out var type);
-            if (member is FieldInfo { IsInitOnly: true } field) return (Getter(member), (o, v) => field.SetValue(o, v));
-            var set = Expression.Lambda<Action<object, object?>>(
-                Expression.Assign(access, Expression.Convert(value, type)), target, value).Compile();
-            return (Getter(member), set);
+            var tiered = new TieredAccessor(member);
+            return (tiered.Get, tiered.Set);
+        }
+
+        private sealed class TieredAccessor(MemberInfo member)
+        {
+            public const int CompileAfter = 64;
+            private int uses;
+            private Func<object, object?>? compiledGet;
+            private Action<object, object?>? compiledSet;
+
+            public object? Get(object target)
+            {
+                if (compiledGet is { } get) return get(target);
+                if (++uses >= CompileAfter) return Compile().get(target);
+                return member is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)member).GetValue(target);
+            }
+
+            public void Set(object target, object? value)
+            {
+                if (compiledSet is { } set)
+                {
+                    set(target, value);
+                    return;
+                }
+                if (++uses >= CompileAfter)
+                {
+                    Compile().set(target, value);
+                    return;
+                }
+                if (member is FieldInfo f) f.SetValue(target, value);
+                else ((PropertyInfo)member).SetValue(target, value);
+            }
+
+            // Two threads may both compile; either result is the same accessor.
+            private (Func<object, object?> get, Action<object, object?> set) Compile()
+            {
+                var get = Getter(member);
+                Action<object, object?> set;
+                if (member is FieldInfo { IsInitOnly: true } field) set = field.SetValue;
+                else
+                {
+                    var target = Expression.Parameter(typeof(object), "target");
+                    var value = Expression.Parameter(typeof(object), "value");
+                    var access = Access(member, target, out var type);
+                    set = Expression.Lambda<Action<object, object?>>(
+                        Expression.Assign(access, Expression.Convert(value, type)), target, value).Compile();
+                }
+                compiledSet = set;
+                compiledGet = get;
+                return (get, set);
+            }
         }
 
         /// <summary>A compiled read of a saved member, boxed.</summary>
@@ -331,10 +379,19 @@ public static class JsonData
             if (type.IsValueType) return () => Activator.CreateInstance(type)!;
             var constructor = type.GetConstructor(
                 BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            if (constructor is not null)
-                return Expression.Lambda<Func<object>>(Expression.New(constructor)).Compile();
             // No parameterless constructor: start from an all-default object.
-            return () => RuntimeHelpers.GetUninitializedObject(type);
+            if (constructor is null) return () => RuntimeHelpers.GetUninitializedObject(type);
+            // As with the accessors: invoked by reflection until it has been used often enough to
+            // repay compiling, since most content types are made only a few times.
+            int uses = 0;
+            Func<object>? compiled = null;
+            return () =>
+            {
+                if (compiled is { } make) return make();
+                if (++uses < TieredAccessor.CompileAfter) return constructor.Invoke(null);
+                compiled = Expression.Lambda<Func<object>>(Expression.New(constructor)).Compile();
+                return compiled();
+            };
         }
     }
 }
