@@ -8,13 +8,14 @@ scripts/setup.sh game
 
 out=src/App/bin/Release/net10.0
 stamp="$out/.run-sources"
+# The source files (build output left out), with the options given, e.g. -newer FILE.
 sources() {
   find src content Directory.Build.props Directory.Packages.props \
-    \( -name bin -o -name obj \) -prune -o -type f -print | LC_ALL=C sort
+    \( -name bin -o -name obj \) -prune -o -type f "$@" -print
 }
-listing="$(sources | md5sum)"
+listing="$(sources | LC_ALL=C sort | md5sum)"
 if [ ! -x "$out/Arena" ] || [ ! -f "$stamp" ] || [ "$(cat "$stamp")" != "$listing" ] \
-  || [ -n "$(sources | xargs -d '\n' find 2>/dev/null -newer "$stamp" -print -quit)" ]; then
+  || [ -n "$(sources -newer "$stamp" | head -n 1)" ]; then
   dotnet build src/App -c Release -nologo -v quiet
   echo "$listing" > "$stamp"
 fi
