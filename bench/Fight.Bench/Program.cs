@@ -20,9 +20,10 @@ using TPC_Controller.UI;
 // physics, the fighters' ability trees, interactions, AI and animation. Nobody loses health, so
 // the count stays, but every landed blow is still a hit for the effects, sounds and read-outs.
 //
-// 1. 2, 10 and 50 fighters: the mean and 99th-percentile time of a whole frame of one fixed step,
-//    the bytes allocated per step, and the allocation in the steps in which no interaction and no
-//    combo starts or ends.
+// 1. 2, 10, 50 and 100 fighters: the mean and 99th-percentile time of a whole frame of one fixed
+//    step, the bytes allocated per step, the allocation in the steps in which no interaction and no
+//    combo starts or ends, and the mean time of the physics library alone stepping the same bodies
+//    (right after, on the same scene), with the fight step's ratio to it.
 // 2. Ten fighters trading hits with the effects and fight sounds at quality 3 and 0, against the
 //    same fight without them: the added mean and 99th-percentile step time and bytes per step.
 // 3. A frame with the fight screen and the read-outs of ten computer fighters (bars, quest markers,
@@ -40,12 +41,13 @@ TemplateLooks.Register();
 
 // A first, silent round lets the JIT settle.
 Run(10, steps, 3, Effects);
-foreach (int fighters in new[] { 2, 10, 50 })
+foreach (int fighters in new[] { 2, 10, 50, 100 })
 {
     var s = Run(fighters, steps, 3, null);
     Console.WriteLine($"{fighters} fighters: fight step mean {s.Mean:F3} ms, p99 {s.P99:F3} ms, " +
         $"{s.BytesPerStep:F0} B allocated per step; {s.Quiet} of {steps} steps with nothing starting or ending, " +
-        $"{s.QuietAllocating} of them allocating ({s.QuietBytesPerStep:F0} B per such step)");
+        $"{s.QuietAllocating} of them allocating ({s.QuietBytesPerStep:F0} B per such step); " +
+        $"physics alone {s.PhysicsMean:F3} ms, fight step {s.Mean / s.PhysicsMean:F2}x that");
 }
 
 var plain = Run(10, steps, 3, NoEffects);
@@ -143,6 +145,14 @@ static Stats Run(int fighters, int steps, int quality, Action<DuelDirector>? set
         quietBytes += bytes;
         if (bytes > 0) quietAllocating++;
     }
+    // The physics library alone on the same bodies: the scene's own step (poses in, the
+    // library's step, poses out), without the fighters' hooks, AI, animation or interactions.
+    var physics = Engine.Physics.Physics.scene;
+    for (int i = 0; i < 200; i++) physics.Step(host.World.Clock.FixedDeltaTime);
+    watch.Restart();
+    int physicsSteps = Math.Max(500, steps / 2);
+    for (int i = 0; i < physicsSteps; i++) physics.Step(host.World.Clock.FixedDeltaTime);
+    double physicsMean = watch.Elapsed.TotalMilliseconds / physicsSteps;
     ComboAttackState.OnStartState -= comboChanged;
     ComboAttackState.OnStopState -= comboChanged;
     TPCGlobalEventSystem.OnDamage -= hit;
@@ -150,8 +160,8 @@ static Stats Run(int fighters, int steps, int quality, Action<DuelDirector>? set
     double mean = times.Average();
     Array.Sort(times);
     return new Stats(mean, times[(int)(steps * 0.99)], total / (double)steps, quiet, quietAllocating,
-        quiet > 0 ? quietBytes / (double)quiet : 0, hits);
+        quiet > 0 ? quietBytes / (double)quiet : 0, hits, physicsMean);
 }
 
-internal readonly record struct Stats(double Mean, double P99, double BytesPerStep, int Quiet, int QuietAllocating, double QuietBytesPerStep, int Hits);
+internal readonly record struct Stats(double Mean, double P99, double BytesPerStep, int Quiet, int QuietAllocating, double QuietBytesPerStep, int Hits, double PhysicsMean);
 

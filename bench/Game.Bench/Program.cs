@@ -22,7 +22,9 @@ string saved = PlayerDataManager.CompressString(json);
 Console.WriteLine($"record: {json.Length / 1024.0:F1} KiB of JSON, {saved.Length / 1024.0:F1} KiB saved");
 
 double encode = Measure("encode (record -> saved text)", runs, () => SaveText.CompressUtf8(JsonData.SerializeToUtf8(record)));
-double decode = Measure("decode (saved text -> record)", runs, () => JsonData.DeserializeUtf8<PlayerDataModel>(SaveText.DecompressUtf8(saved).Span));
+// Decoding as the game loads a record: the null check comes with it.
+double decode = Measure("decode (saved text -> record, with the null check)", runs,
+    () => JsonData.FindNull(JsonData.DeserializeUtf8<PlayerDataModel>(SaveText.DecompressUtf8(saved).Span)!));
 
 // The yardstick: the serializer's own reflection-based JSON of the same record's public
 // properties, packed and Base64-encoded the plainest way.
@@ -36,10 +38,13 @@ double rawDecode = Measure("  raw serializer + LZF + Base64 decode", runs,
 Console.WriteLine($"encode {encode / rawEncode:F2}x the raw road, decode {decode / rawDecode:F2}x");
 Measure("  of which JSON writing", runs, () => JsonData.Serialize(record));
 Measure("  of which JSON reading", runs, () => JsonData.Deserialize<PlayerDataModel>(json));
+var decoded = JsonData.Deserialize<PlayerDataModel>(json)!;
+Measure("  of which the null check", runs, () => JsonData.FindNull(decoded));
 var bytes = System.Text.Encoding.UTF8.GetBytes(json);
 var packed = Lzf.Compress(bytes);
 Measure("  of which LZF packing", runs, () => Lzf.Compress(bytes));
 Measure("  of which LZF unpacking", runs, () => Lzf.Decompress(packed));
+Measure("  of which unwrapping (wrapper, Base64, LZF)", runs, () => SaveText.DecompressUtf8(saved));
 
 // Registry look-ups over the shipped content: by id (a linear scan, as the registry keeps no index),
 // by name, and all profiles of a kind.
@@ -240,8 +245,10 @@ return 0;
 
 static double Measure(string name, int runs, Action work)
 {
-    // Warm up long enough for the JIT's optimised tier to take over.
-    for (int i = 0; i < Math.Max(500, runs / 2); i++) work();
+    // Warm up long enough for the JIT's optimised tier to take over: the JIT tiers up in the
+    // background, so a count alone left the first figures of a run at the slow tier.
+    var warm = Stopwatch.StartNew();
+    for (int i = 0; i < Math.Max(500, runs / 2) || warm.ElapsedMilliseconds < 1500; i++) work();
     var times = new double[runs];
     var watch = new Stopwatch();
     for (int i = 0; i < runs; i++)

@@ -13,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        BootTimes.Mark("runtime up");
         if (CommandLine.Parse(args, Console.Out, Console.Error, out var options, out var app) is int exit) return exit;
 
 #if DEVELOPER_BUILD
@@ -68,8 +69,11 @@ public static class Program
             var host = new DesktopHost(options);
             int status = host.Run(() =>
             {
+                BootTimes.Mark("window open");
                 // The engine was reset for this run: the backend and its reachability test are set after that.
                 backend = BackendWiring.Connect(app.Server);
+                BootTimes.Mark("backend open");
+                PlayerDataManager.OnDataLoaded += () => BootTimes.Mark("record loaded");
                 analytics = AnalyticsWiring.Install();
                 if (app.Ads is { } ads) AdsOverride.Apply(ads);
                 // Scripted runs record the links they would open; only a player's run starts a browser.
@@ -104,6 +108,7 @@ public static class Program
                     return;
                 }
                 SceneManager.LoadScene(first);
+                BootTimes.Mark("boot scene up");
             });
             if (unknownScene) return 64;
             return (ScriptedFight.Failed || InputScriptRunner.Failed) && status == 0 ? 1 : status;

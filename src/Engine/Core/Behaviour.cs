@@ -20,6 +20,7 @@ public abstract class Behaviour : Component
     internal readonly List<TimedCall> timedCalls = new();
     internal readonly HookMask hooks;
     internal long wakeSequence;
+    internal bool inTimedList;
     private int executionOrder;
 
     protected Behaviour()
@@ -118,13 +119,19 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of scaled time.</summary>
-    public void Invoke(Action action, float delay) => timedCalls.Add(new TimedCall(action, gameObject.world.Clock.GameTime + delay, -1f));
+    public void Invoke(Action action, float delay) => AddTimedCall(new TimedCall(action, gameObject.world.Clock.GameTime + delay, -1f));
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="period"/> seconds of scaled time.</summary>
     public void InvokeRepeating(Action action, float delay, float period)
     {
         if (period <= 0f) throw new ArgumentOutOfRangeException(nameof(period), "period must be positive");
-        timedCalls.Add(new TimedCall(action, gameObject.world.Clock.GameTime + delay, period));
+        AddTimedCall(new TimedCall(action, gameObject.world.Clock.GameTime + delay, period));
+    }
+
+    private void AddTimedCall(TimedCall call)
+    {
+        timedCalls.Add(call);
+        gameObject.world.TrackTimed(this);
     }
 
     public void CancelInvoke() => timedCalls.Clear();

@@ -8,10 +8,22 @@ public sealed partial class World
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Routine> routines = new();
     private readonly List<(EngineObject obj, float due)> pendingDestroy = new();
-    private readonly Behaviour[][] hookLists = new Behaviour[HookMasks.Count][];
-    private Behaviour[] allLive = Array.Empty<Behaviour>();
-    private bool hookListsDirty = true;
+    // Each hook's behaviours in execution order, then wake order: kept sorted as behaviours wake,
+    // so effects and read-outs that come and go cost no rebuild. Destroyed ones are swept out
+    // before the next walk.
+    private readonly List<Behaviour>[] hookLists = NewHookLists();
+    // The behaviours with timed calls, in wake order, so a frame walks those instead of all.
+    private readonly List<Behaviour> timed = new();
+    private bool hookListsDirty;
+    private bool hookOrderChanged;
     private long wakeSequence;
+    // The walks below run over copies, since a hook may wake or destroy behaviours; the copies
+    // reuse these buffers, so a steady frame allocates nothing.
+    private readonly WalkBuffer<Behaviour>[] hookWalks = [new(), new(), new(), new()];
+    private readonly WalkBuffer<Behaviour> liveWalk = new(), startWalk = new();
+    private readonly WalkBuffer<Routine> routineWalk = new();
+    private readonly WalkBuffer<TimedCall> callWalk = new();
+    private readonly WalkBuffer<(EngineObject obj, float due)> destroyWalk = new();
 
     internal IReadOnlyList<Behaviour> Live => live;
 
@@ -34,7 +46,8 @@ public sealed partial class World
             b.woken = true;
             b.wakeSequence = ++wakeSequence;
             live.Add(b);
-            hookListsDirty = true;
+            AddToHookLists(b);
+            if (b.timedCalls.Count > 0) TrackTimed(b);
             try { b.InvokeWake(); }
             catch (Exception e) { Log.Error($"[{HierarchyPath(b.gameObject)}] {b.GetType().Name}.OnWake threw: {e}"); }
             if (b.IsDestroyed || !b.gameObject.activeInHierarchy) return;
@@ -99,65 +112,112 @@ public sealed partial class World
     {
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
+            var batch = startWalk.Copy(pendingStart, out int count);
             pendingStart.Clear();
-            foreach (var b in batch)
+            try
             {
-                if (b.started || !b.RunsNow) continue;
-                b.started = true;
-                try { b.InvokeStart(); }
-                catch (Exception e) { Fault(b, "OnStart", e); }
+                for (int i = 0; i < count; i++)
+                {
+                    var b = batch[i];
+                    if (b.started || !b.RunsNow) continue;
+                    b.started = true;
+                    try { b.InvokeStart(); }
+                    catch (Exception e) { Fault(b, "OnStart", e); }
+                }
             }
+            finally { startWalk.Release(batch, count); }
         }
     }
 
     // ---- per-step dispatch ----
 
-    /// <summary>The live behaviours that override <paramref name="hook"/>, in execution order (then wake order).</summary>
-    private Behaviour[] HookList(HookMask hook)
+    private static List<Behaviour>[] NewHookLists()
     {
-        RefreshLists();
-        return hookLists[HookMasks.IndexOf(hook)];
+        var lists = new List<Behaviour>[HookMasks.Count];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<Behaviour>();
+        return lists;
+    }
+
+    /// <summary>Puts a behaviour that has just woken into the lists of the hooks it overrides.</summary>
+    private void AddToHookLists(Behaviour b)
+    {
+        for (int i = 0; i < hookLists.Length; i++)
+        {
+            if ((b.hooks & (HookMask)(1 << i)) == 0) continue;
+            var list = hookLists[i];
+            // It woke last, so it goes after every behaviour of its own order or a lower one.
+            int lo = 0, hi = list.Count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (list[mid].ExecutionOrder <= b.ExecutionOrder) lo = mid + 1;
+                else hi = mid;
+            }
+            list.Insert(lo, b);
+        }
     }
 
     private void RefreshLists()
     {
         if (hookListsDirty)
         {
-            live.RemoveAll(b => b.IsDestroyed);
-            allLive = live.ToArray();
-            for (int i = 0; i < hookLists.Length; i++)
-            {
-                var mask = (HookMask)(1 << i);
-                var list = live.Where(b => (b.hooks & mask) != 0).ToArray();
-                Array.Sort(list, static (x, y) => x.ExecutionOrder != y.ExecutionOrder
-                    ? x.ExecutionOrder.CompareTo(y.ExecutionOrder)
-                    : x.wakeSequence.CompareTo(y.wakeSequence));
-                hookLists[i] = list;
-            }
+            live.RemoveAll(static b => b.IsDestroyed);
+            foreach (var list in hookLists) list.RemoveAll(static b => b.IsDestroyed);
+            timed.RemoveAll(static b => b.IsDestroyed);
             hookListsDirty = false;
+        }
+        if (hookOrderChanged)
+        {
+            foreach (var list in hookLists) list.Sort(HookOrder.Instance);
+            hookOrderChanged = false;
         }
     }
 
-    internal void OnExecutionOrderChanged() => hookListsDirty = true;
+    private sealed class HookOrder : IComparer<Behaviour>
+    {
+        public static readonly HookOrder Instance = new();
+
+        public int Compare(Behaviour? x, Behaviour? y) => x!.ExecutionOrder != y!.ExecutionOrder
+            ? x.ExecutionOrder.CompareTo(y.ExecutionOrder)
+            : x.wakeSequence.CompareTo(y.wakeSequence);
+    }
+
+    internal void OnExecutionOrderChanged() => hookOrderChanged = true;
+
+    private void ClearLists()
+    {
+        foreach (var list in hookLists) list.Clear();
+        foreach (var b in timed) b.inTimedList = false;
+        timed.Clear();
+        hookListsDirty = hookOrderChanged = false;
+    }
 
     internal void Dispatch(HookMask hook)
     {
-        foreach (var b in HookList(hook))
+        RefreshLists();
+        int index = HookMasks.IndexOf(hook);
+        var walk = hookWalks[index];
+        var list = walk.Copy(hookLists[index], out int count);
+        try
         {
-            if (!b.started || !b.RunsNow) continue;
-            try
+            for (int i = 0; i < count; i++)
             {
-                switch (hook)
+                var b = list[i];
+                if (!b.started || !b.RunsNow) continue;
+                try
                 {
-                    case HookMask.PhysicsStep: b.InvokePhysicsStep(); break;
-                    case HookMask.Frame: b.InvokeFrame(); break;
-                    case HookMask.AfterAnimation: b.InvokeAfterAnimation(); break;
-                    case HookMask.LateFrame: b.InvokeLateFrame(); break;
+                    switch (hook)
+                    {
+                        case HookMask.PhysicsStep: b.InvokePhysicsStep(); break;
+                        case HookMask.Frame: b.InvokeFrame(); break;
+                        case HookMask.AfterAnimation: b.InvokeAfterAnimation(); break;
+                        case HookMask.LateFrame: b.InvokeLateFrame(); break;
+                    }
                 }
+                catch (Exception e) { Fault(b, HookMasks.HookName(hook), e); }
             }
-            catch (Exception e) { Fault(b, HookMasks.HookName(hook), e); }
         }
+        finally { walk.Release(list, count); }
     }
 
     /// <summary>
@@ -182,12 +242,18 @@ public sealed partial class World
     internal void Broadcast(Action<Behaviour> call, string hook)
     {
         RefreshLists();
-        foreach (var b in allLive)
+        var all = liveWalk.Copy(live, out int count);
+        try
         {
-            if (b.IsDestroyed) continue;
-            try { call(b); }
-            catch (Exception e) { Fault(b, hook, e); }
+            for (int i = 0; i < count; i++)
+            {
+                var b = all[i];
+                if (b.IsDestroyed) continue;
+                try { call(b); }
+                catch (Exception e) { Fault(b, hook, e); }
+            }
         }
+        finally { liveWalk.Release(all, count); }
     }
 
     // ---- routines and timed calls ----
@@ -202,19 +268,63 @@ public sealed partial class World
     internal void StepRoutines(RoutinePhase phase)
     {
         if (routines.Count == 0) return;
-        foreach (var r in routines.ToArray())
-            if (r.IsReady(phase)) r.Advance();
+        var all = routineWalk.Copy(routines, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (all[i].IsReady(phase)) all[i].Advance();
+        }
+        finally { routineWalk.Release(all, count); }
+    }
+
+    /// <summary>Notes that a behaviour has a timed call, keeping the walk in wake order.</summary>
+    internal void TrackTimed(Behaviour b)
+    {
+        if (b.inTimedList || !b.woken) return;
+        b.inTimedList = true;
+        int lo = 0, hi = timed.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (timed[mid].wakeSequence < b.wakeSequence) lo = mid + 1;
+            else hi = mid;
+        }
+        timed.Insert(lo, b);
     }
 
     internal void StepTimedCalls()
     {
         RefreshLists();
-        foreach (var b in allLive)
+        if (timed.Count == 0) return;
+        var walk = liveWalk.Copy(timed, out int count);
+        try
         {
-            if (b.timedCalls.Count == 0 || b.IsDestroyed || !AnyDue(b.timedCalls)) continue;
-            // A call may cancel or add calls, so the due ones run from a copy.
-            foreach (var call in b.timedCalls.ToArray())
+            for (int i = 0; i < count; i++)
             {
+                var b = walk[i];
+                if (b.timedCalls.Count == 0 || b.IsDestroyed || !AnyDue(b.timedCalls)) continue;
+                RunDueCalls(b);
+            }
+        }
+        finally { liveWalk.Release(walk, count); }
+        // Behaviours whose calls have all run leave the walk until they are given another.
+        for (int i = timed.Count - 1; i >= 0; i--)
+            if (timed[i].timedCalls.Count == 0 || timed[i].IsDestroyed)
+            {
+                timed[i].inTimedList = false;
+                timed.RemoveAt(i);
+            }
+    }
+
+    private void RunDueCalls(Behaviour b)
+    {
+        // A call may cancel or add calls, so the due ones run from a copy.
+        var calls = callWalk.Copy(b.timedCalls, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var call = calls[i];
                 if (Clock.GameTime < call.Due || !b.timedCalls.Contains(call)) continue;
                 if (call.Repeats) call.Due += call.Period;
                 else b.timedCalls.Remove(call);
@@ -228,6 +338,7 @@ public sealed partial class World
                 if (b.IsDestroyed) break;
             }
         }
+        finally { callWalk.Release(calls, count); }
     }
 
     /// <summary>Whether a call is due, checked before copying: most frames none is.</summary>
@@ -250,9 +361,21 @@ public sealed partial class World
     internal void FlushDestroys()
     {
         if (pendingDestroy.Count == 0) return;
-        var due = pendingDestroy.Where(p => p.due <= Clock.GameTime).ToList();
-        pendingDestroy.RemoveAll(p => p.due <= Clock.GameTime);
-        foreach (var (obj, _) in due) DestroyNow(obj);
+        float now = Clock.GameTime;
+        bool any = false;
+        foreach (var p in pendingDestroy) any |= p.due <= now;
+        if (!any) return;
+        var all = destroyWalk.Copy(pendingDestroy, out int count);
+        try
+        {
+            int kept = 0;
+            for (int i = 0; i < count; i++)
+                if (all[i].due > now) pendingDestroy[kept++] = all[i];
+            pendingDestroy.RemoveRange(kept, pendingDestroy.Count - kept);
+            for (int i = 0; i < count; i++)
+                if (all[i].due <= now) DestroyNow(all[i].obj);
+        }
+        finally { destroyWalk.Release(all, count); }
     }
 
     internal void DestroyNow(EngineObject obj)
@@ -304,3 +427,32 @@ public sealed partial class World
         c.IsDestroyed = true;
     }
 }
+
+/// <summary>
+/// A reusable copy of a list to walk while the list may change. A walk that starts inside
+/// another one gets a copy of its own.
+/// </summary>
+internal sealed class WalkBuffer<T>
+{
+    private T[] buffer = Array.Empty<T>();
+    private bool busy;
+
+    public T[] Copy(List<T> source, out int count)
+    {
+        count = source.Count;
+        if (busy) return source.ToArray();
+        if (buffer.Length < count) buffer = new T[Math.Max(count, buffer.Length * 2)];
+        source.CopyTo(buffer);
+        busy = true;
+        return buffer;
+    }
+
+    public void Release(T[] items, int count)
+    {
+        if (!ReferenceEquals(items, buffer)) return;
+        // Cleared so that the copy keeps nothing alive.
+        Array.Clear(items, 0, count);
+        busy = false;
+    }
+}
+

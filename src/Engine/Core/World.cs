@@ -307,7 +307,7 @@ public sealed partial class World
         pendingStart.Clear();
         routines.Clear();
         pendingDestroy.Clear();
-        hookListsDirty = true;
+        ClearLists();
         FrameQueue.Clear();
         EarlyFrame = null;
         var unloadedHandlers = Unloaded;

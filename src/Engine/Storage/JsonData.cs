@@ -82,51 +82,89 @@ public static class JsonData
     public static string? FindNull(object root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        return FindNull(root, root.GetType().Name, elementsMayBeNull: false,
-            new HashSet<object>(ReferenceEqualityComparer.Instance), new NullabilityInfoContext());
+        // The path is only built on the way back from a null, so a sound record costs no text.
+        return FindNull(root, elementsMayBeNull: false, new HashSet<object>(ReferenceEqualityComparer.Instance))
+            is { } found ? root.GetType().Name + found : null;
     }
 
-    private static string? FindNull(object value, string path, bool elementsMayBeNull, HashSet<object> seen,
-        NullabilityInfoContext nullability)
+    private static string? FindNull(object value, bool elementsMayBeNull, HashSet<object> seen)
     {
-        var type = value.GetType();
-        if (value is string || type.IsPrimitive || type.IsEnum || !seen.Add(value)) return null;
-        if (value is System.Collections.IList list)
+        var plan = NullCheckPlan.Of(value.GetType());
+        if (plan.Leaf || !seen.Add(value)) return null;
+        if (plan.IsList)
         {
-            var elementType = type.IsArray ? type.GetElementType() : type.GetGenericArguments().FirstOrDefault();
+            var list = (System.Collections.IList)value;
             for (int i = 0; i < list.Count; i++)
             {
-                var at = $"{path}[{i}]";
                 if (list[i] is not { } item)
                 {
-                    if (!elementsMayBeNull && elementType is not null && MustHoldValue(elementType)) return at;
+                    if (!elementsMayBeNull && plan.ElementsMustHoldValue) return $"[{i}]";
                     continue;
                 }
-                if (FindNull(item, at, false, seen, nullability) is { } found) return found;
+                if (FindNull(item, false, seen) is { } found) return $"[{i}]{found}";
             }
             return null;
         }
-        if (FieldContractResolver.IsLibraryType(type)) return null;
-        foreach (var member in FieldContractResolver.SerializedMembers(type))
+        foreach (var member in plan.Members)
         {
-            var (memberType, memberValue, info) = member switch
+            if (member.Get(value) is not { } memberValue)
             {
-                FieldInfo f => (f.FieldType, f.GetValue(value), nullability.Create(f)),
-                PropertyInfo p => (p.PropertyType, p.GetValue(value), nullability.Create(p)),
-                _ => throw new NotSupportedException(member.GetType().Name),
-            };
-            var at = $"{path}.{member.Name}";
-            if (memberValue is null)
-            {
-                // A member declared as possibly empty may be null in a good record too.
-                if (info.WriteState != NullabilityState.Nullable && MustHoldValue(memberType)) return at;
+                if (member.MustHoldValue) return "." + member.Name;
                 continue;
             }
-            bool elementsNullable = info.ElementType?.ReadState == NullabilityState.Nullable
-                || info.GenericTypeArguments is [{ ReadState: NullabilityState.Nullable }];
-            if (FindNull(memberValue, at, elementsNullable, seen, nullability) is { } found) return found;
+            if (member.Leaf) continue;
+            if (FindNull(memberValue, member.ElementsMayBeNull, seen) is { } found) return "." + member.Name + found;
         }
         return null;
+    }
+
+    /// <summary>
+    /// What the null check needs to know of one type, worked out once: reading a record's
+    /// nullability through reflection on every load cost far more than reading the record.
+    /// </summary>
+    private sealed class NullCheckPlan
+    {
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, NullCheckPlan> plans = new();
+
+        public bool Leaf { get; private init; }
+        public bool IsList { get; private init; }
+        public bool ElementsMustHoldValue { get; private init; }
+        public Member[] Members { get; private init; } = [];
+
+        public sealed record Member(string Name, Func<object, object?> Get, bool MustHoldValue, bool ElementsMayBeNull, bool Leaf);
+
+        public static NullCheckPlan Of(Type type) => plans.GetOrAdd(type, Create);
+
+        private static bool IsLeaf(Type type) => type == typeof(string) || type.IsPrimitive || type.IsEnum;
+
+        private static NullCheckPlan Create(Type type)
+        {
+            if (IsLeaf(type)) return new NullCheckPlan { Leaf = true };
+            if (typeof(System.Collections.IList).IsAssignableFrom(type))
+            {
+                var elementType = type.IsArray ? type.GetElementType() : type.GetGenericArguments().FirstOrDefault();
+                return new NullCheckPlan { IsList = true, ElementsMustHoldValue = elementType is not null && MustHoldValue(elementType) };
+            }
+            if (FieldContractResolver.IsLibraryType(type)) return new NullCheckPlan { Leaf = true };
+            var nullability = new NullabilityInfoContext();
+            var members = new List<Member>();
+            foreach (var member in FieldContractResolver.SerializedMembers(type))
+            {
+                var (memberType, info) = member switch
+                {
+                    FieldInfo f => (f.FieldType, nullability.Create(f)),
+                    PropertyInfo p => (p.PropertyType, nullability.Create(p)),
+                    _ => throw new NotSupportedException(member.GetType().Name),
+                };
+                // A member declared as possibly empty may be null in a good record too.
+                bool mustHold = info.WriteState != NullabilityState.Nullable && MustHoldValue(memberType);
+                bool elementsNullable = info.ElementType?.ReadState == NullabilityState.Nullable
+                    || info.GenericTypeArguments is [{ ReadState: NullabilityState.Nullable }];
+                members.Add(new Member(member.Name, FieldContractResolver.Getter(member), mustHold, elementsNullable, IsLeaf(memberType)));
+            }
+            return new NullCheckPlan { Members = members.ToArray() };
+        }
+
     }
 
     private static bool MustHoldValue(Type type) =>
@@ -210,38 +248,92 @@ public static class JsonData
         }
 
         /// <summary>
-        /// Compiled getter and setter of a saved member: reflection's own field access costs a
-        /// lookup on every read and write, and the save road reads every field of the record.
+        /// Getter and setter of a saved member. Reflection's own field access costs a lookup on
+        /// every read and write, and the save road reads every field of the record; but compiling
+        /// an accessor costs far more than one reflected access, and most content types are read
+        /// a handful of times at start. So a member is accessed by reflection until it has been
+        /// used often enough to repay compiling, and compiled then.
         /// </summary>
         private static (Func<object, object?> Get, Action<object, object?> Set) Accessors(MemberInfo member)
         {
-            var owner = member.DeclaringType!;
+            var tiered = new TieredAccessor(member);
+            return (tiered.Get, tiered.Set);
+        }
+
+        private sealed class TieredAccessor(MemberInfo member)
+        {
+            public const int CompileAfter = 64;
+            private int uses;
+            private Func<object, object?>? compiledGet;
+            private Action<object, object?>? compiledSet;
+
+            public object? Get(object target)
+            {
+                if (compiledGet is { } get) return get(target);
+                if (++uses >= CompileAfter) return Compile().get(target);
+                return member is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)member).GetValue(target);
+            }
+
+            public void Set(object target, object? value)
+            {
+                if (compiledSet is { } set)
+                {
+                    set(target, value);
+                    return;
+                }
+                if (++uses >= CompileAfter)
+                {
+                    Compile().set(target, value);
+                    return;
+                }
+                if (member is FieldInfo f) f.SetValue(target, value);
+                else ((PropertyInfo)member).SetValue(target, value);
+            }
+
+            // Two threads may both compile; either result is the same accessor.
+            private (Func<object, object?> get, Action<object, object?> set) Compile()
+            {
+                var get = Getter(member);
+                Action<object, object?> set;
+                if (member is FieldInfo { IsInitOnly: true } field) set = field.SetValue;
+                else
+                {
+                    var target = Expression.Parameter(typeof(object), "target");
+                    var value = Expression.Parameter(typeof(object), "value");
+                    var access = Access(member, target, out var type);
+                    set = Expression.Lambda<Action<object, object?>>(
+                        Expression.Assign(access, Expression.Convert(value, type)), target, value).Compile();
+                }
+                compiledSet = set;
+                compiledGet = get;
+                return (get, set);
+            }
+        }
+
+        /// <summary>A compiled read of a saved member, boxed.</summary>
+        internal static Func<object, object?> Getter(MemberInfo member)
+        {
             var target = Expression.Parameter(typeof(object), "target");
-            var value = Expression.Parameter(typeof(object), "value");
+            var access = Access(member, target, out _);
+            return Expression.Lambda<Func<object, object?>>(Expression.Convert(access, typeof(object)), target).Compile();
+        }
+
+        private static MemberExpression Access(MemberInfo member, ParameterExpression target, out Type type)
+        {
+            var owner = member.DeclaringType!;
             // Value types are changed in place through their box: unboxing gives a copy.
             Expression instance = owner.IsValueType ? Expression.Unbox(target, owner) : Expression.Convert(target, owner);
-            Expression access;
-            Type type;
             switch (member)
             {
                 case FieldInfo field:
-                    access = Expression.Field(instance, field);
                     type = field.FieldType;
-                    if (field.IsInitOnly) return (Compile(), (o, v) => field.SetValue(o, v));
-                    break;
+                    return Expression.Field(instance, field);
                 case PropertyInfo property:
-                    access = Expression.Property(instance, property);
                     type = property.PropertyType;
-                    break;
+                    return Expression.Property(instance, property);
                 default:
                     throw new NotSupportedException(member.GetType().Name);
             }
-            var set = Expression.Lambda<Action<object, object?>>(
-                Expression.Assign(access, Expression.Convert(value, type)), target, value).Compile();
-            return (Compile(), set);
-
-            Func<object, object?> Compile() =>
-                Expression.Lambda<Func<object, object?>>(Expression.Convert(access, typeof(object)), target).Compile();
         }
 
         /// <summary>Saved members: base classes first, each class in declaration order.</summary>
@@ -287,10 +379,19 @@ public static class JsonData
             if (type.IsValueType) return () => Activator.CreateInstance(type)!;
             var constructor = type.GetConstructor(
                 BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            if (constructor is not null)
-                return Expression.Lambda<Func<object>>(Expression.New(constructor)).Compile();
             // No parameterless constructor: start from an all-default object.
-            return () => RuntimeHelpers.GetUninitializedObject(type);
+            if (constructor is null) return () => RuntimeHelpers.GetUninitializedObject(type);
+            // As with the accessors: invoked by reflection until it has been used often enough to
+            // repay compiling, since most content types are made only a few times.
+            int uses = 0;
+            Func<object>? compiled = null;
+            return () =>
+            {
+                if (compiled is { } make) return make();
+                if (++uses < TieredAccessor.CompileAfter) return constructor.Invoke(null);
+                compiled = Expression.Lambda<Func<object>>(Expression.New(constructor)).Compile();
+                return compiled();
+            };
         }
     }
 }

@@ -61,8 +61,11 @@ public static class ClickVolumes
     public static void Process()
     {
         var s = state.Value;
-        foreach (var t in Input.Input.pointers)
+        // Indexed: a foreach through the read-only list would box its enumerator every frame.
+        var pointers = Input.Input.pointers;
+        for (int i = 0; i < pointers.Count; i++)
         {
+            var t = pointers[i];
             if (t.phase == TouchPhase.Began)
             {
                 if (EventSystem.Raycast(t.position) is not null || Pick(t.position) is not { } volume) continue;

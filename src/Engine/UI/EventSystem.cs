@@ -145,12 +145,14 @@ public static class EventSystem
         var p = pointer;
         var hit = Route(p, position, Input.Input.GetMouseButtonDown(0), Input.Input.GetMouseButton(0), Input.Input.GetMouseButtonUp(0));
         p.scrollDelta = new Vector2(0f, Input.Input.mouseScrollDelta);
-        if (p.scrollDelta != Vector2.Zero && GetEventHandler<IScrollHandler>(hit) is { } scroll)
-            Send<IScrollHandler>(scroll, h => h.OnScroll(p));
+        if (p.scrollDelta != Vector2.Zero && GetEventHandler<IScrollHandler>(hit) is { } scroll) SendScroll(scroll, p);
 
         var others = state.Value.Others;
-        foreach (var t in Input.Input.pointers)
+        // Indexed: a foreach through the read-only list would box its enumerator every frame.
+        var pointers = Input.Input.pointers;
+        for (int i = 0; i < pointers.Count; i++)
         {
+            var t = pointers[i];
             if (t.fingerId == 0) continue;
             if (!others.TryGetValue(t.fingerId, out var data))
             {
@@ -175,6 +177,9 @@ public static class EventSystem
 
         ProcessKeys();
     }
+
+    // Apart, so that the handler's closure is made only in a frame that scrolls.
+    private static void SendScroll(GameObject scroll, PointerEventData p) => Send<IScrollHandler>(scroll, h => h.OnScroll(p));
 
     /// <summary>One pointer's press, drag, release and hover this frame; returns what it is over.</summary>
     private static GameObject? Route(PointerEventData p, Vector2 position, bool down, bool held, bool up)

@@ -38,8 +38,11 @@ public sealed class UserCharacterAdapter : Behaviour
     public bool CheckWeaponInHand()
     {
         if (_humanRPGObject is null) return false;
-        foreach (var entry in _humanRPGObject.ClosedOnHuman.AllCarringObjects)
+        // Indexed: a foreach through the read-only list would box its enumerator every step.
+        var carried = _humanRPGObject.ClosedOnHuman.AllCarringObjects;
+        for (int i = 0; i < carried.Count; i++)
         {
+            var entry = carried[i];
             if (entry.UsedClosingType is not (CarringType.inBothHands or CarringType.inLeftHand or CarringType.inRightHand)) continue;
             if (entry.CarredRPGGameObject is Weapon) return true;
         }

@@ -14,6 +14,9 @@ public sealed class StepOrderTests : IDisposable
     [ExecutionOrder(10)]
     private sealed class Late : Recorder;
 
+    [ExecutionOrder(-5)]
+    private sealed class Early : Recorder;
+
     private class Recorder : Behaviour
     {
         public List<string> Journal = new();
@@ -78,6 +81,83 @@ public sealed class StepOrderTests : IDisposable
             "animation.frame", "physics.frame", "sync.frame",
             "Early.late", "Plain.late", "Late.late",
         }, journal);
+    }
+
+    private sealed class Churner : Behaviour
+    {
+        public List<string> Journal = new();
+        public GameObject? Victim;
+        protected override void OnFrame()
+        {
+            Journal.Add($"{name}.frame");
+            if (Victim is null) return;
+            // Mid-walk: one behaviour further on goes, one of each order comes.
+            EngineObject.DestroyImmediate(Victim);
+            Victim = null;
+            new GameObject("Added-late").AddComponent<Late>().Journal = Journal;
+            new GameObject("Added-early").AddComponent<Early>().Journal = Journal;
+            new GameObject("Added-plain").AddComponent<Recorder>().Journal = Journal;
+        }
+    }
+
+    [Fact]
+    public void Behaviours_woken_or_destroyed_during_a_walk_keep_the_order_from_the_next_step()
+    {
+        Add<Late>("Late");
+        var victim = Add<Recorder>("Victim");
+        var churner = new GameObject("Churner").AddComponent<Churner>();
+        churner.Journal = journal;
+        churner.Victim = victim.gameObject;
+        Add<Recorder>("Plain");
+        host.Step();
+        journal.Clear();
+
+        host.Step();
+
+        var frames = journal.Where(e => e.EndsWith(".frame")).ToList();
+        Assert.Equal(new[] { "Added-early.frame", "Churner.frame", "Plain.frame", "Added-plain.frame", "Late.frame", "Added-late.frame" }, frames);
+    }
+
+    private sealed class Busy : Behaviour
+    {
+        public int Calls;
+        protected override void OnStart()
+        {
+            InvokeRepeating(Tick, 0f, 0.05f);
+            StartRoutine(EveryStep());
+        }
+        private void Tick() => Calls++;
+        private IEnumerator EveryStep()
+        {
+            while (true)
+            {
+                yield return WaitPhysicsStep.Instance;
+                Calls++;
+            }
+        }
+        protected override void OnPhysicsStep() => Calls++;
+        protected override void OnAfterAnimation() => Calls++;
+        protected override void OnFrame() => Calls++;
+        protected override void OnLateFrame() => Calls++;
+    }
+
+    [Fact]
+    public void A_steady_world_steps_its_hooks_routines_timed_calls_and_pending_destroys_without_allocating()
+    {
+        var busy = Enumerable.Range(0, 50).Select(i => new GameObject($"Busy{i}").AddComponent<Busy>()).ToList();
+        EngineObject.Destroy(new GameObject("Later"), 1000f);
+        host.Step(50);
+        // Behaviours that came and went earlier leave the lists as they were.
+        EngineObject.Destroy(new GameObject("Gone").AddComponent<Busy>().gameObject);
+        host.Step(50);
+        int callsBefore = busy.Sum(b => b.Calls);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(1000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(busy.Sum(b => b.Calls) > callsBefore + 50 * 1000 * 4, "the hooks ran");
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

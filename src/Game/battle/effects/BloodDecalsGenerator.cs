@@ -12,6 +12,8 @@ public sealed class BloodDecalsGenerator : Behaviour, IParticleCollisionListener
     private ParticleSystem? m_ParticleSystem;
     public ObjectTemplate[] _bloodDecals = Array.Empty<ObjectTemplate>();
     private readonly EffectPools pools = new();
+    // Reused for every landed decal, which would otherwise copy the target's renderers out each time.
+    private readonly List<MeshRenderer> targetRenderers = new();
 
     /// <summary>The blood decal templates' edge, in metres; a landed decal is twice that.</summary>
     public const float TemplateScale = 0.2f;
@@ -35,11 +37,14 @@ public sealed class BloodDecalsGenerator : Behaviour, IParticleCollisionListener
         (made.GetComponent<DestrotroyTime>() ?? made.AddComponent<DestrotroyTime>())._time = Lifetime;
     }
 
-    private static void Build(GameObject made, GameObject target)
+    private void Build(GameObject made, GameObject target)
     {
         bool painted = false;
-        foreach (var r in target.GetComponentsInChildren<MeshRenderer>())
+        targetRenderers.Clear();
+        target.GetComponentsInChildren(targetRenderers);
+        foreach (var r in targetRenderers)
             if (r.material is not null && r.gameObject != made && !r.transform.IsChildOf(made.transform)) { painted = true; break; }
+        targetRenderers.Clear();
         var renderer = made.GetComponent<MeshRenderer>();
         if (!painted)
         {

@@ -386,9 +386,12 @@ public sealed class AICharacterAdapter : Behaviour
         return true;
     }
 
+    // The team is checked before the health: every brain asks this of every fighter in sight each
+    // step, and the team is a field while the health is a stat look-up.
     private bool IsLivingEnemy(InteractiveObject obj) =>
-        RPGGOTransformsManager.GetRPGGO(obj.ObjTransform) is HumanCharacter { CurrentHealth: > 0f } other
-        && other.FractionMask != _humanRPGObject!.FractionMask;
+        RPGGOTransformsManager.GetRPGGO(obj.ObjTransform) is HumanCharacter other
+        && other.FractionMask != _humanRPGObject!.FractionMask
+        && other.CurrentHealth > 0f;
 
     /// <summary>Only a fighter at zero health is dead; a missing or non-fighter target never is.</summary>
     private static bool IsDead(Transform? target) => RPGGOTransformsManager.GetRPGGO(target) is HumanCharacter { CurrentHealth: <= 0f };

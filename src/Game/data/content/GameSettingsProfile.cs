@@ -14,8 +14,8 @@ public class GameSettingsProfile : EntityProfileBase
     {
         get
         {
-            var found = EntityProfilesDb.GetProfiles<GameSettingsProfile>();
-            if (found.Length > 0) return found[0];
+            // Read once per attack and hit: the first match, without copying the kind's profiles out.
+            if (EntityProfilesDb.GetFirstProfile<GameSettingsProfile>() is { } found) return found;
             Log.Error("GameSettings profile not found in database.");
             return null;
         }

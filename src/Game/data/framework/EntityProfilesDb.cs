@@ -32,6 +32,7 @@ public class EntityProfilesDb : SODatabaseBase<EntityProfileBase>
                     ProfileKinds.EnsureRegistered();
                     instance = GetOrCreateDb<EntityProfilesDb>(dbPath, dbName);
                     loadError = instance is null ? $"{dbPath}{FileName} is missing" : null;
+                    if (instance is not null) BootTimes.Mark("content loaded");
                 }
                 catch (Exception e)
                 {
@@ -56,6 +57,14 @@ public class EntityProfilesDb : SODatabaseBase<EntityProfileBase>
     }
 
     /// <summary>A new array of every profile that is a <typeparamref name="T"/>, in registry order.</summary>
+    /// <summary>The first profile that is a <typeparamref name="T"/>, in registry order, or none; no array is made.</summary>
+    public static T? GetFirstProfile<T>() where T : class
+    {
+        foreach (var p in Required.Database)
+            if (KindFilter<T>.Matches(p)) return (T)(object)p;
+        return null;
+    }
+
     public static T[] GetProfiles<T>() where T : class
     {
         var result = new List<T>();

@@ -94,21 +94,18 @@ public abstract class StatCollectionBase : IDisposable
             throw new InvalidOperationException(
                 $"[StatCollection] {type} is held as {existing.GetType().Name}, not as {typeof(T).Name}");
         var stat = (T?)existing ?? CreateStatOfType<T>(type);
-        stat.Name = NameOf(type);
+        var name = NameOf(type);
+        if (!ReferenceEquals(stat.Name, name)) stat.Name = name;
         return stat;
     }
 
-    private static readonly Dictionary<StatTypes, string> names = new();
+    // Every type's name, made once: an enum's own ToString boxes, and stats are read every step of
+    // a fight, from any thread, so the table is filled before first use and never changes.
+    private static readonly Func<StatTypes, string> nameOf = static t => t.ToString();
+    private static readonly string?[] names = EnumTexts.Table(nameOf);
 
-    /// <summary>The type's name, made once: an enum's own ToString boxes, and stats are read every step of a fight.</summary>
-    private static string NameOf(StatTypes type)
-    {
-        lock (names)
-        {
-            if (!names.TryGetValue(type, out var name)) names[type] = name = type.ToString();
-            return name;
-        }
-    }
+    /// <summary>The type's name; a value outside the enumeration is named by its number.</summary>
+    private static string NameOf(StatTypes type) => EnumTexts.Get(names, type, nameOf);
 
     // Modifiers. The short forms recompute at once and keep consumables at the share of their
     // maximum they had; the forms with an update flag leave recomputing to the caller, for batches.

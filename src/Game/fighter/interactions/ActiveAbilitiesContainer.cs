@@ -13,7 +13,9 @@ public sealed class ActiveAbilitiesContainer
 {
     private static readonly int _hashOnAbility = Animator.StringToHash("OnAbility");
 
-    private static readonly Dictionary<ActiveAbilityType, string> executeLines = new();
+    // Every type's line, made before first use, so the step reads it without a lock.
+    private static readonly Func<ActiveAbilityType, string> lineOf = static t => "ActiveAbilityStartExecute -> " + t;
+    private static readonly string?[] executeLines = EnumTexts.Table(lineOf);
 
     private readonly List<ActiveAbilityType> abilities = new();
     private ActiveAbilityType selectedType = ActiveAbilityType.areaAttack;
@@ -60,12 +62,5 @@ public sealed class ActiveAbilitiesContainer
     }
 
     /// <summary>The log line of an execution, made once a type: computer fighters execute every physics step.</summary>
-    private static string ExecuteLine(ActiveAbilityType type)
-    {
-        lock (executeLines)
-        {
-            if (!executeLines.TryGetValue(type, out var line)) executeLines[type] = line = "ActiveAbilityStartExecute -> " + type;
-            return line;
-        }
-    }
+    private static string ExecuteLine(ActiveAbilityType type) => EnumTexts.Get(executeLines, type, lineOf);
 }

@@ -123,7 +123,11 @@ public sealed class CloudSaverStatusMessage : MonoBlueprint
         {
             case VersionCheckResult.Complete:
                 errorNotify?.SetActive(false);
-                if (!PrivacyPolicyScreen.Accepted) privacyPolicy?.SetActive(true);
+                if (!PrivacyPolicyScreen.Accepted && privacyPolicy is not null)
+                {
+                    privacyPolicy.SetActive(true);
+                    BootTimes.Mark("privacy panel shown", withMemory: true);
+                }
                 break;
             case VersionCheckResult.NewVersion:
                 ShowNotify(LocalizationUtility.GetText(newVersionLocKey));

@@ -58,6 +58,7 @@ public sealed class FirstLoadingManager : MonoBlueprint
         if (Instance is not { } boot || !Exists(boot)) return;
         boot.FadeOut();
         StageLoading = 3;
+        BootTimes.Mark("main scene up");
         boot.Invoke(boot.Remove, RemoveDelay);
     }
 
@@ -81,6 +82,7 @@ public sealed class FirstLoadingManager : MonoBlueprint
 
     private void Remove()
     {
+        BootTimes.Mark("main menu interactive", withMemory: true);
         if (ReferenceEquals(Instance, this)) Instance = null;
         Destroy(gameObject);
     }

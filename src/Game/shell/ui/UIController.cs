@@ -70,6 +70,7 @@ public partial class UIController : MonoBlueprint
         FirstLoadingManager.UIRoot = gameObject;
         FirstLoadingManager.UIHolder = UIHolderObject;
         FirstLoadingManager.StageLoading = 2;
+        BootTimes.Mark("interface scene up");
         if (FirstLoadingManager.Instance is not null) UIHolderObject?.SetActive(false);
     }
 
