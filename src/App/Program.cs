@@ -13,8 +13,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        BootTimes.Mark("runtime up");
         if (CommandLine.Parse(args, Console.Out, Console.Error, out var options, out var app) is int exit) return exit;
+        BootTimes.Mark("runtime up");
 
 #if DEVELOPER_BUILD
         // Headless: no window, no game session.
