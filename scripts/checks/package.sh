@@ -13,6 +13,10 @@ root=$unpacked/arena-linux-x64
 for part in Arena content/Resources arena.desktop arena.png SYSTEM-LIBRARIES.txt; do
   [ -e "$root/$part" ] || fail "the package has no $part"
 done
+# The runtime travels in the package: its own runtime library, and the runtime named as included,
+# not looked for on the machine (which here has one in its usual place, whatever PATH says).
+[ -e "$root/libcoreclr.so" ] && grep -q '"includedFrameworks"' "$root/Arena.runtimeconfig.json" \
+  || fail "the package is not self-contained: it would look for a .NET runtime on the machine"
 # The text names every package scripts/setup.sh checks for, on its apt-get line.
 apt_line=$(grep 'apt-get install' "$root/SYSTEM-LIBRARIES.txt") || fail "SYSTEM-LIBRARIES.txt has no apt-get line"
 for package in $(grep -v '^#' scripts/system-libraries.tsv | cut -f3); do
@@ -40,9 +44,12 @@ bare_path+=$bare
 PATH=$bare_path command -v dotnet >/dev/null && fail "dotnet is still found on $bare_path"
 
 menu=$PWD/$out/main-menu.png
+# A fresh data folder opens on the first-start comic, skipped first.
 cat > "$out/package.input" <<INPUT
-await MainMenuButton 90
-wait 5
+await SkipButton 90
+click SkipButton
+await MainMenuButton 60
+wait 3
 click MainMenuButton
 await Hero@UIText 10
 wait 1
