@@ -25,22 +25,19 @@ add() { need+=("$1"); missing+=("$2"); }
 library() { has_library "$1" || add "$2" "$1"; }
 tool() { command -v "$1" >/dev/null 2>&1 || add "$2" "$1"; }
 
-library liblzf.so.1 liblzf1              # the save codec's compressor
-has_font || add fonts-dejavu-core "the DejaVu Sans font"
+# The game's own needs: scripts/system-libraries.tsv, the list the package names to its players too.
+while IFS=$'\t' read -r what name package when _; do
+  [[ -z "$what" || "$what" == \#* ]] && continue
+  # The headless tests open no window.
+  [ "$when" = window ] && [ "$purpose" = test ] && continue
+  case "$what" in
+    library) library "$name" "$package" ;;
+    font) has_font || add "$package" "the $name font" ;;
+  esac
+done < "$(dirname "$0")/system-libraries.tsv"
 if [ "$purpose" = "test" ] || [ "$purpose" = "ui" ]; then
   # The backend's tests, and the windowed check of several servers, start a throw-away PostgreSQL of their own.
   compgen -G "/usr/lib/postgresql/*/bin/initdb" >/dev/null || add postgresql "PostgreSQL (initdb and pg_ctl)"
-fi
-if [ "$purpose" != "test" ]; then
-  # The window: OpenGL through Mesa, the X client libraries and the sound library raylib opens.
-  library libGL.so.1 libgl1
-  library libGLX_mesa.so.0 libglx-mesa0
-  library libX11.so.6 libx11-6
-  library libXrandr.so.2 libxrandr2
-  library libXi.so.6 libxi6
-  library libXcursor.so.1 libxcursor1
-  library libXinerama.so.1 libxinerama1
-  library libasound.so.2 libasound2
 fi
 if [ "$purpose" = "smoke" ] || [ "$purpose" = "ui" ]; then
   tool xvfb-run xvfb; tool xauth xauth; tool python3 python3

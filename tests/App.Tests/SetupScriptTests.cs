@@ -45,6 +45,30 @@ public sealed class SetupScriptTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("test", false)]
+    [InlineData("game", true)]
+    public void A_machine_without_libraries_is_given_every_one_the_package_names_for_its_purpose(string purpose, bool window)
+    {
+        // The package tells its players the same list: one table serves both.
+        var table = File.ReadAllLines(Path.Combine(Repository, "scripts", "system-libraries.tsv"))
+            .Where(l => l.Length > 0 && l[0] != '#').Select(l => l.Split('\t')).ToList();
+        var expected = table.Where(c => c[0] == "library" && (window || c[3] != "window")).Select(c => c[2]).Order().ToList();
+        Assert.Contains("liblzf1", expected);
+        Assert.Equal(window, expected.Contains("libgl1"));
+        File.WriteAllText(Path.Combine(bin, "ldconfig.list"), "0 libs found in cache `/etc/ld.so.cache'\n");
+        Fake("ldconfig", $"exec cat '{bin}/ldconfig.list'");
+        Fake("apt-get", $"printf '%s\\n' \"$@\" >> '{bin}/apt-get.log'");
+        Fake("sudo", "exec \"$@\"");
+
+        var (status, errors) = RunSetup(purpose);
+        Assert.True(status == 0, $"setup failed: {errors}");
+        // The font and PostgreSQL are looked for as files, which this machine may have or not.
+        var installed = File.ReadAllLines(Path.Combine(bin, "apt-get.log"))
+            .Where(w => !w.StartsWith('-') && w is not ("update" or "install" or "fonts-dejavu-core" or "postgresql")).Order().ToList();
+        Assert.Equal(expected, installed);
+    }
+
     private void Fake(string name, string body)
     {
         string path = Path.Combine(bin, name);
@@ -52,9 +76,9 @@ public sealed class SetupScriptTests : IDisposable
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
-    private (int Status, string Errors) RunSetup()
+    private (int Status, string Errors) RunSetup(string purpose = "test")
     {
-        var start = new ProcessStartInfo("bash", ["scripts/setup.sh", "test"])
+        var start = new ProcessStartInfo("bash", ["scripts/setup.sh", purpose])
         {
             WorkingDirectory = Repository,
             RedirectStandardOutput = true,
