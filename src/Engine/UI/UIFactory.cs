@@ -57,22 +57,6 @@ public static class UIFactory
         return image;
     }
 
-    /// <summary>
-    /// A bar that shows a value and takes no input: a track of <paramref name="track"/> colour and a
-    /// fill of <paramref name="fill"/> colour that the slider sizes. With <paramref name="catchesPointer"/>
-    /// false, presses go through it to what lies under it.
-    /// </summary>
-    public static Slider Bar(string name, Transform? parent, Color track, Color fill, bool stretch = false, bool catchesPointer = true)
-    {
-        var trackImage = Image(name, parent, track, stretch);
-        var fillImage = Image("Fill", trackImage.transform, fill);
-        trackImage.raycastTarget = fillImage.raycastTarget = catchesPointer;
-        var slider = trackImage.gameObject.AddComponent<Slider>();
-        slider.fillRect = fillImage.rectTransform;
-        slider.interactable = false;
-        return slider;
-    }
-
     public static Text Text(string name, Transform? parent, string content, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool stretch = true)
     {
         var text = Rect(name, parent, stretch).gameObject.AddComponent<Text>();

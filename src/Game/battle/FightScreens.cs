@@ -169,7 +169,13 @@ public static class FightScreens
         timer.gameObject.AddComponent<TimerController>()._timerText = timer;
         var barHolder = UIFactory.Rect("Progress", mode.transform, stretch: false)
             .Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(520, 22));
-        var slider = UIFactory.Bar("Track", barHolder.transform, UIPalette.PanelLight, UIPalette.Accent, stretch: true, catchesPointer: false);
+        var track = UIFactory.Image("Track", barHolder.transform, UIPalette.PanelLight);
+        track.raycastTarget = false;
+        var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
+        fill.raycastTarget = false;
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.interactable = false;
         slider.SetValueWithoutNotify(0f);
 
         var element = mode.gameObject.AddComponent<ModeElement>();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
-using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -40,24 +39,6 @@ public sealed class WidgetTests : UITestScene
         Release();
         Assert.Equal(1f, slider.value);
         Assert.Equal(new Vector2(1, 1), fill.anchorMax);
-    }
-
-    [Theory]
-    [InlineData(true, new string[0])]
-    [InlineData(false, new[] { "down", "up", "click" })]
-    public void A_bar_shows_its_value_in_its_fill_takes_no_press_and_lets_presses_through_only_when_asked(bool catchesPointer, string[] heardUnder)
-    {
-        var canvas = NewCanvas();
-        var under = Box("Under", canvas.transform, 100, 0, 200, 20).gameObject.AddComponent<EventProbe>();
-        var bar = UIFactory.Bar("Bar", canvas.transform, Color.white, Color.white, catchesPointer: catchesPointer);
-        bar.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 0), new Vector2(200, 20));
-        bar.SetValueWithoutNotify(0.25f);
-        host.Step();
-        Click(250, 10);
-        Assert.Equal(0.25f, bar.value);
-        Assert.False(bar.interactable);
-        Assert.Equal(new Vector2(0.25f, 1), bar.fillRect!.anchorMax);
-        Assert.Equal(heardUnder, under.log.Where(e => e is "down" or "up" or "click"));
     }
 
     [Theory]

@@ -104,8 +104,12 @@ public static class QuestScreensBuilder
         row.nameText = UIFactory.Text("NameText", body.transform, string.Empty, 34, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
         row.nameText.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(130, -14), new Vector2(640, 56));
 
-        var slider = UIFactory.Bar("ProgressSlider", body.transform, UIPalette.PanelLight, UIPalette.Accent);
-        slider.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(130, 24), new Vector2(520, 22));
+        var track = UIFactory.Image("ProgressSlider", body.transform, UIPalette.PanelLight, stretch: false);
+        track.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(130, 24), new Vector2(520, 22));
+        var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.interactable = false;
         row.progressSlider = slider;
         row.progressCounter = UIFactory.Text("ProgressCounter", body.transform, string.Empty, 28, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
         row.progressCounter.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(670, 14), new Vector2(160, 40));
@@ -160,8 +164,12 @@ public static class QuestScreensBuilder
         panel.descriptionText = UIFactory.Text("DescriptionText", box, string.Empty, 32, UIPalette.Text, TextAnchor.UpperLeft, stretch: false);
         panel.descriptionText.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(50, 360, 50, 120));
         panel.rewardsPanel = PossibleRewards(box);
-        var slider = UIFactory.Bar("ProgressSlider", box, UIPalette.Panel, UIPalette.Accent);
-        slider.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-80, 140), new Vector2(640, 26));
+        var track = UIFactory.Image("ProgressSlider", box, UIPalette.Panel, stretch: false);
+        track.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-80, 140), new Vector2(640, 26));
+        var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.interactable = false;
         panel.progressSlider = slider;
         panel.progressText = UIFactory.Text("ProgressText", box, string.Empty, 30, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
         panel.progressText.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(260, 132), new Vector2(200, 40));

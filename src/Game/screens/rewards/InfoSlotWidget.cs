@@ -205,8 +205,12 @@ public sealed class InfoSlotWidget : MonoBlueprint
         var currency = Layer("CurrencyLayer", c);
         UIFactory.Text("Amount", currency, "", 30, UIPalette.Accent, TextAnchor.LowerCenter).raycastTarget = false;
         var item = Layer("ItemLayer", c);
-        UIFactory.Bar("ItemExp", item, UIPalette.Panel, UIPalette.Accent).rectTransform
-            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(size.X - 30, 10));
+        var track = UIFactory.Image("ItemExp", item, UIPalette.Panel, stretch: false);
+        track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(size.X - 30, 10));
+        var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
+        var bar = track.gameObject.AddComponent<Slider>();
+        bar.fillRect = fill.rectTransform;
+        bar.interactable = false;
         UIFactory.Text("ItemLevel", item, "", 26, UIPalette.Text, TextAnchor.UpperLeft).raycastTarget = false;
         Layer("ChestsLayer", c);
         var totems = Layer("TotemsLayer", c);

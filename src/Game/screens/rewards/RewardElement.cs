@@ -348,10 +348,16 @@ public sealed class RewardElement : MonoBlueprint
 
     private static Slider BuildBar(Transform cell, Vector2 size)
     {
-        var slider = UIFactory.Bar("Progress", cell, UIPalette.PanelLight, UIPalette.Accent, catchesPointer: false);
-        slider.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(size.X - 30, 10));
+        var track = UIFactory.Image("Progress", cell, UIPalette.PanelLight, stretch: false);
+        track.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(size.X - 30, 10));
+        track.raycastTarget = false;
+        var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
+        fill.raycastTarget = false;
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.interactable = false;
         slider.SetValueWithoutNotify(0f);
-        slider.gameObject.SetActive(false);
+        track.gameObject.SetActive(false);
         return slider;
     }
 }
