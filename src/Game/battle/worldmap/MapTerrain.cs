@@ -18,7 +18,7 @@ public static class MapTerrain
     public const float HillHeight = 2.4f;
     /// <summary>Height of the water between the provinces.</summary>
     public const float WaterLevel = 0.12f;
-    private const float Bank = 3f, FortClearing = 4.5f;
+    private const float Bank = 2.5f, FortClearing = 4.5f;
     private const int ColumnsOfCells = 22, RowsOfCells = 15;
 
     public enum Kind { Meadow, Sand, Rock, Highland }
@@ -26,11 +26,14 @@ public static class MapTerrain
     /// <summary>Height over the map of the point (x, z) of a region, in the region's own coordinates.</summary>
     public static float Height(Vector2 size, IReadOnlyList<Vector3> forts, int seed, float x, float z)
     {
-        float edge = MathF.Min(size.X / 2 - MathF.Abs(x), size.Y / 2 - MathF.Abs(z));
-        float bank = SmoothStep(0f, Bank, edge);
         float s = seed * 1.7f;
+        // The shore winds: it only ever draws in from the region's edge, so the land never leaves its region.
+        float inX = 1.4f * (0.5f + 0.5f * MathF.Sin(z * 0.45f + s) * MathF.Cos(z * 0.17f + 2f * s));
+        float inZ = 1.4f * (0.5f + 0.5f * MathF.Sin(x * 0.41f + 4f * s) * MathF.Cos(x * 0.15f + s));
+        float edge = MathF.Min(size.X / 2 - MathF.Abs(x) - inX, size.Y / 2 - MathF.Abs(z) - inZ);
+        float bank = SmoothStep(0f, Bank, edge);
         float wave = 0.55f * MathF.Sin(x * 0.21f + s) * MathF.Cos(z * 0.27f + 2f * s) + 0.45f * MathF.Sin((x - z) * 0.13f + 3f * s);
-        float hill = MathF.Max(0f, wave) * HillHeight;
+        float hill = MathF.Max(0f, wave + 0.25f) / 1.25f * HillHeight;
         float nearest = float.MaxValue;
         foreach (var f in forts) nearest = MathF.Min(nearest, Vector2.Distance(new Vector2(x, z), new Vector2(f.X, f.Z)));
         hill *= SmoothStep(FortClearing * 0.6f, FortClearing * 1.8f, nearest);
