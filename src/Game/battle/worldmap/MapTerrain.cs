@@ -80,8 +80,9 @@ public static class MapTerrain
     private static readonly Dictionary<(Color, Color, string), Material> plain = new();
 
     /// <summary>One shared plain material per colour, so every prop of a colour draws together.</summary>
-    public static Material Paint(Color c, string name, Color emission = default)
+    public static Material Paint(Color c, string name, Color? glow = null)
     {
+        var emission = glow ?? Color.black;
         lock (plain)
         {
             var key = (c, emission, name);

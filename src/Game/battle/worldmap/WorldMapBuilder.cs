@@ -234,8 +234,8 @@ public static class WorldMapBuilder
             go.transform.localPosition = at;
             MapFort.Build(go.transform, locked, stone);
             var volume = go.AddComponent<ClickVolume>();
-            volume.center = new Vector3(0f, 1.2f, 0f);
-            volume.size = new Vector3(3.2f, 2.8f, 3.2f);
+            volume.center = new Vector3(0f, 1f, 0f);
+            volume.size = new Vector3(3.2f, 2.4f, 3.2f);
             var effects = new GameObject("UnlockEffect").transform;
             effects.SetParent(go.transform, false);
 
