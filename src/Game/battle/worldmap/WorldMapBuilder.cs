@@ -95,7 +95,7 @@ public static class WorldMapBuilder
         ground.transform.localScale = new Vector3(MapWidth, 1f, MapDepth);
         // The straits between the provinces, over the ground, moving as the sea does.
         var straits = SceneryParts.Quad("Straits", new Vector3(0f, MapTerrain.WaterLevel, 0f), new Vector2(MapWidth / 2, MapDepth / 2), Quaternion.Identity,
-            new Material(new Color(0.55f, 0.68f, 0.74f), "MapStraits") { mainTexture = WaterTexture.Create(7), mainTextureScale = new Vector2(9f, 6f) }, uvs: true, parent: root.transform);
+            new Material(new Color(0.5f, 0.62f, 0.68f), "MapStraits") { mainTexture = WaterTexture.Create(7), mainTextureScale = new Vector2(9f, 6f) }, uvs: true, parent: root.transform);
         straits.gameObject.AddComponent<Waterfall_UV1>();
         MapShore.Build(root.transform);
         BuildSky(root.transform);
@@ -212,7 +212,8 @@ public static class WorldMapBuilder
         var open = SurfaceTextures.Material(new Color(1f, 0.78f, 0.3f), SurfaceTextures.BrushedMetal, "ArenaUnlock");
         open.emission = new Color(0.25f, 0.18f, 0.05f);
         open.specular = 0.6f;
-        var stone = SurfaceTextures.Material(new Color(0.78f, 0.74f, 0.68f), SurfaceTextures.Stone, "ArenaStone");
+        // Plain, not textured: on towers this thin the stone grain reads as a dark smear.
+        var stone = MapTerrain.Paint(new Color(0.74f, 0.7f, 0.64f), "ArenaStone");
         var labels = new List<GameObject?>();
         var arenas = EntityProfilesDb.GetProfiles<ArenaProfileBase>();
         int stray = 0;
