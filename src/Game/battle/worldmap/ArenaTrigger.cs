@@ -119,7 +119,12 @@ public sealed class ArenaTrigger : Behaviour, IPointerClickHandler
         gameObject.SetActive(true);
         if (GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } look)
             look.material = IsEnterable ? unlockMaterial : lockMaterial;
+        GetComponent<MapFort>()?.Show(LookState);
     }
+
+    /// <summary>The state the fort shows: locked while the player may not enter, passed once won, else open.</summary>
+    public ArenaStatus LookState => _arenaProfile is not { } arena || !IsEnterable ? ArenaStatus.Locked
+        : PlayerDataManager.GetArenaStatus(arena.Id) == ArenaStatus.Passed ? ArenaStatus.Passed : ArenaStatus.Unlocked;
 
     private void OnZoomChanged(MainMenuCameraController.ZoomLevels level)
     {

@@ -6,12 +6,13 @@ using Engine.Rendering;
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
+using BattleGenerator.Scenery;
 
 namespace Arva2.UI;
 
 /// <summary>
-/// Builds the world map of "Main" from the registry: a ground plane, one raised region per
-/// province (registry order is the province number) with its blocked slab, click volume and
+/// Builds the world map of "Main" from the registry: a ground under the straits' water, one land per
+/// province (registry order is the province number) with its hills, props and blocked veil, click volume and
 /// label plate, the shore beyond its far edge, one fort per arena under "Arenas" (registry arena order), the map bounds, the
 /// zoom-height markers, the camera pivots and province centres, and the map camera on the main camera.
 /// The camera looks along the world's back axis, as the swing to an arena does (it places its pose
@@ -56,9 +57,18 @@ public static class WorldMapBuilder
         return centre + new Vector3((0.5f - t) * 0.75f * size.X, 0f, MathF.Sin(t * MathF.Tau) * 0.25f * size.Y);
     }
 
-    /// <summary>A green region is meadow, a warm one sand, a blue or grey one rock.</summary>
-    private static Engine.Content.Sprite RegionSurface(Color c) =>
-        c.g >= c.r && c.g >= c.b ? SurfaceTextures.GrassTurf : c.r > c.b + 0.1f ? SurfaceTextures.SandGrain : SurfaceTextures.Stone;
+    /// <summary>The kind of land of each province by number, beside its colour.</summary>
+    private static readonly MapTerrain.Kind[] RegionKinds =
+    [
+        MapTerrain.Kind.Meadow, MapTerrain.Kind.Sand, MapTerrain.Kind.Rock, MapTerrain.Kind.Highland, MapTerrain.Kind.Meadow, MapTerrain.Kind.Sand,
+    ];
+
+    private static Engine.Content.Sprite Surface(MapTerrain.Kind kind) => kind switch
+    {
+        MapTerrain.Kind.Meadow => SurfaceTextures.GrassTurf,
+        MapTerrain.Kind.Sand => SurfaceTextures.SandGrain,
+        _ => SurfaceTextures.Stone,
+    };
 
     /// <summary>
     /// The map's sun (from where the hero's preview has always been lit, so he looks the same
@@ -80,9 +90,13 @@ public static class WorldMapBuilder
     public static MainMenuCameraController Build(Camera camera)
     {
         var root = new GameObject("WorldMap");
-        var ground = Primitives.Create(PrimitiveType.Cube, SurfaceTextures.Material(new Color(0.28f, 0.36f, 0.3f), SurfaceTextures.GrassTurf, "MapGround"), "Ground", root.transform);
+        var ground = Primitives.Create(PrimitiveType.Cube, SurfaceTextures.Material(new Color(0.3f, 0.34f, 0.3f), SurfaceTextures.SandGrain, "MapGround"), "Ground", root.transform);
         ground.transform.localPosition = new Vector3(0f, -0.5f, 0f);
         ground.transform.localScale = new Vector3(MapWidth, 1f, MapDepth);
+        // The straits between the provinces, over the ground, moving as the sea does.
+        var straits = SceneryParts.Quad("Straits", new Vector3(0f, MapTerrain.WaterLevel, 0f), new Vector2(MapWidth / 2, MapDepth / 2), Quaternion.Identity,
+            new Material(new Color(0.5f, 0.62f, 0.68f), "MapStraits") { mainTexture = WaterTexture.Create(7), mainTextureScale = new Vector2(9f, 6f) }, uvs: true, parent: root.transform);
+        straits.gameObject.AddComponent<Waterfall_UV1>();
         MapShore.Build(root.transform);
         BuildSky(root.transform);
 
@@ -143,7 +157,7 @@ public static class WorldMapBuilder
         return Synth.Clip("MapZoom", samples);
     });
 
-    /// <summary>One province: the trigger with its click volume, the blocked slab (its first mesh renderer), the region and the label plate; returns the plate.</summary>
+    /// <summary>One province: the trigger with its click volume, the blocked veil (its first mesh renderer), the land with its props and the label plate; returns the plate.</summary>
     private static GameObject BuildProvince(Transform parent, ProvinceProfileBase province, int number, Vector3 centre, Vector2 size)
     {
         var go = new GameObject($"Province_{province.Id}");
@@ -151,19 +165,23 @@ public static class WorldMapBuilder
         go.transform.SetParent(parent, false);
         go.transform.localPosition = centre;
         var colour = RegionColours[number % RegionColours.Length];
+        var kind = RegionKinds[number % RegionKinds.Length];
+        var cities = province.Model.Cities;
+        var forts = Enumerable.Range(0, cities.Count).Select(k => CityPoint(Vector3.Zero, size, k, cities.Count)).ToArray();
+        float top = MapTerrain.Plain + MapTerrain.HillHeight;
 
+        // The veil over a closed province stands over its hills.
         var blocked = Primitives.Create(PrimitiveType.Cube,
             new Material(new Color(colour.r * 0.3f, colour.g * 0.3f, colour.b * 0.35f, 0.7f), "ProvinceBlocked") { transparent = true },
             "Blocked", go.transform);
-        blocked.transform.localPosition = new Vector3(0f, 1.05f, 0f);
-        blocked.transform.localScale = new Vector3(size.X + 0.2f, 0.3f, size.Y + 0.2f);
-        var region = Primitives.Create(PrimitiveType.Cube, SurfaceTextures.Material(colour, RegionSurface(colour), "Province"), "Region", go.transform);
-        region.transform.localPosition = new Vector3(0f, 0.4f, 0f);
-        region.transform.localScale = new Vector3(size.X, 0.8f, size.Y);
+        blocked.transform.localPosition = new Vector3(0f, (MapTerrain.Plain + 0.25f + top + 0.3f) / 2, 0f);
+        blocked.transform.localScale = new Vector3(size.X + 0.2f, top + 0.3f - MapTerrain.Plain - 0.25f, size.Y + 0.2f);
+        MapTerrain.Part(go.transform, MapTerrain.Mesh(size, forts, number), SurfaceTextures.Material(colour, Surface(kind), "Province"), Vector3.Zero, Vector3.One, "Region");
+        MapTerrain.Props(go.transform, size, forts, number, kind);
 
         var volume = go.AddComponent<ClickVolume>();
-        volume.center = new Vector3(0f, 0.6f, 0f);
-        volume.size = new Vector3(size.X, 1.2f, size.Y);
+        volume.center = new Vector3(0f, top / 2, 0f);
+        volume.size = new Vector3(size.X, top, size.Y);
 
         var plate = LabelCanvas(go.transform, "Label", new Vector3(0f, 6f, size.Y * 0.2f), new Vector2(340f, 90f));
         var image = UIFactory.Image("Plate", plate.transform, new Color(0.12f, 0.1f, 0.08f, 0.85f));
@@ -194,7 +212,8 @@ public static class WorldMapBuilder
         var open = SurfaceTextures.Material(new Color(1f, 0.78f, 0.3f), SurfaceTextures.BrushedMetal, "ArenaUnlock");
         open.emission = new Color(0.25f, 0.18f, 0.05f);
         open.specular = 0.6f;
-        var stone = SurfaceTextures.Material(new Color(0.55f, 0.5f, 0.45f), SurfaceTextures.Stone, "ArenaStone");
+        // Plain, not textured: on towers this thin the stone grain reads as a dark smear.
+        var stone = MapTerrain.Paint(new Color(0.74f, 0.7f, 0.64f), "ArenaStone");
         var labels = new List<GameObject?>();
         var arenas = EntityProfilesDb.GetProfiles<ArenaProfileBase>();
         int stray = 0;
@@ -214,15 +233,7 @@ public static class WorldMapBuilder
             var go = new GameObject($"Arena_{arena.Id}");
             go.transform.SetParent(parent, false);
             go.transform.localPosition = at;
-            var keep = Primitives.Create(PrimitiveType.Cube, locked, "Keep", go.transform);
-            keep.transform.localPosition = new Vector3(0f, 0.75f, 0f);
-            keep.transform.localScale = new Vector3(1.6f, 1.5f, 1.6f);
-            for (int t = 0; t < 4; t++)
-            {
-                var tower = Primitives.Create(PrimitiveType.Cylinder, stone, $"Tower{t}", go.transform);
-                tower.transform.localPosition = new Vector3(t % 2 == 0 ? -1f : 1f, 1f, t < 2 ? -1f : 1f);
-                tower.transform.localScale = new Vector3(0.5f, 1f, 0.5f);
-            }
+            MapFort.Build(go.transform, locked, stone);
             var volume = go.AddComponent<ClickVolume>();
             volume.center = new Vector3(0f, 1f, 0f);
             volume.size = new Vector3(3.2f, 2.4f, 3.2f);
