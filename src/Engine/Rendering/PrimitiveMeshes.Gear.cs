@@ -80,7 +80,7 @@ public static partial class PrimitiveMeshes
     private static Mesh Bead()
     {
         var profile = new List<Vector2>();
-        const int rings = 5;
+        const int rings = 6;
         for (int r = 0; r <= rings; r++)
         {
             float a = MathF.PI * r / rings;

@@ -87,14 +87,14 @@ internal static class LookParts
 
     public static IEnumerable<LookPiece> Mail() =>
         [P("Chest", LookRole.metal, PrimitiveType.Bevelled, 0f, 0.11f, 0f, 0.42f, 0.34f, 0.25f),
-         P("Spine", LookRole.metal, PrimitiveType.Bevelled, 0f, 0.08f, 0f, 0.33f, 0.28f, 0.21f),
+         P("Spine", LookRole.metal, PrimitiveType.Bevelled, 0f, 0.08f, 0f, 0.38f, 0.28f, 0.23f),
          P("Hips", LookRole.metal, PrimitiveType.Bevelled, 0f, -0.005f, 0f, 0.35f, 0.23f, 0.215f),
          .. Both((side, x) => P(side + "UpperArm", LookRole.metal, PrimitiveType.Capsule, 0f, -0.1f, 0f, 0.125f, 0.1f, 0.125f)),
          .. Belt(Leather)];
 
     public static IEnumerable<LookPiece> Plate() =>
         [P("Chest", LookRole.metal, PrimitiveType.Bevelled, 0f, 0.14f, 0.005f, 0.44f, 0.32f, 0.27f),
-         P("Spine", LookRole.metal, PrimitiveType.Bevelled, 0f, 0.1f, 0f, 0.34f, 0.24f, 0.22f),
+         P("Spine", LookRole.metal, PrimitiveType.Bevelled, 0f, 0.1f, 0f, 0.4f, 0.24f, 0.24f),
          P("Hips", LookRole.metal, PrimitiveType.Bevelled, 0f, -0.0125f, 0f, 0.38f, 0.245f, 0.24f),
          .. Both((side, x) => P(side + "Shoulder", LookRole.metal, PrimitiveType.Sphere, x * 0.02f, 0.02f, 0f, 0.2f, 0.15f, 0.2f)),
          .. Both((side, x) => P(side + "LowerArm", LookRole.metal, PrimitiveType.Capsule, 0f, -0.15f, 0f, 0.105f, 0.09f, 0.105f)),
