@@ -18,38 +18,37 @@ public static partial class PrimitiveMeshes
 
     private static Mesh Bevelled()
     {
+        // Six faces inset by the bevel, a flat chamfer along each edge and a triangle at each corner.
         var b = new MeshBuilder();
         const float h = 0.5f, inner = h - Bevel;
-        float[] grid = [-h, -inner, inner, h];
-        for (int axis = 0; axis < 3; axis++)
+        Vector3 On(int axis, float sign, Vector3 rest) => rest + Axis(axis) * (sign * h - Vector3.Dot(rest, Axis(axis)));
+        float[] signs = [-1f, 1f];
+        for (int a = 0; a < 3; a++)
         {
-            for (int sign = -1; sign <= 1; sign += 2)
+            Vector3 u = Axis((a + 1) % 3) * inner, v = Axis((a + 2) % 3) * inner;
+            foreach (float sa in signs)
             {
-                var n = Axis(axis) * sign;
-                var u = Axis((axis + 1) % 3);
-                var v = Axis((axis + 2) % 3);
-                for (int i = 0; i < 3; i++)
-                    for (int j = 0; j < 3; j++)
-                    {
-                        Span<Vector3> corners =
-                        [
-                            Round(n * h + u * grid[i] + v * grid[j]), Round(n * h + u * grid[i + 1] + v * grid[j]),
-                            Round(n * h + u * grid[i + 1] + v * grid[j + 1]), Round(n * h + u * grid[i] + v * grid[j + 1]),
-                        ];
-                        var normal = Facing(corners[0], corners[1], corners[2], corners[0] + corners[1] + corners[2] + corners[3]);
-                        b.FlatQuad(corners[0], corners[1], corners[2], corners[3], normal);
-                    }
+                var n = Axis(a) * sa;
+                b.FlatQuad(On(a, sa, -u - v), On(a, sa, u - v), On(a, sa, u + v), On(a, sa, -u + v), n);
+                // The chamfer towards the next axis round, along the third.
+                int e = (a + 1) % 3;
+                var w = Axis((a + 2) % 3) * inner;
+                foreach (float se in signs)
+                {
+                    var edge = Axis(e) * (se * inner) + Axis(a) * (sa * inner);
+                    Vector3 p0 = On(a, sa, edge - w), p1 = On(a, sa, edge + w), p2 = On(e, se, edge + w), p3 = On(e, se, edge - w);
+                    b.FlatQuad(p0, p1, p2, p3, Facing(p0, p1, p2, Axis(a) * sa + Axis(e) * se));
+                }
             }
         }
+        foreach (float sx in signs)
+            foreach (float sy in signs)
+                foreach (float sz in signs)
+                {
+                    var corner = new Vector3(sx, sy, sz) * inner;
+                    FlatTriangle(b, On(0, sx, corner), On(1, sy, corner), On(2, sz, corner), new Vector3(sx, sy, sz));
+                }
         return b.Build("Bevelled");
-
-        // A point of the plain cube moved onto the chamfered one: corners of the inner box pushed out by the bevel.
-        static Vector3 Round(Vector3 p)
-        {
-            var core = Vector3.Clamp(p, new Vector3(-inner), new Vector3(inner));
-            var d = p - core;
-            return core + Vector3.Normalize(d) * Bevel;
-        }
     }
 
     private static Mesh Limb()
@@ -59,7 +58,7 @@ public static partial class PrimitiveMeshes
         const float top = 0.5f, foot = 0.5f * LimbTaper;
         float topCentre = 1f - top, footCentre = -1f + foot;
         var profile = new List<Vector2>();
-        const int capRings = 4;
+        const int capRings = 3;
         for (int r = 0; r <= capRings; r++)
         {
             float a = MathF.PI / 2f * r / capRings;
@@ -107,12 +106,14 @@ public static partial class PrimitiveMeshes
             var flat = new Vector2(-along.Y, along.X);
             if (flat.X < 0f) flat = -flat;
             if (profile[p].X < 1e-6f) flat = new Vector2(0f, p == 0 ? 1f : -1f);
+            // A pole is one point: a ring of rounding error there would leave slivers facing anywhere.
+            float radius = profile[p].X < 1e-6f ? 0f : profile[p].X;
             var row = new int[sides];
             for (int i = 0; i < sides; i++)
             {
                 float a = MathF.Tau * i / sides;
                 var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-                var position = dir * profile[p].X + new Vector3(0f, profile[p].Y, 0f);
+                var position = dir * radius + new Vector3(0f, profile[p].Y, 0f);
                 var normal = dir * flat.X + new Vector3(0f, flat.Y, 0f);
                 row[i] = b.Vertex(position, normal);
             }
