@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// The shared primitive meshes, built once and never changed: every renderer of one shape uses
 /// the same mesh, so the host uploads it once and draws repeats of it instanced.
 /// </summary>
-public static class PrimitiveMeshes
+public static partial class PrimitiveMeshes
 {
     /// <summary>Segments around the round shapes: enough to read as round, few enough for a software rasteriser.</summary>
     public const int RoundSegments = 16;
@@ -19,6 +19,12 @@ public static class PrimitiveMeshes
         new(() => Cylinder()),
         new(() => Plane()),
         new(() => Quad()),
+        new(() => Bevelled()),
+        new(() => Limb()),
+        new(() => Blade()),
+        new(() => Bead()),
+        new(() => Kite()),
+        new(() => Wedge()),
     };
 
     public static Mesh Get(PrimitiveType type) => meshes[(int)type].Value;

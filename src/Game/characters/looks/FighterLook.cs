@@ -70,8 +70,8 @@ public sealed record FighterLook(string Name, HumanoidProportions Proportions, F
     /// piece flush with the plate, or a hair proud of it, would show through it.</summary>
     public const float CoverMargin = 1.05f;
 
-    /// <summary>The plates of a look (its box pieces below the head) cover the body pieces inside them.</summary>
-    public static bool Covers(LookPiece piece) => piece.Shape == PrimitiveType.Cube && piece.Bone != "Head";
+    /// <summary>The plates of a look (its box pieces, plain or bevelled, below the head) cover the body pieces inside them.</summary>
+    public static bool Covers(LookPiece piece) => piece.Shape is PrimitiveType.Cube or PrimitiveType.Bevelled && piece.Bone != "Head";
 
     private static void AddCoverArea(Transform plate)
     {

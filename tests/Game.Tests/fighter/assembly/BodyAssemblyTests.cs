@@ -150,13 +150,17 @@ public sealed class AreaForRemoveMeshPartTests : IDisposable
         Assert.False(helm.IsDone);
         Assert.Equal(new[] { "Chest", "LeftShoulder", "RightShoulder" }, Hidden(body));
         Assert.True(host.StepUntil(() => areas.All(a => a.IsDone), 400));
-        Assert.Equal(new[] { "Chest", "Head", "Head", "LeftShoulder", "RightShoulder" }, Hidden(body));
+        // The helm takes the whole head: its ball and every feature of its face.
+        int headPieces = Drawn(body, HumanBodyBones.Head).Length;
+        Assert.True(headPieces > 2);
+        string[] helmed = ["Chest", .. Enumerable.Repeat("Head", headPieces), "LeftShoulder", "RightShoulder"];
+        Assert.Equal(helmed, Hidden(body));
         Assert.True(Drawn(body, HumanBodyBones.Neck).Single().enabled);
 
         // Only the last area on the body brings the pieces back.
         plate.enabled = false;
         helm.enabled = false;
-        Assert.Equal(new[] { "Chest", "Head", "Head", "LeftShoulder", "RightShoulder" }, Hidden(body));
+        Assert.Equal(helmed, Hidden(body));
         empty.enabled = false;
         Assert.Empty(Hidden(body));
     }
