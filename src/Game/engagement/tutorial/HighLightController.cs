@@ -13,7 +13,12 @@ public sealed class HighLightController : Behaviour, IPointerClickHandler, IPoin
 {
     private const int pixelMultiplier = 20;
 
-    public static event Action<PointerEventData>? OnClick, OnPDown, OnPDrag, OnPUp;
+    // The overlay's pointer events, heard in the world they happen in only.
+    private static readonly WorldEvent<Action<PointerEventData>> click = new(), down = new(), drag = new(), up = new();
+    public static event Action<PointerEventData>? OnClick { add => click.Add(value); remove => click.Remove(value); }
+    public static event Action<PointerEventData>? OnPDown { add => down.Add(value); remove => down.Remove(value); }
+    public static event Action<PointerEventData>? OnPDrag { add => drag.Add(value); remove => drag.Remove(value); }
+    public static event Action<PointerEventData>? OnPUp { add => up.Add(value); remove => up.Remove(value); }
 
     private RawImage? _rawImage;
     private static ProcessorTexture? _fadeTexture;
@@ -23,7 +28,7 @@ public sealed class HighLightController : Behaviour, IPointerClickHandler, IPoin
 
     static HighLightController() => EngineLoop.ResetHooks += () =>
     {
-        OnClick = OnPDown = OnPDrag = OnPUp = null;
+        click.Clear(); down.Clear(); drag.Clear(); up.Clear();
         _fadeTexture = null;
         _areas = [];
     };
@@ -102,8 +107,8 @@ public sealed class HighLightController : Behaviour, IPointerClickHandler, IPoin
         texture.Apply();
     }
 
-    public void OnPointerClick(PointerEventData eventData) => OnClick?.Invoke(eventData);
-    public void OnPointerDown(PointerEventData eventData) => OnPDown?.Invoke(eventData);
-    public void OnDrag(PointerEventData eventData) => OnPDrag?.Invoke(eventData);
-    public void OnPointerUp(PointerEventData eventData) => OnPUp?.Invoke(eventData);
+    public void OnPointerClick(PointerEventData eventData) => click.Handlers?.Invoke(eventData);
+    public void OnPointerDown(PointerEventData eventData) => down.Handlers?.Invoke(eventData);
+    public void OnDrag(PointerEventData eventData) => drag.Handlers?.Invoke(eventData);
+    public void OnPointerUp(PointerEventData eventData) => up.Handlers?.Invoke(eventData);
 }

@@ -9,8 +9,9 @@ namespace Vantrel.Framework.Systems.Tutorial;
 /// passing a tap on a highlighted target through to it; places one hint bubble per target on the
 /// side with the most room; and holds the darkening back for 3 s after a target is added (or
 /// until a tap outside every target), so the first moments of a step are not a black screen.
-/// All timing is real time: the fight lessons stop game time. State is static so scenarios and
-/// tools drive it without a reference.
+/// All timing is real time: the fight lessons stop game time. Its members are static so scenarios
+/// and tools drive it without a reference; what they hold is the current world's own, so a world
+/// beside it (a test's, a replayed fight's) never sees its highlights.
 /// </summary>
 public sealed class TutorialUIController : Behaviour
 {
@@ -18,17 +19,31 @@ public sealed class TutorialUIController : Behaviour
     /// <summary>Opacity change per real second: a full fade takes half a second.</summary>
     public const float FadeSpeed = 2f;
 
-    private static readonly List<TargetObjectData> _highlightedObjects = new();
-    private static readonly List<TargetObjectData> _dragebleObjects = new();
-    private static readonly Dictionary<TargetObjectData, HintController> _showedHints = new();
-    private static TutorialUIController? instance;
+    /// <summary>The overlay's state in one world.</summary>
+    private sealed class OverlayState
+    {
+        public readonly List<TargetObjectData> highlighted = new();
+        public readonly List<TargetObjectData> dragable = new();
+        public readonly Dictionary<TargetObjectData, HintController> hints = new();
+        public TutorialUIController? instance;
+        public CanvasGroup? canvasGroup;
+        public float preblockDuration;
+        public float delayBeforeFade = FadeDelay;
+    }
+
+    private static readonly WorldLocal<OverlayState> overlay = new(() => new OverlayState());
+
+    private static List<TargetObjectData> _highlightedObjects => overlay.Value.highlighted;
+    private static List<TargetObjectData> _dragebleObjects => overlay.Value.dragable;
+    private static Dictionary<TargetObjectData, HintController> _showedHints => overlay.Value.hints;
+    private static TutorialUIController? instance { get => overlay.Value.instance; set => overlay.Value.instance = value; }
 
     /// <summary>Bubble makers by side; each builds a hidden bubble under the overlay's bubble layer.</summary>
     public Func<HintController>? _hintLeftPrefub, _hintRightPrefub, _hintUpPrefub, _hintDownPrefub;
 
-    private static CanvasGroup? _canvasGroup;
-    private static float preblockDuration;
-    private static float delayBeforeFade = FadeDelay;
+    private static CanvasGroup? _canvasGroup { get => overlay.Value.canvasGroup; set => overlay.Value.canvasGroup = value; }
+    private static float preblockDuration { get => overlay.Value.preblockDuration; set => overlay.Value.preblockDuration = value; }
+    private static float delayBeforeFade { get => overlay.Value.delayBeforeFade; set => overlay.Value.delayBeforeFade = value; }
 
     static TutorialUIController() => EngineLoop.ResetHooks += Reset;
 
