@@ -2,7 +2,10 @@ using System.Numerics;
 using BattleGenerator;
 using Engine.Core;
 using Engine.Navigation;
+using Arva2.UI;
 using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
 using Sennacor;
 using Physics = Engine.Physics.Physics;
 
@@ -91,5 +94,28 @@ public sealed class ShippedArenaTests
                 Assert.True(body.velocity.Length() < 0.05f, $"{layout.Name}: the body on {point.name} still moves at {body.velocity}");
             }
         }
+    }
+
+    [Fact]
+    public void The_arena_screens_picture_films_the_arena_in_its_own_dress_on_one_stage_without_colliders()
+    {
+        using var host = new HeadlessHost(0.02f).Boot(GameScenes.Main, new DelegateSceneBuilder(GameScenes.Main, "Main"));
+        var picture = ArenaPreviewPicture.Build(UIFactory.Image("Preview", null, Color.white));
+        foreach (int id in new[] { 820, 825, 821 })
+        {
+            picture.Paint(Arena(id));
+            host.Step();
+            var layout = ArenaLayouts.ForArena(id)!;
+            Assert.Same(layout, picture.Shown);
+            var stage = picture.Stage!;
+            var shown = stage.GetComponentsInChildren<Transform>().Count(t => t.parent?.name == "Obstacles" && (t.name.StartsWith("Pillar ") || t.name.StartsWith("Block ")));
+            Assert.Equal(layout.Obstacles.Length, shown);
+            Assert.Empty(stage.GetComponentsInChildren<Collider>());
+            var camera = stage.GetComponentInChildren<Camera>(includeInactive: true)!;
+            Assert.NotNull(camera.targetTexture);
+            Assert.Same(camera.targetTexture, picture.render!.texture);
+            Assert.False(camera.enabled);
+        }
+        Assert.Single(GameObject.FindObjectsOfType<Transform>(), t => t.name == "ArenaPictureStage");
     }
 }

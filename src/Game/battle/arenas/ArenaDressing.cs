@@ -290,15 +290,39 @@ public sealed class ArenaDressing
     /// <summary>A gable roof (a cube stood on its edge) whose ridge, at <paramref name="height"/> above <paramref name="baseAt"/>, runs along the depth.</summary>
     private static void Roof(Transform parent, Material material, Vector3 baseAt, float width, float height, float depth, Quaternion turn)
     {
-        // A unit cube turned 45 degrees about its long axis is a diamond; a parent stretches it to
-        // the gable's width and height, its lower half hidden under the ground.
-        var holder = new GameObject("Roof");
-        holder.transform.SetParent(parent, false);
-        holder.transform.localPosition = baseAt;
-        holder.transform.localRotation = turn;
-        holder.transform.localScale = new Vector3(width, height * 2f, depth);
-        float s = 1f / MathF.Sqrt(2f);
-        Piece(PrimitiveType.Cube, material, "Gable", holder.transform, Vector3.Zero, new Vector3(s, s, 1f), Rotations.AngleAxis(45f, Vector3.UnitZ));
+        var roof = new GameObject("Roof") { layer = Physics.DefaultLayer };
+        roof.transform.SetParent(parent, false);
+        roof.transform.localPosition = baseAt;
+        roof.transform.localRotation = turn;
+        roof.transform.localScale = new Vector3(width, height, depth);
+        var renderer = roof.AddComponent<MeshRenderer>();
+        renderer.mesh = prism.Value;
+        renderer.material = material;
+    }
+
+    /// <summary>A gable 1 m wide at its foot (y = 0), 1 m high and 1 m long along z, flat-shaded; its foot is open.</summary>
+    private static readonly Lazy<Mesh> prism = new(() =>
+    {
+        Vector3 l0 = new(-0.5f, 0f, -0.5f), r0 = new(0.5f, 0f, -0.5f), t0 = new(0f, 1f, -0.5f);
+        Vector3 l1 = l0 with { Z = 0.5f }, r1 = r0 with { Z = 0.5f }, t1 = t0 with { Z = 0.5f };
+        var left = Vector3.Normalize(new Vector3(-1f, 0.5f, 0f));
+        var right = Vector3.Normalize(new Vector3(1f, 0.5f, 0f));
+        Vector3[] v = [l0, t0, t1, l1, r0, r1, t1, t0, l0, r0, t0, l1, t1, r1];
+        Vector3[] n = [left, left, left, left, right, right, right, right, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ];
+        // Each face wound counter-clockwise seen from outside.
+        int[] t = [0, 2, 1, 0, 3, 2, 4, 6, 5, 4, 7, 6, 8, 10, 9, 11, 13, 12];
+        return new Mesh("Gable", v, FrontOut(v, n, t), n);
+    });
+
+    /// <summary>Turns every triangle so its front faces its vertices' normal.</summary>
+    private static int[] FrontOut(Vector3[] v, Vector3[] n, int[] t)
+    {
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var face = Mesh.FaceNormal(v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+            if (Vector3.Dot(face, n[t[i]]) < 0f) (t[i + 1], t[i + 2]) = (t[i + 2], t[i + 1]);
+        }
+        return t;
     }
 
     private void WaterSurface(Transform parent, Vector3 at, Vector2 half, bool sway)
