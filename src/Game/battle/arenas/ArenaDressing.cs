@@ -209,7 +209,8 @@ public sealed class ArenaDressing
                 Piece(PrimitiveType.Cube, band, "Band", parent, at with { Y = 0.05f }, new Vector3(o.Size.X + 0.04f, 0.1f, o.Size.Y + 0.04f));
                 break;
             case ArenaProp.StoneBlock:
-                body = Piece(shape, stone, name, parent, at, scale);
+                // One cut piece, not coursed masonry: grain over the whole face.
+                body = Piece(shape, Surfaced(c.Pillar, SurfaceTextures.SandGrain, "CutStone"), name, parent, at, scale);
                 break;
             case ArenaProp.Barrel:
                 body = Piece(shape, wood, name, parent, at, scale);
@@ -225,7 +226,8 @@ public sealed class ArenaDressing
                 body.transform.SetParent(parent, false);
                 body.transform.localPosition = at;
                 body.transform.localScale = scale;
-                var rock = Surfaced(Color.Lerp(c.Pillar, c.Ground, 0.35f), SurfaceTextures.Stone, "Rock");
+                // Grain, not coursed blocks: a boulder is not built.
+                var rock = Surfaced(Color.Lerp(c.Pillar, c.Ground, 0.35f), SurfaceTextures.SandGrain, "Rock");
                 // Two lumps, the smaller leaning on the bigger, both inside the footprint.
                 Piece(PrimitiveType.Sphere, rock, "Lump", parent, at with { Y = o.Height * 0.45f }, new Vector3(o.Size.X * 1.05f, o.Height * 1.0f, o.Size.Y * 0.95f), Rotations.AngleAxis(i * 37f, Vector3.UnitY));
                 Piece(PrimitiveType.Sphere, rock, "Lump", parent, at + new Vector3(o.Size.X * 0.22f, -o.Height * 0.05f, -o.Size.Y * 0.18f), new Vector3(o.Size.X * 0.6f, o.Height * 0.8f, o.Size.Y * 0.6f));
@@ -374,7 +376,11 @@ public sealed class ArenaDressing
                 Roof(parent, Surfaced(new Color(0.55f, 0.27f, 0.18f), SurfaceTextures.Wood, "HouseRoof"), at with { Y = s.Size.Y }, s.Size.X * 1.15f, s.Size.Y * 0.55f, s.Size.Z * 1.05f, turn);
                 break;
             case ArenaSceneryKind.Rock:
-                Piece(PrimitiveType.Sphere, Surfaced(Color.Lerp(c.Pillar, c.Ground, 0.4f), SurfaceTextures.Stone, "Crag"), "Crag", parent, at with { Y = s.Size.Y * 0.3f }, s.Size, turn);
+                var crag = Surfaced(Color.Lerp(c.Pillar, c.Ground, 0.4f), SurfaceTextures.SandGrain, "Crag");
+                Piece(PrimitiveType.Sphere, crag, "Crag", parent, at with { Y = s.Size.Y * 0.3f }, s.Size, turn);
+                // A second, leaning shoulder breaks the dome's outline.
+                Piece(PrimitiveType.Cube, crag, "Crag", parent, at with { Y = s.Size.Y * 0.25f }, s.Size * new Vector3(0.55f, 0.7f, 0.5f),
+                    turn * Rotations.AngleAxis(25f, Vector3.UnitZ) * Rotations.AngleAxis(30f, Vector3.UnitY));
                 break;
             case ArenaSceneryKind.Dune:
                 Piece(PrimitiveType.Sphere, Surfaced(Color.Lerp(c.Ground, c.Floor, 0.5f), SurfaceTextures.SandGrain, "Dune"), "Dune", parent, at, s.Size, turn);

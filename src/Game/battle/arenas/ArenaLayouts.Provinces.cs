@@ -65,7 +65,7 @@ public static partial class ArenaLayouts
             PlayerStart, EnemyStarts,
             Palette(C(0.58f, 0.55f, 0.50f), C(0.50f, 0.46f, 0.40f), C(0.68f, 0.64f, 0.57f), C(0.56f, 0.44f, 0.30f),
                 C(0.68f, 0.74f, 0.82f), C(0.46f, 0.43f, 0.37f), C(1f, 0.96f, 0.88f)),
-            new Vector3(0.55f, -1f, 0.25f), ArenaGround.Stone, ArenaWallStyle.Plain,
+            new Vector3(0.55f, -1f, 0.25f), ArenaGround.Sand, ArenaWallStyle.Plain,
             [
                 S(ArenaSceneryKind.Rock, 0f, 23f, 14f, 9f, 7f),
                 S(ArenaSceneryKind.Rock, -20f, 11f, 9f, 11f, 9f, 30f),
@@ -200,8 +200,8 @@ public static partial class ArenaLayouts
                 Block(0f, -12f, 2f, 1f, 0.7f, ArenaProp.StoneBlock),
             ],
             PlayerStart, EnemyStarts,
-            Palette(C(0.90f, 0.90f, 0.86f), C(0.70f, 0.68f, 0.64f), C(0.95f, 0.95f, 0.92f), C(0.55f, 0.50f, 0.44f),
-                C(0.78f, 0.86f, 0.96f), C(0.86f, 0.86f, 0.82f), C(1f, 0.98f, 0.94f)),
+            Palette(C(0.78f, 0.79f, 0.76f), C(0.62f, 0.60f, 0.58f), C(0.95f, 0.95f, 0.92f), C(0.55f, 0.50f, 0.44f),
+                C(0.78f, 0.86f, 0.96f), C(0.74f, 0.75f, 0.72f), C(1f, 0.98f, 0.94f)),
             new Vector3(0.2f, -1f, 0.6f), ArenaGround.Sand, ArenaWallStyle.Plain,
             [
                 .. Around(ArenaSceneryKind.Dune, 7, 25f, 0.2f, new Vector3(12f, 2.5f, 8f)),
