@@ -117,5 +117,8 @@ public sealed class ShippedArenaTests
             Assert.False(camera.enabled);
         }
         Assert.Single(GameObject.FindObjectsOfType<Transform>(), t => t.name == "ArenaPictureStage");
+        // Filmed once, then put away.
+        host.Step(3);
+        Assert.False(picture.Stage!.activeSelf);
     }
 }

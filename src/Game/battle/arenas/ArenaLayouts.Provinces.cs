@@ -200,8 +200,8 @@ public static partial class ArenaLayouts
                 Block(0f, -12f, 2f, 1f, 0.7f, ArenaProp.StoneBlock),
             ],
             PlayerStart, EnemyStarts,
-            Palette(C(0.78f, 0.79f, 0.76f), C(0.62f, 0.60f, 0.58f), C(0.95f, 0.95f, 0.92f), C(0.55f, 0.50f, 0.44f),
-                C(0.78f, 0.86f, 0.96f), C(0.74f, 0.75f, 0.72f), C(1f, 0.98f, 0.94f)),
+            Palette(C(0.64f, 0.65f, 0.62f), C(0.58f, 0.56f, 0.54f), C(0.92f, 0.92f, 0.89f), C(0.55f, 0.50f, 0.44f),
+                C(0.78f, 0.86f, 0.96f), C(0.70f, 0.71f, 0.68f), C(0.92f, 0.92f, 0.90f)),
             new Vector3(0.2f, -1f, 0.6f), ArenaGround.Sand, ArenaWallStyle.Plain,
             [
                 .. Around(ArenaSceneryKind.Dune, 7, 25f, 0.2f, new Vector3(12f, 2.5f, 8f)),

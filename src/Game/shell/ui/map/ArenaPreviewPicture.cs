@@ -20,6 +20,7 @@ public sealed class ArenaPreviewPicture : MonoBlueprint
 
     public Image? sky, ground, floor, wall, leftPillar, rightPillar;
     public RawImage? render;
+    private int filmedAt;
 
     public ArenaPalette? Palette { get; private set; }
 
@@ -68,7 +69,14 @@ public sealed class ArenaPreviewPicture : MonoBlueprint
         // Filmed once: the camera stays off, so the stage costs nothing on later frames.
         camera.enabled = false;
         camera.Render();
+        filmedAt = Time.frameCount;
         if (render is not null) render.texture = camera.targetTexture;
+    }
+
+    /// <summary>Once the frame it was filmed in is drawn, the stage is put away so that no frame walks its pieces again.</summary>
+    protected override void OnFrame()
+    {
+        if (Stage is not null && Stage.activeSelf && Time.frameCount > filmedAt + 1) Stage.SetActive(false);
     }
 
     protected override void OnDestroyed()
