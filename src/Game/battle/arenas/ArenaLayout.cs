@@ -13,6 +13,9 @@ namespace BattleGenerator;
 /// <param name="PlayerPoint">Where the player's fighter starts, on the floor.</param>
 /// <param name="EnemyPoints">The four enemy spawn points, on the floor.</param>
 /// <param name="SunDirection">The direction the sunlight travels.</param>
+/// <param name="Ground">What the floor is covered with; none picks it from the floor's colour.</param>
+/// <param name="Walls">What the walls are built of.</param>
+/// <param name="Scenery">What stands beyond the walls.</param>
 public sealed record ArenaLayout(
     int SceneIndex,
     string Name,
@@ -21,8 +24,13 @@ public sealed record ArenaLayout(
     Vector2 PlayerPoint,
     Vector2[] EnemyPoints,
     ArenaPalette Colours,
-    Vector3 SunDirection)
+    Vector3 SunDirection,
+    ArenaGround? Ground = null,
+    ArenaWallStyle Walls = ArenaWallStyle.Plain,
+    ArenaScenery[]? Scenery = null)
 {
+    public ArenaScenery[] SceneryOrNone => Scenery ?? [];
+
     public const float WallHeight = 3f;
     public const float WallThickness = 0.5f;
 

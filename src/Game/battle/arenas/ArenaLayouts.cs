@@ -4,7 +4,7 @@ using Engine.Rendering;
 namespace BattleGenerator;
 
 /// <summary>The arenas the shipped content names, by scene index.</summary>
-public static class ArenaLayouts
+public static partial class ArenaLayouts
 {
     /// <summary>The long hall's step and ledge heights: a hair over 1 m each rise, so a walking body's knee-high probe meets the face, not the edge.</summary>
     public const float StepHeight = 1.05f;

@@ -11,34 +11,33 @@ using Physics = Engine.Physics.Physics;
 namespace BattleGenerator;
 
 /// <summary>
-/// Builds an arena scene from its layout: the lit floor, walls, pillars and blocks under an
+/// Builds an arena scene from its layout: the dressed floor, walls and obstacles under an
 /// "Arena" root (static, frictionless, layer 0), the spawn points under a "Spawner" root (child 0
 /// the player's point, child 1 the enemies'), the walkable grid baked from the same layout, the
-/// sun and an overview camera. Fighter bodies come later as scene roots of their own.
+/// sun and an overview camera. The layout is the fight's arena's own when the current arena is
+/// fought in this scene, else the scene's. Fighter bodies come later as scene roots of their own.
 /// </summary>
-public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
+public sealed class ArenaSceneBuilder(ArenaLayout sceneLayout) : SceneBuilder
 {
     public const string ArenaRootName = "Arena";
     public const string SpawnerRootName = "Spawner";
 
-    /// <summary>The floor slab's thickness below the walking surface at y = 0.</summary>
-    private const float FloorThickness = 1f;
+    private readonly ArenaLayout scene = sceneLayout;
+    private ArenaLayout layout = sceneLayout;
 
+    /// <summary>The layout the scene was last built from.</summary>
     public ArenaLayout Layout => layout;
 
     /// <summary>Adds the developer's <see cref="ArenaPreview"/> to the scene.</summary>
     public bool Preview { get; init; }
-    public override int BuildIndex => layout.SceneIndex;
-    public override string Name => layout.Name;
+    public override int BuildIndex => scene.SceneIndex;
+    public override string Name => scene.Name;
 
     public override void Build(int step)
     {
-        var colours = layout.Colours;
+        layout = ArenaLayouts.ForFight(scene, StaticBattleGenerator.CurrentArena);
         var root = new GameObject(ArenaRootName) { layer = Physics.DefaultLayer };
-        BuildFloor(root.transform, SurfaceTextures.Material(colours.Floor, FloorSurface(colours.Floor), "Floor"));
-        BuildWalls(root.transform, SurfaceTextures.Material(colours.Wall, SurfaceTextures.Stone, "Wall"));
-        BuildObstacles(root.transform, SurfaceTextures.Material(colours.Pillar, SurfaceTextures.Stone, "Pillar"),
-            SurfaceTextures.Material(colours.Block, SurfaceTextures.Wood, "Block"));
+        ArenaDressing.Build(layout, root.transform, solid: true);
         BuildSpawner();
         BuildNavigation(root);
         BuildLight();
@@ -48,107 +47,6 @@ public sealed class ArenaSceneBuilder(ArenaLayout layout) : SceneBuilder
         if (Preview) new GameObject("ArenaPreview").AddComponent<ArenaPreview>();
         // Tutorial: the scenarios that run in every arena (the first fight's lessons).
         Vantrel.Framework.Systems.Tutorial.TutorialScenes.Build(Vantrel.Framework.Systems.Tutorial.TutorialScenarios.ArenaScene);
-    }
-
-    /// <summary>A green floor is turf, a warm one sand, any other paved with stone.</summary>
-    public static Engine.Content.Sprite FloorSurface(Color floor) =>
-        floor.g > floor.r && floor.g > floor.b ? SurfaceTextures.GrassTurf
-        : floor.r > floor.b + 0.1f ? SurfaceTextures.SandGrain
-        : SurfaceTextures.Stone;
-
-    private void BuildFloor(Transform root, Material material)
-    {
-        var outline = layout.Floor;
-        var vertices = new Vector3[outline.Length];
-        for (int i = 0; i < outline.Length; i++) vertices[i] = new Vector3(outline[i].X, 0f, outline[i].Y);
-        // A fan over the convex outline, wound so that its front faces up.
-        var triangles = new int[(outline.Length - 2) * 3];
-        for (int i = 0; i < outline.Length - 2; i++)
-        {
-            triangles[i * 3] = 0;
-            triangles[i * 3 + 1] = i + 1;
-            triangles[i * 3 + 2] = i + 2;
-        }
-        var floor = new GameObject("Floor") { layer = Physics.DefaultLayer };
-        floor.transform.SetParent(root, worldPositionStays: false);
-        var normals = Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray();
-        var renderer = floor.AddComponent<MeshRenderer>();
-        renderer.mesh = new Mesh(layout.Name + " floor", vertices, triangles, normals);
-        renderer.material = material;
-
-        var min = outline.Aggregate(Vector2.Min);
-        var max = outline.Aggregate(Vector2.Max);
-        var slab = floor.AddComponent<BoxCollider>();
-        var size = max - min;
-        slab.size = new Vector3(size.X, FloorThickness, size.Y);
-        var middle = (min + max) * 0.5f;
-        slab.center = new Vector3(middle.X, -FloorThickness * 0.5f, middle.Y);
-        slab.friction = 0f;
-    }
-
-    private void BuildWalls(Transform root, Material material)
-    {
-        var walls = new GameObject("Walls") { layer = Physics.DefaultLayer };
-        walls.transform.SetParent(root, worldPositionStays: false);
-        var outline = layout.Floor;
-        float t = ArenaLayout.WallThickness;
-        for (int i = 0; i < outline.Length; i++)
-        {
-            var a = outline[i];
-            var b = outline[(i + 1) % outline.Length];
-            var edge = b - a;
-            float length = edge.Length();
-            var outward = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
-            var middle = (a + b) * 0.5f + outward * (t * 0.5f);
-            // Each wall runs a little past its corners so that neighbours close the gap between them.
-            float reach = length + t * 2f * MathF.Tan(MathF.PI / outline.Length);
-            var wall = Primitives.Create(PrimitiveType.Cube, material, $"Wall {i}", walls.transform).gameObject;
-            wall.layer = Physics.DefaultLayer;
-            wall.transform.localPosition = new Vector3(middle.X, ArenaLayout.WallHeight * 0.5f, middle.Y);
-            wall.transform.localRotation = Rotations.AngleAxis(MathF.Atan2(edge.X, edge.Y) * MathUtil.Rad2Deg, Vector3.UnitY);
-            wall.transform.localScale = new Vector3(t, ArenaLayout.WallHeight, reach);
-            StaticBox(wall);
-        }
-    }
-
-    private void BuildObstacles(Transform root, Material pillarMaterial, Material blockMaterial)
-    {
-        var group = new GameObject("Obstacles") { layer = Physics.DefaultLayer };
-        group.transform.SetParent(root, worldPositionStays: false);
-        for (int i = 0; i < layout.Obstacles.Length; i++)
-        {
-            var o = layout.Obstacles[i];
-            bool tall = o.Height > 2f;
-            var material = tall ? pillarMaterial : blockMaterial;
-            var position = new Vector3(o.Centre.X, o.Height * 0.5f, o.Centre.Y);
-            if (o.Round)
-            {
-                var pillar = Primitives.Create(PrimitiveType.Cylinder, material, $"Pillar {i}", group.transform).gameObject;
-                pillar.layer = Physics.DefaultLayer;
-                pillar.transform.localPosition = position;
-                // The cylinder is 2 m tall and 1 m across.
-                pillar.transform.localScale = new Vector3(o.Size.X, o.Height * 0.5f, o.Size.X);
-                var capsule = pillar.AddComponent<CapsuleCollider>();
-                capsule.radius = 0.5f;
-                capsule.height = 2f;
-                capsule.friction = 0f;
-            }
-            else
-            {
-                var block = Primitives.Create(PrimitiveType.Cube, material, (tall ? "Pillar " : "Block ") + i, group.transform).gameObject;
-                block.layer = Physics.DefaultLayer;
-                block.transform.localPosition = position;
-                block.transform.localScale = new Vector3(o.Size.X, o.Height, o.Size.Y);
-                StaticBox(block);
-            }
-        }
-    }
-
-    private static void StaticBox(GameObject go)
-    {
-        var box = go.AddComponent<BoxCollider>();
-        box.size = Vector3.One;
-        box.friction = 0f;
     }
 
     private void BuildSpawner()
