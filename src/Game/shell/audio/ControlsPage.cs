@@ -152,6 +152,8 @@ public sealed class ControlsPage : Behaviour, ICancelHandler
 
         var panel = UIFactory.Image("ControlsPage", settings, UIPalette.Background);
         panel.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(0, 0, 0, 120));
+        // Hidden before the page's parts are handed to it: it wakes when first opened, with all of them.
+        panel.gameObject.SetActive(false);
         var page = panel.gameObject.AddComponent<ControlsPage>();
         var t = panel.transform;
 
@@ -195,7 +197,6 @@ public sealed class ControlsPage : Behaviour, ICancelHandler
         page.keepButton = Button("KeepBindingButton", LocalizationUtility.GetText("KeepBinding@UIText"), new Vector2(715, firstRow - 530), new Vector2(220, 70), UIPalette.PanelLight);
 
         open.onClick += () => panel.gameObject.SetActive(true);
-        panel.gameObject.SetActive(false);
         return page;
     }
 }
