@@ -49,7 +49,11 @@ public sealed class ControlsPage : Behaviour, ICancelHandler
         Refresh();
     }
 
-    protected override void OnDisabled() => StopWaiting();
+    protected override void OnDisabled()
+    {
+        waiting = null;
+        pendingSwap = null;
+    }
 
     public void StartWaiting(BindingEntry entry, BindingDevice device)
     {
