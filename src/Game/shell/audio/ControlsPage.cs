@@ -170,7 +170,8 @@ public sealed class ControlsPage : Behaviour, ICancelHandler
         }
         Button Button(string name, string text, Vector2 at, Vector2 size, Color colour)
         {
-            var button = UIFactory.Button(name, t, text, colour, UIPalette.Text, 28);
+            // Dark letters on the accent colour, light ones on the panel's.
+            var button = UIFactory.Button(name, t, text, colour, colour == UIPalette.Accent ? UIPalette.Backdrop : UIPalette.Text, 28);
             button.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, size);
             return button;
         }

@@ -204,6 +204,8 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void The_settings_controls_page_with_an_entry_waiting_and_a_swap_asked()
     {
+        // The map's first-start comic would stand over the page.
+        Preferences.SetInt(Brev_Cutscenes.ComicCutscene.ShownKey, 1);
         Boot();
         ShowOnly(ScreenTypes.settings);
         var screen = GameManager.UIControl!.CurrentScreen!;
