@@ -173,4 +173,20 @@ public sealed class ControlsPageTests : IDisposable
         Tap(KeyCode.Return);
         Assert.Null(Screen.TakeWindowRequest());
     }
+
+    [Fact]
+    public void The_display_the_window_was_moved_to_is_where_the_next_start_opens()
+    {
+        new GameObject("Audio").AddComponent<FullScreenOption>();
+        host.Step();
+        Assert.Null(Screen.TakeDisplayRequest());
+        Assert.False(Preferences.HasKey(FullScreenOption.DisplayKey));
+        Screen.SetDisplayIndex(1, 2);
+        host.Step();
+        Assert.Equal(1, Preferences.GetInt(FullScreenOption.DisplayKey, -1));
+
+        new GameObject("Audio").AddComponent<FullScreenOption>();
+        host.Step();
+        Assert.Equal(1, Screen.TakeDisplayRequest());
+    }
 }
