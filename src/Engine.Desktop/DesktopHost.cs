@@ -226,7 +226,15 @@ public sealed class DesktopHost
     /// <summary>Switches between full screen and a window when the game asked for it.</summary>
     private static void ApplyWindowRequest()
     {
+        if (Screen.TakeDisplayRequest() is { } display && display >= 0 && display < Raylib.GetMonitorCount() && display != Raylib.GetCurrentMonitor())
+            Raylib.SetWindowMonitor(display);
+        if (Screen.TakeVSyncRequest() is { } vSync)
+        {
+            if (vSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
         int monitor = Raylib.GetCurrentMonitor();
+        Screen.SetDisplayIndex(monitor, Raylib.GetMonitorCount());
         if (Screen.TakeWindowRequest() is { } request)
         {
             bool isFull = Raylib.IsWindowFullscreen();

@@ -203,7 +203,9 @@ public static class EventSystem
         // A field being typed in keeps its keys.
         if (currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true }) return;
         if (keysTaken?.Invoke() == true) return;
-        if (Input.Input.GetKeyDown(KeyCode.Return) || Input.Input.GetKeyDown(KeyCode.Space)) Submit();
+        // Alt+Enter switches full screen; it presses nothing.
+        bool alt = Input.Input.GetKey(KeyCode.LeftAlt) || Input.Input.GetKey(KeyCode.RightAlt);
+        if (Input.Input.GetKeyDown(KeyCode.Return) && !alt || Input.Input.GetKeyDown(KeyCode.Space)) Submit();
         if (Input.Input.GetKeyDown(KeyCode.Escape)) Cancel();
     }
 

@@ -19,6 +19,11 @@ public static class Screen
         public (int width, int height, bool fullScreen)? pendingWindow;
         public (int width, int height) displaySize = (1920, 1080);
         public SafeAreaInsets? safeAreaInsets;
+        public bool vSync = true;
+        public bool? pendingVSync;
+        public int display;
+        public int? pendingDisplay;
+        public int displayCount = 1;
     }
 
     private static readonly WorldLocal<State> state = new(() => new State());
@@ -59,6 +64,43 @@ public static class Screen
     {
         displaySize = (Math.Max(1, widthPixels), Math.Max(1, heightPixels));
         fullScreenState = isFullScreen;
+    }
+
+    /// <summary>Whether frames wait for the display's refresh. Setting it asks the host to switch at the next frame.</summary>
+    public static bool vSync
+    {
+        get => S.vSync;
+        set { S.vSync = value; S.pendingVSync = value; }
+    }
+
+    /// <summary>The host takes the pending vertical sync request, if any.</summary>
+    public static bool? TakeVSyncRequest()
+    {
+        var request = S.pendingVSync;
+        S.pendingVSync = null;
+        return request;
+    }
+
+    /// <summary>The display (monitor index) the window is on, and how many there are (the host tells both).</summary>
+    public static int display => S.display;
+    public static int displayCount => S.displayCount;
+
+    /// <summary>Asks the host to move the window to that display at the next frame; an index it does not have is ignored.</summary>
+    public static void MoveToDisplay(int index) => S.pendingDisplay = index;
+
+    /// <summary>The host takes the pending display request, if any.</summary>
+    public static int? TakeDisplayRequest()
+    {
+        var request = S.pendingDisplay;
+        S.pendingDisplay = null;
+        return request;
+    }
+
+    /// <summary>Set by the host: which display the window is on, of how many.</summary>
+    public static void SetDisplayIndex(int index, int count)
+    {
+        S.displayCount = Math.Max(1, count);
+        S.display = Math.Clamp(index, 0, S.displayCount - 1);
     }
 
     public static int width => screenWidth;

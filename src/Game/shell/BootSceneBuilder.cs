@@ -99,6 +99,8 @@ public sealed class BootSceneBuilder : SceneBuilder
             source.loop = loop;
         }
         root.AddComponent<FullScreenOption>();
+        // The player's own keys and buttons, before anything reads a command.
+        Engine.Input.InputBindings.Load();
         var controller = root.AddComponent<AudioController>();
         controller.eventSnapshot = new AudioMixerSnapshot("Event", new Dictionary<string, float>
         {

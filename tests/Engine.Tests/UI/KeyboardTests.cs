@@ -25,6 +25,22 @@ public sealed class KeyboardTests : UITestScene
     }
 
     [Theory]
+    [InlineData(KeyCode.LeftAlt)]
+    [InlineData(KeyCode.RightAlt)]
+    public void Alt_and_Enter_press_no_button(KeyCode alt)
+    {
+        var clicks = new List<string>();
+        CountingButton("default", NewCanvas().transform, 0, clicks, isDefault: true);
+        host.Step();
+        InputDevice.SetKey(alt, true);
+        Tap(KeyCode.Return);
+        InputDevice.SetKey(alt, false);
+        Assert.Empty(clicks);
+        Tap(KeyCode.Return);
+        Assert.Equal(new[] { "default" }, clicks);
+    }
+
+    [Theory]
     [InlineData(KeyCode.Return)]
     [InlineData(KeyCode.Space)]
     public void Enter_and_space_press_the_focused_button_else_the_top_most_default_one(KeyCode key)

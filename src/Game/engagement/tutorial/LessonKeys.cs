@@ -42,20 +42,17 @@ public static class LessonKeys
         return named.Length == 0 ? string.Empty : $"{command} ({string.Join(' ', named)})";
     }
 
+    // The first key the player has on the command (the right mouse button when that is all it has).
     private static string? First(string command, bool positive)
     {
         if (InputBindings.Find(command) is not { } binding) return null;
-        foreach (var source in positive ? binding.positive : binding.negative)
-            if (source.kind == InputSourceKind.Key) return KeyName((KeyCode)source.code);
+        var sources = positive ? binding.positive : binding.negative;
+        foreach (var source in sources)
+            if (source.kind == InputSourceKind.Key) return InputBindings.NameOf(source);
+        foreach (var source in sources)
+            if (InputBindings.Accepts(BindingDevice.Keyboard, source)) return InputBindings.NameOf(source);
         return null;
     }
-
-    private static string KeyName(KeyCode key) => key switch
-    {
-        KeyCode.LeftShift or KeyCode.RightShift => "Shift",
-        KeyCode.Return => "Enter",
-        _ => key.ToString(),
-    };
 
     /// <summary>Whether a key or gamepad button of the button command went down this frame.</summary>
     public static bool Pressed(string command) =>

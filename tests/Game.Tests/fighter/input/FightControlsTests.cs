@@ -129,4 +129,34 @@ public sealed class FightControlsTests : PlayerFixture
         Steps(10);
         Assert.True(Running<BlockInteraction>(player));
     }
+
+    [Fact]
+    public void Saved_bindings_walk_and_swing_the_fighter_and_the_lesson_hints_name_them()
+    {
+        Engine.Storage.Preferences.SetString("Bindings/MoveForward/Keyboard", "I");
+        Engine.Storage.Preferences.SetString("Bindings/Attack/Keyboard", "L");
+        Assert.True(Engine.Storage.Preferences.Save());
+        Engine.Storage.Preferences.ResetForTests();
+        InputBindings.Load();
+        var player = Player();
+
+        var start = player.Transform.position;
+        InputDevice.SetKey(KeyCode.W, true);
+        Steps(30);
+        InputDevice.SetKey(KeyCode.W, false);
+        Steps(20);
+        Assert.True(Vector3.Distance(start, player.Transform.position) < 0.1f, $"W still walks: {player.Transform.position}");
+        InputDevice.SetKey(KeyCode.I, true);
+        Steps(40);
+        InputDevice.SetKey(KeyCode.I, false);
+        Steps(20);
+        Assert.True(player.Transform.position.Z - start.Z > 1f, $"I did not walk: {player.Transform.position}");
+
+        Tap(KeyCode.J);
+        Assert.False(Running<AttackInteraction>(player));
+        Tap(KeyCode.L);
+        Assert.True(Running<AttackInteraction>(player));
+        Assert.Equal("Attack (L)", Vantrel.Framework.Systems.Tutorial.LessonKeys.Hint(InputBindings.Attack));
+        Assert.Equal("Move (I A S D)", Vantrel.Framework.Systems.Tutorial.LessonKeys.Hint(Vantrel.Framework.Systems.Tutorial.LessonKeys.Move));
+    }
 }

@@ -200,4 +200,31 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
         }
         AssertAllowed();
     }
+
+    [Fact]
+    public void The_settings_controls_page_with_an_entry_waiting_and_a_swap_asked()
+    {
+        // The map's first-start comic would stand over the page.
+        Preferences.SetInt(Brev_Cutscenes.ComicCutscene.ShownKey, 1);
+        Boot();
+        ShowOnly(ScreenTypes.settings);
+        var screen = GameManager.UIControl!.CurrentScreen!;
+        screen.GetComponentsInChildren<Button>().Single(b => b.name == "ControlsButton").Click();
+        host.StepSeconds(0.5f);
+        var page = screen.GetComponentInChildren<ControlsPage>()!;
+        AuditAtEachSize("controls page");
+        AssertShown("controls page", "Reset to defaults");
+        AssertShown("controls page", "W / UpArrow");
+
+        var attack = Engine.Input.InputBindings.Entries.First(e => e.id == "Attack");
+        page.StartWaiting(attack, Engine.Input.BindingDevice.Keyboard);
+        host.StepSeconds(0.2f);
+        AuditAtEachSize("controls page waiting");
+        AssertShown("controls page waiting", "Press a key");
+        page.Offer(Engine.Input.InputSource.Key(Engine.Input.KeyCode.Space));
+        host.StepSeconds(0.2f);
+        AuditAtEachSize("controls page asking");
+        AssertShown("controls page asking", "Space is bound to Dodge. Swap them?");
+        AssertAllowed();
+    }
 }
