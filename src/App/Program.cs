@@ -14,7 +14,6 @@ public static class Program
     public static int Main(string[] args)
     {
         if (CommandLine.Parse(args, Console.Out, Console.Error, out var options, out var app) is int exit) return exit;
-        BootTimes.Mark("runtime up");
 
 #if DEVELOPER_BUILD
         // Headless: no window, no game session.
@@ -66,6 +65,8 @@ public static class Program
         bool unknownScene = false;
         try
         {
+            // Marked once the game will run: a start that stops early (no display, the folder in use) says one line only.
+            BootTimes.Mark("runtime up");
             var host = new DesktopHost(options);
             int status = host.Run(() =>
             {
