@@ -8,14 +8,11 @@ scripts/setup.sh game
 
 out=src/App/bin/Release/net10.0
 stamp="$out/.run-sources"
-# The source files (build output left out), with the options given, e.g. -newer FILE.
-sources() {
-  find src content Directory.Build.props Directory.Packages.props \
-    \( -name bin -o -name obj \) -prune -o -type f "$@" -print
-}
-listing="$(sources | LC_ALL=C sort | md5sum)"
-if [ ! -x "$out/Arena" ] || [ ! -f "$stamp" ] || [ "$(cat "$stamp")" != "$listing" ] \
-  || [ -n "$(sources -newer "$stamp" | head -n 1)" ]; then
+# The source files (build output left out) with their change times, in one walk: a file changed,
+# added or removed changes this listing.
+listing="$(find src content Directory.Build.props Directory.Packages.props \
+  \( -name bin -o -name obj \) -prune -o -type f -printf '%p %T@\n' | LC_ALL=C sort | md5sum)"
+if [ ! -x "$out/Arena" ] || [ ! -f "$stamp" ] || [ "$(cat "$stamp")" != "$listing" ]; then
   dotnet build src/App -c Release -nologo -v quiet
   echo "$listing" > "$stamp"
 fi
