@@ -136,9 +136,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
             && ScreenTitleKeys.TryGetValue(type, out var titleKey))
         {
             // The title stands over whatever the screen opens on (the map, a fight), so it has a plate of its own.
-            var plate = UIFactory.Image("CaptionPlate", rect.transform, UIPalette.Backdrop, stretch: false);
-            plate.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
-            plate.raycastTarget = false;
+            TextPlate.Spanning(rect.transform, "CaptionPlate", new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
             var caption = UIFactory.Text("Caption", rect.transform, LocalizationUtility.GetText(titleKey), 40, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
         }

@@ -17,8 +17,22 @@ public static class TextPlate
 
     public static Image Under(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 at, Vector2 size)
     {
-        var plate = UIFactory.Image(name, parent, UIPalette.Backdrop, stretch: false);
+        var plate = Plate(parent, name);
         plate.rectTransform.Place(anchor, pivot, at, size);
+        return plate;
+    }
+
+    /// <summary>A plate spanning the parent between two anchors, inset by <paramref name="offsets"/>, as a text laid out the same way.</summary>
+    public static Image Spanning(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector4 offsets)
+    {
+        var plate = Plate(parent, name);
+        plate.rectTransform.Span(anchorMin, anchorMax, offsets);
+        return plate;
+    }
+
+    private static Image Plate(Transform parent, string name)
+    {
+        var plate = UIFactory.Image(name, parent, UIPalette.Backdrop, stretch: false);
         plate.raycastTarget = false;
         return plate;
     }
