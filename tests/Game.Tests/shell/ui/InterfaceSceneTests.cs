@@ -5,6 +5,7 @@ using static Sennacor.UIController;
 
 namespace Game.Tests.shell.ui;
 
+[Collection(WholeInterface.Name)]
 public sealed class InterfaceSceneTests : IDisposable
 {
     private readonly HeadlessHost host = new(0.05f);

@@ -20,6 +20,7 @@ namespace Game.Tests.shell.ui.audit;
 /// backend, every menu screen is shown at 1280x720 and at 960x540 in the states that matter, and
 /// a fight is played to its screens. A finding fails the test unless the table beside it allows it.
 /// </summary>
+[Collection(Game.Tests.shell.ui.WholeInterface.Name)]
 public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly (int width, int height)[] Sizes = { (1280, 720), (960, 540) };
