@@ -8,12 +8,14 @@ namespace Arva2.UI;
 /// <summary>
 /// The sea beyond the map's far edge: a sandy beach along it with waves running in, a swaying sea,
 /// and a waterfall down a cliff at one end of the beach. The map camera looks toward the far edge,
-/// so the shore closes the view behind the provinces.
+/// so the shore closes the view behind the provinces. The sea runs on round the map's sides and
+/// near edge too, so a camera over a fort at the map's end sees water where the land stops, not
+/// the empty sky.
 /// </summary>
 public static class MapShore
 {
     public const float BeachDepth = 7f;
-    private const float SeaDepth = 90f, SeaWidth = 320f;
+    private const float SeaDepth = 90f, SeaWidth = 400f, NearSea = 60f;
 
     public static void Build(Transform root)
     {
@@ -25,8 +27,10 @@ public static class MapShore
 
         SceneryParts.Quad("Beach", new Vector3(0f, -0.02f, edge - BeachDepth / 2), new Vector2(SeaWidth / 2, BeachDepth / 2 + 0.5f), Quaternion.Identity,
             SurfaceTextures.Material(new Color(0.78f, 0.7f, 0.5f), SurfaceTextures.SandGrain, "MapSand"), parent: shore);
-        var sea = SceneryParts.Quad("Sea", new Vector3(0f, -0.15f, waterline - SeaDepth / 2), new Vector2(SeaWidth / 2, SeaDepth / 2), Quaternion.Identity,
-            new Material(Color.white, "MapSea") { mainTexture = water, mainTextureScale = new Vector2(24f, 7f) }, uvs: true, parent: shore);
+        // One sheet from beyond the far beach to past the near edge; under the land it is hidden by the ground.
+        float far = waterline - SeaDepth, near = -edge + NearSea;
+        var sea = SceneryParts.Quad("Sea", new Vector3(0f, -0.15f, (far + near) / 2), new Vector2(SeaWidth / 2, (near - far) / 2), Quaternion.Identity,
+            new Material(Color.white, "MapSea") { mainTexture = water, mainTextureScale = new Vector2(SeaWidth / 13.3f, (near - far) / 12.9f) }, uvs: true, parent: shore);
         sea.gameObject.AddComponent<Waterfall_UV1>();
 
         // The cliff stands on the beach at the map's left end; its fall faces the map camera.
