@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arva2.UI;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -251,7 +252,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
             chip.rectTransform.sizeDelta = new Vector2(250, 76);
             var icon = UIFactory.Image("Icon", chip.transform, Color.white, stretch: false);
             icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(48, 48));
-            icon.sprite = CurrencyIcons.Of(currency);
+            icon.Show(Icons.OfCurrency(currency));
             icon.raycastTarget = false;
             var amount = UIFactory.Text("Amount", chip.transform, "0", 36, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
             amount.fontStyle = FontStyle.Bold;
