@@ -173,8 +173,11 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         (settings.soundSlider, settings.soundButton) = VolumeRow(parent, "Sound", 90);
         settings.cameraAngleSlider = SliderRow(parent, "CameraAngle", -60, 0f, 2f);
         settings.sensitivitySlider = SliderRow(parent, "CameraSensitivity", -210, 0.25f, 2f);
-        // The Controls page stands over the rows; its button sits in the mute buttons' column.
+        // The Controls and Credits pages stand over the rows (and over each other's opener);
+        // their buttons sit in the mute buttons' column.
+        var credits = Arva2.UI.CreditsPage.Build(parent, new Vector2(520, -60));
         Arva2.UI.ControlsPage.Build(parent, new Vector2(520, -210));
+        credits.transform.SetAsLastSibling();
     }
 
     private static Slider SliderRow(Transform parent, string label, float y, float min, float max)
