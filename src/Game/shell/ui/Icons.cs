@@ -74,7 +74,7 @@ public static class Icons
         TotemProfile totem => totem.Totem.Modifier.Index switch
         {
             StatTypes.Strength => "totem-bull",
-            StatTypes.Vitality => "totem-bear",
+            StatTypes.Vitality or StatTypes.Health => "totem-bear",
             StatTypes.Dexterity => "totem-fox",
             StatTypes.Damage => "altar",
             _ => "totem",
@@ -214,6 +214,9 @@ public static class Icons
     /// <summary>A stat's icon: its profile's picture, else its type's.</summary>
     public static Icon Stat(StatProfileBase stat) =>
         ProceduralIcons.OwnPicture(stat) is { } own ? new Icon(own, Color.white) : Stat(stat.Stat.StatModelProperty.First);
+
+    /// <summary>The icon of the kind of active ability a fight button uses.</summary>
+    public static Icon Ability(ActiveAbilityType type) => new(Named(NameOf(type)), AbilityColour);
 
     public static Icon Ability(AbilityProfile ability) =>
         ProceduralIcons.OwnPicture(ability) is { } own ? new Icon(own, Color.white) : new Icon(Named(NameOf(ability.Ability)), AbilityColour);

@@ -41,7 +41,7 @@ public sealed class IconsTests : IDisposable
     }
 
     [Fact]
-    public void Every_currency_and_every_weapon_category_has_a_picture_of_its_own()
+    public void Every_currency_weapon_category_and_shipped_totem_has_a_picture_of_its_own()
     {
         Shipped();
         var currencies = Enum.GetValues<Currency>().Where(c => c != Currency.None).ToList();
@@ -53,6 +53,11 @@ public sealed class IconsTests : IDisposable
         var weapon = new WeaponProfileBase();
         var names = categories.Select(c => { weapon.Weapon.Category = c; return Icons.NameOf(weapon); }).ToList();
         Assert.Equal(categories.Count, names.Distinct().Count());
+
+        // A totem whose stat no animal stands for falls back to the plain totem: none shipped should.
+        var totems = EntityProfilesDb.GetProfiles<TotemProfile>().Select(t => Icons.NameOf(t)).ToList();
+        Assert.Equal(totems.Count, totems.Distinct().Count());
+        Assert.DoesNotContain("totem", totems);
     }
 
     [Fact]
