@@ -24,7 +24,7 @@ public static class Icons
     /// <summary>The icon drawn for a name the atlas lacks, so a cell never stands empty.</summary>
     public const string Fallback = "stat";
 
-    private static (string? Root, Dictionary<string, SpriteRect> Rects) index = (null, new());
+    private static (bool Read, string? Root, Dictionary<string, SpriteRect> Rects) index = (false, null, new());
     private static readonly Dictionary<string, Sprite> Sprites = new();
     private static readonly HashSet<string> ReportedMissing = new();
 
@@ -38,8 +38,9 @@ public static class Icons
     /// <summary>The atlas picture of that name; the fallback's (reported once) when the atlas lacks it.</summary>
     public static Sprite Named(string name)
     {
-        if (Sprites.TryGetValue(name, out var known)) return known;
+        // The index first: a new content folder drops the sprites cut from the old one.
         var rects = Rects();
+        if (Sprites.TryGetValue(name, out var known)) return known;
         // Without an index at all (reported once) nothing can be cut out of the atlas: the
         // sprite stays empty rather than showing the whole sheet.
         if (!rects.TryGetValue(name, out var rect) && rects.Count > 0)
@@ -244,9 +245,9 @@ public static class Icons
     private static Dictionary<string, SpriteRect> Rects()
     {
         var root = Engine.Storage.Resources.Root;
-        if (index.Root == root && root is not null) return index.Rects;
+        if (index.Read && index.Root == root) return index.Rects;
         Sprites.Clear();
-        index = (root, ReadIndex());
+        index = (true, root, ReadIndex());
         return index.Rects;
     }
 
