@@ -289,7 +289,10 @@ public static partial class ArenaLayouts
             Palette(C(0.44f, 0.50f, 0.58f), C(0.30f, 0.34f, 0.42f), C(0.70f, 0.82f, 0.90f), C(0.36f, 0.36f, 0.40f),
                 C(0.34f, 0.40f, 0.54f), C(0.30f, 0.34f, 0.40f), C(0.80f, 0.88f, 1f)),
             new Vector3(0.6f, -1f, 0.2f), ArenaGround.Stone, ArenaWallStyle.Plain,
-            [.. Around(ArenaSceneryKind.Rock, 10, 21f, 0.3f, new Vector3(12f, 13f, 9f))]),
+            [
+                .. Around(ArenaSceneryKind.Rock, 12, 22f, 0.3f, new Vector3(7f, 9f, 6f)),
+                .. Around(ArenaSceneryKind.Pine, 5, 26f, 0.9f, new Vector3(4f, 9f, 4f)),
+            ]),
 
         [833] = new(5, "Glacier", ArenaLayout.RegularPolygon(6, 17f),
             [
@@ -305,7 +308,7 @@ public static partial class ArenaLayouts
                 C(0.62f, 0.74f, 0.90f), C(0.84f, 0.90f, 0.96f), C(1f, 0.98f, 0.94f)),
             new Vector3(-0.3f, -0.7f, 0.6f), ArenaGround.Sand, ArenaWallStyle.Stone,
             [
-                .. Around(ArenaSceneryKind.Rock, 6, 24f, 0f, new Vector3(14f, 16f, 10f)),
+                .. Around(ArenaSceneryKind.Rock, 9, 25f, 0f, new Vector3(8f, 8f, 7f)),
                 .. Around(ArenaSceneryKind.Dune, 6, 22f, 0.5f, new Vector3(12f, 3f, 8f)),
             ]),
 
