@@ -393,6 +393,37 @@ public sealed class ArenaDressing
         return new Mesh("Gable", v, FrontOut(v, n, t), n);
     });
 
+    /// <summary>
+    /// A smooth ball 1 m across of few segments for what stands beyond the walls: seen only from
+    /// afar, it reads as round with under a third of the close-up sphere's triangles.
+    /// </summary>
+    private static readonly Lazy<Mesh> farBall = new(() =>
+    {
+        const int segments = 10, rings = 6;
+        var v = new List<Vector3>();
+        var uv = new List<Vector2>();
+        for (int r = 0; r <= rings; r++)
+            for (int i = 0; i <= segments; i++)
+            {
+                float polar = MathF.PI * r / rings, a = MathF.Tau * i / segments;
+                v.Add(new Vector3(MathF.Sin(polar) * MathF.Sin(a), MathF.Cos(polar), MathF.Sin(polar) * MathF.Cos(a)) * 0.5f);
+                uv.Add(new Vector2((float)i / segments, (float)r / rings));
+            }
+        var t = new List<int>();
+        for (int r = 0; r < rings; r++)
+            for (int i = 0; i < segments; i++)
+            {
+                int a = r * (segments + 1) + i, b = a + 1, c = a + segments + 1, d = c + 1;
+                if (r > 0) t.AddRange([a, b, c]);
+                if (r < rings - 1) t.AddRange([b, d, c]);
+            }
+        var vertices = v.ToArray();
+        var normals = vertices.Select(p => p.LengthSquared() > 1e-12f ? Vector3.Normalize(p) : Vector3.UnitY).ToArray();
+        var mesh = new Mesh("FarBall", vertices, FrontOut(vertices, normals, t.ToArray()), normals);
+        mesh.SetUVs(uv.ToArray());
+        return mesh;
+    });
+
     /// <summary>Turns every triangle so its front faces its vertices' normal.</summary>
     private static int[] FrontOut(Vector3[] v, Vector3[] n, int[] t)
     {
@@ -432,7 +463,7 @@ public sealed class ArenaDressing
         {
             case ArenaSceneryKind.Tree:
                 Piece(PrimitiveType.Cylinder, bark, "Trunk", parent, at with { Y = s.Size.Y * 0.25f }, new Vector3(s.Size.X * 0.12f, s.Size.Y * 0.25f, s.Size.X * 0.12f));
-                Piece(PrimitiveType.Sphere, Surfaced(new Color(0.22f, 0.42f, 0.18f), SurfaceTextures.GrassTurf, "Crown"), "Crown", parent,
+                MeshPiece(farBall.Value, Surfaced(new Color(0.22f, 0.42f, 0.18f), SurfaceTextures.GrassTurf, "Crown"), "Crown", parent,
                     at with { Y = s.Size.Y * 0.65f }, new Vector3(s.Size.X, s.Size.Y * 0.6f, s.Size.Z), turn);
                 break;
             case ArenaSceneryKind.Palm:
@@ -443,7 +474,7 @@ public sealed class ArenaDressing
                 {
                     float a = k * MathF.Tau / 5f + s.Yaw;
                     var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-                    Piece(PrimitiveType.Sphere, leaves, "Frond", parent, at with { Y = s.Size.Y } + dir * s.Size.X * 0.4f,
+                    MeshPiece(farBall.Value, leaves, "Frond", parent, at with { Y = s.Size.Y } + dir * s.Size.X * 0.4f,
                         new Vector3(s.Size.X * 0.3f, 0.2f, s.Size.X * 0.9f), Rotations.AngleAxis(a * MathUtil.Rad2Deg, Vector3.UnitY) * Rotations.AngleAxis(20f, Vector3.UnitX));
                 }
                 break;
@@ -454,18 +485,18 @@ public sealed class ArenaDressing
                 break;
             case ArenaSceneryKind.Rock:
                 var crag = Surfaced(Color.Lerp(c.Pillar, c.Ground, 0.4f), SurfaceTextures.SandGrain, "Crag");
-                Piece(PrimitiveType.Sphere, crag, "Crag", parent, at with { Y = s.Size.Y * 0.3f }, s.Size, turn);
+                MeshPiece(farBall.Value, crag, "Crag", parent, at with { Y = s.Size.Y * 0.3f }, s.Size, turn);
                 // A second, leaning shoulder breaks the dome's outline.
                 Piece(PrimitiveType.Cube, crag, "Crag", parent, at with { Y = s.Size.Y * 0.25f }, s.Size * new Vector3(0.55f, 0.7f, 0.5f),
                     turn * Rotations.AngleAxis(25f, Vector3.UnitZ) * Rotations.AngleAxis(30f, Vector3.UnitY));
                 break;
             case ArenaSceneryKind.Dune:
-                Piece(PrimitiveType.Sphere, Surfaced(Color.Lerp(c.Ground, c.Floor, 0.5f), SurfaceTextures.SandGrain, "Dune"), "Dune", parent, at, s.Size, turn);
+                MeshPiece(farBall.Value, Surfaced(Color.Lerp(c.Ground, c.Floor, 0.5f), SurfaceTextures.SandGrain, "Dune"), "Dune", parent, at, s.Size, turn);
                 break;
             case ArenaSceneryKind.Dome:
                 var plaster = Surfaced(Color.Lerp(c.Wall, Color.white, 0.35f), SurfaceTextures.Stone, "DomeWall");
                 Piece(PrimitiveType.Cube, plaster, "Hall", parent, at with { Y = s.Size.Y * 0.3f }, new Vector3(s.Size.X, s.Size.Y * 0.6f, s.Size.Z), turn);
-                Piece(PrimitiveType.Sphere, Surfaced(c.Pillar, SurfaceTextures.Stone, "Dome"), "Dome", parent, at with { Y = s.Size.Y * 0.6f }, new Vector3(s.Size.X * 0.85f, s.Size.Y * 0.8f, s.Size.Z * 0.85f));
+                MeshPiece(farBall.Value, Surfaced(c.Pillar, SurfaceTextures.Stone, "Dome"), "Dome", parent, at with { Y = s.Size.Y * 0.6f }, new Vector3(s.Size.X * 0.85f, s.Size.Y * 0.8f, s.Size.Z * 0.85f));
                 break;
             case ArenaSceneryKind.Tent:
                 Roof(parent, Surfaced(new Color(0.70f, 0.60f, 0.45f), SurfaceTextures.Weave, "Canvas"), at, s.Size.X, s.Size.Y, s.Size.Z, turn);
