@@ -247,7 +247,7 @@ public sealed class ArenaDressing
                 {
                     float a = k * MathF.Tau / 5f + i;
                     var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-                    Piece(PrimitiveType.Sphere, leaves, "Frond", parent, new Vector3(o.Centre.X, o.Height - 0.1f, o.Centre.Y) + dir * 0.9f,
+                    MeshPiece(lowBall.Value, leaves, "Frond", parent, new Vector3(o.Centre.X, o.Height - 0.1f, o.Centre.Y) + dir * 0.9f,
                         new Vector3(0.7f, 0.18f, 2.0f), Rotations.AngleAxis(a * MathUtil.Rad2Deg, Vector3.UnitY) * Rotations.AngleAxis(18f, Vector3.UnitX));
                 }
                 break;
@@ -270,10 +270,10 @@ public sealed class ArenaDressing
                 for (int k = 0; k < 7; k++)
                 {
                     float a = k * MathF.Tau / 7f;
-                    Piece(PrimitiveType.Sphere, ring, "Stone", parent, new Vector3(o.Centre.X + MathF.Sin(a) * o.Size.X * 0.5f, 0.12f, o.Centre.Y + MathF.Cos(a) * o.Size.X * 0.5f), new Vector3(0.35f, 0.28f, 0.35f));
+                    MeshPiece(lowBall.Value, ring, "Stone", parent, new Vector3(o.Centre.X + MathF.Sin(a) * o.Size.X * 0.5f, 0.12f, o.Centre.Y + MathF.Cos(a) * o.Size.X * 0.5f), new Vector3(0.35f, 0.28f, 0.35f));
                 }
                 var embers = new Material(new Color(1f, 0.45f, 0.1f), "Embers") { emission = new Color(0.9f, 0.35f, 0.05f) };
-                Piece(PrimitiveType.Sphere, embers, "Embers", parent, at with { Y = o.Height }, new Vector3(o.Size.X * 0.6f, 0.25f, o.Size.X * 0.6f));
+                MeshPiece(lowBall.Value, embers, "Embers", parent, at with { Y = o.Height }, new Vector3(o.Size.X * 0.6f, 0.25f, o.Size.X * 0.6f));
                 break;
             case ArenaProp.Tent:
                 body = Piece(shape, wood, name, parent, at, scale);
@@ -394,10 +394,11 @@ public sealed class ArenaDressing
     });
 
     /// <summary>
-    /// A smooth ball 1 m across of few segments for what stands beyond the walls: seen only from
-    /// afar, it reads as round with under a third of the close-up sphere's triangles.
+    /// A smooth ball 1 m across of few segments, for what stands beyond the walls and for small or
+    /// flat pieces (fire stones, fronds): at their size on screen it reads as round with under a
+    /// third of the full sphere's triangles.
     /// </summary>
-    private static readonly Lazy<Mesh> farBall = new(() =>
+    private static readonly Lazy<Mesh> lowBall = new(() =>
     {
         const int segments = 10, rings = 6;
         var v = new List<Vector3>();
@@ -419,7 +420,7 @@ public sealed class ArenaDressing
             }
         var vertices = v.ToArray();
         var normals = vertices.Select(p => p.LengthSquared() > 1e-12f ? Vector3.Normalize(p) : Vector3.UnitY).ToArray();
-        var mesh = new Mesh("FarBall", vertices, FrontOut(vertices, normals, t.ToArray()), normals);
+        var mesh = new Mesh("LowBall", vertices, FrontOut(vertices, normals, t.ToArray()), normals);
         mesh.SetUVs(uv.ToArray());
         return mesh;
     });
@@ -463,7 +464,7 @@ public sealed class ArenaDressing
         {
             case ArenaSceneryKind.Tree:
                 Piece(PrimitiveType.Cylinder, bark, "Trunk", parent, at with { Y = s.Size.Y * 0.25f }, new Vector3(s.Size.X * 0.12f, s.Size.Y * 0.25f, s.Size.X * 0.12f));
-                MeshPiece(farBall.Value, Surfaced(new Color(0.22f, 0.42f, 0.18f), SurfaceTextures.GrassTurf, "Crown"), "Crown", parent,
+                MeshPiece(lowBall.Value, Surfaced(new Color(0.22f, 0.42f, 0.18f), SurfaceTextures.GrassTurf, "Crown"), "Crown", parent,
                     at with { Y = s.Size.Y * 0.65f }, new Vector3(s.Size.X, s.Size.Y * 0.6f, s.Size.Z), turn);
                 break;
             case ArenaSceneryKind.Palm:
@@ -474,7 +475,7 @@ public sealed class ArenaDressing
                 {
                     float a = k * MathF.Tau / 5f + s.Yaw;
                     var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-                    MeshPiece(farBall.Value, leaves, "Frond", parent, at with { Y = s.Size.Y } + dir * s.Size.X * 0.4f,
+                    MeshPiece(lowBall.Value, leaves, "Frond", parent, at with { Y = s.Size.Y } + dir * s.Size.X * 0.4f,
                         new Vector3(s.Size.X * 0.3f, 0.2f, s.Size.X * 0.9f), Rotations.AngleAxis(a * MathUtil.Rad2Deg, Vector3.UnitY) * Rotations.AngleAxis(20f, Vector3.UnitX));
                 }
                 break;
@@ -485,18 +486,18 @@ public sealed class ArenaDressing
                 break;
             case ArenaSceneryKind.Rock:
                 var crag = Surfaced(Color.Lerp(c.Pillar, c.Ground, 0.4f), SurfaceTextures.SandGrain, "Crag");
-                MeshPiece(farBall.Value, crag, "Crag", parent, at with { Y = s.Size.Y * 0.3f }, s.Size, turn);
+                MeshPiece(lowBall.Value, crag, "Crag", parent, at with { Y = s.Size.Y * 0.3f }, s.Size, turn);
                 // A second, leaning shoulder breaks the dome's outline.
                 Piece(PrimitiveType.Cube, crag, "Crag", parent, at with { Y = s.Size.Y * 0.25f }, s.Size * new Vector3(0.55f, 0.7f, 0.5f),
                     turn * Rotations.AngleAxis(25f, Vector3.UnitZ) * Rotations.AngleAxis(30f, Vector3.UnitY));
                 break;
             case ArenaSceneryKind.Dune:
-                MeshPiece(farBall.Value, Surfaced(Color.Lerp(c.Ground, c.Floor, 0.5f), SurfaceTextures.SandGrain, "Dune"), "Dune", parent, at, s.Size, turn);
+                MeshPiece(lowBall.Value, Surfaced(Color.Lerp(c.Ground, c.Floor, 0.5f), SurfaceTextures.SandGrain, "Dune"), "Dune", parent, at, s.Size, turn);
                 break;
             case ArenaSceneryKind.Dome:
                 var plaster = Surfaced(Color.Lerp(c.Wall, Color.white, 0.35f), SurfaceTextures.Stone, "DomeWall");
                 Piece(PrimitiveType.Cube, plaster, "Hall", parent, at with { Y = s.Size.Y * 0.3f }, new Vector3(s.Size.X, s.Size.Y * 0.6f, s.Size.Z), turn);
-                MeshPiece(farBall.Value, Surfaced(c.Pillar, SurfaceTextures.Stone, "Dome"), "Dome", parent, at with { Y = s.Size.Y * 0.6f }, new Vector3(s.Size.X * 0.85f, s.Size.Y * 0.8f, s.Size.Z * 0.85f));
+                MeshPiece(lowBall.Value, Surfaced(c.Pillar, SurfaceTextures.Stone, "Dome"), "Dome", parent, at with { Y = s.Size.Y * 0.6f }, new Vector3(s.Size.X * 0.85f, s.Size.Y * 0.8f, s.Size.Z * 0.85f));
                 break;
             case ArenaSceneryKind.Tent:
                 Roof(parent, Surfaced(new Color(0.70f, 0.60f, 0.45f), SurfaceTextures.Weave, "Canvas"), at, s.Size.X, s.Size.Y, s.Size.Z, turn);
