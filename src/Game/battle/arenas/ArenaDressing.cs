@@ -151,8 +151,9 @@ public sealed class ArenaDressing
             var p = Vector2.Lerp(from, to, (k + 0.5f) / count);
             if (palisade)
             {
-                // A post standing proud of the wall, its point a box turned on edge.
-                Piece(PrimitiveType.Cylinder, material, "Post", parent, new Vector3(p.X, ArenaLayout.WallHeight + 0.15f, p.Y), new Vector3(0.42f, 0.15f, 0.42f), turn);
+                // A hewn post standing proud of the wall, its point a box turned on edge; six sides
+                // are enough up there, and a palisade has about a hundred of them.
+                MeshPiece(Arva2.UI.LowPoly.Prism(6), material, "Post", parent, new Vector3(p.X, ArenaLayout.WallHeight, p.Y), new Vector3(0.42f, 0.3f, 0.42f), turn);
                 Piece(PrimitiveType.Cube, material, "PostTip", parent, new Vector3(p.X, ArenaLayout.WallHeight + 0.3f, p.Y), new Vector3(0.3f, 0.3f, 0.3f),
                     turn * Rotations.AngleAxis(45f, Vector3.UnitX));
             }
