@@ -100,6 +100,28 @@ public class EntityProfilesDbTests : IDisposable
     }
 
     [Fact]
+    public void A_registry_read_ahead_is_the_one_every_thread_gets()
+    {
+        TempContent.Reset();
+        EntityProfilesDb.PreloadInBackground();
+        const int threads = 6;
+        using var start = new Barrier(threads);
+        var seen = new EntityProfilesDb?[threads];
+        var users = Enumerable.Range(0, threads).Select(i => new Thread(() =>
+        {
+            start.SignalAndWait();
+            seen[i] = EntityProfilesDb.Instance;
+        })).ToList();
+        users.ForEach(t => t.Start());
+        users.ForEach(t => t.Join());
+
+        Assert.NotNull(seen[0]);
+        Assert.All(seen, db => Assert.Same(seen[0], db));
+        Assert.Same(seen[0], EntityProfilesDb.Instance);
+        Assert.NotEmpty(EntityProfilesDb.GetProfiles<GradeProfile>());
+    }
+
+    [Fact]
     public void The_registry_round_trips_through_its_saved_form()
     {
         using var content = new TempContent();
