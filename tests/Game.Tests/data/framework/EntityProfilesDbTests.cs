@@ -100,10 +100,10 @@ public class EntityProfilesDbTests : IDisposable
     }
 
     [Fact]
-    public void A_registry_read_ahead_is_the_one_every_thread_gets()
+    public void Threads_that_need_the_registry_at_once_all_get_the_one_read()
     {
+        // The boot reads it on a worker while the frame thread may already ask for it.
         TempContent.Reset();
-        EntityProfilesDb.PreloadInBackground();
         const int threads = 6;
         using var start = new Barrier(threads);
         var seen = new EntityProfilesDb?[threads];
