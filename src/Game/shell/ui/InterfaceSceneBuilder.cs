@@ -118,7 +118,6 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         [ScreenTypes.chestRewards] = "ChestOpened@UIText",
         [ScreenTypes.marathonRewards] = "MarathonRewards@UIText",
         [ScreenTypes.pvpNewGroup] = "PvPNewGroupReward@UIText",
-        [ScreenTypes.pvpWeklyReward] = "PvPWeeklyReward@UIText",
     };
 
     private static UIScreen BuildScreen(Transform parent, ScreenTypes type)

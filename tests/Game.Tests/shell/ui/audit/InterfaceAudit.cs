@@ -344,10 +344,14 @@ public static class InterfaceAudit
     }
 
 
+    /// <summary>
+    /// Whether the text labels a button or toggle that takes no input now. A slider that takes
+    /// none is a progress bar, not a control dimmed on purpose: its figures must read.
+    /// </summary>
     private static bool Disabled(Graphic g)
     {
         for (var t = g.transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<Selectable>() is { } control) return !control.IsInteractable();
+            if (t.gameObject.GetComponent<Selectable>() is { } control and not Slider) return !control.IsInteractable();
         return false;
     }
 

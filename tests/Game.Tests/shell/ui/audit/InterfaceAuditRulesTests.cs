@@ -66,6 +66,7 @@ public sealed class InterfaceAuditRulesTests : IDisposable
         { "a label of 12 pixels at 720 lines", "font too small" },
         { "grey on grey", "low contrast" },
         { "white on a see-through panel", "low contrast" },
+        { "dark figures on an empty progress bar", "low contrast" },
         { "a label past the screen's edge", "off screen" },
     };
 
@@ -122,6 +123,17 @@ public sealed class InterfaceAuditRulesTests : IDisposable
             case "white on a see-through panel":
                 panel.color = UIPalette.Panel with { a = 0.3f };
                 Label("Bad", p, "Rate the game", Vector2.Zero, new Vector2(400, 60));
+                break;
+            case "dark figures on an empty progress bar":
+                // A bar takes no input, yet it is no dimmed control: its figures must read.
+                var track = Box("Track", p, UIPalette.PanelLight, Vector2.Zero, new Vector2(400, 34));
+                var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
+                var bar = track.gameObject.AddComponent<Slider>();
+                bar.fillRect = fill.rectTransform;
+                bar.interactable = false;
+                bar.value = 0f;
+                Label("Bad", track.transform, "0/5", Vector2.Zero, new Vector2(400, 34), fontSize: 26, color: UIPalette.Backdrop);
+                path = "Audit/Panel/Track/Bad";
                 break;
             case "a label past the screen's edge":
                 panel.rectTransform.sizeDelta = new Vector2(2400, 700);

@@ -96,6 +96,14 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
                 GameManager.UIControl!.SwitchScreen(type);
                 host.StepSeconds(Settle);
                 Audit($"{state} {type}");
+                // The bank's and the library's other tabs, each as its button opens it.
+                if (GameManager.UIControl.CurrentScreen?.ScreenType == type && GameManager.UIControl.CurrentScreen.GetComponent<ScreenSpecial>() is { } tabs)
+                    foreach (var (tab, button) in tabs.panels.Zip(tabs.buttons).Skip(1))
+                    {
+                        button.Click();
+                        host.StepSeconds(0.5f);
+                        Audit($"{state} {type} {tab.name}");
+                    }
             }
             GameManager.UIControl!.SwitchScreen(ScreenTypes.province);
         }
@@ -199,6 +207,26 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
             host.StepSeconds(Settle);
             AuditAtEachSize($"fight {outcome}");
         }
+        AssertAllowed();
+    }
+
+    [Fact]
+    public void The_weekly_rating_reward_shows_a_cell_for_each_thing_it_grants()
+    {
+        // The map's first-start comic would stand over the screen.
+        Preferences.SetInt(Brev_Cutscenes.ComicCutscene.ShownKey, 1);
+        Boot();
+        var group = GameSettingsProfile.Default!.Settings.PvPGroups[0];
+        GameObject.FindObjectOfType<PvPStateChecker>()!.OnWeklyReward(group);
+        host.StepSeconds(Settle);
+        Assert.Equal(ScreenTypes.pvpWeklyReward, GameManager.UIControl!.CurrentScreen?.ScreenType);
+        var granted = PlayerDataManager.GetLastArenaRewards();
+        Assert.NotEmpty(granted);
+        var list = GameManager.UIControl.CurrentScreen!.GetComponentInChildren<Arva2.UI.LoadWeeklyRewards>()!;
+        Assert.Equal(granted.Count, list.Cells.Count(c => c.gameObject.activeInHierarchy));
+        AuditAtEachSize("weekly reward");
+        AssertShown("weekly reward", "Weekly rating reward");
+        foreach (var reward in granted) AssertShown("weekly reward", reward.GetName());
         AssertAllowed();
     }
 
