@@ -159,6 +159,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);
         if (type == ScreenTypes.privacyPolicy) PrivacyPanelBuilder.Build(rect.transform, withClose: true).gameObject.SetActive(true);
         screen.backOnCancel = Array.IndexOf(BackButtonScreens, type) >= 0 || type is ScreenTypes.privacyPolicy or ScreenTypes.pvpLoader;
+        // A passing notice leaves the screen's titles in view.
+        KeepClear.MarkTitles(rect.transform);
         rect.gameObject.SetActive(false);
         return screen;
     }

@@ -219,7 +219,7 @@ public static class MapScreens
         var t = panelImage.transform;
         var panel = panelImage.gameObject.AddComponent<ArenaInfoPanel>();
 
-        var name = UIFactory.Text("ArenaName", t, string.Empty, 60, UIPalette.Accent, TextAnchor.UpperLeft, stretch: false);
+        var name = KeepClear.Mark(UIFactory.Text("ArenaName", t, string.Empty, 60, UIPalette.Accent, TextAnchor.UpperLeft, stretch: false));
         name.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -30), new Vector2(900, 80));
         name.fontStyle = FontStyle.Bold;
         panel.arenaName = name;

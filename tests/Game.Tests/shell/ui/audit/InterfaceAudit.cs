@@ -119,7 +119,10 @@ public static class InterfaceAudit
         CheckCase(visible, (l, detail) => Add(l.drawn, "lower-case among capitals", detail));
         CheckButtons(drawn, (d, detail) => Add(d, "button without label or icon", detail));
 
-        foreach (var go in required ?? Array.Empty<GameObject>())
+        var requiredList = (required ?? Array.Empty<GameObject>()).ToList();
+        CheckNotices(drawn, requiredList, (go, detail) => findings.Add(new AuditFinding(screen, PathOf(go), "covered by a notice", detail)));
+
+        foreach (var go in requiredList)
             if (RequiredProblem(drawn, go, screenRect) is { } problem)
                 findings.Add(new AuditFinding(screen, PathOf(go), "required element unseen", problem));
         return findings;
@@ -225,6 +228,43 @@ public static class InterfaceAudit
             });
             if (!labelled) add(d, "nothing on it at " + d.screenRect);
         }
+    }
+
+    /// <summary>
+    /// A notice on screen over what it must leave in view: a title ("Title", "Caption"), a tab, an
+    /// element marked to be kept clear, or a required (highlighted) element, each named once.
+    /// </summary>
+    private static void CheckNotices(List<Drawn> drawn, List<GameObject> required, Action<GameObject, string> add)
+    {
+        var notices = drawn.Where(d => d.graphic.gameObject.GetComponent<Arva2.UI.Notifies.NotifyElement>() is not null).ToList();
+        if (notices.Count == 0) return;
+        var tabs = drawn.Select(d => d.graphic.GetComponentInParent<Arva2.UI.ScreenSpecial>()).OfType<Arva2.UI.ScreenSpecial>()
+            .SelectMany(s => s.buttons).Select(b => b.transform).ToHashSet();
+        var named = new HashSet<GameObject>();
+        foreach (var notice in notices)
+            foreach (var d in drawn)
+            {
+                if (IsUnder(d.graphic.transform, notice.graphic.transform)) continue;
+                var kept = KeptElement(d.graphic.transform, tabs, required);
+                if (kept is null || named.Contains(kept.gameObject)) continue;
+                var overlap = Overlap(d.screenRect, notice.screenRect);
+                if (overlap.width < 2f || overlap.height < 2f) continue;
+                // Hidden by something else than the notice, it is not the notice that hides it.
+                if (CoveredBy(drawn, d, d.screenRect, exceptUnder: notice.graphic.transform) is not null) continue;
+                named.Add(kept.gameObject);
+                add(kept.gameObject, $"{PathOf(notice.graphic.gameObject)} {notice.screenRect} over {kept.gameObject.name} {d.screenRect}");
+            }
+    }
+
+    /// <summary>The title, tab, kept-clear or required element <paramref name="t"/> belongs to, if any.</summary>
+    private static Transform? KeptElement(Transform t, HashSet<Transform> tabs, List<GameObject> required)
+    {
+        for (var x = t; x is not null; x = x.parent)
+        {
+            if (tabs.Contains(x) || x.gameObject.GetComponent<Sennacor.KeepClear>() is not null || required.Contains(x.gameObject)) return x;
+            if (x == t && t.gameObject.GetComponent<Text>() is not null && t.gameObject.name is "Title" or "Caption") return x;
+        }
+        return null;
     }
 
     /// <summary>Why a required element cannot be used: empty, hidden, off screen or under something; null when it can.</summary>

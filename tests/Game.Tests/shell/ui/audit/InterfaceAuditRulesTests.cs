@@ -177,6 +177,33 @@ public sealed class InterfaceAuditRulesTests : IDisposable
         Assert.Contains(Audit(hidden.gameObject), f => f.rule == "required element unseen" && f.detail == "hidden");
     }
 
+    [Fact]
+    public void A_notice_over_a_title_a_marked_tab_row_or_a_required_control_is_named_but_not_one_beside_them()
+    {
+        var p = panel.transform;
+        Label("Title", p, "Farmyard", new Vector2(0, 250), new Vector2(600, 80), fontSize: 56);
+        var tabs = KeepClear.Mark(UIFactory.Rect("Tabs", p, stretch: false));
+        tabs.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 150), new Vector2(900, 60));
+        Label("Chests", tabs.transform, "Chests", Vector2.Zero, new Vector2(300, 60));
+        var fight = UIFactory.Button("Fight", p, "Fight", UIPalette.Accent, UIPalette.Backdrop, 36);
+        fight.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -250), new Vector2(300, 90));
+        var toast = Arva2.UI.Notifies.NotifyElement.Build(canvas.transform, topBarHeight: 0);
+        toast.gameObject.SetActive(true);
+        toast.title!.text = "Level up!";
+        toast.description!.text = "You reached level 3.";
+        var band = toast.GetComponent<RectTransform>()!;
+
+        void At(float y) => band.anchoredPosition = new Vector2(0, y);
+        List<string> Covered() => Audit(fight.gameObject).Where(f => f.rule == "covered by a notice").Select(f => f.path).ToList();
+
+        At(-230); // over the title and the tabs
+        Assert.Equal(new[] { "Audit/Panel/Title", "Audit/Panel/Tabs" }, Covered().Order().Reverse());
+        At(-700); // over the required button
+        Assert.Equal(new[] { "Audit/Panel/Fight" }, Covered());
+        At(-440); // between them
+        Assert.Empty(Covered());
+    }
+
     [Theory]
     [InlineData(1f, 1f, 1f, 0f, 0f, 0f, 21.0)]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 1.0)]

@@ -88,21 +88,23 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
         foreach (var (width, height) in Sizes)
         {
             Screen.SetSize(width, height);
-            host.StepSeconds(Settle);
+            SettleScreen();
             Audit($"{state} {GameManager.UIControl!.CurrentScreen?.ScreenType} with its lesson", Highlighted());
             foreach (var type in Enum.GetValues<ScreenTypes>())
             {
                 if (type is ScreenTypes.none) continue;
                 GameManager.UIControl!.SwitchScreen(type);
-                host.StepSeconds(Settle);
+                SettleScreen();
                 Audit($"{state} {type}");
+                AuditWithNotice($"{state} {type}");
                 // The bank's and the library's other tabs, each as its button opens it.
                 if (GameManager.UIControl.CurrentScreen?.ScreenType == type && GameManager.UIControl.CurrentScreen.GetComponent<ScreenSpecial>() is { } tabs)
                     foreach (var (tab, button) in tabs.panels.Zip(tabs.buttons).Skip(1))
                     {
                         button.Click();
-                        host.StepSeconds(0.5f);
+                        SettleScreen(0.5f);
                         Audit($"{state} {type} {tab.name}");
+                        AuditWithNotice($"{state} {type} {tab.name}");
                     }
             }
             GameManager.UIControl!.SwitchScreen(ScreenTypes.province);
@@ -111,12 +113,48 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
         host.StepSeconds(Settle);
     }
 
+    /// <summary>
+    /// Steps on, then until the screen is at rest: no background request listed (how soon the
+    /// embedded backend answers differs from run to run, and the loader would stand over the
+    /// screen, fading, in one run and not in another) and every fade at its end.
+    /// </summary>
+    private void SettleScreen(float seconds = Settle)
+    {
+        host.StepSeconds(seconds);
+        Assert.True(WholeStartTests.Until(host, AtRest, 20),
+            $"the screen never came to rest: jobs {string.Join(", ", LoaderScreenController.Jobs.Select(j => j.Text))}; fading {string.Join(", ", Fading().Select(g => $"{InterfaceAudit.PathOf(g.gameObject)} {g.alpha:0.##}"))}");
+    }
+
+    private static bool AtRest() => LoaderScreenController.Jobs.Count == 0 && !Fading().Any();
+
+    private static IEnumerable<CanvasGroup> Fading() =>
+        GameObject.FindObjectsOfType<CanvasGroup>().Where(g => g.gameObject.activeInHierarchy && g.alpha > 0.001f && g.alpha < 0.999f);
+
+    /// <summary>
+    /// The screen as it is now with a notice passing over it (the first notice shown there, its
+    /// numbers filled), judged and then closed; nothing when no notice shows on the screen.
+    /// </summary>
+    private void AuditWithNotice(string state)
+    {
+        if (Vantrel.Framework.Systems.Notifies.NotifySystem.Instance is not { element: { } toast } system
+            || GameManager.UIControl!.CurrentScreen?.ScreenType is not { } screen) return;
+        var profile = EntityProfilesDb.GetProfiles<NotifyProfile>()
+            .FirstOrDefault(p => Vantrel.Framework.Systems.Notifies.NotifySystem.Shows(new Notify(p, null), screen));
+        if (profile is null) return;
+        toast.gameObject.SetActive(true);
+        toast.Init(new Notify(profile, NotifyCustomData.With(3, 1)));
+        host.StepSeconds(0.2f);
+        Audit($"{state} with a notice");
+        system.ElementOnClose();
+        host.StepSeconds(0.1f);
+    }
+
     private void ShowOnly(ScreenTypes type)
     {
         for (int i = 0; i < 3 && GameManager.UIControl!.CurrentScreen?.ScreenType != type; i++)
         {
             GameManager.UIControl.SwitchScreen(type);
-            host.StepSeconds(Settle);
+            SettleScreen();
         }
         Assert.Equal(type, GameManager.UIControl!.CurrentScreen?.ScreenType);
     }
@@ -126,7 +164,7 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
         foreach (var (width, height) in Sizes)
         {
             Screen.SetSize(width, height);
-            host.StepSeconds(0.5f);
+            SettleScreen(0.5f);
             Audit(state, required?.Invoke());
         }
         Screen.SetSize(1280, 720);
