@@ -241,8 +241,8 @@ public static class MapScreens
         description.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -200), new Vector2(1000, 150));
         panel.modeDescriptionTextField = description;
 
-        // The active quests of this arena, under the skulls.
-        Arva2.UI.QuestScreensBuilder.ArenaQuests(t, new Vector2(40, -300), new Vector2(620, 230));
+        // The active quests of this arena, under the picture and above the altars' row (one row shows, more scroll).
+        Arva2.UI.QuestScreensBuilder.ArenaQuests(t, new Vector2(40, -165), new Vector2(620, 150));
 
         // The cells list every table at its most, so their heading says so: a win pays less.
         var rewardsTitle = UIFactory.Text("RewardsTitle", t, LocalizationUtility.GetText(RewardsTitleKey), 30, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);

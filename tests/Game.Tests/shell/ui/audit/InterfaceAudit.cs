@@ -128,6 +128,21 @@ public static class InterfaceAudit
         return findings;
     }
 
+    /// <summary>
+    /// Why a lesson's target in the world (a fort on the map), whose hole on screen is
+    /// <paramref name="hole"/>, cannot be seen: no hole, its middle off screen, or an opaque
+    /// picture of the interface over its middle; null when it can.
+    /// </summary>
+    public static string? WorldTargetProblem(Rect hole)
+    {
+        if (hole.width <= 1f || hole.height <= 1f) return "no hole on screen";
+        if (!new Rect(0, 0, Screen.width, Screen.height).Contains(hole.center)) return $"off screen at {hole}";
+        foreach (var o in Collect())
+            if (o.graphic is not Text && o.screenRect.Contains(hole.center) && PaintAt(o, hole.center).a >= 0.9f)
+                return $"covered by {PathOf(o.graphic.gameObject)}";
+        return null;
+    }
+
     /// <summary>What is drawn now, bottom first, with screen rectangles.</summary>
     private static List<Drawn> Collect()
     {
