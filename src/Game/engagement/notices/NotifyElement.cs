@@ -80,7 +80,11 @@ public sealed class NotifyElement : Behaviour
         Log.Info($"[NotifyElement] {profile.Model.TriggerKey}: {name} / {text}");
     }
 
-    /// <summary>Under the top bar, or under the panel it keeps below while that shows.</summary>
+    /// <summary>
+    /// Under the top bar, or under the panel it keeps below while that shows; moved down (or, where
+    /// there is no room below, up from the bottom) past the current screen's title and tabs and
+    /// what a lesson highlights, so the notice covers none of them.
+    /// </summary>
     public void Place()
     {
         var rect = GetComponent<RectTransform>();
@@ -88,7 +92,49 @@ public sealed class NotifyElement : Behaviour
         float y = top;
         if (keepBelow is { } other && other.gameObject.activeInHierarchy)
             y = MathF.Min(y, other.canvasRect.yMin - parent.canvasRect.yMax - Gap);
+        y = Clear(rect, parent.canvasRect, y, KeptClear());
         if (rect.anchoredPosition.Y != y) rect.anchoredPosition = new System.Numerics.Vector2(rect.anchoredPosition.X, y);
+    }
+
+    /// <summary>
+    /// The position nearest <paramref name="highest"/> (and no higher) at which the band covers none
+    /// of <paramref name="kept"/> and stays inside its parent: each candidate stands just below or
+    /// just above a kept element. The highest position when there is none.
+    /// </summary>
+    private static float Clear(RectTransform band, Rect parent, float highest, List<Rect> kept)
+    {
+        if (kept.Count == 0) return highest;
+        var now = band.canvasRect;
+        float shift = -band.anchoredPosition.Y;
+        var candidates = new List<float> { highest };
+        foreach (var k in kept)
+        {
+            candidates.Add(k.yMin - parent.yMax - Gap);
+            candidates.Add(k.yMax - parent.yMax + now.height + Gap);
+        }
+        foreach (var y in candidates.Where(c => c <= highest).OrderByDescending(c => c))
+        {
+            var at = new Rect(now.x, now.y + shift + y, now.width, now.height);
+            if (at.yMin < parent.yMin) continue;
+            if (!kept.Any(k => Overlap(at, k))) return y;
+        }
+        return highest;
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    /// <summary>The canvas rectangles of the current screen's titles and tabs and of what a lesson highlights.</summary>
+    private List<Rect> KeptClear()
+    {
+        var kept = new List<Rect>();
+        if (uiController is null || !Exists(uiController)) uiController = GameManager.UIControl;
+        if (uiController?.CurrentScreen is { } screen)
+            foreach (var mark in screen.GetComponentsInChildren<KeepClear>())
+                if (mark.gameObject.GetComponent<RectTransform>() is { } r) kept.Add(r.canvasRect);
+        foreach (var target in Vantrel.Framework.Systems.Tutorial.TutorialUIController.HighlightedObjects)
+            if (target.gameObject is { IsDestroyed: false, activeInHierarchy: true } go && go.GetComponent<RectTransform>() is { } r)
+                kept.Add(r.canvasRect);
+        return kept;
     }
 
     private static string Filled(string text, NotifyCustomData? payload) => payload?.Fill(text) ?? text;

@@ -27,7 +27,11 @@ public sealed class NotifySystem : Behaviour
     private UIController? uiController;
     private readonly List<(string Type, Action<Message> Handler)> listening = new();
 
-    private static NotifySystem? instance;
+    private sealed class Holder { public NotifySystem? system; }
+
+    // Each world's own, so a game running in another world never takes this one's notices.
+    private static readonly WorldLocal<Holder> current = new(() => new Holder());
+    private static NotifySystem? instance { get => current.Value.system; set => current.Value.system = value; }
 
     static NotifySystem() => EngineLoop.ResetHooks += () => instance = null;
 

@@ -18,10 +18,21 @@ public static class TutorialAutoplay
     /// <summary>Real seconds a highlight stands before it is acted on: past the darkening's 3 s delay, so pictures show it.</summary>
     public const float ActAfter = 3.5f;
 
-    private static TargetObjectData? acted, pictured;
-    private static bool installed;
-    private static string? shots;
-    private static int pictures;
+    /// <summary>Each world's own: the autoplay of one world's game never acts on, or counts, another's.</summary>
+    private sealed class State
+    {
+        public TargetObjectData? acted, pictured;
+        public bool installed;
+        public string? shots;
+        public int pictures;
+    }
+
+    private static readonly WorldLocal<State> state = new(() => new State());
+    private static TargetObjectData? acted { get => state.Value.acted; set => state.Value.acted = value; }
+    private static TargetObjectData? pictured { get => state.Value.pictured; set => state.Value.pictured = value; }
+    private static bool installed { get => state.Value.installed; set => state.Value.installed = value; }
+    private static string? shots { get => state.Value.shots; set => state.Value.shots = value; }
+    private static int pictures { get => state.Value.pictures; set => state.Value.pictures = value; }
 
     static TutorialAutoplay() => EngineLoop.ResetHooks += () => { acted = pictured = null; installed = false; shots = null; pictures = 0; };
 

@@ -70,14 +70,16 @@ public static class ChestsTabBuilder
         cell.timerPanel = timer.gameObject;
         cell.timerText = StatScreensBuilder.Label(timer.transform, "TimerText", string.Empty, 36, UIPalette.Text, Vector2.Zero, new Vector2(400, 80));
 
+        // The count stands beside the bar, on the cell: on the bar it would cross the fill's edge
+        // and read on neither the empty track nor the fill.
+        cell.progressText = StatScreensBuilder.Label(box, "ProgressText", string.Empty, 26, UIPalette.Text, new Vector2(-145, -115), new Vector2(110, 40));
         var track = UIFactory.Image("WinsProgress", box, UIPalette.PanelLight, stretch: false);
-        track.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -115), new Vector2(400, 34));
+        track.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(55, -115), new Vector2(290, 34));
         var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.interactable = false;
         cell.progressSlider = slider;
-        cell.progressText = StatScreensBuilder.Label(track.transform, "ProgressText", string.Empty, 26, UIPalette.Backdrop, Vector2.Zero, new Vector2(400, 34));
         cell.openForWinsButton = StatScreensBuilder.Button(box, "OpenForWinsButton", OpenForWinsKey, new Vector2(0, -170), new Vector2(400, 60), UIPalette.Accent, UIPalette.Backdrop);
     }
 

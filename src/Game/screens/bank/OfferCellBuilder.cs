@@ -14,6 +14,7 @@ namespace Arva2.UI.Bank;
 public static class OfferCellBuilder
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private const float RewardCellHeight = 150f;
 
     public static IAPElement Cell(Transform parent, string name, Vector2 size, bool rewards = false, bool gold = false)
     {
@@ -40,14 +41,16 @@ public static class OfferCellBuilder
         if (rewards)
         {
             var row = UIFactory.Rect("Rewards", box.transform, stretch: false);
-            row.Place(Middle, Middle, new Vector2(0, y - 140), new Vector2(size.X - 20, 110));
+            // Tall enough that a narrow cell's amount and name stand one above the other, grown
+            // down into the room above the price.
+            row.Place(Middle, Middle, new Vector2(0, y - 160), new Vector2(size.X - 20, RewardCellHeight));
             var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
             layout.spacing = 8;
             layout.childAlignment = TextAnchor.MiddleCenter;
             cell.containerRewardElement = row.transform;
             // Three rewards side by side at most, however narrow the cell.
             float width = Math.Min(96f, (size.X - 36f) / 3f);
-            cell.rewardElementUI = p => RewardElement.Build(p, new Vector2(width, 110));
+            cell.rewardElementUI = p => RewardElement.Build(p, new Vector2(width, RewardCellHeight));
         }
         // The price is set when the offer is known: the button is built without a label of its own.
         var price = PriceButton.Build(box.transform, "BuyButton", 20, new Vector2(Math.Min(360, size.X - 40), 84), 32, 48);

@@ -55,7 +55,7 @@ public static class SpecialScreensBuilder
 
     private static T Tabs<T>(Transform screen, (string Name, string TextKey)[] tabs) where T : ScreenSpecial, new()
     {
-        var row = UIFactory.Rect("Tabs", screen, stretch: false);
+        var row = KeepClear.Mark(UIFactory.Rect("Tabs", screen, stretch: false));
         row.Span(new Vector2(0, 1), new Vector2(1, 1), Vector4.Zero);
         row.pivot = new Vector2(0.5f, 1f);
         row.sizeDelta = new Vector2(-80, TabRowHeight);

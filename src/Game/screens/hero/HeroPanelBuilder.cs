@@ -19,7 +19,7 @@ public static class HeroPanelBuilder
     {
         var root = UIFactory.Rect("HeroPanel", screen);
         root.gameObject.SetActive(false);
-        var name = UIFactory.Text("ProfileAvatarName", root.transform, "", 40, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var name = KeepClear.Mark(UIFactory.Text("ProfileAvatarName", root.transform, "", 40, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false));
         name.rectTransform.Place(new Vector2(0.3f, 1f), Middle, new Vector2(-60, -160), new Vector2(460, 60));
         name.fontStyle = FontStyle.Bold;
         name.raycastTarget = false;

@@ -4,16 +4,8 @@ using Vantrel.Framework.Systems;
 
 namespace Arva2.UI.Bank;
 
-/// <summary>The rewards of the chest just opened; rebuilt whenever it is shown, duplicates fused when it closes.</summary>
-public sealed class LoadChestRewards : RewardList
+/// <summary>The rewards of the chest just opened.</summary>
+public sealed class LoadChestRewards : GrantedRewardsList
 {
-    protected override void OnEnabled() => Load();
-
-    protected override void OnDisabled() => MergeDuplicates();
-
-    public void Load()
-    {
-        ClearCells();
-        ShowGranted(PlayerDataManager.GetLastChestRewards());
-    }
+    protected override IEnumerable<Reward>? Granted() => PlayerDataManager.GetLastChestRewards();
 }

@@ -4,16 +4,8 @@ using Vantrel.Framework.Systems;
 
 namespace Arva2.UI;
 
-/// <summary>The rewards of the marathon steps just taken; rebuilt whenever it is shown, duplicates fused when it closes.</summary>
-public sealed class LoadMarathonRewards : RewardList
+/// <summary>The rewards of the marathon steps just taken.</summary>
+public sealed class LoadMarathonRewards : GrantedRewardsList
 {
-    protected override void OnEnabled() => Load();
-
-    protected override void OnDisabled() => MergeDuplicates();
-
-    public void Load()
-    {
-        ClearCells();
-        ShowGranted(PlayerDataManager.GetLastMarathonRewards());
-    }
+    protected override IEnumerable<Reward>? Granted() => PlayerDataManager.GetLastMarathonRewards();
 }

@@ -20,7 +20,9 @@ public static class RewardScreensBuilder
     public const string QuestRewardsKey = "QuestRewards@UIText";
     public const string WinsChestKey = "WinsChest@UIText";
 
-    public static bool Builds(ScreenTypes type) => type is ScreenTypes.dialog or ScreenTypes.levelUpRewardsMainMenu;
+    public const string WeeklyRewardKey = "PvPWeeklyReward@UIText";
+
+    public static bool Builds(ScreenTypes type) => type is ScreenTypes.dialog or ScreenTypes.levelUpRewardsMainMenu or ScreenTypes.pvpWeklyReward;
 
     public static void Build(ScreenTypes type, Transform screen)
     {
@@ -28,6 +30,7 @@ public static class RewardScreensBuilder
         {
             case ScreenTypes.dialog: BuildQuestRewards(screen); break;
             case ScreenTypes.levelUpRewardsMainMenu: BuildLevelUpRewards(screen); break;
+            case ScreenTypes.pvpWeklyReward: GrantScreen(screen, WeeklyRewardKey).gameObject.AddComponent<LoadWeeklyRewards>(); break;
         }
     }
 
@@ -111,21 +114,29 @@ public static class RewardScreensBuilder
 
     private static void BuildLevelUpRewards(Transform screen)
     {
-        // It opens over the menu screen the player was on: what is behind is dimmed.
-        UIFactory.Image("Dim", screen, UIPalette.Dim).raycastTarget = false;
-        TextPlate.Under(screen, "TitlePlate", new Vector2(0, 300), new Vector2(960, 110));
-        var title = UIFactory.Text("Title", screen, LocalizationUtility.GetText("LevelUpReward"), 56, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
-        title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(900, 80));
-        var row = RewardList.Row(screen, "Rewards", new Vector2(0, 40));
-        var list = row.gameObject.AddComponent<LoadLevelUpRewards>();
+        var list = GrantScreen(screen, "LevelUpReward").gameObject.AddComponent<LoadLevelUpRewards>();
         list._prefubRewardElement = (parent, reward) =>
         {
             var cell = RewardElement.Build(parent, RewardList.CellSize);
             cell.Init(reward, false);
             return cell.gameObject;
         };
+    }
+
+    /// <summary>
+    /// A screen that tells of a grant: opened over the menu screen the player was on (dimmed),
+    /// its title naming the grant, the row its cells go in, and a way back.
+    /// </summary>
+    private static RectTransform GrantScreen(Transform screen, string titleKey)
+    {
+        UIFactory.Image("Dim", screen, UIPalette.Dim).raycastTarget = false;
+        TextPlate.Under(screen, "TitlePlate", new Vector2(0, 300), new Vector2(960, 110));
+        var title = UIFactory.Text("Title", screen, LocalizationUtility.GetText(titleKey), 56, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(900, 80));
+        var row = RewardList.Row(screen, "Rewards", new Vector2(0, 40));
         var back = UIFactory.Button("BackButton", screen, LocalizationUtility.GetText("Back@UIText"), UIPalette.Accent, UIPalette.Backdrop, 36);
         back.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -260), new Vector2(400, 100));
         back.onClick += () => GameManager.UIControl?.ToPreviousScreen();
+        return row;
     }
 }

@@ -119,7 +119,6 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         [ScreenTypes.chestRewards] = "ChestOpened@UIText",
         [ScreenTypes.marathonRewards] = "MarathonRewards@UIText",
         [ScreenTypes.pvpNewGroup] = "PvPNewGroupReward@UIText",
-        [ScreenTypes.pvpWeklyReward] = "PvPWeeklyReward@UIText",
     };
 
     private static UIScreen BuildScreen(Transform parent, ScreenTypes type)
@@ -161,6 +160,8 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         if (type is ScreenTypes.profile or ScreenTypes.statUpgrades) AwatarPreviewWidgets.AddImage(rect.transform);
         if (type == ScreenTypes.privacyPolicy) PrivacyPanelBuilder.Build(rect.transform, withClose: true).gameObject.SetActive(true);
         screen.backOnCancel = Array.IndexOf(BackButtonScreens, type) >= 0 || type is ScreenTypes.privacyPolicy or ScreenTypes.pvpLoader;
+        // A passing notice leaves the screen's titles in view.
+        KeepClear.MarkTitles(rect.transform);
         rect.gameObject.SetActive(false);
         return screen;
     }

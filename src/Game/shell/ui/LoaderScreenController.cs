@@ -21,14 +21,22 @@ public sealed class LoaderScreenController : Behaviour
     /// <summary>Dismisses the expired jobs while the break message shows.</summary>
     public Button? _dismissButton;
     private CanvasGroup? _canvasGroup;
-    private static readonly List<LoaderJob> _loaderJobs = new();
+    /// <summary>The listed jobs and the grace delay, each world's own: a request of another world's game never shows here.</summary>
+    private sealed class Listed
+    {
+        public readonly List<LoaderJob> jobs = new();
+        public float delayToShow = 1f;
+    }
+
+    private static readonly WorldLocal<Listed> listed = new(() => new Listed());
+    private static List<LoaderJob> _loaderJobs => listed.Value.jobs;
+    private static float _delayToShow { get => listed.Value.delayToShow; set => listed.Value.delayToShow = value; }
     private bool _isLoadingNow;
     private bool _showProgress;
     private bool _showBreack;
     private string _text = "";
     private string _breackMessage = "";
     private float _progressNow;
-    private static float _delayToShow = 1f;
 
     static LoaderScreenController() => EngineLoop.ResetHooks += () =>
     {

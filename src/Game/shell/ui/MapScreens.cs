@@ -228,7 +228,7 @@ public static class MapScreens
         var t = panelImage.transform;
         var panel = panelImage.gameObject.AddComponent<ArenaInfoPanel>();
 
-        var name = UIFactory.Text("ArenaName", t, string.Empty, 60, UIPalette.Accent, TextAnchor.UpperLeft, stretch: false);
+        var name = KeepClear.Mark(UIFactory.Text("ArenaName", t, string.Empty, 60, UIPalette.Accent, TextAnchor.UpperLeft, stretch: false));
         name.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -30), new Vector2(900, 80));
         name.fontStyle = FontStyle.Bold;
         panel.arenaName = name;
@@ -250,8 +250,8 @@ public static class MapScreens
         description.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -200), new Vector2(1000, 150));
         panel.modeDescriptionTextField = description;
 
-        // The active quests of this arena, under the skulls.
-        Arva2.UI.QuestScreensBuilder.ArenaQuests(t, new Vector2(40, -300), new Vector2(620, 230));
+        // The active quests of this arena, under the picture and above the altars' row (one row shows, more scroll).
+        Arva2.UI.QuestScreensBuilder.ArenaQuests(t, new Vector2(40, -165), new Vector2(620, 150));
 
         // The cells list every table at its most, so their heading says so: a win pays less.
         var rewardsTitle = UIFactory.Text("RewardsTitle", t, LocalizationUtility.GetText(RewardsTitleKey), 30, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);

@@ -12,7 +12,7 @@ public static class AllowedFindings
     {
         ("texts overlap", @"^\[Tutorial\]/Hints/Hint-Arena_\d+/Text$",
             "the map's lead-in bubble over another screen: the audit switches screens under the running lesson, which a player cannot (the overlay lets only the highlighted arena through)"),
-        ("low contrast", @"^Fight screen/(Jump|Attack|Heavy|Kick|Block|Ability|Dodge)/Text$",
+        ("low contrast", @"^Fight screen/(Jump|Attack|Heavy|Heavy attack|Kick|Block|Ability|Dodge)/Text$",
             "left: the fight buttons are see-through discs so the arena shows through them, and a white label on a bright arena reads poorly; their faces are being changed on ui-truth (the block button's circle), so their labels' plates wait for that merge"),
     };
 

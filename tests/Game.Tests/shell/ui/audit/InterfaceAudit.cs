@@ -119,10 +119,28 @@ public static class InterfaceAudit
         CheckCase(visible, (l, detail) => Add(l.drawn, "lower-case among capitals", detail));
         CheckButtons(drawn, (d, detail) => Add(d, "button without label or icon", detail));
 
-        foreach (var go in required ?? Array.Empty<GameObject>())
+        var requiredList = (required ?? Array.Empty<GameObject>()).ToList();
+        CheckNotices(drawn, requiredList, (go, detail) => findings.Add(new AuditFinding(screen, PathOf(go), "covered by a notice", detail)));
+
+        foreach (var go in requiredList)
             if (RequiredProblem(drawn, go, screenRect) is { } problem)
                 findings.Add(new AuditFinding(screen, PathOf(go), "required element unseen", problem));
         return findings;
+    }
+
+    /// <summary>
+    /// Why a lesson's target in the world (a fort on the map), whose hole on screen is
+    /// <paramref name="hole"/>, cannot be seen: no hole, its middle off screen, or an opaque
+    /// picture of the interface over its middle; null when it can.
+    /// </summary>
+    public static string? WorldTargetProblem(Rect hole)
+    {
+        if (hole.width <= 1f || hole.height <= 1f) return "no hole on screen";
+        if (!new Rect(0, 0, Screen.width, Screen.height).Contains(hole.center)) return $"off screen at {hole}";
+        foreach (var o in Collect())
+            if (o.graphic is not Text && o.screenRect.Contains(hole.center) && PaintAt(o, hole.center).a >= 0.9f)
+                return $"covered by {PathOf(o.graphic.gameObject)}";
+        return null;
     }
 
     /// <summary>What is drawn now, bottom first, with screen rectangles.</summary>
@@ -225,6 +243,43 @@ public static class InterfaceAudit
             });
             if (!labelled) add(d, "nothing on it at " + d.screenRect);
         }
+    }
+
+    /// <summary>
+    /// A notice on screen over what it must leave in view: a title ("Title", "Caption"), a tab, an
+    /// element marked to be kept clear, or a required (highlighted) element, each named once.
+    /// </summary>
+    private static void CheckNotices(List<Drawn> drawn, List<GameObject> required, Action<GameObject, string> add)
+    {
+        var notices = drawn.Where(d => d.graphic.gameObject.GetComponent<Arva2.UI.Notifies.NotifyElement>() is not null).ToList();
+        if (notices.Count == 0) return;
+        var tabs = drawn.Select(d => d.graphic.GetComponentInParent<Arva2.UI.ScreenSpecial>()).OfType<Arva2.UI.ScreenSpecial>()
+            .SelectMany(s => s.buttons).Select(b => b.transform).ToHashSet();
+        var named = new HashSet<GameObject>();
+        foreach (var notice in notices)
+            foreach (var d in drawn)
+            {
+                if (IsUnder(d.graphic.transform, notice.graphic.transform)) continue;
+                var kept = KeptElement(d.graphic.transform, tabs, required);
+                if (kept is null || named.Contains(kept.gameObject)) continue;
+                var overlap = Overlap(d.screenRect, notice.screenRect);
+                if (overlap.width < 2f || overlap.height < 2f) continue;
+                // Hidden by something else than the notice, it is not the notice that hides it.
+                if (CoveredBy(drawn, d, d.screenRect, exceptUnder: notice.graphic.transform) is not null) continue;
+                named.Add(kept.gameObject);
+                add(kept.gameObject, $"{PathOf(notice.graphic.gameObject)} {notice.screenRect} over {kept.gameObject.name} {d.screenRect}");
+            }
+    }
+
+    /// <summary>The title, tab, kept-clear or required element <paramref name="t"/> belongs to, if any.</summary>
+    private static Transform? KeptElement(Transform t, HashSet<Transform> tabs, List<GameObject> required)
+    {
+        for (var x = t; x is not null; x = x.parent)
+        {
+            if (tabs.Contains(x) || x.gameObject.GetComponent<Sennacor.KeepClear>() is not null || required.Contains(x.gameObject)) return x;
+            if (x == t && t.gameObject.GetComponent<Text>() is not null && t.gameObject.name is "Title" or "Caption") return x;
+        }
+        return null;
     }
 
     /// <summary>Why a required element cannot be used: empty, hidden, off screen or under something; null when it can.</summary>
@@ -344,10 +399,14 @@ public static class InterfaceAudit
     }
 
 
+    /// <summary>
+    /// Whether the text labels a button or toggle that takes no input now. A slider that takes
+    /// none is a progress bar, not a control dimmed on purpose: its figures must read.
+    /// </summary>
     private static bool Disabled(Graphic g)
     {
         for (var t = g.transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<Selectable>() is { } control) return !control.IsInteractable();
+            if (t.gameObject.GetComponent<Selectable>() is { } control and not Slider) return !control.IsInteractable();
         return false;
     }
 

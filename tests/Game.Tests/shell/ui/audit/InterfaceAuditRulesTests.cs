@@ -66,6 +66,7 @@ public sealed class InterfaceAuditRulesTests : IDisposable
         { "a label of 12 pixels at 720 lines", "font too small" },
         { "grey on grey", "low contrast" },
         { "white on a see-through panel", "low contrast" },
+        { "dark figures on an empty progress bar", "low contrast" },
         { "a label past the screen's edge", "off screen" },
     };
 
@@ -123,6 +124,17 @@ public sealed class InterfaceAuditRulesTests : IDisposable
                 panel.color = UIPalette.Panel with { a = 0.3f };
                 Label("Bad", p, "Rate the game", Vector2.Zero, new Vector2(400, 60));
                 break;
+            case "dark figures on an empty progress bar":
+                // A bar takes no input, yet it is no dimmed control: its figures must read.
+                var track = Box("Track", p, UIPalette.PanelLight, Vector2.Zero, new Vector2(400, 34));
+                var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
+                var bar = track.gameObject.AddComponent<Slider>();
+                bar.fillRect = fill.rectTransform;
+                bar.interactable = false;
+                bar.value = 0f;
+                Label("Bad", track.transform, "0/5", Vector2.Zero, new Vector2(400, 34), fontSize: 26, color: UIPalette.Backdrop);
+                path = "Audit/Panel/Track/Bad";
+                break;
             case "a label past the screen's edge":
                 panel.rectTransform.sizeDelta = new Vector2(2400, 700);
                 Label("Bad", p, "Quests", new Vector2(1100, 0), new Vector2(200, 60));
@@ -163,6 +175,33 @@ public sealed class InterfaceAuditRulesTests : IDisposable
         cover.gameObject.SetActive(false);
         hidden.gameObject.SetActive(false);
         Assert.Contains(Audit(hidden.gameObject), f => f.rule == "required element unseen" && f.detail == "hidden");
+    }
+
+    [Fact]
+    public void A_notice_over_a_title_a_marked_tab_row_or_a_required_control_is_named_but_not_one_beside_them()
+    {
+        var p = panel.transform;
+        Label("Title", p, "Farmyard", new Vector2(0, 250), new Vector2(600, 80), fontSize: 56);
+        var tabs = KeepClear.Mark(UIFactory.Rect("Tabs", p, stretch: false));
+        tabs.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 150), new Vector2(900, 60));
+        Label("Chests", tabs.transform, "Chests", Vector2.Zero, new Vector2(300, 60));
+        var fight = UIFactory.Button("Fight", p, "Fight", UIPalette.Accent, UIPalette.Backdrop, 36);
+        fight.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -250), new Vector2(300, 90));
+        var toast = Arva2.UI.Notifies.NotifyElement.Build(canvas.transform, topBarHeight: 0);
+        toast.gameObject.SetActive(true);
+        toast.title!.text = "Level up!";
+        toast.description!.text = "You reached level 3.";
+        var band = toast.GetComponent<RectTransform>()!;
+
+        void At(float y) => band.anchoredPosition = new Vector2(0, y);
+        List<string> Covered() => Audit(fight.gameObject).Where(f => f.rule == "covered by a notice").Select(f => f.path).ToList();
+
+        At(-230); // over the title and the tabs
+        Assert.Equal(new[] { "Audit/Panel/Title", "Audit/Panel/Tabs" }, Covered().Order().Reverse());
+        At(-700); // over the required button
+        Assert.Equal(new[] { "Audit/Panel/Fight" }, Covered());
+        At(-440); // between them
+        Assert.Empty(Covered());
     }
 
     [Theory]

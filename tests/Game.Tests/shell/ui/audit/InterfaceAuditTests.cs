@@ -7,6 +7,7 @@ using Engine.Storage;
 using Engine.UI;
 using Game.Tests.shell.boot;
 using Sennacor;
+using Sennacor.Framework.Data.Profiles.Quests;
 using Vantrel.Framework;
 using Vantrel.Framework.Systems;
 using Vantrel.Framework.Systems.Tutorial;
@@ -88,14 +89,24 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
         foreach (var (width, height) in Sizes)
         {
             Screen.SetSize(width, height);
-            host.StepSeconds(Settle);
+            SettleScreen();
             Audit($"{state} {GameManager.UIControl!.CurrentScreen?.ScreenType} with its lesson", Highlighted());
             foreach (var type in Enum.GetValues<ScreenTypes>())
             {
                 if (type is ScreenTypes.none) continue;
                 GameManager.UIControl!.SwitchScreen(type);
-                host.StepSeconds(Settle);
+                SettleScreen();
                 Audit($"{state} {type}");
+                AuditWithNotice($"{state} {type}");
+                // The bank's and the library's other tabs, each as its button opens it.
+                if (GameManager.UIControl.CurrentScreen?.ScreenType == type && GameManager.UIControl.CurrentScreen.GetComponent<ScreenSpecial>() is { } tabs)
+                    foreach (var (tab, button) in tabs.panels.Zip(tabs.buttons).Skip(1))
+                    {
+                        button.Click();
+                        SettleScreen(0.5f);
+                        Audit($"{state} {type} {tab.name}");
+                        AuditWithNotice($"{state} {type} {tab.name}");
+                    }
             }
             GameManager.UIControl!.SwitchScreen(ScreenTypes.province);
         }
@@ -103,12 +114,48 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
         host.StepSeconds(Settle);
     }
 
+    /// <summary>
+    /// Steps on, then until the screen is at rest: no background request listed (how soon the
+    /// embedded backend answers differs from run to run, and the loader would stand over the
+    /// screen, fading, in one run and not in another) and every fade at its end.
+    /// </summary>
+    private void SettleScreen(float seconds = Settle)
+    {
+        host.StepSeconds(seconds);
+        Assert.True(WholeStartTests.Until(host, AtRest, 20),
+            $"the screen never came to rest: jobs {string.Join(", ", LoaderScreenController.Jobs.Select(j => j.Text))}; fading {string.Join(", ", Fading().Select(g => $"{InterfaceAudit.PathOf(g.gameObject)} {g.alpha:0.##}"))}");
+    }
+
+    private static bool AtRest() => LoaderScreenController.Jobs.Count == 0 && !Fading().Any();
+
+    private static IEnumerable<CanvasGroup> Fading() =>
+        GameObject.FindObjectsOfType<CanvasGroup>().Where(g => g.gameObject.activeInHierarchy && g.alpha > 0.001f && g.alpha < 0.999f);
+
+    /// <summary>
+    /// The screen as it is now with a notice passing over it (the first notice shown there, its
+    /// numbers filled), judged and then closed; nothing when no notice shows on the screen.
+    /// </summary>
+    private void AuditWithNotice(string state)
+    {
+        if (Vantrel.Framework.Systems.Notifies.NotifySystem.Instance is not { element: { } toast } system
+            || GameManager.UIControl!.CurrentScreen?.ScreenType is not { } screen) return;
+        var profile = EntityProfilesDb.GetProfiles<NotifyProfile>()
+            .FirstOrDefault(p => Vantrel.Framework.Systems.Notifies.NotifySystem.Shows(new Notify(p, null), screen));
+        if (profile is null) return;
+        toast.gameObject.SetActive(true);
+        toast.Init(new Notify(profile, NotifyCustomData.With(3, 1)));
+        host.StepSeconds(0.2f);
+        Audit($"{state} with a notice");
+        system.ElementOnClose();
+        host.StepSeconds(0.1f);
+    }
+
     private void ShowOnly(ScreenTypes type)
     {
         for (int i = 0; i < 3 && GameManager.UIControl!.CurrentScreen?.ScreenType != type; i++)
         {
             GameManager.UIControl.SwitchScreen(type);
-            host.StepSeconds(Settle);
+            SettleScreen();
         }
         Assert.Equal(type, GameManager.UIControl!.CurrentScreen?.ScreenType);
     }
@@ -118,7 +165,7 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
         foreach (var (width, height) in Sizes)
         {
             Screen.SetSize(width, height);
-            host.StepSeconds(0.5f);
+            SettleScreen(0.5f);
             Audit(state, required?.Invoke());
         }
         Screen.SetSize(1280, 720);
@@ -199,6 +246,104 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
             host.StepSeconds(Settle);
             AuditAtEachSize($"fight {outcome}");
         }
+        AssertAllowed();
+    }
+
+    /// <summary>
+    /// Each shipped lesson played by the tutorial autoplay through every one of its steps, as a
+    /// new player meets them: the first arena's lead-in on the map, the fight's lessons, then
+    /// the menu lessons of level 2 (training, the totems, the quest's sword). Each step is judged
+    /// once its highlight has stood a second: its control must be seen (not empty, hidden, off
+    /// screen or covered) and its bubble must show the step's hint, translated.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    public void Every_step_of_every_shipped_lesson_shows_its_control_and_its_hint(int width, int height)
+    {
+        Boot();
+        Screen.SetSize(width, height);
+        host.StepSeconds(1f);
+        TutorialAutoplay.Install();
+        var judged = new List<(TutorialTypes type, int step)>();
+        var hints = new List<string>();
+        TargetObjectData? seen = null;
+        // Every step that put a control under the overlay: a step with none (the fight's last, its words alone) has nothing to judge.
+        var highlighted = new HashSet<(TutorialTypes type, int step)>();
+        bool Judge(Func<bool> done)
+        {
+            if (done()) return true;
+            if (EntityTutorialActivator.CurrentTutorial is not { HighLightAreaData: { } target } lesson) return false;
+            if (TutorialUIController.HighlightedObjects.Contains(target)) highlighted.Add((lesson.TutorialType, lesson.CurrentStepNum));
+            if (ReferenceEquals(seen, target)) return false;
+            if (target.lifeTime < 1f || TutorialUIController.PreblockDuration > 0f || !TutorialUIController.HighlightedObjects.Contains(target)) return false;
+            seen = target;
+            judged.Add((lesson.TutorialType, lesson.CurrentStepNum));
+            string state = $"lesson {lesson.TutorialType} step {lesson.CurrentStepNum}";
+            if (target.gameObject!.GetComponent<RectTransform>() is not null) Audit(state, new[] { target.gameObject });
+            else
+            {
+                Audit(state);
+                if (InterfaceAudit.WorldTargetProblem(target.GetScreenRect()) is { } problem)
+                    findings.Add(new AuditFinding($"{state} {Screen.width}x{Screen.height}", InterfaceAudit.PathOf(target.gameObject), "required element unseen", problem));
+            }
+            string expected = HintController.Text(target);
+            string bubble = TutorialUIController.ShowedHints.TryGetValue(target, out var hint) && hint.GetComponentInChildren<Engine.UI.Text>() is { } text ? text.displayText : "(no bubble)";
+            hints.Add(bubble);
+            if (expected.Trim().Length == 0 || bubble != expected || expected.Contains('@'))
+                findings.Add(new AuditFinding($"{state} {Screen.width}x{Screen.height}", InterfaceAudit.PathOf(target.gameObject!), "hint", $"the bubble shows \"{bubble.Replace('\n', ' ')}\" for \"{expected.Replace('\n', ' ')}\""));
+            return false;
+        }
+        void PlayUntil(string what, Func<bool> done, float seconds) =>
+            Assert.True(host.StepUntil(() => Judge(done), (int)(seconds / 0.05f)),
+                $"{what} never came; lessons judged: {string.Join(", ", judged)}; running {EntityTutorialActivator.CurrentTutorial?.TutorialType} on {GameManager.UIControl?.CurrentScreen?.ScreenType}");
+
+        // The first arena's lead-in takes the player into the fight, whose lessons follow.
+        PlayUntil("the first fight", () => Arva2WaveSpawner.CurrentBattleController is not null, 120f);
+        PlayUntil("the end of the fight's lessons", () => TutorialController.IsTutorialCompleted(TutorialTypes.fighting) && EntityTutorialActivator.CurrentTutorial is null, 180f);
+
+        // Back on the map at level 2 with points to spend and the quest of the totems and the sword under way.
+        var avatar = PlayerDataManager.GetPlayerAvatar(0);
+        avatar.AddXp(avatar.GetXpRequired() - avatar.GetXpCurrent());
+        var quest = (QuestProfileBase)EntityProfilesDb.GetProfile(SwordQuest)!;
+        PlayerDataManager.ActivateQuest(quest, true);
+        PlayerDataManager.AddItem((ItemProfileBase)EntityProfilesDb.GetProfile(quest.Model.Targets[0].QuestTargetProperty.First)!, 1);
+        AsynchSceneLoader.StartLoadScene(GameScenes.Main, 0f, false);
+        var menuLessons = new[] { TutorialTypes.goToTrainingScreen, TutorialTypes.totemFirst, TutorialTypes.totemSecond, TutorialTypes.buySword };
+        PlayUntil("the end of the menu lessons", () => menuLessons.All(TutorialController.IsTutorialCompleted) && EntityTutorialActivator.CurrentTutorial is null, 300f);
+
+        output.WriteLine(string.Join(Environment.NewLine, judged.Zip(hints, (j, h) => $"{j.type} {j.step}: {h.Replace('\n', ' ')}")));
+        Assert.Equal(highlighted.Order(), judged.Order());
+        foreach (var type in new[] { TutorialTypes.startFight, TutorialTypes.fighting }.Concat(menuLessons))
+        {
+            Assert.True(TutorialController.IsTutorialCompleted(type), $"{type} did not finish");
+            // All of a menu lesson's steps show a control; the fight's last only tells the player to fight on.
+            int steps = TutorialController.GetTutorialProfile(type)!.Model.TutorialSteps.Count - (type == TutorialTypes.fighting ? 1 : 0);
+            Assert.True(judged.Where(j => j.type == type).Select(j => j.step).SequenceEqual(Enumerable.Range(0, steps)),
+                $"{type}: judged steps {string.Join(", ", judged.Where(j => j.type == type).Select(j => j.step))} of {steps}");
+        }
+        AssertAllowed();
+    }
+
+    private const int SwordQuest = 244;
+
+    [Fact]
+    public void The_weekly_rating_reward_shows_a_cell_for_each_thing_it_grants()
+    {
+        // The map's first-start comic would stand over the screen.
+        Preferences.SetInt(Brev_Cutscenes.ComicCutscene.ShownKey, 1);
+        Boot();
+        var group = GameSettingsProfile.Default!.Settings.PvPGroups[0];
+        GameObject.FindObjectOfType<PvPStateChecker>()!.OnWeklyReward(group);
+        host.StepSeconds(Settle);
+        Assert.Equal(ScreenTypes.pvpWeklyReward, GameManager.UIControl!.CurrentScreen?.ScreenType);
+        var granted = PlayerDataManager.GetLastArenaRewards();
+        Assert.NotEmpty(granted);
+        var list = GameManager.UIControl.CurrentScreen!.GetComponentInChildren<Arva2.UI.LoadWeeklyRewards>()!;
+        Assert.Equal(granted.Count, list.Cells.Count(c => c.gameObject.activeInHierarchy));
+        AuditAtEachSize("weekly reward");
+        AssertShown("weekly reward", "Weekly rating reward");
+        foreach (var reward in granted) AssertShown("weekly reward", reward.GetName());
         AssertAllowed();
     }
 
