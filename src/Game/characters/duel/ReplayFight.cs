@@ -21,18 +21,40 @@ public sealed class ReplayFight : IDisposable
     private readonly HeadlessHost host;
     private readonly List<(HumanCharacter fighter, Transform body)> fighters;
 
-    public ReplayFight(int seed, int fighterCount)
+    public ReplayFight(int seed, int fighterCount) : this(new DuelSceneBuilder { Autoplay = true, Seed = seed, Fighters = fighterCount })
+    {
+    }
+
+    public ReplayFight(DuelSceneBuilder fight)
     {
         host = new HeadlessHost(FrameDelta);
-        host.Boot(DuelSceneBuilder.Index, new DuelSceneBuilder { Autoplay = true, Seed = seed, Fighters = fighterCount });
+        host.Boot(DuelSceneBuilder.Index, fight);
         host.Step();
-        var director = GameObject.FindObjectOfType<DuelDirector>() ?? throw new InvalidOperationException("the fight has no director");
-        fighters = director.ComputerFighters.Prepend((director.Hero!, director.HeroBody!)).ToList();
+        Director = GameObject.FindObjectOfType<DuelDirector>() ?? throw new InvalidOperationException("the fight has no director");
+        if (Director.Hero is null || Director.HeroBody is null) throw new InvalidOperationException("the fight has no hero");
+        fighters = Director.ComputerFighters.Prepend((Director.Hero, Director.HeroBody)).ToList();
         StateHash = Hash();
         RunHash = Fold(FnvOffset, StateHash);
     }
 
     public World World => host.World;
+
+    public DuelDirector Director { get; }
+
+    /// <summary>How the fight stands: decided by the first death, the hero's or an enemy's.</summary>
+    public FightOutcome Outcome
+    {
+        get
+        {
+            if (fighters[0].fighter.CurrentHealth <= 0f) return FightOutcome.Fail;
+            for (int i = 1; i < fighters.Count; i++)
+            {
+                var (fighter, _) = fighters[i];
+                if (fighter.FractionMask != fighters[0].fighter.FractionMask && fighter.CurrentHealth <= 0f) return FightOutcome.Victory;
+            }
+            return FightOutcome.Undecided;
+        }
+    }
 
     /// <summary>The hash of every fighter's position, rotation and health now.</summary>
     public ulong StateHash { get; private set; }
