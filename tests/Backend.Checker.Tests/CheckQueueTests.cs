@@ -9,23 +9,47 @@ namespace Backend.Checker.Tests;
 /// Results with their records on a service that checks them: queued, rated only once a checker has
 /// reproduced them, refused with their own reason otherwise, and the match left open to send again.
 /// </summary>
-public sealed class CheckQueueTests : IDisposable
+public class CheckQueueTests : IDisposable
 {
     private readonly FakeTimeProvider clock = new(new DateTimeOffset(2025, 3, 14, 9, 0, 0, TimeSpan.Zero));
     private readonly string folder = Path.Combine(Path.GetTempPath(), "checker-tests-" + Guid.NewGuid().ToString("N"));
     private readonly BackendService service;
     private readonly CheckWorker worker;
 
+    private readonly List<BackendService> services = [];
+    private string? database;
+
     public CheckQueueTests()
     {
-        service = new BackendService(Path.Combine(folder, "backend.db"), new BackendSettings { CheckFightRecords = true, MinResultsBeforeRated = 0 }, clock);
+        service = Open();
         worker = new CheckWorker(service);
+    }
+
+    protected virtual bool OnPostgres => false;
+
+    /// <summary>A service on the test's one store; a second stands for another machine on it.</summary>
+    private BackendService Open()
+    {
+        var settings = new BackendSettings { CheckFightRecords = true, MinResultsBeforeRated = 0 };
+        if (OnPostgres)
+        {
+            settings.Store = BackendSettings.PostgresStore;
+            settings.ConnectionString = database ??= Backend.Tests.ThrowawayPostgres.Shared.NewDatabase();
+        }
+        else
+        {
+            settings.DatabasePath = Path.Combine(folder, "backend.db");
+        }
+        var opened = new BackendService(settings, clock);
+        services.Add(opened);
+        return opened;
     }
 
     public void Dispose()
     {
-        service.Dispose();
-        Directory.Delete(folder, true);
+        foreach (var s in services) s.Dispose();
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        GC.SuppressFinalize(this);
     }
 
     private sealed record Player(string Id, string Ticket);
@@ -162,6 +186,21 @@ public sealed class CheckQueueTests : IDisposable
     }
 
     [Fact]
+    public async Task Checkers_on_two_machines_take_different_checks_at_once()
+    {
+        var (alpha, bravo, record, report) = await Served();
+        var charlie = await Contender("Charlie");
+        await service.GetUserDataAsync(charlie.Ticket, new() { PlayFabId = bravo.Id, Keys = ["PvPPlayer"], Challenge = true });
+        await Send(alpha, bravo, record, report);
+        await Send(charlie, bravo, record, report);
+        var other = Open();
+        var taken = await Task.WhenAll(service.TakeCheckAsync(), other.TakeCheckAsync());
+        Assert.All(taken, Assert.NotNull);
+        Assert.NotEqual(taken[0]!.Id, taken[1]!.Id);
+        Assert.Null(await other.TakeCheckAsync());
+    }
+
+    [Fact]
     public async Task A_won_fight_without_its_record_or_with_one_over_the_cap_is_refused_at_once_and_an_escape_needs_none()
     {
         var (alpha, bravo, _, report) = await Served();
@@ -182,4 +221,10 @@ public sealed class CheckQueueTests : IDisposable
         });
         Assert.False(escape.FunctionResult!.Value.TryGetProperty("check", out _));
     }
+}
+
+/// <summary>The same on PostgreSQL, where checkers take their checks with FOR UPDATE SKIP LOCKED.</summary>
+public sealed class PostgresCheckQueueTests : CheckQueueTests
+{
+    protected override bool OnPostgres => true;
 }
