@@ -65,6 +65,7 @@ public sealed class FightCheckerTests
         Assert.Equal(BackendErrorCode.OtherFighterThanServed, FightChecker.Check(Check(record.Encode(), report, opponent: "C")).Refusal);
         Assert.Equal(BackendErrorCode.OtherFighterThanServed,
             FightChecker.Check(Check((record with { OpponentFighter = Fights.Fighter() + " " }).Encode(), report)).Refusal);
+        Assert.Equal(BackendErrorCode.FightNotReproduced, FightChecker.Check(Check(record.Encode(), report with { Hash = report.Hash ^ 1 })).Refusal);
         var late = FightChecker.Check(Check(record.Encode(), report with { EndFrame = report.EndFrame + 1 }));
         Assert.Equal(BackendErrorCode.FightNotReproduced, late.Refusal);
         Assert.Contains($"the replay gives {report.Outcome} at step {report.EndFrame}", late.Message, StringComparison.Ordinal);
