@@ -52,8 +52,15 @@ public sealed class DuelDirector : Behaviour
     /// <summary>Commands that play the hero in place of a player; none for a played (or scripted) fight.</summary>
     public IReadOnlyList<(int Frame, FightCommand Command)>? Replay { get; set; }
 
+    /// <summary>A replay's length in steps; with it, the replay's end is followed and told (<see cref="ReplayEnd"/>).</summary>
+    public int ReplayFrames { get; set; }
+    public FightReport? ReplayExpected { get; set; }
+
     /// <summary>Whether the hero's commands are recorded (into <see cref="Commands"/>).</summary>
     public bool Record { get; set; }
+
+    /// <summary>The frame the fight began in (its fighters spawned): its commands are counted from it.</summary>
+    public int StartFrame { get; private set; }
 
     /// <summary>The hero's commands since the fight began, while they are recorded.</summary>
     public FightCommandLog? Commands { get; private set; }
@@ -80,6 +87,7 @@ public sealed class DuelDirector : Behaviour
             return;
         }
         if (Autoplay || Seeded) GameRandom.Seed(Seed);
+        StartFrame = Time.frameCount;
 
         int count = Math.Max(2, Fighters);
         int friends = count / 2 - 1, enemies = count - count / 2;
@@ -97,6 +105,13 @@ public sealed class DuelDirector : Behaviour
             var player = heroBody.gameObject.AddComponent<FightCommandPlayer>();
             player.Replay = replay;
             player.Opponents = opponents;
+            if (ReplayFrames > 0)
+            {
+                var end = gameObject.AddComponent<ReplayEnd>();
+                end.Frames = ReplayFrames;
+                end.Expected = ReplayExpected;
+                end.Begin(this);
+            }
         }
         else
         {

@@ -38,6 +38,10 @@ public sealed class DuelSceneBuilder : SceneBuilder
     /// <summary>Whether the hero's commands are recorded.</summary>
     public bool Record { get; init; }
 
+    /// <summary>For a replay in the window: the record's length in steps, and what its fight ended as (when known).</summary>
+    public int ReplayFrames { get; init; }
+    public FightReport? ReplayExpected { get; init; }
+
     public override int BuildIndex => Index;
     public override string Name => "Duel";
 
@@ -55,6 +59,8 @@ public sealed class DuelSceneBuilder : SceneBuilder
         director.OpponentFighter = OpponentFighter;
         director.Replay = Replay;
         director.Record = Record;
+        director.ReplayFrames = ReplayFrames;
+        director.ReplayExpected = ReplayExpected;
         director.Seed = Seed;
         director.Fighters = Fighters;
     }

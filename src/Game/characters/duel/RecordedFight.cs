@@ -50,6 +50,17 @@ public static class RecordedFight
         return Run(fight, record.Frames);
     }
 
+    /// <summary>The scene that replays a record in the window, telling at its end whether it ended as <paramref name="expected"/>.</summary>
+    public static DuelSceneBuilder ReplayScene(FightRecord record, FightReport? expected)
+    {
+        var scene = Builder(record.Seed, record.PlayerFighter, record.OpponentFighter, record.Commands);
+        return new DuelSceneBuilder
+        {
+            Seed = scene.Seed, Fighters = scene.Fighters, Replay = scene.Replay, HeroFighter = scene.HeroFighter, OpponentFighter = scene.OpponentFighter,
+            ReplayFrames = record.Frames, ReplayExpected = expected,
+        };
+    }
+
     private static DuelSceneBuilder Builder(int seed, string playerFighter, string opponentFighter,
         IReadOnlyList<(int, TPC_Controller.FightCommand)>? replay) =>
         new()
