@@ -146,10 +146,14 @@ public sealed partial class BackendService
             }
             db.Defer("UPDATE pvp_checks SET state = @refused, done = @now, code = @code, message = @message WHERE id = @id",
                 ("@refused", CheckRefused), ("@now", NowMs), ("@code", refusal.Value.ToString()), ("@message", message), ("@id", id));
-            db.Defer("""
-                INSERT INTO pvp_check_refusals (player, code, count) VALUES (@p, @code, 1)
-                ON CONFLICT(player, code) DO UPDATE SET count = pvp_check_refusals.count + 1
-                """, ("@p", row.Player), ("@code", refusal.Value.ToString()));
+            // A record sent again while its first send was checked finds the match scored: not a forgery.
+            if (refusal != BackendErrorCode.NoOpenMatch)
+            {
+                db.Defer("""
+                    INSERT INTO pvp_check_refusals (player, code, count) VALUES (@p, @code, 1)
+                    ON CONFLICT(player, code) DO UPDATE SET count = pvp_check_refusals.count + 1
+                    """, ("@p", row.Player), ("@code", refusal.Value.ToString()));
+            }
             return (row.Player, refusal.Value, message);
         }).ConfigureAwait(false);
         if (refused is { } r) Logger.CheckRefused(id, r.Player, r.Code, r.Message);

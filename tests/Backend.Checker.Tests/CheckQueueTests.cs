@@ -127,6 +127,21 @@ public class CheckQueueTests : IDisposable
         Assert.Equal(BackendErrorCode.NoOpenMatch, again.Code);
     }
 
+    [Fact]
+    public async Task A_record_sent_twice_while_checked_is_rated_once_and_the_second_counts_as_no_forgery()
+    {
+        var (alpha, bravo, record, report) = await Served();
+        await Send(alpha, bravo, record, report);
+        var second = await Send(alpha, bravo, record, report);
+        Assert.True(await worker.RunOnceAsync());
+        int rated = await Rating(alpha);
+        Assert.True(await worker.RunOnceAsync());
+        var state = await State(alpha, second);
+        Assert.Equal(("refused", "NoOpenMatch"), (state.GetProperty("state").GetString(), state.GetProperty("code").GetString()));
+        Assert.Equal(rated, await Rating(alpha));
+        Assert.Empty(await service.CheckRefusalsAsync(alpha.Id));
+    }
+
     public static TheoryData<string, BackendErrorCode> Forgeries => new()
     {
         { "one command changed", BackendErrorCode.FightNotReproduced },
