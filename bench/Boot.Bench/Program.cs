@@ -7,13 +7,17 @@ using System.Text.RegularExpressions;
 // 1. a new player on a fresh data folder, to the privacy panel;
 // 2. a returning player (the same folder after a start that accepted the privacy policy), to the
 //    interactive main menu;
-// 3. ./run.sh on an unchanged tree, to the window.
+// 3. ./run.sh on an unchanged tree, to the window;
+// 4. the duel scene with 10 fighters (--scene 94 --fighters 10 --autoplay --no-damage), whose
+//    resident memory is read from /proc after it has fought for a while.
 // Each is run N times (default 5), interleaved; it prints each phase's min/median/max, the time
 // beyond the waits the start is made of (the scene queue's 1 s delay before "Main" and the boot
-// screen's 0.6 s removal) and the resident memory the game reports at the panel and the menu.
+// screen's 0.6 s removal; the privacy panel has none), the resident memory the game reports at
+// the panel and the menu, the fight's, and the load average before and after.
 // Build the game first:  dotnet build src/App -c Release;  then  dotnet run -c Release --project bench/Boot.Bench
 int rounds = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
 const double PrescribedWaits = 1.0 + 0.6;
+const double FightSeconds = 10;
 
 string root = FindRoot();
 string game = Path.Combine(root, "src/App/bin/Release/net10.0/Arena");
@@ -29,6 +33,8 @@ if (!File.Exists(game)) { Console.Error.WriteLine($"Build the game first: {game}
 var fresh = new List<Dictionary<string, Phase>>();
 var returning = new List<Dictionary<string, Phase>>();
 var runSh = new List<Dictionary<string, Phase>>();
+var fight = new List<double>();
+string loadBefore = LoadAverage();
 for (int i = 0; i < rounds; i++)
 {
     string folder = Directory.CreateTempSubdirectory("boot-bench-").FullName;
@@ -38,14 +44,95 @@ for (int i = 0; i < rounds; i++)
         Start(game, folder, "main menu interactive", acceptPrivacy: true);
         returning.Add(Start(game, folder, "main menu interactive", acceptPrivacy: false));
         runSh.Add(Start(Path.Combine(root, "run.sh"), folder, "window open", acceptPrivacy: false));
+        fight.Add(FightMemory(game, folder));
     }
     finally { Directory.Delete(folder, recursive: true); }
 }
 
+Console.WriteLine($"load average before {loadBefore}, after {LoadAverage()}");
 Report("new player, fresh data folder, to the privacy panel", fresh, "privacy panel shown", waits: 0);
 Report("returning player, to the interactive main menu", returning, "main menu interactive", waits: PrescribedWaits);
 Report("./run.sh on an unchanged tree, to the window", runSh, "window open", waits: 0);
+Console.WriteLine($"10-fighter fight after {FightSeconds:F0} s ({fight.Count} runs; min / median / max):");
+Console.WriteLine($"  resident memory there {Spread(fight, "F0")} MB");
+Console.WriteLine("goals: each start at most 0.5 s beyond its waits; at most 150 MB at the menu, 250 MB in the fight");
 return 0;
+
+static string LoadAverage() =>
+    File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "-";
+
+// The duel scene with ten fighters; its largest resident memory over the last half of the run.
+static double FightMemory(string game, string dataFolder)
+{
+    var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+    foreach (var a in new[] { "-a", game, "--frames", "100000", "--scene", "94", "--fighters", "10", "--autoplay", "--no-damage" })
+        info.ArgumentList.Add(a);
+    info.Environment["ARENA_DATA_DIR"] = dataFolder;
+    using var process = new Process { StartInfo = info };
+    process.OutputDataReceived += (_, _) => { };
+    process.ErrorDataReceived += (_, _) => { };
+    process.Start();
+    process.BeginOutputReadLine();
+    process.BeginErrorReadLine();
+    double peak = 0;
+    var started = DateTime.UtcNow;
+    while (DateTime.UtcNow - started < TimeSpan.FromSeconds(FightSeconds) && !process.HasExited)
+    {
+        Thread.Sleep(250);
+        if (DateTime.UtcNow - started > TimeSpan.FromSeconds(FightSeconds / 2) && GameOf(process.Id) is int pid)
+            peak = Math.Max(peak, ResidentMb(pid));
+    }
+    try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+    process.WaitForExit();
+    if (peak == 0) throw new InvalidOperationException("the fight did not run");
+    return peak;
+}
+
+// The game under xvfb-run: the process named like the program that descends from it.
+static int? GameOf(int xvfbRun)
+{
+    foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        if (int.TryParse(Path.GetFileName(dir), out int pid) && Stat(pid) is ("Arena", _) && Descends(pid, xvfbRun))
+            return pid;
+    return null;
+}
+
+static bool Descends(int pid, int ancestor)
+{
+    for (int depth = 0; depth < 5 && pid > 1; depth++)
+    {
+        if (Stat(pid) is not (_, int parent)) return false;
+        if (parent == ancestor) return true;
+        pid = parent;
+    }
+    return false;
+}
+
+// The name and parent of a process ("pid (name) state ppid ..."), or none once it is gone.
+static (string Name, int Parent)? Stat(int pid)
+{
+    try
+    {
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        int close = stat.LastIndexOf(')');
+        return (stat[(stat.IndexOf('(') + 1)..close],
+            int.Parse(stat[(close + 2)..].Split(' ')[1], CultureInfo.InvariantCulture));
+    }
+    catch (IOException) { return null; }
+    catch (UnauthorizedAccessException) { return null; }
+}
+
+static double ResidentMb(int pid)
+{
+    try
+    {
+        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+    }
+    catch (IOException) { }
+    return 0;
+}
 
 static void Report(string title, List<Dictionary<string, Phase>> runs, string last, double waits)
 {
@@ -57,8 +144,7 @@ static void Report(string title, List<Dictionary<string, Phase>> runs, string la
         Console.WriteLine($"  {phase,-24} at {Spread(since)} s, took {Spread(delta)} s");
     }
     var total = runs.Select(r => r[last].Since).ToList();
-    if (waits > 0)
-        Console.WriteLine($"  in all {Spread(total)} s; beyond the {waits:F1} s of prescribed waits {Spread(total.Select(t => t - waits).ToList())} s");
+    Console.WriteLine($"  in all {Spread(total)} s; beyond the {waits:F1} s of prescribed waits {Spread(total.Select(t => t - waits).ToList())} s");
     var memory = runs.Select(r => r[last].MemoryMb).Where(m => m > 0).ToList();
     if (memory.Count > 0) Console.WriteLine($"  resident memory there {Spread(memory, "F0")} MB");
 }

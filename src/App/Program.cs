@@ -85,6 +85,8 @@ public static class Program
         {
             // Marked once the game will run: a start that stops early (no display, the folder in use) says one line only.
             BootTimes.Mark("runtime up");
+            // The content registry takes the longest to read: it is read while the window opens.
+            EntityProfilesDb.PreloadInBackground();
             var host = new DesktopHost(options);
             int status = host.Run(() =>
             {

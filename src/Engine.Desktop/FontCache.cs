@@ -16,7 +16,9 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     private static readonly int[] sizes = { 10, 12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 44, 48, 56, 64, 72, 84, 96, 112, 128 };
     private static readonly int[] codepoints = BuildCodepoints();
     private readonly Dictionary<(string family, FontStyle style, int size), RlFont> fonts = new();
-    private const int MeasureSize = TrueTypeTextMeasurer.RasterSize;
+    // Widths come from the font files' advances, the same sums the atlases' glyphs give, so
+    // measuring does not make an atlas of its own at a size nothing may draw at.
+    private readonly TrueTypeTextMeasurer measurer = new();
 
     private static int[] BuildCodepoints()
     {
@@ -48,17 +50,37 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
                 Log.Warning($"[DesktopHost] Could not load the font {file}");
                 loaded = Raylib.GetFontDefault();
             }
-            else Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+            else
+            {
+                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+                ReleaseGlyphImages(loaded);
+            }
         }
         fonts[(family, style, size)] = loaded;
         return loaded;
     }
 
+    /// <summary>
+    /// Frees the loader's own copy of every glyph's picture. Drawing and measuring read only the
+    /// atlas texture and the glyphs' boxes and advances, so the copies would only double the
+    /// font's memory (several megabytes at the large sizes) for as long as the game runs.
+    /// </summary>
+    private static unsafe void ReleaseGlyphImages(RlFont font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            if (glyph.Image.Data == null) continue;
+            Raylib.UnloadImage(glyph.Image);
+            // Unloading the font later frees each glyph's picture again: none is left to free.
+            glyph.Image.Data = null;
+        }
+    }
+
     public float Width(Engine.UI.Font font, FontStyle style, string text, float fontSize)
     {
         if (text.Length == 0) return 0f;
-        var f = Load(font.familyName, style, MeasureSize);
-        return Raylib.MeasureTextEx(f, text, MeasureSize, 0f).X * fontSize / MeasureSize;
+        return measurer.Width(font, style, text, fontSize);
     }
 
     public void Dispose()

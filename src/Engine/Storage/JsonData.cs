@@ -27,8 +27,19 @@ public static class JsonData
 {
     private static JsonSerializerOptions? options;
 
-    /// <summary>The options behind every call here (rebuilt when a kind is registered).</summary>
-    public static JsonSerializerOptions Options => options ??= CreateOptions();
+    /// <summary>
+    /// The options behind every call here (rebuilt when a kind is registered). One set is kept
+    /// even when threads ask at once, so the contracts one thread worked out serve the others.
+    /// </summary>
+    public static JsonSerializerOptions Options
+    {
+        get
+        {
+            if (Volatile.Read(ref options) is { } known) return known;
+            var made = CreateOptions();
+            return Interlocked.CompareExchange(ref options, made, null) ?? made;
+        }
+    }
 
     /// <summary>The JSON of a value as its declared type <typeparamref name="T"/>.</summary>
     public static string Serialize<T>(T value, bool indented = false) =>
@@ -170,7 +181,7 @@ public static class JsonData
     private static bool MustHoldValue(Type type) =>
         type != typeof(string) && !type.IsValueType && !typeof(Asset).IsAssignableFrom(type);
 
-    internal static void KindsChanged() => options = null;
+    internal static void KindsChanged() => Volatile.Write(ref options, null);
 
     private static JsonSerializerOptions CreateOptions()
     {

@@ -33,20 +33,31 @@ public static class Resources
     /// <summary>
     /// The resource at that path read as <typeparamref name="T"/>, or null when there is none.
     /// Malformed JSON raises an error. An asset is read once and the same object is returned
-    /// afterwards (until it is destroyed).
+    /// afterwards (until it is destroyed). Content may be read on a worker thread during the
+    /// start: when two threads read one asset at once, both get the one stored first.
     /// </summary>
     public static T? Load<T>(string path) where T : class
     {
         var key = (Normalise(path), typeof(T));
-        if (typeof(Asset).IsAssignableFrom(typeof(T))
-            && loadedAssets.TryGetValue(key, out var cached) && Asset.Exists(cached))
+        if (typeof(Asset).IsAssignableFrom(typeof(T)) && Cached(key) is { } cached)
             return (T)(object)cached;
 
         var text = LoadText(path);
         if (text is null) return null;
         var value = JsonData.Deserialize<T>(text);
-        if (value is Asset asset) loadedAssets[key] = asset;
+        if (value is not Asset asset) return value;
+        lock (loadedAssets)
+        {
+            if (Cached(key) is { } first) return (T)(object)first;
+            loadedAssets[key] = asset;
+        }
         return value;
+    }
+
+    private static Asset? Cached((string Path, Type Type) key)
+    {
+        lock (loadedAssets)
+            return loadedAssets.TryGetValue(key, out var cached) && Asset.Exists(cached) ? cached : null;
     }
 
     /// <summary>
@@ -78,8 +89,13 @@ public static class Resources
     /// <summary>Lets go of every loaded asset (their disable hooks run) and finds the folder again on next use.</summary>
     public static void ResetForTests()
     {
-        foreach (var asset in loadedAssets.Values) asset.Disable();
-        loadedAssets.Clear();
+        Asset[] assets;
+        lock (loadedAssets)
+        {
+            assets = loadedAssets.Values.ToArray();
+            loadedAssets.Clear();
+        }
+        foreach (var asset in assets) asset.Disable();
         root = null;
     }
 

@@ -17,6 +17,11 @@ public class ResourcesTests
         public string name = "";
     }
 
+    public class Table : Asset
+    {
+        public List<Row> rows = new();
+    }
+
     [Fact]
     public void Resources_are_found_by_path_without_extension()
     {
@@ -75,5 +80,28 @@ public class ResourcesTests
             Resources.LoadAll<Row>("Rows").Select(r => r.name));
         Assert.Empty(Resources.LoadAll<Row>("Missing"));
         Assert.Single(Resources.LoadAll<Row>("Rows/a"));
+    }
+
+    [Fact]
+    public void Threads_reading_one_asset_at_once_all_get_the_one_stored()
+    {
+        using var folder = new TempDataFolder();
+        // Large enough that the reads overlap.
+        folder.WriteResource("Tables/Big.json",
+            "{\"rows\":[" + string.Join(',', Enumerable.Range(0, 20000).Select(i => $"{{\"name\":\"r{i}\"}}")) + "]}");
+        const int threads = 8;
+        using var start = new Barrier(threads);
+        var loaded = new Table?[threads];
+        var readers = Enumerable.Range(0, threads).Select(i => new Thread(() =>
+        {
+            start.SignalAndWait();
+            loaded[i] = Resources.Load<Table>("Tables/Big");
+        })).ToList();
+        readers.ForEach(t => t.Start());
+        readers.ForEach(t => t.Join());
+
+        Assert.All(loaded, t => Assert.Same(loaded[0], t));
+        Assert.Same(loaded[0], Resources.Load<Table>("Tables/Big"));
+        Assert.Equal(20000, loaded[0]!.rows.Count);
     }
 }

@@ -38,6 +38,15 @@ public static class MapShore
         var cliff = Primitives.Create(PrimitiveType.Cube, SurfaceTextures.Material(new Color(0.45f, 0.42f, 0.4f), SurfaceTextures.Stone, "MapCliff"), "Cliff", shore);
         cliff.transform.localPosition = cliffAt;
         cliff.transform.localScale = new Vector3(16f, 12f, 6f);
+        // Crags over its top and shoulders, so from afar it reads as rock and not as a block.
+        var crag = MapTerrain.Paint(new Color(0.5f, 0.47f, 0.44f), "MapCliffCrag");
+        foreach (var (offset, size) in new (Vector3, Vector3)[]
+        {
+            (new(-6f, 2f, -1.5f), new(8f, 13f, 7f)),
+            (new(6.5f, 3f, -1f), new(7f, 11f, 6f)),
+            (new(0f, 7f, -2.5f), new(11f, 9f, 6f)),
+        })
+            MapTerrain.Part(shore, LowPoly.Gem(6), crag, cliffAt with { Y = 0f } + offset, size, "CliffCrag");
         var fall = SceneryParts.Quad("Waterfall", new Vector3(cliffAt.X, 6f, edge - 0.95f), new Vector2(2.5f, 6f),
             Rotations.AngleAxis(180f, Vector3.UnitY) * Rotations.AngleAxis(-90f, Vector3.UnitX),
             new Material(Color.white, "MapWaterfall") { mainTexture = water, mainTextureScale = new Vector2(1f, 3f) }, uvs: true, parent: shore);

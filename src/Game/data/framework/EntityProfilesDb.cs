@@ -19,29 +19,47 @@ public class EntityProfilesDb : SODatabaseBase<EntityProfileBase>
 
     private static EntityProfilesDb? instance;
     private static string? loadError;
+    // Held while the registry is read, so it is read once even when a worker started the read:
+    // whoever needs it meanwhile waits for that read. The read never waits on the frame thread.
+    private static readonly Lock gate = new();
 
     /// <summary>The loaded registry; loads it when it is not loaded yet. Null when it cannot be read.</summary>
     public static EntityProfilesDb? Instance
     {
         get
         {
-            if (!Asset.Exists(instance))
+            var current = Volatile.Read(ref instance);
+            if (Asset.Exists(current)) return current;
+            lock (gate)
             {
-                try
-                {
-                    ProfileKinds.EnsureRegistered();
-                    instance = GetOrCreateDb<EntityProfilesDb>(dbPath, dbName);
-                    loadError = instance is null ? $"{dbPath}{FileName} is missing" : null;
-                    if (instance is not null) BootTimes.Mark("content loaded");
-                }
-                catch (Exception e)
-                {
-                    Log.Error("Failed to create or load database. Check database file structure.");
-                    Log.Error($"[EntityProfilesDb] {e.GetType().Name}: {e.Message}");
-                    loadError = $"{dbPath}{FileName}: {e.Message}";
-                }
+                if (!Asset.Exists(instance)) Load();
+                return instance;
             }
-            return instance;
+        }
+    }
+
+    /// <summary>
+    /// Starts reading the registry on a worker thread, so that the window and the backend open
+    /// meanwhile; the first use takes the finished registry, or waits for the rest of the read.
+    /// Nothing changes the registry after it is read, so sharing it needs no further locking.
+    /// </summary>
+    public static void PreloadInBackground() => ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = Instance, null);
+
+    private static void Load()
+    {
+        try
+        {
+            ProfileKinds.EnsureRegistered();
+            var loaded = GetOrCreateDb<EntityProfilesDb>(dbPath, dbName);
+            Volatile.Write(ref instance, loaded);
+            loadError = loaded is null ? $"{dbPath}{FileName} is missing" : null;
+            if (loaded is not null) BootTimes.Mark("content loaded");
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed to create or load database. Check database file structure.");
+            Log.Error($"[EntityProfilesDb] {e.GetType().Name}: {e.Message}");
+            loadError = $"{dbPath}{FileName}: {e.Message}";
         }
     }
 
@@ -102,7 +120,10 @@ public class EntityProfilesDb : SODatabaseBase<EntityProfileBase>
     }
 
     /// <summary>Replaces the loaded registry (null: load again on next use).</summary>
-    internal static void SetInstanceForTests(EntityProfilesDb? db) => instance = db;
+    internal static void SetInstanceForTests(EntityProfilesDb? db)
+    {
+        lock (gate) Volatile.Write(ref instance, db);
+    }
 
     /// <summary>Why the registry could not be loaded; null while it loads (or has not been tried).</summary>
     public static string? LoadError => Instance is null ? loadError ?? "it could not be loaded" : null;

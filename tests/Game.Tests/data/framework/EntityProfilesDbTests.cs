@@ -100,6 +100,28 @@ public class EntityProfilesDbTests : IDisposable
     }
 
     [Fact]
+    public void Threads_that_need_the_registry_at_once_all_get_the_one_read()
+    {
+        // The boot reads it on a worker while the frame thread may already ask for it.
+        TempContent.Reset();
+        const int threads = 6;
+        using var start = new Barrier(threads);
+        var seen = new EntityProfilesDb?[threads];
+        var users = Enumerable.Range(0, threads).Select(i => new Thread(() =>
+        {
+            start.SignalAndWait();
+            seen[i] = EntityProfilesDb.Instance;
+        })).ToList();
+        users.ForEach(t => t.Start());
+        users.ForEach(t => t.Join());
+
+        Assert.NotNull(seen[0]);
+        Assert.All(seen, db => Assert.Same(seen[0], db));
+        Assert.Same(seen[0], EntityProfilesDb.Instance);
+        Assert.NotEmpty(EntityProfilesDb.GetProfiles<GradeProfile>());
+    }
+
+    [Fact]
     public void The_registry_round_trips_through_its_saved_form()
     {
         using var content = new TempContent();
