@@ -54,6 +54,9 @@ internal sealed record AppOptions
     /// <summary>The game backend server to use in place of the shipped setting (two data folders can share one local server).</summary>
     public string? Server { get; init; }
 
+    /// <summary>A fight record to play in the window in place of the game.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Developer runs: how many fighters the duel scene puts in the arena.</summary>
     public int? Fighters { get; init; }
 
@@ -71,7 +74,7 @@ internal static class CommandLine
     {
         public readonly ProgramOptions Set = new("Arena", Description);
         public readonly Option<int?> Width, Height, Frames, Scene, Fight, Quality, Fighters;
-        public readonly Option<string?> Screenshot, Shots, Server, FrameStats;
+        public readonly Option<string?> Screenshot, Shots, Server, FrameStats, Replay;
         public readonly Option<double?> StatsAfter, StatsSeconds;
         public readonly Option<bool> Fps, AcceptPrivacy, Autoplay, NoDamage, LogRecord, SkipDialogues, SkipNews, QuitAfterPayment, GenerateBots;
         public readonly Option<Sennacor.UIController.ScreenTypes?> Screen;
@@ -84,6 +87,7 @@ internal static class CommandLine
             Width = Set.Add(Number("--width", "W", "the window's width in pixels (1280 by default)", v => v > 0, "a positive whole number"));
             Height = Set.Add(Number("--height", "H", "the window's height in pixels (720 by default)", v => v > 0, "a positive whole number"));
             Server = Set.Add(Text("--server", "URL", "the game backend server to play against in place of the shipped setting (plain http only to the loopback)", trim: true));
+            Replay = Set.Add(Text("--replay", "FILE", "play the fight recorded in FILE in the window, frame for frame"));
 
             Frames = Set.AddAid(Number("--frames", "N", "stop by itself after N frames", v => v > 0, "a positive whole number"));
             Screenshot = Set.AddAid(Text("--screenshot", "FILE.png", "save the last frame to FILE.png (stops after 120 frames unless --frames says otherwise)"));
@@ -167,6 +171,7 @@ internal static class CommandLine
             Ads = result.GetValue(d.Ads),
             QuitAfterPayment = result.GetValue(d.QuitAfterPayment),
             Server = result.GetValue(d.Server),
+            Replay = result.GetValue(d.Replay),
             Fighters = result.GetValue(d.Fighters),
 #if DEVELOPER_BUILD
             GenerateBots = result.GetValue(d.GenerateBots),
@@ -192,6 +197,8 @@ internal static class CommandLine
         if (options.ScreenshotPath is not null && options.Frames is null)
             options = options with { Frames = 120 };
         if (app.Mode is not null && app.Fight is null) return "--mode goes with --fight";
+        if (app.Replay is not null && (app.Scene is not null || app.Fight is not null || app.InputScript is not null))
+            return "--replay plays only the record: it goes with neither --scene, --fight nor --input-script";
         if (app.Ads is not null && options.Frames is null && app.Shots is null && app.InputScript is null)
             return "--ads is for scripted runs: give --frames, --shots or --input-script too";
         // A shots run ends itself once its pictures are saved, an input script once its last step ran.

@@ -54,15 +54,33 @@ public static class Program
             return 1;
         }
 
+        // A replay is read before the window opens, so a file that is not a record is told in one line.
+        (AdapterRPGtoTPC.Duel.FightRecord Record, AdapterRPGtoTPC.Duel.FightReport? Report)? replay = null;
+        if (app.Replay is { } replayFile)
+        {
+            try
+            {
+                replay = AdapterRPGtoTPC.Duel.FightReplayFile.Load(replayFile);
+            }
+            catch (AdapterRPGtoTPC.Duel.FightRecordException e)
+            {
+                Console.Error.WriteLine($"--replay: {e.Message}");
+                return 1;
+            }
+            // Frame for frame as it was fought: every frame one fixed step.
+            options = options with { FixedFrameDelta = AdapterRPGtoTPC.Duel.ReplayFight.FrameDelta };
+        }
+
         if (DisplayCheck.Problem() is { } noWindow)
         {
             Console.Error.WriteLine(noWindow);
             return 1;
         }
 
+
         IBackendClient? backend = null;
         Engine.Services.Analytics.AnalyticsFileSink? analytics = null;
-        bool unknownScene = false;
+        bool unknownScene = false, badReplay = false;
         try
         {
             // Marked once the game will run: a start that stops early (no display, the folder in use) says one line only.
@@ -102,7 +120,23 @@ public static class Program
                 // A developer run's phase pictures go beside its final screenshot.
                 string? captures = options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot)) : null;
                 GameScenes.RegisterAll(previewArenas: app.Scene is not null, captureFolder: captures, autoplay: app.Autoplay, duelFighters: app.Fighters ?? 2);
-                int first = app.Scene ?? GameScenes.Boot;
+                int? replayScene = null;
+                if (replay is { } played)
+                {
+                    try
+                    {
+                        SceneManager.Register(AdapterRPGtoTPC.Duel.RecordedFight.ReplayScene(played.Record, played.Report));
+                        replayScene = AdapterRPGtoTPC.Duel.DuelSceneBuilder.Index;
+                    }
+                    catch (AdapterRPGtoTPC.Duel.FightRecordException e)
+                    {
+                        Log.Error($"[App] The record cannot be replayed: {e.Message}");
+                        Application.Quit();
+                        badReplay = true;
+                        return;
+                    }
+                }
+                int first = replayScene ?? app.Scene ?? GameScenes.Boot;
                 if (!SceneManager.IsRegistered(first))
                 {
                     Log.Error($"[App] There is no scene with build index {first}");
@@ -114,7 +148,8 @@ public static class Program
                 BootTimes.Mark("boot scene up");
             });
             if (unknownScene) return 64;
-            return (ScriptedFight.Failed || InputScriptRunner.Failed) && status == 0 ? 1 : status;
+            if (badReplay) return 1;
+            return (ScriptedFight.Failed || InputScriptRunner.Failed || AdapterRPGtoTPC.Duel.ReplayEnd.Failed) && status == 0 ? 1 : status;
         }
         finally
         {

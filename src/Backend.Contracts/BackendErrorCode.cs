@@ -39,4 +39,12 @@ public enum BackendErrorCode
     InternalError,
     /// <summary>The service's store is damaged (its file cannot be read); nothing was changed.</summary>
     StoreDamaged,
+    /// <summary>A fight's record cannot be replayed: truncated, oversized, malformed, past the time limit, or with commands faster than the fixed step.</summary>
+    BadFightRecord,
+    /// <summary>A fight's record is from another simulation version than the checker's.</summary>
+    OtherSimulationVersion,
+    /// <summary>A fight's record names another opponent's fighter than the one served for the match.</summary>
+    OtherFighterThanServed,
+    /// <summary>A fight's record replays to another outcome, end time or final state than the result reported.</summary>
+    FightNotReproduced,
 }

@@ -30,6 +30,8 @@ internal static class ServerCommandLine
         ["AllowDeveloperCalls"] = ("true|false", "opens user-name registration and login and client writes of statistics for the developer bot generator (false); keep it off on a shared server"),
         ["SessionLifetime"] = ("TIME", "how long a session lasts after its last use (24:00:00)"),
         ["MatchWindow"] = ("TIME", "how long after an opponent is served a fight result is accepted (01:00:00)"),
+        ["CheckFightRecords"] = ("true|false", "rate a won or lost fight only once a checker has replayed its record (false)"),
+        ["CheckLease"] = ("TIME", "how long a checker holds a check before another may take it (00:00:30)"),
         ["MaxRequestBytes"] = ("N", "the largest request body in bytes"),
         ["MaxValueBytes"] = ("N", "the largest single user-data value in bytes (262144)"),
         ["MaxFighterBytes"] = ("N", "the largest published fighter in bytes (65536)"),

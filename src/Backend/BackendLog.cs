@@ -1,3 +1,4 @@
+using Backend.Contracts;
 using Microsoft.Extensions.Logging;
 
 namespace Backend;
@@ -31,4 +32,7 @@ internal static partial class BackendLog
 
     [LoggerMessage(9, LogLevel.Warning, "[Backend] A checkpoint failed: {Message}")]
     public static partial void CheckpointFailed(this ILogger logger, string message);
+
+    [LoggerMessage(10, LogLevel.Warning, "[Backend] The fight result of check {Check} by player {Player} is refused ({Code}): {Message}")]
+    public static partial void CheckRefused(this ILogger logger, long check, long player, BackendErrorCode code, string message);
 }

@@ -51,7 +51,11 @@ public sealed partial class BackendService
         {
             long other = FindPlayer(db, request.PlayFabId);
             var result = ReadUserData(db, other, wanted, publicOnly: true, 0);
-            if (result.Data.ContainsKey(FighterKey)) OpenMatch(db, caller.Seq, other);
+            if (result.Data.TryGetValue(FighterKey, out var fighter))
+            {
+                OpenMatch(db, caller.Seq, other);
+                NoteServedFighter(db, caller.Seq, other, fighter.Value);
+            }
             return result;
         }).ConfigureAwait(false);
     }

@@ -31,6 +31,7 @@ public sealed partial class BackendService
             OnPvPVictoryFunction => await ScoreAsync(caller, request.FunctionParameter, PvPOutcome.Victory).ConfigureAwait(false),
             OnPvPFailFunction => await ScoreAsync(caller, request.FunctionParameter, PvPOutcome.Fail).ConfigureAwait(false),
             OnPvPEscapeFunction => await ScoreAsync(caller, request.FunctionParameter, PvPOutcome.Escape).ConfigureAwait(false),
+            GetPvPCheckFunction => await GetPvPCheckAsync(caller, request.FunctionParameter).ConfigureAwait(false),
             _ => throw new BackendException(BackendErrorCode.UnknownFunction, "There is no server function of that name."),
         };
         return new ExecuteFunctionResult(request.FunctionName, result);
@@ -143,6 +144,9 @@ public sealed partial class BackendService
     {
         string opponentId = OpponentOf(parameter);
         if (!InputRules.IsPlayerId(opponentId)) throw NoSuchPlayer();
+        // With checking on, a won or lost fight waits for its record's replay before it is rated.
+        var claim = Settings.CheckFightRecords && outcome != PvPOutcome.Escape ? ClaimOf(parameter) : null;
+        long? check = null;
         bool scoredRated = false, callerTooNew = false;
         var refusal = await store.WriteAsync(db =>
         {
@@ -161,63 +165,82 @@ public sealed partial class BackendService
                     "No open match against that player: none was served, it is scored already, or it has expired.");
             }
 
-            // From here on nothing is read: every change travels in one batch at the write's end. A player
-            // without the rating or a counter gets it first (both have all three once they have played).
-            if (!facts.Counted)
+            if (claim is not null)
             {
-                db.Defer("""
-                    INSERT INTO statistics (player, name, value, updated) VALUES
-                        (@a, @rating, @initial, @now), (@a, @wins, 0, @now), (@a, @fails, 0, @now),
-                        (@d, @rating, @initial, @now), (@d, @wins, 0, @now), (@d, @fails, 0, @now)
-                    ON CONFLICT(player, name) DO NOTHING
-                    """, ("@a", caller.Seq), ("@d", opponent), ("@rating", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating),
-                    ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic), ("@now", NowMs));
+                // The match stays open: a refused record may be sent again until the match expires.
+                check = QueueCheck(db, caller.Seq, opponent, opponentId, outcome, claim);
+                callerTooNew = facts.CallerTooNew;
+                return null;
             }
-
-            bool rated = facts.Rated;
-            (scoredRated, callerTooNew) = (rated, facts.CallerTooNew);
-            long mine = facts.Mine, theirs = facts.Theirs;
-            long myRating = mine, theirRating = theirs, opponentChange = 0;
-            string? myCounter = outcome switch
-            {
-                PvPOutcome.Victory => PvPRating.VictoriesStatistic,
-                PvPOutcome.Fail => PvPRating.FailsStatistic,
-                _ => null,
-            };
-            string? theirCounter = null;
-            switch (outcome)
-            {
-                case PvPOutcome.Victory when rated:
-                {
-                    long change = Math.Min(PvPRating.Change(mine, theirs), Math.Min(facts.DefenderLossRoom, facts.AttackerGainRoom));
-                    change = Math.Max(0, Math.Min(change, theirs - PvPRating.Bound(theirs - change))); // what the loser really has
-                    (myRating, theirRating, opponentChange) = (PvPRating.Bound(mine + change), PvPRating.Bound(theirs - change), -change);
-                    theirCounter = PvPRating.FailsStatistic;
-                    RecordMoves(db, caller.Seq, myRating - mine, opponent, change);
-                    break;
-                }
-                case PvPOutcome.Fail when rated:
-                {
-                    long change = Math.Min(PvPRating.Change(theirs, mine), Math.Min(facts.DefenderGainRoom, facts.DefenderOwnGainRoom));
-                    change = Math.Max(0, Math.Min(change, PvPRating.Bound(theirs + change) - theirs));
-                    (myRating, theirRating, opponentChange) = (PvPRating.Bound(mine - change), PvPRating.Bound(theirs + change), change);
-                    theirCounter = PvPRating.VictoriesStatistic;
-                    RecordMoves(db, opponent, theirRating - theirs, opponent, change);
-                    break;
-                }
-                case PvPOutcome.Escape when rated:
-                    myRating = PvPRating.Bound(mine - PvPRating.Change(theirs, mine));
-                    break;
-            }
-            UpdateResult(db, caller.Seq, myRating, myCounter);
-            if (theirCounter is not null || theirRating != theirs) UpdateResult(db, opponent, theirRating, theirCounter);
-            db.Defer("UPDATE pvp_matches SET resolved = @now, result = @r, rated = @rated, opponent_change = @change WHERE id = @id",
-                ("@now", NowMs), ("@r", outcome.ToString()), ("@rated", rated ? 1L : 0L), ("@change", opponentChange), ("@id", match));
+            (scoredRated, callerTooNew) = (facts.Rated, facts.CallerTooNew);
+            Rate(db, caller.Seq, opponent, match, facts, outcome);
             return (BackendException?)null;
         }).ConfigureAwait(false);
         if (refusal is not null) throw refusal;
         // The caller's screen tells an unrated result apart, and why a new account's results move nothing yet.
-        return JsonSerializer.SerializeToElement(new Dictionary<string, bool> { [RatedKey] = scoredRated, [NewAccountKey] = callerTooNew });
+        var answer = new Dictionary<string, object> { [RatedKey] = scoredRated, [NewAccountKey] = callerTooNew };
+        if (check is { } id) answer[CheckKey] = id;
+        return JsonSerializer.SerializeToElement(answer);
+    }
+
+    /// <summary>
+    /// Rates a result (see <see cref="ScoreAsync"/>) and closes its match; only deferred changes, after
+    /// <see cref="ScoreFacts"/> read everything. The attacker's rating change.
+    /// </summary>
+    private long Rate(Db db, long caller, long opponent, long match, Facts facts, PvPOutcome outcome)
+    {
+        // From here on nothing is read: every change travels in one batch at the write's end. A player
+        // without the rating or a counter gets it first (both have all three once they have played).
+        if (!facts.Counted)
+        {
+            db.Defer("""
+                INSERT INTO statistics (player, name, value, updated) VALUES
+                    (@a, @rating, @initial, @now), (@a, @wins, 0, @now), (@a, @fails, 0, @now),
+                    (@d, @rating, @initial, @now), (@d, @wins, 0, @now), (@d, @fails, 0, @now)
+                ON CONFLICT(player, name) DO NOTHING
+                """, ("@a", caller), ("@d", opponent), ("@rating", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating),
+                ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic), ("@now", NowMs));
+        }
+
+        bool rated = facts.Rated;
+        long mine = facts.Mine, theirs = facts.Theirs;
+        long myRating = mine, theirRating = theirs, opponentChange = 0;
+        string? myCounter = outcome switch
+        {
+            PvPOutcome.Victory => PvPRating.VictoriesStatistic,
+            PvPOutcome.Fail => PvPRating.FailsStatistic,
+            _ => null,
+        };
+        string? theirCounter = null;
+        switch (outcome)
+        {
+            case PvPOutcome.Victory when rated:
+            {
+                long change = Math.Min(PvPRating.Change(mine, theirs), Math.Min(facts.DefenderLossRoom, facts.AttackerGainRoom));
+                change = Math.Max(0, Math.Min(change, theirs - PvPRating.Bound(theirs - change))); // what the loser really has
+                (myRating, theirRating, opponentChange) = (PvPRating.Bound(mine + change), PvPRating.Bound(theirs - change), -change);
+                theirCounter = PvPRating.FailsStatistic;
+                RecordMoves(db, caller, myRating - mine, opponent, change);
+                break;
+            }
+            case PvPOutcome.Fail when rated:
+            {
+                long change = Math.Min(PvPRating.Change(theirs, mine), Math.Min(facts.DefenderGainRoom, facts.DefenderOwnGainRoom));
+                change = Math.Max(0, Math.Min(change, PvPRating.Bound(theirs + change) - theirs));
+                (myRating, theirRating, opponentChange) = (PvPRating.Bound(mine - change), PvPRating.Bound(theirs + change), change);
+                theirCounter = PvPRating.VictoriesStatistic;
+                RecordMoves(db, opponent, theirRating - theirs, opponent, change);
+                break;
+            }
+            case PvPOutcome.Escape when rated:
+                myRating = PvPRating.Bound(mine - PvPRating.Change(theirs, mine));
+                break;
+        }
+        UpdateResult(db, caller, myRating, myCounter);
+        if (theirCounter is not null || theirRating != theirs) UpdateResult(db, opponent, theirRating, theirCounter);
+        db.Defer("UPDATE pvp_matches SET resolved = @now, result = @r, rated = @rated, opponent_change = @change WHERE id = @id",
+            ("@now", NowMs), ("@r", outcome.ToString()), ("@rated", rated ? 1L : 0L), ("@change", opponentChange), ("@id", match));
+        return myRating - mine;
     }
 
     /// <summary>The keys of a scored result's answer: whether it moved ratings, and whether the caller has too few results yet.</summary>

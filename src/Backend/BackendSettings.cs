@@ -57,6 +57,13 @@ public sealed class BackendSettings
     /// <summary>How long after an opponent was served a fight result against them is accepted.</summary>
     public TimeSpan MatchWindow { get; set; } = TimeSpan.FromHours(1);
 
+    /// <summary>Whether a won or lost fight is rated only once a checker has replayed its record to the
+    /// reported end (the checker runs apart from the service, taking its checks from the store).</summary>
+    public bool CheckFightRecords { get; set; }
+
+    /// <summary>How long a checker holds a check it took; a check not finished by then is taken again.</summary>
+    public TimeSpan CheckLease { get; set; } = TimeSpan.FromSeconds(30);
+
     public int MaxRequestBytes { get; set; } = BackendJson.DefaultMaxRequestBytes;
     public int MaxValueBytes { get; set; } = 256 * 1024;
     public int MaxFighterBytes { get; set; } = 64 * 1024;
@@ -156,6 +163,7 @@ public sealed class BackendSettings
             Check(System.Net.IPAddress.TryParse(proxy.Trim(), out _), nameof(TrustedProxies), $"holds \"{proxy}\", which is not an IP address");
         Positive(SessionLifetime, nameof(SessionLifetime));
         Positive(MatchWindow, nameof(MatchWindow));
+        Positive(CheckLease, nameof(CheckLease));
         AtLeast(MaxRequestBytes, 1024, nameof(MaxRequestBytes));
         AtLeast(MaxValueBytes, 1, nameof(MaxValueBytes));
         AtLeast(MaxFighterBytes, 1, nameof(MaxFighterBytes));

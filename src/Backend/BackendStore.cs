@@ -201,6 +201,10 @@ internal abstract class BackendStore : IDisposable
     /// another writer is cleaning up at the same moment; empty where there is one writer.</summary>
     public virtual string SkipLocked => "";
 
+    /// <summary>What a read of rows the write goes on to change ends with, so that writers side by side
+    /// take them one after the other (the rows of <paramref name="table"/>); nothing where one writer writes.</summary>
+    public virtual string LockRowsOf(string table) => "";
+
     /// <summary>How many statements, batches and commits the writers have sent and waited for: what a write
     /// costs in round trips where the engine is across a network.</summary>
     public long WriteRoundTrips => Interlocked.Read(ref writeRoundTrips);

@@ -134,6 +134,44 @@ internal sealed class SqliteBackendStore : BackendStore
         CREATE INDEX statistics_board ON statistics(name, value DESC, player);
         CREATE INDEX statistics_draw ON statistics(name, draw, value);
         """,
+        // 6: fight results checked by replaying their record: the fighter each player was last served of
+        // each opponent (its hash), the checks to do and done, and the refusals counted per account.
+        """
+        CREATE TABLE pvp_served (
+            player INTEGER NOT NULL REFERENCES players(seq),
+            opponent INTEGER NOT NULL REFERENCES players(seq),
+            fighter_hash TEXT NOT NULL,
+            served INTEGER NOT NULL,
+            PRIMARY KEY (player, opponent)
+        ) WITHOUT ROWID;
+        CREATE TABLE pvp_checks (
+            id INTEGER PRIMARY KEY,
+            player INTEGER NOT NULL REFERENCES players(seq),
+            opponent_id TEXT NOT NULL,
+            outcome TEXT NOT NULL,
+            end_frame INTEGER NOT NULL,
+            hash TEXT NOT NULL,
+            fighter_hash TEXT,
+            record BLOB NOT NULL,
+            state TEXT NOT NULL,
+            taken_until INTEGER NOT NULL DEFAULT 0,
+            tries INTEGER NOT NULL DEFAULT 0,
+            created INTEGER NOT NULL,
+            done INTEGER,
+            code TEXT,
+            message TEXT,
+            rated INTEGER NOT NULL DEFAULT 0,
+            change INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE INDEX pvp_checks_queue ON pvp_checks(state, taken_until, id);
+        CREATE INDEX pvp_checks_player ON pvp_checks(player, id);
+        CREATE TABLE pvp_check_refusals (
+            player INTEGER NOT NULL REFERENCES players(seq),
+            code TEXT NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (player, code)
+        ) WITHOUT ROWID;
+        """,
     ];
 
     /// <summary>How often the checkpointer looks at the log.</summary>

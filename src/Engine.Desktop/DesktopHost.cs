@@ -33,6 +33,14 @@ public sealed record DesktopOptions
     /// <see cref="StatsSeconds"/>; then the run ends.
     /// </summary>
     public string? FrameStatsPath { get; init; }
+
+    /// <summary>
+    /// Every frame advances the game's clock by exactly this much, whatever time it took, and the window
+    /// shows that many frames a second: a recorded fight replayed frame for frame as it was fought.
+    /// Null: frames advance by the time that passed.
+    /// </summary>
+    public float? FixedFrameDelta { get; init; }
+
     public double StatsAfterSeconds { get; init; } = 5;
     public double StatsSeconds { get; init; } = 20;
 }
@@ -77,7 +85,8 @@ public sealed class DesktopHost
         {
             Raylib.SetWindowMinSize(320, 320);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(options.FrameStatsPath is null ? 60 : 0);
+            Raylib.SetTargetFPS(options.FixedFrameDelta is float step ? (int)MathF.Round(1f / step)
+                : options.FrameStatsPath is null ? 60 : 0);
             if (options.FrameStatsPath is { } statsPath) stats = new FrameStatsRecorder(statsPath, options.StatsAfterSeconds, options.StatsSeconds);
             fonts = new FontCache();
             textures = new TextureCache();
@@ -171,7 +180,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
-            float dt = (float)(now - last);
+            float dt = options.FixedFrameDelta ?? (float)(now - last);
             last = now;
             TrackWindowState();
             FeedInput();

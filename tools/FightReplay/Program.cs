@@ -8,18 +8,31 @@ namespace FightReplay;
 /// Runs a fight headless and prints a hash of what happened in it, so that two runs (two
 /// processes, two worlds side by side) can be compared line for line.
 /// Usage: FightReplay hash --seed S --fighters N --steps K [--each] [--worlds 2]
+///        FightReplay record --seed S --out FILE
 ///   The last line is the hash of every fighter's position, rotation and health over the whole
 ///   run. --each prints "STEP HASH" for the state after each step first. --worlds 2 steps a second
 ///   fight, seeded S+1, in turn with the first; each line then holds both hashes.
+///   record: the scripted player fights the content's first avatar with its own fighter, seeded S,
+///   to the first death; the record and its end go to FILE (what --replay in the game plays).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["record", "--seed", var seedText, "--out", var outPath])
+        {
+            if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int recordSeed))
+            {
+                Console.Error.WriteLine("--seed needs a whole number");
+                return 2;
+            }
+            return Record(recordSeed, outPath);
+        }
         if (!TryParse(args, out var options, out string? error))
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine("usage: FightReplay hash --seed S --fighters N --steps K [--each] [--worlds 1|2]");
+            Console.Error.WriteLine("       FightReplay record --seed S --out FILE");
             return 2;
         }
         Log.WriteToConsole = false;
@@ -44,6 +57,22 @@ public static class Program
         {
             foreach (var fight in fights) fight.Dispose();
         }
+        return 0;
+    }
+
+    private static int Record(int seed, string path)
+    {
+        Log.WriteToConsole = false;
+        if (!ReplayFight.LoadContent(out string? error))
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+        var avatar = Sennacor.EntityProfilesDb.GetProfiles<Sennacor.AvatarProfileBase>().First();
+        string fighter = Engine.Storage.JsonData.Serialize(new Vantrel.Framework.PlayerDataPvPExtension.PvPPlayerModel(avatar));
+        var (record, report) = RecordedFight.Fight(seed, fighter, "0000000000000000", fighter);
+        FightReplayFile.Save(path, record, report);
+        Console.WriteLine($"{report.Outcome} at step {report.EndFrame}, hash {report.HashText}");
         return 0;
     }
 

@@ -37,8 +37,33 @@ public sealed class DuelDirector : Behaviour
 
     public string? CaptureFolder { get; set; }
     public bool Autoplay { get; set; }
+
+    /// <summary>Whether the fight's chances start from <see cref="Seed"/> (a scripted, recorded or replayed fight).</summary>
+    public bool Seeded { get; set; }
     public int Seed { get; set; } = 1;
     public int Fighters { get; set; } = 2;
+
+    /// <summary>The hero's fighter; the content's first avatar when none is set.</summary>
+    public UnitProfileBase? HeroFighter { get; set; }
+
+    /// <summary>The enemies' fighter, played by the computer; the bandit when none is set.</summary>
+    public UnitProfileBase? OpponentFighter { get; set; }
+
+    /// <summary>Commands that play the hero in place of a player; none for a played (or scripted) fight.</summary>
+    public IReadOnlyList<(int Frame, FightCommand Command)>? Replay { get; set; }
+
+    /// <summary>A replay's length in steps; with it, the replay's end is followed and told (<see cref="ReplayEnd"/>).</summary>
+    public int ReplayFrames { get; set; }
+    public FightReport? ReplayExpected { get; set; }
+
+    /// <summary>Whether the hero's commands are recorded (into <see cref="Commands"/>).</summary>
+    public bool Record { get; set; }
+
+    /// <summary>The frame the fight began in (its fighters spawned): its commands are counted from it.</summary>
+    public int StartFrame { get; private set; }
+
+    /// <summary>The hero's commands since the fight began, while they are recorded.</summary>
+    public FightCommandLog? Commands { get; private set; }
 
     /// <summary>The hero's fighter and body once spawned.</summary>
     public HumanCharacter? Hero => hero;
@@ -54,22 +79,45 @@ public sealed class DuelDirector : Behaviour
             Log.Error($"[Duel] the content did not load: {EntityProfilesDb.LoadError}");
             return;
         }
-        var heroProfile = EntityProfilesDb.GetProfiles<AvatarProfileBase>().FirstOrDefault();
-        var banditProfile = EntityProfilesDb.GetProfiles<MobProfileBase>().FirstOrDefault(m => m.GetPrefab()?.Name == BanditTemplate);
+        var heroProfile = HeroFighter ?? EntityProfilesDb.GetProfiles<AvatarProfileBase>().FirstOrDefault();
+        var banditProfile = OpponentFighter ?? EntityProfilesDb.GetProfiles<MobProfileBase>().FirstOrDefault(m => m.GetPrefab()?.Name == BanditTemplate);
         if (heroProfile is null || banditProfile is null)
         {
             Log.Error($"[Duel] the content has no {(heroProfile is null ? "avatar" : BanditTemplate)}");
             return;
         }
-        if (Autoplay) GameRandom.Seed(Seed);
+        if (Autoplay || Seeded) GameRandom.Seed(Seed);
+        StartFrame = Time.frameCount;
 
         int count = Math.Max(2, Fighters);
         int friends = count / 2 - 1, enemies = count - count / 2;
-        (hero, heroBody) = Place(heroProfile, 0, Row(0, friends + 1, -4f), 0f);
+        (hero, heroBody) = Place(heroProfile, 0, Row(0, friends + 1, -4f), 0f, player: true);
         for (int i = 0; i < friends; i++) computerFighters.Add(Place(banditProfile, 0, Row(i + 1, friends + 1, -4f), 0f));
         for (int i = 0; i < enemies; i++) computerFighters.Add(Place(banditProfile, 1, Row(i, enemies, 4f), 180f));
 
-        if (Autoplay) heroBody.gameObject.AddComponent<ScriptedPlayer>().Seed = Seed;
+        // The hero's hands: recorded commands, or the scripted player, whose commands may be recorded.
+        // Look targets are numbered among the enemies, in spawn order.
+        var opponents = computerFighters.Where(f => f.fighter.FractionMask != 0).Select(f => f.body).ToList();
+        if (Replay is not null)
+        {
+            var replay = new FightCommandReplay(Replay);
+            FightInput.Replay = replay;
+            var player = heroBody.gameObject.AddComponent<FightCommandPlayer>();
+            player.Replay = replay;
+            player.Opponents = opponents;
+            if (ReplayFrames > 0)
+            {
+                var end = gameObject.AddComponent<ReplayEnd>();
+                end.Frames = ReplayFrames;
+                end.Expected = ReplayExpected;
+                end.Begin(this);
+            }
+        }
+        else
+        {
+            if (Record) FightInput.Recording = Commands = new FightCommandLog(opponents);
+            if (Autoplay) heroBody.gameObject.AddComponent<ScriptedPlayer>().Seed = Seed;
+        }
         if (Camera.main is { } camera)
         {
             camera.fieldOfView = 55f;
@@ -95,6 +143,8 @@ public sealed class DuelDirector : Behaviour
 
     protected override void OnDestroyed()
     {
+        if (FightInput.Recording == Commands) FightInput.Recording = null;
+        if (Replay is not null) FightInput.Replay = null;
         if (onCombo is not null) ComboAttackState.OnStartState -= onCombo;
         if (onHit is not null)
         {
@@ -125,9 +175,11 @@ public sealed class DuelDirector : Behaviour
         }
     }
 
-    private static (HumanCharacter, Transform) Place(UnitProfileBase profile, int team, Vector3 position, float yaw)
+    private static (HumanCharacter, Transform) Place(UnitProfileBase profile, int team, Vector3 position, float yaw, bool player = false)
     {
         var fighter = (HumanCharacter)RPGObjectByDataBaseGenerator.Generate(profile);
+        // An avatar's profile makes a player's fighter: another player's, served to fight, is the computer's.
+        fighter.ControlledByPlayer = player;
         fighter.Position = position;
         fighter.Orientation = Rotations.AngleAxis(yaw, Vector3.UnitY);
         fighter.FractionMask = team;

@@ -1,4 +1,5 @@
 using BattleGenerator;
+using Sennacor;
 using Engine.Core;
 
 namespace AdapterRPGtoTPC.Duel;
@@ -27,17 +28,39 @@ public sealed class DuelSceneBuilder : SceneBuilder
     /// <summary>How many fighters fight, the hero among them, in two teams as even as they go.</summary>
     public int Fighters { get; init; } = 2;
 
+    /// <summary>The hero's and the enemies' fighters; the content's first avatar and the bandit when none is set.</summary>
+    public UnitProfileBase? HeroFighter { get; init; }
+    public UnitProfileBase? OpponentFighter { get; init; }
+
+    /// <summary>Commands that play the hero; none for a played or scripted fight.</summary>
+    public IReadOnlyList<(int Frame, TPC_Controller.FightCommand Command)>? Replay { get; init; }
+
+    /// <summary>Whether the hero's commands are recorded.</summary>
+    public bool Record { get; init; }
+
+    /// <summary>For a replay in the window: the record's length in steps, and what its fight ended as (when known).</summary>
+    public int ReplayFrames { get; init; }
+    public FightReport? ReplayExpected { get; init; }
+
     public override int BuildIndex => Index;
     public override string Name => "Duel";
 
     public override void Build(int step)
     {
-        // A scripted fight repeats by its seed from the first object the arena places.
-        if (Autoplay) GameRandom.Seed(Seed);
+        // A scripted or replayed fight repeats by its seed from the first object the arena places.
+        bool seeded = Autoplay || Replay is not null || Record;
+        if (seeded) GameRandom.Seed(Seed);
         arena.Build(step);
         var director = new GameObject("DuelDirector").AddComponent<DuelDirector>();
         director.CaptureFolder = CaptureFolder;
         director.Autoplay = Autoplay;
+        director.Seeded = seeded;
+        director.HeroFighter = HeroFighter;
+        director.OpponentFighter = OpponentFighter;
+        director.Replay = Replay;
+        director.Record = Record;
+        director.ReplayFrames = ReplayFrames;
+        director.ReplayExpected = ReplayExpected;
         director.Seed = Seed;
         director.Fighters = Fighters;
     }

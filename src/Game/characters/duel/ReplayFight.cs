@@ -15,30 +15,35 @@ public sealed class ReplayFight : IDisposable
     /// <summary>The fight's fixed frame: one physics step a frame.</summary>
     public const float FrameDelta = 0.03f;
 
-    private const ulong FnvOffset = 14695981039346656037UL;
-    private const ulong FnvPrime = 1099511628211UL;
-
     private readonly HeadlessHost host;
-    private readonly List<(HumanCharacter fighter, Transform body)> fighters;
+    private readonly FightState state;
 
-    public ReplayFight(int seed, int fighterCount)
+    public ReplayFight(int seed, int fighterCount) : this(new DuelSceneBuilder { Autoplay = true, Seed = seed, Fighters = fighterCount })
+    {
+    }
+
+    public ReplayFight(DuelSceneBuilder fight)
     {
         host = new HeadlessHost(FrameDelta);
-        host.Boot(DuelSceneBuilder.Index, new DuelSceneBuilder { Autoplay = true, Seed = seed, Fighters = fighterCount });
+        host.Boot(DuelSceneBuilder.Index, fight);
         host.Step();
-        var director = GameObject.FindObjectOfType<DuelDirector>() ?? throw new InvalidOperationException("the fight has no director");
-        fighters = director.ComputerFighters.Prepend((director.Hero!, director.HeroBody!)).ToList();
-        StateHash = Hash();
-        RunHash = Fold(FnvOffset, StateHash);
+        Director = GameObject.FindObjectOfType<DuelDirector>() ?? throw new InvalidOperationException("the fight has no director");
+        if (Director.Hero is null || Director.HeroBody is null) throw new InvalidOperationException("the fight has no hero");
+        state = new FightState(Director);
     }
 
     public World World => host.World;
 
-    /// <summary>The hash of every fighter's position, rotation and health now.</summary>
-    public ulong StateHash { get; private set; }
+    public DuelDirector Director { get; }
 
-    /// <summary>The hash of every state since the fight started.</summary>
-    public ulong RunHash { get; private set; }
+    /// <summary>How the fight stands: decided by the first death, the hero's or an enemy's.</summary>
+    public FightOutcome Outcome => state.Outcome;
+
+    /// <summary>The hash of every fighter's position, rotation and health after the last step.</summary>
+    public ulong StateHash => state.StateHash;
+
+    /// <summary>The hash of every state after each step since the fight started.</summary>
+    public ulong RunHash => state.RunHash;
 
     public int Steps { get; private set; }
 
@@ -60,10 +65,57 @@ public sealed class ReplayFight : IDisposable
     {
         host.Step();
         Steps++;
+        state.Fold();
+    }
+
+    public void Dispose() => host.Dispose();
+}
+
+/// <summary>
+/// What a fight's end is told by: the hero's and the computer fighters' positions, rotations and health
+/// hashed after each step, and the outcome, decided by the first death of the hero or an enemy.
+/// </summary>
+public sealed class FightState
+{
+    private const ulong FnvOffset = 14695981039346656037UL;
+    private const ulong FnvPrime = 1099511628211UL;
+
+    private readonly List<(HumanCharacter fighter, Transform body)> fighters;
+
+    public FightState(DuelDirector director)
+    {
+        if (director.Hero is null || director.HeroBody is null) throw new InvalidOperationException("the fight has no hero");
+        fighters = director.ComputerFighters.Prepend((director.Hero, director.HeroBody)).ToList();
+        StateHash = Hash();
+    }
+
+    /// <summary>The hash of every fighter's position, rotation and health now (as of the last <see cref="Fold"/>).</summary>
+    public ulong StateHash { get; private set; }
+
+    /// <summary>The hash of every state folded in so far.</summary>
+    public ulong RunHash { get; private set; } = FnvOffset;
+
+    public FightOutcome Outcome
+    {
+        get
+        {
+            var hero = fighters[0].fighter;
+            if (hero.CurrentHealth <= 0f) return FightOutcome.Fail;
+            for (int i = 1; i < fighters.Count; i++)
+            {
+                var (fighter, _) = fighters[i];
+                if (fighter.FractionMask != hero.FractionMask && fighter.CurrentHealth <= 0f) return FightOutcome.Victory;
+            }
+            return FightOutcome.Undecided;
+        }
+    }
+
+    /// <summary>Takes the state after a step into the run's hash.</summary>
+    public void Fold()
+    {
         StateHash = Hash();
         RunHash = Fold(RunHash, StateHash);
     }
-
 
     private ulong Hash()
     {
@@ -94,6 +146,4 @@ public sealed class ReplayFight : IDisposable
         }
         return h;
     }
-
-    public void Dispose() => host.Dispose();
 }

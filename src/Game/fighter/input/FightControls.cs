@@ -37,18 +37,18 @@ public sealed class FightControls : Behaviour
         if (Vantrel.Framework.Systems.Tutorial.TutorialUIController.HoldsKeys) return;
         Commands(body);
         var moving = body.Actions.Moving;
-        if (Input.GetButtonDown(InputBindings.Dodge) && moving.Move is not null && moving.Dodge is { } dodge)
-            dodge.OnDodge(DodgeDirection(Input.GetAxis(InputBindings.Horizontal), Input.GetAxis(InputBindings.Vertical)));
+        if (FightInput.Pressed(FightButtons.Dodge, InputBindings.Dodge) && moving.Move is not null && moving.Dodge is { } dodge)
+            dodge.OnDodge(DodgeDirection(FightInput.Strafe, FightInput.Forward));
     }
 
     private void Commands(Human body)
     {
         var attacks = body.Actions.Attacks;
-        if (Input.GetButtonDown(InputBindings.Attack) && Mine(InputBindings.Attack)) attacks.AnyAttack?.StartAction(null);
-        if (Input.GetButtonDown(InputBindings.PowerAttack) && Mine(InputBindings.PowerAttack)) attacks.AttackHavy?.StartAction(null);
-        if (Input.GetButtonDown(InputBindings.Kick) && Mine(InputBindings.Kick)) attacks.AttackKick?.StartAction(null);
+        if (FightInput.Pressed(FightButtons.Attack, InputBindings.Attack) && Mine(InputBindings.Attack)) attacks.AnyAttack?.StartAction(null);
+        if (FightInput.Pressed(FightButtons.PowerAttack, InputBindings.PowerAttack) && Mine(InputBindings.PowerAttack)) attacks.AttackHavy?.StartAction(null);
+        if (FightInput.Pressed(FightButtons.Kick, InputBindings.Kick) && Mine(InputBindings.Kick)) attacks.AttackKick?.StartAction(null);
         if (!Mine(InputBindings.Block)) stopPending = false;
-        else if (Input.GetButton(InputBindings.Block))
+        else if (FightInput.Pressed(FightButtons.Block, InputBindings.Block))
         {
             attacks.BlockStart?.StartAction(null);
             stopPending = true;

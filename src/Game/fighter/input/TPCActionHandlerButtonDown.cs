@@ -14,6 +14,9 @@ public sealed class TPCActionHandlerButtonDown : TPCActionUserHandlerAbstract
 
     public override void Update(float deltaTime)
     {
-        if (Input.GetButtonDown(_buttonName)) _action.StartAction(null);
+        bool down = FightInput.ButtonOf(_buttonName) is var button and not FightButtons.None
+            ? FightInput.Pressed(button, _buttonName)
+            : Input.GetButtonDown(_buttonName);
+        if (down) _action.StartAction(null);
     }
 }

@@ -27,8 +27,6 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
     private const float WallRayLength = 1f;
     private const int WallMask = 1;
 
-    private static readonly string _verticalInput = "Vertical";
-    private static readonly string _inputHorizontal = "Horizontal";
     private static readonly string analyticMove = "Fight_Joystick_Move";
     private static bool warnedNoFighter;
 
@@ -81,7 +79,7 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
     public override void Update(float deltaTime)
     {
         var body = _data.TPC_Transform;
-        float v = Input.GetAxis(_verticalInput), h = Input.GetAxis(_inputHorizontal);
+        float v = FightInput.Forward, h = FightInput.Strafe;
         // While a quest dialogue plays, its keys belong to the dialogue.
         if (Sennacor.DialogControllerActivator.IsShowing) v = h = 0f;
         if (MathF.Abs(v) < DeadZone) v = 0f;
@@ -99,14 +97,14 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
 
         float turn;
         if (_data.LookTarget is { } target) turn = LookModeTurn(body, target);
-        else turn = FreeModeTurn(body);
+        else turn = FightInput.FreeTurn(body, static b => FreeModeTurn(b));
         if (_actionMoveInput is not null) _actionMoveInput.TurnAxis = turn;
         _valueTurn = turn;
     }
 
     private float LookModeTurn(Transform body, Transform target)
     {
-        float v = Input.GetAxis(_verticalInput);
+        float v = FightInput.Forward;
         var local = body.InverseTransformPoint(target.position);
         if (v >= FullPush && _human?.Actions.Attacks.AttackKick is { } kick)
         {
@@ -147,7 +145,7 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
     private void OnBeforeAIAttack(Transform attacker, ComboAttackState state)
     {
         if (_data.LookTarget is not { } target || target != attacker) return;
-        float h = Input.GetAxis(_inputHorizontal), v = Input.GetAxis(_verticalInput);
+        float h = FightInput.Strafe, v = FightInput.Forward;
         if (_human?.Actions.Moving.Dodge is not { } dodge) return;
         if (AnswerDirection(h, v) is not { } direction) return;
         dodge.OnDodge(direction);

@@ -31,6 +31,7 @@ public sealed class UserControllerData
         get => EngineObject.Exists(_lookTarget) ? _lookTarget : null;
         set
         {
+            FightInput.Recording?.LookTarget(value);
             if (value is null && Time.time < BlockedTimeForLookTarget) return;
             var body = InteractiveObject.Get(_transform) as Human;
             if (!ReferenceEquals(value, _lookTarget))

@@ -1,0 +1,47 @@
+using AdapterRPGtoTPC.Duel;
+
+namespace Backend.Checker;
+
+/// <summary>
+/// Takes checks from the service's queue one at a time, replays each and hands the verdict back. A
+/// worker stopped mid-check leaves its check to be taken again once its lease runs out.
+/// </summary>
+public sealed class CheckWorker(BackendService service)
+{
+    /// <summary>How long an idle worker waits before it looks at the queue again.</summary>
+    public TimeSpan IdleWait { get; init; } = TimeSpan.FromMilliseconds(200);
+
+    /// <summary>The checks this worker has finished.</summary>
+    public long Checked { get; private set; }
+
+    /// <summary>The game's content, which every replay builds its fighters from; false with the reason when it did not load.</summary>
+    public static bool LoadContent(out string? error) => ReplayFight.LoadContent(out error);
+
+    /// <summary>Checks the oldest waiting result; false when none waits.</summary>
+    public async Task<bool> RunOnceAsync()
+    {
+        if (await service.TakeCheckAsync().ConfigureAwait(false) is not { } check) return false;
+        var verdict = FightChecker.Check(check);
+        await service.FinishCheckAsync(check.Id, verdict).ConfigureAwait(false);
+        Checked++;
+        return true;
+    }
+
+    public async Task RunAsync(CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            if (!await RunOnceAsync().ConfigureAwait(false))
+            {
+                try
+                {
+                    await Task.Delay(IdleWait, stop).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+            }
+        }
+    }
+}
