@@ -37,7 +37,7 @@ public sealed class DamagShowerManager : Behaviour
     internal void OnBlock(DamageParameters hit, InteractiveObject reciver)
     {
         _dmgShwPrefub(transform).Init(hit, reciver);
-        Log.Info($"BattleLog: Damage taked: {hit.ValueDamag}");
+        if (Log.IsHeard(LogLevel.Info)) Log.Info($"BattleLog: Damage taked: {hit.ValueDamag}");
     }
 
     internal void OnMiss(InteractiveObject target, InteractiveObject attacker) => _dmgShwPrefub(transform).Init(target, attacker);
