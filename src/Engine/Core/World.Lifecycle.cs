@@ -461,7 +461,7 @@ public sealed partial class World
 /// its own, kept for the next walk at that depth, so nested walks allocate nothing either.
 /// Every copy is released in a <c>finally</c>, innermost first.
 /// </summary>
-internal sealed class WalkBuffer<T>
+public sealed class WalkBuffer<T>
 {
     private readonly List<T[]> buffers = new();
     private int depth;
