@@ -77,12 +77,7 @@ public sealed class HandlerListTests
     {
         var list = new HandlerList<int>();
         Action<int> a = _ => { }, b = _ => { };
-        list.Add(a);
-        list.Add(b);
-        list.Remove(a);
-        list.Remove(b);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        void Round(int i)
         {
             list.Add(a);
             list.Add(b);
@@ -90,6 +85,10 @@ public sealed class HandlerListTests
             list.Remove(a);
             list.Remove(b);
         }
+        // The first round grows the array and compiles the calls.
+        Round(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) Round(i);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
