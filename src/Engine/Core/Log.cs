@@ -23,6 +23,13 @@ public static class Log
     /// <summary>Whether debug lines reach the console too; off, as code stepped every physics step writes them.</summary>
     public static bool DebugToConsole { get; set; }
 
+    /// <summary>
+    /// Whether a line of <paramref name="level"/> reaches anyone (the console, a sink, a capture):
+    /// code that formats many lines in a hot path asks first, and formats nothing when none would be read.
+    /// </summary>
+    public static bool IsHeard(LogLevel level) =>
+        (WriteToConsole && (level != LogLevel.Debug || DebugToConsole)) || Written is not null || !captures.Value.IsDefaultOrEmpty;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);

@@ -21,6 +21,8 @@ public sealed partial class World
     // reuse these buffers, so a steady frame allocates nothing.
     private readonly WalkBuffer<Behaviour>[] hookWalks = [new(), new(), new(), new()];
     private readonly WalkBuffer<Behaviour> liveWalk = new(), startWalk = new();
+    private readonly WalkBuffer<Component> componentWalk = new();
+    private readonly WalkBuffer<Transform> childWalk = new();
     private readonly WalkBuffer<Routine> routineWalk = new();
     private readonly WalkBuffer<TimedCall> callWalk = new();
     private readonly WalkBuffer<(EngineObject obj, float due)> destroyWalk = new();
@@ -89,22 +91,47 @@ public sealed partial class World
     internal void WakeHierarchy(GameObject go)
     {
         if (go.IsDestroyed || !go.activeInHierarchy) return;
-        foreach (var c in go.components.ToArray())
-            if (c is Behaviour b && !b.IsDestroyed && go.activeInHierarchy) Wake(b);
-        foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.activeSelf) WakeHierarchy(child.gameObject);
+        var components = componentWalk.Copy(go.components, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (components[i] is Behaviour b && !b.IsDestroyed && go.activeInHierarchy) Wake(b);
+        }
+        finally { componentWalk.Release(components, count); }
+        ActiveChildren(go, wake: true);
     }
 
     internal void OnHierarchyDeactivated(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
-            if (c is Behaviour b && b.woken)
+        var components = componentWalk.Copy(go.components, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (components[i] is Behaviour b && b.woken)
+                {
+                    NotifyDisable(b);
+                    b.StopRoutinesOnDeactivate();
+                }
+        }
+        finally { componentWalk.Release(components, count); }
+        ActiveChildren(go, wake: false);
+    }
+
+    // Children go on in their own walk: a child's hooks may re-parent its siblings.
+    private void ActiveChildren(GameObject go, bool wake)
+    {
+        var children = childWalk.Copy(go.transform.children, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
             {
-                NotifyDisable(b);
-                b.StopRoutinesOnDeactivate();
+                var child = children[i].gameObject;
+                if (!child.activeSelf) continue;
+                if (wake) WakeHierarchy(child);
+                else OnHierarchyDeactivated(child);
             }
-        foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.activeSelf) OnHierarchyDeactivated(child.gameObject);
+        }
+        finally { childWalk.Release(children, count); }
     }
 
     /// <summary>Calls the start hook of every behaviour that is enabled and has not started yet.</summary>
@@ -430,29 +457,31 @@ public sealed partial class World
 
 /// <summary>
 /// A reusable copy of a list to walk while the list may change. A walk that starts inside
-/// another one gets a copy of its own.
+/// another one (a hook that wakes objects, a child's walk inside its parent's) gets a buffer of
+/// its own, kept for the next walk at that depth, so nested walks allocate nothing either.
+/// Every copy is released in a <c>finally</c>, innermost first.
 /// </summary>
-internal sealed class WalkBuffer<T>
+public sealed class WalkBuffer<T>
 {
-    private T[] buffer = Array.Empty<T>();
-    private bool busy;
+    private readonly List<T[]> buffers = new();
+    private int depth;
 
     public T[] Copy(List<T> source, out int count)
     {
         count = source.Count;
-        if (busy) return source.ToArray();
-        if (buffer.Length < count) buffer = new T[Math.Max(count, buffer.Length * 2)];
+        if (depth == buffers.Count) buffers.Add(Array.Empty<T>());
+        var buffer = buffers[depth];
+        if (buffer.Length < count) buffers[depth] = buffer = new T[Math.Max(count, buffer.Length * 2)];
         source.CopyTo(buffer);
-        busy = true;
+        depth++;
         return buffer;
     }
 
     public void Release(T[] items, int count)
     {
-        if (!ReferenceEquals(items, buffer)) return;
+        if (depth == 0 || !ReferenceEquals(items, buffers[depth - 1])) return;
         // Cleared so that the copy keeps nothing alive.
         Array.Clear(items, 0, count);
-        busy = false;
+        depth--;
     }
 }
-

@@ -5,8 +5,29 @@ namespace Engine.Navigation;
 /// <summary>Puts a baked grid into the scene: while enabled, <see cref="NavMesh"/> answers from it in its world; it goes with its object.</summary>
 public sealed class NavGridSurface : Behaviour
 {
-    public NavGrid? grid { get; set; }
+    private NavGrid? baked;
 
-    protected override void OnEnabled() => SceneNavigation.Of(gameObject.World).surfaces.Add(this);
-    protected override void OnDisabled() => SceneNavigation.Live(gameObject.World)?.surfaces.Remove(this);
+    public NavGrid? grid
+    {
+        get => baked;
+        set
+        {
+            baked = value;
+            SceneNavigation.Live(gameObject.World)?.Changed();
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        var navigation = SceneNavigation.Of(gameObject.World);
+        navigation.surfaces.Add(this);
+        navigation.Changed();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (SceneNavigation.Live(gameObject.World) is not { } navigation) return;
+        navigation.surfaces.Remove(this);
+        navigation.Changed();
+    }
 }

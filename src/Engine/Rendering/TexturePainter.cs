@@ -8,8 +8,8 @@ namespace Engine.Rendering;
 /// Paints splats on objects and takes them off again. A splat is a small alpha quad in the
 /// texture's colour, kept as a child of the painted object (for a <see cref="SkinnedMesh"/>
 /// group, of its part nearest the spot) and placed on the nearest point of that part's bounds,
-/// facing along the given rotation; it moves with the part. <see cref="FullRestore"/> removes
-/// every splat painted for the object.
+/// facing along the given rotation; it moves with the part. An object keeps its last
+/// <see cref="MostSplatsPerObject"/> splats. <see cref="FullRestore"/> removes every splat painted for the object.
 /// </summary>
 public static class TexturePainter
 {
@@ -37,25 +37,70 @@ public static class TexturePainter
             holder = part.transform;
         }
         var spot = ClosestPointOn(holder, position);
-        var splat = new GameObject(SplatName) { layer = target.layer };
-        splat.transform.SetParent(holder, worldPositionStays: false);
+        var splat = NextSplat(target, holder);
         splat.transform.position = spot;
         splat.transform.rotation = rotation;
         splat.transform.localScale = Vector3.One;
         // The parent's scale would stretch the quad: undo it so splats keep their size on any part.
         var lossy = holder.lossyScale;
         splat.transform.localScale = new Vector3(BaseSize * size / Safe(lossy.X), BaseSize * size / Safe(lossy.Y), BaseSize * size / Safe(lossy.Z));
-        var renderer = splat.AddComponent<MeshRenderer>();
+        var renderer = splat.GetComponent<MeshRenderer>()!;
         renderer.mesh = Quad();
         renderer.material = MaterialFor(texture);
-        splat.AddComponent<PaintSplat>().paintedFor = target;
         return splat;
+    }
+
+    /// <summary>How many splats an object keeps at most; a paint beyond them moves the oldest one.</summary>
+    /// <remarks>
+    /// A floor is painted by every drop of blood that lands and is never restored: without a
+    /// bound its splats would pile up for the whole fight, each one more object to draw.
+    /// </remarks>
+    public const int MostSplatsPerObject = 48;
+
+    // Each world's splats per painted object, oldest first.
+    private static readonly WorldLocal<Dictionary<GameObject, Queue<PaintSplat>>> splatsOf = new(() => new());
+
+    private static GameObject NextSplat(GameObject target, Transform holder)
+    {
+        var all = splatsOf.Value;
+        if (!all.TryGetValue(target, out var splats))
+        {
+            if (all.Count >= 64) ForgetDestroyed(all);
+            all[target] = splats = new Queue<PaintSplat>();
+        }
+        while (splats.Count > 0 && (splats.Peek().IsDestroyed || splats.Peek().paintedFor != target)) splats.Dequeue();
+        if (splats.Count >= MostSplatsPerObject)
+        {
+            var oldest = splats.Dequeue();
+            splats.Enqueue(oldest);
+            var moved = oldest.gameObject;
+            moved.layer = target.layer;
+            if (moved.transform.parent != holder) moved.transform.SetParent(holder, worldPositionStays: false);
+            return moved;
+        }
+        var splat = new GameObject(SplatName) { layer = target.layer };
+        splat.transform.SetParent(holder, worldPositionStays: false);
+        splat.AddComponent<MeshRenderer>();
+        var mark = splat.AddComponent<PaintSplat>();
+        mark.paintedFor = target;
+        splats.Enqueue(mark);
+        return splat;
+    }
+
+    private static void ForgetDestroyed(Dictionary<GameObject, Queue<PaintSplat>> all)
+    {
+        List<GameObject>? gone = null;
+        foreach (var target in all.Keys)
+            if (!EngineObject.Exists(target)) (gone ??= new()).Add(target);
+        if (gone is null) return;
+        foreach (var target in gone) all.Remove(target);
     }
 
     /// <summary>Removes every splat painted for <paramref name="target"/>.</summary>
     public static void FullRestore(GameObject? target, params PaintOption[]? options)
     {
         if (target is null || !EngineObject.Exists(target)) return;
+        splatsOf.Value.Remove(target);
         foreach (var splat in target.GetComponentsInChildren<PaintSplat>(includeInactive: true))
             if (splat.paintedFor == target || splat.paintedFor is null) EngineObject.Destroy(splat.gameObject);
         if (target.GetComponent<SkinnedMesh>() is { } group)

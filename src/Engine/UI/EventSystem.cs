@@ -325,8 +325,13 @@ public static class EventSystem
 
     private static void ProcessHover(PointerEventData p, GameObject? hit)
     {
+        // Apart, as the handlers' closure over the pointer would be made on entry, every frame.
+        if (!ReferenceEquals(p.pointerEnter, hit)) HoverChanged(p, hit);
+    }
+
+    private static void HoverChanged(PointerEventData p, GameObject? hit)
+    {
         var old = p.pointerEnter;
-        if (ReferenceEquals(old, hit)) return;
         var oldChain = Chain(old);
         var newChain = Chain(hit);
         foreach (var go in oldChain)

@@ -1,4 +1,5 @@
 using Brev_RPG_Engine;
+using Engine.Core;
 using Sennacor;
 
 namespace Vantrel.Framework.Systems.Abilities;
@@ -12,6 +13,7 @@ public class AbilitiesController
 {
     private readonly HumanCharacter humanCharacter;
     private readonly List<Ability> abilitys = new();
+    private readonly WalkBuffer<Ability> statesWalk = new();
     private readonly List<Ability> activeAbilitys = new();
 
     public AbilitiesController(HumanCharacter humChar) => humanCharacter = humChar ?? throw new ArgumentNullException(nameof(humChar));
@@ -43,13 +45,19 @@ public class AbilitiesController
 
     public void RecalcStates()
     {
-        // A handler of an event below may add or remove abilities; walk a snapshot.
-        foreach (var ability in abilitys.ToArray())
+        // A handler of an event below may add or remove abilities; walk a copy (every rage change asks).
+        var all = statesWalk.Copy(abilitys, out int count);
+        try
         {
-            if (ability.Profile.Ability.Category != AbilityCategory.Active) continue;
-            if (ability.IsCanBeActivated() && IsEnoughtRage(ability)) Activate(ability);
-            else Deactivate(ability);
+            for (int i = 0; i < count; i++)
+            {
+                var ability = all[i];
+                if (ability.Profile.Ability.Category != AbilityCategory.Active) continue;
+                if (ability.IsCanBeActivated() && IsEnoughtRage(ability)) Activate(ability);
+                else Deactivate(ability);
+            }
         }
+        finally { statesWalk.Release(all, count); }
     }
 
     /// <summary>Full rage for <c>lotOfCrits</c>; the ability's cost for every other type.</summary>

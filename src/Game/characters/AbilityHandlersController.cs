@@ -14,6 +14,7 @@ public class AbilityHandlersController
 {
     private readonly List<AbilityHandlerBase> allHandlers = new();
     private readonly List<AbilityHandlerBase> handlersForRemove = new();
+    private readonly WalkBuffer<AbilityHandlerBase> handlerWalk = new();
 
     /// <param name="character">The fighter whose rage the effects spend.</param>
     /// <param name="effectParent">Where ability effects are shown (the adapter's transform); none shows none.</param>
@@ -31,7 +32,12 @@ public class AbilityHandlersController
     {
         foreach (var handler in handlersForRemove) allHandlers.Remove(handler);
         handlersForRemove.Clear();
-        foreach (var handler in allHandlers.ToArray()) handler.Update(deltaTime);
+        var handlers = handlerWalk.Copy(allHandlers, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) handlers[i].Update(deltaTime);
+        }
+        finally { handlerWalk.Release(handlers, count); }
     }
 
     /// <summary>Only <c>lotOfCrits</c> has an effect; other types start nothing.</summary>

@@ -25,16 +25,18 @@ public sealed partial class HumanAdapter
         var weapon = source.UnitProfile.GetEquipmentProfile(EquipmentSlots.MainArm) as WeaponProfileBase;
         var damageTriple = weapon?.Weapon.Damage;
 
+        // Every hit writes its reckoning; with no one reading the log, nothing is formatted.
+        bool logged = Log.IsHeard(LogLevel.Info);
         var d = ArvaMath.GetDamage(a.Damage, a.Strength, a.Level);
-        Log.Info("BattleLog: " + source.UnitProfile.GetLocalizedName() + ": " + F("Strenght - {0} ", a.Strength) + "Used weapon - "
+        if (logged) Log.Info("BattleLog: " + source.UnitProfile.GetLocalizedName() + ": " + F("Strenght - {0} ", a.Strength) + "Used weapon - "
             + (weapon?.GetLocalizedName() ?? "") + " " + F("with damage - {0} ", damageTriple?.Index ?? 0f) + F("Out Damage - {0}", d));
         if (hit.IsCrit)
         {
-            Log.Info("Critical!");
+            if (logged) Log.Info("Critical!");
             var m = ArvaMath.GetCriticalDamage(a.CritDamage, a.Strength);
-            Log.Info(F("Modifier: {0}", m));
+            if (logged) Log.Info(F("Modifier: {0}", m));
             d *= m;
-            Log.Info(F("Critical damage value: {0}", d));
+            if (logged) Log.Info(F("Critical damage value: {0}", d));
         }
 
         float defence = 1f, attack = 1f;
@@ -50,17 +52,17 @@ public sealed partial class HumanAdapter
             }
         if (SettingsType(hit.AttackType) is { } type) attack *= GameSettingsProfile.Default?.GetAttackPowerMultiplier(type) ?? 1f;
 
-        Log.Info(F("AttackMultiplier: {0}", attack));
-        Log.Info(F("DefenseMultiplier: {0}", defence));
-        Log.Info(F("Damage with attack multiplier: {0}", d * attack));
-        Log.Info("Calculate damage reduction:");
-        Log.Info("Blocked: " + (hit.BlockedByMelee ? "True" : "False"));
+        if (logged) Log.Info(F("AttackMultiplier: {0}", attack));
+        if (logged) Log.Info(F("DefenseMultiplier: {0}", defence));
+        if (logged) Log.Info(F("Damage with attack multiplier: {0}", d * attack));
+        if (logged) Log.Info("Calculate damage reduction:");
+        if (logged) Log.Info("Blocked: " + (hit.BlockedByMelee ? "True" : "False"));
         hit.ValueDamag = ArvaMath.GetArmorReducedDamage(defence * (target?.Defence ?? 0f), d * attack, hit.BlockedByMelee);
 
         if (target is not null && target.ControlledByPlayer && RunsNoHandler(target))
             target.CurrentRage += 0.5f * hit.ValueDamag;
         if (RunsNoHandler(source)) source.CurrentRage += 0.5f * hit.ValueDamag;
-        Log.Info(F("Damage is now: {0}", hit.ValueDamag));
+        if (logged) Log.Info(F("Damage is now: {0}", hit.ValueDamag));
     }
 
     // A fighter whose adapter has not started (or that has none) runs no ability handler.

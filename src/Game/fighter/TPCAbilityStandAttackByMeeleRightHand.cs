@@ -21,9 +21,14 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
     private BlockInteraction? _currentBlockInteraction;
     private AttackPreperingInteraction? _currentPreperingAttackInter;
     private DamageInteraction? _currentDamageInteraction;
+    // Each offer is a new action, but the calls it makes stay the same.
+    private readonly OnStartDelegate onAttackLight, onAttackBase, onAttackHavy;
 
     public TPCAbilityStandAttackByMeeleRightHand(DataTPC data) : base(data)
     {
+        onAttackLight = OnAttackLight;
+        onAttackBase = OnAttackBase;
+        onAttackHavy = OnAttackHavy;
         data.HumanInteractiveObject.OnAddActiveInteraction += OnAddInteraction;
         data.HumanInteractiveObject.OnRemoveActiveInteraction += OnRemoveInteraction;
     }
@@ -64,9 +69,9 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
             {
                 _attackActions = new[]
                 {
-                    new TPCActionAttack(OnAttackLight, AttackTypes.fastAttack),
-                    new TPCActionAttack(OnAttackBase, AttackTypes.midleAttack),
-                    new TPCActionAttack(OnAttackHavy, AttackTypes.havyAttack),
+                    new TPCActionAttack(onAttackLight, AttackTypes.fastAttack),
+                    new TPCActionAttack(onAttackBase, AttackTypes.midleAttack),
+                    new TPCActionAttack(onAttackHavy, AttackTypes.havyAttack),
                 };
                 foreach (var action in _attackActions) AddTPCAction(action);
             }

@@ -150,6 +150,30 @@ public sealed class EffectsFacilityTests : IDisposable
     }
 
     [Fact]
+    public void An_object_keeps_its_last_splats_and_a_paint_beyond_them_moves_the_oldest_after_a_restore_it_starts_again()
+    {
+        var floor = Primitives.Create(PrimitiveType.Cube, new Material(Color.white), "Floor").gameObject;
+        floor.transform.localScale = new Vector3(100f, 1f, 100f);
+        var blood = NoiseTextures.Blood(2);
+        var first = TexturePainter.Paint(floor, new Vector3(0f, 0.5f, 0f), Quaternion.Identity, blood)!;
+        for (int i = 1; i < TexturePainter.MostSplatsPerObject; i++)
+            TexturePainter.Paint(floor, new Vector3(i * 0.1f, 0.5f, 0f), Quaternion.Identity, blood);
+        Assert.Equal(TexturePainter.MostSplatsPerObject, TexturePainter.SplatCount(floor));
+
+        var spot = new Vector3(-3f, 0.5f, 2f);
+        var moved = TexturePainter.Paint(floor, spot, Quaternion.Identity, blood)!;
+        Assert.Same(first, moved);
+        Assert.Equal(spot, moved.transform.position);
+        Assert.Equal(TexturePainter.MostSplatsPerObject, TexturePainter.SplatCount(floor));
+
+        TexturePainter.FullRestore(floor);
+        host.Step();
+        Assert.Equal(0, TexturePainter.SplatCount(floor));
+        Assert.NotNull(TexturePainter.Paint(floor, spot, Quaternion.Identity, blood));
+        Assert.Equal(1, TexturePainter.SplatCount(floor));
+    }
+
+    [Fact]
     public void A_sound_at_a_point_records_clip_point_and_volume_and_pans_and_fades_from_the_listener()
     {
         var ear = new GameObject("Camera").AddComponent<AudioListener>();

@@ -18,7 +18,7 @@ public sealed class BloodDecalPaint : Behaviour, IParticleCollisionListener
         m_ParticleSystem ??= GetComponent<ParticleSystem>();
         if (m_ParticleSystem is null || m_ParticleSystem.GetCollisionEvents(other, m_CollisionEvents) == 0) return;
         var first = m_CollisionEvents[0];
-        Log.Debug($"[BloodDecalPaint] normal {first.normal}");
+        if (Log.IsHeard(LogLevel.Debug)) Log.Debug($"[BloodDecalPaint] normal {first.normal}");
         if (_decals.Length > 0)
             TexturePainter.Paint(first.colliderComponent.gameObject, first.intersection + first.normal, transform.rotation,
                 _decals[GameRandom.Cosmetic.Range(0, _decals.Length)], PaintOption.Size(2f));

@@ -54,16 +54,20 @@ public sealed class BloodDecalPaintController : Behaviour
         else if (_damagesStack.Count > 0) ToJobs(_damagesStack.Pop());
     }
 
+    private readonly List<SkinnedMesh> meshes = new();
+
     private void ToJobs(DamageWithReciver record)
     {
         var hit = record.DamageParam;
         if (hit is null || record.Reciver?.ObjTransform is not { } body || !EngineObject.Exists(body)) return;
         FighterSkinGroups.Ensure(body);
-        foreach (var mesh in body.GetComponentsInChildren<SkinnedMesh>())
+        body.GetComponentsInChildren(meshes);
+        foreach (var mesh in meshes)
             _paintStack.Push(new PaintJob(mesh.gameObject, hit.Vector, hit.Point - hit.Vector));
-        if (hit.Source is null) return;
-        foreach (var interaction in hit.Source.ActiveInteractions)
-            if (interaction is HoldInteraction { TakingType: TakingTypes.inBothHands or TakingTypes.inRightHand, Item: MeleeWeapon weapon }
+        meshes.Clear();
+        if (hit.Source is not { } source) return;
+        for (int i = 0; i < source.ActiveInteractionCount; i++)
+            if (source.ActiveInteractionAt(i) is HoldInteraction { TakingType: TakingTypes.inBothHands or TakingTypes.inRightHand, Item: MeleeWeapon weapon }
                 && weapon.ObjTransform is { } item && EngineObject.Exists(item))
                 _paintStack.Push(new PaintJob(item.gameObject, -hit.Vector, item.position));
     }

@@ -14,7 +14,7 @@ namespace Arva2.UI.fighting;
 
 /// <summary>
 /// A block or evade text on the fight screen, held for its second where the receiver's head was
-/// on screen when the event came.
+/// on screen when the event came; then it goes, back to its manager's pool when it has one.
 /// </summary>
 public sealed class DamagShower : Behaviour
 {
@@ -33,6 +33,10 @@ public sealed class DamagShower : Behaviour
 
     public Text? Text => _text;
 
+    /// <summary>Where the text goes when its second is over, to be shown again; none destroys it.</summary>
+    internal Stack<DamagShower>? Pool;
+    private float shownFor;
+
     public void Init(InteractiveObject reciver)
     {
         _text ??= GetComponentInChildren<Text>(includeInactive: true);
@@ -41,12 +45,13 @@ public sealed class DamagShower : Behaviour
         if (_target is not null && FacingCamera.Main is { } camera) _pos = camera.WorldToScreenPoint(_target.position);
         bool side1 = RPGGOTransformsManager.GetRPGGO(body) is HumanCharacter { FractionMask: 1 };
         _color = side1 ? _colorPlayer : _colorEnemie;
-        if (_text is not null)
+        if (_text is not null) _text.color = _color;
+        if (Pool is null)
         {
-            _text.color = _color;
-            Destroy(_text.gameObject, Lifetime);
+            if (_text is not null) Destroy(_text.gameObject, Lifetime);
+            Destroy(gameObject, Lifetime);
         }
-        Destroy(gameObject, Lifetime);
+        shownFor = 0f;
         Place();
     }
 
@@ -66,7 +71,15 @@ public sealed class DamagShower : Behaviour
         if (_text is not null) _text.text = LocalizationUtility.GetText(EvadeAlertKey);
     }
 
-    protected override void OnLateFrame() => Place();
+    protected override void OnLateFrame()
+    {
+        Place();
+        if (Pool is null) return;
+        shownFor += Time.deltaTime;
+        if (shownFor < Lifetime) return;
+        gameObject.SetActive(false);
+        Pool.Push(this);
+    }
 
     private void Place()
     {

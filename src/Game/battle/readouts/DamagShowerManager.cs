@@ -34,13 +34,29 @@ public sealed class DamagShowerManager : Behaviour
         TPCGlobalEventSystem.OnMiss -= onMiss;
     }
 
-    internal void OnBlock(DamageParameters hit, InteractiveObject reciver)
+    // The texts whose second is over, shown again for the next block or dodge.
+    private readonly Stack<DamagShower> idle = new();
+
+    private DamagShower Next()
     {
-        _dmgShwPrefub(transform).Init(hit, reciver);
-        Log.Info($"BattleLog: Damage taked: {hit.ValueDamag}");
+        while (idle.TryPop(out var shower))
+        {
+            if (!EngineObject.Exists(shower)) continue;
+            shower.gameObject.SetActive(true);
+            return shower;
+        }
+        var made = _dmgShwPrefub(transform);
+        made.Pool = idle;
+        return made;
     }
 
-    internal void OnMiss(InteractiveObject target, InteractiveObject attacker) => _dmgShwPrefub(transform).Init(target, attacker);
+    internal void OnBlock(DamageParameters hit, InteractiveObject reciver)
+    {
+        Next().Init(hit, reciver);
+        if (Log.IsHeard(LogLevel.Info)) Log.Info($"BattleLog: Damage taked: {hit.ValueDamag}");
+    }
+
+    internal void OnMiss(InteractiveObject target, InteractiveObject attacker) => Next().Init(target, attacker);
 
     /// <summary>A bold text anchored at the canvas's lower left corner, so its position is a canvas point.</summary>
     public static DamagShower Template(Transform parent)

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Arva2.UI.fighting;
 
-/// <summary>A damage number over a bar: it rises and fades over its second, then goes.</summary>
+/// <summary>A damage number over a bar: it rises and fades over its second, then goes (back to its bar's pool, when it has one).</summary>
 public sealed class DamagePopup : Behaviour
 {
     public const float Lifetime = 1f;
@@ -15,6 +16,12 @@ public sealed class DamagePopup : Behaviour
     private Vector2 start;
     private Text? text;
     private float alpha = 1f;
+
+    /// <summary>Where the pop-up goes when its second is over, to be shown again; none destroys it.</summary>
+    internal Stack<DamagePopup>? Pool;
+
+    /// <summary>The template's text colour, for a hit shown without a colour of its own.</summary>
+    internal Color StyleColour = Color.white;
 
     protected override void OnStart()
     {
@@ -29,6 +36,27 @@ public sealed class DamagePopup : Behaviour
         float t = MathUtil.Clamp01(age / Lifetime);
         if (GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = start + new Vector2(0f, rise * t);
         if (text is not null) text.color = text.color with { a = alpha * (1f - t) };
-        if (age >= Lifetime) Destroy(gameObject);
+        if (age < Lifetime) return;
+        if (Pool is null)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        gameObject.SetActive(false);
+        Pool.Push(this);
+    }
+
+    /// <summary>Shows the pop-up again from <paramref name="position"/>, with a new text, from the start of its second.</summary>
+    internal void Reuse(Vector2 position, string content, Color? colour)
+    {
+        age = 0f;
+        start = position;
+        if (GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = position;
+        if (text is not null)
+        {
+            text.text = content;
+            text.color = colour ?? StyleColour;
+            alpha = text.color.a;
+        }
     }
 }

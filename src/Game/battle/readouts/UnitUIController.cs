@@ -34,6 +34,9 @@ public sealed class UnitUIController : Behaviour
     private readonly Action onRage;
     private readonly Action<DamageParameters, InteractiveObject> onDamage;
     private bool subscribed;
+    private readonly Stack<DamagePopup> popups = new();
+    // The texts of the damage values seen so far: the same few numbers come back all fight long.
+    private static readonly WorldLocal<Dictionary<int, string>> damageTexts = new(() => new());
 
     public UnitUIController()
     {
@@ -100,12 +103,20 @@ public sealed class UnitUIController : Behaviour
     internal void OnDamage(DamageParameters hit, InteractiveObject receiver)
     {
         if (_damagElement is null || _unitTransform is null || hit.Target.ObjTransform != _unitTransform) return;
-        var popup = DamagePopups.Spawn(_damagElement, DamageText(hit.ValueDamag), hit.IsCrit ? Color.red : (Color?)null);
+        var popup = DamagePopups.Spawn(_damagElement, CachedDamageText(hit.ValueDamag), hit.IsCrit ? Color.red : (Color?)null, popups);
         popup.gameObject.SetActive(true);
     }
 
     /// <summary>"-" and the damage truncated to a whole number.</summary>
     public static string DamageText(float damage) => "-" + ((int)MathF.Truncate(damage)).ToString(CultureInfo.InvariantCulture);
+
+    private static string CachedDamageText(float damage)
+    {
+        var texts = damageTexts.Value;
+        int whole = (int)MathF.Truncate(damage);
+        if (!texts.TryGetValue(whole, out var text)) texts[whole] = text = DamageText(damage);
+        return text;
+    }
 
     protected override void OnDestroyed()
     {

@@ -238,11 +238,10 @@ public sealed class AICharacterAdapter : Behaviour
         var currentTarget = current?.Target is { } t && EngineObject.Exists(t) ? t : null;
         var own = transform.position;
         float currentDistance = currentTarget is null ? float.PositiveInfinity : Vector3.Distance(own, currentTarget.position);
-        var visible = body.GetVisible();
-        for (int i = 0; i < visible.Length; i++)
+        var sighted = SightedFighters.Of(body.GetVisible());
+        while (sighted.Next(out var candidate, out var other))
         {
-            var candidate = visible[i];
-            if (!IsLivingEnemy(candidate)) continue;
+            if (!IsLivingEnemy(other)) continue;
             if (currentTarget is not null && !(Vector3.Distance(own, candidate.ObjTransform!.position) < currentDistance)) continue;
             InitAttackJob(candidate);
         }
@@ -260,11 +259,11 @@ public sealed class AICharacterAdapter : Behaviour
 
     private void FindEnemies(Human body)
     {
-        var visible = body.GetVisible();
-        for (int i = 0; i < visible.Length; i++)
+        var sighted = SightedFighters.Of(body.GetVisible());
+        while (sighted.Next(out var candidate, out var fighter))
         {
-            if (!IsLivingEnemy(visible[i])) continue;
-            InitAttackJob(visible[i]);
+            if (!IsLivingEnemy(fighter)) continue;
+            InitAttackJob(candidate);
             return;
         }
         var point = new Vector3(GameRandom.Range(-WanderExtent, WanderExtent), 0f, GameRandom.Range(-WanderExtent, WanderExtent));
@@ -331,9 +330,9 @@ public sealed class AICharacterAdapter : Behaviour
 
         var handMode = TakingTypes.none;
         MeleeWeapon? handWeapon = null, leftItem = null;
-        foreach (var interaction in body.ActiveInteractions)
+        for (int i = 0; i < body.ActiveInteractionCount; i++)
         {
-            if (interaction.SubmessiveObject is not MeleeWeapon item) continue;
+            if (body.ActiveInteractionAt(i).SubmessiveObject is not MeleeWeapon item) continue;
             var held = HoldInteraction.GetCurrentTakingType(item);
             if (held is TakingTypes.inBothHands or TakingTypes.inRightHand)
             {
@@ -343,21 +342,33 @@ public sealed class AICharacterAdapter : Behaviour
             else if (held == TakingTypes.inLeftHand) leftItem = item;
         }
 
-        TakeInteraction? candidate = null;
-        foreach (var possible in body.GetPosibleInteractionsOnVisible())
+        // The offers of Human.GetPosibleInteractionsOnVisible, in its order, without building a take
+        // for every slot of every item in sight: only the one chosen is made.
+        MeleeWeapon? candidateWeapon = null;
+        var candidateSlot = TakingTypes.none;
+        var visible = body.GetVisible();
+        for (int i = 0; i < visible.Length; i++)
         {
-            if (possible is not TakeInteraction take || take.SubmessiveObject is not MeleeWeapon weapon) continue;
-            switch (take.TakingType)
+            if (visible[i] is not TakebleObject item) continue;
+            foreach (var slot in body.TakeSlots)
             {
-                case TakingTypes.inRightHand or TakingTypes.inBothHands:
-                    if (handWeapon is null || weapon.AttackPower > handWeapon.AttackPower) return take;
-                    break;
-                case TakingTypes.inLeftHand:
-                    if (handMode == TakingTypes.inRightHand && (leftItem is null || weapon.MaxBlockPower > leftItem.MaxBlockPower)) candidate = take;
-                    break;
+                if (!item.ChecPosibleToTake(body, slot) || item is not MeleeWeapon weapon) continue;
+                switch (slot)
+                {
+                    case TakingTypes.inRightHand or TakingTypes.inBothHands:
+                        if (handWeapon is null || weapon.AttackPower > handWeapon.AttackPower) return new TakeInteraction(body.Data, slot, body, weapon);
+                        break;
+                    case TakingTypes.inLeftHand:
+                        if (handMode == TakingTypes.inRightHand && (leftItem is null || weapon.MaxBlockPower > leftItem.MaxBlockPower))
+                        {
+                            candidateWeapon = weapon;
+                            candidateSlot = slot;
+                        }
+                        break;
+                }
             }
         }
-        return candidate;
+        return candidateWeapon is null ? null : new TakeInteraction(body.Data, candidateSlot, body, candidateWeapon);
     }
 
     /// <summary>At most every 1 to 2 s: the living fighters of the own team in sight, in sight order.</summary>
@@ -367,12 +378,10 @@ public sealed class AICharacterAdapter : Behaviour
         if (now < _nextTimeSearchFriendly) return;
         _nextTimeSearchFriendly = now + 1f + GameRandom.Value01();
         friendsBuffer.Clear();
-        var visible = body.GetVisible();
-        for (int i = 0; i < visible.Length; i++)
+        var sighted = SightedFighters.Of(body.GetVisible());
+        while (sighted.Next(out var obj, out var friend))
         {
-            var obj = visible[i];
-            if (RPGGOTransformsManager.GetRPGGO(obj.ObjTransform) is HumanCharacter { CurrentHealth: > 0f } friend
-                && friend.FractionMask == _humanRPGObject!.FractionMask)
+            if (friend.CurrentHealth > 0f && friend.FractionMask == _humanRPGObject!.FractionMask)
                 friendsBuffer.Add(obj.ObjTransform!);
         }
         if (!SameAsFriends(friendsBuffer)) _friendsArray = friendsBuffer.ToArray();
@@ -388,10 +397,8 @@ public sealed class AICharacterAdapter : Behaviour
 
     // The team is checked before the health: every brain asks this of every fighter in sight each
     // step, and the team is a field while the health is a stat look-up.
-    private bool IsLivingEnemy(InteractiveObject obj) =>
-        RPGGOTransformsManager.GetRPGGO(obj.ObjTransform) is HumanCharacter other
-        && other.FractionMask != _humanRPGObject!.FractionMask
-        && other.CurrentHealth > 0f;
+    private bool IsLivingEnemy(HumanCharacter other) =>
+        other.FractionMask != _humanRPGObject!.FractionMask && other.CurrentHealth > 0f;
 
     /// <summary>Only a fighter at zero health is dead; a missing or non-fighter target never is.</summary>
     private static bool IsDead(Transform? target) => RPGGOTransformsManager.GetRPGGO(target) is HumanCharacter { CurrentHealth: <= 0f };
@@ -399,6 +406,10 @@ public sealed class AICharacterAdapter : Behaviour
     private static bool IsVisible(Human body, Transform target)
     {
         var visible = body.GetVisible();
+        // Targets are fighters: their short list first, every object only when the target is not among them.
+        var sighted = SightedFighters.Of(visible);
+        while (sighted.Next(out var fighter, out _))
+            if (fighter.ObjTransform == target) return true;
         for (int i = 0; i < visible.Length; i++)
             if (visible[i].ObjTransform == target) return true;
         return false;

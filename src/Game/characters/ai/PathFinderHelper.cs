@@ -23,6 +23,12 @@ public sealed class PathFinderHelper
     private readonly List<Vector3> corners = new();
     private float _nextTimeUpdateNVPath;
     private float _distByNav;
+    // The last path a forced step computed, and what it was computed from.
+    private List<Vector3>? computedPath;
+    private Vector3 computedFrom, computedTo;
+    private bool computedWithEnd;
+    private int computedOn;
+    private float computedDistance;
 
     /// <param name="noDistWhenNoPath">Without a path report a distance of 0 rather than the straight distance.</param>
     public PathFinderHelper(Transform agent, bool noDistWhenNoPath)
@@ -43,7 +49,7 @@ public sealed class PathFinderHelper
     /// <summary>The unit direction to walk now; zero when the body already stands where it heads.</summary>
     public Vector3 GetNavMoveDirectionToPoint(Vector3 point, bool forceMode)
     {
-        if (forceMode || Time.time >= _nextTimeUpdateNVPath) Recompute(point);
+        if (forceMode || Time.time >= _nextTimeUpdateNVPath) Recompute(point, forceMode);
         var agent = transOfAgent.position;
         var way = (CheckPathComplited() ? point : _path[0]) - agent;
         float length = way.Length();
@@ -51,10 +57,21 @@ public sealed class PathFinderHelper
         return length > 1e-6f ? way / length : Vector3.Zero;
     }
 
-    private void Recompute(Vector3 point)
+    private void Recompute(Vector3 point, bool forced)
     {
-        _path.Clear();
         var agent = transOfAgent.position;
+        var navigation = SceneNavigation.Of(World.Current);
+        // A body waiting for its turn forces the same path every step: the same ends on the same
+        // ground give the same path, so the one that such a step found is laid out again.
+        if (forced && computedPath is not null && agent == computedFrom && point == computedTo && ForceAddEndPoint == computedWithEnd && navigation.Version == computedOn)
+        {
+            _path.Clear();
+            _path.AddRange(computedPath);
+            _distByNav = computedDistance;
+            _nextTimeUpdateNVPath = Time.time + _updateInterval;
+            return;
+        }
+        _path.Clear();
         _distByNav = _noDistWhenNoPath ? 0f : Vector3.Distance(agent, point);
         if (NavMesh.SamplePosition(point, out var goal, SampleRadius, AreaMask)
             && NavMesh.SamplePosition(agent, out var start, SampleRadius, AreaMask)
@@ -67,6 +84,17 @@ public sealed class PathFinderHelper
             _path.AddRange(corners);
             if (ForceAddEndPoint) _path.Add(point);
             RecalcPathLength();
+        }
+        if (forced)
+        {
+            computedPath ??= new List<Vector3>();
+            computedPath.Clear();
+            computedPath.AddRange(_path);
+            computedFrom = agent;
+            computedTo = point;
+            computedWithEnd = ForceAddEndPoint;
+            computedOn = navigation.Version;
+            computedDistance = _distByNav;
         }
         _nextTimeUpdateNVPath = Time.time + _updateInterval;
     }

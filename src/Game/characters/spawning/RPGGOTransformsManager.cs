@@ -12,21 +12,34 @@ namespace AdapterRPGtoTPC;
 /// </summary>
 public static class RPGGOTransformsManager
 {
-    private static readonly WorldLocal<Dictionary<Transform, RPGGameObject>> _registeredRpgGOs = new(() => new());
+    private static readonly WorldLocal<Registry> _registeredRpgGOs = new(() => new());
 
-    private static Dictionary<Transform, RPGGameObject> Map => _registeredRpgGOs.Value;
+    private static Dictionary<Transform, RPGGameObject> Map => _registeredRpgGOs.Value.Map;
+
+    /// <summary>Changes with every registration and removal, so a list made from the map knows when it is out of date.</summary>
+    public static int Version => _registeredRpgGOs.Value.Version;
+
+    private sealed class Registry
+    {
+        public readonly Dictionary<Transform, RPGGameObject> Map = new();
+        public int Version;
+    }
 
     /// <summary>Registers; an entry already there for the transform is replaced.</summary>
     public static void Add(Transform transform, RPGGameObject rpgGameObject)
     {
         ArgumentNullException.ThrowIfNull(transform);
         ArgumentNullException.ThrowIfNull(rpgGameObject);
-        Map[transform] = rpgGameObject;
+        var registry = _registeredRpgGOs.Value;
+        registry.Map[transform] = rpgGameObject;
+        registry.Version++;
     }
 
     public static void Remove(Transform? transform)
     {
-        if (transform is not null) Map.Remove(transform);
+        if (transform is null) return;
+        var registry = _registeredRpgGOs.Value;
+        if (registry.Map.Remove(transform)) registry.Version++;
     }
 
     /// <summary>The object registered for the transform; none for none, a destroyed object or no entry.</summary>

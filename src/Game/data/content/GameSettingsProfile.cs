@@ -33,6 +33,11 @@ public class GameSettingsProfile : EntityProfileBase
     /// <summary>The speed multiplier of the first entry of that attack type; 1 without one.</summary>
     public float GetAttackSpeedMultiplier(AttackType type) => Find(type)?.First ?? 1f;
 
-    private AttackMultiplierProperty? Find(AttackType type) =>
-        Settings.AttackSettings.FirstOrDefault(a => a is not null && a.Index == type);
+    // Asked on every attack and hit: a plain walk, not a query whose closure captures the type.
+    private AttackMultiplierProperty? Find(AttackType type)
+    {
+        foreach (var a in Settings.AttackSettings)
+            if (a is not null && a.Index == type) return a;
+        return null;
+    }
 }

@@ -51,9 +51,13 @@ public static class AnalyticsMediator
     /// Sends the event only the first time on this installation: the preference "Saved" followed
     /// by the name marks it sent.
     /// </summary>
+    // The marks' keys, made once per name: fight code asks for its marks every frame.
+    private static readonly WorldLocal<Dictionary<string, string>> onceKeys = new(() => new(StringComparer.Ordinal));
+
     public static void SendOncePerInstall(string name)
     {
-        string key = "Saved" + name;
+        var keys = onceKeys.Value;
+        if (!keys.TryGetValue(name, out var key)) keys[name] = key = "Saved" + name;
         if (Preferences.GetInt(key) != 0) return;
         Preferences.SetInt(key, 1);
         SendEvent(name, new Dictionary<string, object>());

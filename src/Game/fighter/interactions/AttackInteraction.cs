@@ -33,6 +33,8 @@ public class AttackInteraction : Interaction
     public bool IsCrit;
 
     private readonly Human human;
+    // The shapes in an attack's reach; one buffer per world, as the search calls nothing that searches again.
+    private static readonly WorldLocal<Collider[]> inReachOf = new(() => new Collider[32]);
     private float timeDamageDelay;
     private float durationLeft;
     private float moveSpeed = 1f;
@@ -138,7 +140,7 @@ public class AttackInteraction : Interaction
     {
         DamageReciveComplited = true;
         var found = FindTarget(1f);
-        bool dodging = TargetToAttack is { } aimed && HasActive<DodgeInteraction>(aimed);
+        bool dodging = TargetToAttack is { } aimed && aimed.HasActiveInteraction<DodgeInteraction>();
         if (found is null)
         {
             if (dodging) TPCGlobalEventSystem.RaiseMiss(TargetToAttack!, human);
@@ -186,8 +188,8 @@ public class AttackInteraction : Interaction
         target = FindTarget(PredictionReach);
         if (target is null) return null;
         var hit = BuildHit(target);
-        foreach (var interaction in target.ActiveInteractions)
-            if (interaction is BlockInteraction block) block.RecalculateDamag(hit);
+        for (int i = 0; i < target.ActiveInteractionCount; i++)
+            if (target.ActiveInteractionAt(i) is BlockInteraction block) block.RecalculateDamag(hit);
         return hit;
     }
 
@@ -213,7 +215,12 @@ public class AttackInteraction : Interaction
         var centre = self.position + self.up;
         Human? best = null;
         float bestDistance = 0f;
-        foreach (var shape in Physics.OverlapSphere(centre, MeleeWeapon.AttackDistance * reachMultiplier))
+        float radius = MeleeWeapon.AttackDistance * reachMultiplier;
+        // The shapes in reach go into the attack's buffer; only a crowd that fills it takes the copying query.
+        var inReach = inReachOf.Value;
+        int found = Physics.OverlapSphereNonAlloc(centre, radius, inReach);
+        var shapes = found < inReach.Length ? inReach.AsSpan(0, found) : Physics.OverlapSphere(centre, radius);
+        foreach (var shape in shapes)
         {
             if (InteractiveObject.Get(shape.transform) is not Human candidate || candidate == human
                 || candidate.ObjTransform is not { } other || !InSight(candidate) || !InCone(self, other.position))
@@ -244,12 +251,6 @@ public class AttackInteraction : Interaction
         return local.Length() < BodyTurn.MinOffset || Rotations.Angle(Vector3.UnitZ, local) < ConeAngle;
     }
 
-    private static bool HasActive<T>(InteractiveObject obj) where T : Interaction
-    {
-        foreach (var interaction in obj.ActiveInteractions)
-            if (interaction is T) return true;
-        return false;
-    }
 
     private sealed class Reported
     {

@@ -111,7 +111,7 @@ public class BlockInteraction : Interaction
             float incoming = damag.ValueDamag;
             Log.Info("Calculate cloth melee weapon block damage reduction");
             damag.ValueDamag -= weapon.CurrentBlockPower * Multiplier;
-            Log.Info($"Damage is now: {damag.ValueDamag}");
+            if (Log.IsHeard(LogLevel.Info)) Log.Info($"Damage is now: {damag.ValueDamag}");
             weapon.CurrentBlockPower = Math.Max(weapon.CurrentBlockPower - incoming, 0f);
         }
         else if (ClothArmor is { } armour)
@@ -119,7 +119,7 @@ public class BlockInteraction : Interaction
             float power = armour.BlockPower * Multiplier;
             Log.Info("Calculate cloth armor block damage reduction");
             damag.ValueDamag = MathFunctions.ArmorRecalculateDamageValue(damag.ValueDamag, power);
-            Log.Info($"Damage is now: {damag.ValueDamag}");
+            if (Log.IsHeard(LogLevel.Info)) Log.Info($"Damage is now: {damag.ValueDamag}");
             damag.ValuePush -= 0.5f * power;
         }
         OnDamage?.Invoke();

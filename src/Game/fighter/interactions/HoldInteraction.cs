@@ -36,8 +36,8 @@ public class HoldInteraction : Interaction
     public static TakingTypes GetCurrentTakingType(InteractiveObject? intrObj)
     {
         if (intrObj is null) return TakingTypes.none;
-        foreach (var interaction in intrObj.ActiveInteractions)
-            if (interaction is HoldInteraction hold && hold.SubmessiveObject == intrObj) return hold.TakingType;
+        for (int i = 0; i < intrObj.ActiveInteractionCount; i++)
+            if (intrObj.ActiveInteractionAt(i) is HoldInteraction hold && hold.SubmessiveObject == intrObj) return hold.TakingType;
         return TakingTypes.none;
     }
 

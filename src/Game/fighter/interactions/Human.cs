@@ -58,6 +58,9 @@ public partial class Human : InteractiveObject
 
     public IReadOnlyDictionary<TakingTypes, Transform> PosiblesToTake => posiblesToTake;
 
+    /// <summary>The pivots' slots in the order <see cref="GetPosibleInteractions"/> offers them; walked without a copy.</summary>
+    public Dictionary<TakingTypes, Transform>.KeyCollection TakeSlots => posiblesToTake.Keys;
+
     public List<TPCMoveBlock> MoveBlockes => moveBlockes;
 
     public IKInteractionSystem? InteractionSystem => interactionSystem;

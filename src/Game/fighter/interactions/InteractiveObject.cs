@@ -43,8 +43,12 @@ public abstract class InteractiveObject
     internal bool inUpdateList;
     internal bool updateFailed;
 
-    public event Action<Interaction>? OnAddActiveInteraction;
-    public event Action<Interaction>? OnRemoveActiveInteraction;
+    // Interactions subscribe when they start and leave when they end, many times a second.
+    private readonly HandlerList<Interaction> addListeners = new();
+    private readonly HandlerList<Interaction> removeListeners = new();
+
+    public event Action<Interaction>? OnAddActiveInteraction { add => addListeners.Add(value); remove => addListeners.Remove(value); }
+    public event Action<Interaction>? OnRemoveActiveInteraction { add => removeListeners.Add(value); remove => removeListeners.Remove(value); }
 
     /// <summary>
     /// Binds the object to <paramref name="transform"/> and registers it. Without a transform the
@@ -86,6 +90,9 @@ public abstract class InteractiveObject
 
     public int ActiveInteractionCount => _activeInteractions.Count;
 
+    /// <summary>The active interaction at <paramref name="index"/>, for walks that change none of them and copy nothing.</summary>
+    public Interaction ActiveInteractionAt(int index) => _activeInteractions[index];
+
     /// <summary>Whether an interaction of kind <typeparamref name="T"/> is active, without copying the list.</summary>
     public bool HasActiveInteraction<T>() where T : Interaction
     {
@@ -107,14 +114,14 @@ public abstract class InteractiveObject
     public virtual void AddActiveInteraction(Interaction interaction)
     {
         _activeInteractions.Add(interaction);
-        OnAddActiveInteraction?.Invoke(interaction);
+        addListeners.Invoke(interaction);
     }
 
     /// <summary>Removes the first occurrence; the event is raised even when it was not there.</summary>
     public virtual void RemoveActiveInteraction(Interaction interaction)
     {
         _activeInteractions.Remove(interaction);
-        OnRemoveActiveInteraction?.Invoke(interaction);
+        removeListeners.Invoke(interaction);
     }
 
     /// <summary>A new list of the interactions this object could start with <paramref name="interactiveObject"/>; built, not started.</summary>

@@ -117,11 +117,22 @@ public sealed class ReadoutTests : ArenaFighters
 
         // It rises and fades, and is gone after its second.
         var start = popup.rectTransform.anchoredPosition;
+        float alpha = popup.color.a;
         host.Step(30);
         Assert.True(popup.rectTransform.anchoredPosition.Y > start.Y);
-        Assert.True(popup.color.a < 1f);
+        Assert.True(popup.color.a < alpha);
         host.Step(35);
-        Assert.Empty(bar.GetComponentsInChildren<DamagePopup>(includeInactive: true));
+        Assert.Empty(bar.GetComponentsInChildren<DamagePopup>());
+
+        // The next hit shows the same pop-up again, from the start, with its own text and colour.
+        bar.OnDamage(Hit(heroBody, banditBody, damage + 100f, !crit), banditBody);
+        var again = Assert.Single(bar.GetComponentsInChildren<DamagePopup>()).GetComponent<Text>()!;
+        Assert.Same(popup, again);
+        Assert.Equal("-" + (int)(damage + 100f), again.text);
+        Assert.Equal(start, again.rectTransform.anchoredPosition);
+        if (crit) Assert.NotEqual(Color.red, again.color);
+        else Assert.Equal(Color.red, again.color);
+        Assert.Equal(alpha, again.color.a);
         _ = otherBody;
     }
 

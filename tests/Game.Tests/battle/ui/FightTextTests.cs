@@ -37,7 +37,19 @@ public sealed class FightTextTests : PlayerFixture
         var text = Assert.Single(Texts(manager)).Text!;
         Assert.Equal(shown.Contains('@') ? LocalizationUtility.GetText(shown) : shown, text.text);
         if (red) Assert.Equal(DamagShower.Red, text.color);
+        var shower = Assert.Single(Texts(manager));
         Steps((int)(1.2f / Step));
+        Assert.Empty(Texts(manager));
+
+        // The next dodge shows the same text again, with its own word and colour, for a second of its own.
+        TPCGlobalEventSystem.RaiseMiss(enemy.Human, player.Human);
+        var again = Assert.Single(Texts(manager));
+        Assert.Same(shower, again);
+        Assert.Equal(LocalizationUtility.GetText(DamagShower.EvadeAlertKey), again.Text!.text);
+        Assert.Equal(again._color, again.Text.color);
+        Steps((int)(0.8f / Step));
+        Assert.Single(Texts(manager));
+        Steps((int)(0.4f / Step));
         Assert.Empty(Texts(manager));
     }
 

@@ -136,6 +136,22 @@ public sealed class BrainTests : ArenaFighters
     }
 
     [Fact]
+    public void A_body_in_sight_that_becomes_an_enemy_fighter_is_attacked_at_the_next_step()
+    {
+        var (_, body) = Spawn(Bandit, Vector3.Zero, 0f);
+        var enemy = Standing(new Vector3(3f, 0f, 0f));
+        var fighter = RPGGOTransformsManager.GetRPGGO(enemy.ObjTransform)!;
+        RPGGOTransformsManager.Remove(enemy.ObjTransform);
+        host.Step(2);
+        Assert.IsType<MoveToPointAIJob>(Controller(body).ActiveJob);
+
+        // The body was in sight all along; only the fighter map changed.
+        RPGGOTransformsManager.Add(enemy.ObjTransform!, fighter);
+        host.Step();
+        Assert.Same(enemy.ObjTransform, Assert.IsType<AttackAIv2Job>(Controller(body).ActiveJob).Target);
+    }
+
+    [Fact]
     public void A_lost_target_becomes_a_walk_to_where_it_was_and_the_next_enemy_in_sight_takes_over()
     {
         var (_, body) = Spawn(Bandit, Vector3.Zero, 0f);

@@ -115,6 +115,28 @@ public sealed class MovementJobTests : ArenaBodyFixture
     }
 
     [Fact]
+    public void A_forced_path_asked_again_from_the_same_spot_is_the_same_and_is_found_anew_on_other_ground()
+    {
+        var (body, _) = Walker(new Vector3(-5f, 0f, -5f));
+        var goal = new Vector3(5f, 0f, 5f);
+        var finder = new PathFinderHelper(body.Transform, noDistWhenNoPath: false);
+        finder.GetNavMoveDirectionToPoint(goal, true);
+        var first = finder.Path.ToArray();
+        float firstDistance = finder.DistByNav;
+        finder.GetNavMoveDirectionToPoint(goal, true);
+        Assert.Equal(first, finder.Path.ToArray());
+        Assert.Equal(firstDistance, finder.DistByNav);
+
+        // A block standing on the straight way: the same ends now give a longer way round it.
+        var surface = GameObject.FindObjectOfType<Engine.Navigation.NavGridSurface>()!;
+        var outline = new[] { new Vector2(-12f, -12f), new Vector2(12f, -12f), new Vector2(12f, 12f), new Vector2(-12f, 12f) };
+        surface.grid = Engine.Navigation.NavGrid.Bake(outline, 0f, new[] { Engine.Navigation.NavObstacle.Box(Vector2.Zero, new Vector2(6f, 6f), 45f) });
+        finder.GetNavMoveDirectionToPoint(goal, true);
+        Assert.NotEqual(first, finder.Path.ToArray());
+        Assert.True(finder.DistByNav > firstDistance + 0.5f, $"{finder.DistByNav} against {firstDistance}");
+    }
+
+    [Fact]
     public void A_pick_up_breaks_when_another_fighter_takes_the_item_first()
     {
         var (_, ai) = Walker(new Vector3(0f, 0f, -3f));
