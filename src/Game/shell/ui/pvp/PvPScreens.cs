@@ -24,6 +24,7 @@ public static class PvPScreens
     public const string FriendsKey = "Friends@UIText";
     public const string ConnectKey = "Connect@UIText";
     public const string LinkKey = "LinkSocial@UIText";
+    public const string LeadersTitleKey = "Leaders@LeaderboardScreen@UIText";
     public const int PreviewWidth = 384, PreviewHeight = 576;
     public static readonly Vector3 PlayerStagePlace = new(3000f, 0f, 0f), EnemieStagePlace = new(3000f, 0f, 100f);
     public const float RowHeight = 84f;
@@ -150,6 +151,10 @@ public static class PvPScreens
         friends.onClick += () => GameManager.UIControl?.SwitchScreen(ScreenTypes.socials);
 
         var list = List(screen, "LeaderBoard", new Vector2(0.62f, 0.5f), new Vector2(1100, 780));
+        var title = UIFactory.Text("Title", screen, T(LeadersTitleKey), 44, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        title.rectTransform.Place(new Vector2(0.62f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0, -155), new Vector2(1100, 64));
+        title.fontStyle = FontStyle.Bold;
+        title.raycastTarget = false;
         var board = list.gameObject.AddComponent<PvPLeaderBoardController>();
         board._rowsHolder = list.transform;
         board._slotPrefub = Row;
