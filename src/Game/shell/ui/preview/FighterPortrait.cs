@@ -23,6 +23,8 @@ public sealed class FighterPortrait : MonoBlueprint
     private static readonly WorldLocal<StrongBox<int>> portraits = new(() => new StrongBox<int>());
 
     public RawImage? picture;
+    /// <summary>The bordered panel the picture sits in, shown with it.</summary>
+    public Image? frame;
     private Vector3? place;
     private int filmedAt;
 
@@ -44,6 +46,7 @@ public sealed class FighterPortrait : MonoBlueprint
         Stage = null;
         if (picture is null) return;
         picture.enabled = unit is not null;
+        if (frame is not null) frame.enabled = unit is not null;
         if (unit is not null) Film(unit);
     }
 
@@ -98,14 +101,18 @@ public sealed class FighterPortrait : MonoBlueprint
         sun.AddComponent<Light>().intensity = 1.1f;
     }
 
-    /// <summary>A portrait filling <paramref name="parent"/>, showing nothing until painted.</summary>
+    /// <summary>A portrait in a bordered panel filling <paramref name="parent"/>, showing nothing until painted.</summary>
     public static FighterPortrait Build(Transform parent, string name = "Portrait")
     {
-        var raw = UIFactory.Rect(name, parent).gameObject.AddComponent<RawImage>();
+        var frame = UIStyle.Panel(name, parent, stretch: true);
+        frame.raycastTarget = false;
+        frame.enabled = false;
+        float inset = UIStyle.BorderWidth;
+        var raw = UIFactory.Rect("Picture", frame.transform).Span(Vector2.Zero, Vector2.One, new Vector4(inset, inset, inset, inset)).gameObject.AddComponent<RawImage>();
         raw.raycastTarget = false;
         raw.enabled = false;
-        var portrait = raw.gameObject.AddComponent<FighterPortrait>();
-        portrait.picture = raw;
+        var portrait = frame.gameObject.AddComponent<FighterPortrait>();
+        (portrait.picture, portrait.frame) = (raw, frame);
         return portrait;
     }
 }
