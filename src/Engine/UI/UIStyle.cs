@@ -17,6 +17,10 @@ public static class UIPalette
     public static readonly Color Danger = new(0.86f, 0.3f, 0.27f);
     public static readonly Color Success = new(0.36f, 0.75f, 0.42f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
+    /// <summary>Laid over the screen under a panel or a dialogue: the scene stays in sight.</summary>
+    public static readonly Color Veil = new(0f, 0f, 0f, 0.55f);
+    /// <summary>A see-through backdrop that texts stand on straight: dark enough over the brightest scene.</summary>
+    public static readonly Color Shade = new(0.04f, 0.04f, 0.06f, 0.88f);
     /// <summary>The line round panels and buttons: a step lighter than the lightest panel.</summary>
     public static readonly Color Border = new(0.33f, 0.38f, 0.5f);
 }

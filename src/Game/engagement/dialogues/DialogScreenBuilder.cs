@@ -25,7 +25,7 @@ public static class DialogScreenBuilder
         bool wasActive = screen.gameObject.activeSelf;
         screen.gameObject.SetActive(false);
 
-        var veil = UIFactory.Image("DialogPanel", screen, new Color(0f, 0f, 0f, 0.45f));
+        var veil = UIFactory.Image("DialogPanel", screen, UIPalette.Veil);
         var next = veil.gameObject.AddComponent<Button>();
         next.targetGraphic = veil;
         next.isDefault = true;

@@ -247,7 +247,7 @@ public static class PvPScreens
     public static ListInfoSlotsWidget BuildRewardPanel(Transform parent)
     {
         var root = UIFactory.Rect("ListInfoSlotsWidget", parent);
-        var panel = UIFactory.Image("Panel", root.transform, new Color(0.05f, 0.05f, 0.05f, 0.85f));
+        var panel = UIFactory.Image("Panel", root.transform, UIPalette.Shade);
         var box = UIStyle.Panel("Box", panel.transform);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 620));
         var title = UIFactory.Text("Title", box.transform, string.Empty, UIType.Heading, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
