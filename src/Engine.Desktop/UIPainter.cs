@@ -175,7 +175,8 @@ internal sealed class UIPainter
         var color = ToColor(new Engine.Rendering.Color(colour.r * tint.r, colour.g * tint.g, colour.b * tint.b), alpha * colour.a);
         if (MathF.Abs(a) < 0.01f)
         {
-            Raylib.DrawRectangleLinesEx(new RlRectangle(MathF.Round(c.X - s.X / 2f), MathF.Round(c.Y - s.Y / 2f), MathF.Round(s.X), MathF.Round(s.Y)), width, color);
+            // The fill's own rectangle, unrounded, so that the line covers the fill's very edge pixels.
+            Raylib.DrawRectangleLinesEx(new RlRectangle(c.X - s.X / 2f, c.Y - s.Y / 2f, s.X, s.Y), width, color);
             return;
         }
         // Turned: each side a thin bar turned with the rectangle about its centre.

@@ -87,12 +87,17 @@ public static class UIStyle
     public static Image Panel(string name, Transform? parent, Color? fill = null, bool stretch = false) =>
         UIFactory.Image(name, parent, fill ?? UIPalette.Panel, stretch).Framed();
 
-    /// <summary>Gives a button the style's look: its border (accent-dark on an accent button) and its state tints.</summary>
+    /// <summary>Gives a button the style's look: its border and its state tints.</summary>
     public static Button Styled(this Button button)
     {
         button.colors = ButtonColors;
-        if (button.targetGraphic is Image image)
-            image.Framed(image.color == UIPalette.Accent ? UIPalette.AccentDark : UIPalette.Border);
+        if (button.targetGraphic is Image image) image.Framed(BorderFor(image.color));
         return button;
     }
+
+    /// <summary>The border round a fill: a darker shade of a light fill (the accent's is near its dark accent), the palette's border round a dark one.</summary>
+    public static Color BorderFor(Color fill) =>
+        fill.relativeLuminance > LightFill ? new Color(fill.r * 0.55f, fill.g * 0.55f, fill.b * 0.55f) : UIPalette.Border;
+
+    private const double LightFill = 0.15;
 }
