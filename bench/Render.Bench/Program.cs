@@ -15,7 +15,8 @@ var commandLine = new ProgramOptions("Render.Bench",
 var secondsOption = commandLine.Add(new Option<double>("--seconds") { HelpName = "S", Description = "measured seconds a run", DefaultValueFactory = _ => 20 });
 var settleOption = commandLine.Add(new Option<double>("--settle") { HelpName = "S", Description = "seconds a fight settles before it is measured (the menus take 8 more to boot)", DefaultValueFactory = _ => 4 });
 var qualityOption = commandLine.Add(new Option<string>("--quality") { HelpName = "0,3", Description = "the quality levels to measure", DefaultValueFactory = _ => "0,1,2,3" });
-var onlyOption = commandLine.Add(new Option<string?>("--only") { HelpName = "NAME,...", Description = "the screens to measure: menu, hero, map, fight-2, fight-10, fight-20 (all by default)" });
+var onlyOption = commandLine.Add(new Option<string?>("--only") { HelpName = "NAME,...", Description = "the screens to measure: menu, hero, map, fight-2, fight-10, fight-20 (all by default; the --arenas come on top)" });
+var arenasOption = commandLine.Add(new Option<string>("--arenas") { HelpName = "ID,...", Description = "arenas whose fight (the scripted hero, nobody hurt) is measured as arena-ID", DefaultValueFactory = _ => "" });
 if (commandLine.Parse(args, Console.Out, Console.Error, out var parsed) is int exit) return exit;
 double seconds = parsed.GetValue(secondsOption), settle = parsed.GetValue(settleOption);
 int[] levels;
@@ -26,6 +27,12 @@ catch (FormatException)
     return ProgramOptions.UsageError;
 }
 string[]? only = parsed.GetValue(onlyOption)?.Split(',');
+string[] arenas = parsed.GetValue(arenasOption)!.Split(',', StringSplitOptions.RemoveEmptyEntries);
+if (arenas.Any(a => !int.TryParse(a, NumberStyles.None, inv, out _)))
+{
+    Console.Error.WriteLine("--arenas takes arena ids split by commas, such as 830,838");
+    return ProgramOptions.UsageError;
+}
 if (seconds <= 0 || settle <= 0)
 {
     Console.Error.WriteLine("--seconds and --settle take a positive number of seconds");
@@ -52,13 +59,15 @@ var screens = new (string name, bool record, string[] args, double settle)[]
     ("fight-10", false, ["--scene", "94", "--fighters", "10", "--autoplay", "--no-damage"], settle),
     ("fight-20", false, ["--scene", "94", "--fighters", "20", "--autoplay", "--no-damage"], settle),
 };
+// An arena's own fight starts from the menu, so it waits the menu's boot and the fight's opening too.
+screens = [.. screens, .. arenas.Select(id => ($"arena-{id}", true, (string[])[.. menuArgs, "--fight", id, "--autoplay", "--no-damage"], settle + 12))];
 
 Console.WriteLine($"render benchmark, {seconds:0.#} s a run, 1280x720, load average {LoadAverage()}");
 Console.WriteLine($"{"screen",-9} {"level",5} {"frames",6} {"mean",7} {"p99",7} {"fps",5} | {"sim",6} {"scene",6} {"ui",6} {"present",7} | {"draws",6} {"triangles",9}");
 bool failed = false;
 foreach (var screen in screens)
 {
-    if (only is not null && !only.Contains(screen.name)) continue;
+    if (only is not null && !only.Contains(screen.name) && !screen.name.StartsWith("arena-", StringComparison.Ordinal)) continue;
     foreach (int level in levels)
     {
         var frames = Run(screen.record, screen.args, level, screen.settle);

@@ -54,6 +54,10 @@ public sealed class ShippedArenaTests
             Assert.Equal(layouts.Count, layouts.Select(l => l.Colours.Floor).Distinct().Count());
             Assert.Equal(layouts.Count, layouts.Select(l => l.Name).Distinct().Count());
             Assert.Equal(layouts.Count, layouts.Select(l => (l.Ground, l.Walls, l.Colours.Wall)).Distinct().Count());
+            // Each its own obstacles and its own surroundings, not a shared scene's under another paint.
+            Assert.Equal(layouts.Count, layouts.Select(l => string.Join(';', l.Obstacles.Select(o => $"{o.Centre} {o.Size} {o.Look}"))).Distinct().Count());
+            Assert.Equal(layouts.Count, layouts.Select(l => string.Join(';', l.SceneryOrNone.Select(s => $"{s.Kind} {s.At}"))).Distinct().Count());
+            Assert.All(layouts, l => Assert.NotSame(ArenaLayouts.ForScene(l.SceneIndex)!.Obstacles, l.Obstacles));
         }
     }
 
@@ -101,7 +105,7 @@ public sealed class ShippedArenaTests
     {
         using var host = new HeadlessHost(0.02f).Boot(GameScenes.Main, new DelegateSceneBuilder(GameScenes.Main, "Main"));
         var picture = ArenaPreviewPicture.Build(UIFactory.Image("Preview", null, Color.white));
-        foreach (int id in new[] { 820, 825, 821 })
+        foreach (int id in new[] { 820, 825, 821, 836 })
         {
             picture.Paint(Arena(id));
             host.Step();

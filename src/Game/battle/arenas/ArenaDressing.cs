@@ -151,8 +151,9 @@ public sealed class ArenaDressing
             var p = Vector2.Lerp(from, to, (k + 0.5f) / count);
             if (palisade)
             {
-                // A post standing proud of the wall, its point a box turned on edge.
-                Piece(PrimitiveType.Cylinder, material, "Post", parent, new Vector3(p.X, ArenaLayout.WallHeight + 0.15f, p.Y), new Vector3(0.42f, 0.15f, 0.42f), turn);
+                // A hewn post standing proud of the wall, its point a box turned on edge; six sides
+                // are enough up there, and a palisade has about a hundred of them.
+                MeshPiece(Arva2.UI.LowPoly.Prism(6), material, "Post", parent, new Vector3(p.X, ArenaLayout.WallHeight, p.Y), new Vector3(0.42f, 0.3f, 0.42f), turn);
                 Piece(PrimitiveType.Cube, material, "PostTip", parent, new Vector3(p.X, ArenaLayout.WallHeight + 0.3f, p.Y), new Vector3(0.3f, 0.3f, 0.3f),
                     turn * Rotations.AngleAxis(45f, Vector3.UnitX));
             }
@@ -247,7 +248,7 @@ public sealed class ArenaDressing
                 {
                     float a = k * MathF.Tau / 5f + i;
                     var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-                    Piece(PrimitiveType.Sphere, leaves, "Frond", parent, new Vector3(o.Centre.X, o.Height - 0.1f, o.Centre.Y) + dir * 0.9f,
+                    MeshPiece(lowBall.Value, leaves, "Frond", parent, new Vector3(o.Centre.X, o.Height - 0.1f, o.Centre.Y) + dir * 0.9f,
                         new Vector3(0.7f, 0.18f, 2.0f), Rotations.AngleAxis(a * MathUtil.Rad2Deg, Vector3.UnitY) * Rotations.AngleAxis(18f, Vector3.UnitX));
                 }
                 break;
@@ -270,10 +271,10 @@ public sealed class ArenaDressing
                 for (int k = 0; k < 7; k++)
                 {
                     float a = k * MathF.Tau / 7f;
-                    Piece(PrimitiveType.Sphere, ring, "Stone", parent, new Vector3(o.Centre.X + MathF.Sin(a) * o.Size.X * 0.5f, 0.12f, o.Centre.Y + MathF.Cos(a) * o.Size.X * 0.5f), new Vector3(0.35f, 0.28f, 0.35f));
+                    MeshPiece(lowBall.Value, ring, "Stone", parent, new Vector3(o.Centre.X + MathF.Sin(a) * o.Size.X * 0.5f, 0.12f, o.Centre.Y + MathF.Cos(a) * o.Size.X * 0.5f), new Vector3(0.35f, 0.28f, 0.35f));
                 }
                 var embers = new Material(new Color(1f, 0.45f, 0.1f), "Embers") { emission = new Color(0.9f, 0.35f, 0.05f) };
-                Piece(PrimitiveType.Sphere, embers, "Embers", parent, at with { Y = o.Height }, new Vector3(o.Size.X * 0.6f, 0.25f, o.Size.X * 0.6f));
+                MeshPiece(lowBall.Value, embers, "Embers", parent, at with { Y = o.Height }, new Vector3(o.Size.X * 0.6f, 0.25f, o.Size.X * 0.6f));
                 break;
             case ArenaProp.Tent:
                 body = Piece(shape, wood, name, parent, at, scale);
@@ -281,12 +282,89 @@ public sealed class ArenaDressing
                 Roof(parent, Surfaced(Color.Lerp(c.Block, new Color(0.85f, 0.78f, 0.62f), 0.7f), SurfaceTextures.Weave, "Canvas"),
                     new Vector3(o.Centre.X, 0f, o.Centre.Y), o.Size.X, o.Height, o.Size.Y, Quaternion.Identity);
                 break;
+            case ArenaProp.Pine:
+                body = Piece(shape, Surfaced(new Color(0.40f, 0.28f, 0.18f), SurfaceTextures.Wood, "Trunk"), name, parent, at, scale);
+                // Needles only above head height, so the tree hides nobody fighting under it.
+                Needles(parent, new Vector3(o.Centre.X, 2.3f, o.Centre.Y), o.Height - 2.3f, 2.6f, Quaternion.Identity);
+                break;
+            case ArenaProp.Crystal:
+                body = Hidden(shape, stone, name, parent, at, scale);
+                var ice = Ice();
+                var crystal = Arva2.UI.LowPoly.Gem(5);
+                MeshPiece(crystal, ice, "Crystal", parent, at with { Y = 0f }, new Vector3(o.Size.X * 0.6f, o.Height, o.Size.Y * 0.6f));
+                MeshPiece(crystal, ice, "Crystal", parent, new Vector3(o.Centre.X + o.Size.X * 0.25f, 0f, o.Centre.Y - o.Size.Y * 0.2f),
+                    new Vector3(o.Size.X * 0.4f, o.Height * 0.6f, o.Size.Y * 0.4f), Rotations.AngleAxis(20f, Vector3.UnitZ));
+                MeshPiece(crystal, ice, "Crystal", parent, new Vector3(o.Centre.X - o.Size.X * 0.25f, 0f, o.Centre.Y + o.Size.Y * 0.15f),
+                    new Vector3(o.Size.X * 0.35f, o.Height * 0.5f, o.Size.Y * 0.35f), Rotations.AngleAxis(-25f, Vector3.UnitX));
+                break;
+            case ArenaProp.Stall:
+                body = Hidden(shape, wood, name, parent, at, scale);
+                float counter = MathF.Min(1f, o.Height * 0.4f);
+                Piece(PrimitiveType.Cube, wood, "Counter", parent, at with { Y = counter * 0.5f }, new Vector3(o.Size.X, counter, o.Size.Y * 0.5f));
+                foreach (float side in new[] { -0.45f, 0.45f })
+                    Piece(PrimitiveType.Cube, wood, "StallPost", parent, new Vector3(o.Centre.X + side * o.Size.X, o.Height * 0.4f, o.Centre.Y + o.Size.Y * 0.4f), new Vector3(0.12f, o.Height * 0.8f, 0.12f));
+                Roof(parent, Surfaced(new Color(0.78f, 0.28f, 0.20f), SurfaceTextures.Weave, "Awning"), new Vector3(o.Centre.X, o.Height * 0.8f, o.Centre.Y),
+                    o.Size.X, o.Height * 0.2f, o.Size.Y, Quaternion.Identity);
+                break;
+            case ArenaProp.Dummy:
+                body = Hidden(shape, wood, name, parent, at, scale);
+                var straw = Surfaced(new Color(0.82f, 0.70f, 0.40f), SurfaceTextures.Weave, "Straw");
+                Piece(PrimitiveType.Cylinder, wood, "DummyPost", parent, at, new Vector3(0.15f, o.Height * 0.5f, 0.15f));
+                Piece(PrimitiveType.Cylinder, straw, "DummyBody", parent, at with { Y = o.Height * 0.62f }, new Vector3(o.Size.X * 0.8f, o.Height * 0.2f, o.Size.X * 0.6f));
+                Piece(PrimitiveType.Cube, wood, "DummyArm", parent, at with { Y = o.Height * 0.72f }, new Vector3(o.Size.X, 0.1f, 0.1f));
+                Piece(PrimitiveType.Sphere, straw, "DummyHead", parent, at with { Y = o.Height - 0.2f }, new Vector3(0.38f, 0.4f, 0.38f));
+                break;
+            case ArenaProp.Post:
+                body = Piece(shape, wood, name, parent, at, scale);
+                var cap = Surfaced(Color.Lerp(c.Block, Color.black, 0.35f), SurfaceTextures.Wood, "PostCap");
+                Piece(PrimitiveType.Cube, cap, "PostCap", parent, at with { Y = o.Height - 0.15f }, new Vector3(o.Size.X + 0.2f, 0.3f, o.Size.Y + 0.2f));
+                break;
             default:
                 body = Piece(shape, tall ? stone : wood, name, parent, at, scale);
                 break;
         }
         body.layer = Physics.DefaultLayer;
         return body;
+    }
+
+    /// <summary>The obstacle's body that only carries its collider: what shows are the pieces around it.</summary>
+    private static GameObject Hidden(PrimitiveType shape, Material material, string name, Transform parent, Vector3 at, Vector3 scale)
+    {
+        var body = Piece(shape, material, name, parent, at, scale);
+        body.GetComponent<MeshRenderer>()!.enabled = false;
+        return body;
+    }
+
+    private Material Ice()
+    {
+        if (!materials.TryGetValue((Color.white, "Ice"), out var m))
+            materials[(Color.white, "Ice")] = m = new Material(new Color(0.72f, 0.88f, 0.96f), "Ice") { specular = 0.8f, emission = new Color(0.06f, 0.10f, 0.14f) };
+        return m;
+    }
+
+    /// <summary>Three cones of needles stacked from <paramref name="foot"/> up <paramref name="height"/> metres, the lowest <paramref name="width"/> across.</summary>
+    private void Needles(Transform parent, Vector3 foot, float height, float width, Quaternion turn)
+    {
+        var needles = Surfaced(new Color(0.18f, 0.34f, 0.24f), SurfaceTextures.GrassTurf, "Needles");
+        var cone = Arva2.UI.LowPoly.Cone(8);
+        for (int k = 0; k < 3; k++)
+        {
+            float w = width * (1f - k * 0.25f);
+            MeshPiece(cone, needles, "Needles", parent, foot + Vector3.UnitY * (height * k * 0.28f), new Vector3(w, height * 0.5f, w), turn);
+        }
+    }
+
+    private static GameObject MeshPiece(Mesh mesh, Material material, string name, Transform parent, Vector3 position, Vector3 scale, Quaternion? rotation = null)
+    {
+        var go = new GameObject(name) { layer = Physics.DefaultLayer };
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        go.transform.localScale = scale;
+        if (rotation is { } r) go.transform.localRotation = r;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.material = material;
+        return go;
     }
 
     /// <summary>A gable roof (a cube stood on its edge) whose ridge, at <paramref name="height"/> above <paramref name="baseAt"/>, runs along the depth.</summary>
@@ -314,6 +392,38 @@ public sealed class ArenaDressing
         // Each face wound counter-clockwise seen from outside.
         int[] t = [0, 2, 1, 0, 3, 2, 4, 6, 5, 4, 7, 6, 8, 10, 9, 11, 13, 12];
         return new Mesh("Gable", v, FrontOut(v, n, t), n);
+    });
+
+    /// <summary>
+    /// A smooth ball 1 m across of few segments, for what stands beyond the walls and for small or
+    /// flat pieces (fire stones, fronds): at their size on screen it reads as round with under a
+    /// third of the full sphere's triangles.
+    /// </summary>
+    private static readonly Lazy<Mesh> lowBall = new(() =>
+    {
+        const int segments = 10, rings = 6;
+        var v = new List<Vector3>();
+        var uv = new List<Vector2>();
+        for (int r = 0; r <= rings; r++)
+            for (int i = 0; i <= segments; i++)
+            {
+                float polar = MathF.PI * r / rings, a = MathF.Tau * i / segments;
+                v.Add(new Vector3(MathF.Sin(polar) * MathF.Sin(a), MathF.Cos(polar), MathF.Sin(polar) * MathF.Cos(a)) * 0.5f);
+                uv.Add(new Vector2((float)i / segments, (float)r / rings));
+            }
+        var t = new List<int>();
+        for (int r = 0; r < rings; r++)
+            for (int i = 0; i < segments; i++)
+            {
+                int a = r * (segments + 1) + i, b = a + 1, c = a + segments + 1, d = c + 1;
+                if (r > 0) t.AddRange([a, b, c]);
+                if (r < rings - 1) t.AddRange([b, d, c]);
+            }
+        var vertices = v.ToArray();
+        var normals = vertices.Select(p => p.LengthSquared() > 1e-12f ? Vector3.Normalize(p) : Vector3.UnitY).ToArray();
+        var mesh = new Mesh("LowBall", vertices, FrontOut(vertices, normals, t.ToArray()), normals);
+        mesh.SetUVs(uv.ToArray());
+        return mesh;
     });
 
     /// <summary>Turns every triangle so its front faces its vertices' normal.</summary>
@@ -355,7 +465,7 @@ public sealed class ArenaDressing
         {
             case ArenaSceneryKind.Tree:
                 Piece(PrimitiveType.Cylinder, bark, "Trunk", parent, at with { Y = s.Size.Y * 0.25f }, new Vector3(s.Size.X * 0.12f, s.Size.Y * 0.25f, s.Size.X * 0.12f));
-                Piece(PrimitiveType.Sphere, Surfaced(new Color(0.22f, 0.42f, 0.18f), SurfaceTextures.GrassTurf, "Crown"), "Crown", parent,
+                MeshPiece(lowBall.Value, Surfaced(new Color(0.22f, 0.42f, 0.18f), SurfaceTextures.GrassTurf, "Crown"), "Crown", parent,
                     at with { Y = s.Size.Y * 0.65f }, new Vector3(s.Size.X, s.Size.Y * 0.6f, s.Size.Z), turn);
                 break;
             case ArenaSceneryKind.Palm:
@@ -366,7 +476,7 @@ public sealed class ArenaDressing
                 {
                     float a = k * MathF.Tau / 5f + s.Yaw;
                     var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-                    Piece(PrimitiveType.Sphere, leaves, "Frond", parent, at with { Y = s.Size.Y } + dir * s.Size.X * 0.4f,
+                    MeshPiece(lowBall.Value, leaves, "Frond", parent, at with { Y = s.Size.Y } + dir * s.Size.X * 0.4f,
                         new Vector3(s.Size.X * 0.3f, 0.2f, s.Size.X * 0.9f), Rotations.AngleAxis(a * MathUtil.Rad2Deg, Vector3.UnitY) * Rotations.AngleAxis(20f, Vector3.UnitX));
                 }
                 break;
@@ -377,21 +487,31 @@ public sealed class ArenaDressing
                 break;
             case ArenaSceneryKind.Rock:
                 var crag = Surfaced(Color.Lerp(c.Pillar, c.Ground, 0.4f), SurfaceTextures.SandGrain, "Crag");
-                Piece(PrimitiveType.Sphere, crag, "Crag", parent, at with { Y = s.Size.Y * 0.3f }, s.Size, turn);
+                MeshPiece(lowBall.Value, crag, "Crag", parent, at with { Y = s.Size.Y * 0.3f }, s.Size, turn);
                 // A second, leaning shoulder breaks the dome's outline.
                 Piece(PrimitiveType.Cube, crag, "Crag", parent, at with { Y = s.Size.Y * 0.25f }, s.Size * new Vector3(0.55f, 0.7f, 0.5f),
                     turn * Rotations.AngleAxis(25f, Vector3.UnitZ) * Rotations.AngleAxis(30f, Vector3.UnitY));
                 break;
             case ArenaSceneryKind.Dune:
-                Piece(PrimitiveType.Sphere, Surfaced(Color.Lerp(c.Ground, c.Floor, 0.5f), SurfaceTextures.SandGrain, "Dune"), "Dune", parent, at, s.Size, turn);
+                MeshPiece(lowBall.Value, Surfaced(Color.Lerp(c.Ground, c.Floor, 0.5f), SurfaceTextures.SandGrain, "Dune"), "Dune", parent, at, s.Size, turn);
                 break;
             case ArenaSceneryKind.Dome:
                 var plaster = Surfaced(Color.Lerp(c.Wall, Color.white, 0.35f), SurfaceTextures.Stone, "DomeWall");
                 Piece(PrimitiveType.Cube, plaster, "Hall", parent, at with { Y = s.Size.Y * 0.3f }, new Vector3(s.Size.X, s.Size.Y * 0.6f, s.Size.Z), turn);
-                Piece(PrimitiveType.Sphere, Surfaced(c.Pillar, SurfaceTextures.Stone, "Dome"), "Dome", parent, at with { Y = s.Size.Y * 0.6f }, new Vector3(s.Size.X * 0.85f, s.Size.Y * 0.8f, s.Size.Z * 0.85f));
+                MeshPiece(lowBall.Value, Surfaced(c.Pillar, SurfaceTextures.Stone, "Dome"), "Dome", parent, at with { Y = s.Size.Y * 0.6f }, new Vector3(s.Size.X * 0.85f, s.Size.Y * 0.8f, s.Size.Z * 0.85f));
                 break;
             case ArenaSceneryKind.Tent:
                 Roof(parent, Surfaced(new Color(0.70f, 0.60f, 0.45f), SurfaceTextures.Weave, "Canvas"), at, s.Size.X, s.Size.Y, s.Size.Z, turn);
+                break;
+            case ArenaSceneryKind.Pine:
+                Piece(PrimitiveType.Cylinder, bark, "Trunk", parent, at with { Y = s.Size.Y * 0.15f }, new Vector3(s.Size.X * 0.1f, s.Size.Y * 0.15f, s.Size.X * 0.1f));
+                Needles(parent, at with { Y = s.Size.Y * 0.2f }, s.Size.Y * 0.8f, s.Size.X, turn);
+                break;
+            case ArenaSceneryKind.Tower:
+                var masonry = Surfaced(Color.Lerp(c.Wall, Color.white, 0.2f), SurfaceTextures.Stone, "TowerWall");
+                MeshPiece(Arva2.UI.LowPoly.Prism(10), masonry, "Tower", parent, at, new Vector3(s.Size.X, s.Size.Y, s.Size.Z), turn);
+                MeshPiece(Arva2.UI.LowPoly.Cone(10), Surfaced(new Color(0.42f, 0.24f, 0.20f), SurfaceTextures.Wood, "TowerRoof"), "TowerRoof", parent,
+                    at with { Y = s.Size.Y }, new Vector3(s.Size.X * 1.2f, s.Size.Y * 0.35f, s.Size.Z * 1.2f), turn);
                 break;
         }
     }

@@ -25,6 +25,16 @@ public enum ArenaProp
     Campfire,
     /// <summary>A sloping canvas roof over a low frame.</summary>
     Tent,
+    /// <summary>A thin trunk with tiers of needles from above the heads to its top.</summary>
+    Pine,
+    /// <summary>A cluster of ice crystals.</summary>
+    Crystal,
+    /// <summary>A counter under a canvas roof on posts.</summary>
+    Stall,
+    /// <summary>A straw man on a post with a cross arm, for drill.</summary>
+    Dummy,
+    /// <summary>A timber post in the block colour.</summary>
+    Post,
 }
 
 /// <summary>What stands beyond the walls, seen over them: never in a fighter's way, so it has no collider.</summary>
@@ -37,6 +47,9 @@ public enum ArenaSceneryKind
     Dune,
     Dome,
     Tent,
+    Pine,
+    /// <summary>A round stone tower under a pointed roof.</summary>
+    Tower,
 }
 
 /// <summary>One piece of scenery beyond the walls: its kind, where it stands on the ground plane, its size and its turn about +y in degrees.</summary>

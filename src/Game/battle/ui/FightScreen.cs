@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arva2.UI;
 using Arva2.UI.fighting;
 using Engine.Core;
 using Engine.Input;
@@ -98,6 +99,12 @@ public sealed class FightScreen : Behaviour
         selection.raycastTarget = false;
         Ability = ability.gameObject.AddComponent<AbilityButton>();
         Ability.selectionImage = selection;
+        // The ability's icon, faint behind its label.
+        var abilityIcon = UIFactory.Image("Icon", ability.transform, Color.white, stretch: false);
+        abilityIcon.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(22f, 22f, 22f, 22f));
+        abilityIcon.Show(Icons.Ability(Ability.type) with { Tint = new Color(1f, 1f, 1f, 0.4f) });
+        abilityIcon.raycastTarget = false;
+        abilityIcon.transform.SetAsFirstSibling();
         var jump = Face("Jump", root, "JUMP", new Color(0.25f, 0.75f, 0.35f), new Vector2(-500f, 140f), 1f);
         Jump = jump.gameObject.AddComponent<ButtonShowerByActionType>();
 

@@ -17,6 +17,8 @@ public sealed class ProvinceTrigger : Behaviour, IPointerDownHandler, IPointerUp
 
     public int _provinceNum;
     public GameObject? _povinceText;
+    /// <summary>Shown in the name's place while the province is closed.</summary>
+    public GameObject? lockedMark;
     public ProvinceProfileBase? Province;
     private ClickVolume? _collider;
     private GameObject? _blockedRender;
@@ -80,6 +82,7 @@ public sealed class ProvinceTrigger : Behaviour, IPointerDownHandler, IPointerUp
             if (_povinceText.GetComponentInChildren<Text>(includeInactive: true) is { } text && Province is not null)
                 text.text = Province.GetLocalizedName();
         }
+        lockedMark?.SetActive(!available);
         if (baseImage is not null) baseImage.color = available ? provinceColor : blockedColor;
     }
 

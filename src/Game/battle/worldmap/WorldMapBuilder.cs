@@ -188,10 +188,17 @@ public static class WorldMapBuilder
         image.raycastTarget = false;
         var name = UIFactory.Text("Name", plate.transform, province.GetLocalizedName(), UIType.Heading, new Color(1f, 0.93f, 0.75f));
         name.raycastTarget = false;
+        // A closed province hides its name; a padlock says why the plate is empty.
+        var padlock = UIFactory.Image("Locked", plate.transform, new Color(1f, 0.93f, 0.75f, 0.8f), stretch: false);
+        padlock.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
+        padlock.sprite = Icons.Named("locked");
+        padlock.raycastTarget = false;
+        padlock.gameObject.SetActive(false);
 
         var trigger = go.AddComponent<ProvinceTrigger>();
         trigger._provinceNum = number;
         trigger._povinceText = name.gameObject;
+        trigger.lockedMark = padlock.gameObject;
         trigger.baseImage = image;
         trigger.provinceColor = image.color;
         // A closed province's plate goes dim rather than the component's bright default, which on a

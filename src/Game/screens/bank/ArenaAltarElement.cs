@@ -54,7 +54,7 @@ public sealed class ArenaAltarElement : Behaviour
         }
         var price = totem.Totem.ActivationPrice;
         if (costText is not null) costText.text = price.Second.ToString(CultureInfo.InvariantCulture);
-        if (currencyIcon is not null) currencyIcon.sprite = CurrencyIcons.Of(price.First);
+        if (currencyIcon is not null) currencyIcon.Show(Icons.OfCurrency(price.First));
         if (descriptionText is not null) descriptionText.text = TotemText.AltarGain(totem.Totem.Modifier);
         bool lit = PlayerDataManager.GetAltarStatus(totem);
         Color colour = lit ? activeColor : defaultColor;

@@ -47,7 +47,7 @@ public static class ArenaAltarsBuilder
         (altar.activateButton, altar.currencyIcon, altar.costText) = (price.Button, price.Icon, price.Cost);
         box.gameObject.SetActive(true);
         if (Sennacor.EntityProfilesDb.GetProfile(totemId) is TotemProfile totem)
-            stat.sprite = ProceduralIcons.StatIcon(totem.Totem.Modifier.Index);
+            stat.Show(Icons.Stat(totem.Totem.Modifier.Index));
         return altar;
     }
 }

@@ -55,12 +55,12 @@ public class ChestsElement : Behaviour, IChestsElement
             gameObject.SetActive(false);
             return;
         }
-        if (chestImage is not null) chestImage.sprite = profile.GetSprite(SpriteUsageTypes.StoreUI);
+        if (chestImage is not null) chestImage.Show(Icons.Item(profile));
         if (nameText is not null) nameText.text = profile.GetLocalizedName();
         if (descriptionText is not null) descriptionText.text = profile.GetLocalizedDescription();
         var price = profile.Chest.OpeningPrice;
         forceOpenButton?.gameObject.SetActive(true);
-        if (forceOpenImage is not null) forceOpenImage.sprite = CurrencyIcons.Of(price.First);
+        if (forceOpenImage is not null) forceOpenImage.Show(Icons.OfCurrency(price.First));
         if (forceOpenText is not null) forceOpenText.text = price.Second.ToString(CultureInfo.InvariantCulture);
         descriptionPanel?.SetActive(false);
     }

@@ -47,7 +47,7 @@ public static class ChestsTabBuilder
         var cell = box.gameObject.AddComponent<T>();
         cell.chestId = chestId;
         cell.chestImage = UIFactory.Image("ChestImage", box.transform, new Color(0.72f, 0.5f, 0.28f), stretch: false);
-        cell.chestImage.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(200, 120));
+        cell.chestImage.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(120, 120));
         cell.chestImage.raycastTarget = false;
         cell.nameText = StatScreensBuilder.Label(box.transform, "Name", string.Empty, 38, UIPalette.Accent, new Vector2(0, 240), new Vector2(480, 60));
         cell.descriptionText = StatScreensBuilder.Label(box.transform, "Description", string.Empty, 24, UIPalette.TextDim, new Vector2(0, 25), new Vector2(460, 80));

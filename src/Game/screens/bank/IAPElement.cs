@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Services.Store;
 using Engine.UI;
 using Sennacor;
@@ -91,9 +92,11 @@ public sealed class IAPElement : Behaviour
         var currencyElement = rewardProfile.Reward.Elements.FirstOrDefault(e => e.Category == BonusCategories.Currency);
         // An offer without a picture of its own shows the currency it grants.
         if (icon is not null)
-            icon.sprite = offer.GetSprite(SpriteUsageTypes.StoreUI)
-                ?? (currencyElement is not null && EntityProfilesDb.GetProfile(currencyElement.EntityId) is CurrencyProfile granted
-                    ? CurrencyIcons.Of(granted.Currency.CurrencyType) : icon.sprite);
+        {
+            if (offer.GetSprite(SpriteUsageTypes.StoreUI) is { } own) icon.Show(new Icon(own, Color.white));
+            else if (currencyElement is not null && EntityProfilesDb.GetProfile(currencyElement.EntityId) is CurrencyProfile granted)
+                icon.Show(Icons.OfCurrency(granted.Currency.CurrencyType));
+        }
         if (nameText is not null) nameText.text = offer.GetLocalizedName();
         if (decription is not null) decription.text = offer.GetLocalizedDescription();
         if (currencyElement is not null && amount is not null) amount.text = currencyElement.GetCount().ToString(CultureInfo.InvariantCulture);
@@ -113,7 +116,7 @@ public sealed class IAPElement : Behaviour
         ShowBuyButton(currencyElement is not null);
         if (currencyElement is null) return true;
         if (currencyIcon is not null)
-            currencyIcon.sprite = priceCurrency.GetSprite(SpriteUsageTypes.CombatUI) ?? CurrencyIcons.Of(model.Currency);
+            currencyIcon.Show(priceCurrency.GetSprite(SpriteUsageTypes.CombatUI) is { } own ? new Icon(own, Color.white) : Icons.OfCurrency(model.Currency));
         if (costText is not null) costText.text = model.AmountCurrency.ToString(CultureInfo.InvariantCulture);
         buyButton?.onClick += PurchaseButton_OnClick;
         return true;

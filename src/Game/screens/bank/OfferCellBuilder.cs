@@ -34,7 +34,7 @@ public static class OfferCellBuilder
             cell.goldAmount = Line(box.transform, "GoldAmount", 30, UIPalette.Accent, y - 56, size.X);
             var coin = UIFactory.Image("GoldIcon", cell.goldAmount.transform, Color.white, stretch: false);
             coin.rectTransform.Place(new Vector2(0.5f, 0.5f), Middle, new Vector2(-70, 0), new Vector2(40, 40));
-            coin.sprite = CurrencyIcons.Of(Currency.Hard);
+            coin.Show(Icons.OfCurrency(Currency.Hard));
             coin.raycastTarget = false;
         }
         if (rewards)

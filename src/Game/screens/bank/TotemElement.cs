@@ -61,15 +61,15 @@ public sealed class TotemElement : Behaviour
             return false;
         }
         totemProfile = totem;
-        if (totemImage is not null) totemImage.sprite = totem.GetSprite(SpriteUsageTypes.StoreUI) ?? ProceduralIcons.Item(totem);
+        if (totemImage is not null) totemImage.Show(Icons.Item(totem));
         var price = totem.Store.Price;
-        if (currencyImage is not null) currencyImage.sprite = CurrencyIcons.Of(price.First);
+        if (currencyImage is not null) currencyImage.Show(Icons.OfCurrency(price.First));
         if (costText is not null) costText.text = price.Second.ToString(CultureInfo.InvariantCulture);
         if (nameText is not null) nameText.text = totem.GetLocalizedName();
         if (description is not null) description.text = totem.GetLocalizedDescription();
         var statType = totem.Totem.Modifier.Index;
         var stat = EntityProfilesDb.GetProfiles<StatProfileBase>().FirstOrDefault(s => s.Stat.StatModelProperty.First == statType);
-        if (statGainImage is not null) statGainImage.sprite = stat is null ? ProceduralIcons.StatIcon(statType) : ProceduralIcons.Stat(stat);
+        if (statGainImage is not null) statGainImage.Show(stat is null ? Icons.Stat(statType) : Icons.Stat(stat));
         if (statGainText is not null) statGainText.text = gain;
         UpdateUi();
         return true;

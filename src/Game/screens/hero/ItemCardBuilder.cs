@@ -19,6 +19,9 @@ public static class ItemCardBuilder
         var frame = UIFactory.Image("Rarity", back.transform, Color.white, stretch: false);
         frame.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(12, -12), new Vector2(72, 72));
         frame.raycastTarget = false;
+        var icon = UIFactory.Image("Icon", frame.transform, Color.white, stretch: false);
+        icon.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(10, 10, 10, 10));
+        icon.raycastTarget = false;
         var worn = UIFactory.Image("Equiped", back.transform, UIPalette.Accent, stretch: false);
         worn.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-12, -12), new Vector2(24, 24));
         worn.enabled = false;
@@ -38,6 +41,7 @@ public static class ItemCardBuilder
         var card = back.gameObject.AddComponent<ItemDescriptionPanel>();
         (card.itemName, card.itemCategory, card.itemDesciption, card.rarityImage, card.equipedImage, card.itemStatsContainer) =
             (name, category, description, frame, worn, rows);
+        card.itemIcon = icon;
         return card;
     }
 

@@ -19,6 +19,8 @@ public sealed class ItemDescriptionPanel : MonoBlueprint
     public Text? itemCategory;
     public Text? itemDesciption;
     public Image? rarityImage;
+    /// <summary>The item's icon inside its rarity frame.</summary>
+    public Image? itemIcon;
     public Image? equipedImage;
     public RectTransform? itemStatsContainer;
     /// <summary>Builds the main-stat row under the given parent.</summary>
@@ -67,6 +69,7 @@ public sealed class ItemDescriptionPanel : MonoBlueprint
         if (itemName is not null) itemName.text = DisplayName(item);
         if (itemDesciption is not null) itemDesciption.text = item.GetLocalizedDescription();
         if (rarityImage is not null) rarityImage.sprite = ProceduralIcons.Rarity(item.Item.Fusion.Rarity);
+        itemIcon?.Show(Icons.Item(item));
 
         if (itemStatsContainer is not null)
         {
@@ -90,6 +93,7 @@ public sealed class ItemDescriptionPanel : MonoBlueprint
         if (entity is null) return;
         gameObject.SetActive(!gameObject.activeSelf);
         if (rarityImage is not null) rarityImage.sprite = ProceduralIcons.Rarity(entity.Item.Fusion.Rarity);
+        itemIcon?.Show(Icons.Item(entity));
         if (itemName is not null) itemName.text = entity.GetLocalizedName();
         if (itemDesciption is not null) itemDesciption.text = entity.GetLocalizedDescription();
     }

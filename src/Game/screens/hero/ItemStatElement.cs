@@ -16,7 +16,7 @@ public sealed class ItemStatElement : ItemStatRow
         var compared = comparedSlot?.First.GetItemProfile();
         if (MainStat(item) is not { } main) return;
         float value = Value(slot, item)!.Value;
-        if (StatProfile(main.Type) is { } stat && icon is not null) icon.sprite = ProceduralIcons.Stat(stat);
+        if (StatProfile(main.Type) is { } stat && icon is not null) icon.Show(Icons.Stat(stat));
         if (nameText is not null) nameText.text = LocalizationUtility.GetText(main.NameKey);
         if (amount is not null) amount.text = string.Format(CultureInfo.InvariantCulture, AmountFormat, value);
         if (!showComparedValues || compared is null || Value(comparedSlot!, compared) is not { } other)

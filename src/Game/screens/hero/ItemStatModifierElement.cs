@@ -23,7 +23,7 @@ public sealed class ItemStatModifierElement : ItemStatRow
 
         if (StatProfile(statModifier.Index) is { } stat)
         {
-            if (icon is not null) icon.sprite = ProceduralIcons.Stat(stat);
+            if (icon is not null) icon.Show(Icons.Stat(stat));
             if (nameText is not null) nameText.text = Name(slot, statModifier, stat);
             if (amount is not null) amount.text = "+ " + shown;
         }

@@ -74,7 +74,7 @@ public sealed class ProfileItemElement : MonoBlueprint, IPointerDownHandler, IPo
     {
         ArgumentNullException.ThrowIfNull(item);
         _item = item;
-        if (_icon is not null) _icon.sprite = ProceduralIcons.Item(profile);
+        if (_icon is not null) _icon.Show(Icons.Item(profile));
         if (rarityImage is not null) rarityImage.sprite = ProceduralIcons.Rarity(profile?.Item.Fusion.Rarity ?? 0);
         ShowNewMark(PlayerDataManager.PlayerData?.NewEquipment.Contains(item.First.First) == true);
     }

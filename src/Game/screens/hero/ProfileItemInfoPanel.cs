@@ -253,7 +253,7 @@ public sealed class ProfileItemInfoPanel : MonoBlueprint
         var entry = selectedItemElement!.Item!;
         if (breakButtonText is not null)
             breakButtonText.text = "+" + ItemLevelling.IronYield(entry.First, entry.First.GetItemProfile()!, settings).ToString(CultureInfo.InvariantCulture);
-        if (breakButtonImage is not null) breakButtonImage.sprite = CurrencyIcons.Of(Currency.Iron);
+        if (breakButtonImage is not null) breakButtonImage.Show(Icons.OfCurrency(Currency.Iron));
     }
 
     /// <summary>A spare that no live quest needs: selected, not worn, still owned.</summary>

@@ -44,7 +44,7 @@ public static class ProfilePanelBuilder
         var breakIcon = UIFactory.Image("IronIcon", breakButton.transform, Color.white, stretch: false);
         breakIcon.rectTransform.Place(Middle, Middle, new Vector2(-40, 0), new Vector2(48, 48));
         breakIcon.raycastTarget = false;
-        breakIcon.sprite = CurrencyIcons.Of(Currency.Iron);
+        breakIcon.Show(Icons.OfCurrency(Currency.Iron));
 
         var hold = ItemCardBuilder.Card(root.transform, CardSize);
         hold.rectTransform().Place(Middle, Middle, new Vector2(-290, 0), CardSize);
@@ -96,7 +96,7 @@ public static class ProfilePanelBuilder
         border.transform.SetAsFirstSibling();
         var empty = UIFactory.Image("EmptyIcon", frame.transform, new Color(1f, 1f, 1f, 0.25f), stretch: false);
         empty.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(30, 30, 30, 30));
-        empty.sprite = ProceduralIcons.Silhouette(SlotKind(slot));
+        empty.Show(Icons.EmptySlot(slot));
         empty.raycastTarget = false;
         var holder = UIFactory.Image("IconHolder", frame.transform, Color.white, stretch: false);
         holder.rectTransform.Span(Vector2.Zero, Vector2.One);
@@ -113,14 +113,6 @@ public static class ProfilePanelBuilder
         marker.slot = button;
         return button;
     }
-
-    private static ProceduralIcons.ItemKind SlotKind(EquipmentSlots slot) => slot switch
-    {
-        EquipmentSlots.Shield => ProceduralIcons.ItemKind.Shield,
-        EquipmentSlots.Body => ProceduralIcons.ItemKind.Suit,
-        EquipmentSlots.Cloack => ProceduralIcons.ItemKind.Cloak,
-        _ => ProceduralIcons.ItemKind.Sword,
-    };
 
     private static ProfileItemInfoList BuildList(Transform parent)
     {

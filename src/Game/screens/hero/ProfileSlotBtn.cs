@@ -38,7 +38,7 @@ public sealed class ProfileSlotBtn : MonoBlueprint, IPointerClickHandler
         }
         iconHolder.SetActive(worn is not null);
         if (worn is null) return;
-        _iconImage.sprite = ProceduralIcons.Item(worn);
+        _iconImage.Show(Icons.Item(worn));
         if (_rarityImage is not null) _rarityImage.sprite = ProceduralIcons.Rarity(worn.Item.Fusion.Rarity);
     }
 

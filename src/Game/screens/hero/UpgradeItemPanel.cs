@@ -149,7 +149,7 @@ public sealed class UpgradeItemPanel : Behaviour
     public void UpdateUpgradeButton()
     {
         Show(upgradeButton, maxAddIron > 0 && levels is not null && Level.Index < levels.Levels.MaxLevel);
-        if (upgradeCostImage is not null) upgradeCostImage.sprite = CurrencyIcons.Of(Currency.Soft);
+        if (upgradeCostImage is not null) upgradeCostImage.Show(Icons.OfCurrency(Currency.Soft));
         var cost = settings?.GetSoftCostForIron(currentAddIron) ?? 0;
         if (upgradeCostText is not null) upgradeCostText.text = cost.ToString("0", CultureInfo.InvariantCulture);
         if (upgradeButton is not null) upgradeButton.interactable = PlayerDataManager.GetCurrency(Currency.Iron) >= currentAddIron;
@@ -201,7 +201,7 @@ public sealed class UpgradeItemPanel : Behaviour
         SetText(row, "Name", stat?.GetLocalizedName() ?? type.ToString());
         SetText(row, "CurrentValue", current);
         SetText(row, "NextValue", next);
-        if (row.transform.Find("Icon")?.GetComponent<Image>() is { } image) image.sprite = stat is null ? ProceduralIcons.StatIcon(type) : ProceduralIcons.Stat(stat);
+        if (row.transform.Find("Icon")?.GetComponent<Image>() is { } image) image.Show(stat is null ? Icons.Stat(type) : Icons.Stat(stat));
         statSlots.Add(row);
         row.SetActive(true);
     }

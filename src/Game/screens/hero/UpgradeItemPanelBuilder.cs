@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arva2.UI;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -74,7 +75,7 @@ public static class UpgradeItemPanelBuilder
         panel.ironPanel = iron;
         var ironIcon = UIFactory.Image("IronIcon", iron.transform, Color.white, stretch: false);
         ironIcon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(64, 64));
-        ironIcon.sprite = CurrencyIcons.Of(Currency.Iron);
+        ironIcon.Show(Icons.OfCurrency(Currency.Iron));
         panel.minusIronButton = UIFactory.Button("MinusIron", iron.transform, "-", UIPalette.PanelLight, UIPalette.Text, UIType.Heading);
         panel.minusIronButton.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(72, 72));
         var track = UIFactory.Image("IronSlider", iron.transform, UIPalette.PanelLight, stretch: false);

@@ -33,7 +33,7 @@ public sealed class ChestWinRewardWidget : Behaviour
     protected override void OnWake()
     {
         if (chestIcon is null) return;
-        if (EntityProfilesDb.GetProfile(chestId) is ChestProfile chest) chestIcon.sprite = chest.GetSprite(SpriteUsageTypes.StoreUI);
+        if (EntityProfilesDb.GetProfile(chestId) is ChestProfile chest) chestIcon.Show(Icons.Item(chest));
         else Log.Error($"[ChestWinRewardWidget] Wins chest {chestId} names no chest profile");
     }
 

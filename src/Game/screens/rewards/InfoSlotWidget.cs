@@ -137,14 +137,9 @@ public sealed class InfoSlotWidget : MonoBlueprint
         if (rewardName is not null) rewardName.text = profile?.GetLocalizedName() ?? string.Empty;
         if (rewardIcon is not null)
         {
-            // Content without pictures of its own gets the drawn icon of its kind.
-            rewardIcon.sprite = profile?.GetSprite(SpriteUsageTypes.StoreUI) ?? profile switch
-            {
-                ItemProfileBase item => ProceduralIcons.Item(item),
-                CurrencyProfile money => CurrencyIcons.Of(money.Currency.CurrencyType),
-                StatProfileBase stat => ProceduralIcons.Stat(stat),
-                _ => null,
-            };
+            // Content without pictures of its own gets the icon of its kind.
+            if (Icons.Of(profile) is { } icon) rewardIcon.Show(icon);
+            else rewardIcon.sprite = null;
         }
         if (rewardType != SlotContentTypes.Item) return;
         if (profile is EquipmentProfileBase equipment)

@@ -13,7 +13,7 @@ using Vantrel.Framework.Systems;
 namespace Arva2.UI;
 
 /// <summary>
-/// One reward cell: a drawn icon for the reward's kind (or the profile's own picture), the
+/// One reward cell: the icon of what the reward is (or the profile's own picture), the
 /// amount with thousands separators, the name, a frame and badge in the item's rarity colour and
 /// the level and experience of the player's own copy of an item. A cell can instead stand as an
 /// extra reward offered for a rewarded video, revealed once the video was watched to the end.
@@ -88,19 +88,16 @@ public sealed class RewardElement : MonoBlueprint
         }
         if (_icon is not null)
         {
-            var (colour, glyph, round) = Look(reward, profile);
-            _icon.sprite = profile.GetSprite(SpriteUsageTypes.StoreUI);
-            _icon.color = colour;
-            _icon.type = round ? ImageType.Filled : ImageType.Simple;
-            _icon.fillMethod = FillMethod.Radial360;
+            _icon.type = ImageType.Simple;
             _icon.transform.localRotation = Quaternion.Identity;
-            // An item without a picture of its own gets its kind's drawn silhouette.
-            if (profile is ItemProfileBase item && _icon.sprite is null)
+            var icon = Icons.Of(profile);
+            if (icon is { } shown) _icon.Show(shown);
+            else
             {
-                _icon.sprite = ProceduralIcons.Item(item);
-                _icon.color = Color.white;
+                _icon.sprite = null;
+                _icon.color = UnknownColour;
             }
-            if (symbol is not null) symbol.text = glyph;
+            if (symbol is not null) symbol.text = icon is null ? UnknownGlyph : string.Empty;
         }
 
         if (profile is EquipmentProfileBase equipment)
@@ -273,21 +270,6 @@ public sealed class RewardElement : MonoBlueprint
     public static string Amount(int amount) => amount.ToString("N0", CultureInfo.InvariantCulture);
 
     public static Color RarityColour(int rarity) => ProceduralIcons.RarityColour(rarity);
-
-    /// <summary>The drawn icon of a reward kind: its colour, a short glyph, and whether it is a round coin.</summary>
-    private static (Color colour, string glyph, bool round) Look(Reward reward, object? profile) => reward.Category switch
-    {
-        BonusCategories.Currency => (profile as CurrencyProfile)?.Currency.CurrencyType switch
-        {
-            Currency.Hard => (ProceduralIcons.CurrencyColour(Currency.Hard), "G", true),
-            Currency.Iron => (ProceduralIcons.CurrencyColour(Currency.Iron), "Fe", true),
-            _ => (ProceduralIcons.CurrencyColour(Currency.Soft), "$", true),
-        },
-        BonusCategories.Item => (new Color(0.75f, 0.7f, 0.6f), string.Empty, false),
-        BonusCategories.PlayerExp => (new Color(0.55f, 0.85f, 0.4f), "XP", false),
-        BonusCategories.Stat => (new Color(0.85f, 0.45f, 0.35f), "+", false),
-        _ => (new Color(0.8f, 0.55f, 0.9f), "!", false),
-    };
 
     /// <summary>A cell of the given size below <paramref name="parent"/>, with the offer state's button, sign and caption hidden.</summary>
     public static RewardElement Build(Transform parent, Vector2 size)

@@ -43,7 +43,7 @@ public sealed class StatInfoElement : Behaviour
         if (statProfile is null) return;
         Profile = statProfile;
         if (statName is not null) statName.text = statProfile.GetLocalizedName();
-        if (statImage is not null) statImage.sprite = statProfile.GetSprite(SpriteUsageTypes.StoreUI);
+        if (statImage is not null) statImage.Show(Icons.Stat(statProfile));
         var type = statProfile.Stat.StatModelProperty.First;
         if (fighter?.StatsController.GetStatOfType(type) is not { } stat)
         {

@@ -71,7 +71,7 @@ public sealed class StatInfoPanel : Behaviour
         hasPrice = price is not null;
         if (price is null) return;
         if (fastUpgradeCostText is not null) fastUpgradeCostText.text = price.Second.ToString(CultureInfo.InvariantCulture);
-        if (fastUpgradesImage is not null) fastUpgradesImage.sprite = CurrencyIcons.Of(price.First);
+        if (fastUpgradesImage is not null) fastUpgradesImage.Show(Icons.OfCurrency(price.First));
     }
 
     protected override void OnFrame() => UpdateUi(Time.deltaTime);

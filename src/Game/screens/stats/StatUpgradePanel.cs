@@ -123,7 +123,7 @@ public sealed class StatUpgradePanel : Behaviour
         if (unavailableText is not null && !hasPrice) unavailableText.text = LocalizationUtility.GetText(UnavailableKey);
         if (price is null) return;
         if (fastUpgradeCostText is not null) fastUpgradeCostText.text = price.Second.ToString(CultureInfo.InvariantCulture);
-        if (fastUpgradesImage is not null) fastUpgradesImage.sprite = CurrencyIcons.Of(price.First);
+        if (fastUpgradesImage is not null) fastUpgradesImage.Show(Icons.OfCurrency(price.First));
     }
 
     public bool GetSlotsPoints()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arva2.UI;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -172,8 +173,11 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         (settings.soundSlider, settings.soundButton) = VolumeRow(parent, "Sound", 90);
         settings.cameraAngleSlider = SliderRow(parent, "CameraAngle", -60, 0f, 2f);
         settings.sensitivitySlider = SliderRow(parent, "CameraSensitivity", -210, 0.25f, 2f);
-        // The Controls page stands over the rows; its button sits in the mute buttons' column.
+        // The Controls and Credits pages stand over the rows (and over each other's opener);
+        // their buttons sit in the mute buttons' column.
+        var credits = Arva2.UI.CreditsPage.Build(parent, new Vector2(520, -60));
         Arva2.UI.ControlsPage.Build(parent, new Vector2(520, -210));
+        credits.transform.SetAsLastSibling();
     }
 
     private static Slider SliderRow(Transform parent, string label, float y, float min, float max)
@@ -251,7 +255,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
             chip.rectTransform.sizeDelta = new Vector2(250, 76);
             var icon = UIFactory.Image("Icon", chip.transform, Color.white, stretch: false);
             icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(48, 48));
-            icon.sprite = CurrencyIcons.Of(currency);
+            icon.Show(Icons.OfCurrency(currency));
             icon.raycastTarget = false;
             var amount = UIFactory.Text("Amount", chip.transform, "0", UIType.Label, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
             amount.fontStyle = FontStyle.Bold;

@@ -154,14 +154,23 @@ public static class MapScreens
         var picture = UIFactory.Image("Picture", body.transform, Color.white, stretch: false);
         picture.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(8, 8, 8, 8));
         picture.raycastTarget = false;
-        var fort = UIFactory.Image("Fort", picture.transform, new Color(0.55f, 0.45f, 0.32f), stretch: false);
-        fort.rectTransform.Span(new Vector2(0.25f, 0.2f), new Vector2(0.75f, 0.62f));
-        fort.raycastTarget = false;
+        // The arena in its own colours, with its name, so the strip's buttons tell their arenas apart.
+        var drawn = ArenaPreviewPicture.Build(picture, film: false);
+        var shade = UIFactory.Image("ClosedShade", picture.transform, new Color(0f, 0f, 0f, 0.45f), stretch: false);
+        shade.rectTransform.Span(Vector2.Zero, Vector2.One);
+        shade.raycastTarget = false;
+        TextPlate.Spanning(picture.transform, "NamePlate", Vector2.Zero, new Vector2(1f, 0f), new Vector4(0, 0, 0, -44));
+        var name = UIFactory.Text("ArenaName", picture.transform, string.Empty, 24, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        name.rectTransform.Span(Vector2.Zero, new Vector2(1f, 0f), new Vector4(4, 0, 4, -44));
+        name.raycastTarget = false;
         var markers = UIFactory.Rect("QuestMarkers", body.transform, stretch: false)
             .Place(new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(-10, -10), new Vector2(56, 56));
         var button = body.gameObject.AddComponent<ArenaButton>();
         button.questMarkersContainer = markers;
         button.questMarkerPrefab = QuestMarker;
+        button.picture = drawn;
+        button.nameLabel = name;
+        button.closedShade = shade;
         button.levelRangeNotifyId = WorldMapBuilder.LevelRangeNotice;
         button.lockNotifyId = WorldMapBuilder.LockNotice;
         return button;

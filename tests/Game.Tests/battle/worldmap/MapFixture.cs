@@ -61,7 +61,7 @@ public abstract class MapFixture : ContentTestBase
         return profile;
     }
 
-    private static NotifyProfile Notice(int id, string key)
+    protected static NotifyProfile Notice(int id, string key)
     {
         var p = Data.Framework.Profiles.Make<NotifyProfile>(id, key);
         p.Model.TriggerKey = key;

@@ -45,6 +45,9 @@ public sealed class MapObjectTests : MapFixture
         Assert.True(south.BlockedRender!.activeSelf);
         Assert.Equal("Blocked", south.BlockedRender.name);
         Assert.False(south._povinceText!.activeSelf);
+        // The closed plate is not left blank: a padlock stands where the name would.
+        Assert.True(south.lockedMark!.activeSelf);
+        Assert.False(north.lockedMark!.activeSelf);
 
         var looks = ArenaTrigger.MapOrder().Select(t => t.GetComponentInChildren<MeshRenderer>()!.material!.name);
         Assert.Equal(["ArenaLock", "ArenaUnlock", "ArenaLock"], looks);

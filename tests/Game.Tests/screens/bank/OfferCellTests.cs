@@ -1,3 +1,4 @@
+using Arva2.UI;
 using Arva2.UI.Bank;
 using Engine.Core;
 using Engine.UI;
@@ -86,7 +87,7 @@ public sealed class OfferCellTests : HubTestBase
     {
         var cell = Cell();
         cell.Init((IAPProfile)EntityProfilesDb.GetProfile(offer)!);
-        Assert.Same(CurrencyIcons.Of(granted), cell.icon!.sprite);
+        Assert.Same(Icons.OfCurrency(granted).Sprite, cell.icon!.sprite);
     }
 
     /// <summary>No blank price button: a real-money offer without a store reads "Unavailable"; one that sells nothing here has none.</summary>

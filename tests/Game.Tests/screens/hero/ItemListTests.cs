@@ -189,7 +189,7 @@ public sealed class ItemListTests : HeroFixture
         var button = SlotButton(EquipmentSlots.MainArm, EquipmentSlots.Shield);
         button.Init();
         Assert.True(button.iconHolder!.activeSelf);
-        Assert.Same(ProceduralIcons.Item(P<ItemProfileBase>(ShieldId)), button._iconImage!.sprite);
+        Assert.Same(Icons.Item(P<ItemProfileBase>(ShieldId)).Sprite, button._iconImage!.sprite);
         var (list, _) = NewList();
         list.Reload(button);
         Assert.Equal(new[] { W1 }, Listed(list));

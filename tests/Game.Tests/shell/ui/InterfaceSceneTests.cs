@@ -1,3 +1,4 @@
+using Arva2.UI;
 using Engine.Core;
 using Engine.UI;
 using Sennacor;
@@ -102,8 +103,9 @@ public sealed class InterfaceSceneTests : IDisposable
         BootInterface();
         var chips = UITopBar.inst!.GetComponentsInChildren<GetCurrentCurrency>(includeInactive: true);
         Assert.Equal(new[] { Currency.Soft, Currency.Hard, Currency.Iron }, chips.Select(c => c.currency));
-        Assert.All(chips, c => Assert.Same(CurrencyIcons.Of(c.currency), c.transform.Find("Icon")!.GetComponent<Image>()!.sprite));
-        Assert.Equal(3, chips.Select(c => CurrencyIcons.Of(c.currency)).Distinct().Count());
+        Assert.All(chips, c => Assert.Same(Icons.OfCurrency(c.currency).Sprite, c.transform.Find("Icon")!.GetComponent<Image>()!.sprite));
+        Assert.All(chips, c => Assert.Equal(Icons.CurrencyColour(c.currency), c.transform.Find("Icon")!.GetComponent<Image>()!.color));
+        Assert.Equal(3, chips.Select(c => Icons.OfCurrency(c.currency).Sprite).Distinct().Count());
     }
 
     [Fact]

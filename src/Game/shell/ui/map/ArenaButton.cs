@@ -24,6 +24,9 @@ public sealed class ArenaButton : MonoBlueprint, IPointerClickHandler
     public Func<Transform, ArenaQuestMarker>? questMarkerPrefab;
     public int levelRangeNotifyId;
     public int lockNotifyId;
+    public ArenaPreviewPicture? picture;
+    public Text? nameLabel;
+    public Image? closedShade;
 
     private bool listening;
 
@@ -40,6 +43,9 @@ public sealed class ArenaButton : MonoBlueprint, IPointerClickHandler
             images[1].sprite = arena.GetSprite(SpriteUsageTypes.StoreUI);
             images[1].color = ArenaAccess.IsEnterable(arena) ? OpenTint : ClosedTint;
         }
+        picture?.Paint(arena);
+        if (nameLabel is not null) nameLabel.text = arena.GetLocalizedName();
+        closedShade?.gameObject.SetActive(!ArenaAccess.IsEnterable(arena));
         ClearMarkers();
     }
 

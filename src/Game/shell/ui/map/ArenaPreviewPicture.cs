@@ -11,6 +11,8 @@ namespace Arva2.UI;
 /// The arena screen's picture of an arena: a render of the arena itself, dressed as its fight
 /// dresses it, on a stage far from the map that a camera films once into the picture's texture.
 /// Under the render lie drawn layers in the arena's colours, which show until the render is in.
+/// A picture that does not film (the map's strip of arena buttons, ten at a time) shows only the
+/// drawn layers.
 /// </summary>
 public sealed class ArenaPreviewPicture : MonoBlueprint
 {
@@ -20,6 +22,7 @@ public sealed class ArenaPreviewPicture : MonoBlueprint
 
     public Image? sky, ground, floor, wall, leftPillar, rightPillar;
     public RawImage? render;
+    public bool films = true;
     private int filmedAt;
 
     public ArenaPalette? Palette { get; private set; }
@@ -37,7 +40,7 @@ public sealed class ArenaPreviewPicture : MonoBlueprint
         Shown = layout;
         var palette = layout.Colours;
         Palette = palette;
-        Film(layout);
+        if (films) Film(layout);
         Set(sky, palette.Sky);
         Set(ground, palette.Ground);
         Set(floor, palette.Floor);
@@ -90,7 +93,7 @@ public sealed class ArenaPreviewPicture : MonoBlueprint
     }
 
     /// <summary>The drawn layers over <paramref name="picture"/>, which keeps the arena's own picture when it has one.</summary>
-    public static ArenaPreviewPicture Build(Image picture)
+    public static ArenaPreviewPicture Build(Image picture, bool film = true)
     {
         var t = picture.transform;
         var p = picture.gameObject.AddComponent<ArenaPreviewPicture>();
@@ -100,6 +103,8 @@ public sealed class ArenaPreviewPicture : MonoBlueprint
         p.floor = Layer("Floor", t, new Vector2(0.15f, 0.1f), new Vector2(0.85f, 0.4f));
         p.leftPillar = Layer("PillarLeft", t, new Vector2(0.2f, 0.3f), new Vector2(0.27f, 0.75f));
         p.rightPillar = Layer("PillarRight", t, new Vector2(0.73f, 0.3f), new Vector2(0.8f, 0.75f));
+        p.films = film;
+        if (!film) return p;
         var raw = UIFactory.Rect("ArenaRender", t).gameObject.AddComponent<RawImage>();
         raw.raycastTarget = false;
         p.render = raw;

@@ -228,4 +228,24 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
         AssertShown("controls page asking", "Space is bound to Dodge. Swap them?");
         AssertAllowed();
     }
+
+    [Fact]
+    public void The_settings_credits_page_names_the_icons_authors_and_licence_and_closes_with_done()
+    {
+        Preferences.SetInt(Brev_Cutscenes.ComicCutscene.ShownKey, 1);
+        Boot();
+        ShowOnly(ScreenTypes.settings);
+        var screen = GameManager.UIControl!.CurrentScreen!;
+        screen.GetComponentsInChildren<Button>().Single(b => b.name == "CreditsButton").Click();
+        host.StepSeconds(0.5f);
+        var page = screen.GetComponentInChildren<CreditsPage>()!;
+        AuditAtEachSize("credits page");
+        AssertShown("credits page", "Lorc, Delapouite");
+        AssertShown("credits page", "CC BY 3.0");
+        page.doneButton!.Click();
+        host.StepSeconds(0.2f);
+        Assert.False(page.gameObject.activeSelf);
+        Assert.Equal(ScreenTypes.settings, GameManager.UIControl!.CurrentScreen!.ScreenType);
+        AssertAllowed();
+    }
 }

@@ -112,6 +112,10 @@ public sealed class ProvincePagesTests : MapScreenFixture
         Assert.Equal(3, page.pathDrawer.lockedConnector!.Points.Count);
         Assert.Equal(ArenaButton.ClosedTint, ButtonOf(O2).GetComponentsInChildren<Image>()[1].color);
         Assert.Equal(ArenaButton.OpenTint, ButtonOf(O1).GetComponentsInChildren<Image>()[1].color);
+        // The picture is covered by the arena's drawn layers, so the shade and the name tell a closed arena apart.
+        Assert.True(ButtonOf(O2).closedShade!.gameObject.activeSelf);
+        Assert.False(ButtonOf(O1).closedShade!.gameObject.activeSelf);
+        Assert.Equal(ButtonOf(O2).Arena!.GetLocalizedName(), ButtonOf(O2).nameLabel!.text);
 
         ButtonOf(O2).HandleClick();
         Assert.Equal(("ArenaLevelRange", "1"), Assert.Single(notices));
