@@ -160,7 +160,7 @@ public static class MapScreens
         shade.rectTransform.Span(Vector2.Zero, Vector2.One);
         shade.raycastTarget = false;
         TextPlate.Spanning(picture.transform, "NamePlate", Vector2.Zero, new Vector2(1f, 0f), new Vector4(0, 0, 0, -44));
-        var name = UIFactory.Text("ArenaName", picture.transform, string.Empty, 24, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var name = UIFactory.Text("ArenaName", picture.transform, string.Empty, UIType.Caption, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         name.rectTransform.Span(Vector2.Zero, new Vector2(1f, 0f), new Vector4(4, 0, 4, -44));
         name.raycastTarget = false;
         var markers = UIFactory.Rect("QuestMarkers", body.transform, stretch: false)
