@@ -84,7 +84,7 @@ internal sealed class UIPainter
             {
                 switch (e.graphic)
                 {
-                    case Image image: DrawImage(image, e, scale, alpha); break;
+                    case Image image: DrawImage(image, e, scale, alpha); DrawBorder(image, e, scale, alpha); break;
                     case RawImage raw: DrawRawImage(raw, e, scale, alpha); break;
                     case Text text: DrawText(text, e, scale, alpha); break;
                 }
@@ -161,6 +161,30 @@ internal sealed class UIPainter
             Raylib.DrawTextureNPatch(tex, patch, dest, origin, a, color);
         }
         else Raylib.DrawTexturePro(tex, src, dest, origin, a, color);
+    }
+
+    /// <summary>The line round an image's whole rectangle, inside it, so that it never spills onto a neighbour.</summary>
+    private void DrawBorder(Image image, UIDrawEntry e, float scale, float alpha)
+    {
+        if (image.borderWidth <= 0f) return;
+        var (c, s, a) = ToWindow(e.rect, e.toCanvas, scale);
+        float width = MathF.Max(1f, MathF.Round(image.borderWidth * scale));
+        if (s.X < 2f * width || s.Y < 2f * width) return;
+        var tint = image.tint;
+        var colour = image.borderColor;
+        var color = ToColor(new Engine.Rendering.Color(colour.r * tint.r, colour.g * tint.g, colour.b * tint.b), alpha * colour.a);
+        if (MathF.Abs(a) < 0.01f)
+        {
+            // The fill's own rectangle, unrounded, so that the line covers the fill's very edge pixels.
+            Raylib.DrawRectangleLinesEx(new RlRectangle(c.X - s.X / 2f, c.Y - s.Y / 2f, s.X, s.Y), width, color);
+            return;
+        }
+        // Turned: each side a thin bar turned with the rectangle about its centre.
+        var half = s / 2f;
+        Raylib.DrawRectanglePro(new RlRectangle(c.X, c.Y, s.X, width), new Vector2(half.X, half.Y), a, color);
+        Raylib.DrawRectanglePro(new RlRectangle(c.X, c.Y, s.X, width), new Vector2(half.X, width - half.Y), a, color);
+        Raylib.DrawRectanglePro(new RlRectangle(c.X, c.Y, width, s.Y), new Vector2(half.X, half.Y), a, color);
+        Raylib.DrawRectanglePro(new RlRectangle(c.X, c.Y, width, s.Y), new Vector2(width - half.X, half.Y), a, color);
     }
 
     private void DrawRawImage(RawImage raw, UIDrawEntry e, float scale, float alpha)

@@ -32,6 +32,12 @@ public sealed class Image : Graphic
     /// <summary>Left, bottom, right and top borders, in sprite pixels, kept unstretched when sliced.</summary>
     public Vector4 sliceBorder { get; set; }
 
+    /// <summary>Width of the line drawn round the whole rectangle, in canvas units; none at 0.</summary>
+    public float borderWidth { get; set; }
+
+    /// <summary>Colour of that line; the image's own tint and fades apply to it as well.</summary>
+    public Engine.Rendering.Color borderColor { get; set; } = Engine.Rendering.Color.white;
+
     /// <summary>Keeps the sprite's proportions inside the rectangle.</summary>
     public bool preserveAspect { get; set; }
 

@@ -67,12 +67,13 @@ public static class UIFactory
         return text;
     }
 
-    /// <summary>A button with a background image and a centred label (the label is the child "Text").</summary>
+    /// <summary>A button in the style's look with a background image and a centred label (the label is the child "Text").</summary>
     public static Button Button(string name, Transform? parent, string label, Color background, Color labelColor, int fontSize = 28, bool stretch = false)
     {
         var image = Image(name, parent, background, stretch);
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
+        button.Styled();
         if (label.Length > 0) Text("Text", image.transform, label, fontSize, labelColor, TextAnchor.MiddleCenter).fontStyle = FontStyle.Bold;
         return button;
     }

@@ -19,14 +19,14 @@ public partial class Arva2WaveSpawner : MonoBlueprint
     /// </summary>
     public static RectTransform DrawStats(Transform parent, HumanCharacter fighter)
     {
-        var box = UIFactory.Image(StatsPanelName, parent, new Color(0.05f, 0.05f, 0.08f, 0.85f), stretch: false);
+        var box = UIFactory.Image(StatsPanelName, parent, UIPalette.Shade, stretch: false);
         box.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(10, -10), new Vector2(StatsWidth, StatsLineHeight));
         var column = box.gameObject.AddComponent<VerticalLayoutGroup>();
         column.padding = new RectOffset(10, 10, 6, 6);
         column.fitContentHeight = true;
         foreach (var line in StatsLines(fighter))
         {
-            var text = UIFactory.Text("Line", box.transform, line, 22, Color.white, TextAnchor.MiddleLeft, stretch: false);
+            var text = UIFactory.Text("Line", box.transform, line, UIType.Caption, Color.white, TextAnchor.MiddleLeft, stretch: false);
             text.rectTransform.sizeDelta = new Vector2(StatsWidth - 20, StatsLineHeight);
             text.raycastTarget = false;
         }

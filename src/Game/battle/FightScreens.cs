@@ -111,7 +111,7 @@ public static class FightScreens
 #if DEVELOPER_BUILD
         // Developers can open a demo from here; the starter that opens it on its own is left off,
         // as it would take the player away from every defeat.
-        var demo = UIFactory.Button("DemoButton", screen, "Demo", UIPalette.Panel, UIPalette.Text, 28);
+        var demo = UIFactory.Button("DemoButton", screen, "Demo", UIPalette.Panel, UIPalette.Text, UIType.Small);
         demo.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-120, 60), new Vector2(200, 80));
         demo.gameObject.AddComponent<BtnStartDemoArva2>();
 #endif
@@ -127,7 +127,7 @@ public static class FightScreens
 
     private static ReviveBtn Offer(Transform screen, string name, string key, Vector2 at, ReviveBtn.Types type, bool withPrice)
     {
-        var button = UIFactory.Button(name, screen, LocalizationUtility.GetText(key), withPrice ? new Color(0.45f, 0.8f, 0.95f) : UIPalette.Accent, UIPalette.Backdrop, 36);
+        var button = UIFactory.Button(name, screen, LocalizationUtility.GetText(key), withPrice ? new Color(0.45f, 0.8f, 0.95f) : UIPalette.Accent, UIPalette.Backdrop, UIType.Label);
         button.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(500, 150));
         var offer = button.gameObject.AddComponent<ReviveBtn>();
         offer._type = type;
@@ -136,7 +136,7 @@ public static class FightScreens
         {
             var label = button.GetComponentsInChildren<Text>(true).First();
             label.rectTransform.Span(new Vector2(0, 0.45f), new Vector2(1, 1));
-            var price = UIFactory.Text("Price", button.transform, "", 40, UIPalette.Backdrop, TextAnchor.MiddleCenter, stretch: false);
+            var price = UIFactory.Text("Price", button.transform, "", UIType.Heading, UIPalette.Backdrop, TextAnchor.MiddleCenter, stretch: false);
             price.fontStyle = FontStyle.Bold;
             price.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0.5f));
             offer.priceText = price;
@@ -146,10 +146,10 @@ public static class FightScreens
 
     private static void BuildFighting(Transform screen)
     {
-        var banner = UIFactory.Image("Banner", screen, new Color(0f, 0f, 0f, 0.85f), stretch: false);
+        var banner = UIFactory.Image("Banner", screen, UIPalette.Shade, stretch: false);
         banner.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 150));
         banner.raycastTarget = false;
-        var bannerText = UIFactory.Text("Text", banner.transform, "", 80, UIPalette.Accent, TextAnchor.MiddleCenter);
+        var bannerText = UIFactory.Text("Text", banner.transform, "", UIType.Banner, UIPalette.Accent, TextAnchor.MiddleCenter);
         bannerText.fontStyle = FontStyle.Bold;
         banner.gameObject.SetActive(false);
         var tooltip = screen.gameObject.AddComponent<TooltipController>();
@@ -161,9 +161,9 @@ public static class FightScreens
         var icon = UIFactory.Image("ModeCounter", mode.transform, UIPalette.Accent, stretch: false);
         icon.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(80, 80));
         icon.raycastTarget = false;
-        var counter = UIFactory.Text("Counter", icon.transform, "", 40, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
+        var counter = UIFactory.Text("Counter", icon.transform, "", UIType.Heading, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
         counter.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(200, 80));
-        var timer = UIFactory.Text("Timer", mode.transform, "", 48, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
+        var timer = UIFactory.Text("Timer", mode.transform, "", UIType.Title, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
         timer.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(200, 80));
         timer.fontStyle = FontStyle.Bold;
         timer.gameObject.AddComponent<TimerController>()._timerText = timer;
@@ -203,7 +203,7 @@ public static class FightScreens
 
     private static Button Button(Transform parent, string name, string key, float y, Color? background = null)
     {
-        var button = UIFactory.Button(name, parent, LocalizationUtility.GetText(key), background ?? UIPalette.Accent, UIPalette.Backdrop, 40);
+        var button = UIFactory.Button(name, parent, LocalizationUtility.GetText(key), background ?? UIPalette.Accent, UIPalette.Backdrop, UIType.Heading);
         button.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(420, 110));
         return button;
     }

@@ -122,7 +122,7 @@ public sealed class BootSceneBuilder : SceneBuilder
         var root = canvas.transform;
         UIFactory.Image("Backdrop", root, UIPalette.Backdrop).raycastTarget = true;
 
-        var title = UIFactory.Text("Title", root, "ARENA", 150, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        var title = UIFactory.Text("Title", root, "ARENA", UIType.Display, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         title.fontStyle = FontStyle.Bold;
         title.rectTransform.Span(new Vector2(0, 0.62f), new Vector2(1, 0.86f));
 
@@ -168,29 +168,29 @@ public sealed class BootSceneBuilder : SceneBuilder
 
     private static void BuildNotices(Transform root, CloudSaverStatusMessage status)
     {
-        var notify = UIFactory.Image("ErrorNotify", root, UIPalette.Panel, stretch: false);
+        var notify = UIStyle.Panel("ErrorNotify", root);
         // Tall enough for a failure's reason of five lines (one of them a long file path) above the buttons.
         notify.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(1100, 380));
-        var text = UIFactory.Text("Text", notify.transform, LocalizationUtility.GetText(LoginErrorKey), 32, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
+        var text = UIFactory.Text("Text", notify.transform, LocalizationUtility.GetText(LoginErrorKey), UIType.Body, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
         text.rectTransform.Span(new Vector2(0, 0.3f), new Vector2(1, 1), new Vector4(30, 0, 30, 16));
-        var store = UIFactory.Button("NewVersionButton", notify.transform, LocalizationUtility.GetText("Update@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
+        var store = UIFactory.Button("NewVersionButton", notify.transform, LocalizationUtility.GetText("Update@UIText"), UIPalette.Accent, UIPalette.Backdrop, UIType.Body);
         store.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 76));
         store.gameObject.SetActive(false);
         store.isDefault = true;
-        var retry = UIFactory.Button("RetryButton", notify.transform, LocalizationUtility.GetText(RetryKey), UIPalette.Accent, UIPalette.Backdrop, 32);
+        var retry = UIFactory.Button("RetryButton", notify.transform, LocalizationUtility.GetText(RetryKey), UIPalette.Accent, UIPalette.Backdrop, UIType.Body);
         retry.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 76));
         retry.gameObject.SetActive(false);
         retry.isDefault = true;
-        var newPlayer = UIFactory.Button("NewPlayerButton", notify.transform, LocalizationUtility.GetText(NewPlayerKey), UIPalette.Panel, UIPalette.Text, 32);
+        var newPlayer = UIFactory.Button("NewPlayerButton", notify.transform, LocalizationUtility.GetText(NewPlayerKey), UIPalette.Panel, UIPalette.Text, UIType.Body);
         newPlayer.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-CloudSaverStatusMessage.ChoiceOffset, 24), new Vector2(380, 76));
         newPlayer.gameObject.SetActive(false);
         notify.gameObject.SetActive(false);
 
-        var resources = UIFactory.Image("ErrorResources", root, UIPalette.Panel, stretch: false);
+        var resources = UIStyle.Panel("ErrorResources", root);
         resources.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(1000, 220));
-        var resourcesText = UIFactory.Text("Text", resources.transform, LocalizationUtility.GetText(ApplicationDataIntegrity.LocalizationKey), 38, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
+        var resourcesText = UIFactory.Text("Text", resources.transform, LocalizationUtility.GetText(ApplicationDataIntegrity.LocalizationKey), UIType.Label, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
         resourcesText.rectTransform.Span(new Vector2(0, 0.45f), new Vector2(1, 1), new Vector4(30, 0, 30, 20));
-        var resourcesStore = UIFactory.Button("NewVersionButton", resources.transform, LocalizationUtility.GetText("Update@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
+        var resourcesStore = UIFactory.Button("NewVersionButton", resources.transform, LocalizationUtility.GetText("Update@UIText"), UIPalette.Accent, UIPalette.Backdrop, UIType.Body);
         resourcesStore.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 76));
         resources.gameObject.SetActive(false);
 

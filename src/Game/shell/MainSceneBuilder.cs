@@ -1,3 +1,4 @@
+using Engine.UI;
 using Vantrel.Framework;
 using Engine.Core;
 using Engine.Rendering;

@@ -58,7 +58,7 @@ public static class ComicCutscene
         {
             var panel = UIFactory.Image($"Panel{i + 1}", page, PanelColours[i], stretch: false);
             panel.rectTransform.Span(new Vector2(0.03f + i * 0.325f, 0.3f), new Vector2(0.32f + i * 0.325f, 0.92f));
-            var caption = UIFactory.Text("Caption", panel.transform, "", 26, Color.white);
+            var caption = UIFactory.Text("Caption", panel.transform, "", UIType.Small, Color.white);
             caption.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(16f, 16f, 16f, 16f));
             Typed(caption, LocalizationUtility.GetText(Panels[i]), TextSeconds * (i + 1) / Panels.Length, i == Panels.Length - 1 ? cutscene : null);
         }

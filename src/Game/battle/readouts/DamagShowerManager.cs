@@ -63,7 +63,7 @@ public sealed class DamagShowerManager : Behaviour
     {
         var rt = UIFactory.Rect("DamagShower", parent, stretch: false)
             .Place(Vector2.Zero, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(320f, 60f));
-        var text = UIFactory.Text("Text", rt.transform, "", 44, Color.white);
+        var text = UIFactory.Text("Text", rt.transform, "", UIType.Heading, Color.white);
         text.raycastTarget = false;
         var shower = rt.gameObject.AddComponent<DamagShower>();
         shower._text = text;

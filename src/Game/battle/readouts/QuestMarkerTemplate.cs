@@ -34,7 +34,7 @@ public static class QuestMarkerTemplate
         badge.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
         var inner = UIFactory.Image("Gold", figure.transform, new Color(1f, 0.78f, 0.15f), stretch: false);
         inner.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f));
-        UIFactory.Text("Mark", figure.transform, "!", 44, new Color(0.2f, 0.1f, 0.02f));
+        UIFactory.Text("Mark", figure.transform, "!", UIType.Heading, new Color(0.2f, 0.1f, 0.02f));
         foreach (var g in figure.GetComponentsInChildren<Graphic>()) g.raycastTarget = false;
         return marker;
     }

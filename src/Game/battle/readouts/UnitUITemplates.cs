@@ -44,7 +44,7 @@ public static class UnitUITemplates
         }
         var popup = UIFactory.Rect("DamagElement", canvas.transform, stretch: false)
             .Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 44f));
-        UIFactory.Text("Text", popup.transform, "", 40, Color.white);
+        UIFactory.Text("Text", popup.transform, "", UIType.Heading, Color.white);
         popup.gameObject.SetActive(false);
         bar._damagElement = popup;
         return bar;

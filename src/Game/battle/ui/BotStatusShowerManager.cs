@@ -57,7 +57,7 @@ public sealed class BotStatusShowerManager : Behaviour
     {
         ClearAttack(attack);
         if (attack.PreperingAttackDelay <= 0f) return;
-        var go = Prefub?.Invoke() ?? UIFactory.Text("Wind-up", null, "!", 56, DamagShower.Yellow, stretch: false).gameObject;
+        var go = Prefub?.Invoke() ?? UIFactory.Text("Wind-up", null, "!", UIType.Title, DamagShower.Yellow, stretch: false).gameObject;
         go.transform.SetParent(transform, worldPositionStays: false);
         var shower = go.GetComponent<PreperingShower>() ?? go.AddComponent<PreperingShower>();
         shower.Manager = this;

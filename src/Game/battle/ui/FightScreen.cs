@@ -108,14 +108,14 @@ public sealed class FightScreen : Behaviour
         var jump = Face("Jump", root, "JUMP", new Color(0.25f, 0.75f, 0.35f), new Vector2(-500f, 140f), 1f);
         Jump = jump.gameObject.AddComponent<ButtonShowerByActionType>();
 
-        Pause = UIFactory.Button("Pause", root, "II", new Color(0.1f, 0.1f, 0.12f, 0.7f), Color.white, 40);
+        Pause = UIFactory.Button("Pause", root, "II", new Color(0.1f, 0.1f, 0.12f, 0.7f), Color.white, UIType.Heading);
         Pause.rectTransform.Place(Vector2.One, Vector2.One, new Vector2(-30f, -30f), new Vector2(110f, 110f));
         Pause.onClick += OnPaused;
 
         var useLayer = UIFactory.Rect("Use objects", root);
         useLayer.gameObject.AddComponent<PanelUseObjects>().BtnPrefub = () =>
         {
-            var use = UIFactory.Button("Use", null, "USE", new Color(0.15f, 0.6f, 0.3f, 0.9f), Color.white, 30);
+            var use = UIFactory.Button("Use", null, "USE", new Color(0.15f, 0.6f, 0.3f, 0.9f), Color.white, UIType.Body);
             use.rectTransform.sizeDelta = new Vector2(150f, 80f);
             use.gameObject.AddComponent<UseObjectButton>();
             return use.gameObject;

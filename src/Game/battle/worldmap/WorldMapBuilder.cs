@@ -186,7 +186,7 @@ public static class WorldMapBuilder
         var plate = LabelCanvas(go.transform, "Label", new Vector3(0f, 6f, size.Y * 0.2f), new Vector2(340f, 90f));
         var image = UIFactory.Image("Plate", plate.transform, new Color(0.12f, 0.1f, 0.08f, 0.85f));
         image.raycastTarget = false;
-        var name = UIFactory.Text("Name", plate.transform, province.GetLocalizedName(), 44, new Color(1f, 0.93f, 0.75f));
+        var name = UIFactory.Text("Name", plate.transform, province.GetLocalizedName(), UIType.Heading, new Color(1f, 0.93f, 0.75f));
         name.raycastTarget = false;
         // A closed province hides its name; a padlock says why the plate is empty.
         var padlock = UIFactory.Image("Locked", plate.transform, new Color(1f, 0.93f, 0.75f, 0.8f), stretch: false);

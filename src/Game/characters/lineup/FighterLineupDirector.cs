@@ -11,8 +11,8 @@ using TPC_Controller.BrevInteractiveObject;
 namespace AdapterRPGtoTPC.Lineup;
 
 /// <summary>
-/// Generates every fighter unit of the content, dresses a standard body in its look and hangs
-/// its weapon and shield looks on the hand pivots, in two rows facing the camera.
+/// Stands every fighter unit of the content, dressed in its look with its weapon and shield, in
+/// two rows facing the camera.
 /// </summary>
 public sealed class FighterLineupDirector : Behaviour
 {
@@ -45,33 +45,6 @@ public sealed class FighterLineupDirector : Behaviour
         Log.Info($"[FighterLineup] {units.Count} fighters stand in the courtyard");
     }
 
-    private static void Stand(UnitProfileBase unit, Vector3 position)
-    {
-        var human = RPGObjectByDataBaseGenerator.GenerateCharacter(unit);
-        var look = TemplateLooks.ForUnit(unit, human.Strength);
-        var body = BaseBodyTemplate.BuildStandardInactive(unit.GetPrefab()?.Name ?? unit.Name, look.Proportions,
-            new HumanoidColors(look.Palette.Skin, look.Palette.Cloth, look.Palette.Metal));
-        var animator = body.GetComponent<Animator>()!;
-        var bones = Enum.GetValues<HumanBodyBones>().Where(b => b < HumanBodyBones.LastBone)
-            .Select(animator.GetBoneTransform).OfType<Transform>().ToArray();
-        look.Dress(bones, body.layer);
-        foreach (var carried in human.ClosedOnHuman.AllCarringObjects)
-        {
-            if (carried.UsedClosingType is not (CarringType.inRightHand or CarringType.inLeftHand)) continue;
-            if (carried.CarredRPGGameObject.EntityProfile?.GetPrefab()?.Instantiate() is not { } item) continue;
-            var pivot = body.GetComponentsInChildren<TakingTypePivot>(includeInactive: true)
-                .FirstOrDefault(p => (int)p.TakeType == (int)carried.UsedClosingType);
-            if (pivot is null) continue;
-            item.transform.SetParent(pivot.transform, worldPositionStays: false);
-            SetLayer(item.transform, body.layer);
-        }
-        body.transform.SetPositionAndRotation(position, Rotations.AngleAxis(180f, Vector3.UnitY));
-        body.SetActive(true);
-    }
-
-    private static void SetLayer(Transform t, int layer)
-    {
-        t.gameObject.layer = layer;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
-    }
+    private static void Stand(UnitProfileBase unit, Vector3 position) =>
+        FighterFigure.Build(unit).transform.SetPositionAndRotation(position, Rotations.AngleAxis(180f, Vector3.UnitY));
 }

@@ -25,7 +25,7 @@ public static class DialogScreenBuilder
         bool wasActive = screen.gameObject.activeSelf;
         screen.gameObject.SetActive(false);
 
-        var veil = UIFactory.Image("DialogPanel", screen, new Color(0f, 0f, 0f, 0.45f));
+        var veil = UIFactory.Image("DialogPanel", screen, UIPalette.Veil);
         var next = veil.gameObject.AddComponent<Button>();
         next.targetGraphic = veil;
         next.isDefault = true;
@@ -39,7 +39,7 @@ public static class DialogScreenBuilder
         panel.leftAvatar = Portrait(replica.transform, "LeftAvatar", 0f, 260f);
         panel.rightAvatar = Portrait(replica.transform, "RightAvatar", 1f, -260f);
 
-        var box = UIFactory.Image("ReplicaBox", replica.transform, new Color(UIPalette.Panel.r, UIPalette.Panel.g, UIPalette.Panel.b, 0.95f), stretch: false);
+        var box = UIFactory.Image("ReplicaBox", replica.transform, new Color(UIPalette.Panel.r, UIPalette.Panel.g, UIPalette.Panel.b, 0.95f), stretch: false).Framed();
         box.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1500, 300));
         box.raycastTarget = false;
         var edge = UIFactory.Image("Edge", box.transform, UIPalette.AccentDark, stretch: false);
@@ -47,15 +47,15 @@ public static class DialogScreenBuilder
         edge.rectTransform.pivot = new Vector2(0.5f, 1f);
         edge.rectTransform.sizeDelta = new Vector2(0, 4);
         edge.raycastTarget = false;
-        panel.nameText = UIFactory.Text("NameText", box.transform, string.Empty, 40, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
+        panel.nameText = UIFactory.Text("NameText", box.transform, string.Empty, UIType.Heading, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
         panel.nameText.rectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), new Vector4(50, -80, 50, 20));
         panel.nameText.fontStyle = FontStyle.Bold;
-        panel.replicaText = UIFactory.Text("ReplicaText", box.transform, string.Empty, 36, UIPalette.Text, TextAnchor.UpperLeft, stretch: false);
+        panel.replicaText = UIFactory.Text("ReplicaText", box.transform, string.Empty, UIType.Label, UIPalette.Text, TextAnchor.UpperLeft, stretch: false);
         panel.replicaText.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(50, 60, 50, 90));
-        var hint = UIFactory.Text("NextHint", box.transform, LocalizationUtility.GetText(NextHintKey), 24, UIPalette.TextDim, TextAnchor.MiddleRight, stretch: false);
+        var hint = UIFactory.Text("NextHint", box.transform, LocalizationUtility.GetText(NextHintKey), UIType.Caption, UIPalette.TextDim, TextAnchor.MiddleRight, stretch: false);
         hint.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(50, 14, 50, -50));
 
-        var skip = UIFactory.Button("SkipDialogButton", veil.transform, LocalizationUtility.GetText(SkipKey), UIPalette.PanelLight, UIPalette.Text, 32);
+        var skip = UIFactory.Button("SkipDialogButton", veil.transform, LocalizationUtility.GetText(SkipKey), UIPalette.PanelLight, UIPalette.Text, UIType.Body);
         skip.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-40, -40), new Vector2(220, 90));
         panel.skipDialogButton = skip;
 
@@ -86,25 +86,26 @@ public static class DialogScreenBuilder
         portrait.head.type = ImageType.Filled;
         portrait.head.fillMethod = FillMethod.Radial360;
         portrait.head.raycastTarget = false;
-        portrait.initial = UIFactory.Text("Initial", portrait.head.transform, string.Empty, 110, UIPalette.Backdrop, TextAnchor.MiddleCenter);
+        portrait.initial = UIFactory.Text("Initial", portrait.head.transform, string.Empty, UIType.Display, UIPalette.Backdrop, TextAnchor.MiddleCenter);
         portrait.initial.fontStyle = FontStyle.Bold;
+        portrait.render = FighterPortrait.Build(root.transform, "Render");
         root.gameObject.SetActive(false);
         return portrait;
     }
 
     private static LoadQuestRewards Rewards(Transform parent)
     {
-        var box = UIFactory.Image("QuestRewardsPanel", parent, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("QuestRewardsPanel", parent);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(1200, 560));
         box.raycastTarget = true;
-        var title = UIFactory.Text("Title", box.transform, LocalizationUtility.GetText(RewardsKey), 48, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        var title = UIFactory.Text("Title", box.transform, LocalizationUtility.GetText(RewardsKey), UIType.Title, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         title.rectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), new Vector4(20, -100, 20, 20));
         var row = UIFactory.Rect("Rewards", box.transform, stretch: false)
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(1100, 240));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 20;
         layout.childAlignment = TextAnchor.MiddleCenter;
-        var ok = UIFactory.Button("CloseRewardsButton", box.transform, LocalizationUtility.GetText(OkKey), UIPalette.Accent, UIPalette.Backdrop, 36);
+        var ok = UIFactory.Button("CloseRewardsButton", box.transform, LocalizationUtility.GetText(OkKey), UIPalette.Accent, UIPalette.Backdrop, UIType.Label);
         ok.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(280, 90));
         ok.isDefault = true;
         var list = box.gameObject.AddComponent<LoadQuestRewards>();

@@ -1,11 +1,13 @@
+using Vantrel.Framework.Systems;
 using Engine.Rendering;
 using Engine.UI;
 
 namespace Sennacor;
 
 /// <summary>
-/// A drawn speaker portrait: shoulders and a round head tinted from the speaker, the speaker's
-/// initial on the head. The silent speaker is dimmed.
+/// A speaker portrait: the head and shoulders of the speaker's own fighter, filmed from its
+/// figure; a speaker with no fighter is drawn instead, shoulders and a round head tinted from the
+/// speaker with its initial on the head. The silent speaker is dimmed.
 /// </summary>
 public sealed class DialoguePortrait : MonoBlueprint
 {
@@ -14,6 +16,7 @@ public sealed class DialoguePortrait : MonoBlueprint
     public Image? body;
     public Image? head;
     public Text? initial;
+    public FighterPortrait? render;
 
     public int ActorId { get; private set; } = -1;
     public bool Speaking { get; private set; }
@@ -25,6 +28,13 @@ public sealed class DialoguePortrait : MonoBlueprint
         gameObject.SetActive(true);
         var tint = Tint(actorId);
         float shade = speaking ? 1f : SilentShade;
+        var fighter = FighterOf(actorId);
+        render?.Paint(fighter);
+        if (render?.picture is { } picture) picture.color = Shade(Color.white, shade);
+        // The drawn portrait only stands in for a speaker without a figure.
+        if (body is not null) body.enabled = fighter is null;
+        if (head is not null) head.enabled = fighter is null;
+        if (initial is not null) initial.enabled = fighter is null;
         if (body is not null) body.color = Shade(tint, shade * 0.7f);
         if (head is not null) head.color = Shade(tint, shade);
         if (initial is not null)
@@ -38,11 +48,26 @@ public sealed class DialoguePortrait : MonoBlueprint
         }
     }
 
+    /// <summary>Films the speaker afresh at the next show: the hero may have changed clothes since the last dialogue.</summary>
+    public void Forget() => render?.Paint(null);
+
     public void Hide()
     {
         ActorId = -1;
         Speaking = false;
         gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The fighter a speaker is shown as: the unit whose template its art names, and for the hero's
+    /// template the player's own hero as equipped. None for an unknown speaker or one without a template.
+    /// </summary>
+    public static UnitProfileBase? FighterOf(int actorId)
+    {
+        if (actorId < 0 || EntityProfilesDb.Instance is null) return null;
+        if (EntityProfilesDb.GetProfile(actorId) is not QuestActorProfile { } actor || actor.GetPrefab()?.Name is not { } template) return null;
+        if (PlayerDataManager.IsDataLoaded && PlayerDataManager.GetPlayerAvatar(0) is { } hero && hero.GetPrefab()?.Name == template) return hero;
+        return EntityProfilesDb.GetProfiles<UnitProfileBase>().FirstOrDefault(u => u.GetPrefab()?.Name == template);
     }
 
     /// <summary>A steady colour per speaker, so a speaker keeps its look in every dialogue.</summary>

@@ -175,6 +175,8 @@ public sealed class QuestDialogPanel : MonoBlueprint
     private void SeatSpeakers()
     {
         sides[0] = sides[1] = null;
+        leftAvatar?.Forget();
+        rightAvatar?.Forget();
         var probe = new DialogController(dialogController!.Dialogue);
         for (int i = 0; i < probe.ReplicaCount; i++, probe.NextReplica())
         {

@@ -64,12 +64,12 @@ public sealed class MarathonElement : MonoBlueprint
     /// <summary>A row below <paramref name="parent"/>: day, reward caption and contents, and a taken mark.</summary>
     public static MarathonElement Build(Transform parent)
     {
-        var row = UIFactory.Image("MarathonElement", parent, UIPalette.Panel, stretch: false);
+        var row = UIStyle.Panel("MarathonElement", parent);
         row.rectTransform.sizeDelta = new Vector2(220, 380);
         row.raycastTarget = false;
-        var name = UIFactory.Text("Name", row.transform, string.Empty, 22, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
+        var name = UIFactory.Text("Name", row.transform, string.Empty, UIType.Caption, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
         name.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(210, 30));
-        var day = UIFactory.Text("Day", row.transform, string.Empty, 64, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        var day = UIFactory.Text("Day", row.transform, string.Empty, UIType.Banner, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         day.fontStyle = FontStyle.Bold;
         day.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(200, 80));
         var icon = UIFactory.Image("Icon", row.transform, new Color(0.95f, 0.75f, 0.2f), stretch: false);
@@ -77,12 +77,12 @@ public sealed class MarathonElement : MonoBlueprint
         icon.type = ImageType.Filled;
         icon.fillMethod = FillMethod.Radial360;
         icon.raycastTarget = false;
-        var caption = UIFactory.Text("RewardName", row.transform, string.Empty, 24, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var caption = UIFactory.Text("RewardName", row.transform, string.Empty, UIType.Caption, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         caption.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -196), new Vector2(210, 34));
         var details = UIFactory.Button("DescriptionButton", row.transform, string.Empty, UIPalette.PanelLight, UIPalette.Text);
         details.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -236), new Vector2(204, 110));
-        var description = UIFactory.Text("RewardDescription", details.transform, string.Empty, 22, UIPalette.TextDim, TextAnchor.MiddleCenter);
-        var taken = UIFactory.Button("CollectButton", row.transform, LocalizationUtility.GetText("Ok@UIText"), new Color(0.35f, 0.7f, 0.35f), UIPalette.Backdrop, 26);
+        var description = UIFactory.Text("RewardDescription", details.transform, string.Empty, UIType.Caption, UIPalette.TextDim, TextAnchor.MiddleCenter);
+        var taken = UIFactory.Button("CollectButton", row.transform, LocalizationUtility.GetText("Ok@UIText"), new Color(0.35f, 0.7f, 0.35f), UIPalette.Backdrop, UIType.Small);
         taken.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(100, 40));
         taken.gameObject.SetActive(false);
         var element = row.gameObject.AddComponent<MarathonElement>();

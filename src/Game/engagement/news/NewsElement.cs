@@ -96,32 +96,32 @@ public sealed class NewsElement : MonoBlueprint
     /// <summary>A card below <paramref name="parent"/>, sized for the news screen's column.</summary>
     public static NewsElement Build(Transform parent)
     {
-        var card = UIFactory.Image("NewsElement", parent, UIPalette.Panel, stretch: false);
+        var card = UIStyle.Panel("NewsElement", parent);
         card.rectTransform.sizeDelta = new Vector2(1300, 230);
         card.raycastTarget = false;
 
         var icon = UIFactory.Image("Icon", card.transform, Color.white, stretch: false);
         icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(160, 160));
         icon.raycastTarget = false;
-        var glyph = UIFactory.Text("Glyph", icon.transform, string.Empty, 96, UIPalette.Backdrop, TextAnchor.MiddleCenter);
+        var glyph = UIFactory.Text("Glyph", icon.transform, string.Empty, UIType.Display, UIPalette.Backdrop, TextAnchor.MiddleCenter);
         glyph.fontStyle = FontStyle.Bold;
 
-        var name = UIFactory.Text("Name", card.transform, string.Empty, 40, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
+        var name = UIFactory.Text("Name", card.transform, string.Empty, UIType.Heading, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
         name.fontStyle = FontStyle.Bold;
         name.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(220, -18), new Vector2(800, 54));
         var banner = UIFactory.Image("AnnounceBanner", card.transform, UIPalette.PanelLight, stretch: false);
         banner.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(220, -76), new Vector2(800, 46));
         banner.raycastTarget = false;
-        var announce = UIFactory.Text("ShortAnounce", banner.transform, string.Empty, 28, UIPalette.Text, TextAnchor.MiddleLeft);
+        var announce = UIFactory.Text("ShortAnounce", banner.transform, string.Empty, UIType.Small, UIPalette.Text, TextAnchor.MiddleLeft);
         announce.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(14, 0, 14, 0));
-        var description = UIFactory.Text("Description", card.transform, string.Empty, 26, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);
+        var description = UIFactory.Text("Description", card.transform, string.Empty, UIType.Small, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);
         description.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(220, -132), new Vector2(800, 84));
 
-        var action = UIFactory.Button("ActionButton", card.transform, string.Empty, UIPalette.Accent, UIPalette.Backdrop, 30);
+        var action = UIFactory.Button("ActionButton", card.transform, string.Empty, UIPalette.Accent, UIPalette.Backdrop, UIType.Body);
         action.rectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-30, 24), new Vector2(220, 76));
-        var actionText = UIFactory.Text("Text", action.transform, string.Empty, 30, UIPalette.Backdrop, TextAnchor.MiddleCenter);
+        var actionText = UIFactory.Text("Text", action.transform, string.Empty, UIType.Body, UIPalette.Backdrop, TextAnchor.MiddleCenter);
         actionText.fontStyle = FontStyle.Bold;
-        var close = UIFactory.Button("CloseButton", card.transform, "X", UIPalette.PanelLight, UIPalette.Text, 34);
+        var close = UIFactory.Button("CloseButton", card.transform, "X", UIPalette.PanelLight, UIPalette.Text, UIType.Label);
         close.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-20, -20), new Vector2(70, 70));
 
         // The fields are set before the component wakes, so it wires the buttons it was given.

@@ -101,7 +101,7 @@ public static class NewsScreensBuilder
 
     private static Button Button(Transform parent, string name, string key, Vector2 at)
     {
-        var button = UIFactory.Button(name, parent, LocalizationUtility.GetText(key), UIPalette.Accent, UIPalette.Backdrop, 36);
+        var button = UIFactory.Button(name, parent, LocalizationUtility.GetText(key), UIPalette.Accent, UIPalette.Backdrop, UIType.Label);
         button.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(400, 100));
         return button;
     }

@@ -182,14 +182,14 @@ public sealed class NotifyElement : Behaviour
         var picture = UIFactory.Image("Icon", band.transform, Color.white, stretch: false);
         picture.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(96, 96));
         picture.raycastTarget = false;
-        var heading = UIFactory.Text("Title", band.transform, string.Empty, 34, UIPalette.Accent, TextAnchor.UpperLeft);
+        var heading = UIFactory.Text("Title", band.transform, string.Empty, UIType.Label, UIPalette.Accent, TextAnchor.UpperLeft);
         heading.fontStyle = FontStyle.Bold;
         heading.raycastTarget = false;
         heading.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(150, 18, 260, 18));
-        var text = UIFactory.Text("Description", band.transform, string.Empty, 27, UIPalette.Text, TextAnchor.UpperLeft);
+        var text = UIFactory.Text("Description", band.transform, string.Empty, UIType.Small, UIPalette.Text, TextAnchor.UpperLeft);
         text.raycastTarget = false;
         text.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(150, 12, 250, 66));
-        var button = UIFactory.Button("ActionButton", band.transform, LocalizationUtility.GetText(OkKey), UIPalette.Accent, UIPalette.Backdrop, 32);
+        var button = UIFactory.Button("ActionButton", band.transform, LocalizationUtility.GetText(OkKey), UIPalette.Accent, UIPalette.Backdrop, UIType.Body);
         button.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(200, 90));
 
         var element = band.gameObject.AddComponent<NotifyElement>();

@@ -89,7 +89,7 @@ public static class QuestScreensBuilder
 
     public static QuestElement Row(Transform parent, QuestInfoPanel? info)
     {
-        var body = UIFactory.Image("QuestElement", parent, UIPalette.Panel, stretch: false);
+        var body = UIStyle.Panel("QuestElement", parent);
         body.rectTransform.sizeDelta = RowSize;
         body.gameObject.AddComponent<LayoutElement>().preferredHeight = RowSize.Y;
         body.gameObject.SetActive(false);
@@ -101,7 +101,7 @@ public static class QuestScreensBuilder
         row.icon = UIFactory.Image("Icon", body.transform, UIPalette.Accent, stretch: false);
         row.icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(90, 90));
         row.icon.raycastTarget = false;
-        row.nameText = UIFactory.Text("NameText", body.transform, string.Empty, 34, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
+        row.nameText = UIFactory.Text("NameText", body.transform, string.Empty, UIType.Label, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
         row.nameText.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(130, -14), new Vector2(640, 56));
 
         var track = UIFactory.Image("ProgressSlider", body.transform, UIPalette.PanelLight, stretch: false);
@@ -111,24 +111,24 @@ public static class QuestScreensBuilder
         slider.fillRect = fill.rectTransform;
         slider.interactable = false;
         row.progressSlider = slider;
-        row.progressCounter = UIFactory.Text("ProgressCounter", body.transform, string.Empty, 28, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
+        row.progressCounter = UIFactory.Text("ProgressCounter", body.transform, string.Empty, UIType.Small, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
         row.progressCounter.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(670, 14), new Vector2(160, 40));
 
         var sticker = UIFactory.Image("CompleteSticker", body.transform, UIPalette.AccentDark, stretch: false);
         sticker.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-200, -12), new Vector2(190, 50));
         row.completeSticker = sticker.gameObject;
-        row.stickerText = UIFactory.Text("StickerText", sticker.transform, string.Empty, 26, UIPalette.Text, TextAnchor.MiddleCenter);
+        row.stickerText = UIFactory.Text("StickerText", sticker.transform, string.Empty, UIType.Small, UIPalette.Text, TextAnchor.MiddleCenter);
 
         row.infoBlock = UIFactory.Rect("InfoBlock", body.transform, stretch: false).gameObject;
-        row.questInfoButton = UIFactory.Button("QuestInfoButton", body.transform, "i", UIPalette.PanelLight, UIPalette.Accent, 40);
+        row.questInfoButton = UIFactory.Button("QuestInfoButton", body.transform, "i", UIPalette.PanelLight, UIPalette.Accent, UIType.Heading);
         row.questInfoButton.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, -20), new Vector2(80, 70));
         var lockIcon = UIFactory.Image("QuestLockButton", body.transform, UIPalette.PanelLight, stretch: false);
         lockIcon.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, -20), new Vector2(80, 70));
-        UIFactory.Text("Glyph", lockIcon.transform, "#", 40, UIPalette.TextDim, TextAnchor.MiddleCenter);
+        UIFactory.Text("Glyph", lockIcon.transform, "#", UIType.Heading, UIPalette.TextDim, TextAnchor.MiddleCenter);
         row.questLockButton = lockIcon.gameObject;
-        row.lockByLevelButton = UIFactory.Button("LockByLevelButton", body.transform, " ", UIPalette.AccentDark, UIPalette.Text, 26);
+        row.lockByLevelButton = UIFactory.Button("LockByLevelButton", body.transform, " ", UIPalette.AccentDark, UIPalette.Text, UIType.Small);
         row.lockByLevelButton.rectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-120, 12), new Vector2(200, 50));
-        row.unlockQuestAdsButton = UIFactory.Button("UnlockQuestAdsButton", body.transform, LocalizationUtility.GetText("UnlockQuestAds@UIText"), UIPalette.Accent, UIPalette.Backdrop, 24);
+        row.unlockQuestAdsButton = UIFactory.Button("UnlockQuestAdsButton", body.transform, LocalizationUtility.GetText("UnlockQuestAds@UIText"), UIPalette.Accent, UIPalette.Backdrop, UIType.Caption);
         row.unlockQuestAdsButton.rectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-120, 12), new Vector2(220, 50));
         return row;
     }
@@ -137,9 +137,9 @@ public static class QuestScreensBuilder
     public static QuestInfoPanel InfoPanel(Transform screen)
     {
         // A veil over the list keeps its rows from being pressed while the details show.
-        var veil = UIFactory.Image("QuestInfoPanel", screen, new Color(0f, 0f, 0f, 0.6f));
+        var veil = UIFactory.Image("QuestInfoPanel", screen, UIPalette.Veil);
         veil.raycastTarget = true;
-        var box = UIFactory.Image("Box", veil.transform, UIPalette.PanelLight, stretch: false);
+        var box = UIStyle.Panel("Box", veil.transform, UIPalette.PanelLight);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1000, 620));
         box.raycastTarget = true;
         var edge = UIFactory.Image("Edge", box.transform, UIPalette.Accent, stretch: false);
@@ -149,7 +149,7 @@ public static class QuestScreensBuilder
         edge.raycastTarget = false;
         var panel = veil.gameObject.AddComponent<QuestInfoPanel>();
         Details(panel, box.transform);
-        var close = UIFactory.Button("CloseInfoButton", box.transform, LocalizationUtility.GetText("Close@UIText"), UIPalette.Panel, UIPalette.Text, 32);
+        var close = UIFactory.Button("CloseInfoButton", box.transform, LocalizationUtility.GetText("Close@UIText"), UIPalette.Panel, UIPalette.Text, UIType.Body);
         close.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(280, 90));
         close.onClick += () => veil.gameObject.SetActive(false);
         veil.gameObject.SetActive(false);
@@ -159,9 +159,9 @@ public static class QuestScreensBuilder
     /// <summary>Name, state text, the first target's progress and the story replay button, under <paramref name="box"/>.</summary>
     private static void Details(QuestInfoPanel panel, Transform box)
     {
-        panel.nameText = UIFactory.Text("NameText", box, string.Empty, 46, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        panel.nameText = UIFactory.Text("NameText", box, string.Empty, UIType.Heading, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         panel.nameText.rectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), new Vector4(30, -100, 30, 20));
-        panel.descriptionText = UIFactory.Text("DescriptionText", box, string.Empty, 32, UIPalette.Text, TextAnchor.UpperLeft, stretch: false);
+        panel.descriptionText = UIFactory.Text("DescriptionText", box, string.Empty, UIType.Body, UIPalette.Text, TextAnchor.UpperLeft, stretch: false);
         panel.descriptionText.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(50, 360, 50, 120));
         panel.rewardsPanel = PossibleRewards(box);
         var track = UIFactory.Image("ProgressSlider", box, UIPalette.Panel, stretch: false);
@@ -171,9 +171,9 @@ public static class QuestScreensBuilder
         slider.fillRect = fill.rectTransform;
         slider.interactable = false;
         panel.progressSlider = slider;
-        panel.progressText = UIFactory.Text("ProgressText", box, string.Empty, 30, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
+        panel.progressText = UIFactory.Text("ProgressText", box, string.Empty, UIType.Body, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
         panel.progressText.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(260, 132), new Vector2(200, 40));
-        panel.dialogueButton = UIFactory.Button("DialogueButton", box, LocalizationUtility.GetText("QuestDialogue@UIText"), UIPalette.Accent, UIPalette.Backdrop, 32);
+        panel.dialogueButton = UIFactory.Button("DialogueButton", box, LocalizationUtility.GetText("QuestDialogue@UIText"), UIPalette.Accent, UIPalette.Backdrop, UIType.Body);
         // Top right, clear of whatever close button the holder puts along its bottom.
         panel.dialogueButton.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-20, -20), new Vector2(240, 80));
     }

@@ -41,7 +41,7 @@ public static class TutorialOverlayBuilder
     /// <summary>A bubble whose pivot is the point it touches its target at.</summary>
     private static HintController Bubble(Transform parent, Vector2 pivot)
     {
-        var box = UIFactory.Image("Hint", parent, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("Hint", parent);
         box.raycastTarget = false;
         box.rectTransform.pivot = pivot;
         box.rectTransform.sizeDelta = BubbleSize;
@@ -50,7 +50,7 @@ public static class TutorialOverlayBuilder
         edge.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0));
         edge.rectTransform.pivot = new Vector2(0.5f, 0f);
         edge.rectTransform.sizeDelta = new Vector2(0, 6);
-        var text = UIFactory.Text("Text", box.transform, "", 34, UIPalette.Text, TextAnchor.MiddleCenter);
+        var text = UIFactory.Text("Text", box.transform, "", UIType.Label, UIPalette.Text, TextAnchor.MiddleCenter);
         text.raycastTarget = false;
         text.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(24, 16, 24, 16));
         box.gameObject.SetActive(false);

@@ -26,7 +26,7 @@ public static class ArenaAltarsBuilder
 
     private static ArenaAltarElement Cell(Transform parent, int totemId)
     {
-        var box = UIFactory.Image("Altar" + totemId, parent, UIPalette.PanelLight, stretch: false);
+        var box = UIStyle.Panel("Altar" + totemId, parent, UIPalette.PanelLight);
         box.rectTransform.sizeDelta = CellSize;
         box.gameObject.SetActive(false);
         var altar = box.gameObject.AddComponent<ArenaAltarElement>();
@@ -38,7 +38,7 @@ public static class ArenaAltarsBuilder
         stat.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(14, -14), new Vector2(56, 56));
         stat.raycastTarget = false;
         altar.statIcon = stat;
-        var description = UIFactory.Text("Description", box.transform, "", 36, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
+        var description = UIFactory.Text("Description", box.transform, "", UIType.Label, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
         description.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(84, -14), new Vector2(CellSize.X - 94, 56));
         description.fontStyle = FontStyle.Bold;
         description.raycastTarget = false;

@@ -42,7 +42,7 @@ public static class ChestsTabBuilder
 
     private static T Cell<T>(Transform parent, int chestId, Vector2 at) where T : ChestsElement, new()
     {
-        var box = UIFactory.Image("Chest" + chestId, parent, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("Chest" + chestId, parent);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at + new Vector2(0, 90), new Vector2(520, 560));
         var cell = box.gameObject.AddComponent<T>();
         cell.chestId = chestId;

@@ -34,10 +34,10 @@ public static class ShopPanelsBuilder
     public static PurchaseFailedNotice PurchaseNotice(Transform parent)
     {
         var holder = UIFactory.Rect("PurchaseFailedNotice", parent);
-        var box = UIFactory.Image("Box", holder.transform, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("Box", holder.transform);
         box.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(1100, 110));
         box.raycastTarget = false;
-        var text = UIFactory.Text("Text", box.transform, "", 38, UIPalette.Danger, TextAnchor.MiddleCenter);
+        var text = UIFactory.Text("Text", box.transform, "", UIType.Label, UIPalette.Danger, TextAnchor.MiddleCenter);
         box.gameObject.SetActive(false);
         var notice = holder.gameObject.AddComponent<PurchaseFailedNotice>();
         notice.panel = box.gameObject;
@@ -47,7 +47,7 @@ public static class ShopPanelsBuilder
 
     private static void Title(Transform parent, string key)
     {
-        var title = UIFactory.Text("Title", parent, LocalizationUtility.GetText(key), 56, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var title = UIFactory.Text("Title", parent, LocalizationUtility.GetText(key), UIType.Title, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(1200, 100));
     }
 
@@ -67,7 +67,7 @@ public static class ShopPanelsBuilder
 
     private static Button CloseButton(Transform parent, string name, string key)
     {
-        var button = UIFactory.Button(name, parent, LocalizationUtility.GetText(key), UIPalette.PanelLight, UIPalette.Text, 36);
+        var button = UIFactory.Button(name, parent, LocalizationUtility.GetText(key), UIPalette.PanelLight, UIPalette.Text, UIType.Label);
         button.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -320), new Vector2(300, 96));
         return button;
     }

@@ -76,7 +76,7 @@ public static class SpecialScreensBuilder
             page.gameObject.SetActive(false);
             special.panels.Add(page.gameObject);
 
-            var button = UIFactory.Button(name + "Tab", row.transform, LocalizationUtility.GetText(key), Color.white, UIPalette.Text, 32);
+            var button = UIFactory.Button(name + "Tab", row.transform, LocalizationUtility.GetText(key), Color.white, UIPalette.Text, UIType.Body);
             button.rectTransform.sizeDelta = new Vector2(340, TabRowHeight);
             button.spriteState = new SpriteState { disabledSprite = TabSprites.Rest, highlightedSprite = TabSprites.Open };
             ((Image)button.targetGraphic!).sprite = TabSprites.Rest;
@@ -92,10 +92,10 @@ public static class SpecialScreensBuilder
     private static GameObject Overlay(Transform screen, string name, Action toggle)
     {
         var overlay = UIFactory.Image(name, screen, UIPalette.Dim);
-        var box = UIFactory.Image("Box", overlay.transform, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("Box", overlay.transform);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1400, 720));
         UIFactory.Rect(ScreenSpecial.ContentName, box.transform).Span(Vector2.Zero, Vector2.One, new Vector4(30, 30, 30, 130));
-        var close = UIFactory.Button("CloseButton", box.transform, LocalizationUtility.GetText(Arva2.UI.Notifies.NotifyElement.OkKey), UIPalette.Accent, UIPalette.Backdrop, 34);
+        var close = UIFactory.Button("CloseButton", box.transform, LocalizationUtility.GetText(Arva2.UI.Notifies.NotifyElement.OkKey), UIPalette.Accent, UIPalette.Backdrop, UIType.Label);
         close.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(260, 90));
         close.onClick += toggle;
         overlay.gameObject.SetActive(false);

@@ -43,7 +43,7 @@ public sealed class TestStorePanel : Behaviour
         var canvas = UIFactory.Canvas("[TestStore]", SortingOrder, InterfaceSceneBuilder.ReferenceResolution);
         canvas.transform.SetParent(parent, false);
         var root = UIFactory.Image("TestStorePanel", canvas.transform, new Color(0f, 0f, 0f, 0.85f));
-        var box = UIFactory.Image("Box", root.transform, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("Box", root.transform);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 560));
 
         Text Line(string name, string text, int size, Color colour, float y)
@@ -59,7 +59,7 @@ public sealed class TestStorePanel : Behaviour
 
         Button Choice(string name, string key, float x)
         {
-            var button = UIFactory.Button(name, box.transform, LocalizationUtility.GetText(key), UIPalette.PanelLight, UIPalette.Text, 36);
+            var button = UIFactory.Button(name, box.transform, LocalizationUtility.GetText(key), UIPalette.PanelLight, UIPalette.Text, UIType.Label);
             button.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, -190), new Vector2(260, 100));
             return button;
         }

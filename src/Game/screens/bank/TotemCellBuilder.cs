@@ -17,7 +17,7 @@ public static class TotemCellBuilder
 
     public static TotemElement Cell(Transform parent, Vector2 size, bool compact = false)
     {
-        var box = UIFactory.Image("TotemElement", parent, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("TotemElement", parent);
         box.rectTransform.sizeDelta = size;
         box.gameObject.SetActive(false);
         var cell = box.gameObject.AddComponent<TotemElement>();
@@ -46,7 +46,7 @@ public static class TotemCellBuilder
         cell.activationsAmountText = Label(activated.transform, "ActivationsAmountText", 28, UIPalette.Text, Vector2.Zero, new Vector2(size.X - 30, 70));
         activated.gameObject.SetActive(false);
 
-        var activate = UIFactory.Button(TotemElement.ActivateButtonName, box.transform, LocalizationUtility.GetText("Activate@UIButton"), UIPalette.PanelLight, UIPalette.Text, 28);
+        var activate = UIFactory.Button(TotemElement.ActivateButtonName, box.transform, LocalizationUtility.GetText("Activate@UIButton"), UIPalette.PanelLight, UIPalette.Text, UIType.Small);
         activate.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 116), new Vector2(size.X - 30, 70));
         cell.activateButton = activate;
         var price = PriceButton.Build(box.transform, TotemElement.BuyButtonName, 20, new Vector2(size.X - 30, 80), 32, 44);
@@ -70,7 +70,7 @@ public static class TotemCellBuilder
         statIcon.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-right + 20, -14), new Vector2(30, 30));
         statIcon.raycastTarget = false;
         cell.statGainImage = statIcon;
-        cell.statGainText = UIFactory.Text("StatGainText", box, "", 26, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
+        cell.statGainText = UIFactory.Text("StatGainText", box, "", UIType.Small, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
         cell.statGainText.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-8, -10), new Vector2(right - 40, 38));
         cell.statGainText.raycastTarget = false;
         var activated = UIFactory.Image("ActivatedPanel", box, ActiveColour, stretch: false);

@@ -19,7 +19,7 @@ public static class HeroPanelBuilder
     {
         var root = UIFactory.Rect("HeroPanel", screen);
         root.gameObject.SetActive(false);
-        var name = KeepClear.Mark(UIFactory.Text("ProfileAvatarName", root.transform, "", 40, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false));
+        var name = KeepClear.Mark(UIFactory.Text("ProfileAvatarName", root.transform, "", UIType.Heading, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false));
         name.rectTransform.Place(new Vector2(0.3f, 1f), Middle, new Vector2(-60, -160), new Vector2(460, 60));
         name.fontStyle = FontStyle.Bold;
         name.raycastTarget = false;
@@ -27,14 +27,14 @@ public static class HeroPanelBuilder
         var levelBack = UIFactory.Image("LevelBack", root.transform, UIPalette.Accent, stretch: false);
         levelBack.rectTransform.Place(new Vector2(0.3f, 1f), Middle, new Vector2(200, -160), new Vector2(64, 64));
         levelBack.raycastTarget = false;
-        var level = UIFactory.Text("ProfileAvatarLevel", levelBack.transform, "", 34, UIPalette.Backdrop);
+        var level = UIFactory.Text("ProfileAvatarLevel", levelBack.transform, "", UIType.Label, UIPalette.Backdrop);
         level.fontStyle = FontStyle.Bold;
         level.raycastTarget = false;
         level.gameObject.AddComponent<ProfileAvatarLevel>();
         var badge = UIFactory.Image("StatPoints", levelBack.transform, UIPalette.Danger, stretch: false);
         badge.rectTransform.Place(new Vector2(1, 1), Middle, new Vector2(2, -2), new Vector2(30, 30));
         badge.raycastTarget = false;
-        var mark = UIFactory.Text("Mark", badge.transform, "!", 24, UIPalette.Backdrop);
+        var mark = UIFactory.Text("Mark", badge.transform, "!", UIType.Caption, UIPalette.Backdrop);
         mark.fontStyle = FontStyle.Bold;
         mark.raycastTarget = false;
 

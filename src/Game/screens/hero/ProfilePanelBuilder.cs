@@ -26,7 +26,7 @@ public static class ProfilePanelBuilder
 
         for (int i = 0; i < Slots.Length; i++) SlotButton(root.transform, Slots[i], i);
 
-        var hint = UIFactory.Text("ChooseSlotHint", root.transform, LocalizationUtility.GetText("ChooseSlot@UIText"), 34, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
+        var hint = UIFactory.Text("ChooseSlotHint", root.transform, LocalizationUtility.GetText("ChooseSlot@UIText"), UIType.Label, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
         hint.rectTransform.Place(Middle, Middle, new Vector2(560, -240), new Vector2(640, 120));
 
         var info = UIFactory.Rect("ItemsInfoPanel", root.transform);
@@ -38,7 +38,7 @@ public static class ProfilePanelBuilder
         var equip = ActionButton(info.transform, "EquipButton", "TakeIn@UIButton", new Vector2(380, -270), UIPalette.Accent);
         var upgrade = ActionButton(info.transform, "UpgradeItemButton", "Upgrade@UIButton", new Vector2(560, -270), UIPalette.PanelLight);
         var breakButton = ActionButton(info.transform, "BreakItemButton", "", new Vector2(740, -270), UIPalette.PanelLight);
-        var breakText = UIFactory.Text("Text", breakButton.transform, "+0", 30, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
+        var breakText = UIFactory.Text("Text", breakButton.transform, "+0", UIType.Body, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
         breakText.rectTransform.Place(Middle, Middle, new Vector2(30, 0), new Vector2(90, 60));
         breakText.fontStyle = FontStyle.Bold;
         var breakIcon = UIFactory.Image("IronIcon", breakButton.transform, Color.white, stretch: false);
@@ -86,7 +86,7 @@ public static class ProfilePanelBuilder
 
     private static ProfileSlotBtn SlotButton(Transform parent, EquipmentSlots slot, int index)
     {
-        var frame = UIFactory.Image($"Slot{slot}", parent, UIPalette.PanelLight, stretch: false);
+        var frame = UIStyle.Panel($"Slot{slot}", parent, UIPalette.PanelLight);
         frame.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(60, 270 - index * 180), new Vector2(150, 150));
         frame.raycastTarget = true;
         var border = UIFactory.Image("Border", frame.transform, UIPalette.Accent, stretch: false);
@@ -139,9 +139,9 @@ public static class ProfilePanelBuilder
         scroll.vertical = true;
         var snap = view.gameObject.AddComponent<ScrollSnaping>();
 
-        var up = UIFactory.Button("UpButton", parent, "^", UIPalette.PanelLight, UIPalette.Text, 40);
+        var up = UIFactory.Button("UpButton", parent, "^", UIPalette.PanelLight, UIPalette.Text, UIType.Heading);
         up.rectTransform.Place(Middle, Middle, new Vector2(130, 1.5f * CellPitch + 50), new Vector2(150, 70));
-        var down = UIFactory.Button("DownButton", parent, "v", UIPalette.PanelLight, UIPalette.Text, 40);
+        var down = UIFactory.Button("DownButton", parent, "v", UIPalette.PanelLight, UIPalette.Text, UIType.Heading);
         down.rectTransform.Place(Middle, Middle, new Vector2(130, -1.5f * CellPitch - 50), new Vector2(150, 70));
 
         var holder = UIFactory.Rect("ListHolder", parent);
@@ -159,7 +159,7 @@ public static class ProfilePanelBuilder
     private static Button ActionButton(Transform parent, string name, string key, Vector2 at, Color colour)
     {
         var button = UIFactory.Button(name, parent, key.Length == 0 ? "" : LocalizationUtility.GetText(key), colour,
-            colour == UIPalette.Accent ? UIPalette.Backdrop : UIPalette.Text, 28);
+            colour == UIPalette.Accent ? UIPalette.Backdrop : UIPalette.Text, UIType.Small);
         button.rectTransform.Place(Middle, Middle, at, new Vector2(170, 84));
         button.gameObject.SetActive(false);
         return button;

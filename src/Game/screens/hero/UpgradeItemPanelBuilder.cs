@@ -31,7 +31,7 @@ public static class UpgradeItemPanelBuilder
 
     private static void Cell(RectTransform row, string name, TextAnchor anchor, float x, float width, Color colour)
     {
-        var text = UIFactory.Text(name, row.transform, "", 28, colour, anchor, stretch: false);
+        var text = UIFactory.Text(name, row.transform, "", UIType.Small, colour, anchor, stretch: false);
         text.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, 44));
     }
 
@@ -41,7 +41,7 @@ public static class UpgradeItemPanelBuilder
         root.raycastTarget = true;
         root.gameObject.SetActive(false);
         root.gameObject.AddComponent<CanvasGroup>();
-        var box = UIFactory.Image("Box", root.transform, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("Box", root.transform);
         box.rectTransform.Place(Middle, Middle, Vector2.Zero, new Vector2(760, 700));
         box.raycastTarget = true;
 
@@ -76,7 +76,7 @@ public static class UpgradeItemPanelBuilder
         var ironIcon = UIFactory.Image("IronIcon", iron.transform, Color.white, stretch: false);
         ironIcon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(64, 64));
         ironIcon.Show(Icons.OfCurrency(Currency.Iron));
-        panel.minusIronButton = UIFactory.Button("MinusIron", iron.transform, "-", UIPalette.PanelLight, UIPalette.Text, 44);
+        panel.minusIronButton = UIFactory.Button("MinusIron", iron.transform, "-", UIPalette.PanelLight, UIPalette.Text, UIType.Heading);
         panel.minusIronButton.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(72, 72));
         var track = UIFactory.Image("IronSlider", iron.transform, UIPalette.PanelLight, stretch: false);
         track.rectTransform.Place(Middle, Middle, new Vector2(0, 0), new Vector2(360, 28));
@@ -86,11 +86,11 @@ public static class UpgradeItemPanelBuilder
         slider.targetGraphic = track;
         slider.wholeNumbers = true;
         panel.ironSlider = slider;
-        panel.plusIronButton = UIFactory.Button("PlusIron", iron.transform, "+", UIPalette.PanelLight, UIPalette.Text, 44);
+        panel.plusIronButton = UIFactory.Button("PlusIron", iron.transform, "+", UIPalette.PanelLight, UIPalette.Text, UIType.Heading);
         panel.plusIronButton.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(72, 72));
         panel.ironAmountText = Label(iron.transform, "IronAmount", "0", 34, UIPalette.Text, new Vector2(310, 0), new Vector2(80, 60));
 
-        var button = UIFactory.Button("UpgradeButton", box.transform, "", UIPalette.Accent, UIPalette.Backdrop, 34);
+        var button = UIFactory.Button("UpgradeButton", box.transform, "", UIPalette.Accent, UIPalette.Backdrop, UIType.Label);
         button.rectTransform.Place(Middle, Middle, new Vector2(90, -250), new Vector2(340, 96));
         Label(button.transform, "Text", LocalizationUtility.GetText("Upgrade@UIButton"), 32, UIPalette.Backdrop, new Vector2(-60, 0), new Vector2(200, 80));
         panel.upgradeCostImage = UIFactory.Image("CostIcon", button.transform, Color.white, stretch: false);
@@ -98,7 +98,7 @@ public static class UpgradeItemPanelBuilder
         panel.upgradeCostText = Label(button.transform, "Cost", "0", 30, UIPalette.Backdrop, new Vector2(130, 0), new Vector2(90, 60));
         panel.upgradeButton = button;
 
-        var close = UIFactory.Button("CloseUpgradeButton", box.transform, "X", UIPalette.PanelLight, UIPalette.Text, 36);
+        var close = UIFactory.Button("CloseUpgradeButton", box.transform, "X", UIPalette.PanelLight, UIPalette.Text, UIType.Label);
         close.rectTransform.Place(Middle, Middle, new Vector2(-230, -250), new Vector2(96, 96));
         close.onClick += () => { if (!panel.Animating) root.gameObject.SetActive(false); };
         panel.upgradeClip = HeroClips.Upgrade;

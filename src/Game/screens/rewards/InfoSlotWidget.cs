@@ -176,7 +176,7 @@ public sealed class InfoSlotWidget : MonoBlueprint
     /// </summary>
     public static InfoSlotWidget Build(Transform parent, Vector2 size)
     {
-        var root = UIFactory.Image("InfoSlot", parent, UIPalette.PanelLight, stretch: false);
+        var root = UIStyle.Panel("InfoSlot", parent, UIPalette.PanelLight);
         root.rectTransform.sizeDelta = size;
         var t = root.transform;
         Layer("Sticker", t);
@@ -198,7 +198,7 @@ public sealed class InfoSlotWidget : MonoBlueprint
         var description = UIFactory.Image("Description", general, new Color(0, 0, 0, 0));
         description.gameObject.AddComponent<Button>().interactable = false;
         var currency = Layer("CurrencyLayer", c);
-        UIFactory.Text("Amount", currency, "", 30, UIPalette.Accent, TextAnchor.LowerCenter).raycastTarget = false;
+        UIFactory.Text("Amount", currency, "", UIType.Body, UIPalette.Accent, TextAnchor.LowerCenter).raycastTarget = false;
         var item = Layer("ItemLayer", c);
         var track = UIFactory.Image("ItemExp", item, UIPalette.Panel, stretch: false);
         track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(size.X - 30, 10));
@@ -206,15 +206,15 @@ public sealed class InfoSlotWidget : MonoBlueprint
         var bar = track.gameObject.AddComponent<Slider>();
         bar.fillRect = fill.rectTransform;
         bar.interactable = false;
-        UIFactory.Text("ItemLevel", item, "", 26, UIPalette.Text, TextAnchor.UpperLeft).raycastTarget = false;
+        UIFactory.Text("ItemLevel", item, "", UIType.Small, UIPalette.Text, TextAnchor.UpperLeft).raycastTarget = false;
         Layer("ChestsLayer", c);
         var totems = Layer("TotemsLayer", c);
-        UIFactory.Text("Count", UIFactory.Rect("CountHolder", totems).transform, "", 26, UIPalette.Text).raycastTarget = false;
+        UIFactory.Text("Count", UIFactory.Rect("CountHolder", totems).transform, "", UIType.Small, UIPalette.Text).raycastTarget = false;
         Layer("MarathonLayer", c);
         Layer("InAppLayer", c);
         foreach (var name in new[] { "ChestOpening", "ChestForceOpening", "TotemBuying", "TotemUsing", "InAppBuying" })
             UIFactory.Button(name, footerRect, "", UIPalette.Accent, UIPalette.Backdrop);
-        var caption = UIFactory.Text("RewardName", t, "", 22, UIPalette.TextDim, TextAnchor.UpperCenter, stretch: false);
+        var caption = UIFactory.Text("RewardName", t, "", UIType.Caption, UIPalette.TextDim, TextAnchor.UpperCenter, stretch: false);
         caption.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(size.X - 56, 30));
         caption.raycastTarget = false;
         var slot = root.gameObject.AddComponent<InfoSlotWidget>();

@@ -293,12 +293,12 @@ public sealed class RewardElement : MonoBlueprint
         rarity.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(10, -10), new Vector2(24, 24));
         rarity.raycastTarget = false;
         rarity.gameObject.SetActive(false);
-        var amount = UIFactory.Text("Amount", cellObject.transform, string.Empty, 30, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var amount = UIFactory.Text("Amount", cellObject.transform, string.Empty, UIType.Body, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         amount.rectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X - 10, 36));
         amount.fontStyle = FontStyle.Bold;
-        var name = UIFactory.Text("Name", cellObject.transform, string.Empty, 22, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
+        var name = UIFactory.Text("Name", cellObject.transform, string.Empty, UIType.Caption, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
         name.rectTransform.Place(new Vector2(0.5f, 0.12f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X - 10, 30));
-        var level = UIFactory.Text("Level", cellObject.transform, string.Empty, 22, UIPalette.Accent, TextAnchor.UpperRight, stretch: false);
+        var level = UIFactory.Text("Level", cellObject.transform, string.Empty, UIType.Caption, UIPalette.Accent, TextAnchor.UpperRight, stretch: false);
         level.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-10, -8), new Vector2(100, 28));
         level.gameObject.SetActive(false);
         var bar = BuildBar(cellObject.transform, size);
@@ -313,7 +313,7 @@ public sealed class RewardElement : MonoBlueprint
         adsIcon.gameObject.SetActive(false);
         var adsPlate = TextPlate.Under(cellObject.transform, "AdsTextPlate", new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X - 6, 64));
         adsPlate.gameObject.SetActive(false);
-        var adsText = UIFactory.Text("AdsText", cellObject.transform, LocalizationUtility.GetText(OfferCaptionKey), 24, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var adsText = UIFactory.Text("AdsText", cellObject.transform, LocalizationUtility.GetText(OfferCaptionKey), UIType.Caption, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         adsText.rectTransform.Place(new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X - 10, 60));
         adsText.gameObject.SetActive(false);
         var watch = UIFactory.Button("WatchAdsButton", cellObject.transform, string.Empty, new Color(0f, 0f, 0f, 0f), UIPalette.Text);

@@ -43,7 +43,7 @@ public static class RewardScreensBuilder
         var list = RewardList.Place<LoadRewards>(screen, new Vector2(0, 170));
         list.adsRewards.AddRange(VideoRewardTables);
         list.chestWinRewardWidget = BuildWinsChest(screen, new Vector2(0, -40));
-        var note = UIFactory.Text("RatingNote", screen, string.Empty, 30, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var note = UIFactory.Text("RatingNote", screen, string.Empty, UIType.Body, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         note.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(1400, 50));
         note.raycastTarget = false;
         note.gameObject.AddComponent<PvPRatingNote>().text = note;
@@ -57,9 +57,9 @@ public static class RewardScreensBuilder
         var icon = UIFactory.Image("ChestIcon", box.transform, new Color(0.6f, 0.42f, 0.22f), stretch: false);
         icon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(96, 96));
         icon.raycastTarget = false;
-        var caption = UIFactory.Text("WinsChestTitle", box.transform, LocalizationUtility.GetText(WinsChestKey), 30, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
+        var caption = UIFactory.Text("WinsChestTitle", box.transform, LocalizationUtility.GetText(WinsChestKey), UIType.Body, UIPalette.TextDim, TextAnchor.MiddleLeft, stretch: false);
         caption.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(120, -4), new Vector2(420, 44));
-        var count = UIFactory.Text("WinText", box.transform, string.Empty, 36, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
+        var count = UIFactory.Text("WinText", box.transform, string.Empty, UIType.Label, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
         count.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0, -4), new Vector2(200, 44));
         count.fontStyle = FontStyle.Bold;
         var track = UIFactory.Image("Track", box.transform, UIPalette.PanelLight, stretch: false);
@@ -87,14 +87,14 @@ public static class RewardScreensBuilder
     private static void BuildQuestRewards(Transform screen)
     {
         var panel = UIFactory.Image("QuestRewardsPanel", screen, UIPalette.Dim);
-        var box = UIFactory.Image("Box", panel.transform, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("Box", panel.transform);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 560));
-        var title = UIFactory.Text("Title", box.transform, LocalizationUtility.GetText(QuestRewardsKey), 52, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        var title = UIFactory.Text("Title", box.transform, LocalizationUtility.GetText(QuestRewardsKey), UIType.Title, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1200, 80));
         title.fontStyle = FontStyle.Bold;
         var row = panel.gameObject.AddComponent<LoadQuestRewards>();
         row.container = RewardList.Row(box.transform, "Rewards", new Vector2(0, 20)).transform;
-        var close = UIFactory.Button("CloseButton", box.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, 40);
+        var close = UIFactory.Button("CloseButton", box.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, UIType.Heading);
         close.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(320, 100));
         row.closeButton = close;
         row.title = title;
@@ -131,10 +131,10 @@ public static class RewardScreensBuilder
     {
         UIFactory.Image("Dim", screen, UIPalette.Dim).raycastTarget = false;
         TextPlate.Under(screen, "TitlePlate", new Vector2(0, 300), new Vector2(960, 110));
-        var title = UIFactory.Text("Title", screen, LocalizationUtility.GetText(titleKey), 56, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        var title = UIFactory.Text("Title", screen, LocalizationUtility.GetText(titleKey), UIType.Title, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(900, 80));
         var row = RewardList.Row(screen, "Rewards", new Vector2(0, 40));
-        var back = UIFactory.Button("BackButton", screen, LocalizationUtility.GetText("Back@UIText"), UIPalette.Accent, UIPalette.Backdrop, 36);
+        var back = UIFactory.Button("BackButton", screen, LocalizationUtility.GetText("Back@UIText"), UIPalette.Accent, UIPalette.Backdrop, UIType.Label);
         back.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -260), new Vector2(400, 100));
         back.onClick += () => GameManager.UIControl?.ToPreviousScreen();
         return row;

@@ -43,7 +43,7 @@ public static class StatScreensBuilder
 
     private static void BuildTraining(Transform screen)
     {
-        var box = UIFactory.Image("StatUpgradePanel", screen, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("StatUpgradePanel", screen);
         box.rectTransform.Place(new Vector2(0.72f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(900, 700));
         box.gameObject.SetActive(false);
         var panel = box.gameObject.AddComponent<StatUpgradePanel>();
@@ -77,7 +77,7 @@ public static class StatScreensBuilder
 
     private static void Row(Transform parent, StatTypes type, float y)
     {
-        var row = UIFactory.Image(type + "Row", parent, UIPalette.PanelLight, stretch: false);
+        var row = UIStyle.Panel(type + "Row", parent, UIPalette.PanelLight);
         row.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(840, 110));
         var profile = EntityProfilesDb.GetProfiles<StatProfileBase>().FirstOrDefault(p => p.Stat.StatModelProperty.First == type);
         Label(row.transform, "Name", profile?.GetLocalizedName() ?? type.ToString(), 36, UIPalette.Text, new Vector2(-250, 0), new Vector2(320, 100), TextAnchor.MiddleLeft);
@@ -133,7 +133,7 @@ public static class StatScreensBuilder
 
     private static StatInfoElement DetailsRow(Transform parent)
     {
-        var row = UIFactory.Image("StatInfoElement", parent, UIPalette.PanelLight, stretch: false);
+        var row = UIStyle.Panel("StatInfoElement", parent, UIPalette.PanelLight);
         row.rectTransform.sizeDelta = new Vector2(860, 56);
         var element = row.gameObject.AddComponent<StatInfoElement>();
         element.statImage = UIFactory.Image("Icon", row.transform, UIPalette.Accent, stretch: false);
@@ -171,7 +171,7 @@ public static class StatScreensBuilder
 
     internal static Button Button(Transform parent, string name, string key, Vector2 at, Vector2 size, Color background, Color label)
     {
-        var button = UIFactory.Button(name, parent, LocalizationUtility.GetText(key), background, label, 32);
+        var button = UIFactory.Button(name, parent, LocalizationUtility.GetText(key), background, label, UIType.Body);
         button.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, size);
         return button;
     }

@@ -12,12 +12,12 @@ public static class TopBarLabels
         var block = UIFactory.Rect("PlayerLabels", bar, stretch: false)
             .Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(340, 96));
 
-        var name = UIFactory.Text("PlayerName", block.transform, "", 30, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
+        var name = UIFactory.Text("PlayerName", block.transform, "", UIType.Body, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
         name.fontStyle = FontStyle.Bold;
         name.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, -4), new Vector2(340, 44));
         name.gameObject.AddComponent<GetPlayerName>().currentText = name;
 
-        var level = UIFactory.Text("PlayerLevel", block.transform, "", 26, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
+        var level = UIFactory.Text("PlayerLevel", block.transform, "", UIType.Small, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
         level.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 6), new Vector2(130, 40));
         var levelLabel = level.gameObject.AddComponent<GetLevelPlayer>();
         levelLabel.useLocalization = true;
@@ -29,7 +29,7 @@ public static class TopBarLabels
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
-        var gain = UIFactory.Text("ExperienceGain", block.transform, "", 28, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
+        var gain = UIFactory.Text("ExperienceGain", block.transform, "", UIType.Small, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
         gain.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(140, -34), new Vector2(200, 40));
         gain.gameObject.SetActive(false);
         var progress = track.gameObject.AddComponent<GetLevelProgress>();

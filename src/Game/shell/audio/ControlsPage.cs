@@ -151,7 +151,7 @@ public sealed class ControlsPage : Behaviour, ICancelHandler
     /// <summary>The page over the settings screen, hidden, and the button that opens it.</summary>
     public static ControlsPage Build(Transform settings, Vector2 openerPosition)
     {
-        var open = UIFactory.Button("ControlsButton", settings, LocalizationUtility.GetText("Controls@UIText"), UIPalette.PanelLight, UIPalette.Text, 30);
+        var open = UIFactory.Button("ControlsButton", settings, LocalizationUtility.GetText("Controls@UIText"), UIPalette.PanelLight, UIPalette.Text, UIType.Body);
         open.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), openerPosition, new Vector2(200, 90));
 
         var panel = UIFactory.Image("ControlsPage", settings, UIPalette.Background);
@@ -171,7 +171,7 @@ public sealed class ControlsPage : Behaviour, ICancelHandler
         Button Button(string name, string text, Vector2 at, Vector2 size, Color colour)
         {
             // Dark letters on the accent colour, light ones on the panel's.
-            var button = UIFactory.Button(name, t, text, colour, colour == UIPalette.Accent ? UIPalette.Backdrop : UIPalette.Text, 28);
+            var button = UIFactory.Button(name, t, text, colour, colour == UIPalette.Accent ? UIPalette.Backdrop : UIPalette.Text, UIType.Body);
             button.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, size);
             return button;
         }
@@ -188,7 +188,7 @@ public sealed class ControlsPage : Behaviour, ICancelHandler
             page.entryButtons[(entry.id, BindingDevice.Gamepad)] = Button($"Bind-{entry.id}-Pad", "", new Vector2(padX, y), new Vector2(340, 48), UIPalette.PanelLight);
         }
         foreach (var button in page.entryButtons.Values)
-            UIFactory.Text("Text", button.transform, "", 26, UIPalette.Text, TextAnchor.MiddleCenter).raycastTarget = false;
+            UIFactory.Text("Text", button.transform, "", UIType.Small, UIPalette.Text, TextAnchor.MiddleCenter).raycastTarget = false;
 
         page.windowSize = Label("WindowSize", "", new Vector2(600, firstRow + 60), new Vector2(460, 50), 28, TextAnchor.MiddleCenter, UIPalette.TextDim);
         page.fullScreenButton = Button("FullScreenButton", " ", new Vector2(600, firstRow), new Vector2(460, 70), UIPalette.PanelLight);

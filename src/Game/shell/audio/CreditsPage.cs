@@ -30,7 +30,7 @@ public sealed class CreditsPage : Behaviour, ICancelHandler
     /// <summary>The page over the settings screen, hidden, and the button that opens it.</summary>
     public static CreditsPage Build(Transform settings, Vector2 openerPosition)
     {
-        var open = UIFactory.Button("CreditsButton", settings, LocalizationUtility.GetText(OpenKey), UIPalette.PanelLight, UIPalette.Text, 30);
+        var open = UIFactory.Button("CreditsButton", settings, LocalizationUtility.GetText(OpenKey), UIPalette.PanelLight, UIPalette.Text, UIType.Body);
         open.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), openerPosition, new Vector2(200, 90));
 
         var panel = UIFactory.Image("CreditsPage", settings, UIPalette.Background);
@@ -39,16 +39,16 @@ public sealed class CreditsPage : Behaviour, ICancelHandler
         panel.gameObject.SetActive(false);
         var page = panel.gameObject.AddComponent<CreditsPage>();
 
-        var title = UIFactory.Text("CreditsTitle", panel.transform, LocalizationUtility.GetText(OpenKey), 48, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        var title = UIFactory.Text("CreditsTitle", panel.transform, LocalizationUtility.GetText(OpenKey), UIType.Title, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(1200, 70));
         title.fontStyle = FontStyle.Bold;
         title.raycastTarget = false;
-        var body = UIFactory.Text("CreditsText", panel.transform, LocalizationUtility.GetText(IconsKey), 32, UIPalette.Text, TextAnchor.UpperCenter, stretch: false);
+        var body = UIFactory.Text("CreditsText", panel.transform, LocalizationUtility.GetText(IconsKey), UIType.Body, UIPalette.Text, TextAnchor.UpperCenter, stretch: false);
         body.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1200, 340));
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
         body.raycastTarget = false;
 
-        page.doneButton = UIFactory.Button("CreditsDoneButton", panel.transform, LocalizationUtility.GetText(DoneKey), UIPalette.Accent, UIPalette.Backdrop, 28);
+        page.doneButton = UIFactory.Button("CreditsDoneButton", panel.transform, LocalizationUtility.GetText(DoneKey), UIPalette.Accent, UIPalette.Backdrop, UIType.Body);
         page.doneButton.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(460, 70));
 
         open.onClick += () => panel.gameObject.SetActive(true);

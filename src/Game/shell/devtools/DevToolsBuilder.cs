@@ -70,23 +70,23 @@ public static class DevToolsBuilder
         var holder = UIFactory.Rect("TweakPanel", parent).transform;
         var ui = holder.gameObject.AddComponent<ManagableDataUI>();
 
-        var open = UIFactory.Button("OpenButton", holder, "DEV", new Color(0.55f, 0.38f, 0.1f), Color.white, 26);
+        var open = UIFactory.Button("OpenButton", holder, "DEV", UIPalette.AccentDark, Color.white, UIType.Small);
         open.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(16, 16), new Vector2(110, 56));
         open.onClick += ui.OpenMainPanel;
 
-        var main = UIFactory.Image("MainPanel", holder, new Color(0.09f, 0.11f, 0.17f, 0.95f), stretch: false);
+        var main = UIFactory.Image("MainPanel", holder, UIPalette.Background with { a = 0.95f }, stretch: false);
         main.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(DevToolsWidgets.RowWidth + 40, 1000));
         main.raycastTarget = true;
         Caption(main.transform, "Tweak panel");
-        var close = UIFactory.Button("CloseButton", main.transform, "X", new Color(0.86f, 0.3f, 0.27f), Color.white, 26);
+        var close = UIFactory.Button("CloseButton", main.transform, "X", UIPalette.Danger, Color.white, UIType.Small);
         close.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-10, -10), new Vector2(50, 50));
         close.onClick += ui.CloseButton_OnClick;
 
-        var window = UIFactory.Image("ObjectWindow", holder, new Color(0.09f, 0.11f, 0.17f, 0.97f), stretch: false);
+        var window = UIFactory.Image("ObjectWindow", holder, UIPalette.Background with { a = 0.97f }, stretch: false);
         window.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(DevToolsWidgets.RowWidth + 76, 0), new Vector2(DevToolsWidgets.RowWidth + 40, 1000));
         window.raycastTarget = true;
         Caption(window.transform, "Entries");
-        var closeData = UIFactory.Button("CloseDataButton", window.transform, "X", new Color(0.86f, 0.3f, 0.27f), Color.white, 26);
+        var closeData = UIFactory.Button("CloseDataButton", window.transform, "X", UIPalette.Danger, Color.white, UIType.Small);
         closeData.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-10, -10), new Vector2(50, 50));
         closeData.onClick += ui.CloseDataButton_OnClick;
 
@@ -101,7 +101,7 @@ public static class DevToolsBuilder
 
     private static void Caption(Transform parent, string text)
     {
-        var caption = UIFactory.Text("Caption", parent, text, 32, Color.white, TextAnchor.MiddleLeft, stretch: false);
+        var caption = UIFactory.Text("Caption", parent, text, UIType.Body, Color.white, TextAnchor.MiddleLeft, stretch: false);
         caption.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -10), new Vector2(500, 50));
     }
 }

@@ -18,7 +18,7 @@ public static class DevToolsWidgets
         var image = UIFactory.Image("ObjectRow", parent, RowColor, stretch: false);
         image.raycastTarget = true;
         var row = image.gameObject.AddComponent<ManagableObjectUIItem>();
-        row._gameObjectName = UIFactory.Text("Name", image.transform, "", 28, Light, TextAnchor.MiddleLeft);
+        row._gameObjectName = UIFactory.Text("Name", image.transform, "", UIType.Small, Light, TextAnchor.MiddleLeft);
         row._gameObjectName.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(16, 0, 16, 0));
         return row;
     }
@@ -35,18 +35,18 @@ public static class DevToolsWidgets
         input.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(425, 0), new Vector2(110, 44));
         input.raycastTarget = true;
         row._inputField = input.gameObject.AddComponent<InputField>();
-        row._inputField.textComponent = UIFactory.Text("Text", input.transform, "", 24, Light, TextAnchor.MiddleLeft);
+        row._inputField.textComponent = UIFactory.Text("Text", input.transform, "", UIType.Caption, Light, TextAnchor.MiddleLeft);
 
         var toggleBox = UIFactory.Image("Toggle", image.transform, new Color(0.08f, 0.1f, 0.15f), stretch: false);
         toggleBox.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(460, 0), new Vector2(44, 44));
         toggleBox.raycastTarget = true;
-        var check = UIFactory.Image("Check", toggleBox.transform, new Color(0.96f, 0.73f, 0.27f), stretch: false);
+        var check = UIFactory.Image("Check", toggleBox.transform, UIPalette.Accent, stretch: false);
         check.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28, 28));
         row._toggle = toggleBox.gameObject.AddComponent<Toggle>();
         row._toggle.graphic = check;
         row._toggle.isOn = false;
 
-        row._updateButton = UIFactory.Button("Update", image.transform, ManagableDataUIItem.WriteLabel, ButtonColor, Light, 20);
+        row._updateButton = UIFactory.Button("Update", image.transform, ManagableDataUIItem.WriteLabel, ButtonColor, Light, UIType.Caption);
         row._updateButton.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(200, 46));
         return row;
     }

@@ -41,12 +41,12 @@ public sealed class ConnectionErrorScreen : Behaviour, IConnectionErrorView
         }
         var root = canvas.transform;
         UIFactory.Image("Blocker", root, UIPalette.Dim);
-        var panel = UIFactory.Image("Panel", root, UIPalette.Panel, stretch: false);
+        var panel = UIStyle.Panel("Panel", root);
         panel.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(900, 320));
-        var status = UIFactory.Text("Status", panel.transform, "", 46, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        var status = UIFactory.Text("Status", panel.transform, "", UIType.Heading, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         status.fontStyle = FontStyle.Bold;
         status.rectTransform.Span(new Vector2(0, 0.5f), new Vector2(1, 1), new Vector4(40, 0, 40, 30));
-        var message = UIFactory.Text("Message", panel.transform, "", 32, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var message = UIFactory.Text("Message", panel.transform, "", UIType.Body, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         message.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0.5f), new Vector4(40, 30, 40, 0));
         var view = canvas.gameObject.AddComponent<ConnectionErrorScreen>();
         view.statusText = status;

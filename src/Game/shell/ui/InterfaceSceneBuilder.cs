@@ -137,7 +137,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         {
             // The title stands over whatever the screen opens on (the map, a fight), so it has a plate of its own.
             TextPlate.Spanning(rect.transform, "CaptionPlate", new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
-            var caption = UIFactory.Text("Caption", rect.transform, LocalizationUtility.GetText(titleKey), 40, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+            var caption = UIFactory.Text("Caption", rect.transform, LocalizationUtility.GetText(titleKey), UIType.Heading, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
             caption.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(0, 40, 0, -110));
         }
         BattleGenerator.FightScreens.Build(type, rect.transform);
@@ -183,7 +183,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
 
     private static Slider SliderRow(Transform parent, string label, float y, float min, float max)
     {
-        var name = UIFactory.Text(label + "Label", parent, LocalizationUtility.GetText(label + "@UIText"), 40, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
+        var name = UIFactory.Text(label + "Label", parent, LocalizationUtility.GetText(label + "@UIText"), UIType.Heading, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
         name.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-520, y), new Vector2(300, 80));
         var track = UIFactory.Image(label + "Slider", parent, UIPalette.PanelLight, stretch: false);
         track.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(40, y), new Vector2(700, 30));
@@ -199,7 +199,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
 
     private static (Slider slider, Button mute) VolumeRow(Transform parent, string label, float y)
     {
-        var name = UIFactory.Text(label + "Label", parent, LocalizationUtility.GetText(label + "@UIText"), 40, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
+        var name = UIFactory.Text(label + "Label", parent, LocalizationUtility.GetText(label + "@UIText"), UIType.Heading, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
         name.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-520, y), new Vector2(300, 80));
         var track = UIFactory.Image(label + "Slider", parent, UIPalette.PanelLight, stretch: false);
         track.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(40, y), new Vector2(700, 30));
@@ -208,7 +208,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         slider.fillRect = fill.rectTransform;
         slider.targetGraphic = track;
         slider.SetValueWithoutNotify(1f);
-        var mute = UIFactory.Button(label + "Mute", parent, LocalizationUtility.GetText("Mute@UIText"), UIPalette.PanelLight, UIPalette.Text, 30);
+        var mute = UIFactory.Button(label + "Mute", parent, LocalizationUtility.GetText("Mute@UIText"), UIPalette.PanelLight, UIPalette.Text, UIType.Body);
         mute.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(520, y), new Vector2(160, 90));
         return (slider, mute);
     }
@@ -258,7 +258,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
             icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(48, 48));
             icon.Show(Icons.OfCurrency(currency));
             icon.raycastTarget = false;
-            var amount = UIFactory.Text("Amount", chip.transform, "0", 36, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
+            var amount = UIFactory.Text("Amount", chip.transform, "0", UIType.Label, UIPalette.Text, TextAnchor.MiddleRight, stretch: false);
             amount.fontStyle = FontStyle.Bold;
             amount.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(76, 0, 22, 0));
             var counter = chip.gameObject.AddComponent<GetCurrentCurrency>();
@@ -266,9 +266,9 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
             counter.currentText = amount;
         }
 
-        var back = UIFactory.Button("BackButton", main.transform, "<", UIPalette.PanelLight, UIPalette.Text, 44);
+        var back = UIFactory.Button("BackButton", main.transform, "<", UIPalette.PanelLight, UIPalette.Text, UIType.Heading);
         back.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(120, 84));
-        var menu = UIFactory.Button("MainMenuButton", main.transform, "•••", UIPalette.PanelLight, UIPalette.Accent, 48);
+        var menu = UIFactory.Button("MainMenuButton", main.transform, "•••", UIPalette.PanelLight, UIPalette.Accent, UIType.Title);
         menu.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(120, 84));
         back.onClick += () => GameManager.UIControl?.ToPreviousScreen();
 
@@ -333,7 +333,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var blocker = UIFactory.Image("Blocker", overlay.transform, new Color(0f, 0f, 0f, 0f));
         var close = blocker.gameObject.AddComponent<Button>();
         close.transition = Transition.None;
-        var box = UIFactory.Image("Box", overlay.transform, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("Box", overlay.transform);
         box.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -130), new Vector2(420, 0));
 
         var panel = overlay.gameObject.AddComponent<MainMenuPanel>();
@@ -364,7 +364,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         var root = canvas.transform;
         UIFactory.Image("Blocker", root, UIPalette.Dim);
 
-        var panel = UIFactory.Image("Panel", root, UIPalette.Panel, stretch: false);
+        var panel = UIStyle.Panel("Panel", root);
         panel.rectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(640, 380));
 
         var spinnerHolder = UIFactory.Rect("Spinner", panel.transform, stretch: false)
@@ -379,7 +379,7 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         hole.type = ImageType.Filled;
         hole.fillMethod = FillMethod.Radial360;
 
-        var jobText = UIFactory.Text("JobText", panel.transform, "", 34, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var jobText = UIFactory.Text("JobText", panel.transform, "", UIType.Label, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         jobText.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0), new Vector4(30, 90, 30, -160));
 
         var progress = UIFactory.Image("Progress", panel.transform, UIPalette.PanelLight, stretch: false);
@@ -391,10 +391,10 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         progress.gameObject.SetActive(false);
 
         var breakGroup = UIFactory.Rect("Break", panel.transform);
-        var breakText = UIFactory.Text("BreakText", breakGroup.transform, "", 38, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
+        var breakText = UIFactory.Text("BreakText", breakGroup.transform, "", UIType.Label, UIPalette.Danger, TextAnchor.MiddleCenter, stretch: false);
         breakText.fontStyle = FontStyle.Bold;
         breakText.rectTransform.Span(new Vector2(0, 0.45f), new Vector2(1, 1), new Vector4(30, 0, 30, 40));
-        var dismiss = UIFactory.Button("Dismiss", breakGroup.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, 34);
+        var dismiss = UIFactory.Button("Dismiss", breakGroup.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, UIType.Label);
         dismiss.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(240, 84));
         dismiss.isDefault = true;
         breakGroup.gameObject.SetActive(false);
@@ -430,11 +430,11 @@ public sealed class InterfaceSceneBuilder : SceneBuilder
         row.spacing = 24;
         row.childAlignment = TextAnchor.MiddleCenter;
         panel.container = slots.transform;
-        var title = UIFactory.Text("Title", panel.transform, LocalizationUtility.GetText(InAppsRewardPanel.TitleKey), 48, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        var title = UIFactory.Text("Title", panel.transform, LocalizationUtility.GetText(InAppsRewardPanel.TitleKey), UIType.Title, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(1400, 80));
         title.raycastTarget = false;
         panel.title = title;
-        var close = UIFactory.Button("CloseButton", panel.transform, "OK", UIPalette.PanelLight, UIPalette.Text, 36);
+        var close = UIFactory.Button("CloseButton", panel.transform, "OK", UIPalette.PanelLight, UIPalette.Text, UIType.Label);
         close.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(240, 90));
         close.onClick += panel.Close;
         return panel;

@@ -52,7 +52,7 @@ public sealed class MainMenuPanel : Behaviour, ICancelHandler
     public Button AddEntry(string textKey, Action action)
     {
         if (box is null) throw new InvalidOperationException("The main-menu panel has no box for its entries");
-        var button = UIFactory.Button(textKey, box.transform, LocalizationUtility.GetText(textKey), UIPalette.PanelLight, UIPalette.Text, 34);
+        var button = UIFactory.Button(textKey, box.transform, LocalizationUtility.GetText(textKey), UIPalette.PanelLight, UIPalette.Text, UIType.Label);
         // Full width of the box, one row below the last entry.
         var rt = button.rectTransform;
         rt.anchorMin = new Vector2(0, 1);

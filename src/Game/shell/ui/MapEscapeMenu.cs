@@ -35,7 +35,7 @@ public sealed class MapEscapeMenu : Behaviour, ICancelHandler
         var blocker = UIFactory.Image("Blocker", overlay.transform, UIPalette.Dim);
         var close = blocker.gameObject.AddComponent<Button>();
         close.transition = Transition.None;
-        var box = UIFactory.Image("Box", overlay.transform, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("Box", overlay.transform);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 0));
 
         var panel = overlay.gameObject.AddComponent<MainMenuPanel>();

@@ -70,7 +70,7 @@ public static class MapScreens
         controller.leftArrow = Arrow(strip.transform, "LeftArrow", "<", 0f, 20f);
         controller.rightArrow = Arrow(strip.transform, "RightArrow", ">", 1f, -20f);
 
-        var provincesButton = UIFactory.Button("ProvincesButton", screen, LocalizationUtility.GetText(ProvincesKey), UIPalette.Accent, UIPalette.Backdrop, 34);
+        var provincesButton = UIFactory.Button("ProvincesButton", screen, LocalizationUtility.GetText(ProvincesKey), UIPalette.Accent, UIPalette.Backdrop, UIType.Label);
         provincesButton.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(30, StripHeight + 20), new Vector2(280, 90));
         provincesButton.onClick += () => GameManager.UIControl?.SwitchScreen(ScreenTypes.map);
 
@@ -79,7 +79,7 @@ public static class MapScreens
 
     private static Button Arrow(Transform parent, string name, string glyph, float side, float x)
     {
-        var arrow = UIFactory.Button(name, parent, glyph, UIPalette.PanelLight, UIPalette.Accent, 56);
+        var arrow = UIFactory.Button(name, parent, glyph, UIPalette.PanelLight, UIPalette.Accent, UIType.Title);
         arrow.rectTransform.Place(new Vector2(side, 0.5f), new Vector2(side, 0.5f), new Vector2(x, 10), new Vector2(80, 140));
         return arrow;
     }
@@ -89,9 +89,9 @@ public static class MapScreens
     {
         var box = UIFactory.Rect("ZoomMapUIElement", screen, stretch: false)
             .Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 80), new Vector2(90, 420));
-        var plus = UIFactory.Button("Plus", box.transform, "+", UIPalette.PanelLight, UIPalette.Text, 50);
+        var plus = UIFactory.Button("Plus", box.transform, "+", UIPalette.PanelLight, UIPalette.Text, UIType.Title);
         plus.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(84, 84));
-        var minus = UIFactory.Button("Minus", box.transform, "-", UIPalette.PanelLight, UIPalette.Text, 50);
+        var minus = UIFactory.Button("Minus", box.transform, "-", UIPalette.PanelLight, UIPalette.Text, UIType.Title);
         minus.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(84, 84));
         var track = UIFactory.Image("Slider", box.transform, UIPalette.PanelLight, stretch: false);
         track.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 230));
@@ -115,7 +115,7 @@ public static class MapScreens
         page.startArenaIndex = 0;
         page.unlockNotifId = WorldMapBuilder.UnlockNotice;
 
-        var title = UIFactory.Text("Title", pageRect.transform, province.GetLocalizedName(), 30, UIPalette.Accent, TextAnchor.UpperLeft, stretch: false);
+        var title = UIFactory.Text("Title", pageRect.transform, province.GetLocalizedName(), UIType.Body, UIPalette.Accent, TextAnchor.UpperLeft, stretch: false);
         title.rectTransform.Span(new Vector2(0, 1), new Vector2(1, 1), new Vector4(0, -40, 0, 0));
         title.raycastTarget = false;
 
@@ -160,7 +160,7 @@ public static class MapScreens
         shade.rectTransform.Span(Vector2.Zero, Vector2.One);
         shade.raycastTarget = false;
         TextPlate.Spanning(picture.transform, "NamePlate", Vector2.Zero, new Vector2(1f, 0f), new Vector4(0, 0, 0, -44));
-        var name = UIFactory.Text("ArenaName", picture.transform, string.Empty, 24, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var name = UIFactory.Text("ArenaName", picture.transform, string.Empty, UIType.Caption, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         name.rectTransform.Span(Vector2.Zero, new Vector2(1f, 0f), new Vector4(4, 0, 4, -44));
         name.raycastTarget = false;
         var markers = UIFactory.Rect("QuestMarkers", body.transform, stretch: false)
@@ -184,10 +184,10 @@ public static class MapScreens
         badge.type = ImageType.Filled;
         badge.fillMethod = FillMethod.Radial360;
         badge.raycastTarget = false;
-        var mark = UIFactory.Text("Mark", badge.transform, "!", 40, new Color(0.2f, 0.1f, 0.02f));
+        var mark = UIFactory.Text("Mark", badge.transform, "!", UIType.Heading, new Color(0.2f, 0.1f, 0.02f));
         mark.fontStyle = FontStyle.Bold;
         mark.raycastTarget = false;
-        var timer = UIFactory.Text("Timer", badge.transform, string.Empty, 22, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var timer = UIFactory.Text("Timer", badge.transform, string.Empty, UIType.Caption, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         timer.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -2), new Vector2(130, 28));
         timer.raycastTarget = false;
         timer.gameObject.SetActive(false);
@@ -209,7 +209,7 @@ public static class MapScreens
         map._provinceBtnPrefub = parent =>
         {
             var colour = ProvinceShades[shade++ % ProvinceShades.Length];
-            var button = UIFactory.Button("ProvinceBtn", parent, " ", colour, UIPalette.Text, 48);
+            var button = UIFactory.Button("ProvinceBtn", parent, " ", colour, UIPalette.Text, UIType.Title);
             button.rectTransform.sizeDelta = layout.cellSize;
             button.GetComponentInChildren<Text>()!.raycastTarget = false;
             return button.gameObject.AddComponent<ProvinceBtn>();
@@ -223,12 +223,12 @@ public static class MapScreens
 
     private static void BuildArena(Transform screen)
     {
-        var panelImage = UIFactory.Image("ArenaInfoPanel", screen, UIPalette.Panel, stretch: false);
+        var panelImage = UIStyle.Panel("ArenaInfoPanel", screen);
         panelImage.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(80, 60, 80, 160));
         var t = panelImage.transform;
         var panel = panelImage.gameObject.AddComponent<ArenaInfoPanel>();
 
-        var name = KeepClear.Mark(UIFactory.Text("ArenaName", t, string.Empty, 60, UIPalette.Accent, TextAnchor.UpperLeft, stretch: false));
+        var name = KeepClear.Mark(UIFactory.Text("ArenaName", t, string.Empty, UIType.Banner, UIPalette.Accent, TextAnchor.UpperLeft, stretch: false));
         name.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -30), new Vector2(900, 80));
         name.fontStyle = FontStyle.Bold;
         panel.arenaName = name;
@@ -243,10 +243,10 @@ public static class MapScreens
             .Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -530), new Vector2(620, 70));
         for (int i = 0; i < SkullCount; i++) panel.scullImages.Add(Skull(skulls.transform, i));
 
-        var mode = UIFactory.Text("ModeLine", t, string.Empty, 44, UIPalette.Text, TextAnchor.UpperLeft, stretch: false);
+        var mode = UIFactory.Text("ModeLine", t, string.Empty, UIType.Heading, UIPalette.Text, TextAnchor.UpperLeft, stretch: false);
         mode.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -130), new Vector2(1000, 60));
         panel.modeTextField = mode;
-        var description = UIFactory.Text("ModeDescription", t, string.Empty, 32, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);
+        var description = UIFactory.Text("ModeDescription", t, string.Empty, UIType.Body, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);
         description.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -200), new Vector2(1000, 150));
         panel.modeDescriptionTextField = description;
 
@@ -254,7 +254,7 @@ public static class MapScreens
         Arva2.UI.QuestScreensBuilder.ArenaQuests(t, new Vector2(40, -165), new Vector2(620, 150));
 
         // The cells list every table at its most, so their heading says so: a win pays less.
-        var rewardsTitle = UIFactory.Text("RewardsTitle", t, LocalizationUtility.GetText(RewardsTitleKey), 30, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);
+        var rewardsTitle = UIFactory.Text("RewardsTitle", t, LocalizationUtility.GetText(RewardsTitleKey), UIType.Body, UIPalette.TextDim, TextAnchor.UpperLeft, stretch: false);
         rewardsTitle.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(720, -360), new Vector2(1000, 44));
         rewardsTitle.raycastTarget = false;
 
@@ -273,7 +273,7 @@ public static class MapScreens
 
         var fight = UIFactory.Image("FightBtn", screen, UIPalette.Accent, stretch: false);
         fight.rectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-80, 30), new Vector2(420, 110));
-        var label = UIFactory.Text("Label", fight.transform, LocalizationUtility.GetText(FightKey), 48, UIPalette.Backdrop);
+        var label = UIFactory.Text("Label", fight.transform, LocalizationUtility.GetText(FightKey), UIType.Title, UIPalette.Backdrop);
         label.fontStyle = FontStyle.Bold;
         label.raycastTarget = false;
         fight.gameObject.AddComponent<FightBtn>();

@@ -51,13 +51,13 @@ public sealed class RewardedVideoPanel : Behaviour
     {
         var canvas = UIFactory.Canvas("[RewardedVideo]", SortingOrder, InterfaceSceneBuilder.ReferenceResolution);
         canvas.transform.SetParent(parent, false);
-        var root = UIFactory.Image("Panel", canvas.transform, new Color(0f, 0f, 0f, 0.92f));
-        var title = UIFactory.Text("Title", root.transform, LocalizationUtility.GetText("VideoPlaying@UIText"), 60, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
+        var root = UIFactory.Image("Panel", canvas.transform, UIPalette.Shade);
+        var title = UIFactory.Text("Title", root.transform, LocalizationUtility.GetText("VideoPlaying@UIText"), UIType.Banner, UIPalette.TextDim, TextAnchor.MiddleCenter, stretch: false);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(800, 100));
-        var seconds = UIFactory.Text("Countdown", root.transform, "", 200, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        var seconds = UIFactory.Text("Countdown", root.transform, "", UIType.Display, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         seconds.fontStyle = FontStyle.Bold;
         seconds.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(600, 260));
-        var skip = UIFactory.Button("SkipButton", root.transform, LocalizationUtility.GetText("SkipVideo@UIText"), UIPalette.PanelLight, UIPalette.Text, 40);
+        var skip = UIFactory.Button("SkipButton", root.transform, LocalizationUtility.GetText("SkipVideo@UIText"), UIPalette.PanelLight, UIPalette.Text, UIType.Heading);
         skip.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-60, 60), new Vector2(280, 100));
         root.gameObject.SetActive(false);
         var view = canvas.gameObject.AddComponent<RewardedVideoPanel>();

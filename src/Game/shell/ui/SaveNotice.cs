@@ -30,7 +30,7 @@ public sealed class SaveNotice : Behaviour
         var background = UIFactory.Image("Panel", root.transform, new Color(UIPalette.Danger.r * 0.55f, UIPalette.Danger.g * 0.55f, UIPalette.Danger.b * 0.55f, 0.94f), stretch: false);
         background.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(1500, 64));
         var button = background.gameObject.AddComponent<Button>();
-        var text = UIFactory.Text("Message", background.transform, string.Empty, 28, UIPalette.Text, TextAnchor.MiddleCenter);
+        var text = UIFactory.Text("Message", background.transform, string.Empty, UIType.Small, UIPalette.Text, TextAnchor.MiddleCenter);
         text.raycastTarget = false;
 
         var notice = root.gameObject.AddComponent<SaveNotice>();

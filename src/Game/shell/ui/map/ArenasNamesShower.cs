@@ -96,7 +96,7 @@ public sealed class ArenasNamesShower : MonoBlueprint
         canvasObject.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
         var plate = UIFactory.Image("Plate", canvasObject.transform, new Color(0.06f, 0.07f, 0.1f, 0.7f));
         plate.raycastTarget = false;
-        var name = UIFactory.Text("Name", canvasObject.transform, string.Empty, 40, Color.white);
+        var name = UIFactory.Text("Name", canvasObject.transform, string.Empty, UIType.Heading, Color.white);
         name.raycastTarget = false;
         var markers = UIFactory.Rect("QuestMarkers", canvasObject.transform, stretch: false)
             .Place(new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(60f, 60f));

@@ -45,7 +45,7 @@ public sealed class LoadLevelUpRewards : Behaviour
 
     private static GameObject RewardLine(Transform parent, Reward reward)
     {
-        var line = UIFactory.Text("Reward", parent, Line(reward), 36, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var line = UIFactory.Text("Reward", parent, Line(reward), UIType.Label, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         line.rectTransform.sizeDelta = new System.Numerics.Vector2(900, 48);
         return line.gameObject;
     }

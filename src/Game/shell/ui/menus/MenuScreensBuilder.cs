@@ -50,7 +50,7 @@ public static class MenuScreensBuilder
 
     private static void BuildProfile(Transform screen)
     {
-        var box = UIFactory.Image("RenamePanel", screen, UIPalette.Panel, stretch: false);
+        var box = UIStyle.Panel("RenamePanel", screen);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(520, 160), new Vector2(620, 330));
         box.gameObject.SetActive(false);
         Label(box.transform, "Caption", "PlayerName@UIText", 32, UIPalette.TextDim, new Vector2(0, 120), new Vector2(560, 50));
@@ -59,12 +59,12 @@ public static class MenuScreensBuilder
         field.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(540, 76));
         field.raycastTarget = true;
         var input = field.gameObject.AddComponent<InputField>();
-        input.textComponent = UIFactory.Text("Text", field.transform, "", 36, UIPalette.Text, TextAnchor.MiddleCenter);
+        input.textComponent = UIFactory.Text("Text", field.transform, "", UIType.Label, UIPalette.Text, TextAnchor.MiddleCenter);
         input.characterLimit = 32;
 
         var error = Label(box.transform, "RenameError", "RenameError@UIText", 24, UIPalette.Danger, new Vector2(0, -20), new Vector2(580, 60));
         var victories = Label(box.transform, "PveVictoriesCaption", "PveVictories@UIText", 28, UIPalette.TextDim, new Vector2(-80, -110), new Vector2(360, 50));
-        var count = UIFactory.Text("PveVictories", box.transform, "0", 34, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
+        var count = UIFactory.Text("PveVictories", box.transform, "0", UIType.Label, UIPalette.Accent, TextAnchor.MiddleLeft, stretch: false);
         count.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(180, -110), new Vector2(160, 50));
         count.gameObject.AddComponent<GetPvEVictories>();
         victories.raycastTarget = false;
@@ -92,7 +92,7 @@ public static class MenuScreensBuilder
 
     private static Button Button(Transform parent, string name, string key, Vector2 at)
     {
-        var button = UIFactory.Button(name, parent, LocalizationUtility.GetText(key), UIPalette.Accent, UIPalette.Backdrop, 36);
+        var button = UIFactory.Button(name, parent, LocalizationUtility.GetText(key), UIPalette.Accent, UIPalette.Backdrop, UIType.Label);
         button.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(400, 100));
         return button;
     }

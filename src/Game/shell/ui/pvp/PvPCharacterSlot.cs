@@ -11,8 +11,8 @@ using Vantrel.Framework;
 namespace Sennacor;
 
 /// <summary>
-/// One side of the opponent screen: the fighter's name, rating and a 3D preview filmed on a stage of
-/// its own (its own camera and render texture), fading in over one second of real time.
+/// One side of the opponent screen: the fighter's portrait, name, rating and a 3D preview filmed on a
+/// stage of its own (its own camera and render texture), fading in over one second of real time.
 /// </summary>
 public sealed class PvPCharacterSlot : Behaviour
 {
@@ -20,6 +20,7 @@ public sealed class PvPCharacterSlot : Behaviour
     public Text? _raitingText;
     public RawImage? _renderImage;
     public ObjectTemplate? _prefubVisualisatorPlace;
+    public FighterPortrait? _portrait;
     public List<GameObject> renderingElements = new();
     private Action? _updater;
     private float _lerpAlpha;
@@ -36,6 +37,7 @@ public sealed class PvPCharacterSlot : Behaviour
         Clear();
         SetTexts(player.DisplayName ?? string.Empty, player.StatValue.ToString(CultureInfo.InvariantCulture));
         StartPreview(unitProfile);
+        _portrait?.Paint(unitProfile);
     }
 
     /// <summary>Texts only, no preview: a side that has nobody to show (nobody found, an error).</summary>
@@ -48,6 +50,7 @@ public sealed class PvPCharacterSlot : Behaviour
     public void Clear()
     {
         SetTexts(string.Empty, string.Empty);
+        _portrait?.Paint(null);
         if (_renderImage is not null) _renderImage.color = new Color(1f, 1f, 1f, 0f);
         foreach (var element in renderingElements)
         {

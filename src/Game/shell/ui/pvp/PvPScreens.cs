@@ -28,6 +28,7 @@ public static class PvPScreens
     public const int PreviewWidth = 384, PreviewHeight = 576;
     public static readonly Vector3 PlayerStagePlace = new(3000f, 0f, 0f), EnemieStagePlace = new(3000f, 0f, 100f);
     public const float RowHeight = 84f;
+    private const float FaceWidth = 98f;
 
     public static bool Builds(ScreenTypes type) => type is ScreenTypes.pvpLoader or ScreenTypes.leaderBoard or ScreenTypes.socials;
 
@@ -51,28 +52,28 @@ public static class PvPScreens
         controller._playerSlot = Slot(screen, "PlayerSlot", 0.27f, Stage("PlayerStage", PlayerStagePlace, 180f));
         controller._enemieSlot = Slot(screen, "EnemieSlot", 0.73f, Stage("EnemieStage", EnemieStagePlace, 180f));
         TextPlate.Under(screen, "VersusPlate", new Vector2(0.5f, 0.55f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 140));
-        var versus = UIFactory.Text("Versus", screen, "VS", 90, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        var versus = UIFactory.Text("Versus", screen, "VS", UIType.Display, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         versus.rectTransform.Place(new Vector2(0.5f, 0.55f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 140));
         versus.raycastTarget = false;
 
-        var fight = UIFactory.Button("FightButton", screen, T(FightKey), UIPalette.Accent, UIPalette.Backdrop, 40);
+        var fight = UIFactory.Button("FightButton", screen, T(FightKey), UIPalette.Accent, UIPalette.Backdrop, UIType.Heading);
         fight.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(340, 110));
         fight.onClick += controller.Fight;
         controller._fightBtn = fight.gameObject;
 
-        var reroll = UIFactory.Button("RerollForGold", screen, "15", UIPalette.PanelLight, UIPalette.Text, 32);
+        var reroll = UIFactory.Button("RerollForGold", screen, "15", UIPalette.PanelLight, UIPalette.Text, UIType.Body);
         reroll.rectTransform.Place(new Vector2(0.73f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(220, 90));
         controller.rerollForGoldButton = reroll;
-        var ads = UIFactory.Button("RerollForAds", screen, string.Empty, UIPalette.PanelLight, UIPalette.Text, 32);
+        var ads = UIFactory.Button("RerollForAds", screen, string.Empty, UIPalette.PanelLight, UIPalette.Text, UIType.Body);
         ads.rectTransform.Place(new Vector2(0.9f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(160, 90));
         ads.gameObject.SetActive(false);
         controller.rerollForAdsButton = ads;
-        var again = UIFactory.Button("SearchAgain", screen, T(SearchAgainKey), UIPalette.Accent, UIPalette.Backdrop, 32);
+        var again = UIFactory.Button("SearchAgain", screen, T(SearchAgainKey), UIPalette.Accent, UIPalette.Backdrop, UIType.Body);
         again.rectTransform.Place(new Vector2(0.73f, 0.2f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 90));
         again.gameObject.SetActive(false);
         controller.searchAgainButton = again;
 
-        var back = UIFactory.Button("BackButton", screen, T(BackKey), UIPalette.PanelLight, UIPalette.Text, 32);
+        var back = UIFactory.Button("BackButton", screen, T(BackKey), UIPalette.PanelLight, UIPalette.Text, UIType.Body);
         back.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(200, 80));
         back.onClick += controller.Back;
         controller.Init();
@@ -82,7 +83,7 @@ public static class PvPScreens
     {
         var rect = UIFactory.Rect(name, screen, stretch: false);
         rect.Place(new Vector2(x, 0.55f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PreviewWidth, PreviewHeight + 150));
-        var frame = UIFactory.Image("Frame", rect.transform, UIPalette.Panel, stretch: false);
+        var frame = UIStyle.Panel("Frame", rect.transform);
         frame.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(PreviewWidth, PreviewHeight));
         frame.raycastTarget = false;
         var picture = UIFactory.Rect("RenderImage", frame.transform);
@@ -90,12 +91,16 @@ public static class PvPScreens
         raw.raycastTarget = false;
         raw.color = new Color(1f, 1f, 1f, 0f);
         TextPlate.Under(rect.transform, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PreviewWidth + 220, 136));
-        var nameText = UIFactory.Text("Name", rect.transform, string.Empty, 38, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
-        nameText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PreviewWidth + 200, 70));
-        var rating = UIFactory.Text("Rating", rect.transform, string.Empty, 32, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        // The fighter's head and shoulders at the plate's left end, beside the name.
+        var face = UIFactory.Rect("Face", rect.transform, stretch: false)
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-(PreviewWidth + 220) / 2f + 6f, -6f), new Vector2(FaceWidth, 124));
+        var portrait = FighterPortrait.Build(face.transform);
+        var nameText = UIFactory.Text("Name", rect.transform, string.Empty, UIType.Label, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        nameText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PreviewWidth, 70));
+        var rating = UIFactory.Text("Rating", rect.transform, string.Empty, UIType.Body, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         rating.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(PreviewWidth, 60));
         var slot = rect.gameObject.AddComponent<PvPCharacterSlot>();
-        (slot._nameText, slot._raitingText, slot._renderImage, slot._prefubVisualisatorPlace) = (nameText, rating, raw, stage);
+        (slot._nameText, slot._raitingText, slot._renderImage, slot._prefubVisualisatorPlace, slot._portrait) = (nameText, rating, raw, stage, portrait);
         return slot;
     }
 
@@ -122,31 +127,25 @@ public static class PvPScreens
         camera.farClipPlane = 20f;
         camera.backgroundColor = new Color(0.16f, 0.15f, 0.14f);
         camera.targetTexture = new RenderTexture(PreviewWidth, PreviewHeight);
-        if (Light.sun is null)
-        {
-            var sun = new GameObject("StageLight");
-            sun.transform.SetParent(stage.transform, false);
-            sun.transform.rotation = Rotations.AngleAxis(50f, Vector3.UnitX) * Rotations.AngleAxis(-30f, Vector3.UnitY);
-            sun.AddComponent<Light>().intensity = 1.1f;
-        }
+        FighterPortrait.LightIfUnlit(stage.transform);
         return stage;
     });
 
     private static void BuildLeaderBoard(Transform screen)
     {
         screen.gameObject.SetActive(false);
-        var panel = UIFactory.Image("RatingPanel", screen, UIPalette.Panel, stretch: false);
+        var panel = UIStyle.Panel("RatingPanel", screen);
         panel.rectTransform.Place(new Vector2(0.2f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(560, 520));
-        var rate = UIFactory.Text("Rating", panel.transform, string.Empty, 40, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var rate = UIFactory.Text("Rating", panel.transform, string.Empty, UIType.Heading, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         rate.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(520, 120));
         var rating = panel.gameObject.AddComponent<PvPFightForRaitingController>();
         rating._raitingText = rate;
-        var fight = UIFactory.Button("FightButton", panel.transform, T(FightKey), UIPalette.Accent, UIPalette.Backdrop, 40);
+        var fight = UIFactory.Button("FightButton", panel.transform, T(FightKey), UIPalette.Accent, UIPalette.Backdrop, UIType.Heading);
         fight.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(340, 110));
         fight.onClick += rating.Fight;
         fight.gameObject.SetActive(false);
         rating._fightBtn = fight.gameObject;
-        var friends = UIFactory.Button("FriendsButton", panel.transform, T(FriendsKey), UIPalette.PanelLight, UIPalette.Text, 32);
+        var friends = UIFactory.Button("FriendsButton", panel.transform, T(FriendsKey), UIPalette.PanelLight, UIPalette.Text, UIType.Body);
         friends.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(340, 90));
         friends.onClick += () => GameManager.UIControl?.SwitchScreen(ScreenTypes.socials);
 
@@ -170,20 +169,20 @@ public static class PvPScreens
         var social = List(screen, "SocialFriends", new Vector2(0.76f, 0.5f), new Vector2(820, 780));
         var socialList = social.gameObject.AddComponent<FriendsListController>();
         (socialList._filter, socialList._rowsHolder, socialList._slotPrefub) = (FriendsListController.FilterTypes.facebook, social.transform, Row);
-        var connect = UIFactory.Image("ConnectPanel", screen, UIPalette.PanelLight, stretch: false);
+        var connect = UIStyle.Panel("ConnectPanel", screen, UIPalette.PanelLight);
         connect.rectTransform.Place(new Vector2(0.76f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(700, 360));
-        var note = UIFactory.Text("Note", connect.transform, T(LinkFacebookBtn.UnavailableKey), 30, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        var note = UIFactory.Text("Note", connect.transform, T(LinkFacebookBtn.UnavailableKey), UIType.Body, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         note.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(640, 160));
-        var button = UIFactory.Button("ConnectButton", connect.transform, T(ConnectKey), UIPalette.Accent, UIPalette.Backdrop, 34);
+        var button = UIFactory.Button("ConnectButton", connect.transform, T(ConnectKey), UIPalette.Accent, UIPalette.Backdrop, UIType.Label);
         button.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(320, 100));
         button.onClick += socialList.TryConnect;
         connect.gameObject.SetActive(false);
 
         var linkButton = UIFactory.Image("LinkFacebookBtn", screen, UIPalette.PanelLight, stretch: false);
         linkButton.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30, -140), new Vector2(300, 80));
-        var linkLabel = UIFactory.Text("Label", linkButton.transform, T(LinkKey), 28, UIPalette.Text);
+        var linkLabel = UIFactory.Text("Label", linkButton.transform, T(LinkKey), UIType.Small, UIPalette.Text);
         linkLabel.raycastTarget = false;
-        var linkNote = UIFactory.Text("Note", screen, string.Empty, 24, UIPalette.TextDim, TextAnchor.MiddleRight, stretch: false);
+        var linkNote = UIFactory.Text("Note", screen, string.Empty, UIType.Caption, UIPalette.TextDim, TextAnchor.MiddleRight, stretch: false);
         linkNote.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30, -225), new Vector2(700, 50));
         linkNote.raycastTarget = false;
         linkButton.gameObject.AddComponent<LinkFacebookBtn>()._noteText = linkNote;
@@ -203,19 +202,19 @@ public static class PvPScreens
     /// <summary>One leaderboard or friends row: medal with the place, name, rank title, rating, add-friend and challenge buttons.</summary>
     public static PvPLeadBoardSlot Row(Transform parent)
     {
-        var body = UIFactory.Image("PvPLeadBoardSlot", parent, UIPalette.PanelLight, stretch: false);
+        var body = UIStyle.Panel("PvPLeadBoardSlot", parent, UIPalette.PanelLight);
         body.rectTransform.sizeDelta = new Vector2(1000, RowHeight);
         var medal = UIFactory.Image(RaitingElement.BackgroundName, body.transform, Color.white, stretch: false);
         medal.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(64, 64));
         medal.raycastTarget = false;
-        var place = UIFactory.Text("Position", medal.transform, string.Empty, 26, UIPalette.Backdrop);
+        var place = UIFactory.Text("Position", medal.transform, string.Empty, UIType.Small, UIPalette.Backdrop);
         place.raycastTarget = false;
         var name = Label(body.transform, "Name", 30, UIPalette.Text, TextAnchor.MiddleLeft, 90, 340);
         var cohort = Label(body.transform, "Cohort", 22, UIPalette.TextDim, TextAnchor.MiddleLeft, 450, 160);
         var rating = Label(body.transform, "Rating", 30, UIPalette.Accent, TextAnchor.MiddleRight, 620, 130);
-        var add = UIFactory.Button("AddFriend", body.transform, "+", UIPalette.Panel, UIPalette.Text, 34);
+        var add = UIFactory.Button("AddFriend", body.transform, "+", UIPalette.Panel, UIPalette.Text, UIType.Label);
         add.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(60, 60));
-        var duel = UIFactory.Button("ChargeDuel", body.transform, T(ChallengeKey), UIPalette.Accent, UIPalette.Backdrop, 26);
+        var duel = UIFactory.Button("ChargeDuel", body.transform, T(ChallengeKey), UIPalette.Accent, UIPalette.Backdrop, UIType.Small);
         duel.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(124, 60));
         body.gameObject.AddComponent<RaitingElement>();
         var row = body.gameObject.AddComponent<PvPLeadBoardSlot>();
@@ -238,9 +237,9 @@ public static class PvPScreens
     {
         var body = UIFactory.Image("MainMenuRaitingBtn", screen, UIPalette.Panel, stretch: false);
         body.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30, -140), new Vector2(240, 110));
-        var label = UIFactory.Text("Label", body.transform, T("Rating@UIText"), 24, UIPalette.TextDim, TextAnchor.UpperCenter);
+        var label = UIFactory.Text("Label", body.transform, T("Rating@UIText"), UIType.Caption, UIPalette.TextDim, TextAnchor.UpperCenter);
         label.raycastTarget = false;
-        var value = UIFactory.Text("Value", body.transform, string.Empty, 40, UIPalette.Accent, TextAnchor.LowerCenter);
+        var value = UIFactory.Text("Value", body.transform, string.Empty, UIType.Heading, UIPalette.Accent, TextAnchor.LowerCenter);
         value.raycastTarget = false;
         var button = body.gameObject.AddComponent<Button>();
         button.targetGraphic = body;
@@ -253,14 +252,14 @@ public static class PvPScreens
     public static ListInfoSlotsWidget BuildRewardPanel(Transform parent)
     {
         var root = UIFactory.Rect("ListInfoSlotsWidget", parent);
-        var panel = UIFactory.Image("Panel", root.transform, new Color(0.05f, 0.05f, 0.05f, 0.85f));
-        var box = UIFactory.Image("Box", panel.transform, UIPalette.Panel, stretch: false);
+        var panel = UIFactory.Image("Panel", root.transform, UIPalette.Shade);
+        var box = UIStyle.Panel("Box", panel.transform);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 620));
-        var title = UIFactory.Text("Title", box.transform, string.Empty, 44, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
+        var title = UIFactory.Text("Title", box.transform, string.Empty, UIType.Heading, UIPalette.Accent, TextAnchor.MiddleCenter, stretch: false);
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1040, 70));
         title.raycastTarget = false;
         var slots = Layer(box.transform, "Slots", 40);
-        var ok = UIFactory.Button("OkButton", box.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, 36);
+        var ok = UIFactory.Button("OkButton", box.transform, "OK", UIPalette.Accent, UIPalette.Backdrop, UIType.Label);
         ok.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(240, 80));
         var widget = root.gameObject.AddComponent<ListInfoSlotsWidget>();
         (widget.panel, widget.slotsHolder, widget.okButton, widget.title) = (panel.gameObject, slots, ok, title);

@@ -36,7 +36,7 @@ public sealed class FloatingTextController : SingletonBlueprint<FloatingTextCont
 
     private static GameObject DefaultLabel(Transform parent)
     {
-        var text = UIFactory.Text("FloatingText", parent, "", 36, Color.white, TextAnchor.MiddleCenter, stretch: false);
+        var text = UIFactory.Text("FloatingText", parent, "", UIType.Label, Color.white, TextAnchor.MiddleCenter, stretch: false);
         text.rectTransform.sizeDelta = new System.Numerics.Vector2(600, 60);
         return text.gameObject;
     }
