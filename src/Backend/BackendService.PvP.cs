@@ -149,7 +149,7 @@ public sealed partial class BackendService
             store.LockPlayers(db, caller.Seq, opponentId);
             bool taken = false;
             TakeStored(db, Settings.PvPResultLimit, "pvp:" + caller.Seq, () => taken = true);
-            var facts = ScoreFacts(db, caller.Seq, opponentId);
+            var facts = ScoreFacts(db, caller.Seq, opponentId, outcome);
             // A report refused from here on is answered so, not thrown: its token stays taken, so a flood
             // of bad reports runs out like good ones.
             if (!taken) return Refused("fight results");
@@ -243,6 +243,11 @@ public sealed partial class BackendService
             WHERE player = @p AND (name = @rating OR name = @counter)
             """, ("@rating", PvPRating.RatingStatistic), ("@value", rating), ("@now", NowMs), ("@p", player), ("@counter", counter ?? ""));
 
+    /// <summary>What <see cref="ScoreFacts"/> reads, as it reads it; past the defender all zero when there is no match.</summary>
+    private readonly record struct ScoreRow(long? Defender, long? Match, long Fighters, long PairToday, long Reported, long DefenderReported,
+        long Mine, long Theirs, long LostHour, long GainedHour, long DefendedDay, long AttackerHour, long AttackerDay,
+        long DefenderHour, long DefenderDay, bool SameOrigin, long Counted);
+
     /// <param name="Defender">The defender's row; null when no player has the id.</param>
     /// <param name="Match">The open match of the attacker against the defender; null when there is none.</param>
     /// <param name="Mine">The attacker's rating (the initial one while it has none).</param>
@@ -265,30 +270,36 @@ public sealed partial class BackendService
     /// The defender's hour of moves is summed from the matches of the last hour; its day and both players'
     /// gains come from the stored limits.
     /// </summary>
-    private Facts ScoreFacts(Db db, long attacker, string defenderId)
+    private Facts ScoreFacts(Db db, long attacker, string defenderId, PvPOutcome outcome)
     {
         string used(string key, string since) => string.Format(WindowUsed, key, since);
+        // Everything past the defender and the match is read only when there is a match to score: a report
+        // without one (a duplicate, a late one) is refused at once. Of the defender's hour only the side the
+        // outcome can move it is summed; that sum walks every result against the defender in the hour.
         var row = db.One($"""
-            WITH d AS (SELECT seq FROM players WHERE id = @did)
-            SELECT (SELECT seq FROM d),
-                   (SELECT id FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1),
+            WITH d AS (SELECT seq FROM players WHERE id = @did),
+            m AS (SELECT id FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1)
+            SELECT (SELECT seq FROM d), facts.* FROM (SELECT 1 AS one) one_row LEFT JOIN (SELECT m.id,
                    (SELECT COUNT(*) FROM user_data WHERE player IN (@a, (SELECT seq FROM d)) AND key = @k AND permission = 1),
                    (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND rated = 1 AND resolved >= @day),
                    CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
                    CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = (SELECT seq FROM d) AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
                    COALESCE((SELECT value FROM statistics WHERE player = @a AND name = @n), @initial),
                    COALESCE((SELECT value FROM statistics WHERE player = (SELECT seq FROM d) AND name = @n), @initial),
-                   (SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change < 0),
-                   (SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change > 0),
+                   CASE WHEN @lost = 1 THEN (SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change < 0) ELSE 0 END,
+                   CASE WHEN @gained = 1 THEN (SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change > 0) ELSE 0 END,
                    {used("'defended-day:' || (SELECT seq FROM d)", "@day")},
                    {used("@agh", "@hour")}, {used("@agd", "@day")},
                    {used("'gain-hour:' || (SELECT seq FROM d)", "@hour")}, {used("'gain-day:' || (SELECT seq FROM d)", "@day")},
                    (SELECT COUNT(*) FROM players a JOIN players o ON o.origin = a.origin WHERE a.seq = @a AND o.seq = (SELECT seq FROM d)),
                    (SELECT COUNT(*) FROM statistics WHERE player IN (@a, (SELECT seq FROM d)) AND name IN (@n, @wins, @fails))
+                FROM m) facts ON 1 = 1
             """, r =>
             {
                 long at(int i) => Convert.ToInt64(r.GetValue(i));
-                return (Defender: r.IsDBNull(0) ? (long?)null : r.GetInt64(0), Match: r.IsDBNull(1) ? (long?)null : at(1),
+                var defender = r.IsDBNull(0) ? (long?)null : r.GetInt64(0);
+                if (r.IsDBNull(1)) return default(ScoreRow) with { Defender = defender };
+                return new ScoreRow(Defender: defender, Match: at(1),
                     Fighters: at(2), PairToday: at(3), Reported: at(4), DefenderReported: at(5), Mine: at(6), Theirs: at(7),
                     LostHour: at(8), GainedHour: at(9), DefendedDay: at(10), AttackerHour: at(11), AttackerDay: at(12),
                     DefenderHour: at(13), DefenderDay: at(14), SameOrigin: at(15) > 0, Counted: at(16));
@@ -297,6 +308,7 @@ public sealed partial class BackendService
             ("@day", (Now - TimeSpan.FromDays(1)).ToUnixTimeMilliseconds()), ("@counting", (long)Math.Max(0, Settings.MinResultsBeforeRated)),
             ("@n", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating),
             ("@hour", (Now - TimeSpan.FromHours(1)).ToUnixTimeMilliseconds()),
+            ("@lost", outcome == PvPOutcome.Victory ? 1L : 0L), ("@gained", outcome == PvPOutcome.Fail ? 1L : 0L),
             ("@agh", GainHourKey(attacker)), ("@agd", GainDayKey(attacker)),
             ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic));
         bool rated = row.Fighters == 2
