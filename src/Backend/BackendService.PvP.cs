@@ -260,6 +260,32 @@ public sealed partial class BackendService
     private readonly record struct Facts(long? Defender, long? Match, bool Rated, long Mine, long Theirs,
         long DefenderLossRoom, long DefenderGainRoom, long AttackerGainRoom, long DefenderOwnGainRoom, bool Counted, bool CallerTooNew);
 
+    private static string Used(string key, string since) => string.Format(System.Globalization.CultureInfo.InvariantCulture, WindowUsed, key, since);
+
+    /// <summary>The statement of <see cref="ScoreFacts"/>, made once: the writer runs it for every report.
+    /// Everything past the defender and the match is read only when there is a match to score, so a report
+    /// without one (a duplicate, a late one) is refused at once; of the defender's hour only the side the
+    /// outcome can move is summed, a walk over every result against the defender in the hour.</summary>
+    private static readonly string scoreFactsSql = $"""
+            WITH d AS (SELECT seq FROM players WHERE id = @did),
+            m AS (SELECT id FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1)
+            SELECT (SELECT seq FROM d), facts.* FROM (SELECT 1 AS one) one_row LEFT JOIN (SELECT m.id,
+                   (SELECT COUNT(*) FROM user_data WHERE player IN (@a, (SELECT seq FROM d)) AND key = @k AND permission = 1),
+                   (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND rated = 1 AND resolved >= @day),
+                   CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
+                   CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = (SELECT seq FROM d) AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
+                   COALESCE((SELECT value FROM statistics WHERE player = @a AND name = @n), @initial),
+                   COALESCE((SELECT value FROM statistics WHERE player = (SELECT seq FROM d) AND name = @n), @initial),
+                   CASE WHEN @lost = 1 THEN (SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change < 0) ELSE 0 END,
+                   CASE WHEN @gained = 1 THEN (SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change > 0) ELSE 0 END,
+                   {Used("'defended-day:' || (SELECT seq FROM d)", "@day")},
+                   {Used("@agh", "@hour")}, {Used("@agd", "@day")},
+                   {Used("'gain-hour:' || (SELECT seq FROM d)", "@hour")}, {Used("'gain-day:' || (SELECT seq FROM d)", "@day")},
+                   (SELECT COUNT(*) FROM players a JOIN players o ON o.origin = a.origin WHERE a.seq = @a AND o.seq = (SELECT seq FROM d)),
+                   (SELECT COUNT(*) FROM statistics WHERE player IN (@a, (SELECT seq FROM d)) AND name IN (@n, @wins, @fails))
+                FROM m) facts ON 1 = 1
+            """;
+
     /// <summary>
     /// What scoring a result needs, read in one statement. A result is rated when both have a public
     /// fighter (a player who hides theirs is out of play until it publishes again); each of the two has
@@ -272,29 +298,7 @@ public sealed partial class BackendService
     /// </summary>
     private Facts ScoreFacts(Db db, long attacker, string defenderId, PvPOutcome outcome)
     {
-        string used(string key, string since) => string.Format(WindowUsed, key, since);
-        // Everything past the defender and the match is read only when there is a match to score: a report
-        // without one (a duplicate, a late one) is refused at once. Of the defender's hour only the side the
-        // outcome can move it is summed; that sum walks every result against the defender in the hour.
-        var row = db.One($"""
-            WITH d AS (SELECT seq FROM players WHERE id = @did),
-            m AS (SELECT id FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1)
-            SELECT (SELECT seq FROM d), facts.* FROM (SELECT 1 AS one) one_row LEFT JOIN (SELECT m.id,
-                   (SELECT COUNT(*) FROM user_data WHERE player IN (@a, (SELECT seq FROM d)) AND key = @k AND permission = 1),
-                   (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND rated = 1 AND resolved >= @day),
-                   CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
-                   CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = (SELECT seq FROM d) AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
-                   COALESCE((SELECT value FROM statistics WHERE player = @a AND name = @n), @initial),
-                   COALESCE((SELECT value FROM statistics WHERE player = (SELECT seq FROM d) AND name = @n), @initial),
-                   CASE WHEN @lost = 1 THEN (SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change < 0) ELSE 0 END,
-                   CASE WHEN @gained = 1 THEN (SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change > 0) ELSE 0 END,
-                   {used("'defended-day:' || (SELECT seq FROM d)", "@day")},
-                   {used("@agh", "@hour")}, {used("@agd", "@day")},
-                   {used("'gain-hour:' || (SELECT seq FROM d)", "@hour")}, {used("'gain-day:' || (SELECT seq FROM d)", "@day")},
-                   (SELECT COUNT(*) FROM players a JOIN players o ON o.origin = a.origin WHERE a.seq = @a AND o.seq = (SELECT seq FROM d)),
-                   (SELECT COUNT(*) FROM statistics WHERE player IN (@a, (SELECT seq FROM d)) AND name IN (@n, @wins, @fails))
-                FROM m) facts ON 1 = 1
-            """, r =>
+        var row = db.One(scoreFactsSql, r =>
             {
                 long at(int i) => Convert.ToInt64(r.GetValue(i));
                 var defender = r.IsDBNull(0) ? (long?)null : r.GetInt64(0);
