@@ -243,11 +243,6 @@ public sealed partial class BackendService
             WHERE player = @p AND (name = @rating OR name = @counter)
             """, ("@rating", PvPRating.RatingStatistic), ("@value", rating), ("@now", NowMs), ("@p", player), ("@counter", counter ?? ""));
 
-    /// <summary>What <see cref="ScoreFacts"/> reads, as it reads it; past the defender all zero when there is no match.</summary>
-    private readonly record struct ScoreRow(long? Defender, long? Match, long Fighters, long PairToday, long Reported, long DefenderReported,
-        long Mine, long Theirs, long LostHour, long GainedHour, long DefendedDay, long AttackerHour, long AttackerDay,
-        long DefenderHour, long DefenderDay, bool SameOrigin, long Counted);
-
     /// <param name="Defender">The defender's row; null when no player has the id.</param>
     /// <param name="Match">The open match of the attacker against the defender; null when there is none.</param>
     /// <param name="Mine">The attacker's rating (the initial one while it has none).</param>
@@ -263,27 +258,26 @@ public sealed partial class BackendService
     private static string Used(string key, string since) => string.Format(System.Globalization.CultureInfo.InvariantCulture, WindowUsed, key, since);
 
     /// <summary>The statement of <see cref="ScoreFacts"/>, made once: the writer runs it for every report.
-    /// Everything past the defender and the match is read only when there is a match to score, so a report
-    /// without one (a duplicate, a late one) is refused at once; of the defender's hour only the side the
-    /// outcome can move is summed, a walk over every result against the defender in the hour.</summary>
+    /// Of the defender's hour only the side the outcome can move is summed, and only when there is a match
+    /// to score: the sum walks every result against the defender in the hour, which a report refused for
+    /// want of a match (a duplicate, a late one) need not.</summary>
     private static readonly string scoreFactsSql = $"""
             WITH d AS (SELECT seq FROM players WHERE id = @did),
             m AS (SELECT id FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1)
-            SELECT (SELECT seq FROM d), facts.* FROM (SELECT 1 AS one) one_row LEFT JOIN (SELECT m.id,
+            SELECT (SELECT seq FROM d), (SELECT id FROM m),
                    (SELECT COUNT(*) FROM user_data WHERE player IN (@a, (SELECT seq FROM d)) AND key = @k AND permission = 1),
                    (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND rated = 1 AND resolved >= @day),
                    CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
                    CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = (SELECT seq FROM d) AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
                    COALESCE((SELECT value FROM statistics WHERE player = @a AND name = @n), @initial),
                    COALESCE((SELECT value FROM statistics WHERE player = (SELECT seq FROM d) AND name = @n), @initial),
-                   CASE WHEN @lost = 1 THEN (SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change < 0) ELSE 0 END,
-                   CASE WHEN @gained = 1 THEN (SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change > 0) ELSE 0 END,
+                   CASE WHEN @lost = 1 AND EXISTS (SELECT 1 FROM m) THEN (SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change < 0) ELSE 0 END,
+                   CASE WHEN @gained = 1 AND EXISTS (SELECT 1 FROM m) THEN (SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change > 0) ELSE 0 END,
                    {Used("'defended-day:' || (SELECT seq FROM d)", "@day")},
                    {Used("@agh", "@hour")}, {Used("@agd", "@day")},
                    {Used("'gain-hour:' || (SELECT seq FROM d)", "@hour")}, {Used("'gain-day:' || (SELECT seq FROM d)", "@day")},
                    (SELECT COUNT(*) FROM players a JOIN players o ON o.origin = a.origin WHERE a.seq = @a AND o.seq = (SELECT seq FROM d)),
                    (SELECT COUNT(*) FROM statistics WHERE player IN (@a, (SELECT seq FROM d)) AND name IN (@n, @wins, @fails))
-                FROM m) facts ON 1 = 1
             """;
 
     /// <summary>
@@ -301,9 +295,7 @@ public sealed partial class BackendService
         var row = db.One(scoreFactsSql, r =>
             {
                 long at(int i) => Convert.ToInt64(r.GetValue(i));
-                var defender = r.IsDBNull(0) ? (long?)null : r.GetInt64(0);
-                if (r.IsDBNull(1)) return default(ScoreRow) with { Defender = defender };
-                return new ScoreRow(Defender: defender, Match: at(1),
+                return (Defender: r.IsDBNull(0) ? (long?)null : r.GetInt64(0), Match: r.IsDBNull(1) ? (long?)null : at(1),
                     Fighters: at(2), PairToday: at(3), Reported: at(4), DefenderReported: at(5), Mine: at(6), Theirs: at(7),
                     LostHour: at(8), GainedHour: at(9), DefendedDay: at(10), AttackerHour: at(11), AttackerDay: at(12),
                     DefenderHour: at(13), DefenderDay: at(14), SameOrigin: at(15) > 0, Counted: at(16));
