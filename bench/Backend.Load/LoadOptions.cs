@@ -57,7 +57,8 @@ internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Ur
             KillTrials: (int)(parsed.GetValue(killTrials) ?? 0),
             WarmupSeconds: parsed.GetValue(warmup) ?? 15,
             Rate: parsed.GetValue(rate) ?? 0,
-            Instances: parsed.GetValue(instances) ?? [1]);
+            // Not given, the option reads as no counts at all, which would run no PostgreSQL part and still pass.
+            Instances: parsed.GetValue(instances) is { Length: > 0 } counts ? counts : [1]);
         return null;
     }
 

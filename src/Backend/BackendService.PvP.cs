@@ -153,7 +153,7 @@ public sealed partial class BackendService
             store.LockPlayers(db, caller.Seq, opponentId);
             bool taken = false;
             TakeStored(db, Settings.PvPResultLimit, "pvp:" + caller.Seq, () => taken = true);
-            var facts = ScoreFacts(db, caller.Seq, opponentId);
+            var facts = ScoreFacts(db, caller.Seq, opponentId, outcome);
             // A report refused from here on is answered so, not thrown: its token stays taken, so a flood
             // of bad reports runs out like good ones.
             if (!taken) return Refused("fight results");
@@ -278,6 +278,31 @@ public sealed partial class BackendService
     private readonly record struct Facts(long? Defender, long? Match, bool Rated, long Mine, long Theirs,
         long DefenderLossRoom, long DefenderGainRoom, long AttackerGainRoom, long DefenderOwnGainRoom, bool Counted, bool CallerTooNew);
 
+    private static string Used(string key, string since) => string.Format(System.Globalization.CultureInfo.InvariantCulture, WindowUsed, key, since);
+
+    /// <summary>The statement of <see cref="ScoreFacts"/>, made once: the writer runs it for every report.
+    /// Of the defender's hour only the side the outcome can move is summed, and only when there is a match
+    /// to score: the sum walks every result against the defender in the hour, which a report refused for
+    /// want of a match (a duplicate, a late one) need not.</summary>
+    private static readonly string scoreFactsSql = $"""
+            WITH d AS (SELECT seq FROM players WHERE id = @did),
+            m AS (SELECT id FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1)
+            SELECT (SELECT seq FROM d), (SELECT id FROM m),
+                   (SELECT COUNT(*) FROM user_data WHERE player IN (@a, (SELECT seq FROM d)) AND key = @k AND permission = 1),
+                   (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND rated = 1 AND resolved >= @day),
+                   CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
+                   CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = (SELECT seq FROM d) AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
+                   COALESCE((SELECT value FROM statistics WHERE player = @a AND name = @n), @initial),
+                   COALESCE((SELECT value FROM statistics WHERE player = (SELECT seq FROM d) AND name = @n), @initial),
+                   CASE WHEN @lost = 1 AND EXISTS (SELECT 1 FROM m) THEN (SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change < 0) ELSE 0 END,
+                   CASE WHEN @gained = 1 AND EXISTS (SELECT 1 FROM m) THEN (SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change > 0) ELSE 0 END,
+                   {Used("'defended-day:' || (SELECT seq FROM d)", "@day")},
+                   {Used("@agh", "@hour")}, {Used("@agd", "@day")},
+                   {Used("'gain-hour:' || (SELECT seq FROM d)", "@hour")}, {Used("'gain-day:' || (SELECT seq FROM d)", "@day")},
+                   (SELECT COUNT(*) FROM players a JOIN players o ON o.origin = a.origin WHERE a.seq = @a AND o.seq = (SELECT seq FROM d)),
+                   (SELECT COUNT(*) FROM statistics WHERE player IN (@a, (SELECT seq FROM d)) AND name IN (@n, @wins, @fails))
+            """;
+
     /// <summary>
     /// What scoring a result needs, read in one statement. A result is rated when both have a public
     /// fighter (a player who hides theirs is out of play until it publishes again); each of the two has
@@ -288,27 +313,9 @@ public sealed partial class BackendService
     /// The defender's hour of moves is summed from the matches of the last hour; its day and both players'
     /// gains come from the stored limits.
     /// </summary>
-    private Facts ScoreFacts(Db db, long attacker, string defenderId)
+    private Facts ScoreFacts(Db db, long attacker, string defenderId, PvPOutcome outcome)
     {
-        string used(string key, string since) => string.Format(WindowUsed, key, since);
-        var row = db.One($"""
-            WITH d AS (SELECT seq FROM players WHERE id = @did)
-            SELECT (SELECT seq FROM d),
-                   (SELECT id FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1),
-                   (SELECT COUNT(*) FROM user_data WHERE player IN (@a, (SELECT seq FROM d)) AND key = @k AND permission = 1),
-                   (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND rated = 1 AND resolved >= @day),
-                   CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = @a AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
-                   CASE WHEN @counting > 0 THEN (SELECT COUNT(*) FROM (SELECT 1 FROM pvp_matches WHERE player = (SELECT seq FROM d) AND resolved IS NOT NULL LIMIT @counting + 0) f) ELSE 0 END,
-                   COALESCE((SELECT value FROM statistics WHERE player = @a AND name = @n), @initial),
-                   COALESCE((SELECT value FROM statistics WHERE player = (SELECT seq FROM d) AND name = @n), @initial),
-                   (SELECT COALESCE(SUM(-opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change < 0),
-                   (SELECT COALESCE(SUM(opponent_change), 0) FROM pvp_matches WHERE opponent = (SELECT seq FROM d) AND resolved >= @hour AND opponent_change > 0),
-                   {used("'defended-day:' || (SELECT seq FROM d)", "@day")},
-                   {used("@agh", "@hour")}, {used("@agd", "@day")},
-                   {used("'gain-hour:' || (SELECT seq FROM d)", "@hour")}, {used("'gain-day:' || (SELECT seq FROM d)", "@day")},
-                   (SELECT COUNT(*) FROM players a JOIN players o ON o.origin = a.origin WHERE a.seq = @a AND o.seq = (SELECT seq FROM d)),
-                   (SELECT COUNT(*) FROM statistics WHERE player IN (@a, (SELECT seq FROM d)) AND name IN (@n, @wins, @fails))
-            """, r =>
+        var row = db.One(scoreFactsSql, r =>
             {
                 long at(int i) => Convert.ToInt64(r.GetValue(i));
                 return (Defender: r.IsDBNull(0) ? (long?)null : r.GetInt64(0), Match: r.IsDBNull(1) ? (long?)null : at(1),
@@ -320,6 +327,7 @@ public sealed partial class BackendService
             ("@day", (Now - TimeSpan.FromDays(1)).ToUnixTimeMilliseconds()), ("@counting", (long)Math.Max(0, Settings.MinResultsBeforeRated)),
             ("@n", PvPRating.RatingStatistic), ("@initial", (long)PvPRating.InitialRating),
             ("@hour", (Now - TimeSpan.FromHours(1)).ToUnixTimeMilliseconds()),
+            ("@lost", outcome == PvPOutcome.Victory ? 1L : 0L), ("@gained", outcome == PvPOutcome.Fail ? 1L : 0L),
             ("@agh", GainHourKey(attacker)), ("@agd", GainDayKey(attacker)),
             ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic));
         bool rated = row.Fighters == 2

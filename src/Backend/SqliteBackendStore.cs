@@ -177,10 +177,13 @@ internal sealed class SqliteBackendStore : BackendStore
     /// <summary>How often the checkpointer looks at the log.</summary>
     private static readonly TimeSpan checkpointEvery = TimeSpan.FromMilliseconds(250);
 
-    private const int MaxIdleReaders = 64;
+    internal const int MaxIdleReaders = 64;
 
     private readonly string unpooled;
-    private readonly System.Collections.Concurrent.ConcurrentBag<ReadConnection> idleReaders = [];
+    // A queue, not a bag: every read takes a connection and gives it back, often on another thread, and a
+    // bag then takes one of its locks to steal across threads, and all of them to count.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<ReadConnection> idleReaders = new();
+    private int idleCount;
     private bool closing;
     private readonly string logPath;
     private readonly CancellationTokenSource stopping = new();
@@ -310,18 +313,34 @@ internal sealed class SqliteBackendStore : BackendStore
     /// commands, so a read's statements are prepared once per connection rather than on every read.
     /// </summary>
     protected override ReadConnection OpenReader() =>
-        idleReaders.TryTake(out var reader) ? reader : new ReadConnection(Open(), new CommandCache());
+        TakeIdle() ?? new ReadConnection(Open(), new CommandCache());
+
+    /// <summary>The idle read connections as counted, and as kept: the two are always the same.</summary>
+    internal (int Counted, int Kept) IdleReaders => (Volatile.Read(ref idleCount), idleReaders.Count);
+
+    private ReadConnection? TakeIdle()
+    {
+        if (!idleReaders.TryDequeue(out var reader)) return null;
+        Interlocked.Decrement(ref idleCount);
+        return reader;
+    }
 
     protected override void ReleaseReader(ReadConnection reader)
     {
         var sqlite = (SqliteConnection)reader.Connection;
         if (Volatile.Read(ref closing) || sqlite.State != System.Data.ConnectionState.Open
-            || SQLitePCL.raw.sqlite3_get_autocommit(sqlite.Handle) == 0 || idleReaders.Count >= MaxIdleReaders)
+            || SQLitePCL.raw.sqlite3_get_autocommit(sqlite.Handle) == 0)
         {
             reader.Dispose();
             return;
         }
-        idleReaders.Add(reader);
+        if (Interlocked.Increment(ref idleCount) > MaxIdleReaders)
+        {
+            Interlocked.Decrement(ref idleCount);
+            reader.Dispose();
+            return;
+        }
+        idleReaders.Enqueue(reader);
     }
 
     protected override void Migrate(DbConnection connection)
@@ -373,7 +392,7 @@ internal sealed class SqliteBackendStore : BackendStore
     protected override void DisposeEngine()
     {
         Volatile.Write(ref closing, true);
-        while (idleReaders.TryTake(out var reader)) reader.Dispose();
+        while (TakeIdle() is { } reader) reader.Dispose();
         stopping.Cancel();
         checkpointer?.Join();
         stopping.Dispose();

@@ -136,6 +136,28 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public async Task Reads_keep_at_most_the_idle_connections_allowed_and_count_them_right_after_a_burst()
+    {
+        using var store = new SqliteBackendStore(DbPath, new BackendSettings(), Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        // More reads at once than idle connections are kept: each holds its own connection until all are in.
+        int burst = SqliteBackendStore.MaxIdleReaders + 16;
+        using var together = new Barrier(burst);
+        var threads = Enumerable.Range(0, burst).Select(_ => new Thread(() =>
+            Assert.Equal(1, store.ReadStatementAsync(db =>
+            {
+                Assert.True(together.SignalAndWait(TimeSpan.FromSeconds(20)));
+                return db.Long("SELECT 1");
+            }).AsTask().GetAwaiter().GetResult()))).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Assert.Equal((SqliteBackendStore.MaxIdleReaders, SqliteBackendStore.MaxIdleReaders), store.IdleReaders);
+
+        // Reads one after another take a kept connection and give it back.
+        for (int i = 0; i < 10; i++) Assert.Equal(1, await store.ReadStatementAsync(db => db.Long("SELECT 1")));
+        Assert.Equal((SqliteBackendStore.MaxIdleReaders, SqliteBackendStore.MaxIdleReaders), store.IdleReaders);
+    }
+
+    [Fact]
     public async Task A_write_that_fails_in_a_group_is_undone_alone_and_every_write_is_answered()
     {
         using var store = new SqliteBackendStore(DbPath, new BackendSettings { GroupCommitMaxWait = TimeSpan.FromMilliseconds(200) },
