@@ -134,10 +134,11 @@ public sealed partial class BackendService
             if (refusal is null)
             {
                 store.LockPlayers(db, row.Player, row.OpponentId);
-                var facts = ScoreFacts(db, row.Player, row.OpponentId);
+                var outcome = Enum.Parse<PvPOutcome>(row.Outcome);
+                var facts = ScoreFacts(db, row.Player, row.OpponentId, outcome);
                 if (facts is { Defender: { } opponent, Match: { } match })
                 {
-                    long change = Rate(db, row.Player, opponent, match, facts, Enum.Parse<PvPOutcome>(row.Outcome));
+                    long change = Rate(db, row.Player, opponent, match, facts, outcome);
                     db.Defer("UPDATE pvp_checks SET state = @rated, done = @now, rated = @r, change = @change WHERE id = @id",
                         ("@rated", CheckRated), ("@now", NowMs), ("@r", facts.Rated ? 1L : 0L), ("@change", change), ("@id", id));
                     return null;
