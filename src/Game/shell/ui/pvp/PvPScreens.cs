@@ -24,6 +24,7 @@ public static class PvPScreens
     public const string FriendsKey = "Friends@UIText";
     public const string ConnectKey = "Connect@UIText";
     public const string LinkKey = "LinkSocial@UIText";
+    public const string ConnectInviteKey = "ConnectInvite@UIText";
     public const string LeadersTitleKey = "Leaders@LeaderboardScreen@UIText";
     public const int PreviewWidth = 384, PreviewHeight = 576;
     public static readonly Vector3 PlayerStagePlace = new(3000f, 0f, 0f), EnemieStagePlace = new(3000f, 0f, 100f);
@@ -171,7 +172,8 @@ public static class PvPScreens
         (socialList._filter, socialList._rowsHolder, socialList._slotPrefub) = (FriendsListController.FilterTypes.facebook, social.transform, Row);
         var connect = UIStyle.Panel("ConnectPanel", screen, UIPalette.PanelLight);
         connect.rectTransform.Place(new Vector2(0.76f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(700, 360));
-        var note = UIFactory.Text("Note", connect.transform, T(LinkFacebookBtn.UnavailableKey), UIType.Body, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        // The note invites until a link is tried; a refused link says so there.
+        var note = UIFactory.Text("Note", connect.transform, T(ConnectInviteKey), UIType.Body, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
         note.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(640, 160));
         var button = UIFactory.Button("ConnectButton", connect.transform, T(ConnectKey), UIPalette.Accent, UIPalette.Backdrop, UIType.Label);
         button.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(320, 100));

@@ -144,7 +144,8 @@ public sealed class PvPListsTests : IDisposable
         Assert.Empty(social.Rows);
         Assert.Equal(1, backend.Count("GetFriendsList"));   // the other list's
 
-        social._connectNote!.text = string.Empty;
+        // Before a link is tried the note invites to one; only a refused link says it is unavailable.
+        Assert.Equal(LocalizationUtility.GetText(PvPScreens.ConnectInviteKey), social._connectNote!.text);
         social.TryConnect();
         Settle();
         Assert.Equal(LocalizationUtility.GetText(LinkFacebookBtn.UnavailableKey), social._connectNote.text);
