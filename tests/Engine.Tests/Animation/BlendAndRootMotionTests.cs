@@ -209,9 +209,10 @@ public sealed class BlendAndRootMotionTests : IDisposable
         a.SetFloat("X", 0.3f);
         a.SetFloat("Y", 0.6f);
         for (int i = 0; i < 50; i++) { if (i % 20 == 0) a.SetTrigger("Hit"); a.Update(0.03f); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) { if (i % 20 == 0) a.SetTrigger("Hit"); a.Update(0.03f); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(() =>
+        {
+            for (int i = 0; i < 200; i++) { if (i % 20 == 0) a.SetTrigger("Hit"); a.Update(0.03f); }
+        }));
     }
 
     private sealed class FloatComparer : IEqualityComparer<float>

@@ -87,9 +87,10 @@ public sealed class HandlerListTests
         }
         // The first round grows the array and compiles the calls.
         Round(0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) Round(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(() =>
+        {
+            for (int i = 0; i < 1000; i++) Round(i);
+        }));
     }
 
     private static List<string> Run(string scenario, IEventUnderTest e)

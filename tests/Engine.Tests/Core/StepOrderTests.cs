@@ -152,9 +152,7 @@ public sealed class StepOrderTests : IDisposable
         host.Step(50);
         int callsBefore = busy.Sum(b => b.Calls);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(1000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.During(() => host.Step(1000));
 
         Assert.True(busy.Sum(b => b.Calls) > callsBefore + 50 * 1000 * 4, "the hooks ran");
         Assert.Equal(0, allocated);

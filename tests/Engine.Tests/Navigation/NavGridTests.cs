@@ -160,9 +160,7 @@ public sealed class NavGridTests
             }
         }
         Queries();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Queries();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(Queries));
     }
 
     [Fact]

@@ -140,8 +140,9 @@ public sealed class PhysicsQueryTests : IDisposable
             Physics.CapsuleCastNonAlloc(Start, Start + Vector3.UnitY, 0.3f, Vector3.UnitZ, hits, 100f);
         }
         Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(() =>
+        {
+            for (int i = 0; i < 100; i++) Run();
+        }));
     }
 }

@@ -166,9 +166,7 @@ public sealed class RenderListTests : IDisposable
         for (int i = 0; i < 5; i++) At(PrimitiveType.Sphere, new Vector3(i, 0, -2), glass);
         list.Build(camera);
         list.Build(camera);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        list.Build(camera);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(() => list.Build(camera)));
     }
 
     [Fact]

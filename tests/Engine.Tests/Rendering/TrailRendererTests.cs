@@ -37,9 +37,10 @@ public sealed class TrailRendererTests : IDisposable
         var trail = new GameObject("Tip").AddComponent<TrailRenderer>();
         trail.time = 100f;
         for (int i = 0; i < TrailRenderer.Capacity + 10; i++) trail.Sample(new Vector3(i, 0f, 0f), i * 0.03f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) trail.Sample(Vector3.One * i, 10f + i * 0.03f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(() =>
+        {
+            for (int i = 0; i < 1000; i++) trail.Sample(Vector3.One * i, 10f + i * 0.03f);
+        }));
         Assert.Equal(TrailRenderer.Capacity, trail.positionCount);
         Assert.Equal(Vector3.One * 999f, trail.GetPosition(TrailRenderer.Capacity - 1));
     }
