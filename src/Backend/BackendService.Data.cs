@@ -54,7 +54,8 @@ public sealed partial class BackendService
             if (result.Data.TryGetValue(FighterKey, out var fighter))
             {
                 OpenMatch(db, caller.Seq, other);
-                NoteServedFighter(db, caller.Seq, other, fighter.Value);
+                // Only a server that checks records compares them with what it served.
+                if (Settings.CheckFightRecords) NoteServedFighter(db, caller.Seq, other, fighter.Value);
             }
             return result;
         }).ConfigureAwait(false);
