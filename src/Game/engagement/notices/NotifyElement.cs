@@ -123,7 +123,7 @@ public sealed class NotifyElement : Behaviour
 
     private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
-    /// <summary>The canvas rectangles of the current screen's titles and tabs and of what a lesson highlights.</summary>
+    /// <summary>The canvas rectangles of the current screen's titles and tabs, of what a lesson highlights and of its bubbles.</summary>
     private List<Rect> KeptClear()
     {
         var kept = new List<Rect>();
@@ -133,6 +133,9 @@ public sealed class NotifyElement : Behaviour
                 if (mark.gameObject.GetComponent<RectTransform>() is { } r) kept.Add(r.canvasRect);
         foreach (var target in Vantrel.Framework.Systems.Tutorial.TutorialUIController.HighlightedObjects)
             if (target.gameObject is { IsDestroyed: false, activeInHierarchy: true } go && go.GetComponent<RectTransform>() is { } r)
+                kept.Add(r.canvasRect);
+        foreach (var hint in Vantrel.Framework.Systems.Tutorial.TutorialUIController.ShowedHints.Values)
+            if (hint.gameObject is { IsDestroyed: false, activeInHierarchy: true } go && go.GetComponent<RectTransform>() is { } r)
                 kept.Add(r.canvasRect);
         return kept;
     }

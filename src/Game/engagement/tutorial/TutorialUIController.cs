@@ -173,6 +173,8 @@ public sealed class TutorialUIController : Behaviour
             Place(hint, Anchor(r, side));
             // Named after its target, so a scripted run can wait for one step's bubble.
             hint.gameObject.name = "Hint-" + target.gameObject?.name;
+            // A passing notice must leave the lesson's words in view, as it does a title.
+            Sennacor.KeepClear.Mark(hint);
             hint.Init(target);
             _showedHints[target] = hint;
         }
