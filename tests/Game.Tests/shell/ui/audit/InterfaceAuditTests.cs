@@ -280,7 +280,12 @@ public sealed class InterfaceAuditTests(ITestOutputHelper output) : IDisposable
             seen = target;
             judged.Add((lesson.TutorialType, lesson.CurrentStepNum));
             string state = $"lesson {lesson.TutorialType} step {lesson.CurrentStepNum}";
-            if (target.gameObject!.GetComponent<RectTransform>() is not null) Audit(state, new[] { target.gameObject });
+            if (target.gameObject!.GetComponent<RectTransform>() is not null)
+            {
+                Audit(state, new[] { target.gameObject });
+                // A notice passing by must leave the control and its bubble in view.
+                AuditWithNotice(state);
+            }
             else
             {
                 Audit(state);
