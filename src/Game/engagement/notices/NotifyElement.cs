@@ -43,6 +43,9 @@ public sealed class NotifyElement : Behaviour
     private Notify? notify;
     private Action? action;
     private UIController? uiController;
+    private readonly List<Rect> keptBuffer = new();
+    private readonly List<KeepClear> markBuffer = new();
+    private readonly List<float> candidateBuffer = new();
 
     public Notify? Notify => notify;
 
@@ -92,7 +95,7 @@ public sealed class NotifyElement : Behaviour
         float y = top;
         if (keepBelow is { } other && other.gameObject.activeInHierarchy)
             y = MathF.Min(y, other.canvasRect.yMin - parent.canvasRect.yMax - Gap);
-        y = Clear(rect, parent.canvasRect, y, KeptClear());
+        y = Clear(rect, parent.canvasRect, y, KeptClear(), candidateBuffer);
         if (rect.anchoredPosition.Y != y) rect.anchoredPosition = new System.Numerics.Vector2(rect.anchoredPosition.X, y);
     }
 
@@ -101,24 +104,35 @@ public sealed class NotifyElement : Behaviour
     /// of <paramref name="kept"/> and stays inside its parent: each candidate stands just below or
     /// just above a kept element. The highest position when there is none.
     /// </summary>
-    private static float Clear(RectTransform band, Rect parent, float highest, List<Rect> kept)
+    private static float Clear(RectTransform band, Rect parent, float highest, List<Rect> kept, List<float> candidates)
     {
         if (kept.Count == 0) return highest;
         var now = band.canvasRect;
         float shift = -band.anchoredPosition.Y;
-        var candidates = new List<float> { highest };
+        candidates.Clear();
+        candidates.Add(highest);
         foreach (var k in kept)
         {
             candidates.Add(k.yMin - parent.yMax - Gap);
             candidates.Add(k.yMax - parent.yMax + now.height + Gap);
         }
-        foreach (var y in candidates.Where(c => c <= highest).OrderByDescending(c => c))
+        // Highest first: the first clear spot is the nearest to where the notice belongs.
+        candidates.Sort((a, b) => b.CompareTo(a));
+        foreach (var y in candidates)
         {
+            if (y > highest) continue;
             var at = new Rect(now.x, now.y + shift + y, now.width, now.height);
             if (at.yMin < parent.yMin) continue;
-            if (!kept.Any(k => Overlap(at, k))) return y;
+            if (!OverlapsAny(at, kept)) return y;
         }
         return highest;
+    }
+
+    private static bool OverlapsAny(Rect at, List<Rect> kept)
+    {
+        foreach (var k in kept)
+            if (Overlap(at, k)) return true;
+        return false;
     }
 
     private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
@@ -126,18 +140,22 @@ public sealed class NotifyElement : Behaviour
     /// <summary>The canvas rectangles of the current screen's titles and tabs, of what a lesson highlights and of its bubbles.</summary>
     private List<Rect> KeptClear()
     {
-        var kept = new List<Rect>();
+        // Placed every frame a notice shows: the lists are kept and refilled, not made anew.
+        keptBuffer.Clear();
         if (uiController is null || !Exists(uiController)) uiController = GameManager.UIControl;
         if (uiController?.CurrentScreen is { } screen)
-            foreach (var mark in screen.GetComponentsInChildren<KeepClear>())
-                if (mark.gameObject.GetComponent<RectTransform>() is { } r) kept.Add(r.canvasRect);
-        foreach (var target in Vantrel.Framework.Systems.Tutorial.TutorialUIController.HighlightedObjects)
-            if (target.gameObject is { IsDestroyed: false, activeInHierarchy: true } go && go.GetComponent<RectTransform>() is { } r)
-                kept.Add(r.canvasRect);
-        foreach (var hint in Vantrel.Framework.Systems.Tutorial.TutorialUIController.ShowedHints.Values)
-            if (hint.gameObject is { IsDestroyed: false, activeInHierarchy: true } go && go.GetComponent<RectTransform>() is { } r)
-                kept.Add(r.canvasRect);
-        return kept;
+        {
+            screen.GetComponentsInChildren(markBuffer);
+            foreach (var mark in markBuffer) AddShown(mark.gameObject);
+        }
+        foreach (var target in Vantrel.Framework.Systems.Tutorial.TutorialUIController.HighlightedObjects) AddShown(target.gameObject);
+        foreach (var hint in Vantrel.Framework.Systems.Tutorial.TutorialUIController.ShowedHints.Values) AddShown(hint.gameObject);
+        return keptBuffer;
+    }
+
+    private void AddShown(GameObject? go)
+    {
+        if (go is { IsDestroyed: false, activeInHierarchy: true } && go.GetComponent<RectTransform>() is { } r) keptBuffer.Add(r.canvasRect);
     }
 
     private static string Filled(string text, NotifyCustomData? payload) => payload?.Fill(text) ?? text;
