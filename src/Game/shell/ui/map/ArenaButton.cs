@@ -37,15 +37,16 @@ public sealed class ArenaButton : MonoBlueprint, IPointerClickHandler
     public void Init(ArenaProfileBase arena)
     {
         this.arena = arena;
+        bool enterable = ArenaAccess.IsEnterable(arena);
         var images = GetComponentsInChildren<Image>(true);
         if (images.Length > 1)
         {
             images[1].sprite = arena.GetSprite(SpriteUsageTypes.StoreUI);
-            images[1].color = ArenaAccess.IsEnterable(arena) ? OpenTint : ClosedTint;
+            images[1].color = enterable ? OpenTint : ClosedTint;
         }
         picture?.Paint(arena);
         if (nameLabel is not null) nameLabel.text = arena.GetLocalizedName();
-        closedShade?.gameObject.SetActive(!ArenaAccess.IsEnterable(arena));
+        closedShade?.gameObject.SetActive(!enterable);
         ClearMarkers();
     }
 
