@@ -1,4 +1,7 @@
+using System.Text.Json;
 using Engine.Core;
+using Engine.Services.Localization;
+using Engine.Storage;
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
@@ -44,5 +47,23 @@ public sealed class InterfaceTextsTests : InterfaceSceneFixture
         Assert.All(Texts(ScreenTypes.bankScreen).Where(t => t.text == LocalizationUtility.GetText(Arva2.UI.Bank.ChestsTabBuilder.ChestRewardsKey)),
             t => Assert.Equal("Chest opened: your rewards", t.text));
         Assert.Contains(Texts(ScreenTypes.bankScreen), t => t.text == "Chest opened: your rewards");
+    }
+
+    private static readonly JsonSerializerOptions TableOptions = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    // The fonts hold only a set of characters (the rest draw as '?'): every translation of every
+    // shipped language, and every text the screens are built with, must be inside it.
+    [Fact]
+    public void Every_character_the_translations_and_screens_show_is_in_the_fonts()
+    {
+        var table = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(
+            Resources.LoadText(LocalizationTable.DefaultPath)!, TableOptions)!;
+        var texts = table.SelectMany(l => l.Value.Select(t => ($"{l.Key}/{t.Key}", t.Value)))
+            .Concat(GameManager.UIControl!.screens.SelectMany(s => s.GetComponentsInChildren<Text>(true).Select(t => ($"{s.ScreenType}/{t.name}", t.text))));
+        var missing = texts
+            .SelectMany(t => t.Item2.EnumerateRunes().Where(r => r.Value != '\n' && !GlyphSet.Contains(r.Value)).Select(r => $"{t.Item1}: U+{r.Value:X4}"))
+            .Distinct()
+            .ToList();
+        Assert.Empty(missing);
     }
 }
