@@ -2,7 +2,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// The characters the window's fonts hold; any other draws, and is measured, as '?'. It is the
-/// printable ASCII and Latin-1 ranges (names players type), the basic Russian alphabet (the
+/// printable ASCII, Latin-1 and Latin Extended-A ranges (names players type, and other players'
+/// names the leaderboard and duels show), the basic Russian alphabet (the
 /// developer panel's labels) and the typographic punctuation the translations use. Every
 /// glyph costs room in each face's atlas at each size, so the set is only what is shown: a
 /// translation that brings a new character must bring it here too (a test reads the tables).
@@ -20,7 +21,7 @@ public static class GlyphSet
     public static IReadOnlyList<int> Codepoints { get; } = Build();
 
     public static bool Contains(int c) =>
-        c is >= 0x20 and <= 0x7E or >= 0xA0 and <= 0xFF or >= 0x410 and <= 0x44F or 0x401 or 0x451
+        c is >= 0x20 and <= 0x7E or >= 0xA0 and <= 0x17F or >= 0x410 and <= 0x44F or 0x401 or 0x451
         || Array.IndexOf(punctuation, c) >= 0;
 
     private static int[] Build()

@@ -66,4 +66,12 @@ public sealed class InterfaceTextsTests : InterfaceSceneFixture
             .ToList();
         Assert.Empty(missing);
     }
+
+    // Other players' names reach the leaderboard and the duel screens as they typed them.
+    [Theory]
+    [InlineData("Łukasz Żółć")]
+    [InlineData("Őrs Čapek")]
+    [InlineData("Jürgen Ångström")]
+    public void Names_in_the_Latin_alphabets_players_type_are_in_the_fonts(string name) =>
+        Assert.All(name.EnumerateRunes(), r => Assert.True(GlyphSet.Contains(r.Value), $"U+{r.Value:X4}"));
 }
