@@ -14,16 +14,21 @@ public sealed class CheckWorker(BackendService service)
     /// <summary>The checks this worker has finished.</summary>
     public long Checked { get; private set; }
 
+    /// <summary>The time spent on finished checks, from taking each to handing its verdict back.</summary>
+    public TimeSpan Busy { get; private set; }
+
     /// <summary>The game's content, which every replay builds its fighters from; false with the reason when it did not load.</summary>
     public static bool LoadContent(out string? error) => ReplayFight.LoadContent(out error);
 
     /// <summary>Checks the oldest waiting result; false when none waits.</summary>
     public async Task<bool> RunOnceAsync()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (await service.TakeCheckAsync().ConfigureAwait(false) is not { } check) return false;
         var verdict = FightChecker.Check(check);
         await service.FinishCheckAsync(check.Id, verdict).ConfigureAwait(false);
         Checked++;
+        Busy += System.Diagnostics.Stopwatch.GetElapsedTime(start);
         return true;
     }
 

@@ -11,6 +11,25 @@ public static class Program
 {
     private const string Usage = "usage: Backend.Checker --database PATH | --postgres CONNECTION";
 
+    /// <summary>
+    /// The store a checker works on, from "--database PATH" or "--postgres CONNECTION"; null for anything
+    /// else. A checker does one check at a time, so on PostgreSQL it holds one writer's connection (not a
+    /// server's pool of them, which a few checkers would multiply past the database's connection limit)
+    /// and leaves the vacuuming to the servers.
+    /// </summary>
+    public static BackendSettings? SettingsOf(string[] args) => args switch
+    {
+        ["--database", var path] => new BackendSettings { DatabasePath = path },
+        ["--postgres", var connection] => new BackendSettings
+        {
+            Store = BackendSettings.PostgresStore,
+            ConnectionString = connection,
+            PostgresWriters = 1,
+            PostgresVacuumEvery = TimeSpan.Zero,
+        },
+        _ => null,
+    };
+
     public static async Task<int> Main(string[] args)
     {
         if (args is ["--help" or "-h"])
@@ -21,18 +40,10 @@ public static class Program
             Console.WriteLine("  --postgres CONNECTION  the service's PostgreSQL database, in Npgsql's form");
             return 0;
         }
-        BackendSettings settings;
-        switch (args)
+        if (SettingsOf(args) is not { } settings)
         {
-            case ["--database", var path]:
-                settings = new BackendSettings { DatabasePath = path };
-                break;
-            case ["--postgres", var connection]:
-                settings = new BackendSettings { Store = BackendSettings.PostgresStore, ConnectionString = connection };
-                break;
-            default:
-                Console.Error.WriteLine(Usage);
-                return 2;
+            Console.Error.WriteLine(Usage);
+            return 2;
         }
         Log.WriteToConsole = false;
         if (!CheckWorker.LoadContent(out string? error))

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+using Backend.Checker;
+using Microsoft.Extensions.Configuration;
+
+namespace Backend.Load;
+
+/// <summary>
+/// A checker in a process of its own (this program started with "--check-worker" and the servers' own
+/// settings), as a deployed checker runs beside the servers: it takes checks from the store's queue until
+/// its standard input closes, then says how many it did and how long they took. It rates what reproduces
+/// under the servers' rating rules, so it is given their settings, not only their store.
+/// </summary>
+internal sealed class CheckerProcess : IDisposable
+{
+    private const string Ready = "ready", Done = "checked";
+
+    private readonly Process process;
+    private readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<(long Checks, TimeSpan Busy)> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly System.Text.StringBuilder errors = new();
+
+    private CheckerProcess(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == Ready) ready.TrySetResult();
+            else if (e.Data?.Split(' ') is [Done, var checks, var busyMs])
+                done.TrySetResult((long.Parse(checks, CultureInfo.InvariantCulture), TimeSpan.FromMilliseconds(double.Parse(busyMs, CultureInfo.InvariantCulture))));
+        };
+        process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+        process.Exited += (_, _) =>
+        {
+            string why;
+            lock (errors) why = $"the checker process ended ({process.ExitCode}): {errors}";
+            ready.TrySetException(new InvalidOperationException(why));
+            done.TrySetException(new InvalidOperationException(why));
+        };
+        process.EnableRaisingEvents = true;
+    }
+
+    /// <summary>A checker with the servers' settings (<see cref="ServerProcess.StoreArguments"/> and the rest), started and
+    /// ready to take checks (its content loaded, the store open).</summary>
+    public static async Task<CheckerProcess> StartAsync(string[] serverArguments)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!)
+            { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in (string[])["--check-worker", .. serverArguments, .. ServerProcess.Unlimited]) start.ArgumentList.Add(argument);
+        var checker = new CheckerProcess(Process.Start(start) ?? throw new InvalidOperationException("The checker process did not start."));
+        checker.process.BeginOutputReadLine();
+        checker.process.BeginErrorReadLine();
+        await checker.ready.Task.WaitAsync(TimeSpan.FromSeconds(60));
+        return checker;
+    }
+
+    /// <summary>Lets the checker end its check in hand and stop: the checks it did and the time they took.</summary>
+    public async Task<(long Checks, TimeSpan Busy)> StopAsync()
+    {
+        process.StandardInput.Close();
+        return await done.Task.WaitAsync(TimeSpan.FromSeconds(60));
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        process.Dispose();
+    }
+
+    /// <summary>The checker's side: "--check-worker" and the servers' settings ("--Backend:Store=postgres" and so on).</summary>
+    public static async Task<int> RunAsync(string[] args)
+    {
+        var settings = Server.BackendServer.ReadSettings(new ConfigurationBuilder().AddCommandLine(args).Build());
+        // One check at a time needs one writer's connection; the servers vacuum.
+        settings.PostgresWriters = 1;
+        settings.PostgresVacuumEvery = TimeSpan.Zero;
+        Engine.Core.Log.WriteToConsole = false;
+        if (!CheckWorker.LoadContent(out string? error))
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+        using var service = new BackendService(settings);
+        var worker = new CheckWorker(service);
+        using var stop = new CancellationTokenSource();
+        _ = Task.Run(async () =>
+        {
+            await Console.In.ReadToEndAsync();
+            await stop.CancelAsync();
+        });
+        Console.WriteLine(Ready);
+        await worker.RunAsync(stop.Token);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Done} {worker.Checked} {worker.Busy.TotalMilliseconds:F1}"));
+        return 0;
+    }
+}
