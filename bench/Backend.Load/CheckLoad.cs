@@ -90,16 +90,21 @@ internal sealed class CheckLoad : IDisposable
         var inWindow = f.Checks;
         var rated = inWindow.Where(c => c.State == BackendService.CheckRated).ToList();
         var refused = inWindow.Where(c => c.State == BackendService.CheckRefused).GroupBy(c => c.Code ?? "?").ToList();
-        double[] toRating = [.. rated.Select(c => (double)(c.Done - c.Created)).Order()];
-        double Of(double q) => toRating.Length == 0 ? 0 : toRating[Math.Min(toRating.Length - 1, (int)(q * toRating.Length))];
+        static double[] Sorted(IEnumerable<long> ms) => [.. ms.Select(m => (double)m).Order()];
+        static double Of(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        double[] toRating = Sorted(rated.Select(c => c.Done - c.Created));
+        // Where the time goes: waiting in the queue until a checker takes it, then the check and the rating's write.
+        double[] waited = Sorted(rated.Select(c => c.Taken - c.Created)), checking = Sorted(rated.Select(c => c.Done - c.Taken));
         long checks = f.Checkers.Sum(c => c.Checks);
-        double busy = f.Checkers.Sum(c => c.Busy.TotalSeconds);
+        double busy = f.Checkers.Sum(c => c.Busy.TotalSeconds), replaying = f.Checkers.Sum(c => c.Replaying.TotalSeconds);
         Console.WriteLine($"  checks reported in the window: {inWindow.Count} ({inWindow.Count / Math.Max(0.001, f.WindowSeconds):F1} a second); "
             + $"rated {rated.Count}, refused {refused.Sum(g => g.Count())}"
             + (refused.Count == 0 ? "" : " (" + string.Join(", ", refused.Select(g => $"{g.Key} {g.Count()}")) + ")")
             + $", unrated {inWindow.Count - rated.Count - refused.Sum(g => g.Count())}");
-        Console.WriteLine($"  report to rating: p50 {Of(0.50):F0} ms, p99 {Of(0.99):F0} ms, max {(toRating.Length == 0 ? 0 : toRating[^1]):F0} ms (goal: within 2,000 ms)");
-        Console.WriteLine($"  checkers: {f.Checkers.Length}, {checks} checks over the whole run, {(checks == 0 ? 0 : busy / checks * 1000):F0} ms a check; "
+        Console.WriteLine($"  report to rating: p50 {Of(toRating, 0.50):F0} ms, p99 {Of(toRating, 0.99):F0} ms, max {Of(toRating, 1):F0} ms (goal: within 2,000 ms); "
+            + $"of it in the queue p50 {Of(waited, 0.50):F0}, p99 {Of(waited, 0.99):F0} ms, taken to rated p50 {Of(checking, 0.50):F0}, p99 {Of(checking, 0.99):F0} ms");
+        Console.WriteLine($"  checkers: {f.Checkers.Length}, {checks} checks over the whole run, {(checks == 0 ? 0 : busy / checks * 1000):F0} ms a check "
+            + $"(replaying {(checks == 0 ? 0 : replaying / checks * 1000):F0} ms, the store the rest); "
             + $"{(busy == 0 ? 0 : checks / busy):F1} checks a second per checker while checking, "
             + $"{inWindow.Count / Math.Max(0.001, f.WindowSeconds) / Math.Max(1, f.Checkers.Length):F1} asked of each in the window");
         Console.WriteLine($"  check queue: {f.QueuedAtEnd} at the window's end, {f.QueuedLast} after {f.DrainSeconds:F1} s more; "
@@ -107,10 +112,11 @@ internal sealed class CheckLoad : IDisposable
         return inWindow.Count > 0 && rated.Count == inWindow.Count && f.QueuedLast == 0 && f.PlayersRefused == 0 && f.PlayersUnchecked == 0;
     }
 
-    private sealed record Check(string State, string? Code, long Created, long Done);
+    /// <param name="Taken">When a checker last took it (its lease's end less the lease).</param>
+    private sealed record Check(string State, string? Code, long Created, long Taken, long Done);
 
     private sealed record Figures(List<Check> Checks, long QueuedAtEnd, long QueuedLast, double DrainSeconds,
-        (long Checks, TimeSpan Busy)[] Checkers, double WindowSeconds, int Reported, int PlayersRefused, int PlayersUnchecked);
+        CheckerProcess.Work[] Checkers, double WindowSeconds, int Reported, int PlayersRefused, int PlayersUnchecked);
 
     // The store read directly, as an operator's query would: the service has no call that lists every player's checks.
     private DbConnection Open()
@@ -148,14 +154,15 @@ internal sealed class CheckLoad : IDisposable
     private async Task<List<Check>> ChecksOfWindowAsync()
     {
         await using var connection = Open();
-        await using var command = Command(connection, "SELECT state, code, created, done FROM pvp_checks WHERE created >= @from AND created < @to",
+        await using var command = Command(connection, "SELECT state, code, created, taken_until, done FROM pvp_checks WHERE created >= @from AND created < @to",
             ("@from", windowStart), ("@to", windowEnd));
+        long lease = (long)new BackendSettings().CheckLease.TotalMilliseconds;
         await using var reader = await command.ExecuteReaderAsync();
         var checks = new List<Check>();
         while (await reader.ReadAsync())
         {
             checks.Add(new Check(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.GetInt64(2),
-                reader.IsDBNull(3) ? 0 : reader.GetInt64(3)));
+                reader.GetInt64(3) - lease, reader.IsDBNull(4) ? 0 : reader.GetInt64(4)));
         }
         return checks;
     }

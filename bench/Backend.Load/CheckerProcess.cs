@@ -17,7 +17,7 @@ internal sealed class CheckerProcess : IDisposable
 
     private readonly Process process;
     private readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly TaskCompletionSource<(long Checks, TimeSpan Busy)> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<Work> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly System.Text.StringBuilder errors = new();
 
     private CheckerProcess(Process process)
@@ -26,8 +26,11 @@ internal sealed class CheckerProcess : IDisposable
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data == Ready) ready.TrySetResult();
-            else if (e.Data?.Split(' ') is [Done, var checks, var busyMs])
-                done.TrySetResult((long.Parse(checks, CultureInfo.InvariantCulture), TimeSpan.FromMilliseconds(double.Parse(busyMs, CultureInfo.InvariantCulture))));
+            else if (e.Data?.Split(' ') is [Done, var checks, var busyMs, var replayingMs])
+            {
+                static TimeSpan Ms(string text) => TimeSpan.FromMilliseconds(double.Parse(text, CultureInfo.InvariantCulture));
+                done.TrySetResult(new Work(long.Parse(checks, CultureInfo.InvariantCulture), Ms(busyMs), Ms(replayingMs)));
+            }
         };
         process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
         process.Exited += (_, _) =>
@@ -54,8 +57,11 @@ internal sealed class CheckerProcess : IDisposable
         return checker;
     }
 
-    /// <summary>Lets the checker end its check in hand and stop: the checks it did and the time they took.</summary>
-    public async Task<(long Checks, TimeSpan Busy)> StopAsync()
+    /// <summary>A checker's work: the checks it did, the time they took, and of that the time spent replaying.</summary>
+    public readonly record struct Work(long Checks, TimeSpan Busy, TimeSpan Replaying);
+
+    /// <summary>Lets the checker end its check in hand and stop: what it did.</summary>
+    public async Task<Work> StopAsync()
     {
         process.StandardInput.Close();
         return await done.Task.WaitAsync(TimeSpan.FromSeconds(60));
@@ -91,7 +97,7 @@ internal sealed class CheckerProcess : IDisposable
         });
         Console.WriteLine(Ready);
         await worker.RunAsync(stop.Token);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Done} {worker.Checked} {worker.Busy.TotalMilliseconds:F1}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Done} {worker.Checked} {worker.Busy.TotalMilliseconds:F1} {worker.Replaying.TotalMilliseconds:F1}"));
         return 0;
     }
 }

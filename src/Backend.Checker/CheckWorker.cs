@@ -14,8 +14,10 @@ public sealed class CheckWorker(BackendService service)
     /// <summary>The checks this worker has finished.</summary>
     public long Checked { get; private set; }
 
-    /// <summary>The time spent on finished checks, from taking each to handing its verdict back.</summary>
+    /// <summary>The time spent on finished checks, from taking each to handing its verdict back; and the
+    /// part of it spent replaying, the rest being the store's (taking the check, writing the verdict).</summary>
     public TimeSpan Busy { get; private set; }
+    public TimeSpan Replaying { get; private set; }
 
     /// <summary>The game's content, which every replay builds its fighters from; false with the reason when it did not load.</summary>
     public static bool LoadContent(out string? error) => ReplayFight.LoadContent(out error);
@@ -25,7 +27,9 @@ public sealed class CheckWorker(BackendService service)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (await service.TakeCheckAsync().ConfigureAwait(false) is not { } check) return false;
+        long replay = System.Diagnostics.Stopwatch.GetTimestamp();
         var verdict = FightChecker.Check(check);
+        Replaying += System.Diagnostics.Stopwatch.GetElapsedTime(replay);
         await service.FinishCheckAsync(check.Id, verdict).ConfigureAwait(false);
         Checked++;
         Busy += System.Diagnostics.Stopwatch.GetElapsedTime(start);
