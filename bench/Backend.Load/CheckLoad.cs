@@ -42,8 +42,7 @@ internal sealed class CheckLoad : IDisposable
         var load = new CheckLoad(await Task.Run(() => new CheckedFights(fightSeconds)), storeArguments);
         try
         {
-            string[] serverArguments = [.. storeArguments, .. ServerArguments];
-            load.checkers.AddRange(await Task.WhenAll(Enumerable.Range(0, count).Select(_ => CheckerProcess.StartAsync(serverArguments))));
+            load.checkers.AddRange(await Task.WhenAll(Enumerable.Range(0, count).Select(_ => CheckerProcess.StartAsync(storeArguments))));
         }
         catch
         {
@@ -121,11 +120,10 @@ internal sealed class CheckLoad : IDisposable
     // The store read directly, as an operator's query would: the service has no call that lists every player's checks.
     private DbConnection Open()
     {
-        string Value(string key) => storeArguments.Single(a => a.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..];
-        DbConnection connection = Value("--Backend:Store") == BackendSettings.PostgresStore
-            ? new NpgsqlConnection(Value("--Backend:ConnectionString"))
-            : new SqliteConnection(new SqliteConnectionStringBuilder
-                { DataSource = Value("--Backend:DatabasePath"), Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        var store = CheckerProcess.StoreOf(storeArguments);
+        DbConnection connection = store[0] == "--postgres"
+            ? new NpgsqlConnection(store[1])
+            : new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = store[1], Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
         connection.Open();
         return connection;
     }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Backend.Checker;
-using Microsoft.Extensions.Configuration;
 
 namespace Backend.Load;
 
@@ -43,13 +42,22 @@ internal sealed class CheckerProcess : IDisposable
         process.EnableRaisingEvents = true;
     }
 
-    /// <summary>A checker with the servers' settings (<see cref="ServerProcess.StoreArguments"/> and the rest), started and
-    /// ready to take checks (its content loaded, the store open).</summary>
-    public static async Task<CheckerProcess> StartAsync(string[] serverArguments)
+    /// <summary>A checker's store arguments ("--database PATH" or "--postgres CONNECTION") for the servers' (<see cref="ServerProcess.StoreArguments"/>).</summary>
+    public static string[] StoreOf(string[] storeArguments)
+    {
+        string Value(string key) => storeArguments.Single(a => a.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..];
+        return Value("--Backend:Store") == BackendSettings.PostgresStore
+            ? ["--postgres", Value("--Backend:ConnectionString")]
+            : ["--database", Value("--Backend:DatabasePath")];
+    }
+
+    /// <summary>A checker on the servers' store (<see cref="ServerProcess.StoreArguments"/>) with their rating settings,
+    /// started and ready to take checks (its content loaded, the store open).</summary>
+    public static async Task<CheckerProcess> StartAsync(string[] storeArguments)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
             { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in (string[])["--check-worker", .. serverArguments, .. ServerProcess.Unlimited]) start.ArgumentList.Add(argument);
+        foreach (var argument in (string[])["--check-worker", .. StoreOf(storeArguments), .. ServerProcess.Unlimited]) start.ArgumentList.Add(argument);
         var checker = new CheckerProcess(Process.Start(start) ?? throw new InvalidOperationException("The checker process did not start."));
         checker.process.BeginOutputReadLine();
         checker.process.BeginErrorReadLine();
@@ -74,13 +82,14 @@ internal sealed class CheckerProcess : IDisposable
         process.Dispose();
     }
 
-    /// <summary>The checker's side: "--check-worker" and the servers' settings ("--Backend:Store=postgres" and so on).</summary>
+    /// <summary>The checker's side: "--check-worker" and a checker's arguments (<see cref="Checker.Program.SettingsOf"/>).</summary>
     public static async Task<int> RunAsync(string[] args)
     {
-        var settings = Server.BackendServer.ReadSettings(new ConfigurationBuilder().AddCommandLine(args).Build());
-        // One check at a time needs one writer's connection; the servers vacuum.
-        settings.PostgresWriters = 1;
-        settings.PostgresVacuumEvery = TimeSpan.Zero;
+        if (Checker.Program.SettingsOf(args) is not { } settings)
+        {
+            Console.Error.WriteLine("usage: Backend.Load --check-worker --database PATH | --postgres CONNECTION [--Backend:NAME=VALUE]...");
+            return 2;
+        }
         Engine.Core.Log.WriteToConsole = false;
         if (!CheckWorker.LoadContent(out string? error))
         {

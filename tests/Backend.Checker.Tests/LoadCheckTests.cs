@@ -10,7 +10,7 @@ namespace Backend.Checker.Tests;
 public class LoadCheckTests
 {
     [Fact]
-    public void A_small_checked_run_rates_every_check_and_refuses_none()
+    public async Task A_small_checked_run_rates_every_check_and_refuses_none()
     {
         var info = new ProcessStartInfo(BuiltPrograms.PathOf("bench/Backend.Load", "Backend.Load"))
             { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -20,11 +20,16 @@ public class LoadCheckTests
         using var process = Process.Start(info)!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(240_000))
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(4));
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail("the load run did not end in four minutes");
         }
-        Assert.True(process.ExitCode == 0, $"the load run exited with {process.ExitCode}:\n{output.Result}\n{errors.Result}");
+        Assert.True(process.ExitCode == 0, $"the load run exited with {process.ExitCode}:\n{await output}\n{await errors}");
     }
 }
