@@ -8,8 +8,9 @@ namespace Backend.Checker;
 /// </summary>
 public sealed class CheckWorker(BackendService service)
 {
-    /// <summary>How long an idle worker waits before it looks at the queue again.</summary>
-    public TimeSpan IdleWait { get; init; } = TimeSpan.FromMilliseconds(200);
+    /// <summary>How long an idle worker waits before it looks at the queue again: a look is a read, cheap
+    /// enough that a result waits for its check a few tens of milliseconds at most.</summary>
+    public TimeSpan IdleWait { get; init; } = TimeSpan.FromMilliseconds(50);
 
     /// <summary>The checks this worker has finished.</summary>
     public long Checked { get; private set; }
