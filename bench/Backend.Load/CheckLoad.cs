@@ -53,15 +53,37 @@ internal sealed class CheckLoad : IDisposable
         return load;
     }
 
+    // The queue's length through the window, looked at every quarter of a second.
+    private readonly CancellationTokenSource sampling = new();
+    private Task<List<long>>? lengths;
+
     /// <summary>The measured window starts now.</summary>
-    public void WindowStarts() => windowStart = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+    public void WindowStarts()
+    {
+        windowStart = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        lengths = Task.Run(async () =>
+        {
+            var seen = new List<long>();
+            while (!sampling.IsCancellationRequested)
+            {
+                seen.Add(await QueuedAsync());
+                try { await Task.Delay(250, sampling.Token); } catch (OperationCanceledException) { }
+            }
+            return seen;
+        });
+    }
 
     /// <summary>The measured window ended now.</summary>
-    public void WindowEnds() => windowEnd = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+    public void WindowEnds()
+    {
+        windowEnd = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        sampling.Cancel();
+    }
 
     /// <summary>Lets the queue run empty, stops the checkers and has each player collect its verdicts.</summary>
     public async Task SettleAsync(IReadOnlyList<SimulatedPlayer> players)
     {
+        var seen = lengths is null ? [] : await lengths;
         long queuedAtEnd = await QueuedAsync();
         var clock = Stopwatch.StartNew();
         long queued = queuedAtEnd;
@@ -74,7 +96,7 @@ internal sealed class CheckLoad : IDisposable
         var done = await Task.WhenAll(checkers.Select(c => c.StopAsync()));
         await Task.WhenAll(players.Select(p => p.CollectChecksAsync()));
         var checks = await ChecksOfWindowAsync();
-        figures = new Figures(checks, queuedAtEnd, queued, drained, done, (windowEnd - windowStart) / 1000.0,
+        figures = new Figures(checks, seen, queuedAtEnd, queued, drained, done, (windowEnd - windowStart) / 1000.0,
             players.Sum(p => p.Reported), players.Sum(p => p.Refused), players.Sum(p => p.Unchecked));
     }
 
@@ -106,7 +128,7 @@ internal sealed class CheckLoad : IDisposable
             + $"(replaying {(checks == 0 ? 0 : replaying / checks * 1000):F0} ms, the store the rest); "
             + $"{(busy == 0 ? 0 : checks / busy):F1} checks a second per checker while checking, "
             + $"{inWindow.Count / Math.Max(0.001, f.WindowSeconds) / Math.Max(1, f.Checkers.Length):F1} asked of each in the window");
-        Console.WriteLine($"  check queue: {f.QueuedAtEnd} at the window's end, {f.QueuedLast} after {f.DrainSeconds:F1} s more; "
+        Console.WriteLine($"  check queue: through the window {(f.Lengths.Count == 0 ? 0 : f.Lengths.Average()):F1} on average, at most {(f.Lengths.Count == 0 ? 0 : f.Lengths.Max())}; {f.QueuedAtEnd} at the window's end, {f.QueuedLast} after {f.DrainSeconds:F1} s more; "
             + $"the players' verdicts: {f.Reported - f.PlayersRefused - f.PlayersUnchecked} rated, {f.PlayersRefused} refused, {f.PlayersUnchecked} unchecked of {f.Reported}");
         return inWindow.Count > 0 && rated.Count == inWindow.Count && f.QueuedLast == 0 && f.PlayersRefused == 0 && f.PlayersUnchecked == 0;
     }
@@ -114,7 +136,7 @@ internal sealed class CheckLoad : IDisposable
     /// <param name="Taken">When a checker last took it (its lease's end less the lease).</param>
     private sealed record Check(string State, string? Code, long Created, long Taken, long Done);
 
-    private sealed record Figures(List<Check> Checks, long QueuedAtEnd, long QueuedLast, double DrainSeconds,
+    private sealed record Figures(List<Check> Checks, List<long> Lengths, long QueuedAtEnd, long QueuedLast, double DrainSeconds,
         CheckerProcess.Work[] Checkers, double WindowSeconds, int Reported, int PlayersRefused, int PlayersUnchecked);
 
     // The store read directly, as an operator's query would: the service has no call that lists every player's checks.
@@ -167,6 +189,8 @@ internal sealed class CheckLoad : IDisposable
 
     public void Dispose()
     {
+        sampling.Cancel();
+        sampling.Dispose();
         foreach (var checker in checkers) checker.Dispose();
     }
 }

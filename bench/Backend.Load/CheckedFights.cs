@@ -46,6 +46,10 @@ internal sealed class CheckedFights
 
     public double FightSeconds { get; }
 
+    /// <summary>The longest a player spends on a fight of the pairs recorded before the run.</summary>
+    public double LongestSeconds => FightSeconds > 0 ? FightSeconds
+        : recorded.Values.Max(fight => fight.Value.Report.EndFrame) * ReplayFight.FrameDelta;
+
     /// <summary>The fights recorded so far (pairs of fighter texts).</summary>
     public int Recordings => recorded.Count;
 

@@ -36,8 +36,9 @@ internal sealed partial class SimulatedPlayer
             return;
         }
         long now = Stopwatch.GetTimestamp();
-        // The players start their first fights spread over a fight's length, as players do who came at different times.
-        if (fightAt < 0) fightAt = now + (long)(random.NextDouble() * fights.FightSeconds * Stopwatch.Frequency);
+        // The players start their first fights spread over a fight's length, as players do who came at different
+        // times: started together, they would report together, and the checks would come in waves.
+        if (fightAt < 0) fightAt = now + (long)(random.NextDouble() * fights.LongestSeconds * Stopwatch.Frequency);
         if (now < fightAt) return;
         if (fighting is not { } fight)
         {
