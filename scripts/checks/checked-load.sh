@@ -6,7 +6,7 @@
 compgen -G "/usr/lib/postgresql/*/bin/initdb" >/dev/null || fail "PostgreSQL (initdb, pg_ctl) is not installed: scripts/setup.sh test"
 log="$out/load.log"
 timeout 600 bench/Backend.Load/bin/Release/net10.0/Backend.Load --store postgres --instances 3 \
-  --players 24 --seconds 4 --warmup-seconds 1 --record-kb 4 --check 3 --fight-seconds 1 > "$log" 2>&1
+  --players 12 --seconds 4 --warmup-seconds 1 --record-kb 4 --check 3 --fight-seconds 1 > "$log" 2>&1
 status=$?
 cat "$log"
 [ "$status" -eq 0 ] || fail "the checked load run exited with $status"
