@@ -22,6 +22,9 @@ internal sealed class CheckLoad : IDisposable
     private readonly List<CheckerProcess> checkers = [];
     private long windowStart, windowEnd;
     private Figures? figures;
+    // The queue's length through the window, looked at every quarter of a second.
+    private readonly CancellationTokenSource sampling = new();
+    private Task<List<long>>? lengths;
 
     private CheckLoad(CheckedFights fights, string[] storeArguments)
     {
@@ -52,10 +55,6 @@ internal sealed class CheckLoad : IDisposable
         Console.WriteLine($"  checking: {load.Fights.Recordings} fights recorded and {count} checker processes started in {clock.Elapsed.TotalSeconds:F1} s");
         return load;
     }
-
-    // The queue's length through the window, looked at every quarter of a second.
-    private readonly CancellationTokenSource sampling = new();
-    private Task<List<long>>? lengths;
 
     /// <summary>The measured window starts now.</summary>
     public void WindowStarts()
