@@ -16,9 +16,12 @@ public sealed class TPCAbilityBlockingByMeele : TPCAbstractAbility
     private BlockInteraction? _currentBlockInteraction;
     private DamageInteraction? _currentDamageInteraction;
     private Interaction? _currentAttackInteraction;
+    private readonly OnStartDelegate onBlockStart, onBlockStop;
 
     public TPCAbilityBlockingByMeele(DataTPC data) : base(data)
     {
+        onBlockStart = BlockStart;
+        onBlockStop = BlockStop;
         data.HumanInteractiveObject.OnAddActiveInteraction += OnAddInteraction;
         data.HumanInteractiveObject.OnRemoveActiveInteraction += OnRemoveInteraction;
     }
@@ -51,13 +54,13 @@ public sealed class TPCAbilityBlockingByMeele : TPCAbstractAbility
         if (_currentBlockInteraction is not null)
         {
             Withdraw(ref _blockStartAction);
-            if (_blockStopAction is null) OfferAttack(ref _blockStopAction, BlockStop, AttackTypes.stopBlock);
+            if (_blockStopAction is null) OfferAttack(ref _blockStopAction, onBlockStop, AttackTypes.stopBlock);
             return;
         }
         Withdraw(ref _blockStopAction);
         // With no weapon to block with, nothing stays on offer.
         if (_weaponForBlock is null) Withdraw(ref _blockStartAction);
-        else if (_blockStartAction is null) OfferAttack(ref _blockStartAction, BlockStart, AttackTypes.startBlock);
+        else if (_blockStartAction is null) OfferAttack(ref _blockStartAction, onBlockStart, AttackTypes.startBlock);
     }
 
     /// <summary>A block with the block weapon; nothing while blocking, attacking or winding up, or without a weapon.</summary>

@@ -19,8 +19,11 @@ public sealed class TPCAbilityFightingByHands : TPCAbstractAbility
     private DamageInteraction? _currentDamageInteraction;
     private float _nextTimeActivate;
     private bool subscribed;
+    private readonly OnStartDelegate onKick;
+    // One kick runs at a time, so each kick swings the same weaponless leg.
+    private MeleeWeapon? leg;
 
-    public TPCAbilityFightingByHands(DataTPC data) : base(data) { }
+    public TPCAbilityFightingByHands(DataTPC data) : base(data) => onKick = OnAttackKickInput;
 
     private Human Body => _tpcData.HumanInteractiveObject;
 
@@ -60,8 +63,7 @@ public sealed class TPCAbilityFightingByHands : TPCAbstractAbility
         }
         if (_attackByKickAction is null && Time.time > _nextTimeActivate)
         {
-            _attackByKickAction = new TPCActionAttack(OnAttackKickInput, AttackTypes.kick);
-            AddTPCAction(_attackByKickAction);
+            OfferAttack(ref _attackByKickAction, onKick, AttackTypes.kick);
         }
     }
 
@@ -70,7 +72,7 @@ public sealed class TPCAbilityFightingByHands : TPCAbstractAbility
     {
         WithdrawKick();
         _nextTimeActivate = Time.time + Cooldown;
-        var leg = new MeleeWeapon(attackDistance: 1.5f, attackPower: 0f, attackDuration: 1f, damageDelay: 0.5f, blockAngle: 0f,
+        leg ??= new MeleeWeapon(attackDistance: 1.5f, attackPower: 0f, attackDuration: 1f, damageDelay: 0.5f, blockAngle: 0f,
             blockPower: 0f, itemTransform: null, pushPower: 1f);
         new AttackInteraction(Body, leg, AttackTypes.kick).Start();
     }

@@ -200,8 +200,8 @@ public sealed class ComboAttackState : BaseAttackState
         action?.StartAction(null);
         _needInitAction = true;
         if (_currentStep == 1 && _attackJob.HumanTarget is { } aimed)
-            foreach (var interaction in body.ActiveInteractions)
-                if (interaction is AttackInteraction attack) attack.TargetToAttack = aimed;
+            for (int i = 0; i < body.ActiveInteractionCount; i++)
+                if (body.ActiveInteractionAt(i) is AttackInteraction attack) attack.TargetToAttack = aimed;
     }
 
     private void OnDodge(InteractiveObject receiver, InteractiveObject source)

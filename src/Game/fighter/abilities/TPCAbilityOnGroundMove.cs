@@ -81,7 +81,7 @@ public sealed class TPCAbilityOnGroundMove : TPCAbstractAbility
     {
         if (_dodgeInter is null && _dodgeAction is null)
         {
-            _dodgeAction = new TPCActionDodgeInput(startDodge);
+            _dodgeAction = SpareOf<TPCActionDodgeInput>() ?? Reusable(new TPCActionDodgeInput(startDodge));
             AddTPCAction(_dodgeAction);
         }
 

@@ -86,10 +86,13 @@ public class AttackInteraction : Interaction
         moveSpeed = 1f / timeDamageDelay;
         durationLeft = MathFunctions.WeaponAttackDurationClamper(MeleeWeapon.AttackDuration / speed);
 
-        foreach (var interaction in human.ActiveInteractions)
+        using (var lent = human.LendActiveInteractions())
         {
-            if (interaction is AttackPreperingInteraction || interaction is BlockInteraction { MeleeWeapon: not null })
-                interaction.Break();
+            foreach (var interaction in lent)
+            {
+                if (interaction is AttackPreperingInteraction || interaction is BlockInteraction { MeleeWeapon: not null })
+                    interaction.Break();
+            }
         }
 
         var animator = human.Data.AnimatorTPC;
@@ -147,7 +150,8 @@ public class AttackInteraction : Interaction
             return;
         }
 
-        foreach (var interaction in found.ActiveInteractions)
+        using var lent = found.LendActiveInteractions();
+        foreach (var interaction in lent)
         {
             if (interaction is DodgeInteraction dodge)
             {

@@ -58,13 +58,16 @@ public class DamageInteraction : Interaction
         bool blocked = false;
         var handler = AttackParent.ExternalDamagHandler;
         // Every active block takes part whatever the blow's direction; only a block's own reduction tests its angle.
-        foreach (var interaction in target.ActiveInteractions)
+        using (var lent = target.LendActiveInteractions())
         {
-            if (interaction is not BlockInteraction block) continue;
-            if (handler is null) block.RecalculateDamag(Damag);
-            if (block.SubmessiveObject is { } blocker) Damag.TargetBlockers.Add(blocker);
-            if (block.MeleeWeapon is not null) Damag.BlockedByMelee = true;
-            blocked = true;
+            foreach (var interaction in lent)
+            {
+                if (interaction is not BlockInteraction block) continue;
+                if (handler is null) block.RecalculateDamag(Damag);
+                if (block.SubmessiveObject is { } blocker) Damag.TargetBlockers.Add(blocker);
+                if (block.MeleeWeapon is not null) Damag.BlockedByMelee = true;
+                blocked = true;
+            }
         }
         handler?.Invoke(Damag);
 
@@ -88,7 +91,8 @@ public class DamageInteraction : Interaction
         else if (Damag.ValueDamag > 0f)
         {
             TPCGlobalEventSystem.RaiseDamage(Damag, target);
-            foreach (var interaction in target.ActiveInteractions)
+            using var lent = target.LendActiveInteractions();
+            foreach (var interaction in lent)
                 if (interaction is AttackPreperingInteraction) interaction.Break();
             SetTrigger(_hashDamage);
             if (Damag.ValueDamag > BigHitDamage)
@@ -109,8 +113,8 @@ public class DamageInteraction : Interaction
     /// <summary>A body already knocked down by a push is not pushed again.</summary>
     private bool IsAlreadyFalling()
     {
-        foreach (var interaction in target.ActiveInteractions)
-            if (interaction is DamageInteraction { InFalling: true } fall && fall.SubmessiveObject == target) return true;
+        for (int i = 0; i < target.ActiveInteractionCount; i++)
+            if (target.ActiveInteractionAt(i) is DamageInteraction { InFalling: true } fall && fall.SubmessiveObject == target) return true;
         return false;
     }
 
