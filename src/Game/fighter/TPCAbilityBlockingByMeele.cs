@@ -67,7 +67,7 @@ public sealed class TPCAbilityBlockingByMeele : TPCAbstractAbility
     public void BlockStart()
     {
         if (_currentBlockInteraction is not null || _currentAttackInteraction is not null || _weaponForBlock is null) return;
-        var block = new BlockInteraction(Body, _weaponForBlock, animateble: true);
+        var block = BlockInteraction.Take(Body, _weaponForBlock, animateble: true);
         _currentBlockInteraction = block;
         block.Start();
     }

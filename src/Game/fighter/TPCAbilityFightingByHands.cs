@@ -74,7 +74,7 @@ public sealed class TPCAbilityFightingByHands : TPCAbstractAbility
         _nextTimeActivate = Time.time + Cooldown;
         leg ??= new MeleeWeapon(attackDistance: 1.5f, attackPower: 0f, attackDuration: 1f, damageDelay: 0.5f, blockAngle: 0f,
             blockPower: 0f, itemTransform: null, pushPower: 1f);
-        new AttackInteraction(Body, leg, AttackTypes.kick).Start();
+        AttackInteraction.Take(Body, leg, AttackTypes.kick).Start();
     }
 
     public void OnAddActiveInteraction(Interaction interaction)

@@ -96,7 +96,7 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
         Withdraw(ref _startPreperingAction);
         Withdraw(ref _stopPreperingAction);
         if (_weaponForAttack is null) return;
-        new AttackInteraction(Body, _weaponForAttack, type).Start();
+        AttackInteraction.Take(Body, _weaponForAttack, type).Start();
     }
 
     /// <summary>Starts the wind-up, or ends the running one.</summary>

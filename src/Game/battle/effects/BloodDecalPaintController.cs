@@ -58,8 +58,8 @@ public sealed class BloodDecalPaintController : Behaviour
 
     private void ToJobs(DamageWithReciver record)
     {
-        var hit = record.DamageParam;
-        if (hit is null || record.Reciver?.ObjTransform is not { } body || !EngineObject.Exists(body)) return;
+        var hit = record;
+        if (record.Reciver?.ObjTransform is not { } body || !EngineObject.Exists(body)) return;
         FighterSkinGroups.Ensure(body);
         body.GetComponentsInChildren(meshes);
         foreach (var mesh in meshes)

@@ -30,6 +30,12 @@ public sealed class ComboAttackState : BaseAttackState
         public bool isSecseful;
         public Vector3 dodgeDirection = -Vector3.UnitZ;
         public DodgeInteraction? dodgeIntr;
+
+        /// <summary>The dodge's <see cref="Interaction.Generation"/> when it was reported: a pooled dodge that has since ended is another dodge.</summary>
+        public int dodgeGeneration;
+
+        /// <summary>The reported dodge while it lasts; none once it ended.</summary>
+        public DodgeInteraction? RunningDodge => dodgeIntr is { } dodge && dodge.Generation == dodgeGeneration ? dodge : null;
     }
 
     // The pause between combos and the combos under way are the fight's, so each world has its own.
@@ -100,7 +106,10 @@ public sealed class ComboAttackState : BaseAttackState
 
     /// <summary>Called by the attacked body from within the announcement: it dodges, successfully or not.</summary>
     public void TargetDodge(Transform target, bool isSacseful, Vector3 direction, DodgeInteraction dodgeInter) =>
-        targetDodge = new TargetDodgeData { target = target, isSecseful = isSacseful, dodgeDirection = direction, dodgeIntr = dodgeInter };
+        targetDodge = new TargetDodgeData
+        {
+            target = target, isSecseful = isSacseful, dodgeDirection = direction, dodgeIntr = dodgeInter, dodgeGeneration = dodgeInter.Generation,
+        };
 
     /// <summary>Forgets the last report and announces the coming attack of <paramref name="attacker"/>.</summary>
     public void AnnounceAttack(Transform attacker)
@@ -122,7 +131,7 @@ public sealed class ComboAttackState : BaseAttackState
     {
         if (_attackJob.AiController is not { } controller) return;
         var own = controller.transform;
-        if (targetDodge is { dodgeIntr: { } dodge } && dodge.TimeToexit > ChaseUntilDodgeLeft)
+        if (targetDodge is { RunningDodge: { } dodge } && dodge.TimeToexit > ChaseUntilDodgeLeft)
         {
             if (targetDodge.target is { } dodging) Chase(own, dodging, deltaTime);
             return;

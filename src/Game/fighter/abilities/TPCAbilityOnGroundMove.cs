@@ -151,7 +151,7 @@ public sealed class TPCAbilityOnGroundMove : TPCAbstractAbility
     public void StartDodge(Vector3 direction)
     {
         var action = _dodgeAction;
-        new DodgeInteraction(_tpcData.HumanInteractiveObject, direction).Start();
+        DodgeInteraction.Take(_tpcData.HumanInteractiveObject, direction).Start();
         if (action is not null) RemoveTPCAction(action);
         if (_dodgeAction == action) _dodgeAction = null;
     }

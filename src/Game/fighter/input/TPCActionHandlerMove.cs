@@ -150,9 +150,9 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
         if (AnswerDirection(h, v) is not { } direction) return;
         dodge.OnDodge(direction);
         SendDodgeOnce(direction);
-        foreach (var interaction in _human.ActiveInteractions)
+        for (int i = 0; i < _human.ActiveInteractionCount; i++)
         {
-            if (interaction is not DodgeInteraction started || started.ChanceToDodge < 0f) continue;
+            if (_human.ActiveInteractionAt(i) is not DodgeInteraction started || started.ChanceToDodge < 0f) continue;
             state.TargetDodge(_data.TPC_Transform, GameRandom.Value01Exclusive() < dodgeChance, direction, started);
             return;
         }

@@ -32,7 +32,7 @@ public class AttackInteraction : Interaction
     /// <summary>Copied into the hit record; the body adapter rolls it in the body's add event.</summary>
     public bool IsCrit;
 
-    private readonly Human human;
+    private Human human;
     // The shapes in an attack's reach; one buffer per world, as the search calls nothing that searches again.
     private static readonly WorldLocal<Collider[]> inReachOf = new(() => new Collider[32]);
     private float timeDamageDelay;
@@ -47,9 +47,36 @@ public class AttackInteraction : Interaction
         AttackType = attackType;
     }
 
-    public MeleeWeapon MeleeWeapon { get; }
+    /// <summary>An attack as the constructor makes it, an ended one of the world's pool set up anew when there is one; it goes back there when it ends.</summary>
+    public static AttackInteraction Take(Human masterObject, MeleeWeapon submessiveObject, AttackTypes attackType)
+    {
+        var pool = InteractionPool<AttackInteraction>.Current;
+        if (pool.TakeSpare() is not { } attack) return pool.Adopt(new AttackInteraction(masterObject, submessiveObject, attackType));
+        attack.Rebind(masterObject, submessiveObject);
+        attack.human = masterObject;
+        attack.MeleeWeapon = submessiveObject;
+        attack.AttackType = attackType;
+        attack.IsCrit = false;
+        attack.PowerMultiplier = 1f;
+        attack.SpeedMultiplier = 1f;
+        attack.TargetToAttack = null;
+        attack.ExternalDamagHandler = null;
+        attack.DamageReciveComplited = false;
+        attack.timeDamageDelay = 0f;
+        attack.durationLeft = 0f;
+        attack.moveSpeed = 1f;
+        return attack;
+    }
 
-    public AttackTypes AttackType { get; }
+    protected override void Released()
+    {
+        TargetToAttack = null;
+        ExternalDamagHandler = null;
+    }
+
+    public MeleeWeapon MeleeWeapon { get; private set; }
+
+    public AttackTypes AttackType { get; private set; }
 
     /// <summary>Multiplies the weapon's attack and push power in the hit.</summary>
     public float PowerMultiplier { get; set; } = 1f;
@@ -169,16 +196,16 @@ public class AttackInteraction : Interaction
                 TPCGlobalEventSystem.RaiseSyncroneAttacks(self.position + Vector3.UnitY + 0.5f * self.forward);
                 DamageReciveComplited = true;
                 other.DamageReciveComplited = true;
-                new DodgeInteraction(human, -Vector3.UnitZ).Start();
-                if (other.MasterObject is Human otherHuman) new DodgeInteraction(otherHuman, -Vector3.UnitZ).Start();
+                DodgeInteraction.Take(human, -Vector3.UnitZ).Start();
+                if (other.MasterObject is Human otherHuman) DodgeInteraction.Take(otherHuman, -Vector3.UnitZ).Start();
                 return;
             }
         }
 
         var body = human.ObjTransform!;
         BodyTurn.Face(body, body.InverseTransformPoint(found.ObjTransform!.position));
-        var hit = BuildHit(found);
-        new DamageInteraction(this, hit, human, found).Start();
+        var hit = BuildHit(found, pooled: true);
+        DamageInteraction.Take(this, hit, human, found).Start();
     }
 
     /// <summary>
@@ -191,20 +218,24 @@ public class AttackInteraction : Interaction
     {
         target = FindTarget(PredictionReach);
         if (target is null) return null;
-        var hit = BuildHit(target);
+        var hit = BuildHit(target, pooled: false);
         for (int i = 0; i < target.ActiveInteractionCount; i++)
             if (target.ActiveInteractionAt(i) is BlockInteraction block) block.RecalculateDamag(hit);
         return hit;
     }
 
-    private DamageParameters BuildHit(Human target)
+    /// <summary>The hit record on <paramref name="target"/>; a <paramref name="pooled"/> one belongs to the hit it starts and goes back with it.</summary>
+    private DamageParameters BuildHit(Human target, bool pooled)
     {
         var self = human.ObjTransform!;
         var offset = target.ObjTransform!.position - self.position;
         // Two bodies on one point have no direction between them: the blow goes where the attacker faces.
         var vector = offset.Length() < BodyTurn.MinOffset ? self.forward : Vector3.Normalize(offset);
-        return new DamageParameters(AttackType, human, MeleeWeapon, target, MeleeWeapon.AttackPower * PowerMultiplier,
-            vector, target.GetSpinePos(), IsCrit, MeleeWeapon.PushPower * PowerMultiplier);
+        var point = target.GetSpinePos();
+        float damage = MeleeWeapon.AttackPower * PowerMultiplier, push = MeleeWeapon.PushPower * PowerMultiplier;
+        return pooled
+            ? DamageParameters.Take(AttackType, human, MeleeWeapon, target, damage, vector, point, IsCrit, push)
+            : new DamageParameters(AttackType, human, MeleeWeapon, target, damage, vector, point, IsCrit, push);
     }
 
     /// <summary>
