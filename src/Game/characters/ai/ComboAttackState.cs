@@ -49,7 +49,8 @@ public sealed class ComboAttackState : BaseAttackState
     private static List<ComboAttackState> currentAttacks => pacing.Value.CurrentAttacks;
 
     private TargetDodgeData? targetDodge;
-    private readonly int _maxLength;
+    private TargetDodgeData? spareReport;
+    private int _maxLength;
     private int _currentStep;
     private AttackType _actionJob;
     private bool _needInitAction = true;
@@ -68,6 +69,18 @@ public sealed class ComboAttackState : BaseAttackState
     {
         _maxLength = maxLength;
         onDodge = OnDodge;
+    }
+
+    /// <summary>The state as its job's constructor made it with <paramref name="maxLength"/>; the job makes it current again.</summary>
+    internal ComboAttackState Renewed(int maxLength)
+    {
+        _maxLength = maxLength;
+        targetDodge = null;
+        _currentStep = 0;
+        _actionJob = default;
+        _needInitAction = true;
+        _broken = false;
+        return this;
     }
 
     /// <summary>Raised before every combo attack with the attacker's transform and its combo.</summary>
@@ -105,11 +118,17 @@ public sealed class ComboAttackState : BaseAttackState
     public TargetDodgeData? ReportedDodge => targetDodge;
 
     /// <summary>Called by the attacked body from within the announcement: it dodges, successfully or not.</summary>
-    public void TargetDodge(Transform target, bool isSacseful, Vector3 direction, DodgeInteraction dodgeInter) =>
-        targetDodge = new TargetDodgeData
-        {
-            target = target, isSecseful = isSacseful, dodgeDirection = direction, dodgeIntr = dodgeInter, dodgeGeneration = dodgeInter.Generation,
-        };
+    public void TargetDodge(Transform target, bool isSacseful, Vector3 direction, DodgeInteraction dodgeInter)
+    {
+        // One report at a time per combo: the last one's record is filled anew.
+        var report = spareReport ??= new TargetDodgeData();
+        report.target = target;
+        report.isSecseful = isSacseful;
+        report.dodgeDirection = direction;
+        report.dodgeIntr = dodgeInter;
+        report.dodgeGeneration = dodgeInter.Generation;
+        targetDodge = report;
+    }
 
     /// <summary>Forgets the last report and announces the coming attack of <paramref name="attacker"/>.</summary>
     public void AnnounceAttack(Transform attacker)
@@ -142,7 +161,7 @@ public sealed class ComboAttackState : BaseAttackState
         float frontness = pLength > 1e-6f ? p.Z / pLength : 0f;
         if (_attackJob.IsTargetLookToMe() && (pLength > TargetTooFar || frontness < TargetInFront))
         {
-            _attackJob.CurrentState = new WaitingAttackState(_attackJob);
+            _attackJob.CurrentState = _attackJob.NextWaiting();
             return;
         }
         // Ending for a friend in the line hands over to the exit, but this update still plays on.
@@ -216,7 +235,7 @@ public sealed class ComboAttackState : BaseAttackState
     private void OnDodge(InteractiveObject receiver, InteractiveObject source)
     {
         if (receiver == _attackJob.HumanTarget && _attackJob.CurrentState == this)
-            _attackJob.CurrentState = new WaitingAttackState(_attackJob);
+            _attackJob.CurrentState = _attackJob.NextWaiting();
     }
 
     /// <summary>Leaves the world's list and starts everyone's pause; a second break does nothing.</summary>
@@ -233,6 +252,6 @@ public sealed class ComboAttackState : BaseAttackState
     public override void NormalExit()
     {
         Break();
-        _attackJob.CurrentState = new ExitingAttackState(_attackJob);
+        _attackJob.CurrentState = _attackJob.NextExiting();
     }
 }
