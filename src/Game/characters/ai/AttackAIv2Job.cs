@@ -164,8 +164,13 @@ public sealed class AttackAIv2Job : AbstractAttackAiJob
         var body = aiController.Human;
         if (_blockMoveForLookTarget is null && Target is { } blocker && body is not null)
         {
-            // Never removed here: it switches itself off once the target is dead or gone.
-            _blockMoveForLookTarget = new TPCMoveBlock(blocker, AttackDist * 0.5f, body);
+            // Never removed here: it switches itself off once the target is dead or gone. A job
+            // taken up again on a target whose circle still holds adds that same circle once more:
+            // an entry that acts as a new one would (the body's walk applies each entry in turn,
+            // and a circle switches off for all its entries in the step its target dies), without
+            // making one at every change of target.
+            float radius = AttackDist * 0.5f;
+            _blockMoveForLookTarget = KeepOutCircle(body, blocker, radius) ?? new TPCMoveBlock(blocker, radius, body);
             body.MoveBlockes.Add(_blockMoveForLookTarget);
         }
         if (body is not null)
@@ -174,6 +179,18 @@ public sealed class AttackAIv2Job : AbstractAttackAiJob
             _subscribedBody = body;
         }
         if (IsPvPMode) _pvpState = _spareReactionState?.Renewed() ?? new PvPAttackState(this);
+    }
+
+    /// <summary>The body's circle around <paramref name="blocker"/> of <paramref name="radius"/> that still holds, or none.</summary>
+    private static TPCMoveBlock? KeepOutCircle(Human body, Transform blocker, float radius)
+    {
+        var circles = body.MoveBlockes;
+        for (int i = 0; i < circles.Count; i++)
+        {
+            var circle = circles[i];
+            if (!circle.Disabled && circle.BlockObject == blocker && circle.Radius == radius && circle.Human == body) return circle;
+        }
+        return null;
     }
 
     public override void Update(float deltaTime)
