@@ -84,7 +84,7 @@ public sealed class BloodDecalPaintController : Behaviour
             var rotation = direction.LengthSquared() > 1e-12f ? Transform.LookRotation(direction, Vector3.UnitY) : Quaternion.Identity;
             TexturePainter.Paint(target, job.Position, rotation, _decals[GameRandom.Cosmetic.Range(0, _decals.Length)]);
         }
-        if (target.GetComponent<BloodDecalPaintAutoRestore>() is { } restore) restore.index = 0f;
+        if (target.GetComponent<BloodDecalPaintAutoRestore>() is { } restore) restore.Painted();
         else target.AddComponent<BloodDecalPaintAutoRestore>();
     }
 }

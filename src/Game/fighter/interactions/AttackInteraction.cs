@@ -204,7 +204,7 @@ public class AttackInteraction : Interaction
 
         var body = human.ObjTransform!;
         BodyTurn.Face(body, body.InverseTransformPoint(found.ObjTransform!.position));
-        var hit = BuildHit(found, pooled: true);
+        var hit = BuildHit(found);
         DamageInteraction.Take(this, hit, human, found).Start();
     }
 
@@ -214,18 +214,19 @@ public class AttackInteraction : Interaction
     /// nothing is started or raised, and no dodge, clash or damage handler takes part. Null when
     /// no body is in reach.
     /// </summary>
+    /// <remarks>The record is the world's: a caller done with it gives it back with <see cref="DamageParameters.Release"/> (one kept is simply never reused).</remarks>
     public DamageParameters? PredictDamageParams(out Human? target)
     {
         target = FindTarget(PredictionReach);
         if (target is null) return null;
-        var hit = BuildHit(target, pooled: false);
+        var hit = BuildHit(target);
         for (int i = 0; i < target.ActiveInteractionCount; i++)
             if (target.ActiveInteractionAt(i) is BlockInteraction block) block.RecalculateDamag(hit);
         return hit;
     }
 
-    /// <summary>The hit record on <paramref name="target"/>; a <paramref name="pooled"/> one belongs to the hit it starts and goes back with it.</summary>
-    private DamageParameters BuildHit(Human target, bool pooled)
+    /// <summary>The hit record on <paramref name="target"/>, from the world's pool: it goes back with the hit it starts, or when the prediction's caller is done.</summary>
+    private DamageParameters BuildHit(Human target)
     {
         var self = human.ObjTransform!;
         var offset = target.ObjTransform!.position - self.position;
@@ -233,9 +234,7 @@ public class AttackInteraction : Interaction
         var vector = offset.Length() < BodyTurn.MinOffset ? self.forward : Vector3.Normalize(offset);
         var point = target.GetSpinePos();
         float damage = MeleeWeapon.AttackPower * PowerMultiplier, push = MeleeWeapon.PushPower * PowerMultiplier;
-        return pooled
-            ? DamageParameters.Take(AttackType, human, MeleeWeapon, target, damage, vector, point, IsCrit, push)
-            : new DamageParameters(AttackType, human, MeleeWeapon, target, damage, vector, point, IsCrit, push);
+        return DamageParameters.Take(AttackType, human, MeleeWeapon, target, damage, vector, point, IsCrit, push);
     }
 
     /// <summary>
