@@ -74,6 +74,12 @@ public sealed class AICharacterAdapter : Behaviour
         _aiController = GetComponent<AIController>();
     }
 
+    // The brain's jobs go with it: their combos stop listening to the world's misses.
+    protected override void OnDestroyed()
+    {
+        foreach (var job in attackJobs) job.Retire();
+    }
+
     protected override void OnPhysicsStep()
     {
         if (_humanRPGObject is null || _aiController is null || Body is not { } body) return;

@@ -90,6 +90,12 @@ public sealed class AttackAIv2Job : AbstractAttackAiJob
         _damagesComboCounter = 0;
     }
 
+    /// <summary>Lets go of the events its states listen to for the job's whole life: its brain is gone.</summary>
+    public void Retire()
+    {
+        foreach (var combo in _comboStates) combo?.StopHearing();
+    }
+
     /// <summary>A waiting state of this job, new to whoever hears of it, to make current.</summary>
     public WaitingAttackState NextWaiting() => Next(_waitingStates, static job => new WaitingAttackState(job)).Renewed();
 

@@ -55,6 +55,7 @@ public sealed class ComboAttackState : BaseAttackState
     private AttackType _actionJob;
     private bool _needInitAction = true;
     private bool _broken;
+    private bool _hearsMisses;
     private readonly Action<InteractiveObject, InteractiveObject> onDodge;
 
     static ComboAttackState() => EngineLoop.ResetHooks += () =>
@@ -141,7 +142,13 @@ public sealed class ComboAttackState : BaseAttackState
     {
         currentAttacks.Add(this);
         listenersOfStartState.Handlers?.Invoke(_attackJob);
-        TPCGlobalEventSystem.OnMiss += onDodge;
+        // Listens from its first start until its job retires: subscribing at every combo built a
+        // new list of the event's handlers each time. Between combos its handler does nothing.
+        if (!_hearsMisses)
+        {
+            TPCGlobalEventSystem.OnMiss += onDodge;
+            _hearsMisses = true;
+        }
         _currentStep = 0;
         _attackJob.SetAxes(0f, 0f);
     }
@@ -234,7 +241,7 @@ public sealed class ComboAttackState : BaseAttackState
 
     private void OnDodge(InteractiveObject receiver, InteractiveObject source)
     {
-        if (receiver == _attackJob.HumanTarget && _attackJob.CurrentState == this)
+        if (!_broken && receiver == _attackJob.HumanTarget && _attackJob.CurrentState == this)
             _attackJob.CurrentState = _attackJob.NextWaiting();
     }
 
@@ -245,8 +252,15 @@ public sealed class ComboAttackState : BaseAttackState
         _broken = true;
         currentAttacks.Remove(this);
         nextComboAttackTime = Time.time + PauseAfterCombo;
-        TPCGlobalEventSystem.OnMiss -= onDodge;
         listenersOfStopState.Handlers?.Invoke(_attackJob);
+    }
+
+    /// <summary>Stops hearing the misses for good: its job will not play another combo.</summary>
+    internal void StopHearing()
+    {
+        if (!_hearsMisses) return;
+        TPCGlobalEventSystem.OnMiss -= onDodge;
+        _hearsMisses = false;
     }
 
     public override void NormalExit()
