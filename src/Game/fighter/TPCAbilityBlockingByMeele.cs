@@ -38,7 +38,8 @@ public sealed class TPCAbilityBlockingByMeele : TPCAbstractAbility
         _blockStopAction = null;
         _currentAttackInteraction = null;
         _currentDamageInteraction = null;
-        foreach (var interaction in Body.ActiveInteractions) OnAddInteraction(interaction);
+        using var lent = Body.LendActiveInteractions();
+        foreach (var interaction in lent) OnAddInteraction(interaction);
     }
 
     public override void Exit() => _currentBlockInteraction?.Break();

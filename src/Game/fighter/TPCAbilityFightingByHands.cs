@@ -37,7 +37,8 @@ public sealed class TPCAbilityFightingByHands : TPCAbstractAbility
             Body.OnRemoveActiveInteraction += OnRemoveActiveInteraction;
             subscribed = true;
         }
-        foreach (var interaction in Body.ActiveInteractions) OnAddActiveInteraction(interaction);
+        using var lent = Body.LendActiveInteractions();
+        foreach (var interaction in lent) OnAddActiveInteraction(interaction);
     }
 
     public override void Exit()

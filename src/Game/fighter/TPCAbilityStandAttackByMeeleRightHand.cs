@@ -51,7 +51,8 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
         _attackActions = null;
         _startPreperingAction = null;
         _stopPreperingAction = null;
-        foreach (var interaction in Body.ActiveInteractions) OnAddInteraction(interaction);
+        using var lent = Body.LendActiveInteractions();
+        foreach (var interaction in lent) OnAddInteraction(interaction);
     }
 
     public override void Exit() => ClearAll();

@@ -64,7 +64,8 @@ public sealed class TPCAbilityOnGroundMove : TPCAbstractAbility
         human.OnAddActiveInteraction += onAdd;
         human.OnRemoveActiveInteraction += onRemove;
         subscribed = human;
-        foreach (var interaction in human.ActiveInteractions) OnAddInteraction(interaction);
+        using var lent = human.LendActiveInteractions();
+        foreach (var interaction in lent) OnAddInteraction(interaction);
     }
 
     /// <summary>The dodge action went with the node's other offers just before.</summary>
