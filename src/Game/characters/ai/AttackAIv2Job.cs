@@ -170,14 +170,18 @@ public sealed class AttackAIv2Job : AbstractAttackAiJob
         var body = aiController.Human;
         if (_blockMoveForLookTarget is null && Target is { } blocker && body is not null)
         {
-            // Never removed here: it switches itself off once the target is dead or gone. A job
-            // taken up again on a target whose circle still holds adds that same circle once more:
-            // an entry that acts as a new one would (the body's walk applies each entry in turn,
-            // and a circle switches off for all its entries in the step its target dies), without
-            // making one at every change of target.
+            // Never removed by the job: it switches itself off once the target is dead or gone. A
+            // job on a target that the body already keeps out of uses that circle: adding one more
+            // at every change of target grew the body's list (and its walk every step) for as long
+            // as the targets lived. Circles that have switched off act no more and leave the list.
             float radius = AttackDist * 0.5f;
-            _blockMoveForLookTarget = KeepOutCircle(body, blocker, radius) ?? new TPCMoveBlock(blocker, radius, body);
-            body.MoveBlockes.Add(_blockMoveForLookTarget);
+            _blockMoveForLookTarget = KeepOutCircle(body, blocker, radius);
+            if (_blockMoveForLookTarget is null)
+            {
+                body.MoveBlockes.RemoveAll(static circle => circle.Disabled);
+                _blockMoveForLookTarget = new TPCMoveBlock(blocker, radius, body);
+                body.MoveBlockes.Add(_blockMoveForLookTarget);
+            }
         }
         if (body is not null)
         {
