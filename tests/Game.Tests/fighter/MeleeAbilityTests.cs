@@ -115,6 +115,30 @@ public sealed class MeleeAbilityTests : CarryFixture
     }
 
     [Fact]
+    public void The_attack_container_lets_go_of_withdrawn_attacks_and_one_kept_anyway_refuses_to_start_until_offered_again()
+    {
+        var human = Fighter("Fighter");
+        Equip(human, FloorSword("Sword", Vector3.UnitX), TakingTypes.inRightHand);
+        Steps(2);
+        var attacks = human.Actions.Attacks;
+        var kept = attacks.SimpleAttack!;
+        kept.StartAction(null);
+        var attack = Active<AttackInteraction>(human)!;
+
+        Assert.Null(attacks.SimpleAttack);
+        Assert.Null(attacks.AnyAttack);
+        Assert.False(kept.IsOffered);
+        Assert.Throws<InvalidOperationException>(() => kept.StartAction(null));
+        Assert.Single(human.ActiveInteractions.OfType<AttackInteraction>());
+
+        Assert.True(host.StepUntil(() => !human.ActiveInteractions.Contains(attack), 100));
+        Steps(1);
+        Assert.Same(kept, attacks.SimpleAttack);
+        kept.StartAction(null);
+        Assert.NotNull(Active<AttackInteraction>(human));
+    }
+
+    [Fact]
     public void A_knock_down_breaks_the_attack_and_the_kick_comes_back_only_when_it_ends()
     {
         var human = Fighter("Fighter");
