@@ -17,7 +17,15 @@ namespace TPC_Controller;
 /// </remarks>
 public sealed class DamageParameters
 {
-    private static readonly WorldLocal<Stack<DamageParameters>> spare = new(() => new());
+    private static readonly WorldLocal<Pool> spare = new(() => new());
+
+    private sealed class Pool : Stack<DamageParameters>
+    {
+        public int Made;
+    }
+
+    /// <summary>How many records the world's pool has made.</summary>
+    public static int MadeInPool => spare.Value.Made;
 
     /// <summary>The blow was critical; also read through <see cref="IsCrit"/>.</summary>
     public bool isCrit;
@@ -45,7 +53,10 @@ public sealed class DamageParameters
     {
         var pool = spare.Value;
         if (pool.Count == 0)
+        {
+            pool.Made++;
             return new DamageParameters(attackType, source, sourceWeapon, target, valueDamag, vector, point, crit, valuePush) { pool = pool };
+        }
         var record = pool.Pop();
         record.inPool = false;
         record.AttackType = attackType;

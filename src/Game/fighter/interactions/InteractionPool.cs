@@ -23,6 +23,9 @@ public sealed class InteractionPool<T> : IInteractionPool where T : Interaction
     /// <summary>How many ended interactions wait here.</summary>
     public int SpareCount => spare.Count;
 
+    /// <summary>How many interactions this pool has made: once a fight's busiest moment has passed, it stops growing.</summary>
+    public int Made { get; private set; }
+
     /// <summary>An ended interaction to set up again, or null; one made anew joins this pool with <see cref="Adopt"/>.</summary>
     public T? TakeSpare()
     {
@@ -36,6 +39,7 @@ public sealed class InteractionPool<T> : IInteractionPool where T : Interaction
     public T Adopt(T made)
     {
         made.JoinPool(this);
+        Made++;
         return made;
     }
 
