@@ -87,13 +87,14 @@ public static class Program
             BootTimes.Mark("runtime up");
             // The content registry takes the longest to read: it is read while the window opens.
             EntityProfilesDb.PreloadInBackground();
+            // So is the embedded store, with its check and migration.
+            BackendWiring.StartOpening(app.Server);
             var host = new DesktopHost(options);
             int status = host.Run(() =>
             {
                 BootTimes.Mark("window open");
                 // The engine was reset for this run: the backend and its reachability test are set after that.
                 backend = BackendWiring.Connect(app.Server);
-                BootTimes.Mark("backend open");
                 PlayerDataManager.OnDataLoaded += () => BootTimes.Mark("record loaded");
                 analytics = AnalyticsWiring.Install();
                 if (app.Ads is { } ads) AdsOverride.Apply(ads);
