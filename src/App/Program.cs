@@ -87,6 +87,7 @@ public static class Program
             BootTimes.Mark("runtime up");
             // The content registry takes the longest to read: it is read while the window opens.
             EntityProfilesDb.PreloadInBackground();
+            GameScenes.PrepareInBackground();
             // So is the embedded store, with its check and migration.
             BackendWiring.StartOpening(app.Server);
             var host = new DesktopHost(options);
