@@ -15,11 +15,46 @@ namespace App;
 /// </summary>
 internal static class BackendWiring
 {
+    // The embedded store being opened on a worker since the process started, and its path.
+    private static (string Path, Task<BackendService> Opening)? opening;
+
+    // The server address read at process start: the settings are read once.
+    private static (string? Server, string Url)? settingsRead;
+
+    /// <summary>
+    /// At process start, before the window: when the game will play on the embedded service, what
+    /// cannot serve is set aside and the store is opened on a worker while the window opens.
+    /// <see cref="Connect"/> takes it over.
+    /// </summary>
+    public static void StartOpening(string? server = null)
+    {
+        string url = ServerUrl(server);
+        if (url.Length > 0 && BackendClientFactory.AddressProblem(url, out _) is null) return;
+        string folder;
+        try { folder = DataFolder.Path; }
+        catch (Exception e) when (FileStore.IsFileError(e)) { return; /* Connect tells the player */ }
+        string path = EmbeddedStoreGuard.Prepare(folder);
+        opening = (path, Task.Run(() =>
+        {
+            var service = EmbeddedStore.OpenService(path);
+            BootTimes.Mark("backend open");
+            return service;
+        }));
+    }
+
+    private static string ServerUrl(string? server)
+    {
+        if (settingsRead is { } read && read.Server == server) return read.Url;
+        string url = (server ?? Resources.Load<BackendClientSettingsResource>(ApplicationDataIntegrity.BackendSettingsResource)?.serverUrl)?.Trim()
+            ?? string.Empty;
+        settingsRead = (server, url);
+        return url;
+    }
+
     /// <param name="server">A server named on the command line; it replaces the shipped setting.</param>
     public static IBackendClient? Connect(string? server = null)
     {
-        var settings = Resources.Load<BackendClientSettingsResource>(ApplicationDataIntegrity.BackendSettingsResource);
-        string url = (server ?? settings?.serverUrl)?.Trim() ?? string.Empty;
+        string url = ServerUrl(server);
         if (url.Length > 0)
         {
             string? problem = BackendClientFactory.AddressProblem(url, out var address);
@@ -38,7 +73,11 @@ internal static class BackendWiring
         // A store that cannot be opened now is tried again by the next login after the player's
         // retry; while the boot's failure notice stands, no login opens (or makes) a store.
         CloudSaver.ClientFactory = () => BootFailure.HasFailed ? null : OpenEmbedded();
-        var embedded = OpenEmbedded();
+        var embedded = opening is { } started
+            ? EmbeddedStoreGuard.OpenInBackground(started.Path, started.Opening, handed => new InProcessBackendClient(handed),
+                path => EmbeddedStore.OpenService(path), EmbeddedStore.IsDamaged)
+            : OpenEmbedded();
+        opening = null;
         CloudSaver.Client = embedded;
         if (embedded is not null) Log.Info("[App] Using the embedded game backend");
         return embedded;

@@ -85,22 +85,27 @@ public static class Program
         {
             // Marked once the game will run: a start that stops early (no display, the folder in use) says one line only.
             BootTimes.Mark("runtime up");
+            // The settings are read before the content registry starts: while the registry's
+            // contracts are worked out on its worker, any other first read of a JSON type waits.
+            var storeSettings = StoreSettingsResource.Load();
+            // The embedded store, with its check and migration, opens while the window does.
+            BackendWiring.StartOpening(app.Server);
             // The content registry takes the longest to read: it is read while the window opens.
             EntityProfilesDb.PreloadInBackground();
+            GameScenes.PrepareInBackground();
             var host = new DesktopHost(options);
             int status = host.Run(() =>
             {
                 BootTimes.Mark("window open");
                 // The engine was reset for this run: the backend and its reachability test are set after that.
                 backend = BackendWiring.Connect(app.Server);
-                BootTimes.Mark("backend open");
                 PlayerDataManager.OnDataLoaded += () => BootTimes.Mark("record loaded");
                 analytics = AnalyticsWiring.Install();
                 if (app.Ads is { } ads) AdsOverride.Apply(ads);
                 // Scripted runs record the links they would open; only a player's run starts a browser.
                 if (options.Frames is null && app.Shots is null && app.InputScript is null && app.Fight is null)
                     Engine.Services.Links.LinkOpener.UseSystemOpener();
-                StoreSetup.Install(app.QuitAfterPayment);
+                StoreSetup.Install(app.QuitAfterPayment, storeSettings);
                 if (app.AcceptPrivacy) ScriptedPrivacyConsent.Install();
                 if (app.Screen is { } screen) ScriptedScreen.Install(screen);
                 if (app.LogRecord) RecordLog.Install();

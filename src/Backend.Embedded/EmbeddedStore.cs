@@ -15,6 +15,13 @@ public static class EmbeddedStore
         return new InProcessBackendClient(path, settings ?? BackendClientFactory.EmbeddedSettings());
     }
 
+    /// <summary>The service on the store at <paramref name="path"/>, once the store passed SQLite's quick check.</summary>
+    public static BackendService OpenService(string path, BackendSettings? settings = null)
+    {
+        QuickCheck(path);
+        return new BackendService(path, settings ?? BackendClientFactory.EmbeddedSettings(), logger: EngineLogger.Instance);
+    }
+
     /// <summary>
     /// SQLite's quick check of an existing store (a new or empty file needs none); a store that
     /// fails it raises the same error as damage met by a statement.

@@ -10,8 +10,9 @@ namespace Backend;
 /// </summary>
 public sealed class InProcessBackendClient : BackendClient
 {
-    private readonly BackendDispatcher dispatcher;
+    private readonly Task<BackendDispatcher?> dispatcher;
     private readonly BackendService? ownedService;
+    private readonly Task<BackendService?>? opening;
 
     /// <summary>Opens (or creates) the service's store at <paramref name="databasePath"/>; the client owns it.</summary>
     public InProcessBackendClient(string databasePath, BackendSettings? settings = null, Action<Action>? deliver = null)
@@ -25,18 +26,47 @@ public sealed class InProcessBackendClient : BackendClient
     {
     }
 
+    /// <summary>
+    /// A client of a service still being opened elsewhere (the store's check and migration take a
+    /// while): calls wait for it on the client's worker, never on the caller's thread. None handed
+    /// over means the store could not be opened, and every call fails as unavailable. The client owns
+    /// the service handed over.
+    /// </summary>
+    public InProcessBackendClient(Task<BackendService?> opening, Action<Action>? deliver = null) : base(deliver)
+    {
+        this.opening = opening;
+        dispatcher = DispatcherOf(opening);
+    }
+
     private InProcessBackendClient(BackendService service, bool owns, Action<Action>? deliver) : base(deliver)
     {
-        dispatcher = new BackendDispatcher(service);
+        dispatcher = Task.FromResult<BackendDispatcher?>(new BackendDispatcher(service));
         ownedService = owns ? service : null;
     }
 
-    protected override Task<BackendReply> ExchangeAsync(string call, string? sessionTicket, byte[] body,
-        CancellationToken cancellation) => dispatcher.DispatchAsync(call, sessionTicket, body);
+    private static async Task<BackendDispatcher?> DispatcherOf(Task<BackendService?> opening)
+    {
+        try { return await opening.ConfigureAwait(false) is { } service ? new BackendDispatcher(service) : null; }
+        catch (Exception) { return null; }
+    }
+
+    protected override async Task<BackendReply> ExchangeAsync(string call, string? sessionTicket, byte[] body,
+        CancellationToken cancellation)
+    {
+        var ready = await dispatcher.WaitAsync(cancellation).ConfigureAwait(false);
+        return ready is null
+            ? BackendReply.Failure(BackendErrorCode.ServiceUnavailable, "The game store could not be opened.")
+            : await ready.DispatchAsync(call, sessionTicket, body).ConfigureAwait(false);
+    }
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) ownedService?.Dispose();
+        if (disposing)
+        {
+            ownedService?.Dispose();
+            // A service still opening is closed as soon as it is open.
+            opening?.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
+        }
         base.Dispose(disposing);
     }
 }

@@ -20,6 +20,20 @@ public static class GameScenes
     /// <param name="captureFolder">Developer runs: where the fighter showcase saves a picture of each phase.</param>
     /// <param name="autoplay">Developer runs: the scripted player plays the hero of the duel.</param>
     /// <param name="duelFighters">Developer runs: how many fighters the duel puts in the arena, the hero among them.</param>
+    /// <summary>
+    /// The fighters' looks and the arenas' layouts are large tables, built the first time they are
+    /// read, and <see cref="RegisterAll"/> reads them on the frame thread before the boot scene can
+    /// begin: at process start they are built on a worker instead, while the window opens. They
+    /// hold data only; a frame thread that comes to one still being built waits for it.
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    {
+        foreach (var name in UnitLooks.Names) _ = UnitLooks.Get(name);
+        foreach (var name in SuitLooks.Names) _ = SuitLooks.Get(name);
+        foreach (var name in ItemLooks.WeaponNames.Concat(ItemLooks.ShieldNames).Concat(ItemLooks.CloakNames)) _ = ItemLooks.Get(name);
+        _ = ArenaLayouts.All.Count;
+    }, null);
+
     public static void RegisterAll(bool previewArenas = false, string? captureFolder = null, bool autoplay = false, int duelFighters = 2)
     {
         // Fight scenes build their fighters from the standard body, dressed by the content's looks.

@@ -55,6 +55,7 @@ public sealed partial class CloudSaver
             return;
         }
         if (changed.Count == 0) return;
+        readAhead?.ForgetUserData();
         saveInFlight = true;
         SendBatch(changed, 0);
     }
@@ -124,7 +125,8 @@ public sealed partial class CloudSaver
         var saver = Instance;
         LastLoadError = null;
         if (!saver.EnsureConnected(completion)) return;
-        Client!.GetUserData(new GetUserDataRequest { IfChangedFromDataVersion = 0 },
+        saver.Read(saver.Ahead()?.TakeUserData(), (client, success, failure) =>
+                client.GetUserData(new GetUserDataRequest { IfChangedFromDataVersion = 0 }, success, failure),
             result =>
             {
                 StoreDataVersion(result.DataVersion);
@@ -158,7 +160,8 @@ public sealed partial class CloudSaver
     {
         var saver = Instance;
         if (!saver.EnsureConnected(completion)) return;
-        Client!.GetTitleData(new GetTitleDataRequest(),
+        saver.Read(saver.Ahead()?.TakeTitleData(), (client, success, failure) =>
+                client.GetTitleData(new GetTitleDataRequest(), success, failure),
             result =>
             {
                 if (result.Data is null)
@@ -184,6 +187,7 @@ public sealed partial class CloudSaver
     public static void Reset(Action<bool>? completion)
     {
         if (Client is not { } client) { completion?.Invoke(false); return; }
+        Instance.readAhead?.ForgetUserData();
         client.UpdateUserData(
             new UpdateUserDataRequest { KeysToRemove = ["PlayerDataModel", "PvPPlayer"], Permission = UserDataPermission.Private },
             result =>
@@ -203,8 +207,9 @@ public sealed partial class CloudSaver
     /// <summary>Asks the backend for its time and sets the server clock; the completion tells whether it arrived.</summary>
     public static void RequestServerTime(Action<bool>? completion)
     {
-        if (Client is not { } client) { completion?.Invoke(false); return; }
-        client.GetServerTime(new GetServerTimeRequest(),
+        if (Client is null) { completion?.Invoke(false); return; }
+        Instance.Read(Instance.Ahead()?.ServerTime, (client, success, failure) =>
+                client.GetServerTime(new GetServerTimeRequest(), success, failure),
             result =>
             {
                 PlayFabLogin.ApplyServerReply(result.Time);
@@ -215,6 +220,17 @@ public sealed partial class CloudSaver
                 Log.Error("[PlayFabLogin] Taking server time failed with error " + error.Message);
                 completion?.Invoke(false);
             });
+    }
+
+    /// <summary>The reads sent with the login, while they belong to the client in use.</summary>
+    private LoginReadAhead? Ahead() => readAhead is { } ahead && ReferenceEquals(ahead.Client, Client) ? ahead : null;
+
+    /// <summary>Takes the answer read ahead when there is one, else sends the call now.</summary>
+    private void Read<T>(AnswerAhead<T>? ahead, Action<IBackendClient, Action<T>, Action<BackendError>> send,
+        Action<T> success, Action<BackendError> failure) where T : class
+    {
+        if (ahead is not null) ahead.Then(success, failure);
+        else send(Client!, success, failure);
     }
 
     private bool EnsureConnected(Action<bool>? completion)

@@ -49,17 +49,20 @@ public sealed partial class CloudSaver
     private PromiseTimer? promiseTimer;
     private string displayName = string.Empty;
     private int attempt;
+    private LoginReadAhead? readAhead;
 
     static CloudSaver() => EngineLoop.ResetHooks += ResetForRun;
 
     public static string DisplayName => Instance.displayName;
     public ICloudSaverAdapter? Adapter => _adapter;
 
+    /// <param name="readAhead">The caller reads the server time, the title data and the user data
+    /// right after the login: they are asked for with the login itself.</param>
     public static void InitializeAndConnect(ICloudSaverAdapter? adapter, CloudSaveType type,
-        Action? success, Action<Exception>? failure)
+        Action? success, Action<Exception>? failure, bool readAhead = false)
     {
         Instance.Initiallize(adapter);
-        Instance.ConnectToPlayfab(type, success, failure);
+        Instance.ConnectToPlayfab(type, success, failure, readAhead);
     }
 
     public void Initiallize(ICloudSaverAdapter? adapter)
@@ -77,10 +80,10 @@ public sealed partial class CloudSaver
     /// One login attempt raced against <see cref="loginTimeOut"/>. Each attempt has exactly one
     /// outcome: when the time-out wins, a later answer of the backend is ignored.
     /// </summary>
-    public void ConnectToPlayfab(CloudSaveType kind, Action? success, Action<Exception>? failure)
+    public void ConnectToPlayfab(CloudSaveType kind, Action? success, Action<Exception>? failure, bool readAhead = false)
     {
         promiseTimer ??= new PromiseTimer();
-        var login = Login(kind);
+        var login = Login(kind, readAhead);
         var timeout = new Promise<LoginResult>();
         promiseTimer.WaitFor(loginTimeOut).Then(_ => timeout.Reject(new TimeoutException(TimedOutMessage)));
         Promise<LoginResult>.Race(login, timeout).Done(
@@ -100,12 +103,13 @@ public sealed partial class CloudSaver
             if (login.State == PromiseState.Pending && connectionState == ConnectingState.connecting)
             {
                 attempt++;
+                this.readAhead = null;
                 connectionState = ConnectingState.disconnected;
             }
         });
     }
 
-    private Promise<LoginResult> Login(CloudSaveType kind)
+    private Promise<LoginResult> Login(CloudSaveType kind, bool readAhead)
     {
         Log.Info("[CloudSaver] Connecting to PlayFab...");
         if (connectionState == ConnectingState.connected)
@@ -124,6 +128,7 @@ public sealed partial class CloudSaver
         void Succeeded(LoginResult result)
         {
             if (myAttempt != attempt) return; // the attempt already timed out
+            this.readAhead?.LoginAnswered();
             connectionState = ConnectingState.connected;
             lastLoginResult = result;
             OnConnectedToPlayFab?.Invoke();
@@ -133,6 +138,7 @@ public sealed partial class CloudSaver
         void Failed(BackendError error)
         {
             if (myAttempt != attempt) return;
+            this.readAhead = null;
             Log.Error("[CloudSaver] Got error connecting to PlayFab:");
             Log.Error(error.Report);
             connectionState = ConnectingState.disconnected;
@@ -147,6 +153,7 @@ public sealed partial class CloudSaver
             return promise;
         }
 
+        this.readAhead = null;
         string deviceId = SystemInfo.deviceUniqueIdentifier;
         switch (kind)
         {
@@ -178,10 +185,13 @@ public sealed partial class CloudSaver
                     Failed);
                 break;
             default:
+                readAhead = false;
                 // Platform game services and social networks have no verifier on this platform.
                 Failed(new BackendError(BackendErrorCode.NotAllowed, $"The login kind {kind} is not available on this platform"));
                 break;
         }
+        // Behind the login in the client's queue; a client that answered at once needs none.
+        if (readAhead && promise.State == PromiseState.Pending) this.readAhead = new LoginReadAhead(client);
         return promise;
     }
 
@@ -303,6 +313,7 @@ public sealed partial class CloudSaver
     {
         if (!ReferenceEquals(Client, client)) return false;
         Client = null;
+        Instance.readAhead = null;
         Instance.connectionState = ConnectingState.disconnected;
         Instance.nextConnectionTime = 0;
         Preferences.DeleteKey("PfHash" + PlayerDataManager.CloudKey);

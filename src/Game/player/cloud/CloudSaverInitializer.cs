@@ -24,7 +24,8 @@ public sealed class CloudSaverInitializer : MonoBlueprint
             FinishedLoading = true;
             return;
         }
-        CloudSaver.InitializeAndConnect(Adapter ?? PlayerDataCloudSaverAdapter.CreateDefault(), kind, OnSuccess, OnFailed);
+        // The server time, the title data and the user data follow the login: they are asked for with it.
+        CloudSaver.InitializeAndConnect(Adapter ?? PlayerDataCloudSaverAdapter.CreateDefault(), kind, OnSuccess, OnFailed, readAhead: true);
     }
 
     /// <summary>

@@ -41,37 +41,87 @@ public static class EmbeddedStoreGuard
     /// </summary>
     public static IBackendClient? Open(string folder, Func<string, IBackendClient> open, Func<Exception, bool> isUnreadable)
     {
+        var path = Prepare(folder);
+        IBackendClient client;
+        try { client = open(path); }
+        catch (Exception e) { return Recover(path, e, p => Watch(open(p), p), isUnreadable); }
+        return Adopt(client, path);
+    }
+
+    /// <summary>
+    /// Sets aside what cannot serve in <paramref name="folder"/> before its store is opened, here
+    /// or on another thread; the store's path.
+    /// </summary>
+    public static string Prepare(string folder)
+    {
         var path = Path.Combine(folder, FileName);
         SetAsideWhatCannotServe(path);
-        try
+        return path;
+    }
+
+    /// <summary>
+    /// The client of a store that another thread is opening (its check and migration take a
+    /// while): its calls wait for the opening on the client's worker, so the frame thread never
+    /// does. <paramref name="clientOf"/> makes that client from the service to be handed over.
+    /// Should the opening fail, the frame thread does with the store what <see cref="Open"/> does
+    /// with one that will not open, before any call is answered: a damaged store is set aside and
+    /// <paramref name="reopen"/> opens a new one for the waiting calls; with none, the boot's
+    /// failure notice is given, the calls fail and the next login makes a new client.
+    /// </summary>
+    public static IBackendClient OpenInBackground<TService>(string path, Task<TService> opening,
+        Func<Task<TService?>, IBackendClient> clientOf, Func<string, TService> reopen, Func<Exception, bool> isUnreadable)
+        where TService : class
+    {
+        var handed = new TaskCompletionSource<TService?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var client = Adopt(clientOf(handed.Task), path);
+        var world = World.Current;
+        _ = HandOverAsync();
+        return client;
+
+        async Task HandOverAsync()
         {
-            var client = Watch(open(path), path);
-            if (unreadableKeptAs is { } kept)
+            try
             {
-                unreadableKeptAs = null;
-                SaveStatus.ReportStore(SaveStatus.Fill("StoreUnreadableKept@UIText", kept));
+                handed.TrySetResult(await opening.ConfigureAwait(false));
             }
-            return client;
+            catch (Exception e)
+            {
+                world.Post(() =>
+                {
+                    var service = Recover(path, e, reopen, isUnreadable);
+                    if (service is null) CloudSaver.DropClient(client);
+                    handed.TrySetResult(service);
+                });
+            }
         }
-        catch (Exception e) when (isUnreadable(e))
+    }
+
+    private static IBackendClient Adopt(IBackendClient client, string path)
+    {
+        client = Watch(client, path);
+        if (unreadableKeptAs is { } kept)
         {
-            Log.Error($"[EmbeddedStore] The game store {path} cannot be read: {e.Message}");
-            if (!SetAsideUnreadable(path, e.Message)) return null;
-            return OpenNew(path, open);
+            unreadableKeptAs = null;
+            SaveStatus.ReportStore(SaveStatus.Fill("StoreUnreadableKept@UIText", kept));
         }
-        catch (Exception e)
+        return client;
+    }
+
+    /// <summary>A store that failed to open: a damaged one is set aside and a new one opened where the game can go on.</summary>
+    private static T? Recover<T>(string path, Exception e, Func<string, T> reopen, Func<Exception, bool> isUnreadable)
+        where T : class
+    {
+        if (!isUnreadable(e))
         {
             ReportUnwritable(path, e);
             return null;
         }
-    }
-
-    private static IBackendClient? OpenNew(string path, Func<string, IBackendClient> open)
-    {
-        try { return Watch(open(path), path); }
-        catch (Exception e)
+        Log.Error($"[EmbeddedStore] The game store {path} cannot be read: {e.Message}");
+        if (!SetAsideUnreadable(path, e.Message)) return null;
+        try { return reopen(path); }
+        catch (Exception again)
         {
-            ReportUnwritable(path, e);
+            ReportUnwritable(path, again);
             return null;
         }
     }

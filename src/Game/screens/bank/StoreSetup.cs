@@ -17,10 +17,10 @@ public static class StoreSetup
     /// <summary>Developer builds only: names the mode over the settings file, for scripted runs.</summary>
     public const string ModeVariable = "ARENA_STORE_MODE";
 
-    /// <summary>Sets the world's store from the settings; the test store quits the run right after a pending write when asked to.</summary>
-    public static IInAppStore Install(bool quitAfterPayment = false)
+    /// <summary>Sets the world's store from the settings (read now unless given); the test store quits the run right after a pending write when asked to.</summary>
+    public static IInAppStore Install(bool quitAfterPayment = false, StoreSettingsResource? settings = null)
     {
-        var store = Create(StoreSettingsResource.Load());
+        var store = Create(settings ?? StoreSettingsResource.Load());
         if (quitAfterPayment && store is LocalTestStore test)
         {
             test.AfterPendingWrite = () =>

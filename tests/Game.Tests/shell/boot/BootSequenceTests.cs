@@ -340,6 +340,43 @@ public sealed class BootSequenceTests : IDisposable
     }
 
     [Fact]
+    public void The_reads_after_the_login_go_with_it_and_the_record_loads_in_the_frame_the_login_is_answered()
+    {
+        Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
+        run.Start();
+        Assert.True(run.StepUntil(() => run.Backend.Count("LoginWithDeviceId") == 1, 1f));
+        Assert.Equal(new[] { "LoginWithDeviceId", "GetServerTime", "GetTitleData", "GetUserData" },
+            run.Backend.Calls.Select(c => c.Name));
+
+        run.Host.Step();
+        Assert.True(run.Backend.Last("LoginWithDeviceId").Answered);
+        Assert.True(PlayFabLogin.IsServerTimeSet);
+        Assert.True(PlayerDataManager.IsDataLoaded, "the record waited for answers that had come already");
+        // The clock's refresh and the boot's chain took the one server time; nothing was read twice.
+        Assert.Equal(1, run.Backend.Count("GetServerTime"));
+        Assert.Equal(1, run.Backend.Count("GetTitleData"));
+        Assert.Equal(1, run.Backend.Count("GetUserData"));
+        Assert.True(run.StepUntil(() => run.ActiveScene == "Main", 3f));
+    }
+
+    [Fact]
+    public void An_answer_read_ahead_that_comes_late_is_waited_for_and_a_failed_one_fails_the_load()
+    {
+        Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
+        run.Backend.Script["GetUserData"] = _ => null;
+        run.Start();
+        Assert.True(run.StepUntil(() => run.Backend.Count("LoginWithDeviceId") == 1 && run.Backend.Last("LoginWithDeviceId").Answered, 1f));
+        run.Host.Step(3);
+        Assert.False(PlayFabLogin.IsFinishedLoad);
+        Assert.Equal(1, run.Backend.Count("GetUserData"));
+
+        run.Backend.Last("GetUserData").Fail(BootRun.Unavailable);
+        Assert.True(PlayFabLogin.IsFinishedLoad);
+        Assert.True(PlayFabLogin.Error);
+        Assert.False(PlayerDataManager.IsDataLoaded);
+    }
+
+    [Fact]
     public void The_record_waits_for_the_first_server_time_which_is_asked_again_like_the_login()
     {
         Engine.Storage.Preferences.SetInt("PrivacyPolicy", 1);
@@ -349,7 +386,8 @@ public sealed class BootSequenceTests : IDisposable
         Assert.True(run.StepUntil(() => PlayFabLogin.Error, 1f));
         run.Host.Step();
         Assert.False(PlayFabLogin.IsServerTimeSet);
-        Assert.Equal(0, run.Backend.Count("GetUserData"));
+        // Only the read sent along with the login, whose answer is left untaken.
+        Assert.Equal(1, run.Backend.Count("GetUserData"));
         Assert.False(PlayerDataManager.IsDataLoaded);
         Assert.True(run.Notice.activeSelf);
 
