@@ -248,9 +248,12 @@ internal sealed class SqliteBackendStore : BackendStore
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            // Reads through a memory map spare a system call for every page.
-            command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; "
-                + "PRAGMA mmap_size=268435456;";
+            // Pages are read with a system call each, not through a memory map of the file: in WAL mode a
+            // connection drops its map at the start of every read after a commit, and with commits many
+            // times a second each read unmapped and mapped the file again. Unmapping stops every processor
+            // running this process's threads to flush its address cache; it took more processor time than
+            // all the reads' statements.
+            command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000;";
             command.ExecuteNonQuery();
             return connection;
         }
