@@ -132,7 +132,7 @@ internal abstract class BackendStore : IDisposable
         for (int i = 0; i < WriterCount; i++)
         {
             var state = i == 0 ? first : new Writer();
-            var thread = new Thread(() => WriteLoop(state)) { IsBackground = true, Name = "backend-writer-" + i };
+            var thread = new Thread(() => WriteLoop(state)) { IsBackground = true, Name = WriterCount == 1 ? "backend-writer" : "backend-writer-" + i };
             writerThreads.Add(thread);
             thread.Start();
         }
