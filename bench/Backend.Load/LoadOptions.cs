@@ -7,7 +7,7 @@ namespace Backend.Load;
 /// <summary>What a load run plays: how many players, for how long, on which stores or running servers, and
 /// whether it runs kill trials in place of the load test (see <see cref="Parse"/> for the options).</summary>
 internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Uri[] Urls, string[] Stores, int KillTrials, double WarmupSeconds = 15,
-    double Rate = 0, int[]? Instances = null)
+    double Rate = 0, int[]? Instances = null, int Checkers = 0, double FightSeconds = 0)
 {
     /// <summary>Reads the command line; null when the run goes on, else the exit code once the help or the error was written.
     /// Out-of-range numbers are brought into range, as a figure asked of a benchmark is a wish, not a contract.</summary>
@@ -43,6 +43,8 @@ internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Ur
                 ? Math.Clamp(count, 1, 16) : Bad<int>(result, "--instances", result.Tokens[0].Value, "not counts separated by commas"))],
         });
         var rate = set.Add(Number("--rate", "R", "requests a second over all players, each on a fixed schedule (0: each player calls again once answered)", 0, 1_000_000));
+        var check = set.Add(Number("--check", "N", "report every fight with its record, rated once one of N checker processes on the servers' store has replayed it (0: the servers rate at once; 1 to 64)", 0, 64));
+        var fightSeconds = set.Add(Number("--fight-seconds", "S", "with --check: how long a player fights before reporting the fight (0: as long as the recorded fight lasts; up to 600)", 0, 600));
         var killTrials = set.Add(Number("--kill-trials", "N", "kill-and-restart trials of each store in place of the load test (1 to 1000)", 1, 1000));
 
         options = new LoadOptions(200, 20, 40, [], [BackendSettings.SqliteStore, BackendSettings.PostgresStore], 0, Instances: [1]);
@@ -58,7 +60,14 @@ internal sealed record LoadOptions(int Players, double Seconds, int RecordKb, Ur
             WarmupSeconds: parsed.GetValue(warmup) ?? 15,
             Rate: parsed.GetValue(rate) ?? 0,
             // Not given, the option reads as no counts at all, which would run no PostgreSQL part and still pass.
-            Instances: parsed.GetValue(instances) is { Length: > 0 } counts ? counts : [1]);
+            Instances: parsed.GetValue(instances) is { Length: > 0 } counts ? counts : [1],
+            Checkers: (int)(parsed.GetValue(check) ?? 0),
+            FightSeconds: parsed.GetValue(fightSeconds) ?? 0);
+        if (options.Checkers > 0 && (options.Urls.Length > 0 || options.KillTrials > 0))
+        {
+            errors.WriteLine("--check runs with the load test's own servers: its checkers work on their store (not with --url or --kill-trials)");
+            return 2;
+        }
         return null;
     }
 

@@ -15,10 +15,11 @@ internal static class LoadRun
 
     /// <param name="servers">The servers, all on one store; each request goes to the next in turn.</param>
     /// <param name="measuring">Called when the measured window starts, after the warm-up.</param>
-    public static async Task<Figures> RunAsync(LoadOptions options, IReadOnlyList<Uri> servers, bool alone, Action? measuring = null)
+    /// <param name="check">With the servers checking results: the fights the players report, and the checks' figures.</param>
+    public static async Task<Figures> RunAsync(LoadOptions options, IReadOnlyList<Uri> servers, bool alone, Action? measuring = null, CheckLoad? check = null)
     {
         using var http = new HttpClient(new SpreadingHandler(servers));
-        var players = Enumerable.Range(0, options.Players).Select(i => new SimulatedPlayer(i, http, servers[0], options.RecordKb * 1024)).ToList();
+        var players = Enumerable.Range(0, options.Players).Select(i => new SimulatedPlayer(i, http, servers[0], options.RecordKb * 1024, check?.Fights)).ToList();
         try
         {
             await Task.WhenAll(players.Select(p => p.PrepareAsync()));
@@ -33,12 +34,14 @@ internal static class LoadRun
                 foreach (var p in players) p.Latencies.Clear();
             }
             measuring?.Invoke();
+            check?.WindowStarts();
 
             var machineBefore = MachineTimes.Read();
             var clock = Stopwatch.StartNew();
             var deadline = DateTime.UtcNow.AddSeconds(options.Seconds);
             await Task.WhenAll(players.Select(p => Task.Run(() => p.RunAsync(deadline, perPlayer))));
             double elapsed = clock.Elapsed.TotalSeconds;
+            check?.WindowEnds();
             string? machine = machineBefore is { } before && MachineTimes.Read() is { } after ? MachineTimes.Between(before, after) : null;
 
             var latencies = players.SelectMany(p => p.Latencies).Select(l => l.Ms).Order().ToArray();
@@ -49,6 +52,8 @@ internal static class LoadRun
                 .Select(g => (g.Key, g.Select(l => l.Ms).Order().ToArray()))
                 .Select(c => (c.Key, Of(c.Item2, 0.50), Of(c.Item2, 0.99))).ToList();
             var errors = players.SelectMany(p => p.Errors).GroupBy(e => e.Key).ToDictionary(g => g.Key, g => g.Sum(e => e.Value));
+            // A checked result counts once it is rated: the audit waits for the checks.
+            if (check is not null) await check.SettleAsync(players);
             var (lost, problems) = await Audit.CheckAsync(players, alone);
             return new Figures(latencies.Length, elapsed, Percentile(0.50), Percentile(0.99), latencies.Length > 0 ? latencies[^1] : 0,
                 errors, players.Sum(p => p.AcceptedResults.Count), players.Sum(p => p.ScoredTwice), lost, problems, byCall, machine);

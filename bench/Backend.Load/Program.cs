@@ -4,17 +4,21 @@ using Backend.Server;
 
 // The bounded load test of the backend over loopback HTTP, and its kill-and-restart trials.
 //   dotnet run -c Release --project bench/Backend.Load -- [--players 200] [--seconds 20] [--warmup-seconds 15] [--record-kb 40]
-//       [--store sqlite|postgres|both] [--instances 1,3] [--url URL]... [--rate R] [--kill-trials N]
+//       [--store sqlite|postgres|both] [--instances 1,3] [--url URL]... [--rate R] [--kill-trials N] [--check N [--fight-seconds S]]
 // For each store (and each count of instances on PostgreSQL) it starts server processes of its own on a
 // temporary store, spreads the requests over them in turn, prints requests per second,
 // the 50th and 99th percentile latency and the server's peak memory, checks that every acknowledged write
-// is in the store and that no match was scored twice, and ends by itself. "--serve" (used by those server processes) runs the server alone.
+// is in the store and that no match was scored twice, and ends by itself. With --check the fights are
+// real and checked before they are rated (CheckLoad). "--serve" (used by those server processes) runs the
+// server alone; "--check-worker" (used by the checker processes) a checker.
 if (args.Length > 0 && args[0] == "--serve")
 {
     var app = BackendServer.Create(args[1..]);
     app.Run();
     return 0;
 }
+if (args.Length > 0 && args[0] == "--check-worker")
+    return await CheckerProcess.RunAsync(args[1..]);
 
 // The clients' own warnings (a killed server cannot be reached) would drown the figures.
 Engine.Core.Log.WriteToConsole = false;
@@ -37,15 +41,18 @@ else
         {
             string folder = Path.Combine(Path.GetTempPath(), "backend-load-" + Guid.NewGuid().ToString("N"));
             var servers = new List<ServerProcess>();
+            CheckLoad? check = null;
             try
             {
                 var storeArguments = ServerProcess.StoreArguments(store, folder);
-                for (int i = 0; i < instances; i++) servers.Add(await ServerProcess.StartAsync(storeArguments));
+                string[] serverArguments = options.Checkers > 0 ? [.. storeArguments, .. CheckLoad.ServerArguments] : storeArguments;
+                for (int i = 0; i < instances; i++) servers.Add(await ServerProcess.StartAsync(serverArguments));
                 string where = instances == 1 ? $"own server at {servers[0].Url}" : $"{instances} own servers on one database at {string.Join(", ", servers.Select(s => s.Url))}";
                 Console.WriteLine(Heading($"Backend load on {store}, {instances} instance{(instances == 1 ? "" : "s")}", where + " (limits off)"));
                 int healthy = await HealthyAsync(servers.Select(s => s.Url));
                 Console.WriteLine($"  health: {healthy} of {instances} answered 200");
                 failed |= healthy != instances;
+                if (options.Checkers > 0) check = await CheckLoad.StartAsync(options.Checkers, options.FightSeconds, storeArguments);
                 var serverBefore = TimeSpan.Zero;
                 var clientBefore = TimeSpan.Zero;
                 var writersBefore = TimeSpan.Zero;
@@ -56,8 +63,9 @@ else
                     serverBefore = ServersTime();
                     writersBefore = WritersTime();
                     clientBefore = Environment.CpuUsage.TotalTime;
-                });
+                }, check);
                 failed |= !Report(figures, servers.Max(s => s.PeakMemoryMiB()));
+                if (check is not null) failed |= !check.Report();
                 // Processor time per request shows where the time goes even when other work shares the machine.
                 // Both count from the end of the warm-up and include the audit, a small part of a run.
                 double perRequest(TimeSpan t) => t.TotalMicroseconds / Math.Max(1, figures.Requests);
@@ -67,6 +75,7 @@ else
             }
             finally
             {
+                check?.Dispose();
                 foreach (var server in servers) server.Dispose();
                 try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
             }

@@ -8,9 +8,10 @@ namespace Backend.Load;
 /// One player of the load test, on its own client and session: logs in, saves its record, reads the
 /// leaderboard, takes a random opponent and reports the fight, over and over until the deadline. It
 /// remembers everything the service acknowledged (every data version, every accepted result), so the
-/// run can check afterwards that none of it was lost.
+/// run can check afterwards that none of it was lost. With <paramref name="fights"/> its fights are real
+/// and the server checks them (see SimulatedPlayer.Checks.cs).
 /// </summary>
-internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, int recordBytes)
+internal sealed partial class SimulatedPlayer(int number, HttpClient http, Uri server, int recordBytes, CheckedFights? fights = null)
 {
     private const string Fighter = """{"IdDataBase":1,"currentInventory":{"slots":[]},"currentEquipment":{"slots":[]},"stats":[]}""";
 
@@ -111,7 +112,7 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
         PlayerId = (await Login())?.PlayFabId ?? throw new InvalidOperationException("login failed");
         await Call<ExecuteFunctionResult>("init", (ok, e) => client.ExecuteFunction(new() { FunctionName = "InitPvPStatistic" }, ok, e));
         var published = await Call<UpdateUserDataResult>("publish", (ok, e) => client.UpdateUserData(new()
-            { Data = new Dictionary<string, string?> { ["PvPPlayer"] = Fighter }, Permission = UserDataPermission.Public }, ok, e));
+            { Data = new Dictionary<string, string?> { ["PvPPlayer"] = fights?.FighterOf(number) ?? Fighter }, Permission = UserDataPermission.Public }, ok, e));
         if (published is null) throw new InvalidOperationException("publishing the fighter failed");
         AcknowledgedVersions.Add(published.DataVersion);
     }
@@ -159,6 +160,12 @@ internal sealed class SimulatedPlayer(int number, HttpClient http, Uri server, i
 
             await Call<GetLeaderboardResult>("leaderboard", (ok, e) => client.GetLeaderboard(new()
                 { StatisticName = "PvPRaiting", StartPosition = 0, MaxResultsCount = 100 }, ok, e));
+
+            if (fights is not null)
+            {
+                await PlayCheckedFightAsync(fights);
+                continue;
+            }
 
             var served = await Call<ExecuteFunctionResult>("opponent", (ok, e) => client.ExecuteFunction(new() { FunctionName = "GetRandomPvPPlayer" }, ok, e));
             if (served?.FunctionResult is { } result && result.TryGetProperty("messageValue", out var message))

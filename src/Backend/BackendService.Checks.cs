@@ -97,6 +97,13 @@ public sealed partial class BackendService
     public async Task<PendingCheck?> TakeCheckAsync()
     {
         long now = NowMs;
+        // Idle checkers ask often: a read, which takes no write lock (on SQLite, the one lock every
+        // process on the file shares), tells whether there is a check to take at all.
+        if (await store.ReadAsync(db => db.Long("SELECT 1 FROM pvp_checks WHERE state = @queued AND taken_until <= @now LIMIT 1",
+                ("@queued", CheckQueued), ("@now", now))).ConfigureAwait(false) is null)
+        {
+            return null;
+        }
         var taken = await store.WriteAsync(db => db.ExecQuery($"""
             UPDATE pvp_checks SET taken_until = @until, tries = tries + 1
             WHERE id = (SELECT id FROM pvp_checks WHERE state = @queued AND taken_until <= @now ORDER BY id LIMIT 1{store.SkipLocked})

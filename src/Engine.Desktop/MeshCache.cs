@@ -51,7 +51,24 @@ internal sealed class MeshCache : IDisposable
         var triangles = source.triangles;
         for (int i = 0; i < triangles.Length; i++) indices[i] = (ushort)triangles[i];
         Raylib.UploadMesh(ref mesh, false);
+        ReleaseProcessorCopy(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Frees raylib's copy of the vertex arrays once the device has its own: drawing reads only the
+    /// device's buffers, and the engine's mesh keeps the data for a later upload, so the copy would
+    /// only hold every vertex a third time. The indices stay: raylib draws a mesh as indexed only
+    /// while it has them. Unloading the mesh later frees nothing twice.
+    /// </summary>
+    private static unsafe void ReleaseProcessorCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
     }
 
     public void Dispose()

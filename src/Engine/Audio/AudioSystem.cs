@@ -27,9 +27,19 @@ public static class AudioSystem
     public static IReadOnlyList<Voice> Voices => voices;
 
 
+    // Voices that ended, kept for the next sound: a fight starts several a second. An ended voice
+    // is no one's: its source forgot it (Finished, Stop) and the device keeps only its id.
+    private static readonly WorldLocal<Stack<Voice>> sparePerWorld = new(() => new());
+
+    private static Voice NewVoice(AudioSource source, AudioClip clip, float scale, bool loop, bool oneShot)
+    {
+        var spare = sparePerWorld.Value;
+        return spare.Count > 0 ? spare.Pop().Renew(source, clip, scale, loop, oneShot) : new Voice(source, clip, scale, loop, oneShot);
+    }
+
     internal static Voice Start(AudioSource source, AudioClip clip, float scale, bool loop, bool oneShot)
     {
-        var voice = new Voice(source, clip, scale, loop, oneShot);
+        var voice = NewVoice(source, clip, scale, loop, oneShot);
         voices.Add(voice);
         return voice;
     }
@@ -58,7 +68,8 @@ public static class AudioSystem
 
     internal static Voice StartAtPoint(AudioClip clip, Vector3 position, float volume)
     {
-        var voice = new Voice(PointSource(), clip, volume, loop: false, oneShot: true) { Point = position };
+        var voice = NewVoice(PointSource(), clip, volume, loop: false, oneShot: true);
+        voice.Point = position;
         Place(voice, AudioListener.Current);
         voices.Add(voice);
         return voice;
@@ -74,7 +85,10 @@ public static class AudioSystem
         voice.Pan = distance > 1e-4f ? Math.Clamp(Vector3.Dot(offset / distance, ear.right), -1f, 1f) * PanWidth : 0f;
     }
 
-    internal static void Stop(Voice voice) => voices.Remove(voice);
+    internal static void Stop(Voice voice)
+    {
+        if (voices.Remove(voice)) sparePerWorld.Value.Push(voice);
+    }
 
     internal static void StopAll(AudioSource source) => voices.RemoveAll(v => v.Source == source);
 
@@ -97,6 +111,7 @@ public static class AudioSystem
             {
                 voices.RemoveAt(i);
                 v.Source.Finished(v);
+                sparePerWorld.Value.Push(v);
             }
         }
         Device?.Sync(voices);

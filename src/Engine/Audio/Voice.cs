@@ -10,7 +10,7 @@ public sealed class Voice
 
     internal Voice(AudioSource source, AudioClip clip, float scale, bool loop, bool oneShot)
     {
-        Id = ++nextId;
+        Id = Interlocked.Increment(ref nextId);
         Source = source;
         Clip = clip;
         Scale = scale;
@@ -18,17 +18,34 @@ public sealed class Voice
         OneShot = oneShot;
     }
 
-    public long Id { get; }
-    public AudioSource Source { get; }
-    public AudioClip Clip { get; }
-    public float Scale { get; }
-    public bool Loop { get; }
-    public bool OneShot { get; }
+    /// <summary>An ended voice made a new one: a new id (the device tells sounds apart by it) and every setting anew.</summary>
+    internal Voice Renew(AudioSource source, AudioClip clip, float scale, bool loop, bool oneShot)
+    {
+        Id = Interlocked.Increment(ref nextId);
+        Source = source;
+        Clip = clip;
+        Scale = scale;
+        Loop = loop;
+        OneShot = oneShot;
+        Paused = false;
+        Position = 0f;
+        Point = null;
+        Pan = 0f;
+        Attenuation = 1f;
+        return this;
+    }
+
+    public long Id { get; private set; }
+    public AudioSource Source { get; private set; }
+    public AudioClip Clip { get; private set; }
+    public float Scale { get; private set; }
+    public bool Loop { get; private set; }
+    public bool OneShot { get; private set; }
     public bool Paused { get; internal set; }
     public float Position { get; internal set; }
 
     /// <summary>The world point a sound played at a point comes from; null for a source's own sounds.</summary>
-    public Vector3? Point { get; internal init; }
+    public Vector3? Point { get; internal set; }
 
     /// <summary>Stereo pan from −1 (left) to 1 (right), from the listener; 0 for sounds not at a point.</summary>
     public float Pan { get; internal set; }

@@ -78,13 +78,49 @@ public static class TexturePainter
             if (moved.transform.parent != holder) moved.transform.SetParent(holder, worldPositionStays: false);
             return moved;
         }
-        var splat = new GameObject(SplatName) { layer = target.layer };
-        splat.transform.SetParent(holder, worldPositionStays: false);
-        splat.AddComponent<MeshRenderer>();
-        var mark = splat.AddComponent<PaintSplat>();
+        var mark = SpareSplat();
+        GameObject splat;
+        if (mark is not null)
+        {
+            splat = mark.gameObject;
+            splat.layer = target.layer;
+            splat.transform.SetParent(holder, worldPositionStays: false);
+            splat.SetActive(true);
+        }
+        else
+        {
+            splat = new GameObject(SplatName) { layer = target.layer };
+            splat.transform.SetParent(holder, worldPositionStays: false);
+            splat.AddComponent<MeshRenderer>();
+            mark = splat.AddComponent<PaintSplat>();
+        }
         mark.paintedFor = target;
         splats.Enqueue(mark);
         return splat;
+    }
+
+    // Splats a restore took off, hidden at the scene's root until a paint takes them up again:
+    // bodies are restored and painted again all fight long. One stack per world.
+    private static readonly WorldLocal<Stack<PaintSplat>> spareSplats = new(() => new());
+    private static readonly WorldLocal<List<PaintSplat>> foundSplats = new(() => new());
+
+    private static PaintSplat? SpareSplat()
+    {
+        var spare = spareSplats.Value;
+        while (spare.Count > 0)
+        {
+            var splat = spare.Pop();
+            if (!splat.IsDestroyed) return splat;
+        }
+        return null;
+    }
+
+    private static void TakeOff(PaintSplat splat)
+    {
+        splat.paintedFor = null;
+        splat.gameObject.SetActive(false);
+        splat.transform.SetParent(null, worldPositionStays: false);
+        spareSplats.Value.Push(splat);
     }
 
     private static void ForgetDestroyed(Dictionary<GameObject, Queue<PaintSplat>> all)
@@ -101,13 +137,20 @@ public static class TexturePainter
     {
         if (target is null || !EngineObject.Exists(target)) return;
         splatsOf.Value.Remove(target);
-        foreach (var splat in target.GetComponentsInChildren<PaintSplat>(includeInactive: true))
-            if (splat.paintedFor == target || splat.paintedFor is null) EngineObject.Destroy(splat.gameObject);
+        var found = foundSplats.Value;
+        target.GetComponentsInChildren(found, includeInactive: true);
+        foreach (var splat in found)
+            if (splat.paintedFor == target || splat.paintedFor is null) TakeOff(splat);
+        found.Clear();
         if (target.GetComponent<SkinnedMesh>() is { } group)
             foreach (var part in group.parts)
                 if (EngineObject.Exists(part))
-                    foreach (var splat in part.GetComponentsInChildren<PaintSplat>(includeInactive: true))
-                        if (splat.paintedFor == target) EngineObject.Destroy(splat.gameObject);
+                {
+                    part.GetComponentsInChildren(found, includeInactive: true);
+                    foreach (var splat in found)
+                        if (splat.paintedFor == target) TakeOff(splat);
+                    found.Clear();
+                }
     }
 
     /// <summary>The splats now painted for <paramref name="target"/>.</summary>

@@ -32,10 +32,6 @@ public sealed class TrueTypeTextMeasurer : ITextMeasurer
         return MathF.Max(widest, line) * fontSize / RasterSize;
     }
 
-    /// <summary>Whether the window's glyph set has the character (the rest draw as '?').</summary>
-    public static bool InGlyphSet(int c) =>
-        c is >= 0x20 and <= 0x7E or >= 0xA0 and <= 0x17F or >= 0x400 and <= 0x4FF or 0x2026 or 0x2022;
-
     private sealed class Face
     {
         private readonly ushort[] advances;
@@ -51,7 +47,7 @@ public sealed class TrueTypeTextMeasurer : ITextMeasurer
         }
 
         /// <summary>The advance in whole pixels at the raster size, cut as the rasteriser cuts it.</summary>
-        public int Advance(int c) => pixels.GetOrAdd(InGlyphSet(c) ? c : '?', ch =>
+        public int Advance(int c) => pixels.GetOrAdd(GlyphSet.Contains(c) ? c : '?', ch =>
         {
             int glyph = glyphs.TryGetValue(ch, out var g) ? g : 0;
             ushort units = advances[Math.Min(glyph, advances.Length - 1)];
@@ -116,7 +112,7 @@ public sealed class TrueTypeTextMeasurer : ITextMeasurer
                 int rangeAt = ranges + i * 2, range = U16(s, rangeAt);
                 for (int c = start; c <= end && c != 0xFFFF; c++)
                 {
-                    if (!InGlyphSet(c)) continue;
+                    if (!GlyphSet.Contains(c)) continue;
                     int glyph;
                     if (range == 0) glyph = (c + delta) & 0xFFFF;
                     else

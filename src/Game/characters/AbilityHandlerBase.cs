@@ -8,14 +8,26 @@ namespace Adapter_RPG_to_TPC;
 public abstract class AbilityHandlerBase
 {
     protected readonly AbilityHandlersController abilityController;
-    protected readonly Ability ability;
+    protected Ability ability;
     protected GameObject? effectObj;
 
     protected AbilityHandlerBase(AbilityHandlersController controller, Ability ability)
     {
         abilityController = controller ?? throw new ArgumentNullException(nameof(controller));
         this.ability = ability ?? throw new ArgumentNullException(nameof(ability));
-        if (controller.EffectParent is { } parent && ability.Profile.GetPrefab()?.Instantiate() is { } effect)
+        ShowEffect();
+    }
+
+    /// <summary>A handler that has stopped runs again for <paramref name="used"/>, as a new one would.</summary>
+    protected void Restart(Ability used)
+    {
+        ability = used ?? throw new ArgumentNullException(nameof(used));
+        ShowEffect();
+    }
+
+    private void ShowEffect()
+    {
+        if (abilityController.EffectParent is { } parent && ability.Profile.GetPrefab()?.Instantiate() is { } effect)
         {
             effect.transform.SetParent(parent, worldPositionStays: false);
             effectObj = effect;

@@ -15,6 +15,7 @@ public class AbilityHandlersController
     private readonly List<AbilityHandlerBase> allHandlers = new();
     private readonly List<AbilityHandlerBase> handlersForRemove = new();
     private readonly WalkBuffer<AbilityHandlerBase> handlerWalk = new();
+    private readonly Stack<LotOfCritsAbilityHandler> spareCrits = new();
 
     /// <param name="character">The fighter whose rage the effects spend.</param>
     /// <param name="effectParent">Where ability effects are shown (the adapter's transform); none shows none.</param>
@@ -30,7 +31,13 @@ public class AbilityHandlersController
 
     public void Update(float deltaTime)
     {
-        foreach (var handler in handlersForRemove) allHandlers.Remove(handler);
+        foreach (var handler in handlersForRemove)
+        {
+            // Dropped from the list, a stopped critical handler waits for the next use (a fighter
+            // uses its ability again and again); one broken twice is kept once.
+            if (allHandlers.Remove(handler) && handler is LotOfCritsAbilityHandler crits && !allHandlers.Contains(crits) && !spareCrits.Contains(crits))
+                spareCrits.Push(crits);
+        }
         handlersForRemove.Clear();
         var handlers = handlerWalk.Copy(allHandlers, out int count);
         try
@@ -45,7 +52,7 @@ public class AbilityHandlersController
     {
         ArgumentNullException.ThrowIfNull(ability);
         if (ability.Profile.Ability.ActiveAbilityType == ActiveAbilityType.lotOfCrits)
-            allHandlers.Add(new LotOfCritsAbilityHandler(this, ability));
+            allHandlers.Add(spareCrits.TryPop(out var spare) ? spare.RunAgain(ability) : new LotOfCritsAbilityHandler(this, ability));
     }
 
     public void OnStopHandler(AbilityHandlerBase handler) => handlersForRemove.Add(handler);

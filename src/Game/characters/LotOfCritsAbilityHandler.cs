@@ -9,14 +9,24 @@ namespace Adapter_RPG_to_TPC;
 /// </summary>
 public class LotOfCritsAbilityHandler : AbilityHandlerBase
 {
-    private readonly float ragePerSecond;
-    private readonly bool drainAtOnce;
+    private float ragePerSecond;
+    private bool drainAtOnce;
 
-    public LotOfCritsAbilityHandler(AbilityHandlersController controller, Ability ability) : base(controller, ability)
+    public LotOfCritsAbilityHandler(AbilityHandlersController controller, Ability ability) : base(controller, ability) => Measure();
+
+    /// <summary>The stopped handler runs again for <paramref name="used"/>, from the rage the fighter has now.</summary>
+    internal LotOfCritsAbilityHandler RunAgain(Ability used)
+    {
+        Restart(used);
+        Measure();
+        return this;
+    }
+
+    private void Measure()
     {
         var coolDown = ability.Profile.Ability.CoolDown;
         drainAtOnce = !(coolDown > 0f);
-        ragePerSecond = drainAtOnce ? 0f : controller.Character.CurrentRage / coolDown;
+        ragePerSecond = drainAtOnce ? 0f : abilityController.Character.CurrentRage / coolDown;
     }
 
     public float RagePerSecond => ragePerSecond;

@@ -16,9 +16,12 @@ public sealed class TPCAbilityBlockingByMeele : TPCAbstractAbility
     private BlockInteraction? _currentBlockInteraction;
     private DamageInteraction? _currentDamageInteraction;
     private Interaction? _currentAttackInteraction;
+    private readonly OnStartDelegate onBlockStart, onBlockStop;
 
     public TPCAbilityBlockingByMeele(DataTPC data) : base(data)
     {
+        onBlockStart = BlockStart;
+        onBlockStop = BlockStop;
         data.HumanInteractiveObject.OnAddActiveInteraction += OnAddInteraction;
         data.HumanInteractiveObject.OnRemoveActiveInteraction += OnRemoveInteraction;
     }
@@ -35,7 +38,8 @@ public sealed class TPCAbilityBlockingByMeele : TPCAbstractAbility
         _blockStopAction = null;
         _currentAttackInteraction = null;
         _currentDamageInteraction = null;
-        foreach (var interaction in Body.ActiveInteractions) OnAddInteraction(interaction);
+        using var lent = Body.LendActiveInteractions();
+        foreach (var interaction in lent) OnAddInteraction(interaction);
     }
 
     public override void Exit() => _currentBlockInteraction?.Break();
@@ -51,20 +55,20 @@ public sealed class TPCAbilityBlockingByMeele : TPCAbstractAbility
         if (_currentBlockInteraction is not null)
         {
             Withdraw(ref _blockStartAction);
-            if (_blockStopAction is null) OfferAttack(ref _blockStopAction, BlockStop, AttackTypes.stopBlock);
+            if (_blockStopAction is null) OfferAttack(ref _blockStopAction, onBlockStop, AttackTypes.stopBlock);
             return;
         }
         Withdraw(ref _blockStopAction);
         // With no weapon to block with, nothing stays on offer.
         if (_weaponForBlock is null) Withdraw(ref _blockStartAction);
-        else if (_blockStartAction is null) OfferAttack(ref _blockStartAction, BlockStart, AttackTypes.startBlock);
+        else if (_blockStartAction is null) OfferAttack(ref _blockStartAction, onBlockStart, AttackTypes.startBlock);
     }
 
     /// <summary>A block with the block weapon; nothing while blocking, attacking or winding up, or without a weapon.</summary>
     public void BlockStart()
     {
         if (_currentBlockInteraction is not null || _currentAttackInteraction is not null || _weaponForBlock is null) return;
-        var block = new BlockInteraction(Body, _weaponForBlock, animateble: true);
+        var block = BlockInteraction.Take(Body, _weaponForBlock, animateble: true);
         _currentBlockInteraction = block;
         block.Start();
     }

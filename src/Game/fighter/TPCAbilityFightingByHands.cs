@@ -19,8 +19,11 @@ public sealed class TPCAbilityFightingByHands : TPCAbstractAbility
     private DamageInteraction? _currentDamageInteraction;
     private float _nextTimeActivate;
     private bool subscribed;
+    private readonly OnStartDelegate onKick;
+    // One kick runs at a time, so each kick swings the same weaponless leg.
+    private MeleeWeapon? leg;
 
-    public TPCAbilityFightingByHands(DataTPC data) : base(data) { }
+    public TPCAbilityFightingByHands(DataTPC data) : base(data) => onKick = OnAttackKickInput;
 
     private Human Body => _tpcData.HumanInteractiveObject;
 
@@ -34,7 +37,8 @@ public sealed class TPCAbilityFightingByHands : TPCAbstractAbility
             Body.OnRemoveActiveInteraction += OnRemoveActiveInteraction;
             subscribed = true;
         }
-        foreach (var interaction in Body.ActiveInteractions) OnAddActiveInteraction(interaction);
+        using var lent = Body.LendActiveInteractions();
+        foreach (var interaction in lent) OnAddActiveInteraction(interaction);
     }
 
     public override void Exit()
@@ -60,8 +64,7 @@ public sealed class TPCAbilityFightingByHands : TPCAbstractAbility
         }
         if (_attackByKickAction is null && Time.time > _nextTimeActivate)
         {
-            _attackByKickAction = new TPCActionAttack(OnAttackKickInput, AttackTypes.kick);
-            AddTPCAction(_attackByKickAction);
+            OfferAttack(ref _attackByKickAction, onKick, AttackTypes.kick);
         }
     }
 
@@ -70,9 +73,9 @@ public sealed class TPCAbilityFightingByHands : TPCAbstractAbility
     {
         WithdrawKick();
         _nextTimeActivate = Time.time + Cooldown;
-        var leg = new MeleeWeapon(attackDistance: 1.5f, attackPower: 0f, attackDuration: 1f, damageDelay: 0.5f, blockAngle: 0f,
+        leg ??= new MeleeWeapon(attackDistance: 1.5f, attackPower: 0f, attackDuration: 1f, damageDelay: 0.5f, blockAngle: 0f,
             blockPower: 0f, itemTransform: null, pushPower: 1f);
-        new AttackInteraction(Body, leg, AttackTypes.kick).Start();
+        AttackInteraction.Take(Body, leg, AttackTypes.kick).Start();
     }
 
     public void OnAddActiveInteraction(Interaction interaction)

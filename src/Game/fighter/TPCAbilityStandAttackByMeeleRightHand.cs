@@ -13,6 +13,8 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
     private const int Active = 8;
 
     private TPCActionAttack[]? _attackActions;
+    // The three attacks are offered and withdrawn together; this array holds them while they are.
+    private readonly TPCActionAttack[] attackSlots = new TPCActionAttack[3];
     private TPCActionAttack? _startPreperingAction;
     private TPCActionAttack? _stopPreperingAction;
     private MeleeWeapon? _weaponForAttack;
@@ -21,14 +23,16 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
     private BlockInteraction? _currentBlockInteraction;
     private AttackPreperingInteraction? _currentPreperingAttackInter;
     private DamageInteraction? _currentDamageInteraction;
-    // Each offer is a new action, but the calls it makes stay the same.
-    private readonly OnStartDelegate onAttackLight, onAttackBase, onAttackHavy;
+    // The calls each offer makes stay the same.
+    private readonly OnStartDelegate onAttackLight, onAttackBase, onAttackHavy, onStartPrepering, onStopPrepering;
 
     public TPCAbilityStandAttackByMeeleRightHand(DataTPC data) : base(data)
     {
         onAttackLight = OnAttackLight;
         onAttackBase = OnAttackBase;
         onAttackHavy = OnAttackHavy;
+        onStartPrepering = StartPreperingAttack;
+        onStopPrepering = StopPreperingAttack;
         data.HumanInteractiveObject.OnAddActiveInteraction += OnAddInteraction;
         data.HumanInteractiveObject.OnRemoveActiveInteraction += OnRemoveInteraction;
     }
@@ -47,7 +51,8 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
         _attackActions = null;
         _startPreperingAction = null;
         _stopPreperingAction = null;
-        foreach (var interaction in Body.ActiveInteractions) OnAddInteraction(interaction);
+        using var lent = Body.LendActiveInteractions();
+        foreach (var interaction in lent) OnAddInteraction(interaction);
     }
 
     public override void Exit() => ClearAll();
@@ -62,17 +67,15 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
         if (_currentAttackInteraction is null)
         {
             if (_currentPreperingAttackInter is null && _startPreperingAction is null)
-                OfferAttack(ref _startPreperingAction, StartPreperingAttack, AttackTypes.startPreperingHeavyAttack);
+                OfferAttack(ref _startPreperingAction, onStartPrepering, AttackTypes.startPreperingHeavyAttack);
             if (_currentPreperingAttackInter is not null && _stopPreperingAction is null)
-                OfferAttack(ref _stopPreperingAction, StopPreperingAttack, AttackTypes.stopPreperingHeavyAttack);
+                OfferAttack(ref _stopPreperingAction, onStopPrepering, AttackTypes.stopPreperingHeavyAttack);
             if (_attackActions is null && !_tpcData.NeedDisableAttacksAndDamages)
             {
-                _attackActions = new[]
-                {
-                    new TPCActionAttack(onAttackLight, AttackTypes.fastAttack),
-                    new TPCActionAttack(onAttackBase, AttackTypes.midleAttack),
-                    new TPCActionAttack(onAttackHavy, AttackTypes.havyAttack),
-                };
+                attackSlots[0] = SpareAttack(onAttackLight, AttackTypes.fastAttack);
+                attackSlots[1] = SpareAttack(onAttackBase, AttackTypes.midleAttack);
+                attackSlots[2] = SpareAttack(onAttackHavy, AttackTypes.havyAttack);
+                _attackActions = attackSlots;
                 foreach (var action in _attackActions) AddTPCAction(action);
             }
         }
@@ -94,7 +97,7 @@ public sealed class TPCAbilityStandAttackByMeeleRightHand : TPCAbstractAbility
         Withdraw(ref _startPreperingAction);
         Withdraw(ref _stopPreperingAction);
         if (_weaponForAttack is null) return;
-        new AttackInteraction(Body, _weaponForAttack, type).Start();
+        AttackInteraction.Take(Body, _weaponForAttack, type).Start();
     }
 
     /// <summary>Starts the wind-up, or ends the running one.</summary>

@@ -13,6 +13,8 @@ public abstract class TPCAbstractAbility
     protected readonly List<TPCAbstractAbility> _activeSubAbilitys = new();
     protected readonly List<TPCAbstractAbility> _subAbilitys = new();
     protected readonly List<TPCAbstractAction> _avalibleActions = new();
+    // Withdrawn actions this node offers again in place of new ones.
+    private readonly List<TPCAbstractAction> _spareActions = new();
     private TPCActionDelegate? onActionAddedDelegate;
     private TPCActionDelegate? onActionRemovedDelegate;
 
@@ -78,6 +80,8 @@ public abstract class TPCAbstractAbility
     /// <summary>Offers an action: it joins this node's list, then goes to the tree's receiver.</summary>
     public void AddTPCAction(TPCAbstractAction action)
     {
+        _spareActions.Remove(action);
+        action.MarkOffered();
         _avalibleActions.Add(action);
         onActionAddedDelegate?.Invoke(action);
     }
@@ -85,15 +89,41 @@ public abstract class TPCAbstractAbility
     /// <summary>Withdraws an action; the receiver hears of it whether or not it was offered.</summary>
     public void RemoveTPCAction(TPCAbstractAction action)
     {
-        _avalibleActions.Remove(action);
+        bool wasOffered = _avalibleActions.Remove(action);
+        if (wasOffered) action.MarkWithdrawn();
         onActionRemovedDelegate?.Invoke(action);
+        // Every receiver has let go of it now: it can be this node's next offer of its kind.
+        if (wasOffered && action.Reusable && !action.IsOffered && !_spareActions.Contains(action)) _spareActions.Add(action);
     }
 
-    /// <summary>Offers a new attack-kind action and keeps it in <paramref name="slot"/>.</summary>
+    /// <summary>Offers an attack-kind action (a withdrawn one of this node's, or a new one) and keeps it in <paramref name="slot"/>.</summary>
     protected void OfferAttack(ref TPCActionAttack? slot, TPCActionAttack.OnStartDelegate onStart, TPCActionAttack.AttackTypes type)
     {
-        slot = new TPCActionAttack(onStart, type);
+        slot = SpareAttack(onStart, type);
         AddTPCAction(slot);
+    }
+
+    /// <summary>A withdrawn attack action of this node that makes the same call, or a new one this node may offer again.</summary>
+    protected TPCActionAttack SpareAttack(TPCActionAttack.OnStartDelegate onStart, TPCActionAttack.AttackTypes type)
+    {
+        for (int i = 0; i < _spareActions.Count; i++)
+            if (_spareActions[i] is TPCActionAttack spare && spare.AttackType == type && spare.Runs(onStart)) return spare;
+        return new TPCActionAttack(onStart, type) { Reusable = true };
+    }
+
+    /// <summary>A withdrawn action of kind <typeparamref name="T"/> of this node, or null.</summary>
+    protected T? SpareOf<T>() where T : TPCAbstractAction
+    {
+        for (int i = 0; i < _spareActions.Count; i++)
+            if (_spareActions[i] is T spare) return spare;
+        return null;
+    }
+
+    /// <summary>Marks a new action as one this node may offer again once it is withdrawn.</summary>
+    protected static T Reusable<T>(T action) where T : TPCAbstractAction
+    {
+        action.Reusable = true;
+        return action;
     }
 
     /// <summary>Empties <paramref name="slot"/> and withdraws its action if it is still on offer, so the receiver never hears of one withdrawal twice.</summary>

@@ -30,5 +30,12 @@ public sealed class TPCActionAttack : TPCAbstractAction
 
     public AttackTypes AttackType => _attackType;
 
-    protected internal override void StartActionProtected(object? parameter) => _onStart();
+    protected internal override void StartActionProtected(object? parameter)
+    {
+        EnsureNotWithdrawn();
+        _onStart();
+    }
+
+    /// <summary>Whether starting the action makes <paramref name="onStart"/>'s call.</summary>
+    internal bool Runs(OnStartDelegate onStart) => _onStart == onStart;
 }

@@ -13,5 +13,9 @@ public sealed class TPCActionOnStartUniversal : TPCAbstractAction
         _actionType = type;
     }
 
-    protected internal override void StartActionProtected(object? parameter) => _onStart();
+    protected internal override void StartActionProtected(object? parameter)
+    {
+        EnsureNotWithdrawn();
+        _onStart();
+    }
 }

@@ -13,10 +13,10 @@ public sealed class TPCMoveBlock
     /// <summary>Closer than this the direction to the blocker is undefined; the velocity is left as it is.</summary>
     private const float MinDirectionLength = 0.001f;
 
-    private readonly Transform _blockObject;
-    private readonly float _radius;
-    private readonly Human _human;
-    private readonly Human? _humanBlocker;
+    private Transform _blockObject;
+    private float _radius;
+    private Human _human;
+    private Human? _humanBlocker;
     private bool _disabled;
 
     public TPCMoveBlock(Transform blockObject, float radius, Human human)
@@ -25,6 +25,17 @@ public sealed class TPCMoveBlock
         _radius = radius;
         _human = human;
         _humanBlocker = InteractiveObject.Get(blockObject) as Human;
+    }
+
+    /// <summary>A circle no body's list holds any more, made a new one around <paramref name="blockObject"/>.</summary>
+    internal TPCMoveBlock Aim(Transform blockObject, float radius, Human human)
+    {
+        _blockObject = blockObject ?? throw new ArgumentNullException(nameof(blockObject));
+        _radius = radius;
+        _human = human;
+        _humanBlocker = InteractiveObject.Get(blockObject) as Human;
+        _disabled = false;
+        return this;
     }
 
     public Transform BlockObject => _blockObject;

@@ -16,12 +16,12 @@ public sealed class TextFitTests : UITestScene
         return text;
     }
 
-    // The widths the window's font gives for these lines (the em dash and the euro sign are not in
-    // its glyph set and draw, and measure, as '?').
+    // The widths the window's font gives for these lines (the euro sign is not in its glyph set
+    // and draws, and measures, as '?').
     [Theory]
     [InlineData("Hello, World!", FontStyle.Normal, 109.583f)]
     [InlineData("Hello, World!", FontStyle.Bold, 125f)]
-    [InlineData("Уровень 12 — Щит", FontStyle.Normal, 159.167f)]
+    [InlineData("Уровень 12 — Щит", FontStyle.Normal, 167.5f)]
     [InlineData("Ñandú 123456789 €", FontStyle.Bold, 187.917f)]
     public void Widths_agree_with_the_window_font_at_20_pixels(string text, FontStyle style, float expected)
     {

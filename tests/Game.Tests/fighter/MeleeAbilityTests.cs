@@ -95,7 +95,7 @@ public sealed class MeleeAbilityTests : CarryFixture
     }
 
     [Fact]
-    public void After_an_attack_ends_three_new_attack_actions_are_offered_at_the_next_step()
+    public void After_an_attack_ends_the_three_attack_actions_are_offered_again_at_the_next_step()
     {
         var human = Fighter("Fighter");
         Equip(human, FloorSword("Sword", Vector3.UnitX), TakingTypes.inRightHand);
@@ -106,9 +106,36 @@ public sealed class MeleeAbilityTests : CarryFixture
         Assert.Empty(AttackActions(human));
         Assert.True(host.StepUntil(() => !human.ActiveInteractions.Contains(attack), 100));
         Steps(1);
+        // The same objects come back as new offers: withdrawn, they were let go of by every receiver.
         var after = AttackActions(human);
         Assert.Equal(3, after.Length);
-        Assert.Empty(after.Intersect(before));
+        Assert.Equal(before, after);
+        Assert.All(after, a => Assert.True(a.IsOffered));
+        Assert.All(after, a => Assert.Equal(2, a.Offers));
+    }
+
+    [Fact]
+    public void The_attack_container_lets_go_of_withdrawn_attacks_and_one_kept_anyway_refuses_to_start_until_offered_again()
+    {
+        var human = Fighter("Fighter");
+        Equip(human, FloorSword("Sword", Vector3.UnitX), TakingTypes.inRightHand);
+        Steps(2);
+        var attacks = human.Actions.Attacks;
+        var kept = attacks.SimpleAttack!;
+        kept.StartAction(null);
+        var attack = Active<AttackInteraction>(human)!;
+
+        Assert.Null(attacks.SimpleAttack);
+        Assert.Null(attacks.AnyAttack);
+        Assert.False(kept.IsOffered);
+        Assert.Throws<InvalidOperationException>(() => kept.StartAction(null));
+        Assert.Single(human.ActiveInteractions.OfType<AttackInteraction>());
+
+        Assert.True(host.StepUntil(() => !human.ActiveInteractions.Contains(attack), 100));
+        Steps(1);
+        Assert.Same(kept, attacks.SimpleAttack);
+        kept.StartAction(null);
+        Assert.NotNull(Active<AttackInteraction>(human));
     }
 
     [Fact]
@@ -146,7 +173,7 @@ public sealed class MeleeAbilityTests : CarryFixture
     }
 
     [Fact]
-    public void Losing_the_block_weapon_withdraws_the_block_and_its_old_action_blocks_with_nothing()
+    public void Losing_the_block_weapon_withdraws_the_block_and_its_kept_old_action_refuses_to_start()
     {
         var human = Fighter("Fighter");
         var sword = FloorSword("Sword", Vector3.UnitX);
@@ -161,7 +188,8 @@ public sealed class MeleeAbilityTests : CarryFixture
 
         // The sword could block, but no other weapon takes over until the ability starts anew.
         Assert.DoesNotContain(AttackTypes.startBlock, Offers(human));
-        startBlock.StartAction(null);
+        Assert.False(startBlock.IsOffered);
+        Assert.Throws<InvalidOperationException>(() => startBlock.StartAction(null));
         Assert.Null(Active<BlockInteraction>(human));
     }
 

@@ -1,4 +1,7 @@
+using System.Text.Json;
 using Engine.Core;
+using Engine.Services.Localization;
+using Engine.Storage;
 using Engine.UI;
 using Sennacor;
 using Vantrel.Framework;
@@ -45,4 +48,30 @@ public sealed class InterfaceTextsTests : InterfaceSceneFixture
             t => Assert.Equal("Chest opened: your rewards", t.text));
         Assert.Contains(Texts(ScreenTypes.bankScreen), t => t.text == "Chest opened: your rewards");
     }
+
+    private static readonly JsonSerializerOptions TableOptions = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    // The fonts hold only a set of characters (the rest draw as '?'): every translation of every
+    // shipped language, and every text the screens are built with, must be inside it.
+    [Fact]
+    public void Every_character_the_translations_and_screens_show_is_in_the_fonts()
+    {
+        var table = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(
+            Resources.LoadText(LocalizationTable.DefaultPath)!, TableOptions)!;
+        var texts = table.SelectMany(l => l.Value.Select(t => ($"{l.Key}/{t.Key}", t.Value)))
+            .Concat(GameManager.UIControl!.screens.SelectMany(s => s.GetComponentsInChildren<Text>(true).Select(t => ($"{s.ScreenType}/{t.name}", t.text))));
+        var missing = texts
+            .SelectMany(t => t.Item2.EnumerateRunes().Where(r => r.Value != '\n' && !GlyphSet.Contains(r.Value)).Select(r => $"{t.Item1}: U+{r.Value:X4}"))
+            .Distinct()
+            .ToList();
+        Assert.Empty(missing);
+    }
+
+    // Other players' names reach the leaderboard and the duel screens as they typed them.
+    [Theory]
+    [InlineData("Łukasz Żółć")]
+    [InlineData("Őrs Čapek")]
+    [InlineData("Jürgen Ångström")]
+    public void Names_in_the_Latin_alphabets_players_type_are_in_the_fonts(string name) =>
+        Assert.All(name.EnumerateRunes(), r => Assert.True(GlyphSet.Contains(r.Value), $"U+{r.Value:X4}"));
 }

@@ -55,9 +55,12 @@ public sealed class PredictorHumanKillingByPlayer : Behaviour
     public float CalcChanse()
     {
         _predicationCompleted = true;
-        if (_attackIntr?.PredictDamageParams(out var target) is not { } hit || target?.ObjTransform is not { } body) return 0f;
+        if (_attackIntr?.PredictDamageParams(out var target) is not { } hit) return 0f;
+        float damage = hit.ValueDamag;
+        hit.Release();
+        if (target?.ObjTransform is not { } body) return 0f;
         if (RPGGOTransformsManager.GetRPGGO(body) is not HumanCharacter fighter) return 0f;
-        if (fighter.CurrentHealth > 0f && fighter.CurrentHealth - hit.ValueDamag <= 0f)
+        if (fighter.CurrentHealth > 0f && fighter.CurrentHealth - damage <= 0f)
         {
             CameraShowingInterestingEvents.OnPredictHumanKilling(body, PredictedDuration);
             return 1f;

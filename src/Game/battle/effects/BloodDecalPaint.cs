@@ -10,6 +10,8 @@ public sealed class BloodDecalPaint : Behaviour, IParticleCollisionListener
     private readonly List<CollisionEvent> m_CollisionEvents = new();
     private ParticleSystem? m_ParticleSystem;
     public Sprite[] _decals = Array.Empty<Sprite>();
+    // A splash paints at twice the base size; the option is made once rather than at every drop.
+    private readonly PaintOption[] doubleSize = { PaintOption.Size(2f) };
 
     protected override void OnStart() => m_ParticleSystem = GetComponent<ParticleSystem>();
 
@@ -21,7 +23,7 @@ public sealed class BloodDecalPaint : Behaviour, IParticleCollisionListener
         if (Log.IsHeard(LogLevel.Debug)) Log.Debug($"[BloodDecalPaint] normal {first.normal}");
         if (_decals.Length > 0)
             TexturePainter.Paint(first.colliderComponent.gameObject, first.intersection + first.normal, transform.rotation,
-                _decals[GameRandom.Cosmetic.Range(0, _decals.Length)], PaintOption.Size(2f));
+                _decals[GameRandom.Cosmetic.Range(0, _decals.Length)], doubleSize);
         PooledEffect.Release(gameObject);
     }
 }

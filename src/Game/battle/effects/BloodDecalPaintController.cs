@@ -58,8 +58,8 @@ public sealed class BloodDecalPaintController : Behaviour
 
     private void ToJobs(DamageWithReciver record)
     {
-        var hit = record.DamageParam;
-        if (hit is null || record.Reciver?.ObjTransform is not { } body || !EngineObject.Exists(body)) return;
+        var hit = record;
+        if (record.Reciver?.ObjTransform is not { } body || !EngineObject.Exists(body)) return;
         FighterSkinGroups.Ensure(body);
         body.GetComponentsInChildren(meshes);
         foreach (var mesh in meshes)
@@ -84,7 +84,7 @@ public sealed class BloodDecalPaintController : Behaviour
             var rotation = direction.LengthSquared() > 1e-12f ? Transform.LookRotation(direction, Vector3.UnitY) : Quaternion.Identity;
             TexturePainter.Paint(target, job.Position, rotation, _decals[GameRandom.Cosmetic.Range(0, _decals.Length)]);
         }
-        if (target.GetComponent<BloodDecalPaintAutoRestore>() is { } restore) restore.index = 0f;
+        if (target.GetComponent<BloodDecalPaintAutoRestore>() is { } restore) restore.Painted();
         else target.AddComponent<BloodDecalPaintAutoRestore>();
     }
 }

@@ -120,7 +120,7 @@ public sealed class EffectsController : Behaviour
 
     private void Show(DamageWithReciver record)
     {
-        var hit = record.DamageParam;
+        var hit = record;
         int index = TemplateIndex(hit.ValueDamag);
         if (index >= _blood.Length || PoolOf(_blood[index]).Take() is not { } effect) return;
         effect.transform.position = hit.Point;

@@ -136,6 +136,8 @@ public sealed class FightScreen : Behaviour
         var button = UIFactory.Button(name, root, label, color, Color.white, (int)(30 * scale));
         var image = (Image)button.targetGraphic!;
         image.sprite = FightControlSprites.ButtonFace;
+        // The face is a round picture: the style's square frame drew a box round each circle.
+        image.borderWidth = 0;
         button.transition = Transition.SpriteSwap;
         button.spriteState = new SpriteState { pressedSprite = FightControlSprites.ButtonPressed, disabledSprite = FightControlSprites.ButtonDisabled };
         float size = ButtonSize * scale;

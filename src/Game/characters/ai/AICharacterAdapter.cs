@@ -39,6 +39,10 @@ public sealed class AICharacterAdapter : Behaviour
     /// <summary>Opponents at a leaderboard position up to this one count as the top.</summary>
     public const int TopPositions = 100;
 
+    // The arena-enemy jobs this brain made, set up anew once ended, and the combos they share (read only).
+    private readonly List<AttackAIv2Job> attackJobs = new();
+    private AttackProperty[]? mobCombo, plainCombo;
+    private MobProfileBase? mobComboOf;
     private static readonly (AttackType type, float chance)[] defaultCombo =
         [(AttackType.Base, 1f), (AttackType.Base, 0.8f), (AttackType.Base, 0.6f), (AttackType.Base, 0.6f), (AttackType.Base, 0.6f), (AttackType.Base, 0.6f)];
 
@@ -70,6 +74,12 @@ public sealed class AICharacterAdapter : Behaviour
         _aiController = GetComponent<AIController>();
     }
 
+    // The brain's jobs go with it: their combos stop listening to the world's misses.
+    protected override void OnDestroyed()
+    {
+        foreach (var job in attackJobs) job.Retire();
+    }
+
     protected override void OnPhysicsStep()
     {
         if (_humanRPGObject is null || _aiController is null || Body is not { } body) return;
@@ -88,12 +98,10 @@ public sealed class AICharacterAdapter : Behaviour
     /// <summary>The arena-enemy job on <paramref name="target"/>, with the fighter's chances and, for a mob, its timings and combo.</summary>
     public AbstractAttackAiJob CreatePveAttackJob(InteractiveObject target)
     {
-        var job = new AttackAIv2Job
-        {
-            IsPvPMode = true,
-            Target = target.ObjTransform,
-            AttackDist = _attackDist + 1f,
-        };
+        var job = SpareAttackJob();
+        job.IsPvPMode = true;
+        job.Target = target.ObjTransform;
+        job.AttackDist = _attackDist + 1f;
         if (_humanRPGObject is { } fighter)
         {
             job.ChanceToBlock = fighter.BlockChance;
@@ -108,18 +116,39 @@ public sealed class AICharacterAdapter : Behaviour
             job.WaitMinInterval = settings.PreAttackDelayMinValue;
             job.WaitMaxInterval = settings.PreAttackDelayMaxValue;
             var attacks = mob.Unit.Attacks;
-            var combo = new AttackProperty[attacks.Count];
-            for (int i = 0; i < combo.Length; i++) combo[i] = new AttackProperty(attacks[i].First, attacks[i].Second);
-            job.CurrentCombo = combo;
+            if (mobCombo is null || mobComboOf != mob)
+            {
+                mobCombo = new AttackProperty[attacks.Count];
+                for (int i = 0; i < mobCombo.Length; i++) mobCombo[i] = new AttackProperty(attacks[i].First, attacks[i].Second);
+                mobComboOf = mob;
+            }
+            job.CurrentCombo = mobCombo;
         }
         else
         {
             job.WaitMinInterval = 0f;
             job.WaitMaxInterval = 3f;
-            var combo = new AttackProperty[defaultCombo.Length];
-            for (int i = 0; i < combo.Length; i++) combo[i] = new AttackProperty(defaultCombo[i].type, defaultCombo[i].chance);
-            job.CurrentCombo = combo;
+            if (plainCombo is null)
+            {
+                plainCombo = new AttackProperty[defaultCombo.Length];
+                for (int i = 0; i < plainCombo.Length; i++) plainCombo[i] = new AttackProperty(defaultCombo[i].type, defaultCombo[i].chance);
+            }
+            job.CurrentCombo = plainCombo;
         }
+        return job;
+    }
+
+    /// <summary>An arena-enemy job of this brain that has ended, set up anew, or a new one: a brain changes targets often.</summary>
+    private AttackAIv2Job SpareAttackJob()
+    {
+        foreach (var made in attackJobs)
+        {
+            if (!made.HasEnded) continue;
+            made.Reuse();
+            return made;
+        }
+        var job = new AttackAIv2Job();
+        attackJobs.Add(job);
         return job;
     }
 

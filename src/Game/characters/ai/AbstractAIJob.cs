@@ -15,6 +15,9 @@ public abstract class AbstractAIJob
 
     public virtual void Start(AIController aiController) => _aiController = aiController;
 
+    /// <summary>Forgets the controller of an ended job that is set up anew.</summary>
+    protected void ClearController() => _aiController = null;
+
     /// <summary>Ends the job unsuccessfully; safe on a job that already ended.</summary>
     public virtual void Break() => OnJobComplite?.Invoke(false);
 

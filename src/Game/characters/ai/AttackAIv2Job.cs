@@ -43,8 +43,77 @@ public sealed class AttackAIv2Job : AbstractAttackAiJob
     private int _damagesComboCounter;
     private Human? _subscribedBody;
     private readonly Action<Interaction> onAddInteraction;
+    private bool _started;
+    // Each kind of state twice: the state made current is never the one it replaces, and a job
+    // changes state several times a second.
+    private readonly WaitingAttackState[] _waitingStates = new WaitingAttackState[2];
+    private readonly ComboAttackState[] _comboStates = new ComboAttackState[2];
+    private readonly ExitingAttackState[] _exitingStates = new ExitingAttackState[2];
+    private PvPAttackState? _spareReactionState;
 
     public AttackAIv2Job() => onAddInteraction = OnAddInteraction;
+
+    /// <summary>Whether the job was started and has ended since: its brain may set it up as a new job.</summary>
+    public bool HasEnded => _started && !HasController && _subscribedBody is null;
+
+    /// <summary>
+    /// Sets an ended job up as a new one: every setting back to its default, no target, no state;
+    /// the brain then sets it as it sets a new job. Its states and path helper are kept for reuse.
+    /// </summary>
+    public void Reuse()
+    {
+        if (!HasEnded) throw new InvalidOperationException("a job that has not ended cannot be set up anew");
+        _started = false;
+        ClearController();
+        Target = null;
+        _friandly = Array.Empty<Transform>();
+        _waitMaxInterval = 5f;
+        _waitMinInterval = 0f;
+        _waitOnExitMaxInterval = 5f;
+        _waitOnExitMinInterval = 0f;
+        _currentCombo = Array.Empty<AttackProperty>();
+        _chanceAfterComboDodge = 0.5f;
+        _chanceToDodge = 0.2f;
+        _chanceToDodgeBack = 0.2f;
+        _chanceToBlock = 0.2f;
+        _preperingAttackDelay = 1f;
+        _currentHealthNormalized = 1f;
+        _isPvPMode = false;
+        _currentState = null;
+        if (_pvpState is PvPAttackState reaction) _spareReactionState = reaction;
+        _pvpState = null;
+        _blockMoveForLookTarget = null;
+        _attackDist = 1.5f;
+        _nextTimeToCheck = 0f;
+        _strafeDirForFriendly = 0f;
+        _lastDamageTime = 0f;
+        _damagesComboCounter = 0;
+    }
+
+    /// <summary>Lets go of the events its states listen to for the job's whole life: its brain is gone.</summary>
+    public void Retire()
+    {
+        foreach (var combo in _comboStates) combo?.StopHearing();
+    }
+
+    /// <summary>A waiting state of this job, new to whoever hears of it, to make current.</summary>
+    public WaitingAttackState NextWaiting() => Next(_waitingStates, static job => new WaitingAttackState(job)).Renewed();
+
+    /// <summary>A combo of at most <paramref name="maxLength"/> steps, new to whoever hears of it, to make current.</summary>
+    public ComboAttackState NextCombo(int maxLength) => Next(_comboStates, static job => new ComboAttackState(job, 0)).Renewed(maxLength);
+
+    /// <summary>A backing-off state of this job, new to whoever hears of it, to make current.</summary>
+    public ExitingAttackState NextExiting() => Next(_exitingStates, static job => new ExitingAttackState(job)).Renewed();
+
+    private T Next<T>(T[] slots, Func<AttackAIv2Job, T> make) where T : BaseAttackState
+    {
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i] is null) return slots[i] = make(this);
+            if (slots[i] != _currentState) return slots[i];
+        }
+        throw new InvalidOperationException("no state slot is free");
+    }
 
     public Transform[] Friandly { get => _friandly; set => _friandly = value ?? Array.Empty<Transform>(); }
     public float WaitMaxInterval { get => _waitMaxInterval; set => _waitMaxInterval = value; }
@@ -93,22 +162,45 @@ public sealed class AttackAIv2Job : AbstractAttackAiJob
     public override void Start(AIController aiController)
     {
         base.Start(aiController);
-        _pathFinder = new PathFinderHelper(aiController.transform, noDistWhenNoPath: false);
+        _started = true;
+        if (_pathFinder is { } kept && kept.Agent == aiController.transform) kept.Reset();
+        else _pathFinder = new PathFinderHelper(aiController.transform, noDistWhenNoPath: false);
         if (Target is { } target) _pathFinder.GetNavMoveDirectionToPoint(target.position, true);
-        CurrentState = new WaitingAttackState(this);
+        CurrentState = NextWaiting();
         var body = aiController.Human;
         if (_blockMoveForLookTarget is null && Target is { } blocker && body is not null)
         {
-            // Never removed here: it switches itself off once the target is dead or gone.
-            _blockMoveForLookTarget = new TPCMoveBlock(blocker, AttackDist * 0.5f, body);
-            body.MoveBlockes.Add(_blockMoveForLookTarget);
+            // Never removed by the job: it switches itself off once the target is dead or gone. A
+            // job on a target that the body already keeps out of uses that circle: adding one more
+            // at every change of target grew the body's list (and its walk every step) for as long
+            // as the targets lived. Circles that have switched off act no more and leave the list.
+            float radius = AttackDist * 0.5f;
+            _blockMoveForLookTarget = KeepOutCircle(body, blocker, radius);
+            if (_blockMoveForLookTarget is null)
+            {
+                body.MoveBlockes.RemoveAll(static circle => circle.Disabled);
+                _blockMoveForLookTarget = new TPCMoveBlock(blocker, radius, body);
+                body.MoveBlockes.Add(_blockMoveForLookTarget);
+            }
         }
         if (body is not null)
         {
             body.OnAddActiveInteraction += onAddInteraction;
             _subscribedBody = body;
         }
-        if (IsPvPMode) _pvpState = new PvPAttackState(this);
+        if (IsPvPMode) _pvpState = _spareReactionState?.Renewed() ?? new PvPAttackState(this);
+    }
+
+    /// <summary>The body's circle around <paramref name="blocker"/> of <paramref name="radius"/> that still holds, or none.</summary>
+    private static TPCMoveBlock? KeepOutCircle(Human body, Transform blocker, float radius)
+    {
+        var circles = body.MoveBlockes;
+        for (int i = 0; i < circles.Count; i++)
+        {
+            var circle = circles[i];
+            if (!circle.Disabled && circle.BlockObject == blocker && circle.Radius == radius && circle.Human == body) return circle;
+        }
+        return null;
     }
 
     public override void Update(float deltaTime)
@@ -219,7 +311,7 @@ public sealed class AttackAIv2Job : AbstractAttackAiJob
             if (_damagesComboCounter > 1 && _currentState is not ComboAttackState && GameRandom.Value01() < ChanceToDodge)
                 Dodge(-Vector3.UnitZ);
             if (_damagesComboCounter > 2 && _currentState is not ComboAttackState && !ComboAttackState.IsAnyoneAttacking)
-                CurrentState = new ComboAttackState(this, 1);
+                CurrentState = NextCombo(1);
             if (_damagesComboCounter > 3 && _currentState is not ComboAttackState && GameRandom.Value01() < ChanceToBlock)
                 Run(_subscribedBody.Actions.Attacks.BlockStart);
         }

@@ -30,6 +30,12 @@ public sealed class ComboAttackState : BaseAttackState
         public bool isSecseful;
         public Vector3 dodgeDirection = -Vector3.UnitZ;
         public DodgeInteraction? dodgeIntr;
+
+        /// <summary>The dodge's <see cref="Interaction.Generation"/> when it was reported: a pooled dodge that has since ended is another dodge.</summary>
+        public int dodgeGeneration;
+
+        /// <summary>The reported dodge while it lasts; none once it ended.</summary>
+        public DodgeInteraction? RunningDodge => dodgeIntr is { } dodge && dodge.Generation == dodgeGeneration ? dodge : null;
     }
 
     // The pause between combos and the combos under way are the fight's, so each world has its own.
@@ -43,11 +49,13 @@ public sealed class ComboAttackState : BaseAttackState
     private static List<ComboAttackState> currentAttacks => pacing.Value.CurrentAttacks;
 
     private TargetDodgeData? targetDodge;
-    private readonly int _maxLength;
+    private TargetDodgeData? spareReport;
+    private int _maxLength;
     private int _currentStep;
     private AttackType _actionJob;
     private bool _needInitAction = true;
     private bool _broken;
+    private bool _hearsMisses;
     private readonly Action<InteractiveObject, InteractiveObject> onDodge;
 
     static ComboAttackState() => EngineLoop.ResetHooks += () =>
@@ -62,6 +70,18 @@ public sealed class ComboAttackState : BaseAttackState
     {
         _maxLength = maxLength;
         onDodge = OnDodge;
+    }
+
+    /// <summary>The state as its job's constructor made it with <paramref name="maxLength"/>; the job makes it current again.</summary>
+    internal ComboAttackState Renewed(int maxLength)
+    {
+        _maxLength = maxLength;
+        targetDodge = null;
+        _currentStep = 0;
+        _actionJob = default;
+        _needInitAction = true;
+        _broken = false;
+        return this;
     }
 
     /// <summary>Raised before every combo attack with the attacker's transform and its combo.</summary>
@@ -99,8 +119,17 @@ public sealed class ComboAttackState : BaseAttackState
     public TargetDodgeData? ReportedDodge => targetDodge;
 
     /// <summary>Called by the attacked body from within the announcement: it dodges, successfully or not.</summary>
-    public void TargetDodge(Transform target, bool isSacseful, Vector3 direction, DodgeInteraction dodgeInter) =>
-        targetDodge = new TargetDodgeData { target = target, isSecseful = isSacseful, dodgeDirection = direction, dodgeIntr = dodgeInter };
+    public void TargetDodge(Transform target, bool isSacseful, Vector3 direction, DodgeInteraction dodgeInter)
+    {
+        // One report at a time per combo: the last one's record is filled anew.
+        var report = spareReport ??= new TargetDodgeData();
+        report.target = target;
+        report.isSecseful = isSacseful;
+        report.dodgeDirection = direction;
+        report.dodgeIntr = dodgeInter;
+        report.dodgeGeneration = dodgeInter.Generation;
+        targetDodge = report;
+    }
 
     /// <summary>Forgets the last report and announces the coming attack of <paramref name="attacker"/>.</summary>
     public void AnnounceAttack(Transform attacker)
@@ -113,7 +142,13 @@ public sealed class ComboAttackState : BaseAttackState
     {
         currentAttacks.Add(this);
         listenersOfStartState.Handlers?.Invoke(_attackJob);
-        TPCGlobalEventSystem.OnMiss += onDodge;
+        // Listens from its first start until its job retires: subscribing at every combo built a
+        // new list of the event's handlers each time. Between combos its handler does nothing.
+        if (!_hearsMisses)
+        {
+            TPCGlobalEventSystem.OnMiss += onDodge;
+            _hearsMisses = true;
+        }
         _currentStep = 0;
         _attackJob.SetAxes(0f, 0f);
     }
@@ -122,7 +157,7 @@ public sealed class ComboAttackState : BaseAttackState
     {
         if (_attackJob.AiController is not { } controller) return;
         var own = controller.transform;
-        if (targetDodge is { dodgeIntr: { } dodge } && dodge.TimeToexit > ChaseUntilDodgeLeft)
+        if (targetDodge is { RunningDodge: { } dodge } && dodge.TimeToexit > ChaseUntilDodgeLeft)
         {
             if (targetDodge.target is { } dodging) Chase(own, dodging, deltaTime);
             return;
@@ -133,7 +168,7 @@ public sealed class ComboAttackState : BaseAttackState
         float frontness = pLength > 1e-6f ? p.Z / pLength : 0f;
         if (_attackJob.IsTargetLookToMe() && (pLength > TargetTooFar || frontness < TargetInFront))
         {
-            _attackJob.CurrentState = new WaitingAttackState(_attackJob);
+            _attackJob.CurrentState = _attackJob.NextWaiting();
             return;
         }
         // Ending for a friend in the line hands over to the exit, but this update still plays on.
@@ -200,14 +235,14 @@ public sealed class ComboAttackState : BaseAttackState
         action?.StartAction(null);
         _needInitAction = true;
         if (_currentStep == 1 && _attackJob.HumanTarget is { } aimed)
-            foreach (var interaction in body.ActiveInteractions)
-                if (interaction is AttackInteraction attack) attack.TargetToAttack = aimed;
+            for (int i = 0; i < body.ActiveInteractionCount; i++)
+                if (body.ActiveInteractionAt(i) is AttackInteraction attack) attack.TargetToAttack = aimed;
     }
 
     private void OnDodge(InteractiveObject receiver, InteractiveObject source)
     {
-        if (receiver == _attackJob.HumanTarget && _attackJob.CurrentState == this)
-            _attackJob.CurrentState = new WaitingAttackState(_attackJob);
+        if (!_broken && receiver == _attackJob.HumanTarget && _attackJob.CurrentState == this)
+            _attackJob.CurrentState = _attackJob.NextWaiting();
     }
 
     /// <summary>Leaves the world's list and starts everyone's pause; a second break does nothing.</summary>
@@ -217,13 +252,20 @@ public sealed class ComboAttackState : BaseAttackState
         _broken = true;
         currentAttacks.Remove(this);
         nextComboAttackTime = Time.time + PauseAfterCombo;
-        TPCGlobalEventSystem.OnMiss -= onDodge;
         listenersOfStopState.Handlers?.Invoke(_attackJob);
+    }
+
+    /// <summary>Stops hearing the misses for good: its job will not play another combo.</summary>
+    internal void StopHearing()
+    {
+        if (!_hearsMisses) return;
+        TPCGlobalEventSystem.OnMiss -= onDodge;
+        _hearsMisses = false;
     }
 
     public override void NormalExit()
     {
         Break();
-        _attackJob.CurrentState = new ExitingAttackState(_attackJob);
+        _attackJob.CurrentState = _attackJob.NextExiting();
     }
 }

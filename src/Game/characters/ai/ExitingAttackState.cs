@@ -16,6 +16,14 @@ public sealed class ExitingAttackState : BaseAttackState
 
     public int Step => _currentStep;
 
+    /// <summary>The state as its job's constructor made it; the job makes it current again.</summary>
+    internal ExitingAttackState Renewed()
+    {
+        _currentStep = 0;
+        _nextTimeForStep = 0f;
+        return this;
+    }
+
     public override void Start()
     {
         _nextTimeForStep = Time.fixedTime + 1f;
@@ -52,7 +60,7 @@ public sealed class ExitingAttackState : BaseAttackState
         _nextTimeForStep = Time.fixedTime + wait;
     }
 
-    public override void NormalExit() => _attackJob.CurrentState = new WaitingAttackState(_attackJob);
+    public override void NormalExit() => _attackJob.CurrentState = _attackJob.NextWaiting();
 
     public override void Break() { }
 }

@@ -28,6 +28,7 @@ public sealed class PathFinderHelper
     private Vector3 computedFrom, computedTo;
     private bool computedWithEnd;
     private int computedOn;
+    private bool computedValid;
     private float computedDistance;
 
     /// <param name="noDistWhenNoPath">Without a path report a distance of 0 rather than the straight distance.</param>
@@ -35,6 +36,20 @@ public sealed class PathFinderHelper
     {
         transOfAgent = agent ?? throw new ArgumentNullException(nameof(agent));
         _noDistWhenNoPath = noDistWhenNoPath;
+    }
+
+    /// <summary>The body this helper walks.</summary>
+    public Transform Agent => transOfAgent;
+
+    /// <summary>Forgets the path and what was computed, as a new helper for the same body would be, keeping the lists.</summary>
+    public void Reset()
+    {
+        _path.Clear();
+        corners.Clear();
+        computedValid = false;
+        _nextTimeUpdateNVPath = 0f;
+        _distByNav = 0f;
+        ForceAddEndPoint = true;
     }
 
     /// <summary>The length of the way left along the path.</summary>
@@ -63,7 +78,7 @@ public sealed class PathFinderHelper
         var navigation = SceneNavigation.Of(World.Current);
         // A body waiting for its turn forces the same path every step: the same ends on the same
         // ground give the same path, so the one that such a step found is laid out again.
-        if (forced && computedPath is not null && agent == computedFrom && point == computedTo && ForceAddEndPoint == computedWithEnd && navigation.Version == computedOn)
+        if (forced && computedValid && computedPath is not null && agent == computedFrom && point == computedTo && ForceAddEndPoint == computedWithEnd && navigation.Version == computedOn)
         {
             _path.Clear();
             _path.AddRange(computedPath);
@@ -95,6 +110,7 @@ public sealed class PathFinderHelper
             computedWithEnd = ForceAddEndPoint;
             computedOn = navigation.Version;
             computedDistance = _distByNav;
+            computedValid = true;
         }
         _nextTimeUpdateNVPath = Time.time + _updateInterval;
     }

@@ -29,6 +29,15 @@ public sealed class PvPAttackState : BaseAttackState
 
     public SubStates CurrentSubState => _currentState;
 
+    /// <summary>The state as its job's constructor made it, for the job set up anew.</summary>
+    internal PvPAttackState Renewed()
+    {
+        _currentState = SubStates.none;
+        _chanceConterAttack = 1f;
+        _timer = 0f;
+        return this;
+    }
+
     public float ChanceConterAttack => _chanceConterAttack;
 
     public override void Start() { }
@@ -108,7 +117,7 @@ public sealed class PvPAttackState : BaseAttackState
         bool comboCurrent = _attackJob.CurrentState is ComboAttackState;
         if (!_attackJob.IsTargetLookToMe() || _timer > CounterPatienceSeconds)
         {
-            if (!comboCurrent) _attackJob.CurrentState = new ComboAttackState(_attackJob, int.MaxValue);
+            if (!comboCurrent) _attackJob.CurrentState = _attackJob.NextCombo(int.MaxValue);
             _currentState = SubStates.none;
             return;
         }

@@ -23,6 +23,16 @@ public sealed class WaitingAttackState : BaseAttackState
 
     public WaitingAttackState(AttackAIv2Job attackJob) : base(attackJob) => onTargetAddInteraction = OnTargetAddInteraction;
 
+    /// <summary>The state as its job's constructor made it; the job makes it current again.</summary>
+    internal WaitingAttackState Renewed()
+    {
+        _exitTime = 0f;
+        _humanTarget = null;
+        reverseStrafeTime = 0f;
+        reverseStrafe = 0f;
+        return this;
+    }
+
     /// <summary>The fixed time from which the wait may end.</summary>
     public float ExitTime => _exitTime;
 
@@ -134,7 +144,7 @@ public sealed class WaitingAttackState : BaseAttackState
         // The exit time has passed, so the next step asks again.
         if (ComboAttackState.IsAnyoneAttacking) return;
         _attackJob.SetAxes(0f, 0f);
-        _attackJob.CurrentState = new ComboAttackState(_attackJob, int.MaxValue);
+        _attackJob.CurrentState = _attackJob.NextCombo(int.MaxValue);
         AttackAIv2Job.Run(_attackJob.OwnBody?.Actions.Attacks.BlockStop);
     }
 

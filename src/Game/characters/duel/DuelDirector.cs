@@ -192,7 +192,7 @@ public sealed class DuelDirector : Behaviour
 
     private void OnCombo(AttackAIv2Job job)
     {
-        Log.Info($"[Duel] {Named(RPGGOTransformsManager.GetRPGGO(job.OwnBody?.ObjTransform) as HumanCharacter)} plays a combo");
+        if (Log.IsHeard(LogLevel.Info)) Log.Info($"[Duel] {Named(RPGGOTransformsManager.GetRPGGO(job.OwnBody?.ObjTransform) as HumanCharacter)} plays a combo");
         Picture("combo");
     }
 

@@ -26,7 +26,7 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
     /// What a fight does, by version: raised with every change that can change how a recorded fight
     /// ends, so that a record is only ever replayed by the simulation that made it.
     /// </summary>
-    public const string CurrentSimulationVersion = "fight-1";
+    public const string CurrentSimulationVersion = "fight-2";
 
     /// <summary>The most bytes a stored record may have.</summary>
     public const int MaxBytes = 64 * 1024;

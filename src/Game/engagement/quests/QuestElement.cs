@@ -67,8 +67,15 @@ public sealed class QuestElement : MonoBlueprint
         SetActive(questLockButton, status == QuestStatus.Locked);
         SetActive(progressSlider, status == QuestStatus.Active);
         SetActive(progressCounter, status == QuestStatus.Active);
-        if (icon is not null) icon.sprite = profile.GetSprite(SpriteUsageTypes.StoreUI);
         var targets = profile.Model.Targets;
+        if (icon is not null)
+        {
+            // A quest's own picture is drawn as it is; without one the row shows the atlas icon of
+            // what the quest asks, in the accent, rather than an empty square.
+            var own = profile.GetSprite(SpriteUsageTypes.StoreUI);
+            icon.sprite = own ?? Arva2.UI.Icons.Named(Arva2.UI.Icons.NameOf(targets.Count > 0 ? targets[0] : null));
+            icon.color = own is null ? UIPalette.Accent : Color.white;
+        }
         if (nameText is not null)
             nameText.text = status == QuestStatus.Active && targets.Count > 0 && targets[0] is { } first
                 ? first.GetLocalizedDescription()

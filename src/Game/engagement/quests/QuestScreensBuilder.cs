@@ -104,7 +104,8 @@ public static class QuestScreensBuilder
         row.nameText = UIFactory.Text("NameText", body.transform, string.Empty, UIType.Label, UIPalette.Text, TextAnchor.MiddleLeft, stretch: false);
         row.nameText.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(130, -14), new Vector2(640, 56));
 
-        var track = UIFactory.Image("ProgressSlider", body.transform, UIPalette.PanelLight, stretch: false);
+        // The empty track in the backdrop colour: on the row's panel a lighter track hardly showed.
+        var track = UIFactory.Image("ProgressSlider", body.transform, UIPalette.Backdrop, stretch: false);
         track.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(130, 24), new Vector2(520, 22));
         var fill = UIFactory.Image("Fill", track.transform, UIPalette.Accent);
         var slider = track.gameObject.AddComponent<Slider>();

@@ -17,7 +17,7 @@ public sealed class TPCAbilityAnimatorMoveParametersController : TPCAbstractAbil
     public override void Start()
     {
         ZeroAxes();
-        _moveAction = new TPCActionMoveInput(_tpcData);
+        _moveAction = SpareOf<TPCActionMoveInput>() ?? Reusable(new TPCActionMoveInput(_tpcData));
         AddTPCAction(_moveAction);
     }
 

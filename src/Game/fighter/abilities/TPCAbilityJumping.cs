@@ -17,7 +17,9 @@ public sealed class TPCAbilityJumping : TPCAbstractAbility
 
     private float _jumpTime = -1f;
 
-    public TPCAbilityJumping(DataTPC data) : base(data) { }
+    private readonly TPCActionOnStartUniversal.OnStartDelegate onInput;
+
+    public TPCAbilityJumping(DataTPC data) : base(data) => onInput = OnInput;
 
     /// <summary>Game time at which the pending jump is given; -1 when none is pending.</summary>
     public float JumpTime => _jumpTime;
@@ -27,7 +29,8 @@ public sealed class TPCAbilityJumping : TPCAbstractAbility
     public override void Start()
     {
         _jumpTime = -1f;
-        AddTPCAction(new TPCActionOnStartUniversal(OnInput, TPCActionTypes.inputJump));
+        // A body lands many times a fight: each landing offers the jump again, as the same object.
+        AddTPCAction(SpareOf<TPCActionOnStartUniversal>() ?? Reusable(new TPCActionOnStartUniversal(onInput, TPCActionTypes.inputJump)));
     }
 
     public void OnInput()

@@ -64,7 +64,8 @@ public sealed class TPCAbilityOnGroundMove : TPCAbstractAbility
         human.OnAddActiveInteraction += onAdd;
         human.OnRemoveActiveInteraction += onRemove;
         subscribed = human;
-        foreach (var interaction in human.ActiveInteractions) OnAddInteraction(interaction);
+        using var lent = human.LendActiveInteractions();
+        foreach (var interaction in lent) OnAddInteraction(interaction);
     }
 
     /// <summary>The dodge action went with the node's other offers just before.</summary>
@@ -81,7 +82,7 @@ public sealed class TPCAbilityOnGroundMove : TPCAbstractAbility
     {
         if (_dodgeInter is null && _dodgeAction is null)
         {
-            _dodgeAction = new TPCActionDodgeInput(startDodge);
+            _dodgeAction = SpareOf<TPCActionDodgeInput>() ?? Reusable(new TPCActionDodgeInput(startDodge));
             AddTPCAction(_dodgeAction);
         }
 
@@ -151,7 +152,7 @@ public sealed class TPCAbilityOnGroundMove : TPCAbstractAbility
     public void StartDodge(Vector3 direction)
     {
         var action = _dodgeAction;
-        new DodgeInteraction(_tpcData.HumanInteractiveObject, direction).Start();
+        DodgeInteraction.Take(_tpcData.HumanInteractiveObject, direction).Start();
         if (action is not null) RemoveTPCAction(action);
         if (_dodgeAction == action) _dodgeAction = null;
     }

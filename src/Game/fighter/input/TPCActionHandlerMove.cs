@@ -150,9 +150,9 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
         if (AnswerDirection(h, v) is not { } direction) return;
         dodge.OnDodge(direction);
         SendDodgeOnce(direction);
-        foreach (var interaction in _human.ActiveInteractions)
+        for (int i = 0; i < _human.ActiveInteractionCount; i++)
         {
-            if (interaction is not DodgeInteraction started || started.ChanceToDodge < 0f) continue;
+            if (_human.ActiveInteractionAt(i) is not DodgeInteraction started || started.ChanceToDodge < 0f) continue;
             state.TargetDodge(_data.TPC_Transform, GameRandom.Value01Exclusive() < dodgeChance, direction, started);
             return;
         }
@@ -162,7 +162,7 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
     private static void SendDodgeOnce(Vector3 direction) => AnalyticsMediator.SendOncePerInstall(DodgeEventName(direction));
 
     public static string DodgeEventName(Vector3 direction) =>
-        "Fight_Joystick_Dodge_" + (direction.Z > 0.5f ? "F" : direction.Z < -0.5f ? "B" : direction.X < 0f ? "L" : "R");
+        direction.Z > 0.5f ? "Fight_Joystick_Dodge_F" : direction.Z < -0.5f ? "Fight_Joystick_Dodge_B" : direction.X < 0f ? "Fight_Joystick_Dodge_L" : "Fight_Joystick_Dodge_R";
 
     /// <summary>Back, left or right when the stick points within 45 degrees of that way past 0.3; a forward push never dodges.</summary>
     public static Vector3? AnswerDirection(float h, float v)

@@ -13,6 +13,8 @@ public sealed class UserControllerData
 
     private readonly Transform _transform;
     private TPCMoveBlock? _blockMoveForLookTarget;
+    // The circle of the last target, out of the body's list: the player switches targets all fight long.
+    private TPCMoveBlock? _spareBlock;
     private Transform? _lookTarget;
 
     public UserControllerData(Transform transform) => _transform = transform ?? throw new ArgumentNullException(nameof(transform));
@@ -38,7 +40,8 @@ public sealed class UserControllerData
             {
                 if (_blockMoveForLookTarget is not null)
                 {
-                    body?.MoveBlockes.Remove(_blockMoveForLookTarget);
+                    if (body?.MoveBlockes.Remove(_blockMoveForLookTarget) == true && !body.MoveBlockes.Contains(_blockMoveForLookTarget))
+                        _spareBlock = _blockMoveForLookTarget;
                     _blockMoveForLookTarget = null;
                 }
                 _lookTarget = value;
@@ -49,7 +52,8 @@ public sealed class UserControllerData
                 if (_blockMoveForLookTarget is not null) return;
             }
             if (value is null || body is null) return;
-            _blockMoveForLookTarget = new TPCMoveBlock(value, LookTargetBlockRadius, body);
+            _blockMoveForLookTarget = _spareBlock?.Aim(value, LookTargetBlockRadius, body) ?? new TPCMoveBlock(value, LookTargetBlockRadius, body);
+            _spareBlock = null;
             body.MoveBlockes.Add(_blockMoveForLookTarget);
         }
     }

@@ -32,7 +32,7 @@ public class AttackInteraction : Interaction
     /// <summary>Copied into the hit record; the body adapter rolls it in the body's add event.</summary>
     public bool IsCrit;
 
-    private readonly Human human;
+    private Human human;
     // The shapes in an attack's reach; one buffer per world, as the search calls nothing that searches again.
     private static readonly WorldLocal<Collider[]> inReachOf = new(() => new Collider[32]);
     private float timeDamageDelay;
@@ -47,9 +47,36 @@ public class AttackInteraction : Interaction
         AttackType = attackType;
     }
 
-    public MeleeWeapon MeleeWeapon { get; }
+    /// <summary>An attack as the constructor makes it, an ended one of the world's pool set up anew when there is one; it goes back there when it ends.</summary>
+    public static AttackInteraction Take(Human masterObject, MeleeWeapon submessiveObject, AttackTypes attackType)
+    {
+        var pool = InteractionPool<AttackInteraction>.Current;
+        if (pool.TakeSpare() is not { } attack) return pool.Adopt(new AttackInteraction(masterObject, submessiveObject, attackType));
+        attack.Rebind(masterObject, submessiveObject);
+        attack.human = masterObject;
+        attack.MeleeWeapon = submessiveObject;
+        attack.AttackType = attackType;
+        attack.IsCrit = false;
+        attack.PowerMultiplier = 1f;
+        attack.SpeedMultiplier = 1f;
+        attack.TargetToAttack = null;
+        attack.ExternalDamagHandler = null;
+        attack.DamageReciveComplited = false;
+        attack.timeDamageDelay = 0f;
+        attack.durationLeft = 0f;
+        attack.moveSpeed = 1f;
+        return attack;
+    }
 
-    public AttackTypes AttackType { get; }
+    protected override void Released()
+    {
+        TargetToAttack = null;
+        ExternalDamagHandler = null;
+    }
+
+    public MeleeWeapon MeleeWeapon { get; private set; }
+
+    public AttackTypes AttackType { get; private set; }
 
     /// <summary>Multiplies the weapon's attack and push power in the hit.</summary>
     public float PowerMultiplier { get; set; } = 1f;
@@ -86,10 +113,13 @@ public class AttackInteraction : Interaction
         moveSpeed = 1f / timeDamageDelay;
         durationLeft = MathFunctions.WeaponAttackDurationClamper(MeleeWeapon.AttackDuration / speed);
 
-        foreach (var interaction in human.ActiveInteractions)
+        using (var lent = human.LendActiveInteractions())
         {
-            if (interaction is AttackPreperingInteraction || interaction is BlockInteraction { MeleeWeapon: not null })
-                interaction.Break();
+            foreach (var interaction in lent)
+            {
+                if (interaction is AttackPreperingInteraction || interaction is BlockInteraction { MeleeWeapon: not null })
+                    interaction.Break();
+            }
         }
 
         var animator = human.Data.AnimatorTPC;
@@ -147,7 +177,8 @@ public class AttackInteraction : Interaction
             return;
         }
 
-        foreach (var interaction in found.ActiveInteractions)
+        using var lent = found.LendActiveInteractions();
+        foreach (var interaction in lent)
         {
             if (interaction is DodgeInteraction dodge)
             {
@@ -165,8 +196,8 @@ public class AttackInteraction : Interaction
                 TPCGlobalEventSystem.RaiseSyncroneAttacks(self.position + Vector3.UnitY + 0.5f * self.forward);
                 DamageReciveComplited = true;
                 other.DamageReciveComplited = true;
-                new DodgeInteraction(human, -Vector3.UnitZ).Start();
-                if (other.MasterObject is Human otherHuman) new DodgeInteraction(otherHuman, -Vector3.UnitZ).Start();
+                DodgeInteraction.Take(human, -Vector3.UnitZ).Start();
+                if (other.MasterObject is Human otherHuman) DodgeInteraction.Take(otherHuman, -Vector3.UnitZ).Start();
                 return;
             }
         }
@@ -174,7 +205,7 @@ public class AttackInteraction : Interaction
         var body = human.ObjTransform!;
         BodyTurn.Face(body, body.InverseTransformPoint(found.ObjTransform!.position));
         var hit = BuildHit(found);
-        new DamageInteraction(this, hit, human, found).Start();
+        DamageInteraction.Take(this, hit, human, found).Start();
     }
 
     /// <summary>
@@ -183,6 +214,7 @@ public class AttackInteraction : Interaction
     /// nothing is started or raised, and no dodge, clash or damage handler takes part. Null when
     /// no body is in reach.
     /// </summary>
+    /// <remarks>The record is the world's: a caller done with it gives it back with <see cref="DamageParameters.Release"/> (one kept is simply never reused).</remarks>
     public DamageParameters? PredictDamageParams(out Human? target)
     {
         target = FindTarget(PredictionReach);
@@ -193,14 +225,16 @@ public class AttackInteraction : Interaction
         return hit;
     }
 
+    /// <summary>The hit record on <paramref name="target"/>, from the world's pool: it goes back with the hit it starts, or when the prediction's caller is done.</summary>
     private DamageParameters BuildHit(Human target)
     {
         var self = human.ObjTransform!;
         var offset = target.ObjTransform!.position - self.position;
         // Two bodies on one point have no direction between them: the blow goes where the attacker faces.
         var vector = offset.Length() < BodyTurn.MinOffset ? self.forward : Vector3.Normalize(offset);
-        return new DamageParameters(AttackType, human, MeleeWeapon, target, MeleeWeapon.AttackPower * PowerMultiplier,
-            vector, target.GetSpinePos(), IsCrit, MeleeWeapon.PushPower * PowerMultiplier);
+        var point = target.GetSpinePos();
+        float damage = MeleeWeapon.AttackPower * PowerMultiplier, push = MeleeWeapon.PushPower * PowerMultiplier;
+        return DamageParameters.Take(AttackType, human, MeleeWeapon, target, damage, vector, point, IsCrit, push);
     }
 
     /// <summary>

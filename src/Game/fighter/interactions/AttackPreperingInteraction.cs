@@ -19,7 +19,8 @@ public class AttackPreperingInteraction : Interaction
 
     protected override void VirtualStart()
     {
-        foreach (var interaction in human.ActiveInteractions)
+        using var lent = human.LendActiveInteractions();
+        foreach (var interaction in lent)
             if (interaction is AttackInteraction || interaction is BlockInteraction { MeleeWeapon: not null }) interaction.Break();
         human.Data.CurrentAnimationType = AnimationType.preparingAttackBySword;
         exitTime = Time.fixedTime + MaxDuration;

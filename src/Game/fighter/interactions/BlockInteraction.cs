@@ -13,7 +13,7 @@ public class BlockInteraction : Interaction
     private const float BlockingMoveClamp = 0.5f;
     private const float PoseReturnDelay = 0.5f;
 
-    private readonly Human? human;
+    private Human? human;
     private float delay;
 
     /// <summary>A weapon block.</summary>
@@ -24,6 +24,24 @@ public class BlockInteraction : Interaction
         human = masterObject;
     }
 
+    /// <summary>A weapon block as the constructor makes it, an ended one of the world's pool set up anew when there is one; it goes back there when it ends.</summary>
+    public static BlockInteraction Take(Human masterObject, MeleeWeapon submessiveObject, bool animateble)
+    {
+        var pool = InteractionPool<BlockInteraction>.Current;
+        if (pool.TakeSpare() is not { } block) return pool.Adopt(new BlockInteraction(masterObject, submessiveObject, animateble));
+        block.Rebind(masterObject, submessiveObject);
+        block.MeleeWeapon = submessiveObject;
+        block.ClothArmor = null;
+        block.Animateble = animateble;
+        block.human = masterObject;
+        block.OnDamage = null;
+        block.Multiplier = 1f;
+        block.delay = 0f;
+        return block;
+    }
+
+    protected override void Released() => OnDamage = null;
+
     /// <summary>An armour block.</summary>
     public BlockInteraction(Human masterObject, ClothArmor submessiveObject) : base(masterObject, submessiveObject)
     {
@@ -31,10 +49,10 @@ public class BlockInteraction : Interaction
     }
 
     /// <summary>The blocking weapon; null for an armour block.</summary>
-    public MeleeWeapon? MeleeWeapon { get; }
+    public MeleeWeapon? MeleeWeapon { get; private set; }
 
     /// <summary>The blocking armour; null for a weapon block.</summary>
-    public ClothArmor? ClothArmor { get; }
+    public ClothArmor? ClothArmor { get; private set; }
 
     /// <summary>Run after the block took part in reducing a hit.</summary>
     public Action? OnDamage { get; set; }
@@ -43,7 +61,7 @@ public class BlockInteraction : Interaction
     public float Multiplier { get; set; } = 1f;
 
     /// <summary>The block drives the block animations.</summary>
-    public bool Animateble { get; } = true;
+    public bool Animateble { get; private set; } = true;
 
     private Human Master => (Human)MasterObject;
 

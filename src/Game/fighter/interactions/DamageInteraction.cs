@@ -25,7 +25,7 @@ public class DamageInteraction : Interaction
     private static readonly int _hashDamage = Animator.StringToHash(DamageTrigger);
     private static readonly int _hashBlock = Animator.StringToHash(BlockTrigger);
 
-    private readonly Human target;
+    private Human target;
     private float timeForExit = NothingHappenedTime;
 
     public DamageInteraction(AttackInteraction attackParent, DamageParameters damag, Human masterObject, Human submessiveObject)
@@ -39,16 +39,39 @@ public class DamageInteraction : Interaction
         Resolve();
     }
 
-    public AttackInteraction AttackParent { get; }
+    /// <summary>
+    /// A hit as the constructor makes it (resolved at once), an ended one of the world's pool set
+    /// up anew when there is one; it goes back there when it ends, and a pooled hit record with it.
+    /// </summary>
+    public static DamageInteraction Take(AttackInteraction attackParent, DamageParameters damag, Human masterObject, Human submessiveObject)
+    {
+        var pool = InteractionPool<DamageInteraction>.Current;
+        if (pool.TakeSpare() is not { } hit) return pool.Adopt(new DamageInteraction(attackParent, damag, masterObject, submessiveObject));
+        hit.Rebind(masterObject, submessiveObject);
+        hit.AttackParent = attackParent;
+        hit.Damag = damag;
+        hit.target = submessiveObject;
+        hit.DamageBeforeBlock = damag.ValueDamag;
+        hit.PushBeforeBlock = damag.ValuePush;
+        hit.InFalling = false;
+        hit.timeForExit = NothingHappenedTime;
+        hit.Resolve();
+        return hit;
+    }
 
-    /// <summary>The hit record, final once the interaction is built.</summary>
-    public DamageParameters Damag { get; }
+    protected override void Released() => Damag.Release();
+
+    /// <summary>The attack that made the hit; an attack ends before its hit may, so it is only read while the hit is built.</summary>
+    public AttackInteraction AttackParent { get; private set; }
+
+    /// <summary>The hit record, final once the interaction is built; a pooled one is reused once the hit ends, so a listener copies what it keeps.</summary>
+    public DamageParameters Damag { get; private set; }
 
     /// <summary>The damage before blocks and handler.</summary>
-    public float DamageBeforeBlock { get; }
+    public float DamageBeforeBlock { get; private set; }
 
     /// <summary>The push before blocks and handler.</summary>
-    public float PushBeforeBlock { get; }
+    public float PushBeforeBlock { get; private set; }
 
     /// <summary>The hit knocked the target down.</summary>
     public bool InFalling { get; private set; }
@@ -58,13 +81,16 @@ public class DamageInteraction : Interaction
         bool blocked = false;
         var handler = AttackParent.ExternalDamagHandler;
         // Every active block takes part whatever the blow's direction; only a block's own reduction tests its angle.
-        foreach (var interaction in target.ActiveInteractions)
+        using (var lent = target.LendActiveInteractions())
         {
-            if (interaction is not BlockInteraction block) continue;
-            if (handler is null) block.RecalculateDamag(Damag);
-            if (block.SubmessiveObject is { } blocker) Damag.TargetBlockers.Add(blocker);
-            if (block.MeleeWeapon is not null) Damag.BlockedByMelee = true;
-            blocked = true;
+            foreach (var interaction in lent)
+            {
+                if (interaction is not BlockInteraction block) continue;
+                if (handler is null) block.RecalculateDamag(Damag);
+                if (block.SubmessiveObject is { } blocker) Damag.TargetBlockers.Add(blocker);
+                if (block.MeleeWeapon is not null) Damag.BlockedByMelee = true;
+                blocked = true;
+            }
         }
         handler?.Invoke(Damag);
 
@@ -88,7 +114,8 @@ public class DamageInteraction : Interaction
         else if (Damag.ValueDamag > 0f)
         {
             TPCGlobalEventSystem.RaiseDamage(Damag, target);
-            foreach (var interaction in target.ActiveInteractions)
+            using var lent = target.LendActiveInteractions();
+            foreach (var interaction in lent)
                 if (interaction is AttackPreperingInteraction) interaction.Break();
             SetTrigger(_hashDamage);
             if (Damag.ValueDamag > BigHitDamage)
@@ -109,8 +136,8 @@ public class DamageInteraction : Interaction
     /// <summary>A body already knocked down by a push is not pushed again.</summary>
     private bool IsAlreadyFalling()
     {
-        foreach (var interaction in target.ActiveInteractions)
-            if (interaction is DamageInteraction { InFalling: true } fall && fall.SubmessiveObject == target) return true;
+        for (int i = 0; i < target.ActiveInteractionCount; i++)
+            if (target.ActiveInteractionAt(i) is DamageInteraction { InFalling: true } fall && fall.SubmessiveObject == target) return true;
         return false;
     }
 

@@ -19,9 +19,11 @@ public class DodgeInteraction : Interaction
 
     private static readonly int _hashDodge = Animator.StringToHash("Dodge");
 
-    private readonly Human human;
+    private Human human;
     private float chanceToDodge;
     private float exitTime = -1f;
+    // The dodge's ray meets the body's own parts too; one buffer per world, as the test starts nothing.
+    private static readonly WorldLocal<RaycastHit[]> inTheWayOf = new(() => new RaycastHit[16]);
 
     public DodgeInteraction(Human masterObject, Vector3 direction) : base(masterObject, null)
     {
@@ -29,8 +31,21 @@ public class DodgeInteraction : Interaction
         Direction = direction;
     }
 
+    /// <summary>A dodge as the constructor makes it, an ended one of the world's pool set up anew when there is one; it goes back there when it ends.</summary>
+    public static DodgeInteraction Take(Human masterObject, Vector3 direction)
+    {
+        var pool = InteractionPool<DodgeInteraction>.Current;
+        if (pool.TakeSpare() is not { } dodge) return pool.Adopt(new DodgeInteraction(masterObject, direction));
+        dodge.Rebind(masterObject, null);
+        dodge.human = masterObject;
+        dodge.Direction = direction;
+        dodge.chanceToDodge = 0f;
+        dodge.exitTime = -1f;
+        return dodge;
+    }
+
     /// <summary>forward (0, 0, 1), back (0, 0, -1), right (1, 0, 0) or left (-1, 0, 0), in the body's frame.</summary>
-    public Vector3 Direction { get; }
+    public Vector3 Direction { get; private set; }
 
     /// <summary>
     /// The chance that an attack finding this body misses it; -1 marks an obstructed dodge and is
@@ -68,7 +83,13 @@ public class DodgeInteraction : Interaction
     private bool Obstructed(Transform body)
     {
         var own = body.root;
-        foreach (var hit in Physics.RaycastAll(body.position + Vector3.UnitY, body.TransformDirection(Direction), ObstacleDistance, ObstacleMask))
+        var origin = body.position + Vector3.UnitY;
+        var way = body.TransformDirection(Direction);
+        var buffer = inTheWayOf.Value;
+        int count = Physics.RaycastNonAlloc(origin, way, buffer, ObstacleDistance, ObstacleMask);
+        // Only a crowd of shapes that fills the buffer takes the copying query.
+        var hits = count < buffer.Length ? buffer.AsSpan(0, count) : Physics.RaycastAll(origin, way, ObstacleDistance, ObstacleMask);
+        foreach (var hit in hits)
             if (hit.transform.root != own) return true;
         return false;
     }

@@ -88,6 +88,22 @@ public abstract class InteractiveObject
     /// <summary>A copy of the active interactions, so callers may break them while walking it.</summary>
     public Interaction[] ActiveInteractions => _activeInteractions.ToArray();
 
+    /// <summary>
+    /// A copy of the active interactions lent for one walk that may break them (as
+    /// <see cref="ActiveInteractions"/>, without a new array); dispose it when the walk ends, and
+    /// keep nothing of it. Walks inside walks each get their own copy.
+    /// </summary>
+    public LentInteractions LendActiveInteractions()
+    {
+        var spare = spareCopies.Value;
+        var copy = spare.Count > 0 ? spare.Pop() : new List<Interaction>();
+        copy.AddRange(_activeInteractions);
+        return new LentInteractions(copy, spare);
+    }
+
+    // The lent copies go back here, one stack per world; a walk inside a walk takes another one.
+    private static readonly WorldLocal<Stack<List<Interaction>>> spareCopies = new(() => new());
+
     public int ActiveInteractionCount => _activeInteractions.Count;
 
     /// <summary>The active interaction at <paramref name="index"/>, for walks that change none of them and copy nothing.</summary>

@@ -53,9 +53,7 @@ public static class ChestsTabBuilder
         cell.descriptionText = StatScreensBuilder.Label(box.transform, "Description", string.Empty, 24, UIPalette.TextDim, new Vector2(0, 25), new Vector2(460, 80));
         var buy = StatScreensBuilder.Button(box.transform, "ForceOpenButton", string.Empty, new Vector2(0, -240), new Vector2(300, 70), UIPalette.Accent, UIPalette.Backdrop);
         cell.forceOpenButton = buy;
-        cell.forceOpenImage = UIFactory.Image("CurrencyIcon", buy.transform, new Color(0.45f, 0.8f, 0.95f), stretch: false);
-        cell.forceOpenImage.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(50, 50));
-        cell.forceOpenImage.raycastTarget = false;
+        cell.forceOpenImage = PriceButton.CurrencyIcon(buy.transform, new Vector2(0f, 0.5f), new Vector2(24, 0), 50).Icon;
         cell.forceOpenText = StatScreensBuilder.Label(buy.transform, "Price", "0", 36, UIPalette.Backdrop, new Vector2(30, 0), new Vector2(180, 80));
         return cell;
     }

@@ -23,6 +23,8 @@ public sealed class IAPElement : Behaviour
     public Text? amount;
     public Text? costText;
     public Image? currencyIcon;
+    /// <summary>The dark chip the currency icon sits on; hidden with it for a real-money price.</summary>
+    public Image? currencyChip;
     public Button? buyButton;
     public Text? goldAmount;
     public Func<Transform, RewardElement>? rewardElementUI;
@@ -101,7 +103,7 @@ public sealed class IAPElement : Behaviour
         if (decription is not null) decription.text = offer.GetLocalizedDescription();
         if (currencyElement is not null && amount is not null) amount.text = currencyElement.GetCount().ToString(CultureInfo.InvariantCulture);
         // Real money has no coin: the store's price text says it all.
-        if (currencyIcon is not null) currencyIcon.gameObject.SetActive(priceCurrency is not null);
+        (currencyChip ?? currencyIcon)?.gameObject.SetActive(priceCurrency is not null);
         if (priceCurrency is null)
         {
             ShowBuyButton(true);

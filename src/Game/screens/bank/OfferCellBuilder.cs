@@ -54,7 +54,7 @@ public static class OfferCellBuilder
         }
         // The price is set when the offer is known: the button is built without a label of its own.
         var price = PriceButton.Build(box.transform, "BuyButton", 20, new Vector2(Math.Min(360, size.X - 40), 84), 32, 48);
-        (cell.buyButton, cell.currencyIcon, cell.costText) = (price.Button, price.Icon, price.Cost);
+        (cell.buyButton, cell.currencyChip, cell.currencyIcon, cell.costText) = (price.Button, price.Chip, price.Icon, price.Cost);
         return cell;
     }
 

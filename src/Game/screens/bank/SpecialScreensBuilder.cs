@@ -70,7 +70,9 @@ public static class SpecialScreensBuilder
         var special = screen.gameObject.AddComponent<T>();
         foreach (var (name, key) in tabs)
         {
-            var page = UIFactory.Image(name, pages.transform, UIPalette.Panel);
+            // Framed: the page shares its colour with the background's floor band, and without
+            // an edge it seemed to end where the band begins.
+            var page = UIFactory.Image(name, pages.transform, UIPalette.Panel).Framed();
             page.raycastTarget = false;
             UIFactory.Rect(ScreenSpecial.ContentName, page.transform).Span(Vector2.Zero, Vector2.One, new Vector4(24, 24, 24, 24));
             page.gameObject.SetActive(false);

@@ -42,17 +42,21 @@ public static class TotemCellBuilder
         activated.raycastTarget = false;
         cell.activatedPanel = activated;
         cell.nameText = Label(box.transform, "Name", 30, UIPalette.Text, new Vector2(0, size.Y / 2f - iconSize - 44), new Vector2(size.X - 20, 44));
-        activated.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 116), new Vector2(size.X - 30, 70));
-        cell.activationsAmountText = Label(activated.transform, "ActivationsAmountText", 28, UIPalette.Text, Vector2.Zero, new Vector2(size.X - 30, 70));
+        activated.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, ActionBottom), new Vector2(size.X - 30, ActionHeight));
+        cell.activationsAmountText = Label(activated.transform, "ActivationsAmountText", 28, UIPalette.Text, Vector2.Zero, new Vector2(size.X - 30, ActionHeight));
         activated.gameObject.SetActive(false);
 
         var activate = UIFactory.Button(TotemElement.ActivateButtonName, box.transform, LocalizationUtility.GetText("Activate@UIButton"), UIPalette.PanelLight, UIPalette.Text, UIType.Small);
-        activate.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 116), new Vector2(size.X - 30, 70));
+        activate.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, ActionBottom), new Vector2(size.X - 30, ActionHeight));
         cell.activateButton = activate;
         var price = PriceButton.Build(box.transform, TotemElement.BuyButtonName, 20, new Vector2(size.X - 30, 80), 32, 44);
         (cell.buyButton, cell.currencyImage, cell.costText) = (price.Button, price.Icon, price.Cost);
         return cell;
     }
+
+    // The activate button (or, while active, the uses-left panel) sits between the price and the
+    // gain row; its top stays under the gain's icon in a 400-high cell.
+    private const float ActionBottom = 110, ActionHeight = 62;
 
     private static readonly Color ActiveColour = new(0.14f, 0.42f, 0.18f, 0.95f);
 

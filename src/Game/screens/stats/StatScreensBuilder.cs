@@ -64,9 +64,7 @@ public static class StatScreensBuilder
         panel.upgradeButton = Button(box.transform, "UpgradeButton", StartKey, new Vector2(220, -200), new Vector2(340, 96), UIPalette.Accent, UIPalette.Backdrop);
         var fast = Button(box.transform, "FastUpgradeButton", FastFinishKey, new Vector2(0, -260), new Vector2(520, 96), UIPalette.Accent, UIPalette.Backdrop);
         panel.fastUpgradeButton = fast;
-        panel.fastUpgradesImage = UIFactory.Image("CurrencyIcon", fast.transform, new Color(0.45f, 0.8f, 0.95f), stretch: false);
-        panel.fastUpgradesImage.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(52, 52));
-        panel.fastUpgradesImage.raycastTarget = false;
+        panel.fastUpgradesImage = Arva2.UI.Bank.PriceButton.CurrencyIcon(fast.transform, new Vector2(1f, 0.5f), new Vector2(-12, 0), 52).Icon;
         panel.fastUpgradeCostText = Label(fast.transform, "Cost", "0", 34, UIPalette.Backdrop, new Vector2(120, 0), new Vector2(110, 80), TextAnchor.MiddleRight);
         panel.timerText = Label(box.transform, "TimerText", string.Empty, 38, UIPalette.Text, new Vector2(0, -170), new Vector2(840, 60));
         panel.unavailableText = Label(box.transform, "UnavailableText", string.Empty, 32, UIPalette.Danger, new Vector2(0, -290), new Vector2(840, 60));
@@ -122,9 +120,7 @@ public static class StatScreensBuilder
         {
             var fast = Button(box.transform, "FastUpgradeButton", FastFinishKey, new Vector2(0, -300), new Vector2(520, 80), UIPalette.Accent, UIPalette.Backdrop);
             panel.fastUpgradeButton = fast;
-            panel.fastUpgradesImage = UIFactory.Image("CurrencyIcon", fast.transform, new Color(0.45f, 0.8f, 0.95f), stretch: false);
-            panel.fastUpgradesImage.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(50, 50));
-            panel.fastUpgradesImage.raycastTarget = false;
+            panel.fastUpgradesImage = Arva2.UI.Bank.PriceButton.CurrencyIcon(fast.transform, new Vector2(1f, 0.5f), new Vector2(-12, 0), 50).Icon;
             panel.fastUpgradeCostText = Label(fast.transform, "Cost", "0", 32, UIPalette.Backdrop, new Vector2(120, 0), new Vector2(110, 80), TextAnchor.MiddleRight);
             fast.gameObject.SetActive(false);
         }

@@ -147,6 +147,29 @@ public static class Icons
         _ => null,
     };
 
+    /// <summary>
+    /// The icon of a quest that has no picture of its own: what its first target names (an item,
+    /// a currency), else what the target asks the player to do.
+    /// </summary>
+    public static string NameOf(QuestTargetComponent? target)
+    {
+        if (target is null) return "quest-item";
+        if (target.TargetCategory == QuestTargetCategories.Concrete && target.QuestTargetProperty.First >= 0
+            && NameOf(EntityProfilesDb.GetProfile(target.QuestTargetProperty.First)) is { } named)
+            return named;
+        return target.Action switch
+        {
+            QuestActionCategories.KillMob => "sword",
+            QuestActionCategories.BuyItem => "gold",
+            QuestActionCategories.EquipItem => "suit",
+            QuestActionCategories.UseItem => "chest",
+            QuestActionCategories.OpenArena or QuestActionCategories.OpenProvince => "locked",
+            QuestActionCategories.WinPvp => "valor",
+            QuestActionCategories.StatTraining => "strength",
+            _ => "quest-item",
+        };
+    }
+
     // ---- The tints ----
 
     public static Color CurrencyColour(Currency currency) => currency switch

@@ -107,7 +107,7 @@ public sealed class DuelTests : IDisposable
     }
 
     private sealed record Result(List<string> Log, List<(HumanCharacter? Killer, HumanCharacter Victim)> Kills,
-        HumanCharacter Hero, HumanCharacter Bandit, int Combos, int HeroBlocks, Dictionary<DamageParameters, int> OutcomesPerHit);
+        HumanCharacter Hero, HumanCharacter Bandit, int Combos, int HeroBlocks, Dictionary<(DamageParameters, int), int> OutcomesPerHit);
 
     /// <summary>One scripted duel in a fresh world, run until a kill and two seconds on.</summary>
     [Fact]
@@ -130,14 +130,15 @@ public sealed class DuelTests : IDisposable
 
         var log = new List<string>();
         var kills = new List<(HumanCharacter?, HumanCharacter)>();
-        var outcomes = new Dictionary<DamageParameters, int>();
+        var outcomes = new Dictionary<(DamageParameters, int), int>();
         int combos = 0, heroBlocks = 0;
         string Who(InteractiveObject? o) => o?.ObjTransform == heroBody ? "hero" : "bandit";
         string Of(HumanCharacter f) => f == hero ? "hero" : "bandit";
         void Add(string what) => log.Add(string.Create(CultureInfo.InvariantCulture, $"{Time.time:0.000} {what}"));
         void Outcome(string kind, DamageParameters hit, InteractiveObject victim)
         {
-            outcomes[hit] = outcomes.GetValueOrDefault(hit) + 1;
+            // A pooled record serves a later hit once its own ends: the record and its generation name one hit.
+            outcomes[(hit, hit.Generation)] = outcomes.GetValueOrDefault((hit, hit.Generation)) + 1;
             // A blow the guard met counts as blocked, whether it took all of it (the block event) or the rest still hurt.
             bool guarded = hit.TargetBlockers.Count > 0;
             Add($"{kind} {Who(hit.Source)} {Who(victim)}{(guarded ? " guarded" : "")}");

@@ -89,15 +89,5 @@ public sealed class FightReplayTests : IDisposable
     });
 
     /// <summary>The built tool of the configuration these tests were built in.</summary>
-    private static string ToolPath()
-    {
-        var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = bin.Name, configuration = bin.Parent!.Name;
-        var root = bin;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Arena.slnx"))) root = root.Parent;
-        Assert.NotNull(root);
-        string path = Path.Combine(root!.FullName, "tools", "FightReplay", "bin", configuration, framework, "FightReplay.dll");
-        Assert.True(File.Exists(path), $"no built tool at {path}");
-        return path;
-    }
+    private static string ToolPath() => BuiltPrograms.PathOf("tools/FightReplay", "FightReplay.dll");
 }

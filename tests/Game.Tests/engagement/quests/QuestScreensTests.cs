@@ -58,7 +58,7 @@ public sealed class QuestScreensTests : QuestFixture
     }
 
     [Fact]
-    public void An_active_row_sums_its_targets_progress_and_names_its_first_target_and_one_without_targets_shows_none()
+    public void An_active_row_sums_its_targets_progress_and_names_its_first_target_and_one_without_targets_shows_none_each_with_an_icon()
     {
         var quest = Quest(A, targets: [Concrete(QuestActionCategories.KillMob, Twelve, 3), Concrete(QuestActionCategories.KillMob, Seven, 2)]);
         quest.Model.Targets[0].description = "Target0@Quest_901";
@@ -78,6 +78,10 @@ public sealed class QuestScreensTests : QuestFixture
         Assert.Equal(0f, bare.progressSlider!.value);
         Assert.Equal(string.Empty, bare.progressCounter!.text);
         Assert.Equal(empty.GetLocalizedName(), bare.nameText!.text);
+
+        // Neither quest has a picture of its own: each row still shows an icon, not a bare square.
+        Assert.Equal(Icons.Named("sword"), row.icon!.sprite);
+        Assert.Equal(Icons.Named("quest-item"), bare.icon!.sprite);
     }
 
     [Fact]
