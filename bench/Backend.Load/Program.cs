@@ -55,10 +55,13 @@ else
                 if (options.Checkers > 0) check = await CheckLoad.StartAsync(options.Checkers, options.FightSeconds, storeArguments);
                 var serverBefore = TimeSpan.Zero;
                 var clientBefore = TimeSpan.Zero;
+                var writersBefore = TimeSpan.Zero;
                 TimeSpan ServersTime() => servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime());
+                TimeSpan WritersTime() => servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.WriterTime());
                 var figures = await LoadRun.RunAsync(options, servers.Select(s => s.Url).ToList(), alone: true, () =>
                 {
                     serverBefore = ServersTime();
+                    writersBefore = WritersTime();
                     clientBefore = Environment.CpuUsage.TotalTime;
                 }, check);
                 failed |= !Report(figures, servers.Max(s => s.PeakMemoryMiB()));
@@ -66,7 +69,8 @@ else
                 // Processor time per request shows where the time goes even when other work shares the machine.
                 // Both count from the end of the warm-up and include the audit, a small part of a run.
                 double perRequest(TimeSpan t) => t.TotalMicroseconds / Math.Max(1, figures.Requests);
-                Console.WriteLine($"  processor time per request: server{(instances == 1 ? "" : "s")} {perRequest(ServersTime() - serverBefore):F0} µs, "
+                Console.WriteLine($"  processor time per request: server{(instances == 1 ? "" : "s")} {perRequest(ServersTime() - serverBefore):F0} µs "
+                    + $"(the store's writer{(store == BackendSettings.PostgresStore ? "s" : "")} {perRequest(WritersTime() - writersBefore):F0} µs of it), "
                     + $"load client {perRequest(Environment.CpuUsage.TotalTime - clientBefore):F0} µs");
             }
             finally

@@ -89,6 +89,33 @@ internal sealed class ServerProcess : IDisposable
         return process.TotalProcessorTime;
     }
 
+    /// <summary>The processor time the store's writer threads have used so far: where one writer takes every
+    /// write, the part of the server's time that sets its rate. Read from each thread's own counters,
+    /// which the system keeps in ticks of 1/100 s. Zero where there are none to read.</summary>
+    public TimeSpan WriterTime()
+    {
+        const double tickSeconds = 0.01;
+        long ticks = 0;
+        try
+        {
+            foreach (var task in Directory.GetDirectories($"/proc/{process.Id}/task"))
+            {
+                try
+                {
+                    if (!File.ReadAllText(Path.Combine(task, "comm")).StartsWith("backend-writer", StringComparison.Ordinal)) continue;
+                    string stat = File.ReadAllText(Path.Combine(task, "stat"));
+                    // After the name: the state, then ten fields before the user and system times.
+                    var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                    ticks += long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture)
+                        + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+                }
+                catch (IOException) { } // a thread that ended meanwhile
+            }
+        }
+        catch (IOException) { }
+        return TimeSpan.FromSeconds(ticks * tickSeconds);
+    }
+
     /// <summary>Ends the server at once, as a crash or a power cut would (no shutdown of any kind).</summary>
     public void Kill()
     {

@@ -132,7 +132,7 @@ internal abstract class BackendStore : IDisposable
         for (int i = 0; i < WriterCount; i++)
         {
             var state = i == 0 ? first : new Writer();
-            var thread = new Thread(() => WriteLoop(state)) { IsBackground = true, Name = "backend-writer-" + i };
+            var thread = new Thread(() => WriteLoop(state)) { IsBackground = true, Name = WriterCount == 1 ? "backend-writer" : "backend-writer-" + i };
             writerThreads.Add(thread);
             thread.Start();
         }
@@ -287,6 +287,8 @@ internal abstract class BackendStore : IDisposable
 
     private void WriteLoop(Writer writer)
     {
+        // One writer is what every write waits for: it goes ahead of the threads that feed it.
+        if (WriterCount == 1) ThreadUrgency.Raise();
         var batch = new List<PendingWrite>(maxWrites);
         var reader = queue.Reader;
         while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
@@ -359,6 +361,8 @@ internal abstract class BackendStore : IDisposable
     /// failed sync fails them: their writes may or may not have reached the disk, so none is acknowledged.</summary>
     private void SyncLoop()
     {
+        // Every write of a group waits for this thread too.
+        if (WriterCount == 1) ThreadUrgency.Raise();
         var reader = committed.Reader;
         var groups = new List<List<PendingWrite>>();
         while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())

@@ -190,8 +190,28 @@ internal sealed class SqliteBackendStore : BackendStore
     private readonly Thread? checkpointer;
     private bool walMode;
 
+    /// <summary>
+    /// SQLite counts every allocation of every connection in one set of figures behind one lock of the
+    /// process, which nothing here reads: the writer and each reader took that lock for each of their
+    /// allocations, and waited on each other there. The count can only be turned off before the library's
+    /// first connection; once any is open (another part of the process was first) it stays on.
+    /// </summary>
+    private static readonly bool allocationsUncounted = StopCountingAllocations();
+
+    private static bool StopCountingAllocations()
+    {
+        const int memoryStatus = 9; // SQLITE_CONFIG_MEMSTATUS
+        // Its first connection object sets up the library, without opening anything.
+        using (new SqliteConnection()) { }
+        return SQLitePCL.raw.sqlite3_config(memoryStatus, 0) == SQLitePCL.raw.SQLITE_OK;
+    }
+
+    /// <summary>Whether SQLite's count of allocations is off in this process.</summary>
+    internal static bool AllocationsUncounted => allocationsUncounted;
+
     public SqliteBackendStore(string path, BackendSettings settings, ILogger logger) : base(settings, logger)
     {
+        _ = allocationsUncounted; // before the first connection is opened
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         logPath = full + "-wal";
@@ -228,9 +248,12 @@ internal sealed class SqliteBackendStore : BackendStore
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            // Reads through a memory map spare a system call for every page.
-            command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; "
-                + "PRAGMA mmap_size=268435456;";
+            // Pages are read with a system call each, not through a memory map of the file: in WAL mode a
+            // connection drops its map at the start of every read after a commit, and with commits many
+            // times a second each read unmapped and mapped the file again. Unmapping stops every processor
+            // running this process's threads to flush its address cache; it took more processor time than
+            // all the reads' statements.
+            command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000;";
             command.ExecuteNonQuery();
             return connection;
         }

@@ -158,6 +158,42 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public async Task The_one_writer_and_its_sync_thread_alone_go_ahead_of_the_other_threads_where_the_system_allows()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // Whether this process may raise a thread's priority at all: a thread of the test's own tries.
+        bool allowed = false;
+        var probe = new Thread(() => allowed = ThreadUrgency.Raise());
+        probe.Start();
+        probe.Join();
+
+        using var store = new SqliteBackendStore(DbPath, new BackendSettings(), Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        // Answered only once the writer ran it and the sync thread synced it: both have started.
+        await store.WriteAsync(db => db.Exec("INSERT INTO title_data (key, value) VALUES ('k', 'v')"));
+        // Every store's threads of the process (other tests' too), by name, cut to 15 characters there; the
+        // many writers of a PostgreSQL store are "backend-writer-N".
+        var nice = new Dictionary<string, HashSet<int>>();
+        foreach (var task in Directory.GetDirectories("/proc/self/task"))
+        {
+            try
+            {
+                string name = File.ReadAllText(Path.Combine(task, "comm")).Trim();
+                string stat = File.ReadAllText(Path.Combine(task, "stat"));
+                // The fields after the name: state is the first, nice the seventeenth.
+                int value = int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[16], System.Globalization.CultureInfo.InvariantCulture);
+                if (!nice.TryGetValue(name, out var values)) nice[name] = values = [];
+                values.Add(value);
+            }
+            catch (IOException) { } // a thread that ended meanwhile
+        }
+        int[] expected = [allowed ? ThreadUrgency.Nice : 0];
+        Assert.Equal(expected, nice["backend-writer"]);
+        Assert.Equal(expected, nice["backend-sync"]);
+        Assert.Equal([0], nice["backend-checkpo"]);
+        Assert.Equal(0, ThreadUrgency.Current());
+    }
+
+    [Fact]
     public async Task A_write_that_fails_in_a_group_is_undone_alone_and_every_write_is_answered()
     {
         using var store = new SqliteBackendStore(DbPath, new BackendSettings { GroupCommitMaxWait = TimeSpan.FromMilliseconds(200) },
