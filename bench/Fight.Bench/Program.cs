@@ -22,8 +22,10 @@ using TPC_Controller.UI;
 //
 // 1. 2, 10, 50 and 100 fighters: the mean and 99th-percentile time of a whole frame of one fixed
 //    step, the bytes allocated per step, the allocation in the steps in which no interaction and no
-//    combo starts or ends, and the mean time of the physics library alone stepping the same bodies
-//    (right after, on the same scene), with the fight step's ratio to it.
+//    combo starts or ends, and the physics library's own step in those same steps (the same bodies
+//    in the same states), with the fight step's ratio to it. For comparison, the mean of the scene
+//    stepped alone for as many steps right after: there nobody steers the bodies and nothing pulls
+//    them down (the fighters' gravity is their controllers' work), so that figure is a lighter load.
 // 2. Ten fighters trading hits with the effects and fight sounds at quality 3 and 0, against the
 //    same fight without them: the added mean and 99th-percentile step time and bytes per step.
 // 3. A frame with the fight screen and the read-outs of ten computer fighters (bars, quest markers,
@@ -47,7 +49,8 @@ foreach (int fighters in new[] { 2, 10, 50, 100 })
     Console.WriteLine($"{fighters} fighters: fight step mean {s.Mean:F3} ms, p99 {s.P99:F3} ms, " +
         $"{s.BytesPerStep:F0} B allocated per step; {s.Quiet} of {steps} steps with nothing starting or ending, " +
         $"{s.QuietAllocating} of them allocating ({s.QuietBytesPerStep:F0} B per such step); " +
-        $"physics alone {s.PhysicsMean:F3} ms, fight step {s.Mean / s.PhysicsMean:F2}x that");
+        $"physics library in these steps {s.PhysicsMean:F3} ms, fight step {s.Mean / s.PhysicsMean:F2}x that; " +
+        $"the scene stepped alone afterwards {s.AloneMean:F3} ms ({s.Mean / s.AloneMean:F2}x)");
 }
 
 var plain = Run(10, steps, 3, NoEffects);
@@ -123,10 +126,18 @@ static Stats Run(int fighters, int steps, int quality, Action<DuelDirector>? set
     ComboAttackState.OnStartState += comboChanged;
     ComboAttackState.OnStopState += comboChanged;
     TPCGlobalEventSystem.OnDamage += hit;
+    // The library's step is the world's physics stage alone: a system just before it starts the
+    // clock and one just after stops it.
+    var library = new Stopwatch();
+    var libraryStart = new StepStage(SystemOrder.PhysicsStep - 1, library.Start);
+    var libraryStop = new StepStage(SystemOrder.PhysicsStep + 1, library.Stop);
+    host.World.AddSystem(libraryStart);
+    host.World.AddSystem(libraryStop);
 
     // Long enough for the fighters to meet and for the JIT's optimised tier to take over.
     host.Step(Math.Max(1500, steps / 2));
     hits = 0;
+    library.Reset();
     var times = new double[steps];
     var watch = new Stopwatch();
     long total = 0, quietBytes = 0;
@@ -145,14 +156,16 @@ static Stats Run(int fighters, int steps, int quality, Action<DuelDirector>? set
         quietBytes += bytes;
         if (bytes > 0) quietAllocating++;
     }
-    // The physics library alone on the same bodies: the scene's own step (poses in, the
-    // library's step, poses out), without the fighters' hooks, AI, animation or interactions.
+    double physicsMean = library.Elapsed.TotalMilliseconds / steps;
+    host.World.RemoveSystem(libraryStart);
+    host.World.RemoveSystem(libraryStop);
+    // The same bodies stepped alone, as many steps: the scene's own step (poses in, the library's
+    // step, poses out), without the fighters' hooks, AI, animation or interactions.
     var physics = Engine.Physics.Physics.scene;
     for (int i = 0; i < 200; i++) physics.Step(host.World.Clock.FixedDeltaTime);
     watch.Restart();
-    int physicsSteps = Math.Max(500, steps / 2);
-    for (int i = 0; i < physicsSteps; i++) physics.Step(host.World.Clock.FixedDeltaTime);
-    double physicsMean = watch.Elapsed.TotalMilliseconds / physicsSteps;
+    for (int i = 0; i < steps; i++) physics.Step(host.World.Clock.FixedDeltaTime);
+    double aloneMean = watch.Elapsed.TotalMilliseconds / steps;
     ComboAttackState.OnStartState -= comboChanged;
     ComboAttackState.OnStopState -= comboChanged;
     TPCGlobalEventSystem.OnDamage -= hit;
@@ -160,8 +173,16 @@ static Stats Run(int fighters, int steps, int quality, Action<DuelDirector>? set
     double mean = times.Average();
     Array.Sort(times);
     return new Stats(mean, times[(int)(steps * 0.99)], total / (double)steps, quiet, quietAllocating,
-        quiet > 0 ? quietBytes / (double)quiet : 0, hits, physicsMean);
+        quiet > 0 ? quietBytes / (double)quiet : 0, hits, physicsMean, aloneMean);
 }
 
-internal readonly record struct Stats(double Mean, double P99, double BytesPerStep, int Quiet, int QuietAllocating, double QuietBytesPerStep, int Hits, double PhysicsMean);
+internal readonly record struct Stats(double Mean, double P99, double BytesPerStep, int Quiet, int QuietAllocating, double QuietBytesPerStep, int Hits, double PhysicsMean, double AloneMean);
+
+/// <summary>A place in the world's fixed step at which the benchmark does something.</summary>
+internal sealed class StepStage(int order, Action action) : IEngineSystem
+{
+    public int Order => order;
+
+    public void FixedStep(float fixedDeltaTime) => action();
+}
 

@@ -331,7 +331,10 @@ public partial class Transform : Component
         if (dirty) return;
         dirty = true;
         version++;
-        foreach (var child in children) child.MarkDirty();
+        // Indexed: this walks every body's whole figure each step it moves, and the list's
+        // enumerator checks its version on every child.
+        var list = children;
+        for (int i = 0; i < list.Count; i++) list[i].MarkDirty();
     }
 
     /// <summary>Settles the world pose from the parent's (settling the parent first when it moved too).</summary>

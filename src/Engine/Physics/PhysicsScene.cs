@@ -103,8 +103,12 @@ public sealed partial class PhysicsScene : IDisposable
             long version = t.Version;
             if (version != rb.syncedVersion)
             {
+                // Either setter refits the body in the broad phase, drops its contacts and wakes it;
+                // a body moved but not turned (a fighter settling on the ground, every step) needs
+                // only the one.
+                var orientation = t.rotation.ToJ();
                 body.Position = t.position.ToJ();
-                body.Orientation = t.rotation.ToJ();
+                if (orientation != body.Orientation) body.Orientation = orientation;
                 rb.syncedVersion = version;
             }
             if (rb.isKinematic)

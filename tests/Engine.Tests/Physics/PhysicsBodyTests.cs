@@ -139,6 +139,33 @@ public sealed class PhysicsBodyTests : IDisposable
         Assert.True(held.transform.position.Y < 3.8f, $"still held at {held.transform.position}");
     }
 
+    [Fact]
+    public void A_body_moved_then_turned_then_both_by_code_is_found_where_and_how_the_code_put_it()
+    {
+        // A bar along x, floating: a ray down at z = 1.5 meets it only once it lies along z.
+        var bar = Box("Bar", new Vector3(0f, 2f, 0f), new Vector3(4f, 0.2f, 0.2f));
+        var rb = bar.Body();
+        rb.useGravity = false;
+        host.Step();
+        bool Across(float x) => Physics.Raycast(new Vector3(x, 10f, 1.5f), -Vector3.UnitY, out var hit, 20f) && hit.collider == bar;
+
+        bar.transform.position = new Vector3(1f, 2f, 0f);
+        host.Step();
+        Assert.Equal(new Vector3(1f, 2f, 0f), bar.transform.position);
+        Assert.False(Across(1f));
+
+        var quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        bar.transform.rotation = quarter;
+        host.Step();
+        Assert.True(Quaternion.Dot(quarter, bar.transform.rotation) > 0.9999f, $"turned back to {bar.transform.rotation}");
+        Assert.True(Across(1f));
+
+        bar.transform.SetPositionAndRotation(new Vector3(-1f, 2f, 0f), Quaternion.Identity);
+        host.Step();
+        Assert.False(Across(-1f));
+        Assert.True(Physics.Raycast(new Vector3(0.5f, 10f, 0f), -Vector3.UnitY, out var along, 20f) && along.collider == bar);
+    }
+
     private sealed class TriggerLog : Behaviour, ITriggerHandler
     {
         public readonly List<string> Events = new();

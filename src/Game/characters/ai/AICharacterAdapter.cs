@@ -268,9 +268,8 @@ public sealed class AICharacterAdapter : Behaviour
         var own = transform.position;
         float currentDistance = currentTarget is null ? float.PositiveInfinity : Vector3.Distance(own, currentTarget.position);
         var sighted = SightedFighters.Of(body.GetVisible());
-        while (sighted.Next(out var candidate, out var other))
+        while (sighted.NextLivingEnemy(fighter.FractionMask, out var candidate, out _))
         {
-            if (!IsLivingEnemy(other)) continue;
             if (currentTarget is not null && !(Vector3.Distance(own, candidate.ObjTransform!.position) < currentDistance)) continue;
             InitAttackJob(candidate);
         }
@@ -289,9 +288,8 @@ public sealed class AICharacterAdapter : Behaviour
     private void FindEnemies(Human body)
     {
         var sighted = SightedFighters.Of(body.GetVisible());
-        while (sighted.Next(out var candidate, out var fighter))
+        if (sighted.NextLivingEnemy(_humanRPGObject!.FractionMask, out var candidate, out _))
         {
-            if (!IsLivingEnemy(fighter)) continue;
             InitAttackJob(candidate);
             return;
         }
@@ -423,11 +421,6 @@ public sealed class AICharacterAdapter : Behaviour
             if (found[i] != _friendsArray[i]) return false;
         return true;
     }
-
-    // The team is checked before the health: every brain asks this of every fighter in sight each
-    // step, and the team is a field while the health is a stat look-up.
-    private bool IsLivingEnemy(HumanCharacter other) =>
-        other.FractionMask != _humanRPGObject!.FractionMask && other.CurrentHealth > 0f;
 
     /// <summary>Only a fighter at zero health is dead; a missing or non-fighter target never is.</summary>
     private static bool IsDead(Transform? target) => RPGGOTransformsManager.GetRPGGO(target) is HumanCharacter { CurrentHealth: <= 0f };

@@ -36,7 +36,7 @@ public struct SightedFighters
             {
                 var entry = shared[index++];
                 // A body destroyed since the list was made has no fighter, as the map says.
-                if (!EngineObject.Exists(entry.Body.ObjTransform)) continue;
+                if (!EngineObject.Exists(entry.Transform)) continue;
                 body = entry.Body;
                 fighter = entry.Fighter;
                 return true;
@@ -58,7 +58,37 @@ public struct SightedFighters
         return false;
     }
 
-    private readonly record struct FighterInSight(InteractiveObject Body, HumanCharacter Fighter);
+    /// <summary>
+    /// The next living fighter in sight whose team is not <paramref name="team"/>. The same fighters,
+    /// in the same order, as <see cref="Next"/> filtered by team and health; the team is looked at
+    /// first, so a brain passes its own side without touching their bodies or stats.
+    /// </summary>
+    public bool NextLivingEnemy(int team, out InteractiveObject body, out HumanCharacter fighter)
+    {
+        if (shared is not null)
+        {
+            while (index < shared.Count)
+            {
+                var entry = shared[index++];
+                if (entry.Fighter.FractionMask == team || !EngineObject.Exists(entry.Transform) || !(entry.Fighter.CurrentHealth > 0f)) continue;
+                body = entry.Body;
+                fighter = entry.Fighter;
+                return true;
+            }
+            body = null!;
+            fighter = null!;
+            return false;
+        }
+        while (Next(out body, out fighter))
+            if (fighter.FractionMask != team && fighter.CurrentHealth > 0f) return true;
+        return false;
+    }
+
+    private readonly record struct FighterInSight(InteractiveObject Body, HumanCharacter Fighter)
+    {
+        // A body's transform is its own for life; kept here so the walk reads one object less.
+        public Transform? Transform { get; } = Body.ObjTransform;
+    }
 
     /// <summary>The fighters of the registry's current snapshot; one per world.</summary>
     private sealed class Roster
