@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using TPC_Controller;
+using BattleGenerator;
 using Vantrel.Framework;
 
 namespace AdapterRPGtoTPC.Duel;
@@ -19,8 +20,12 @@ public sealed class FightRecordException(string message) : Exception(message);
 /// bytes come from a client, so reading trusts nothing: sizes are capped before anything is made,
 /// and every way a record can be wrong is a <see cref="FightRecordException"/>.
 /// </remarks>
+/// <param name="Arena">The scene index of the arena layout the fight was fought in.</param>
+/// <param name="Odds">What the computer's play of the opponent was drawn from; none for the duel's arena-enemy play.</param>
+/// <param name="Clock">Where the world's clock stood as the fight's scene was built: the replay's clock starts there.</param>
 public sealed record FightRecord(string SimulationVersion, int Seed, string OpponentId, string OpponentFighter, string PlayerFighter,
-    int Frames, IReadOnlyList<(int Frame, FightCommand Command)> Commands)
+    int Frames, IReadOnlyList<(int Frame, FightCommand Command)> Commands, int Arena = DuelSceneBuilder.DefaultArena, PvPOdds? Odds = null,
+    Engine.Core.ClockReading Clock = default)
 {
     /// <summary>
     /// What a fight does, by version: raised with every change that can change how a recorded fight
@@ -37,7 +42,8 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
     /// <summary><see cref="TimeLimitSeconds"/> in fixed steps.</summary>
     public static readonly int MaxFrames = (int)MathF.Round(TimeLimitSeconds / ReplayFight.FrameDelta);
 
-    private const byte Format = 1;
+    // Format 1 had neither the arena nor the odds: a record of it was fought in the default arena by the arena-enemy play.
+    private const byte Format = 2, FormatWithoutArena = 1;
     private const int HeaderBytes = 8;
     private const int MaxPayloadBytes = 1024 * 1024;
     private const int MaxTextBytes = PublishedFighterCheck.MaxTextBytes;
@@ -57,6 +63,20 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
         WriteText(payload, OpponentFighter);
         WriteText(payload, PlayerFighter);
         WriteCount(payload, Frames);
+        WriteCount(payload, Arena);
+        WriteFloat(payload, Clock.GameTime);
+        WriteFloat(payload, Clock.UnscaledTime);
+        WriteFloat(payload, Clock.FixedTime);
+        payload.Add(Odds is null ? (byte)0 : (byte)1);
+        if (Odds is { } odds)
+        {
+            WriteCount(payload, odds.Victories);
+            WriteCount(payload, odds.WinSeries);
+            WriteFloat(payload, odds.AverageWinSeries);
+            WriteInt(payload, odds.PlayerRating);
+            WriteInt(payload, odds.OpponentRating);
+            WriteInt(payload, odds.OpponentPosition);
+        }
         WriteCount(payload, Commands.Count);
         int lastFrame = 0;
         FightCommand last = default;
@@ -90,7 +110,8 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
         if (bytes.Length > MaxBytes) throw new FightRecordException($"the record is {bytes.Length} bytes, over the {MaxBytes} a record may have");
         if (bytes.Length < HeaderBytes) throw new FightRecordException("the record is truncated: it ends inside its header");
         if (!bytes[..3].SequenceEqual(Magic)) throw new FightRecordException("the bytes are not a fight record");
-        if (bytes[3] != Format) throw new FightRecordException($"the record's format {bytes[3]} is not known here");
+        byte format = bytes[3];
+        if (format is not (Format or FormatWithoutArena)) throw new FightRecordException($"the record's format {format} is not known here");
         int rawLength = BinaryPrimitives.ReadInt32LittleEndian(bytes[4..]);
         if (rawLength is <= 0 or > MaxPayloadBytes) throw new FightRecordException($"the record claims {rawLength} bytes of content, outside 1..{MaxPayloadBytes}");
         ReadOnlyMemory<byte> raw;
@@ -114,6 +135,19 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
         int frames = reader.Count("fight length");
         if (frames > MaxFrames)
             throw new FightRecordException($"the fight runs {frames} steps, past the time limit of {MaxFrames} ({TimeLimitSeconds} s)");
+        int arena = DuelSceneBuilder.DefaultArena;
+        PvPOdds? odds = null;
+        Engine.Core.ClockReading clock = default;
+        if (format == Format)
+        {
+            arena = reader.Count("arena");
+            if (ArenaLayouts.ForScene(arena) is null) throw new FightRecordException($"the record names arena {arena}, which this game has not");
+            clock = new Engine.Core.ClockReading(reader.Time("game time"), reader.Time("unscaled time"), reader.Time("fixed time"));
+            byte hasOdds = reader.Byte();
+            if (hasOdds > 1) throw new FightRecordException($"the record's odds mark is {hasOdds}, not 0 or 1");
+            if (hasOdds == 1)
+                odds = new PvPOdds(reader.Count("victories"), reader.Count("win series"), reader.Float("average win series"), reader.Int(), reader.Int(), reader.Int());
+        }
         int count = reader.Count("command count");
         // Each change takes two bytes at least: a count beyond that is a lie told to make room.
         if (count > reader.Left / 2 || count > frames + 1) throw new FightRecordException($"the record claims {count} command changes it cannot hold");
@@ -145,7 +179,7 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
             last = command;
         }
         if (reader.Left != 0) throw new FightRecordException($"the record has {reader.Left} bytes after its last command");
-        return new FightRecord(version, seed, opponentId, opponent, player, frames, commands);
+        return new FightRecord(version, seed, opponentId, opponent, player, frames, commands, arena, odds, clock);
     }
 
     private const FightButtons AllButtons = FightButtons.Attack | FightButtons.PowerAttack | FightButtons.Kick
@@ -196,6 +230,20 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
         public byte Byte() => Take(1, "commands")[0];
 
         public int Int() => BinaryPrimitives.ReadInt32LittleEndian(Take(4, "seed"));
+
+        public float Time(string what)
+        {
+            float v = Float(what);
+            if (v < 0f) throw new FightRecordException($"the record's {what} is {v}, before the clock's start");
+            return v;
+        }
+
+        public float Float(string what)
+        {
+            float v = BitConverter.Int32BitsToSingle(BinaryPrimitives.ReadInt32LittleEndian(Take(4, what)));
+            if (!float.IsFinite(v)) throw new FightRecordException($"the record's {what} is {v}");
+            return v;
+        }
 
         public float Axis(string what, float limit = 1f)
         {
