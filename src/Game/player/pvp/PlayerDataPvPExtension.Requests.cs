@@ -188,6 +188,52 @@ public static partial class PlayerDataPvPExtension
             Failure(errorPrefix, onError));
     }
 
+    /// <summary>
+    /// How the server's check of a result stands: still checking; reproduced and scored (whether it
+    /// moved ratings, and the player's change); or refused (with its reason's code).
+    /// </summary>
+    public readonly record struct CheckAnswer(bool Checking, bool Refused, bool Rated, long Change, string Code);
+
+    public const string GetPvPCheckFunc = "GetPvPCheck";
+
+    /// <summary>
+    /// Asks how the check of a result sent stands. A failed request (no connection, an error, an answer
+    /// that cannot be read) goes to <paramref name="onError"/>, logged as a warning: the caller asks again.
+    /// </summary>
+    public static void RequestPvPCheck(long check, Action<CheckAnswer> onAnswer, Action<BackendError>? onError)
+    {
+        if (CloudSaver.Client is not { } client)
+        {
+            onError?.Invoke(NotConnected(GetPvPCheckFunc));
+            return;
+        }
+        client.ExecuteFunction(
+            new ExecuteFunctionRequest { FunctionName = GetPvPCheckFunc, FunctionParameter = JsonSerializer.SerializeToElement(new Dictionary<string, long> { ["check"] = check }) },
+            result =>
+            {
+                if (ReadCheck(result.FunctionResult) is { } answer) onAnswer(answer);
+                else onError?.Invoke(new BackendError(BackendErrorCode.InvalidRequest, "the check's state cannot be read") { Call = GetPvPCheckFunc });
+            },
+            error =>
+            {
+                Log.Warning($"[PlayerDataPvPExtension] The rating check could not be asked: {error.Code}");
+                onError?.Invoke(error);
+            });
+    }
+
+    private static CheckAnswer? ReadCheck(JsonElement? answer)
+    {
+        if (answer is not { ValueKind: JsonValueKind.Object } a || !a.TryGetProperty("state", out var state) || state.ValueKind != JsonValueKind.String) return null;
+        return state.GetString() switch
+        {
+            "checking" => new CheckAnswer(true, false, false, 0, string.Empty),
+            "rated" when a.TryGetProperty("change", out var change) && change.TryGetInt64(out long c) =>
+                new CheckAnswer(false, false, !a.TryGetProperty("rated", out var rated) || rated.ValueKind != JsonValueKind.False, c, string.Empty),
+            "refused" => new CheckAnswer(false, true, false, 0, a.TryGetProperty("code", out var code) && code.ValueKind == JsonValueKind.String ? code.GetString()! : string.Empty),
+            _ => null,
+        };
+    }
+
     /// <summary>An answer without both flags (an older server) tells nothing.</summary>
     private static ResultAnswer? ReadAnswer(JsonElement? answer) =>
         answer is { ValueKind: JsonValueKind.Object } a
