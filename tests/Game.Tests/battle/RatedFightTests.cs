@@ -59,6 +59,11 @@ public sealed class RatedFightTests : PvPAccountsFixture
     {
         var bravo = Account("Bravo");
         var alpha = Account("Alpha");
+        // The game's own pieces around a fight, which the checker has not: the boot scene's fight sounds.
+        new GameObject("FightSounds").AddComponent<Arva2.Audio.Arva2WeaponAudio>();
+        // What only the player's own game holds strengthens neither side: the checker knows none of it.
+        PlayerDataManager.SetAltarStatus(EntityProfilesDb.GetProfiles<TotemProfile>().First(), true);
+        Assert.NotEmpty(PlayerDataManager.GetAltarStatuses());
         StartRated(alpha, bravo);
         var setup = Assert.IsType<FightRecord>(RatedFight.Current);
         Assert.Equal(bravo.PlayFabId, setup.OpponentId);
@@ -67,12 +72,22 @@ public sealed class RatedFightTests : PvPAccountsFixture
 
         // The fight runs on its own exact steps, whatever the host's frame, and is decided by its first death.
         // The boot scene's loader, which advances the scene loads, is not in this world: the test advances them.
+        // The fight controls show as the interface shows them in the game: their buttons would take the keys' commands.
+        bool shown = false;
         bool decided = host.StepUntil(() =>
         {
             AsynchSceneLoader.Advance();
+            if (GameObject.FindObjectOfType<TPC_Controller.UI.FightScreenShower>() is { Controls: { } controls } shower)
+            {
+                shower.enabled = false;
+                controls.gameObject.SetActive(true);
+                shown = true;
+            }
             return RatedFight.Ended is not null;
         }, maxFrames: FightRecord.MaxFrames + 600);
         Assert.True(decided, $"the rated fight was not decided in {SceneManager.GetActiveScene().name}");
+        Assert.True(shown, "the fight controls never showed");
+        Assert.NotNull(TPC_Controller.UI.PlayerActions.Attacks);
         Assert.True(host.StepUntil(() => Arva2WaveSpawner.CurrentBattleController is PvPModeController { BattleComplited: true }, 60));
         var fight = Assert.IsType<PvPModeController>(Arva2WaveSpawner.CurrentBattleController);
         Assert.Same(GameObject.FindObjectOfType<DuelDirector>()!.Hero, fight.Player);

@@ -87,17 +87,22 @@ public sealed class AICharacterAdapter : Behaviour
     /// <summary>With <see cref="OwnPlay"/>: the odds the opponent job's difficulty is drawn from; none for the arena-enemy job.</summary>
     public PvPOdds? Odds { get; set; }
 
+    /// <summary>With <see cref="OwnPlay"/>: the combo the opponent job plays, the fight's player's (else the player's avatar's).</summary>
+    public IReadOnlyList<AttackProperty>? PlayerCombo { get; set; }
+
     /// <summary>Starts an attack job on a visible body: the opponent job in player-versus-player fights, the arena-enemy job otherwise.</summary>
     public void InitAttackJob(InteractiveObject target)
     {
         if (_aiController is null) return;
         if (OwnPlay)
         {
-            _aiController.ActiveJob = Odds is { } odds
+            var job = Odds is { } odds
                 ? CreatePvpAttackJob(target, ChoosePvpDifficulty(GameRandom.Value01(), odds.Victories, odds.WinSeries, odds.AverageWinSeries,
                     new PlayerLeaderboardEntry { StatValue = odds.PlayerRating },
                     new PlayerLeaderboardEntry { StatValue = odds.OpponentRating, Position = odds.OpponentPosition }))
                 : CreatePveAttackJob(target);
+            if (job is AttackAiPvpJob pvp && PlayerCombo is not null) pvp.Attacks = PlayerCombo;
+            _aiController.ActiveJob = job;
             return;
         }
         _aiController.ActiveJob = Arva2WaveSpawner.ArenaMode == ArenaMode.PvP ? CreatePvpAttackJob(target) : CreatePveAttackJob(target);

@@ -123,6 +123,7 @@ public sealed class DuelDirector : Behaviour
             if (body.GetComponentInChildren<AICharacterAdapter>(true) is not { } ai) continue;
             ai.OwnPlay = true;
             ai.Odds = Odds;
+            ai.PlayerCombo = heroProfile.Unit.Attacks;
         }
 
         // The hero's hands: recorded commands, or the scripted player, whose commands may be recorded.
@@ -234,7 +235,8 @@ public sealed class DuelDirector : Behaviour
 
     private static (HumanCharacter, Transform) Place(UnitProfileBase profile, int team, Vector3 position, Quaternion rotation, bool player = false)
     {
-        var fighter = (HumanCharacter)RPGObjectByDataBaseGenerator.Generate(profile);
+        // As published: the player's altars, which only the player's own game knows, strengthen neither side.
+        var fighter = RPGObjectByDataBaseGenerator.GenerateCharacter(profile, null, altars: false);
         // An avatar's profile makes a player's fighter: another player's, served to fight, is the computer's.
         fighter.ControlledByPlayer = player;
         fighter.Position = position;

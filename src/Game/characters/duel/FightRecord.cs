@@ -42,8 +42,7 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
     /// <summary><see cref="TimeLimitSeconds"/> in fixed steps.</summary>
     public static readonly int MaxFrames = (int)MathF.Round(TimeLimitSeconds / ReplayFight.FrameDelta);
 
-    // Format 1 had neither the arena nor the odds: a record of it was fought in the default arena by the arena-enemy play.
-    private const byte Format = 2, FormatWithoutArena = 1;
+    private const byte Format = 2;
     private const int HeaderBytes = 8;
     private const int MaxPayloadBytes = 1024 * 1024;
     private const int MaxTextBytes = PublishedFighterCheck.MaxTextBytes;
@@ -110,8 +109,7 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
         if (bytes.Length > MaxBytes) throw new FightRecordException($"the record is {bytes.Length} bytes, over the {MaxBytes} a record may have");
         if (bytes.Length < HeaderBytes) throw new FightRecordException("the record is truncated: it ends inside its header");
         if (!bytes[..3].SequenceEqual(Magic)) throw new FightRecordException("the bytes are not a fight record");
-        byte format = bytes[3];
-        if (format is not (Format or FormatWithoutArena)) throw new FightRecordException($"the record's format {format} is not known here");
+        if (bytes[3] != Format) throw new FightRecordException($"the record's format {bytes[3]} is not known here");
         int rawLength = BinaryPrimitives.ReadInt32LittleEndian(bytes[4..]);
         if (rawLength is <= 0 or > MaxPayloadBytes) throw new FightRecordException($"the record claims {rawLength} bytes of content, outside 1..{MaxPayloadBytes}");
         ReadOnlyMemory<byte> raw;
@@ -135,19 +133,14 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
         int frames = reader.Count("fight length");
         if (frames > MaxFrames)
             throw new FightRecordException($"the fight runs {frames} steps, past the time limit of {MaxFrames} ({TimeLimitSeconds} s)");
-        int arena = DuelSceneBuilder.DefaultArena;
-        PvPOdds? odds = null;
-        Engine.Core.ClockReading clock = default;
-        if (format == Format)
-        {
-            arena = reader.Count("arena");
-            if (ArenaLayouts.ForScene(arena) is null) throw new FightRecordException($"the record names arena {arena}, which this game has not");
-            clock = new Engine.Core.ClockReading(reader.Time("game time"), reader.Time("unscaled time"), reader.Time("fixed time"));
-            byte hasOdds = reader.Byte();
-            if (hasOdds > 1) throw new FightRecordException($"the record's odds mark is {hasOdds}, not 0 or 1");
-            if (hasOdds == 1)
-                odds = new PvPOdds(reader.Count("victories"), reader.Count("win series"), reader.Float("average win series"), reader.Int(), reader.Int(), reader.Int());
-        }
+        int arena = reader.Count("arena");
+        if (ArenaLayouts.ForScene(arena) is null) throw new FightRecordException($"the record names arena {arena}, which this game has not");
+        var clock = new Engine.Core.ClockReading(reader.Time("game time"), reader.Time("unscaled time"), reader.Time("fixed time"));
+        byte hasOdds = reader.Byte();
+        if (hasOdds > 1) throw new FightRecordException($"the record's odds mark is {hasOdds}, not 0 or 1");
+        PvPOdds? odds = hasOdds == 1
+            ? new PvPOdds(reader.Count("victories"), reader.Count("win series"), reader.Float("average win series"), reader.Int(), reader.Int(), reader.Int())
+            : null;
         int count = reader.Count("command count");
         // Each change takes two bytes at least: a count beyond that is a lie told to make room.
         if (count > reader.Left / 2 || count > frames + 1) throw new FightRecordException($"the record claims {count} command changes it cannot hold");
