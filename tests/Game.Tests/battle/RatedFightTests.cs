@@ -74,6 +74,7 @@ public sealed class RatedFightTests : PvPAccountsFixture
         // The boot scene's loader, which advances the scene loads, is not in this world: the test advances them.
         // The fight controls show as the interface shows them in the game: their buttons would take the keys' commands.
         bool shown = false;
+        int abilities = 0;
         bool decided = host.StepUntil(() =>
         {
             AsynchSceneLoader.Advance();
@@ -82,11 +83,19 @@ public sealed class RatedFightTests : PvPAccountsFixture
                 shower.enabled = false;
                 controls.gameObject.SetActive(true);
                 shown = true;
+                // The player uses the screen's ability whenever it is offered, as a player clicks it.
+                if (TPC_Controller.TPCStaticActionListner.TPCHuman is { } hero
+                    && hero.Actions.ActiveAbilitiesContainer.IsAbilityActive(TPC_Controller.UI.AbilityButton.FightScreenAbility) && controls.Ability is { } ability)
+                {
+                    ability.Click();
+                    abilities++;
+                }
             }
             return RatedFight.Ended is not null;
         }, maxFrames: FightRecord.MaxFrames + 600);
         Assert.True(decided, $"the rated fight was not decided in {SceneManager.GetActiveScene().name}");
         Assert.True(shown, "the fight controls never showed");
+        Assert.True(abilities > 0, "the ability was never offered");
         Assert.NotNull(TPC_Controller.UI.PlayerActions.Attacks);
         Assert.True(host.StepUntil(() => Arva2WaveSpawner.CurrentBattleController is PvPModeController { BattleComplited: true }, 60));
         var fight = Assert.IsType<PvPModeController>(Arva2WaveSpawner.CurrentBattleController);

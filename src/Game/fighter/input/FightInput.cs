@@ -15,6 +15,8 @@ public enum FightButtons : byte
     Jump = 16,
     /// <summary>Held, not pressed: the block lasts while it is down.</summary>
     Block = 32,
+    /// <summary>The fight screen's ability button (<see cref="UI.AbilityButton.FightScreenAbility"/>).</summary>
+    Ability = 64,
 }
 
 /// <summary>
