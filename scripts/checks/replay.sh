@@ -6,5 +6,6 @@ replay=tools/FightReplay/bin/Release/net10.0/FightReplay.dll
 timeout 120 dotnet "$replay" record --seed 1 --out "$out/fight.json" > "$out/record.log" 2>&1 \
   || fail "the fight could not be recorded ($out/record.log)" || exit 1
 ended=$(cut -d, -f1 < "$out/record.log")
-game --replay "$out/fight.json" --frames 700 --screenshot artifacts/replay/end.png || exit 1
+steps=${ended##* }
+game --replay "$out/fight.json" --frames $((steps + 90)) --screenshot artifacts/replay/end.png || exit 1
 logged "\[Replay\] the fight ends: $ended" "the window's replay did not reach the recorded end ($ended)" || exit 1

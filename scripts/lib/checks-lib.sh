@@ -10,9 +10,10 @@
 fail() { echo "$check: $*"; exit 1; }
 
 # What a row started (a game in the background, a local server) stops with it.
-game="" server_pid="" user_homes=()
+game="" server_pid="" checker_pid="" user_homes=()
 stop_all() {
   [ -n "$game" ] && kill "$game" 2>/dev/null
+  [ -n "$checker_pid" ] && { kill "$checker_pid" 2>/dev/null; wait "$checker_pid" 2>/dev/null; }
   [ -n "$server_pid" ] && { kill "$server_pid" 2>/dev/null; wait "$server_pid" 2>/dev/null; }
   [ "${#user_homes[@]}" -gt 0 ] && rm -rf "${user_homes[@]}"
   return 0
@@ -28,6 +29,7 @@ logged() { grep -q -- "$1" "$game_log" || fail "$2"; }
 arena_dll() { echo "src/App/bin/${1:-$config}/net10.0/Arena.dll"; }
 PROFILE_RECORD=tools/ProfileRecord/bin/Release/net10.0/ProfileRecord.dll
 BACKEND_SERVER=src/Backend.Server/bin/Release/net10.0/Backend.Server.dll
+BACKEND_CHECKER=src/Backend.Checker/bin/Release/net10.0/Backend.Checker.dll
 
 # record [--data DIR] ARGS...: writes a player record through the save codec into $data (or DIR).
 record() {
@@ -142,18 +144,30 @@ pictures() {
   return "$bad"
 }
 
-# start_server: a local backend server on a temporary database (rated results from the first
-# fight on), on a free port; sets $url and $db and stops the server when the row ends.
+# The local server's rating rules (rated results from the first fight on), which its checkers share.
+rating_settings=(--Backend:MinResultsBeforeRated=0 --Backend:SameAddressResultsUnrated=false)
+
+# start_server [SETTING...]: a local backend server on a temporary database (rated results from
+# the first fight on, and any further --Backend:NAME=VALUE settings), on a free port; sets $url and
+# $db and stops the server when the row ends.
 start_server() {
   db="$out/backend.db"
   local port
   port=$(python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])')
   url="http://127.0.0.1:$port"
-  dotnet "$BACKEND_SERVER" --urls "$url" "--Backend:DatabasePath=$db" --Backend:MinResultsBeforeRated=0 --Backend:SameAddressResultsUnrated=false > "$out/server.log" 2>&1 &
+  dotnet "$BACKEND_SERVER" --urls "$url" "--Backend:DatabasePath=$db" "${rating_settings[@]}" "$@" > "$out/server.log" 2>&1 &
   server_pid=$!
   local _
   for _ in $(seq 1 60); do curl -s -o /dev/null "$url" && return 0; sleep 0.5; done
   echo "$check: the local server did not answer ($out/server.log)"; tail -5 "$out/server.log"; return 1
+}
+
+# start_checker: a checker that replays the results the local server queued ($db), with the
+# server's rating settings, until the row ends.
+start_checker() {
+  [ -f "$BACKEND_CHECKER" ] || { echo "$check: src/Backend.Checker is not built"; return 1; }
+  dotnet "$BACKEND_CHECKER" --database "$db" "${rating_settings[@]}" > "$out/checker.log" 2>&1 &
+  checker_pid=$!
 }
 
 # The checks that press real keys and buttons (xdotool) on the display, where the game's input

@@ -87,7 +87,7 @@ internal static class CommandLine
             Width = Set.Add(Number("--width", "W", "the window's width in pixels (1280 by default)", v => v > 0, "a positive whole number"));
             Height = Set.Add(Number("--height", "H", "the window's height in pixels (720 by default)", v => v > 0, "a positive whole number"));
             Server = Set.Add(Text("--server", "URL", "the game backend server to play against in place of the shipped setting (plain http only to the loopback)", trim: true));
-            Replay = Set.Add(Text("--replay", "FILE", "play the fight recorded in FILE in the window, frame for frame"));
+            Replay = Set.Add(Text("--replay", "FILE", "play the fight recorded in FILE in the window, frame for frame (\"last\": the last rated fight, kept in the data folder)"));
 
             Frames = Set.AddAid(Number("--frames", "N", "stop by itself after N frames", v => v > 0, "a positive whole number"));
             Screenshot = Set.AddAid(Text("--screenshot", "FILE.png", "save the last frame to FILE.png (stops after 120 frames unless --frames says otherwise)"));

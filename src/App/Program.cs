@@ -11,6 +11,9 @@ namespace App;
 
 public static class Program
 {
+    /// <summary>What <c>--replay</c> takes for the last rated fight, which the game keeps in its data folder.</summary>
+    public const string LastReplay = "last";
+
     public static int Main(string[] args)
     {
         if (CommandLine.Parse(args, Console.Out, Console.Error, out var options, out var app) is int exit) return exit;
@@ -60,6 +63,15 @@ public static class Program
         {
             try
             {
+                if (replayFile == LastReplay)
+                {
+                    replayFile = dataFolder is null ? null : Path.Combine(dataFolder, BattleGenerator.RatedFight.LastRecordFile);
+                    if (replayFile is null || !File.Exists(replayFile))
+                    {
+                        Console.Error.WriteLine($"--replay last: no rated fight has been kept{(replayFile is null ? "" : $" ({replayFile})")}");
+                        return 1;
+                    }
+                }
                 replay = AdapterRPGtoTPC.Duel.FightReplayFile.Load(replayFile);
             }
             catch (AdapterRPGtoTPC.Duel.FightRecordException e)
@@ -115,6 +127,8 @@ public static class Program
                 // A developer scene opened straight away has no boot scene to pick the level.
                 if (app.Quality is int level) Engine.Rendering.QualitySettings.SetQualityLevel(level);
                 if (app.NoDamage) AdapterRPGtoTPC.HumanAdapter.NoDamageToPlayer = true;
+                // Autoplay's rated fights are played by the scripted player from their first step, recorded as a player's.
+                if (app.Autoplay) BattleGenerator.RatedFight.Autoplay = true;
                 PlayerDataManager.ForcedArenaMode = app.Mode;
                 // An input script with autoplay has its fights played the same way; the script leaves them.
                 if (app.Fight is not null || app.Shots is not null || (app.Autoplay && app.InputScript is not null))

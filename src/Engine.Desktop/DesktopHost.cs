@@ -176,7 +176,7 @@ public sealed class DesktopHost
     {
         int frame = 0;
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, owed = 0;
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -186,6 +186,22 @@ public sealed class DesktopHost
             FeedInput();
             frame++;
             bool capture = options.ScreenshotPath is not null && options.Frames == frame;
+            if (options.FixedFrameDelta is null && world.ExactFrameDelta is float exact && !minimized && stats is null)
+            {
+                owed += dt;
+                if (owed < exact)
+                {
+                    // Not a whole step yet: wait for it, counting the wait as time that passed.
+                    Raylib.WaitTime(exact - owed);
+                    double waited = clock.Elapsed.TotalSeconds;
+                    owed += waited - last;
+                    last = waited;
+                }
+                owed = ExactFrames(world, exact, owed, capture);
+                if (options.Frames is int end && frame >= end) break;
+                continue;
+            }
+            owed = 0;
             if (minimized)
             {
                 // Nothing to see: keep the game's clock going, poll the window and spare the machine.
@@ -197,6 +213,25 @@ public sealed class DesktopHost
             else if (MeasuredFrame(world, dt, capture)) break;
             if (options.Frames is int limit && frame >= limit) break;
         }
+    }
+
+    /// <summary>
+    /// Frames of exactly <paramref name="step"/> seconds at the pace of real time: as many as the time
+    /// owed holds (one at least, a few at most, so a stall is not caught up all at once), only the
+    /// last one drawn. What is left owed.
+    /// </summary>
+    private double ExactFrames(World world, float step, double owed, bool capture)
+    {
+        const int MostAtOnce = 4;
+        int due = (int)Math.Clamp(Math.Floor(owed / step), 1, MostAtOnce);
+        for (int i = 1; i <= due; i++)
+        {
+            if (i < due) world.RunFrame(step);
+            else world.RunFrame(step, () => Draw(capture));
+            // The fight may have ended within these frames: the rest run at the time that passed.
+            if (world.ExactFrameDelta is null) return 0;
+        }
+        return Math.Clamp(owed - due * step, 0, step);
     }
 
     /// <summary>Whatever the game changed in the preferences reaches the disk before the process ends.</summary>

@@ -50,6 +50,21 @@ public sealed class FrameClock
     public int FrameCount { get; private set; }
     public bool InFixedTimeStep { get; internal set; }
 
+    /// <summary>Where the clock stands now.</summary>
+    public ClockReading Reading => new(GameTime, UnscaledTime, FixedTime);
+
+    /// <summary>
+    /// Sets the clock where another run's stood, so that a replay of that run adds its steps to the
+    /// same times and its timers round as the run's did.
+    /// </summary>
+    public void StartAt(ClockReading at)
+    {
+        GameTime = at.GameTime;
+        UnscaledTime = at.UnscaledTime;
+        FixedTime = at.FixedTime;
+        realtime = at.UnscaledTime;
+    }
+
     internal void BeginFrame(float unscaledDelta)
     {
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
@@ -62,3 +77,6 @@ public sealed class FrameClock
         FrameCount++;
     }
 }
+
+/// <summary>Where a clock stood: its game time, unscaled time and fixed time.</summary>
+public readonly record struct ClockReading(float GameTime, float UnscaledTime, float FixedTime);

@@ -35,7 +35,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.RunFrame(FrameDelta);
+        for (int i = 0; i < frames; i++) World.RunFrame(World.ExactFrameDelta ?? FrameDelta);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of unscaled time have passed.</summary>
@@ -51,7 +51,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            World.RunFrame(FrameDelta);
+            World.RunFrame(World.ExactFrameDelta ?? FrameDelta);
         }
         return condition();
     }

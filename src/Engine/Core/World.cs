@@ -116,6 +116,25 @@ public sealed partial class World
     /// <summary>How many fixed steps one frame may take before the rest of the backlog is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 5;
 
+    /// <summary>
+    /// Set while something runs that must step exactly as a replay of it would (a recorded fight):
+    /// the host then runs every frame with exactly this much time, as many frames as the time that
+    /// passed holds, so each frame takes the same fixed steps the replay takes. None: frames take the
+    /// time that passed.
+    /// </summary>
+    /// <remarks>Setting it clears the backlog of the fixed step, so the frames that follow step as a fresh world's would.</remarks>
+    public float? ExactFrameDelta
+    {
+        get => exactFrameDelta;
+        set
+        {
+            exactFrameDelta = value;
+            fixedAccumulator = 0f;
+        }
+    }
+
+    private float? exactFrameDelta;
+
     /// <summary>Fixed steps that slow frames could not take and dropped.</summary>
     public long DroppedFixedSteps { get; private set; }
 

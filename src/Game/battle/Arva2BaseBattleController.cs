@@ -100,8 +100,14 @@ public class Arva2BaseBattleController
     public virtual void Start()
     {
         Spawn(PlayerDataManager.GetPlayerAvatar(0), 0, 0);
+        Begin(firstWave: true);
+    }
+
+    /// <summary>The fight starts counting: kills are followed, the first wave comes (when asked) and the start is told.</summary>
+    protected void Begin(bool firstWave)
+    {
         SubscribeKilling();
-        AddDelayedAction(FirstWaveDelay, NextWave);
+        if (firstWave) AddDelayedAction(FirstWaveDelay, NextWave);
         AddDelayedAction(0f, () => OnStartAnyBattle?.Invoke());
     }
 

@@ -60,14 +60,18 @@ public partial class Arva2WaveSpawner : MonoBlueprint
         }
     }
 
-    /// <summary>The fight's state. Entering <see cref="BattleStates.paused"/> stops game time; leaving it lets time run again.</summary>
+    /// <summary>
+    /// The fight's state. Entering <see cref="BattleStates.paused"/> stops game time; leaving it lets time
+    /// run again. A rated fight still being fought goes on behind the pause screen: its replay knows no
+    /// pause, so stopped steps would be steps it never replays.
+    /// </summary>
     public static BattleStates BattleState
     {
         get => _battleState;
         private set
         {
             _battleState = value;
-            if (value == BattleStates.paused) HoldPause();
+            if (value == BattleStates.paused && World.Current.ExactFrameDelta is null) HoldPause();
             else ReleasePause();
         }
     }

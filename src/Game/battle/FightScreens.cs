@@ -105,6 +105,8 @@ public static class FightScreens
         var ads = Offer(screen, "AdsReviveButton", "ReviveForVideo@UIText", new Vector2(-300, 20), ReviveBtn.Types.forAds, withPrice: false);
         var paid = Offer(screen, "HardReviveButton", "Revive@UIText", new Vector2(300, 20), ReviveBtn.Types.forHard, withPrice: true);
 
+        // A lost rated fight is checked too, and its rating's fate told the same way.
+        RewardScreensBuilder.RatingNote(screen, new Vector2(0, -140));
         var toMap = Button(screen, "ToMapButton", ToMapKey, -260f);
         toMap.gameObject.AddComponent<CheckStarterPack>();
         toMap.gameObject.AddComponent<BattleAnaliticEventBtn>();

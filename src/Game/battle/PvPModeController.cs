@@ -1,4 +1,5 @@
 using AdapterRPGtoTPC;
+using AdapterRPGtoTPC.Duel;
 using Brev_RPG_Engine;
 using Engine.Core;
 using Sennacor;
@@ -23,6 +24,57 @@ public sealed class PvPModeController(Transform spawnerRoot, ArenaProfileBase ar
 
     protected override ArenaType ResultArenaType => ArenaType.Pvp;
 
+    /// <summary>The rated fight's director, whose fighters this fight counts; none for a fight of the arena's own.</summary>
+    private DuelDirector? rated;
+
+    public override void Start()
+    {
+        if (RatedFight.Current is null || GameObject.FindObjectOfType<DuelDirector>() is not { Ended: not null } director)
+        {
+            base.Start();
+            return;
+        }
+        // The rated fight's fighters are the director's, spawned as its replay spawns them.
+        rated = director;
+        Adopt();
+        Begin(firstWave: false);
+        Decide();
+    }
+
+    public override void Update(float deltaTime)
+    {
+        if (rated is not null && Player is null) Adopt();
+        base.Update(deltaTime);
+    }
+
+    private void Adopt()
+    {
+        if (rated?.Hero is not { } hero) return;
+        Player = hero;
+        foreach (var (fighter, _) in rated.ComputerFighters)
+            if (fighter.FractionMask != hero.FractionMask && !_enemies.Contains(fighter)) _enemies.Add(fighter);
+    }
+
+    /// <summary>
+    /// A rated fight is decided by its record's end (the step its first death came in), once that step
+    /// has run whole: the result goes with the record, end step and hash. Nothing before its end.
+    /// </summary>
+    public void Decide()
+    {
+        if (rated is null || _battleComplited || RatedFight.Ended is not { } end) return;
+        _battleComplited = true;
+        if (end.Outcome == FightOutcome.Fail)
+        {
+            PlayerDataPvPExtension.OnPvPFail(OpponentId, null, end.Claim);
+            OnBattleFailed();
+        }
+        else
+        {
+            PlayerDataPvPExtension.OnPvPVictory(OpponentId, null, end.Claim);
+            OnBattleCompleted();
+        }
+    }
+
     public override void Stop()
     {
         base.Stop();
@@ -35,7 +87,7 @@ public sealed class PvPModeController(Transform spawnerRoot, ArenaProfileBase ar
     /// <summary>Once decided, later deaths report nothing and hand nothing.</summary>
     public override void OnKilling(HumanCharacter? killer, HumanCharacter secreface)
     {
-        if (_battleComplited) return;
+        if (_battleComplited || rated is not null) return;
         _battleComplited = true;
         if (secreface.ControlledByPlayer)
         {

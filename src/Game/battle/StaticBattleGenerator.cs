@@ -124,6 +124,8 @@ public static class StaticBattleGenerator
         PvpEnemie = pvpEnemie;
         PvpEnemiePlayfub = pvpEnemiePlayfub;
         PlayerLeaderboardEntry = pvpPlayerPlayfab;
+        // Fought so that the server can replay it: in that arena's layout, in the scene of the rated fight.
+        if (RatedFight.Prepare(scene, pvpEnemiePlayfub, pvpPlayerPlayfab) is int rated) arena.Model.SceneIndex = scene = rated;
         AsynchSceneLoader.StartLoadScene(scene, LoadDelay, false);
     }
 }

@@ -30,11 +30,12 @@ public static class RPGObjectByDataBaseGenerator
     /// <paramref name="tryOn"/> carries that inventory entry instead. The unit's equipment itself
     /// is only read, so a preview never reaches the saved record.
     /// </summary>
-    public static HumanCharacter GenerateCharacter(UnitProfileBase unitProfile, EquipmentSlotProperty? tryOn)
+    /// <param name="altars">Whether an avatar takes the player's active altars; a recorded fight's fighters, as published, take none.</param>
+    public static HumanCharacter GenerateCharacter(UnitProfileBase unitProfile, EquipmentSlotProperty? tryOn, bool altars = true)
     {
         ArgumentNullException.ThrowIfNull(unitProfile);
         var human = new HumanCharacter(unitProfile);
-        if (unitProfile is AvatarProfileBase) AddAltarModifiers(human);
+        if (altars && unitProfile is AvatarProfileBase) AddAltarModifiers(human);
         foreach (var slot in unitProfile.Unit.Equipment.Slots)
         {
             if (slot is null) continue;

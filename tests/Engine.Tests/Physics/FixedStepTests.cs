@@ -46,6 +46,25 @@ public sealed class FixedStepTests : IDisposable
     }
 
     [Fact]
+    public void Exact_frames_take_one_step_each_from_a_cleared_backlog_and_the_clock_starts_where_it_is_set()
+    {
+        var counter = Counter();
+        host.FrameDelta = 0.02f;
+        host.Step(1);
+        Assert.True(host.World.FixedStepBacklog > 0f);
+        host.World.ExactFrameDelta = 0.03f;
+        Assert.Equal(0f, host.World.FixedStepBacklog);
+        host.World.Clock.StartAt(new ClockReading(100f, 120f, 99.99f));
+        host.Step(50);
+        Assert.Equal(50, counter.Steps);
+        Assert.Equal(100f + 50 * 0.03f, Time.time, 3);
+        Assert.Equal(new ClockReading(Time.time, Time.unscaledTime, Time.fixedTime), host.World.Clock.Reading);
+        host.World.ExactFrameDelta = null;
+        host.Step(3);
+        Assert.Equal(52, counter.Steps);
+    }
+
+    [Fact]
     public void A_slow_frame_takes_5_steps_and_drops_and_counts_the_rest()
     {
         var counter = Counter();

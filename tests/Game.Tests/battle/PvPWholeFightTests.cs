@@ -12,41 +12,46 @@ using static Game.Tests.player.pvp.PvPWorld;
 
 namespace Game.Tests.Battle;
 
-/// <summary>Two accounts on one embedded service: the player finds the other's published fighter and fights it.</summary>
-public sealed class PvPWholeFightTests : BattleFixture
+/// <summary>Accounts on one embedded service, each having prepared its statistics and published the hub's fighter.</summary>
+public abstract class PvPAccountsFixture : BattleFixture
 {
     private readonly TempDataFolder data = new();
-    private readonly BackendService service;
     private readonly List<IBackendClient> clients = new();
 
-    public PvPWholeFightTests()
+    protected PvPAccountsFixture(BackendSettings settings)
     {
         Directory.CreateDirectory(data.Path);
-        service = new BackendService(Path.Combine(data.Path, "backend.db"), new BackendSettings { MinResultsBeforeRated = 0 });
+        Service = new BackendService(Path.Combine(data.Path, "backend.db"), settings);
         CloudSaver.Instance.connectionState = ConnectingState.connected;
     }
+
+    protected BackendService Service { get; }
 
     public override void Dispose()
     {
         controller?.Stop();
         CloudSaver.Client = null;
         foreach (var client in clients) client.Dispose();
-        service.Dispose();
+        Service.Dispose();
         data.Dispose();
         base.Dispose();
     }
 
     /// <summary>A new account that has prepared its statistics and published the hub's fighter.</summary>
-    private IBackendClient Account(string name)
+    protected IBackendClient Account(string name)
     {
-        var client = new InProcessBackendClient(service);
+        var client = new InProcessBackendClient(Service);
         clients.Add(client);
         Wait<LoginResult>((ok, e) => client.LoginWithDeviceId(new DeviceLoginRequest { DeviceId = "device-" + name, CreateAccount = true }, ok, e));
         Wait<UpdateDisplayNameResult>((ok, e) => client.UpdateDisplayName(new UpdateDisplayNameRequest { DisplayName = name }, ok, e));
         Act(client, PlayerDataPvPExtension.Load);
         return client;
     }
+}
 
+/// <summary>Two accounts on one embedded service: the player finds the other's published fighter and fights it.</summary>
+public sealed class PvPWholeFightTests() : PvPAccountsFixture(new BackendSettings { MinResultsBeforeRated = 0 })
+{
     private static int Rating(IBackendClient client) => Statistics(client)["PvPRaiting"];
 
     /// <summary>The player's own entry and a found opponent, then the fight against the opponent's fighter.</summary>

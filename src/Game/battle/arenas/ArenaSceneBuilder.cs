@@ -30,6 +30,9 @@ public sealed class ArenaSceneBuilder(ArenaLayout sceneLayout) : SceneBuilder
 
     /// <summary>Adds the developer's <see cref="ArenaPreview"/> to the scene.</summary>
     public bool Preview { get; init; }
+
+    /// <summary>Whether the player's active totems strengthen the fighters of this scene.</summary>
+    public bool Totems { get; init; } = true;
     public override int BuildIndex => scene.SceneIndex;
     public override string Name => scene.Name;
 
@@ -53,7 +56,7 @@ public sealed class ArenaSceneBuilder(ArenaLayout sceneLayout) : SceneBuilder
     {
         var spawner = new GameObject(SpawnerRootName);
         spawner.AddComponent<Arva2WaveSpawner>();
-        spawner.AddComponent<TotemsController>();
+        if (Totems) spawner.AddComponent<TotemsController>();
         var players = new GameObject("PlayerPoints");
         players.transform.SetParent(spawner.transform, worldPositionStays: false);
         SpawnPoint(players.transform, "Player", layout.PlayerPoint);

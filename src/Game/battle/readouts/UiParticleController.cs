@@ -35,8 +35,8 @@ public sealed class UiParticleController : Behaviour
         }
         for (int i = 0; i < sparks.Count; i++)
         {
-            float a = i * MathF.Tau / sparks.Count + GameRandom.Range(-0.2f, 0.2f);
-            var velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed * GameRandom.Range(0.6f, 1f);
+            float a = i * MathF.Tau / sparks.Count + GameRandom.Cosmetic.Range(-0.2f, 0.2f);
+            var velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed * GameRandom.Cosmetic.Range(0.6f, 1f);
             var (rect, image, _) = sparks[i];
             rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
             image.color = colour;

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Sennacor;
+using TPC_Controller.BrevInteractiveObject;
 
 namespace TPC_Controller.UI;
 
@@ -14,7 +15,10 @@ public sealed class AbilityButton : Behaviour
     public AbilityButton() => onClick = Click;
 
     public Image? selectionImage { get; set; }
-    public ActiveAbilityType type { get; set; } = ActiveAbilityType.lotOfCrits;
+    /// <summary>The ability of the fight screen's button, which a recorded fight's ability press uses.</summary>
+    public const ActiveAbilityType FightScreenAbility = ActiveAbilityType.lotOfCrits;
+
+    public ActiveAbilityType type { get; set; } = FightScreenAbility;
 
     protected override void OnStart()
     {
@@ -43,7 +47,17 @@ public sealed class AbilityButton : Behaviour
 
     public void Click()
     {
-        if (TPCStaticActionListner.TPCHuman is not { } body) return;
+        // A replayed fight's abilities are the record's.
+        if (TPCStaticActionListner.TPCHuman is not { } body || FightInput.Replay is not null) return;
+        Use(body, type);
+        // Noted as a command, so the fight's replay uses it in the same frame.
+        if (type == FightScreenAbility) FightInput.Recording?.Press(FightButtons.Ability);
+    }
+
+    /// <summary>Uses the ability of that type when the body has it active.</summary>
+    public static void Use(Human body, ActiveAbilityType type)
+    {
+        ArgumentNullException.ThrowIfNull(body);
         var abilities = body.Actions.ActiveAbilitiesContainer;
         abilities.SetSelected(type);
         abilities.ExecuteSelected();

@@ -67,11 +67,20 @@ public sealed class Arva2BlockBtn : Behaviour, IPointerDownHandler, IPointerUpHa
         if (_isBotPeperingAttackMe) PlayerActions.Start(PlayerActions.Attacks?.BlockStart);
     }
 
-    public void OnPointerDown(PointerEventData eventData) => Press();
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!FightInput.PressFromScreen(Engine.Input.InputBindings.Block, true)) Press();
+    }
 
-    public void OnPointerUp(PointerEventData eventData) => Release();
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (!FightInput.PressFromScreen(Engine.Input.InputBindings.Block, false)) Release();
+    }
 
-    public void OnPointerExit(PointerEventData eventData) => Release();
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (!FightInput.PressFromScreen(Engine.Input.InputBindings.Block, false)) Release();
+    }
 
     /// <summary>Held by a pointer or by the block key.</summary>
     public void Press() => isBtnPressed = true;
@@ -80,13 +89,15 @@ public sealed class Arva2BlockBtn : Behaviour, IPointerDownHandler, IPointerUpHa
 
     public void OnPointerClick(PointerEventData eventData)
     {
+        // In a recorded fight the block is the held key's alone, as its replay knows it.
+        if (FightInput.Recorded) return;
         delayPressBtn = HoldOver;
         PlayerActions.Start(PlayerActions.Attacks?.BlockStart);
     }
 
     protected override void OnFrame()
     {
-        if (PlayerActions.Attacks is not { } attacks) return;
+        if (FightInput.Recorded || PlayerActions.Attacks is not { } attacks) return;
         if (isBtnPressed)
         {
             delayPressBtn = HoldOver;

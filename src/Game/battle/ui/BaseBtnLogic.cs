@@ -27,9 +27,20 @@ public abstract class BaseBtnLogic : Behaviour, IPointerDownHandler, IPointerUpH
         }
     }
 
-    public void OnPointerDown(PointerEventData eventData) => BtnDown(eventData);
+    /// <summary>The fight command this button gives (<see cref="Engine.Input.InputBindings"/>); none for a button that gives none.</summary>
+    protected virtual string? Command => null;
 
-    public void OnPointerUp(PointerEventData eventData) => BtnUp(eventData);
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (Command is { } command && FightInput.PressFromScreen(command, true)) return;
+        BtnDown(eventData);
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (Command is { } command && FightInput.PressFromScreen(command, false)) return;
+        BtnUp(eventData);
+    }
 
     public virtual void BtnDown(PointerEventData? eventData) { }
 

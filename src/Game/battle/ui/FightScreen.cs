@@ -166,7 +166,8 @@ public sealed class FightScreen : Behaviour
         _ => null,
     };
 
-    private bool Takes(string command) => isActiveAndEnabled && ButtonFor(command) is { isActiveAndEnabled: true };
+    // A recorded fight's commands stay with the fighter's own controls, which its replay has too.
+    private bool Takes(string command) => isActiveAndEnabled && !FightInput.Recorded && ButtonFor(command) is { isActiveAndEnabled: true };
 
     protected override void OnEnabled() => FightControls.ScreenTakesCommand = takes ??= Takes;
 

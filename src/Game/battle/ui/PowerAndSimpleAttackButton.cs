@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Sennacor;
+using TPC_Controller.BrevInteractiveObject;
 
 namespace TPC_Controller.UI;
 
@@ -18,6 +19,8 @@ public sealed class PowerAndSimpleAttackButton : BaseBtnLogic
     /// <summary>Where the combo list comes from; the player avatar's unit unless a test gives one.</summary>
     public Func<IReadOnlyList<AttackProperty>> AttackList { get; set; } = () => Vantrel.Framework.Systems.PlayerDataManager.GetPlayerAvatar(0).Unit.Attacks;
 
+    protected override string? Command => Engine.Input.InputBindings.Attack;
+
     protected override void OnStart() => _button = GetComponent<Button>();
 
     protected override void OnFrame()
@@ -28,13 +31,28 @@ public sealed class PowerAndSimpleAttackButton : BaseBtnLogic
     public override void BtnDown(PointerEventData? eventData)
     {
         if (PlayerActions.Attacks is not { AnyAttack: not null } attacks) return;
-        var list = AttackList();
-        // An avatar without a combo list starts nothing (and the walk stays where it is).
-        if (list.Count == 0) return;
-        if (comboAttackNum >= list.Count) comboAttackNum = 0;
-        var entry = list[comboAttackNum % list.Count];
-        comboAttackNum++;
-        var chosen = GameRandom.Value01() <= entry.Second
+        int next = comboAttackNum;
+        PlayerActions.Start(AttackCombo.Next(ref next, AttackList(), attacks));
+        comboAttackNum = next;
+    }
+}
+
+/// <summary>
+/// A fighter's attack combo walked one entry a press: an entry whose chance comes up plays its
+/// attack (a push plays nothing), a missed chance plays the middle attack.
+/// </summary>
+public static class AttackCombo
+{
+    /// <summary>The attack of the entry at <paramref name="index"/>, which moves on (wrapping when the list has shrunk below it); none, with the walk left where it is, for an empty list.</summary>
+    public static TPCAbstractAction? Next(ref int index, IReadOnlyList<AttackProperty> list, MeeleAttackActionContainer attacks)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(attacks);
+        if (list.Count == 0) return null;
+        if (index >= list.Count) index = 0;
+        var entry = list[index % list.Count];
+        index++;
+        return GameRandom.Value01() <= entry.Second
             ? entry.First switch
             {
                 AttackType.Heavy => attacks.AttackHavy,
@@ -43,6 +61,5 @@ public sealed class PowerAndSimpleAttackButton : BaseBtnLogic
                 _ => null,
             }
             : attacks.MidleAttack;
-        PlayerActions.Start(chosen);
     }
 }

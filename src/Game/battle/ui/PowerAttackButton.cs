@@ -7,6 +7,8 @@ public sealed class PowerAttackButton : BaseBtnLogic
 {
     protected override void OnFrame() => BtnEnable = PlayerActions.Attacks?.StartPrepering is not null;
 
+    protected override string? Command => Engine.Input.InputBindings.PowerAttack;
+
     public override void BtnDown(PointerEventData? eventData) => PlayerActions.Start(PlayerActions.Attacks?.StartPrepering);
 
     public override void BtnUp(PointerEventData? eventData) => TryExecutePowerAttack();

@@ -88,10 +88,33 @@ public sealed class AICharacterAdapter : Behaviour
         else StepState(body);
     }
 
+    /// <summary>
+    /// Set by a fight that decides this fighter's play itself (a recorded fight, which must replay
+    /// alike wherever it runs): nothing outside the fight then chooses it.
+    /// </summary>
+    public bool OwnPlay { get; set; }
+
+    /// <summary>With <see cref="OwnPlay"/>: the odds the opponent job's difficulty is drawn from; none for the arena-enemy job.</summary>
+    public PvPOdds? Odds { get; set; }
+
+    /// <summary>With <see cref="OwnPlay"/>: the combo the opponent job plays, the fight's player's (else the player's avatar's).</summary>
+    public IReadOnlyList<AttackProperty>? PlayerCombo { get; set; }
+
     /// <summary>Starts an attack job on a visible body: the opponent job in player-versus-player fights, the arena-enemy job otherwise.</summary>
     public void InitAttackJob(InteractiveObject target)
     {
         if (_aiController is null) return;
+        if (OwnPlay)
+        {
+            var job = Odds is { } odds
+                ? CreatePvpAttackJob(target, ChoosePvpDifficulty(GameRandom.Value01(), odds.Victories, odds.WinSeries, odds.AverageWinSeries,
+                    new PlayerLeaderboardEntry { StatValue = odds.PlayerRating },
+                    new PlayerLeaderboardEntry { StatValue = odds.OpponentRating, Position = odds.OpponentPosition }))
+                : CreatePveAttackJob(target);
+            if (job is AttackAiPvpJob pvp && PlayerCombo is not null) pvp.Attacks = PlayerCombo;
+            _aiController.ActiveJob = job;
+            return;
+        }
         _aiController.ActiveJob = Arva2WaveSpawner.ArenaMode == ArenaMode.PvP ? CreatePvpAttackJob(target) : CreatePveAttackJob(target);
     }
 
@@ -158,9 +181,11 @@ public sealed class AICharacterAdapter : Behaviour
     /// win probability and the average win series. A fight started without both leaderboard entries
     /// (a developer start) has nothing to draw from and gets an easy opponent.
     /// </summary>
-    public AbstractAttackAiJob CreatePvpAttackJob(InteractiveObject target)
+    public AbstractAttackAiJob CreatePvpAttackJob(InteractiveObject target) => CreatePvpAttackJob(target, ChoosePvpDifficulty(GameRandom.Value01()));
+
+    private AbstractAttackAiJob CreatePvpAttackJob(InteractiveObject target, PvpDifficulty difficulty)
     {
-        switch (ChoosePvpDifficulty(GameRandom.Value01()))
+        switch (difficulty)
         {
             case PvpDifficulty.EasyMedium: return CreateEasyMediumPvpOpponent(target);
             case PvpDifficulty.Medium: return CreateMediumPvpOpponent(target);

@@ -56,6 +56,18 @@ public sealed class DuelDirector : Behaviour
     public int ReplayFrames { get; set; }
     public FightReport? ReplayExpected { get; set; }
 
+    /// <summary>Whether the two fighters start on the arena's spawn points (the player's and the first enemy's) rather than in rows.</summary>
+    public bool AtArenaPoints { get; set; }
+
+    /// <summary>What the computer's play of the opponent is drawn from; none for the arena enemy's play.</summary>
+    public PvPOdds? Odds { get; set; }
+
+    /// <summary>
+    /// The game's rated fight: told what the fight ended as once the first death decides it; the
+    /// arena's own camera and fight display show it.
+    /// </summary>
+    public Action<DuelDirector, FightReport>? Ended { get; set; }
+
     /// <summary>Whether the hero's commands are recorded (into <see cref="Commands"/>).</summary>
     public bool Record { get; set; }
 
@@ -91,9 +103,28 @@ public sealed class DuelDirector : Behaviour
 
         int count = Math.Max(2, Fighters);
         int friends = count / 2 - 1, enemies = count - count / 2;
-        (hero, heroBody) = Place(heroProfile, 0, Row(0, friends + 1, -4f), 0f, player: true);
-        for (int i = 0; i < friends; i++) computerFighters.Add(Place(banditProfile, 0, Row(i + 1, friends + 1, -4f), 0f));
-        for (int i = 0; i < enemies; i++) computerFighters.Add(Place(banditProfile, 1, Row(i, enemies, 4f), 180f));
+        if (AtArenaPoints && count == 2 && ArenaPoints() is { } points)
+        {
+            (hero, heroBody) = Place(heroProfile, 0, points.player.position, points.player.rotation, player: true);
+            computerFighters.Add(Place(banditProfile, 1, points.enemies[0].position, points.enemies[0].rotation));
+            // The hero keeps off the enemies' points, as in every arena fight.
+            if (InteractiveObject.Get(heroBody) is Human heroHuman)
+                foreach (var point in points.enemies) heroHuman.MoveBlockes.Add(new TPCMoveBlock(point, BattleGenerator.Arva2BaseBattleController.PlayerKeepOutRadius, heroHuman));
+        }
+        else
+        {
+            (hero, heroBody) = Place(heroProfile, 0, Row(0, friends + 1, -4f), Rotations.AngleAxis(0f, Vector3.UnitY), player: true);
+            for (int i = 0; i < friends; i++) computerFighters.Add(Place(banditProfile, 0, Row(i + 1, friends + 1, -4f), Rotations.AngleAxis(0f, Vector3.UnitY)));
+            for (int i = 0; i < enemies; i++) computerFighters.Add(Place(banditProfile, 1, Row(i, enemies, 4f), Rotations.AngleAxis(180f, Vector3.UnitY)));
+        }
+        // The computer's play is the fight's own: nothing of the game around it chooses it.
+        foreach (var (_, body) in computerFighters)
+        {
+            if (body.GetComponentInChildren<AICharacterAdapter>(true) is not { } ai) continue;
+            ai.OwnPlay = true;
+            ai.Odds = Odds;
+            ai.PlayerCombo = heroProfile.Unit.Attacks;
+        }
 
         // The hero's hands: recorded commands, or the scripted player, whose commands may be recorded.
         // Look targets are numbered among the enemies, in spawn order.
@@ -117,7 +148,29 @@ public sealed class DuelDirector : Behaviour
         {
             if (Record) FightInput.Recording = Commands = new FightCommandLog(opponents);
             if (Autoplay) heroBody.gameObject.AddComponent<ScriptedPlayer>().Seed = Seed;
+            if (Ended is { } ended)
+            {
+                var end = gameObject.AddComponent<ReplayEnd>();
+                end.Frames = FightRecord.MaxFrames;
+                end.Ended = report =>
+                {
+                    // Decided: from here on the frames take the time that passed again.
+                    World.Current.ExactFrameDelta = null;
+                    ended(this, report);
+                };
+                end.Begin(this);
+            }
         }
+        onCombo = OnCombo;
+        onHit = OnHit;
+        onKill = OnKill;
+        ComboAttackState.OnStartState += onCombo;
+        TPCGlobalEventSystem.OnBlock += onHit;
+        TPCGlobalEventSystem.OnDamage += onHit;
+        TPCGlobalEventSystem.OnPush += onHit;
+        HumanAdapter.OnKillingHum += onKill;
+        // The rated fight is shown by the arena's own camera and fight display.
+        if (Ended is not null) return;
         if (Camera.main is { } camera)
         {
             camera.fieldOfView = 55f;
@@ -128,14 +181,6 @@ public sealed class DuelDirector : Behaviour
         }
         var bars = FighterBarsPanel.Build(InterfaceSceneBuilder.ReferenceResolution);
         bars.gameObject.AddComponent<SetLookTargetByClick>();
-        onCombo = OnCombo;
-        onHit = OnHit;
-        onKill = OnKill;
-        ComboAttackState.OnStartState += onCombo;
-        TPCGlobalEventSystem.OnBlock += onHit;
-        TPCGlobalEventSystem.OnDamage += onHit;
-        TPCGlobalEventSystem.OnPush += onHit;
-        HumanAdapter.OnKillingHum += onKill;
         Log.Info(Autoplay
             ? $"[Duel] the scripted player fights (seed {Seed})"
             : "[Duel] the hero is yours: WASD or the left stick to walk, J or left mouse to swing, right mouse or Shift to block, Space to dodge");
@@ -143,6 +188,7 @@ public sealed class DuelDirector : Behaviour
 
     protected override void OnDestroyed()
     {
+        if (Ended is not null) World.Current.ExactFrameDelta = null;
         if (FightInput.Recording == Commands) FightInput.Recording = null;
         if (Replay is not null) FightInput.Replay = null;
         if (onCombo is not null) ComboAttackState.OnStartState -= onCombo;
@@ -175,13 +221,26 @@ public sealed class DuelDirector : Behaviour
         }
     }
 
-    private static (HumanCharacter, Transform) Place(UnitProfileBase profile, int team, Vector3 position, float yaw, bool player = false)
+    /// <summary>The arena's spawn points: the player's and the enemies'; none when the scene has no spawner with both.</summary>
+    private static (Transform player, Transform[] enemies)? ArenaPoints()
     {
-        var fighter = (HumanCharacter)RPGObjectByDataBaseGenerator.Generate(profile);
+        if (GameObject.Find(BattleGenerator.ArenaSceneBuilder.SpawnerRootName) is not { } spawner || spawner.transform.childCount < 2) return null;
+        var players = spawner.transform.GetChild(0);
+        var enemies = spawner.transform.GetChild(1);
+        if (players.childCount == 0 || enemies.childCount == 0) return null;
+        var enemyPoints = new Transform[enemies.childCount];
+        for (int i = 0; i < enemyPoints.Length; i++) enemyPoints[i] = enemies.GetChild(i);
+        return (players.GetChild(0), enemyPoints);
+    }
+
+    private static (HumanCharacter, Transform) Place(UnitProfileBase profile, int team, Vector3 position, Quaternion rotation, bool player = false)
+    {
+        // As published: the player's altars, which only the player's own game knows, strengthen neither side.
+        var fighter = RPGObjectByDataBaseGenerator.GenerateCharacter(profile, null, altars: false);
         // An avatar's profile makes a player's fighter: another player's, served to fight, is the computer's.
         fighter.ControlledByPlayer = player;
         fighter.Position = position;
-        fighter.Orientation = Rotations.AngleAxis(yaw, Vector3.UnitY);
+        fighter.Orientation = rotation;
         fighter.FractionMask = team;
         var body = SpawnerRPGObjects.Spawn(fighter) as Human ?? throw new InvalidOperationException($"{profile.Name} spawned no body");
         return (fighter, body.ObjTransform!);

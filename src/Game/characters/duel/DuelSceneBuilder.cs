@@ -14,7 +14,31 @@ public sealed class DuelSceneBuilder : SceneBuilder
     /// <summary>A build index no arena, content scene or other developer scene uses.</summary>
     public const int Index = 94;
 
-    private readonly ArenaSceneBuilder arena = new(ArenaLayouts.Courtyard);
+    /// <summary>The build index of the game's rated fight, which is this scene set up for it.</summary>
+    public const int RatedIndex = 95;
+
+    /// <summary>The arena a duel is fought in unless it names another: the courtyard's scene index.</summary>
+    public const int DefaultArena = 3;
+
+    private ArenaSceneBuilder? arena;
+
+    /// <summary>The build index this scene is registered under.</summary>
+    public int SceneIndex { get; init; } = Index;
+
+    /// <summary>The scene index of the arena layout fought in.</summary>
+    public int Arena { get; init; } = DefaultArena;
+
+    /// <summary>Whether the two fighters start on the arena's spawn points (the player's and the first enemy's) rather than in rows.</summary>
+    public bool AtArenaPoints { get; init; }
+
+    /// <summary>What the computer's play of the opponent is drawn from; none for the arena enemy's play.</summary>
+    public PvPOdds? Odds { get; init; }
+
+    /// <summary>
+    /// The game's rated fight: the arena's own camera and fight display, and <see cref="Ended"/> told
+    /// what the fight ended as once the first death decides it.
+    /// </summary>
+    public Action<DuelDirector, FightReport>? Ended { get; init; }
 
     /// <summary>Where the director saves a picture of the approach, a combo, a block and the kill; none without it.</summary>
     public string? CaptureFolder { get; init; }
@@ -42,14 +66,29 @@ public sealed class DuelSceneBuilder : SceneBuilder
     public int ReplayFrames { get; init; }
     public FightReport? ReplayExpected { get; init; }
 
-    public override int BuildIndex => Index;
-    public override string Name => "Duel";
+    /// <summary>A replay's: where the recorded run's clock stood as its scene was built; the world's clock is set there.</summary>
+    public Engine.Core.ClockReading? StartClock { get; init; }
+
+    /// <summary>The rated fight's: where the world's clock stood as the scene was built, for its record.</summary>
+    public Engine.Core.ClockReading BuiltAt { get; private set; }
+
+    public override int BuildIndex => SceneIndex;
+    public override string Name => Ended is null ? "Duel" : "RatedFight";
 
     public override void Build(int step)
     {
         // A scripted or replayed fight repeats by its seed from the first object the arena places.
         bool seeded = Autoplay || Replay is not null || Record;
         if (seeded) GameRandom.Seed(Seed);
+        // A recorded fight steps exactly as its replay will; the replay's clock starts where the fight's stood.
+        if (StartClock is { } start) World.Current.Clock.StartAt(start);
+        if (Ended is not null)
+        {
+            World.Current.ExactFrameDelta = ReplayFight.FrameDelta;
+            BuiltAt = World.Current.Clock.Reading;
+        }
+        // Totems stay out: a recorded fight holds the fighters as published, which the checker replays.
+        arena ??= new ArenaSceneBuilder(ArenaLayouts.ForScene(Arena) ?? ArenaLayouts.Courtyard) { Totems = false };
         arena.Build(step);
         var director = new GameObject("DuelDirector").AddComponent<DuelDirector>();
         director.CaptureFolder = CaptureFolder;
@@ -63,5 +102,8 @@ public sealed class DuelSceneBuilder : SceneBuilder
         director.ReplayExpected = ReplayExpected;
         director.Seed = Seed;
         director.Fighters = Fighters;
+        director.AtArenaPoints = AtArenaPoints;
+        director.Odds = Odds;
+        director.Ended = Ended;
     }
 }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using TPC_Controller;
+using BattleGenerator;
 using Vantrel.Framework;
 
 namespace AdapterRPGtoTPC.Duel;
@@ -19,8 +20,12 @@ public sealed class FightRecordException(string message) : Exception(message);
 /// bytes come from a client, so reading trusts nothing: sizes are capped before anything is made,
 /// and every way a record can be wrong is a <see cref="FightRecordException"/>.
 /// </remarks>
+/// <param name="Arena">The scene index of the arena layout the fight was fought in.</param>
+/// <param name="Odds">What the computer's play of the opponent was drawn from; none for the duel's arena-enemy play.</param>
+/// <param name="Clock">Where the world's clock stood as the fight's scene was built: the replay's clock starts there.</param>
 public sealed record FightRecord(string SimulationVersion, int Seed, string OpponentId, string OpponentFighter, string PlayerFighter,
-    int Frames, IReadOnlyList<(int Frame, FightCommand Command)> Commands)
+    int Frames, IReadOnlyList<(int Frame, FightCommand Command)> Commands, int Arena = DuelSceneBuilder.DefaultArena, PvPOdds? Odds = null,
+    Engine.Core.ClockReading Clock = default)
 {
     /// <summary>
     /// What a fight does, by version: raised with every change that can change how a recorded fight
@@ -37,7 +42,7 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
     /// <summary><see cref="TimeLimitSeconds"/> in fixed steps.</summary>
     public static readonly int MaxFrames = (int)MathF.Round(TimeLimitSeconds / ReplayFight.FrameDelta);
 
-    private const byte Format = 1;
+    private const byte Format = 2;
     private const int HeaderBytes = 8;
     private const int MaxPayloadBytes = 1024 * 1024;
     private const int MaxTextBytes = PublishedFighterCheck.MaxTextBytes;
@@ -57,6 +62,20 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
         WriteText(payload, OpponentFighter);
         WriteText(payload, PlayerFighter);
         WriteCount(payload, Frames);
+        WriteCount(payload, Arena);
+        WriteFloat(payload, Clock.GameTime);
+        WriteFloat(payload, Clock.UnscaledTime);
+        WriteFloat(payload, Clock.FixedTime);
+        payload.Add(Odds is null ? (byte)0 : (byte)1);
+        if (Odds is { } odds)
+        {
+            WriteCount(payload, odds.Victories);
+            WriteCount(payload, odds.WinSeries);
+            WriteFloat(payload, odds.AverageWinSeries);
+            WriteInt(payload, odds.PlayerRating);
+            WriteInt(payload, odds.OpponentRating);
+            WriteInt(payload, odds.OpponentPosition);
+        }
         WriteCount(payload, Commands.Count);
         int lastFrame = 0;
         FightCommand last = default;
@@ -114,6 +133,14 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
         int frames = reader.Count("fight length");
         if (frames > MaxFrames)
             throw new FightRecordException($"the fight runs {frames} steps, past the time limit of {MaxFrames} ({TimeLimitSeconds} s)");
+        int arena = reader.Count("arena");
+        if (ArenaLayouts.ForScene(arena) is null) throw new FightRecordException($"the record names arena {arena}, which this game has not");
+        var clock = new Engine.Core.ClockReading(reader.Time("game time"), reader.Time("unscaled time"), reader.Time("fixed time"));
+        byte hasOdds = reader.Byte();
+        if (hasOdds > 1) throw new FightRecordException($"the record's odds mark is {hasOdds}, not 0 or 1");
+        PvPOdds? odds = hasOdds == 1
+            ? new PvPOdds(reader.Count("victories"), reader.Count("win series"), reader.Float("average win series"), reader.Int(), reader.Int(), reader.Int())
+            : null;
         int count = reader.Count("command count");
         // Each change takes two bytes at least: a count beyond that is a lie told to make room.
         if (count > reader.Left / 2 || count > frames + 1) throw new FightRecordException($"the record claims {count} command changes it cannot hold");
@@ -145,11 +172,11 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
             last = command;
         }
         if (reader.Left != 0) throw new FightRecordException($"the record has {reader.Left} bytes after its last command");
-        return new FightRecord(version, seed, opponentId, opponent, player, frames, commands);
+        return new FightRecord(version, seed, opponentId, opponent, player, frames, commands, arena, odds, clock);
     }
 
     private const FightButtons AllButtons = FightButtons.Attack | FightButtons.PowerAttack | FightButtons.Kick
-        | FightButtons.Dodge | FightButtons.Jump | FightButtons.Block;
+        | FightButtons.Dodge | FightButtons.Jump | FightButtons.Block | FightButtons.Ability;
 
     private static void WriteCount(List<byte> to, int value)
     {
@@ -196,6 +223,20 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
         public byte Byte() => Take(1, "commands")[0];
 
         public int Int() => BinaryPrimitives.ReadInt32LittleEndian(Take(4, "seed"));
+
+        public float Time(string what)
+        {
+            float v = Float(what);
+            if (v < 0f) throw new FightRecordException($"the record's {what} is {v}, before the clock's start");
+            return v;
+        }
+
+        public float Float(string what)
+        {
+            float v = BitConverter.Int32BitsToSingle(BinaryPrimitives.ReadInt32LittleEndian(Take(4, what)));
+            if (!float.IsFinite(v)) throw new FightRecordException($"the record's {what} is {v}");
+            return v;
+        }
 
         public float Axis(string what, float limit = 1f)
         {

@@ -17,7 +17,8 @@ public static class FightReplayFile
             ["endFrame"] = report.EndFrame,
             ["hash"] = report.HashText,
         });
-        File.WriteAllText(path, text);
+        // Whole or not at all: a fight kept while the game is stopped is never left half written.
+        Engine.Storage.AtomicFile.WriteAllText(path, text);
     }
 
     /// <summary>The record in the file and, when the file says, what its fight ended as; a <see cref="FightRecordException"/> naming what is wrong.</summary>

@@ -29,15 +29,14 @@ public static class RecordedFight
     /// records it: the record and what the client reports of it.
     /// </summary>
     public static (FightRecord Record, FightReport Report) Fight(int seed, string playerFighter, string opponentId, string opponentFighter,
-        int maxFrames = -1)
+        int maxFrames = -1, int arena = DuelSceneBuilder.DefaultArena, AdapterRPGtoTPC.PvPOdds? odds = null)
     {
         int limit = maxFrames < 0 ? FightRecord.MaxFrames : Math.Min(maxFrames, FightRecord.MaxFrames);
-        using var fight = new ReplayFight(Builder(seed, playerFighter, opponentFighter, replay: null));
+        var unrecorded = new FightRecord(FightRecord.CurrentSimulationVersion, seed, opponentId, opponentFighter, playerFighter, 0, [], arena, odds);
+        using var fight = new ReplayFight(Builder(unrecorded, replay: null));
         var report = Run(fight, limit);
         var commands = fight.Director.Commands?.Changes ?? throw new InvalidOperationException("the fight was not recorded");
-        var record = new FightRecord(FightRecord.CurrentSimulationVersion, seed, opponentId, opponentFighter, playerFighter,
-            report.EndFrame, commands.ToList());
-        return (record, report);
+        return (unrecorded with { Frames = report.EndFrame, Commands = commands.ToList() }, report);
     }
 
     /// <summary>
@@ -46,32 +45,51 @@ public static class RecordedFight
     /// </summary>
     public static FightReport Replay(FightRecord record)
     {
-        using var fight = new ReplayFight(Builder(record.Seed, record.PlayerFighter, record.OpponentFighter, record.Commands));
+        using var fight = new ReplayFight(Builder(record, record.Commands));
         return Run(fight, record.Frames);
     }
 
     /// <summary>The scene that replays a record in the window, telling at its end whether it ended as <paramref name="expected"/>.</summary>
     public static DuelSceneBuilder ReplayScene(FightRecord record, FightReport? expected)
     {
-        var scene = Builder(record.Seed, record.PlayerFighter, record.OpponentFighter, record.Commands);
+        var scene = Builder(record, record.Commands);
         return new DuelSceneBuilder
         {
             Seed = scene.Seed, Fighters = scene.Fighters, Replay = scene.Replay, HeroFighter = scene.HeroFighter, OpponentFighter = scene.OpponentFighter,
+            Arena = scene.Arena, AtArenaPoints = scene.AtArenaPoints, Odds = scene.Odds, StartClock = scene.StartClock,
             ReplayFrames = record.Frames, ReplayExpected = expected,
         };
     }
 
-    private static DuelSceneBuilder Builder(int seed, string playerFighter, string opponentFighter,
-        IReadOnlyList<(int, TPC_Controller.FightCommand)>? replay) =>
+    /// <summary>
+    /// The game's rated fight: the player (<paramref name="player"/>, recorded) against the served
+    /// opponent, set up as its replay will be, with <paramref name="ended"/> told its end.
+    /// </summary>
+    public static DuelSceneBuilder RatedScene(FightRecord setup, Action<DuelDirector, FightReport> ended, bool autoplay)
+    {
+        var scene = Builder(setup with { Clock = default }, replay: null);
+        return new DuelSceneBuilder
+        {
+            SceneIndex = DuelSceneBuilder.RatedIndex, Seed = scene.Seed, Fighters = scene.Fighters, Record = true, Autoplay = autoplay,
+            HeroFighter = scene.HeroFighter, OpponentFighter = scene.OpponentFighter, Arena = scene.Arena, AtArenaPoints = true, Odds = scene.Odds,
+            Ended = ended,
+        };
+    }
+
+    private static DuelSceneBuilder Builder(FightRecord record, IReadOnlyList<(int, TPC_Controller.FightCommand)>? replay) =>
         new()
         {
-            Seed = seed,
+            Seed = record.Seed,
             Fighters = 2,
             Autoplay = replay is null,
             Record = replay is null,
             Replay = replay,
-            HeroFighter = Unit(playerFighter, "player's"),
-            OpponentFighter = Unit(opponentFighter, "opponent's"),
+            HeroFighter = Unit(record.PlayerFighter, "player's"),
+            OpponentFighter = Unit(record.OpponentFighter, "opponent's"),
+            Arena = record.Arena,
+            AtArenaPoints = true,
+            Odds = record.Odds,
+            StartClock = record.Clock,
         };
 
     private static FightReport Run(ReplayFight fight, int frames)

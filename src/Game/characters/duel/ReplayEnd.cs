@@ -24,6 +24,9 @@ public sealed class ReplayEnd : Behaviour
     /// <summary>What the recorded fight ended as; none when the record came alone.</summary>
     public FightReport? Expected { get; set; }
 
+    /// <summary>A fight being fought, not replayed: told what it ended as, in place of the replay's verdict.</summary>
+    public Action<FightReport>? Ended { get; set; }
+
     /// <summary>Starts following the fight whose first frame this is.</summary>
     public void Begin(DuelDirector director)
     {
@@ -39,6 +42,11 @@ public sealed class ReplayEnd : Behaviour
         if (step < Frames && state.Outcome == FightOutcome.Undecided) return;
         ended = true;
         var found = new FightReport(state.Outcome, step, state.RunHash);
+        if (Ended is { } tell)
+        {
+            tell(found);
+            return;
+        }
         Log.Info($"[Replay] the fight ends: {found.Outcome} at step {found.EndFrame}, hash {found.HashText}");
         if (Expected is { } expected && expected != found)
         {

@@ -203,5 +203,5 @@ public class UnitProfileBase : EntityProfileInGame
         list.Where(s => s is not null && s.First == type).Select(s => s.Second).ToList();
 
     private static AudioClip? Pick(List<AudioClip?> clips) =>
-        clips.Count == 0 ? null : clips[GameRandom.Range(0, clips.Count)];
+        clips.Count == 0 ? null : clips[GameRandom.Cosmetic.Range(0, clips.Count)];
 }

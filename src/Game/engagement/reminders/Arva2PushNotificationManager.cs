@@ -82,7 +82,7 @@ public class Arva2PushNotificationManager : MonoBlueprint
         if (variants.Length == 0) return;
         for (int i = 0; i < settings.repietCount; i++)
         {
-            var variant = variants[GameRandom.Range(0, variants.Length)] ?? new DefaultNotification();
+            var variant = variants[GameRandom.Cosmetic.Range(0, variants.Length)] ?? new DefaultNotification();
             LocalPushNotificationManager.Send(first.AddMinutes((double)i * settings.minuteInterval), Text(variant.title), Text(variant.message));
         }
     }

@@ -35,7 +35,7 @@ public static class LocalPushNotificationManager
             Log.Info($"[LocalPushNotificationManager] The reminder \"{title}\" was due {-delay.TotalSeconds:0} s ago; it is skipped");
             return;
         }
-        Scheduler.Schedule(Engine.Core.GameRandom.Range(0, int.MaxValue), delay, title, message);
+        Scheduler.Schedule(Engine.Core.GameRandom.Cosmetic.Range(0, int.MaxValue), delay, title, message);
     }
 
     public static void CancelAll() => Scheduler.CancelAll();

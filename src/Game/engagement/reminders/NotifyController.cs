@@ -106,7 +106,7 @@ public class NotifyController : Sennacor.MonoBlueprint
             if (entry.DateTimeNotification <= now) continue;
             var variants = Settings.Notifications.Where(t => t is not null && t.Type == entry.TypeId).ToList();
             if (variants.Count == 0) continue;
-            var text = variants[Engine.Core.GameRandom.Range(0, variants.Count)];
+            var text = variants[Engine.Core.GameRandom.Cosmetic.Range(0, variants.Count)];
             LocalPushNotificationManager.Scheduler.Schedule((int)entry.TypeId, entry.DateTimeNotification - now,
                 LocalizationTable.Current.Translate(text.Title) ?? string.Empty, LocalizationTable.Current.Translate(text.Text) ?? string.Empty);
         }

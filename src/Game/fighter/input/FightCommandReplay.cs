@@ -53,6 +53,8 @@ public sealed class FightCommandPlayer : Behaviour
     protected override void OnFrame()
     {
         if (Replay is null || GetComponent<UserController>() is not { } controller) return;
+        if ((Replay.Now.Buttons & FightButtons.Ability) != 0 && BrevInteractiveObject.InteractiveObject.Get(transform) is BrevInteractiveObject.Human body)
+            UI.AbilityButton.Use(body, UI.AbilityButton.FightScreenAbility);
         byte look = Replay.Now.LookTarget;
         if (look == applied) return;
         applied = look;

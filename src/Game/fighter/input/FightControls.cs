@@ -16,6 +16,7 @@ namespace TPC_Controller;
 public sealed class FightControls : Behaviour
 {
     private bool stopPending;
+    private int combo;
 
     /// <summary>
     /// Whether an on-screen button takes a command now: while the fight screen shows a button,
@@ -44,7 +45,14 @@ public sealed class FightControls : Behaviour
     private void Commands(Human body)
     {
         var attacks = body.Actions.Attacks;
-        if (FightInput.Pressed(FightButtons.Attack, InputBindings.Attack) && Mine(InputBindings.Attack)) attacks.AnyAttack?.StartAction(null);
+        if (FightInput.Pressed(FightButtons.Attack, InputBindings.Attack) && Mine(InputBindings.Attack))
+        {
+            // A recorded fight has no attack button to walk the fighter's combo: its controls walk it, as its replay does.
+            if (FightInput.Recorded && attacks.AnyAttack is not null
+                && AdapterRPGtoTPC.RPGGOTransformsManager.GetRPGGO(transform) is Brev_RPG_Engine.HumanCharacter { EntityProfile: Sennacor.UnitProfileBase unit })
+                UI.AttackCombo.Next(ref combo, unit.Unit.Attacks, attacks)?.StartAction(null);
+            else attacks.AnyAttack?.StartAction(null);
+        }
         if (FightInput.Pressed(FightButtons.PowerAttack, InputBindings.PowerAttack) && Mine(InputBindings.PowerAttack)) attacks.AttackHavy?.StartAction(null);
         if (FightInput.Pressed(FightButtons.Kick, InputBindings.Kick) && Mine(InputBindings.Kick)) attacks.AttackKick?.StartAction(null);
         if (!Mine(InputBindings.Block)) stopPending = false;

@@ -15,6 +15,8 @@ public enum FightButtons : byte
     Jump = 16,
     /// <summary>Held, not pressed: the block lasts while it is down.</summary>
     Block = 32,
+    /// <summary>The fight screen's ability button (<see cref="UI.AbilityButton.FightScreenAbility"/>).</summary>
+    Ability = 64,
 }
 
 /// <summary>
@@ -44,6 +46,23 @@ public static class FightInput
 
     /// <summary>The log that notes what is read, while a fight is recorded.</summary>
     public static FightCommandLog? Recording { get => state.Value.recording; set => state.Value.recording = value; }
+
+    /// <summary>Whether the fight is recorded or replayed: then every command goes through here, none around it.</summary>
+    public static bool Recorded => state.Value is { } s && (s.recording is not null || s.replay is not null);
+
+    /// <summary>
+    /// In a recorded fight an on-screen button is its command's key: it presses (or lets go) the
+    /// virtual button of <paramref name="command"/>, so the press is read, and recorded, where every
+    /// command is. False, with nothing done, in other fights: the button acts itself.
+    /// </summary>
+    public static bool PressFromScreen(string command, bool down)
+    {
+        if (!Recorded) return false;
+        var button = Input.VirtualButtonReference(command);
+        if (down) button.Pressed();
+        else button.Released();
+        return true;
+    }
 
     /// <summary>The stick's forward push as the controller reads it.</summary>
     public static float Forward => Axis(forward: true);

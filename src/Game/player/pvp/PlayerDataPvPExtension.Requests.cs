@@ -95,16 +95,25 @@ public static partial class PlayerDataPvPExtension
         Action<BackendError>? onError = null) =>
         Client("the published fighter request", onError)?.GetUserData(
             new GetUserDataRequest { PlayFabId = playerPlayFabID, Keys = new[] { playerPvPData }, Challenge = challenge },
-            result => OnUnitLoaded?.Invoke(ReadUnit(playerPlayFabID, result.Data)),
+            result => OnUnitLoaded?.Invoke(ReadUnit(playerPlayFabID, result.Data, challenge)),
             Failure("[PlayerDataPvPExtension] The published fighter of " + playerPlayFabID + " could not be read: ", onError));
 
-    private static UnitProfileBase? ReadUnit(string player, IReadOnlyDictionary<string, UserDataRecord>? data)
+    private static readonly Engine.Core.WorldLocal<Dictionary<string, string>> served = new(() => new Dictionary<string, string>());
+
+    /// <summary>
+    /// The text of the fighter last served by a challenge read of that player, exactly as served: a
+    /// rated fight's record holds it, and the server knows it again by it. None when none was served.
+    /// </summary>
+    public static string? ServedFighter(string playerPlayFabID) => served.Value.GetValueOrDefault(playerPlayFabID);
+
+    private static UnitProfileBase? ReadUnit(string player, IReadOnlyDictionary<string, UserDataRecord>? data, bool challenge)
     {
         if (data is null || !data.TryGetValue(playerPvPData, out var record) || record is null) return null;
         var model = PublishedFighterCheck.Read(record.Value, out var problem);
         var unit = model?.GetUnitProfile();
         if (unit is null)
             Log.Warning($"[PlayerDataPvPExtension] The published fighter of {player} is dropped: {problem}");
+        else if (challenge) served.Value[player] = record.Value;
         return unit;
     }
 
@@ -112,14 +121,14 @@ public static partial class PlayerDataPvPExtension
 
     public static void OnPvPVictory(string enemieId) => OnPvPVictory(enemieId, null);
 
-    public static void OnPvPVictory(string enemieId, Action<BackendError>? onError)
+    public static void OnPvPVictory(string enemieId, Action<BackendError>? onError, FightClaim? claim = null)
     {
         if (PlayerDataManager.PlayerData is { } record)
         {
             record.PvpVictories++;
             PlayerDataManager.PvpWinSeries++;
         }
-        SendResult(OnPvPVictoryFunc, enemieId, "OnPvPVictoryFunc Error -> ", onError);
+        SendResult(OnPvPVictoryFunc, enemieId, "OnPvPVictoryFunc Error -> ", onError, claim);
     }
 
     public static void OnPvPEscape(string enemieId) => OnPvPEscape(enemieId, null);
@@ -132,7 +141,7 @@ public static partial class PlayerDataPvPExtension
 
     public static void OnPvPFail(string enemieId) => OnPvPFail(enemieId, null);
 
-    public static void OnPvPFail(string enemieId, Action<BackendError>? onError)
+    public static void OnPvPFail(string enemieId, Action<BackendError>? onError, FightClaim? claim = null)
     {
         if (PlayerDataManager.PlayerData is { } record)
         {
@@ -140,11 +149,22 @@ public static partial class PlayerDataPvPExtension
             PlayerDataManager.AveragePvpWinSeries = (PlayerDataManager.AveragePvpWinSeries + PlayerDataManager.PvpWinSeries) * 0.5f;
             PlayerDataManager.PvpWinSeries = 0;
         }
-        SendResult(OnPvPFailFunc, enemieId, string.Empty, onError);
+        SendResult(OnPvPFailFunc, enemieId, string.Empty, onError, claim);
     }
 
-    /// <summary>What the server answered to the last result sent: whether it moved ratings, and whether the player's own results are still too few for that.</summary>
-    public readonly record struct ResultAnswer(bool Rated, bool NewAccount);
+    /// <summary>
+    /// What a won or lost fight is sent with, so a server that checks results can replay it: its
+    /// record, the fixed step it ended at and its final hash (16 hexadecimal digits). A server that
+    /// does not check ignores them.
+    /// </summary>
+    public sealed record FightClaim(byte[] Record, int EndFrame, string Hash);
+
+    /// <summary>
+    /// What the server answered to the last result sent: whether it moved ratings, whether the
+    /// player's own results are still too few for that, and the check it waits for (none when the
+    /// server rated it at once).
+    /// </summary>
+    public readonly record struct ResultAnswer(bool Rated, bool NewAccount, long? Check = null);
 
     private static readonly Engine.Core.WorldLocal<ResultAnswer?[]> lastAnswer = new(() => new ResultAnswer?[1]);
 
@@ -152,17 +172,66 @@ public static partial class PlayerDataPvPExtension
     public static ResultAnswer? LastResultAnswer => lastAnswer.Value[0];
 
     /// <summary>Counted locally first, then told to the server, which alone changes ratings and counters.</summary>
-    private static void SendResult(string function, string enemieId, string errorPrefix, Action<BackendError>? onError)
+    private static void SendResult(string function, string enemieId, string errorPrefix, Action<BackendError>? onError, FightClaim? claim = null)
     {
         lastAnswer.Value[0] = null;
+        var argument = new Dictionary<string, object> { ["enemieID"] = enemieId ?? string.Empty };
+        if (claim is not null)
+        {
+            argument["record"] = Convert.ToBase64String(claim.Record);
+            argument["endFrame"] = claim.EndFrame;
+            argument["hash"] = claim.Hash;
+        }
         Client(function, onError)?.ExecuteFunction(
-            new ExecuteFunctionRequest
-            {
-                FunctionName = function,
-                FunctionParameter = JsonSerializer.SerializeToElement(new Dictionary<string, string> { ["enemieID"] = enemieId ?? string.Empty }),
-            },
+            new ExecuteFunctionRequest { FunctionName = function, FunctionParameter = JsonSerializer.SerializeToElement(argument) },
             result => lastAnswer.Value[0] = ReadAnswer(result.FunctionResult),
             Failure(errorPrefix, onError));
+    }
+
+    /// <summary>
+    /// How the server's check of a result stands: still checking; reproduced and scored (whether it
+    /// moved ratings, and the player's change); or refused (with its reason's code).
+    /// </summary>
+    public readonly record struct CheckAnswer(bool Checking, bool Refused, bool Rated, long Change, string Code);
+
+    public const string GetPvPCheckFunc = "GetPvPCheck";
+
+    /// <summary>
+    /// Asks how the check of a result sent stands. A failed request (no connection, an error, an answer
+    /// that cannot be read) goes to <paramref name="onError"/>, logged as a warning: the caller asks again.
+    /// </summary>
+    public static void RequestPvPCheck(long check, Action<CheckAnswer> onAnswer, Action<BackendError>? onError)
+    {
+        if (CloudSaver.Client is not { } client)
+        {
+            onError?.Invoke(NotConnected(GetPvPCheckFunc));
+            return;
+        }
+        client.ExecuteFunction(
+            new ExecuteFunctionRequest { FunctionName = GetPvPCheckFunc, FunctionParameter = JsonSerializer.SerializeToElement(new Dictionary<string, long> { ["check"] = check }) },
+            result =>
+            {
+                if (ReadCheck(result.FunctionResult) is { } answer) onAnswer(answer);
+                else onError?.Invoke(new BackendError(BackendErrorCode.InvalidRequest, "the check's state cannot be read") { Call = GetPvPCheckFunc });
+            },
+            error =>
+            {
+                Log.Warning($"[PlayerDataPvPExtension] The rating check could not be asked: {error.Code}");
+                onError?.Invoke(error);
+            });
+    }
+
+    private static CheckAnswer? ReadCheck(JsonElement? answer)
+    {
+        if (answer is not { ValueKind: JsonValueKind.Object } a || !a.TryGetProperty("state", out var state) || state.ValueKind != JsonValueKind.String) return null;
+        return state.GetString() switch
+        {
+            "checking" => new CheckAnswer(true, false, false, 0, string.Empty),
+            "rated" when a.TryGetProperty("change", out var change) && change.TryGetInt64(out long c) =>
+                new CheckAnswer(false, false, !a.TryGetProperty("rated", out var rated) || rated.ValueKind != JsonValueKind.False, c, string.Empty),
+            "refused" => new CheckAnswer(false, true, false, 0, a.TryGetProperty("code", out var code) && code.ValueKind == JsonValueKind.String ? code.GetString()! : string.Empty),
+            _ => null,
+        };
     }
 
     /// <summary>An answer without both flags (an older server) tells nothing.</summary>
@@ -170,6 +239,7 @@ public static partial class PlayerDataPvPExtension
         answer is { ValueKind: JsonValueKind.Object } a
         && a.TryGetProperty("rated", out var rated) && rated.ValueKind is JsonValueKind.True or JsonValueKind.False
         && a.TryGetProperty("newAccount", out var fresh) && fresh.ValueKind is JsonValueKind.True or JsonValueKind.False
-            ? new ResultAnswer(rated.GetBoolean(), fresh.GetBoolean())
+            ? new ResultAnswer(rated.GetBoolean(), fresh.GetBoolean(),
+                a.TryGetProperty("check", out var check) && check.ValueKind == JsonValueKind.Number && check.TryGetInt64(out long id) ? id : null)
             : null;
 }

@@ -43,11 +43,19 @@ public static class RewardScreensBuilder
         var list = RewardList.Place<LoadRewards>(screen, new Vector2(0, 170));
         list.adsRewards.AddRange(VideoRewardTables);
         list.chestWinRewardWidget = BuildWinsChest(screen, new Vector2(0, -40));
-        var note = UIFactory.Text("RatingNote", screen, string.Empty, UIType.Body, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
-        note.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(1400, 50));
-        note.raycastTarget = false;
-        note.gameObject.AddComponent<PvPRatingNote>().text = note;
+        RatingNote(screen, new Vector2(0, -120));
         return list;
+    }
+
+    /// <summary>The line a player-versus-player result's screen tells its rating's fate on (<see cref="PvPRatingNote"/>).</summary>
+    public static PvPRatingNote RatingNote(Transform screen, Vector2 at)
+    {
+        var note = UIFactory.Text("RatingNote", screen, string.Empty, UIType.Body, UIPalette.Text, TextAnchor.MiddleCenter, stretch: false);
+        note.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(1400, 50));
+        note.raycastTarget = false;
+        var line = note.gameObject.AddComponent<PvPRatingNote>();
+        line.text = note;
+        return line;
     }
 
     private static ChestWinRewardWidget BuildWinsChest(Transform screen, Vector2 at)

@@ -52,6 +52,29 @@ public sealed class FightRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_fight_in_another_arena_with_odds_replays_as_fought_and_keeps_its_clock_and_the_arena_and_odds_are_part_of_the_fight()
+    {
+        var odds = new AdapterRPGtoTPC.PvPOdds(5, 1, 1.5f, 1000, 1040, 7);
+        var (fought, report) = RecordedFight.Fight(3, Fighter(), "0123456789ABCDEF", Fighter(), arena: BattleGenerator.ArenaLayouts.Octagon.SceneIndex, odds: odds);
+        var record = FightRecord.Decode((fought with { Clock = new Engine.Core.ClockReading(123.4f, 130.2f, 123.39f) }).Encode());
+        Assert.Equal((BattleGenerator.ArenaLayouts.Octagon.SceneIndex, odds, new Engine.Core.ClockReading(123.4f, 130.2f, 123.39f)), (record.Arena, record.Odds, record.Clock));
+        Assert.Equal(report, RecordedFight.Replay(fought));
+        Assert.NotEqual(report, RecordedFight.Replay(fought with { Arena = DuelSceneBuilder.DefaultArena }));
+        Assert.NotEqual(report, RecordedFight.Replay(fought with { Odds = null }));
+    }
+
+    [Theory]
+    [InlineData(99, "arena 99")]
+    [InlineData(-1, "game time")]
+    public void A_record_naming_an_arena_the_game_has_not_or_a_clock_before_its_start_is_refused(int arena, string reason)
+    {
+        var record = new FightRecord(FightRecord.CurrentSimulationVersion, 1, "0123456789ABCDEF", Fighter(), Fighter(), 10, [],
+            arena < 0 ? DuelSceneBuilder.DefaultArena : arena, Clock: new Engine.Core.ClockReading(arena < 0 ? -1f : 0f, 0f, 0f));
+        var refused = Assert.Throws<FightRecordException>(() => FightRecord.Decode(record.Encode()));
+        Assert.Contains(reason, refused.Message);
+    }
+
+    [Fact]
     public void A_sixty_second_fight_of_commands_compresses_within_eight_kilobytes()
     {
         // The stick, turn and buttons change every other step for 60 s: far busier than a player's hands.

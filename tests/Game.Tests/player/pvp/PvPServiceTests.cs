@@ -160,10 +160,80 @@ public sealed class PvPServiceTests : IDisposable
         pvp.Model.Modes.Clear();
         pvp.Model.Modes.Add(new ModesComponent(ArenaMode.PvP));
         BattleGenerator.StaticBattleGenerator.CurrentArena = pvp;
-        Assert.StartsWith("Not rated yet", Arva2.UI.PvPRatingNote.Note());
+        var note = new GameObject("RatingNote").AddComponent<Arva2.UI.PvPRatingNote>();
+        Assert.StartsWith("Not rated yet", note.Note());
         // An arena fight says nothing of ratings.
         BattleGenerator.StaticBattleGenerator.CurrentArena = new ArenaProfileBase();
-        Assert.Equal(string.Empty, Arva2.UI.PvPRatingNote.Note());
+        Assert.Equal(string.Empty, note.Note());
+    }
+
+    private static T Done<T>(Task<T> task) => task.GetAwaiter().GetResult();
+
+    private static void Done(Task task) => task.GetAwaiter().GetResult();
+
+    /// <summary>Frames of the result screen for that many seconds, each answer of the server taken as it comes.</summary>
+    private void Show(IBackendClient client, float seconds)
+    {
+        for (float t = 0f; t < seconds; t += world.Host.FrameDelta)
+        {
+            world.Host.Step();
+            Sync(client);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_checked_result_says_the_rating_is_checked_until_the_check_tells_its_change_or_refusal_and_an_unreachable_server_is_told(bool reproduced)
+    {
+        world.Service.Settings.CheckFightRecords = true;
+        var a = world.Contender("Alpha");
+        world.Contender("Bravo");
+        PlayerLeaderboardEntry? opponent = null;
+        Act(a, () => PlayerDataPvPExtension.RequestRandomPvPEnemie(e => opponent = e));
+        var claim = new PlayerDataPvPExtension.FightClaim([1, 2, 3], 10, "0123456789abcdef");
+        Act(a, () => PlayerDataPvPExtension.OnPvPVictory(opponent!.PlayFabId, null, claim));
+        long check = Assert.IsType<long>(PlayerDataPvPExtension.LastResultAnswer?.Check);
+
+        var pvp = new ArenaProfileBase();
+        pvp.Model.Modes.Clear();
+        pvp.Model.Modes.Add(new ModesComponent(ArenaMode.PvP));
+        BattleGenerator.StaticBattleGenerator.CurrentArena = pvp;
+        var screen = new GameObject("VictoryScreen");
+        var text = screen.AddComponent<Engine.UI.Text>();
+        var note = screen.AddComponent<Arva2.UI.PvPRatingNote>();
+        note.text = text;
+        Show(a, 0.5f);
+        Assert.Equal(LocalizationUtility.GetText(Arva2.UI.PvPRatingNote.CheckingKey), text.text);
+        Assert.Equal(1, note.Polls);
+
+        // The polling stops with the screen.
+        screen.SetActive(false);
+        Show(a, 3 * Arva2.UI.PvPRatingNote.PollInterval);
+        Assert.Equal(1, note.Polls);
+        screen.SetActive(true);
+
+        // Offline, the screen says the check cannot be reached and keeps the result.
+        CloudSaver.Client = null;
+        Show(a, Arva2.UI.PvPRatingNote.PollInterval + 0.5f);
+        Assert.Equal(LocalizationUtility.GetText(Arva2.UI.PvPRatingNote.UnreachableKey), text.text);
+        CloudSaver.Client = a;
+
+        var pending = Done(world.Service.TakeCheckAsync())!;
+        Assert.Equal(check, pending.Id);
+        Done(world.Service.FinishCheckAsync(check, reproduced ? Backend.CheckVerdict.Reproduced
+            : Backend.CheckVerdict.Refused(BackendErrorCode.FightNotReproduced, "the replay gives another end")));
+        Show(a, Arva2.UI.PvPRatingNote.PollInterval + 0.5f);
+        int change = Statistics(a)["PvPRaiting"] - 1000;
+        Assert.Equal(reproduced
+            ? LocalizationUtility.GetText(Arva2.UI.PvPRatingNote.CheckedKey) + "+" + change.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : LocalizationUtility.GetText(Arva2.UI.PvPRatingNote.RefusedKey), text.text);
+        Assert.Equal(reproduced, change > 0);
+
+        // Once the check has told its end, the server is not asked again.
+        int asked = note.Polls;
+        Show(a, 3 * Arva2.UI.PvPRatingNote.PollInterval);
+        Assert.Equal(asked, note.Polls);
     }
 
     [Fact]
