@@ -41,9 +41,15 @@ public static class RenderQueue
         pending.RemoveAll(c => c is RenderCameraCommand r && ReferenceEquals(r.target, texture)
                             || c is CopyTextureCommand k && (ReferenceEquals(k.destination, texture) || ReferenceEquals(k.source, texture)));
 
+    /// <summary>
+    /// How many frames a picture asked for waits to be drawn. A host that catches up runs a few
+    /// frames undrawn before the one it draws (a fight on exact steps); the picture is that one's.
+    /// </summary>
+    internal const int CaptureWaitFrames = 8;
+
     private static void DropStale()
     {
         int frame = Time.frameCount;
-        pending.RemoveAll(c => c.frame < frame);
+        pending.RemoveAll(c => c.frame < frame && !(c is ScreenCaptureCommand && frame - c.frame <= CaptureWaitFrames));
     }
 }

@@ -170,12 +170,15 @@ public sealed class RenderListTests : IDisposable
     }
 
     [Fact]
-    public void Screen_captures_wait_for_the_host_and_go_with_their_frame_when_nothing_draws()
+    public void Screen_captures_wait_a_few_undrawn_frames_for_the_host_and_then_go_when_nothing_draws()
     {
         ScreenCapture.Capture("a.png");
         ScreenCapture.Capture("b.png");
         Assert.Equal(new[] { "a.png", "b.png" }, RenderQueue.Pending.OfType<ScreenCaptureCommand>().Select(c => c.path));
+        // A host catching up runs frames undrawn before the one it draws: the pictures wait for it.
         host.Step();
+        Assert.Equal(2, RenderQueue.Pending.OfType<ScreenCaptureCommand>().Count());
+        for (int i = 0; i < RenderQueue.CaptureWaitFrames; i++) host.Step();
         Assert.Empty(RenderQueue.Pending.OfType<ScreenCaptureCommand>());
         Assert.Throws<ArgumentException>(() => ScreenCapture.Capture(" "));
     }
