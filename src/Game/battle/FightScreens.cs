@@ -18,6 +18,7 @@ namespace BattleGenerator;
 public static class FightScreens
 {
     public const string ContinueKey = "Continue@UIText";
+    public const string RatedFightGoesOnKey = "RatedFightGoesOn@UIText";
     public const string ToMapKey = "ToMap@UIText";
     public const string SurrenderKey = "Surrender@UIText";
     public const string GiveUpQuestionKey = "GiveUpQuestion@UIText", GiveUpKey = "GiveUp@UIText", KeepFightingKey = "KeepFighting@UIText";
@@ -64,6 +65,8 @@ public static class FightScreens
         var buttons = UIFactory.Rect("PauseButtons", screen).transform;
         Button(buttons, "ContinueButton", ContinueKey, 0f).onClick += Arva2WaveSpawner.OnContinue;
         var ask = Button(buttons, "SurrenderButton", SurrenderKey, -160f);
+        // A rated fight runs on exact steps its replay must match, so it does not stop here: say so.
+        var goesOn = Label(buttons, "RatedFightGoesOn", RatedFightGoesOnKey, 40, UIPalette.Accent, new Vector2(0, 180), new Vector2(1400, 90));
 
         var question = UIFactory.Rect("SurrenderQuestion", screen).transform;
         UIFactory.Image("Dim", question, UIPalette.Dim).raycastTarget = false;
@@ -81,6 +84,7 @@ public static class FightScreens
 
         var flow = screen.gameObject.AddComponent<SurrenderQuestion>();
         flow.pauseButtons = buttons.gameObject;
+        flow.ratedFightGoesOn = goesOn.gameObject;
         flow.question = question.gameObject;
         flow.result = result.gameObject;
         flow.giveUp = surrender;

@@ -279,4 +279,25 @@ public sealed class FailScreenTests : BattleFixture
         Find("ToMapButton").Click();
         Assert.Equal(GameScenes.Main, Assert.Single(AsynchSceneLoader.CurrentJobs).SceneIndex);
     }
+
+    [Fact]
+    public void The_pause_menu_of_a_rated_fight_on_exact_steps_says_the_fight_goes_on()
+    {
+        var pause = new GameObject("fightingPaused");
+        FightScreens.Build(UIController.ScreenTypes.fightingPaused, pause.transform);
+        var note = pause.GetComponent<SurrenderQuestion>()!.ratedFightGoesOn!;
+        pause.SetActive(false);
+        pause.SetActive(true);
+        Assert.False(note.activeSelf);
+
+        World.Current.ExactFrameDelta = 0.03f;
+        try
+        {
+            pause.SetActive(false);
+            pause.SetActive(true);
+            Assert.True(note.activeSelf);
+            Assert.Equal("A rated fight cannot be paused: it goes on behind this menu.", note.GetComponent<Text>()!.text);
+        }
+        finally { World.Current.ExactFrameDelta = null; }
+    }
 }

@@ -19,6 +19,8 @@ public sealed class SurrenderQuestion : Behaviour
     /// <summary>The "given up" result with its way to the map.</summary>
     public GameObject? result;
     public SurrenderButton? giveUp;
+    /// <summary>The line telling that a rated fight goes on behind the menu; shown only in one.</summary>
+    public GameObject? ratedFightGoesOn;
 
     public bool IsAsking => question is not null && question.activeSelf;
     /// <summary>The running fight was given up here (the interface outlives the arena: a new fight asks again).</summary>
@@ -56,6 +58,7 @@ public sealed class SurrenderQuestion : Behaviour
 
     private void Show(bool asking)
     {
+        ratedFightGoesOn?.SetActive(World.Current.ExactFrameDelta is not null);
         pauseButtons?.SetActive(!IsGivenUp && !asking);
         question?.SetActive(!IsGivenUp && asking);
         result?.SetActive(IsGivenUp);
