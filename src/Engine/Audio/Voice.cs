@@ -8,17 +8,10 @@ public sealed class Voice
 {
     private static long nextId;
 
-    internal Voice(AudioSource source, AudioClip clip, float scale, bool loop, bool oneShot)
-    {
-        Id = Interlocked.Increment(ref nextId);
-        Source = source;
-        Clip = clip;
-        Scale = scale;
-        Loop = loop;
-        OneShot = oneShot;
-    }
+    internal Voice(AudioSource source, AudioClip clip, float scale, bool loop, bool oneShot) => Renew(source, clip, scale, loop, oneShot);
 
     /// <summary>An ended voice made a new one: a new id (the device tells sounds apart by it) and every setting anew.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Source), nameof(Clip))]
     internal Voice Renew(AudioSource source, AudioClip clip, float scale, bool loop, bool oneShot)
     {
         Id = Interlocked.Increment(ref nextId);
