@@ -283,7 +283,9 @@ public sealed class RewardElement : MonoBlueprint
         var inner = UIFactory.Image("Inner", cellObject.transform, UIPalette.Panel, stretch: false);
         inner.rectTransform.Span(Vector2.Zero, Vector2.One, new Vector4(5, 5, 5, 5));
         inner.raycastTarget = false;
-        var icon = UIFactory.Image("Icon", cellObject.transform, Color.white, stretch: false);
+        // Clear until a reward is shown: a video offer keeps the template's icon, which must
+        // not stand over the offer as a blank white square.
+        var icon = UIFactory.Image("Icon", cellObject.transform, new Color(1f, 1f, 1f, 0f), stretch: false);
         icon.rectTransform.Place(new Vector2(0.5f, 0.62f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X * 0.42f, size.X * 0.42f));
         icon.raycastTarget = false;
         var symbol = UIFactory.Text("Symbol", cellObject.transform, string.Empty, (int)(size.X * 0.2f), UIPalette.Backdrop, TextAnchor.MiddleCenter, stretch: false);

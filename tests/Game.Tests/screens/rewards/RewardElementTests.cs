@@ -148,6 +148,7 @@ public sealed class RewardElementTests : RewardFixture
         Assert.Null(cell.Reward);
         Assert.False(Shown(cell.countText) || Shown(cell.rarityImage) || Shown(cell.itemBack));
         Assert.True(Shown(cell.adsText) && Shown(cell.adsIcon));
+        Assert.Equal(0f, cell._icon!.color.a);
         var button = Assert.Single(cell.watchAdsButton);
         Assert.True(Shown(button));
 
