@@ -146,6 +146,10 @@ public static class FightScreens
             price.fontStyle = FontStyle.Bold;
             price.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0.5f));
             offer.priceText = price;
+            // The number alone does not say what it costs: the paid revive is in gems.
+            var (_, coin) = Arva2.UI.Bank.PriceButton.CurrencyIcon(button.transform, new Vector2(0.5f, 0.25f), new Vector2(-80, 0), 40);
+            coin.Show(Icons.OfCurrency(Currency.Hard));
+            offer.currencyIcon = coin;
         }
         return offer;
     }

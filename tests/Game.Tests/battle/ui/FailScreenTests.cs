@@ -281,6 +281,18 @@ public sealed class FailScreenTests : BattleFixture
     }
 
     [Fact]
+    public void The_paid_revive_shows_its_price_beside_the_gem_it_is_paid_in()
+    {
+        var fail = new GameObject("fail");
+        FightScreens.Build(UIController.ScreenTypes.fail, fail.transform);
+        var paid = fail.GetComponentsInChildren<ReviveBtn>(true).Single(b => b._type == ReviveBtn.Types.forHard);
+        paid.Init(25);
+        Assert.Equal("25", paid.priceText!.text);
+        Assert.Equal(Icons.OfCurrency(Currency.Hard).Sprite, paid.currencyIcon!.sprite);
+        Assert.True(paid.currencyIcon.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void The_pause_menu_of_a_rated_fight_on_exact_steps_says_the_fight_goes_on()
     {
         var pause = new GameObject("fightingPaused");

@@ -28,6 +28,8 @@ public sealed class ReviveBtn : Behaviour
     public Types _type;
     public int price;
     public Text? priceText;
+    /// <summary>The currency the price is paid in, beside the price.</summary>
+    public Image? currencyIcon;
     public Button? button;
 
     public event Action<ReviveBtn>? OnResurrect;
