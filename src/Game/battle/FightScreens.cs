@@ -138,19 +138,8 @@ public static class FightScreens
         var offer = button.gameObject.AddComponent<ReviveBtn>();
         offer._type = type;
         offer.button = button;
-        if (withPrice)
-        {
-            var label = button.GetComponentsInChildren<Text>(true).First();
-            label.rectTransform.Span(new Vector2(0, 0.45f), new Vector2(1, 1));
-            var price = UIFactory.Text("Price", button.transform, "", UIType.Heading, UIPalette.Backdrop, TextAnchor.MiddleCenter, stretch: false);
-            price.fontStyle = FontStyle.Bold;
-            price.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0.5f));
-            offer.priceText = price;
-            // The number alone does not say what it costs: the paid revive is in gems.
-            var (_, coin) = Arva2.UI.Bank.PriceButton.CurrencyIcon(button.transform, new Vector2(0.5f, 0.25f), new Vector2(-80, 0), 40);
-            coin.Show(Icons.OfCurrency(Currency.Hard));
-            offer.currencyIcon = coin;
-        }
+        // The number alone does not say what it costs: the paid revive is in gems.
+        if (withPrice) (offer.priceText, offer.currencyIcon) = Arva2.UI.Bank.PriceButton.UnderCaption(button, Currency.Hard, UIType.Heading, 40);
         return offer;
     }
 

@@ -29,6 +29,23 @@ public readonly record struct PriceButton(Button Button, Image Chip, Image Icon,
     }
 
     /// <summary>
+    /// Turns a captioned button into one that also carries a price: its caption moves to the
+    /// upper half, and the cost, after the currency's icon on its chip, fills the lower half.
+    /// </summary>
+    public static (Text Cost, Image Icon) UnderCaption(Button button, Currency currency, int textSize, float iconSize)
+    {
+        var caption = button.GetComponentsInChildren<Text>(true).First();
+        caption.rectTransform.Span(new Vector2(0, 0.45f), new Vector2(1, 1));
+        var cost = UIFactory.Text("Price", button.transform, "", textSize, UIPalette.Backdrop, TextAnchor.MiddleCenter, stretch: false);
+        cost.fontStyle = FontStyle.Bold;
+        cost.raycastTarget = false;
+        cost.rectTransform.Span(new Vector2(0, 0), new Vector2(1, 0.5f));
+        var (_, icon) = CurrencyIcon(button.transform, new Vector2(0.5f, 0.25f), new Vector2(-2f * iconSize, 0), iconSize);
+        icon.Show(Icons.OfCurrency(currency));
+        return (cost, icon);
+    }
+
+    /// <summary>
     /// A currency icon of <paramref name="iconSize"/> on its dark chip, the chip placed at
     /// <paramref name="anchor"/> of <paramref name="parent"/> (pivot alike) and moved by <paramref name="offset"/>.
     /// Currency icons are pale (silver iron, light-blue gems) and vanish on the accent's yellow,

@@ -19,6 +19,7 @@ public static class PvPScreens
     public const string FightKey = "Fight@UIText";
     public const string BackKey = "Back@UIText";
     public const string SearchAgainKey = "SearchAgain@UIText";
+    public const string RerollKey = "RerollOpponent@UIText";
     public const string AddFriendKey = "AddFriend@UIText";
     public const string ChallengeKey = "Challenge@UIText";
     public const string FriendsKey = "Friends@UIText";
@@ -62,8 +63,11 @@ public static class PvPScreens
         fight.onClick += controller.Fight;
         controller._fightBtn = fight.gameObject;
 
-        var reroll = UIFactory.Button("RerollForGold", screen, "15", UIPalette.PanelLight, UIPalette.Text, UIType.Body);
-        reroll.rectTransform.Place(new Vector2(0.73f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(220, 90));
+        var reroll = UIFactory.Button("RerollForGold", screen, T(RerollKey), UIPalette.PanelLight, UIPalette.Text, UIType.Caption);
+        reroll.rectTransform.Place(new Vector2(0.73f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(260, 110));
+        var (rerollCost, _) = Arva2.UI.Bank.PriceButton.UnderCaption(reroll, Currency.Hard, UIType.Body, 30);
+        rerollCost.color = UIPalette.Text;
+        rerollCost.text = PvPLoaderController.RerollPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         controller.rerollForGoldButton = reroll;
         var ads = UIFactory.Button("RerollForAds", screen, string.Empty, UIPalette.PanelLight, UIPalette.Text, UIType.Body);
         ads.rectTransform.Place(new Vector2(0.9f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(160, 90));

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Engine.Core;
+using Engine.UI;
+using Arva2.UI;
 using Game.Tests.player.cloud;
 using Engine.Services.Backend;
 using Game.Tests.player.pvp;
@@ -84,6 +86,10 @@ public sealed class PvPLoaderScreenTests : IDisposable
         Settle(a);
         PlayerDataManager.RemoveCurrency(Currency.Hard, PlayerDataManager.GetCurrency(Currency.Hard));
         PlayerDataManager.AddCurrency(Currency.Hard, hard);
+        // The button says what it does and what it costs, not a bare number.
+        var button = screen.rerollForGoldButton!;
+        Assert.Equal(new[] { "Another opponent", "15" }, button.GetComponentsInChildren<Text>(true).Select(t => t.text));
+        Assert.Contains(button.GetComponentsInChildren<Image>(true), i => i.sprite == Icons.OfCurrency(Currency.Hard).Sprite);
 
         screen.SearchAgainForGold();
         Assert.Equal(left, PlayerDataManager.GetCurrency(Currency.Hard));
