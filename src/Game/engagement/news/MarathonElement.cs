@@ -43,10 +43,31 @@ public sealed class MarathonElement : MonoBlueprint
             return;
         }
         if (icon is not null && table.GetSprite(SpriteUsageTypes.StoreUI) is { } sprite) icon.sprite = sprite;
+        else if (icon is not null && ContentIcon(table) is { } shown)
+        {
+            icon.type = ImageType.Simple;
+            icon.Show(shown);
+        }
         if (rewardNameText is not null) rewardNameText.text = LocalizationUtility.GetText(taken ? YouGotKey : YouWillGetKey);
         var description = GenerateDescription(table);
         if (rewardDescriptionText is not null) rewardDescriptionText.text = description;
         if (description.Length == 0 && descriptionButton is not null) descriptionButton.interactable = false;
+    }
+
+    /// <summary>
+    /// A table without a picture of its own shows what it gives: its item (a day's chest stands
+    /// out more than its gold), else its first reward the atlas has an icon for.
+    /// </summary>
+    internal static Icon? ContentIcon(RewardProfileBase table)
+    {
+        Icon? first = null;
+        foreach (var element in table.Reward.Elements)
+        {
+            if (element is null || Icons.Of(EntityProfilesDb.GetProfile(element.EntityId)) is not { } shown) continue;
+            if (element.Category == BonusCategories.Item) return shown;
+            first ??= shown;
+        }
+        return first;
     }
 
     /// <summary>One line per reward of the table at its most, "name X amount"; rewards of unknown entities are left out.</summary>

@@ -125,7 +125,10 @@ public static class QuestScreensBuilder
         row.questInfoButton.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, -20), new Vector2(80, 70));
         var lockIcon = UIFactory.Image("QuestLockButton", body.transform, UIPalette.PanelLight, stretch: false);
         lockIcon.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, -20), new Vector2(80, 70));
-        UIFactory.Text("Glyph", lockIcon.transform, "#", UIType.Heading, UIPalette.TextDim, TextAnchor.MiddleCenter);
+        var padlock = UIFactory.Image("Padlock", lockIcon.transform, UIPalette.TextDim, stretch: false);
+        padlock.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48));
+        padlock.sprite = Icons.Named("locked");
+        padlock.raycastTarget = false;
         row.questLockButton = lockIcon.gameObject;
         row.lockByLevelButton = UIFactory.Button("LockByLevelButton", body.transform, " ", UIPalette.AccentDark, UIPalette.Text, UIType.Small);
         row.lockByLevelButton.rectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-120, 12), new Vector2(200, 50));

@@ -109,6 +109,9 @@ public sealed class MarathonScreensTests : MenuFixture
         Assert.Equal(new[] { Got, Got, Got, WillGet },
             rows.Take(4).Select(r => r.rewardNameText!.text));
         Assert.StartsWith("Soft@Currency X 100", rows[0].rewardDescriptionText!.text);
+        // A day's table has no picture of its own: it shows its reward's icon, and a table of an unknown entity none.
+        Assert.NotNull(rows[0].icon!.sprite);
+        Assert.Null(rows[4].icon!.sprite);
 
         // A table of an unknown entity: no lines, and the details cannot be opened.
         Assert.Equal((string.Empty, false), (rows[4].rewardDescriptionText!.text, rows[4].descriptionButton!.interactable));

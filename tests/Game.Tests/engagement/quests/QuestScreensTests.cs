@@ -131,6 +131,7 @@ public sealed class QuestScreensTests : QuestFixture
         PlayerDataManager.GetPlayerAvatar(0).AddRewards([new PlayerExpReward(Game.Tests.Data.Content.ContentFixtures.Experience, 150)]);
         Step();
         Assert.True(row.questLockButton!.activeSelf);
+        Assert.Equal(Icons.Named("locked"), row.questLockButton.transform.GetChild(0).GetComponent<Image>()!.sprite);
         Assert.False(row.questInfoButton!.gameObject.activeSelf);
     }
 
