@@ -13,11 +13,13 @@ using System.Text.RegularExpressions;
 // Each is run N times (default 5), interleaved; it prints each phase's min/median/max, the time
 // beyond the waits the start is made of (the scene queue's 1 s delay before "Main" and the boot
 // screen's 0.6 s removal; the privacy panel has none), the resident memory the game reports at
-// the panel and the menu, the fight's, and the load average before and after.
+// the panel and the menu, the menu's again after it has been shown for a while (read from /proc),
+// the fight's, and the load average before and after.
 // Build the game first:  dotnet build src/App -c Release;  then  dotnet run -c Release --project bench/Boot.Bench
 int rounds = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
 const double PrescribedWaits = 1.0 + 0.6;
 const double FightSeconds = 10;
+const double MenuSettleSeconds = 5;
 
 string root = FindRoot();
 string game = Path.Combine(root, "src/App/bin/Release/net10.0/Arena");
@@ -34,6 +36,7 @@ var fresh = new List<Dictionary<string, Phase>>();
 var returning = new List<Dictionary<string, Phase>>();
 var runSh = new List<Dictionary<string, Phase>>();
 var fight = new List<double>();
+var menuSettled = new List<double>();
 string loadBefore = LoadAverage();
 for (int i = 0; i < rounds; i++)
 {
@@ -42,7 +45,7 @@ for (int i = 0; i < rounds; i++)
     {
         fresh.Add(Start(game, folder, "privacy panel shown", acceptPrivacy: false));
         Start(game, folder, "main menu interactive", acceptPrivacy: true);
-        returning.Add(Start(game, folder, "main menu interactive", acceptPrivacy: false));
+        returning.Add(Start(game, folder, "main menu interactive", acceptPrivacy: false, settled: menuSettled));
         runSh.Add(Start(Path.Combine(root, "run.sh"), folder, "window open", acceptPrivacy: false));
         fight.Add(FightMemory(game, folder));
     }
@@ -52,6 +55,7 @@ for (int i = 0; i < rounds; i++)
 Console.WriteLine($"load average before {loadBefore}, after {LoadAverage()}");
 Report("new player, fresh data folder, to the privacy panel", fresh, "privacy panel shown", waits: 0);
 Report("returning player, to the interactive main menu", returning, "main menu interactive", waits: PrescribedWaits);
+Console.WriteLine($"  resident memory {MenuSettleSeconds:F0} s later {Spread(menuSettled, "F0")} MB");
 Report("./run.sh on an unchanged tree, to the window", runSh, "window open", waits: 0);
 Console.WriteLine($"10-fighter fight after {FightSeconds:F0} s ({fight.Count} runs; min / median / max):");
 Console.WriteLine($"  resident memory there {Spread(fight, "F0")} MB");
@@ -159,11 +163,13 @@ static string Spread(List<double> values, string format = "F3")
 // Starts the program under xvfb-run and ends it (xvfb-run, its display and the game) once the
 // phase is logged. On a busy machine the game sometimes cannot open the virtual display and
 // ends before its window is open: such a start is tried again, up to three times.
-static Dictionary<string, Phase> Start(string program, string dataFolder, string until, bool acceptPrivacy, int timeoutSeconds = 120)
+// With settled, the game is left running MenuSettleSeconds more and its resident memory then is added.
+static Dictionary<string, Phase> Start(string program, string dataFolder, string until, bool acceptPrivacy, int timeoutSeconds = 120,
+    List<double>? settled = null)
 {
     for (int attempt = 1; ; attempt++)
     {
-        var (phases, exited) = StartOnce(program, dataFolder, until, acceptPrivacy, timeoutSeconds);
+        var (phases, exited) = StartOnce(program, dataFolder, until, acceptPrivacy, timeoutSeconds, settled);
         if (phases.ContainsKey(until)) return phases;
         if (!exited || phases.ContainsKey("window open") || attempt == 3)
             throw new InvalidOperationException($"{program} did not log \"{until}\" within {timeoutSeconds} s");
@@ -171,7 +177,8 @@ static Dictionary<string, Phase> Start(string program, string dataFolder, string
     }
 }
 
-static (Dictionary<string, Phase> Phases, bool Exited) StartOnce(string program, string dataFolder, string until, bool acceptPrivacy, int timeoutSeconds)
+static (Dictionary<string, Phase> Phases, bool Exited) StartOnce(string program, string dataFolder, string until, bool acceptPrivacy, int timeoutSeconds,
+    List<double>? settled)
 {
     var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
     foreach (var a in new[] { "-a", program, "--frames", "100000" }) info.ArgumentList.Add(a);
@@ -200,6 +207,11 @@ static (Dictionary<string, Phase> Phases, bool Exited) StartOnce(string program,
     bool exited = false;
     while (!done.Wait(200) && DateTime.UtcNow < deadline)
         if (process.HasExited) { exited = true; break; }
+    if (settled is not null && done.IsSet && !exited)
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(MenuSettleSeconds));
+        if (GameOf(process.Id) is int pid && ResidentMb(pid) is > 0 and var mb) settled.Add(mb);
+    }
     try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
     process.WaitForExit();
     lock (phases) return (new Dictionary<string, Phase>(phases), exited);

@@ -74,6 +74,8 @@ public sealed class DesktopHost
     public int Run(Action boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // This process is the game: what a loading leaves behind is given back when it ends.
+        MemoryRelease.Enabled = true;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())

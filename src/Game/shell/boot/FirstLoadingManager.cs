@@ -82,6 +82,8 @@ public sealed class FirstLoadingManager : MonoBlueprint
 
     private void Remove()
     {
+        // The start is over: what its loading left behind goes back before the menu is counted.
+        MemoryRelease.AfterLoading();
         BootTimes.Mark("main menu interactive", withMemory: true);
         if (ReferenceEquals(Instance, this)) Instance = null;
         Destroy(gameObject);
