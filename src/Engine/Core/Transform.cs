@@ -24,6 +24,9 @@ public partial class Transform : Component
     // The world pose, valid while !dirty. Invariant: a dirty transform has only dirty descendants,
     // because a transform is cleaned only after its parent, and marking always covers the subtree.
     private bool dirty = true;
+    // Some child may have been settled since this transform was last marked; while false, every
+    // child is known dirty and marking stops here without touching them.
+    private bool settledBelow;
     private bool matrixDirty = true;
     private bool inverseDirty = true;
     private Vector3 worldPosition;
@@ -331,8 +334,9 @@ public partial class Transform : Component
         if (dirty) return;
         dirty = true;
         version++;
-        // Indexed: this walks every body's whole figure each step it moves, and the list's
-        // enumerator checks its version on every child.
+        if (!settledBelow) return;
+        settledBelow = false;
+        // Indexed: the list's enumerator would check its version on every child.
         var list = children;
         for (int i = 0; i < list.Count; i++) list[i].MarkDirty();
     }
@@ -357,6 +361,7 @@ public partial class Transform : Component
         // The matrices are built only when asked for: most reads want the pose alone.
         matrixDirty = inverseDirty = true;
         dirty = false;
+        if (parentTransform is not null) parentTransform.settledBelow = true;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
