@@ -107,6 +107,14 @@ public sealed class TransformTests : IDisposable
         Assert.NotEqual(leaf, leaf = chain[2].Version);
         chain[0].localPosition = new Vector3(0, 2, 0);
         Assert.Equal(leaf, chain[2].Version);
+
+        // Moved to another parent, it no longer moves with the old one.
+        chain[2].SetParent(side, worldPositionStays: true);
+        leaf = chain[2].Version;
+        chain[1].localPosition = new Vector3(3, 1, 1);
+        Assert.Equal(leaf, chain[2].Version);
+        side.localPosition = new Vector3(0, 0, 1);
+        Assert.NotEqual(leaf, chain[2].Version);
     }
 
     // The world pose worked out from the local values alone, with no cache.
