@@ -232,7 +232,8 @@ public sealed partial class Animator
         RunUpdate(lp, layerIndex, lp.current, lp.currentTime, lp.currentLength, lp.currentSpeed);
         if (lp.next >= 0) RunUpdate(lp, layerIndex, lp.next, lp.nextTime, lp.nextLength, lp.nextSpeed);
 
-        if (!anyBone) return;
+        // A layer above the base with no weight changes no bone: its state machine runs, its clips are not sampled.
+        if (!anyBone || (layerIndex > 0 && !(lp.weight > 0f))) return;
         Array.Clear(layerSum);
         Array.Clear(layerOffsets);
         Array.Clear(boneCoverage);
@@ -380,22 +381,26 @@ public sealed partial class Animator
     {
         for (int b = 0; b < BoneCount; b++)
         {
-            var s = layerSum[b];
-            float length = s.Length();
-            var q = length > 1e-6f ? new Quaternion(s.X / length, s.Y / length, s.Z / length, s.W / length) : Quaternion.Identity;
             if (isBase)
             {
-                pose[b] = q;
+                pose[b] = Normalized(layerSum[b]);
                 poseOffsets[b] = layerOffsets[b];
                 continue;
             }
             float coverage = MathF.Min(boneCoverage[b], 1f);
             float w = weight * coverage;
             if (!(w > 0f) || (mask is not null && !mask.GetHumanoidBodyPartActive((HumanBodyBones)b))) continue;
+            var q = Normalized(layerSum[b]);
             pose[b] = w >= 1f ? q : Quaternion.Slerp(pose[b], q, w);
             // The summed offsets count only the keyed part of the layer: scale them back to a whole pose.
             poseOffsets[b] = Vector3.Lerp(poseOffsets[b], layerOffsets[b] / coverage, w);
         }
+    }
+
+    private static Quaternion Normalized(Vector4 sum)
+    {
+        float length = sum.Length();
+        return length > 1e-6f ? new Quaternion(sum.X / length, sum.Y / length, sum.Z / length, sum.W / length) : Quaternion.Identity;
     }
 
     private void WritePose()

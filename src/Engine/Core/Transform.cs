@@ -24,6 +24,11 @@ public partial class Transform : Component
     // The world pose, valid while !dirty. Invariant: a dirty transform has only dirty descendants,
     // because a transform is cleaned only after its parent, and marking always covers the subtree.
     private bool dirty = true;
+    // The children settled since this transform was last marked (a child may have been dirtied by
+    // its own change since). Every other child is dirty already, so marking visits these alone:
+    // a figure moved each step walks only the few chains read since, not all of its parts.
+    private List<Transform>? settledChildren;
+    private bool listedAsSettled;
     private bool matrixDirty = true;
     private bool inverseDirty = true;
     private Vector3 worldPosition;
@@ -254,7 +259,11 @@ public partial class Transform : Component
 
         var go = gameObject;
         if (parentTransform is null) go.scene.RemoveRoot(go);
-        else parentTransform.children.Remove(this);
+        else
+        {
+            parentTransform.children.Remove(this);
+            Unlist();
+        }
 
         parentTransform = newParent;
         MarkDirty();
@@ -321,7 +330,11 @@ public partial class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        if (parentTransform is not null) parentTransform.children.Remove(this);
+        if (parentTransform is not null)
+        {
+            parentTransform.children.Remove(this);
+            Unlist();
+        }
         else if (!gameObject.IsDestroyed) gameObject.scene.RemoveRoot(gameObject);
     }
 
@@ -331,10 +344,16 @@ public partial class Transform : Component
         if (dirty) return;
         dirty = true;
         version++;
-        // Indexed: this walks every body's whole figure each step it moves, and the list's
-        // enumerator checks its version on every child.
-        var list = children;
-        for (int i = 0; i < list.Count; i++) list[i].MarkDirty();
+        var list = settledChildren;
+        if (list is null || list.Count == 0) return;
+        // Indexed: the list's enumerator would check its version on every child.
+        for (int i = 0; i < list.Count; i++)
+        {
+            var child = list[i];
+            child.listedAsSettled = false;
+            child.MarkDirty();
+        }
+        list.Clear();
     }
 
     /// <summary>Settles the world pose from the parent's (settling the parent first when it moved too).</summary>
@@ -357,6 +376,19 @@ public partial class Transform : Component
         // The matrices are built only when asked for: most reads want the pose alone.
         matrixDirty = inverseDirty = true;
         dirty = false;
+        if (parentTransform is not null && !listedAsSettled)
+        {
+            (parentTransform.settledChildren ??= new List<Transform>()).Add(this);
+            listedAsSettled = true;
+        }
+    }
+
+    /// <summary>Leaves the parent's list of settled children, before leaving the parent.</summary>
+    private void Unlist()
+    {
+        if (!listedAsSettled) return;
+        parentTransform!.settledChildren!.Remove(this);
+        listedAsSettled = false;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

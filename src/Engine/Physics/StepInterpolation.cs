@@ -7,6 +7,13 @@ namespace Engine.Physics;
 /// One world's record of the poses of interpolated transforms at the end of its last two fixed
 /// steps. Transforms themselves keep the step's pose; only drawing asks for the blend.
 /// </summary>
+/// <remarks>
+/// Recording reads the world pose of every tracked transform (every bone of every figure), which
+/// settles them all and makes the next step's move of a figure walk its whole subtree again. A
+/// world nobody draws needs none of it: once no drawn pose has been asked for over
+/// <see cref="IdleStepsBeforePause"/> steps the record pauses, and the next question resumes it,
+/// answering with the poses as they stand until two steps have been recorded again.
+/// </remarks>
 internal sealed class StepInterpolation
 {
     /// <summary>A step that moves a transform farther than this is a jump: it is drawn at once, not swept.</summary>
@@ -25,6 +32,15 @@ internal sealed class StepInterpolation
     private readonly Dictionary<Transform, int> index = new();
 
     public int count => entries.Count;
+
+    /// <summary>Steps without a question for a drawn pose after which the record pauses.</summary>
+    public const int IdleStepsBeforePause = 30;
+
+    private int stepsSinceAsked;
+    private bool paused;
+
+    /// <summary>True while nobody draws: steps keep no poses.</summary>
+    public bool IsPaused => paused;
 
     public void Track(Transform t, bool byRigidbody)
     {
@@ -58,10 +74,13 @@ internal sealed class StepInterpolation
     /// <summary>Called at the end of each fixed step: the current poses become the previous ones.</summary>
     public void Record()
     {
+        if (stepsSinceAsked >= IdleStepsBeforePause) paused = true;
+        else stepsSinceAsked++;
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
             if (e.transform.IsDestroyed) { RemoveAt(i); continue; }
+            if (paused) continue;
             e.previousPosition = e.currentPosition;
             e.previousRotation = e.currentRotation;
             e.currentPosition = e.transform.position;
@@ -75,6 +94,7 @@ internal sealed class StepInterpolation
     {
         position = default;
         rotation = default;
+        Asked();
         if (!index.TryGetValue(t, out int i)) return false;
         var e = entries[i];
         var actualPosition = t.position;
@@ -96,6 +116,7 @@ internal sealed class StepInterpolation
     public Matrix4x4 DrawnLocalToWorld(Transform t, float blend)
     {
         if (entries.Count == 0) return t.localToWorldMatrix;
+        Asked();
         for (var a = t; a is not null; a = a.parent)
         {
             if (!TryGetDrawnPose(a, blend, out var p, out var q)) continue;
@@ -105,6 +126,22 @@ internal sealed class StepInterpolation
             return t.localToWorldMatrix * inverse * drawn;
         }
         return t.localToWorldMatrix;
+    }
+
+    /// <summary>Someone draws: the record goes on, and after a pause starts from the poses as they stand.</summary>
+    private void Asked()
+    {
+        stepsSinceAsked = 0;
+        if (!paused) return;
+        paused = false;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.transform.IsDestroyed) continue;
+            e.previousPosition = e.currentPosition = e.transform.position;
+            e.previousRotation = e.currentRotation = e.transform.rotation;
+            entries[i] = e;
+        }
     }
 
     private void RemoveAt(int i)

@@ -12,6 +12,9 @@ public abstract class TPCAbstractAbility
     protected readonly DataTPC _tpcData;
     protected readonly List<TPCAbstractAbility> _activeSubAbilitys = new();
     protected readonly List<TPCAbstractAbility> _subAbilitys = new();
+    // Whether each child (by its place in _subAbilitys) is among the active ones: asked twice per
+    // child every step, which a search of the active list would make a walk.
+    private readonly List<bool> _subActive = new();
     protected readonly List<TPCAbstractAction> _avalibleActions = new();
     // Withdrawn actions this node offers again in place of new ones.
     private readonly List<TPCAbstractAction> _spareActions = new();
@@ -51,6 +54,7 @@ public abstract class TPCAbstractAbility
     {
         ArgumentNullException.ThrowIfNull(ability);
         _subAbilitys.Add(ability);
+        _subActive.Add(false);
         ability.OnActionAddedDelegate = onActionAddedDelegate;
         ability.OnActionRemovedDelegate = onActionRemovedDelegate;
     }
@@ -147,6 +151,7 @@ public abstract class TPCAbstractAbility
     {
         for (int i = 0; i < _activeSubAbilitys.Count; i++) _activeSubAbilitys[i].OnExit();
         _activeSubAbilitys.Clear();
+        for (int i = 0; i < _subActive.Count; i++) _subActive[i] = false;
         while (_avalibleActions.Count > 0) RemoveTPCAction(_avalibleActions[0]);
         Exit();
     }
@@ -161,15 +166,17 @@ public abstract class TPCAbstractAbility
         for (int i = 0; i < _subAbilitys.Count; i++)
         {
             var child = _subAbilitys[i];
-            if (child.Codition() > 0 && !_activeSubAbilitys.Contains(child))
+            if (child.Codition() > 0 && !_subActive[i])
             {
                 child.Start();
                 _activeSubAbilitys.Add(child);
+                _subActive[i] = true;
             }
-            if (child.Codition() <= 0 && _activeSubAbilitys.Contains(child))
+            if (child.Codition() <= 0 && _subActive[i])
             {
                 child.OnExit();
                 _activeSubAbilitys.Remove(child);
+                _subActive[i] = false;
             }
         }
         for (int i = 0; i < _activeSubAbilitys.Count; i++) _activeSubAbilitys[i].OnFixedUpdate(deltaTime);

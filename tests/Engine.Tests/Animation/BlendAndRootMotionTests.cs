@@ -120,6 +120,27 @@ public sealed class BlendAndRootMotionTests : IDisposable
         Assert.Equal(20f, Pitch(a, HumanBodyBones.Spine), 1);   // not keyed above: the base layer's lean stays
     }
 
+    [Fact]
+    public void A_layer_without_weight_leaves_the_pose_while_its_states_play_on()
+    {
+        var c = Controller(Common);
+        c.Layers[0].AddState("Walk", Clip("walk", 1f, true, HumanBodyBones.RightUpperArm, -20f, -20f));
+        var upper = c.AddLayer("Upper");
+        upper.defaultWeight = 0f;
+        var low = upper.AddState("Low", Clip("low", 1f, true, HumanBodyBones.RightUpperArm, -40f, -40f));
+        var high = upper.AddState("High", Clip("high", 1f, true, HumanBodyBones.RightUpperArm, -80f, -80f));
+        low.AddTransition(high).Fade(0f).AddCondition(AnimatorConditionMode.If, 0, "Flag");
+        var a = Body(c);
+        a.SetBool("Flag", true);
+        Steps(a, 3);
+        Assert.Equal(-20f, Pitch(a, HumanBodyBones.RightUpperArm), 1);
+        Assert.True(Is(a, "High", layer: 1));
+        // Weighted again, it shows the state it went on to while it counted for nothing.
+        a.SetLayerWeight(1, 1f);
+        a.Update(0.03f);
+        Assert.Equal(-80f, Pitch(a, HumanBodyBones.RightUpperArm), 1);
+    }
+
     /// <summary>Moves its body by the animator's root motion after each animation step, as ground movement does.</summary>
     private sealed class RootMotionMover : Behaviour
     {

@@ -107,5 +107,58 @@ public sealed class TransformTests : IDisposable
         Assert.NotEqual(leaf, leaf = chain[2].Version);
         chain[0].localPosition = new Vector3(0, 2, 0);
         Assert.Equal(leaf, chain[2].Version);
+
+        // Moved to another parent, it no longer moves with the old one.
+        chain[2].SetParent(side, worldPositionStays: true);
+        leaf = chain[2].Version;
+        chain[1].localPosition = new Vector3(3, 1, 1);
+        Assert.Equal(leaf, chain[2].Version);
+        side.localPosition = new Vector3(0, 0, 1);
+        Assert.NotEqual(leaf, chain[2].Version);
+    }
+
+    // The world pose worked out from the local values alone, with no cache.
+    private static (Vector3 position, Quaternion rotation) Uncached(Transform t)
+    {
+        if (t.parent is null) return (t.localPosition, t.localRotation);
+        var (p, q) = Uncached(t.parent);
+        return (p + Vector3.Transform(t.localPosition, q), Quaternion.Normalize(q * t.localRotation));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Reads_and_moves_in_any_order_see_the_pose_the_local_values_make(int seed)
+    {
+        // A tree in which each read settles only its own chain, so that marking meets settled and
+        // unsettled branches side by side.
+        var random = new Random(seed);
+        var nodes = new List<Transform>();
+        for (int i = 0; i < 16; i++)
+        {
+            var t = new GameObject($"N{i}").transform;
+            if (i > 0) t.SetParent(nodes[random.Next(i)], worldPositionStays: false);
+            t.localPosition = new Vector3(random.Next(-3, 4), random.Next(-3, 4), random.Next(-3, 4));
+            nodes.Add(t);
+        }
+        for (int op = 0; op < 400; op++)
+        {
+            var t = nodes[random.Next(nodes.Count)];
+            switch (random.Next(3))
+            {
+                case 0:
+                    t.localPosition += new Vector3(random.Next(-2, 3), random.Next(-2, 3), 0);
+                    break;
+                case 1:
+                    t.localRotation = MathUtil.FromEuler(new Vector3(0, random.Next(0, 360), random.Next(0, 360)));
+                    break;
+                default:
+                    var (position, rotation) = Uncached(t);
+                    Near(position, t.position);
+                    Assert.True(MathF.Abs(Quaternion.Dot(rotation, t.rotation)) > 0.9999f, $"{t.name} at {op}: {rotation} against {t.rotation}");
+                    break;
+            }
+        }
     }
 }

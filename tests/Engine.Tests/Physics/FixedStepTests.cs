@@ -75,14 +75,21 @@ public sealed class FixedStepTests : IDisposable
         Assert.True(EngineLoop.FixedStepBacklog < Time.fixedDeltaTime);
     }
 
-    [Fact]
-    public void An_interpolated_body_is_drawn_between_its_last_two_steps_and_a_jump_snaps()
+    /// <summary>A weightless ball drawn interpolated, rolling along +X at 3 m/s.</summary>
+    private static SphereCollider InterpolatedBall()
     {
         var ball = Sphere("Ball", Vector3.Zero, 0.2f);
         var rb = ball.Body();
         rb.useGravity = false;
         rb.interpolation = RigidbodyInterpolation.Interpolate;
         rb.velocity = new Vector3(3f, 0f, 0f);
+        return ball;
+    }
+
+    [Fact]
+    public void An_interpolated_body_is_drawn_between_its_last_two_steps_and_a_jump_snaps()
+    {
+        var ball = InterpolatedBall();
         host.FrameDelta = 0.045f;
         host.Step(3); // 135 ms: four steps of 30 ms and 15 ms into the next.
 
@@ -103,6 +110,35 @@ public sealed class FixedStepTests : IDisposable
         host.Step(1);
         Assert.True(FixedStepInterpolation.TryGetDrawnPose(ball.transform, out drawn, out _));
         Assert.Equal(ball.transform.position, drawn);
+    }
+
+    [Fact]
+    public void A_world_nobody_draws_keeps_no_poses_and_the_next_drawing_starts_from_where_things_are()
+    {
+        var ball = InterpolatedBall();
+        var record = PhysicsWorldLink.Interpolation;
+        host.FrameDelta = 0.03f;
+        host.Step(StepInterpolation.IdleStepsBeforePause + 5);
+        Assert.True(record.IsPaused);
+
+        // Asked again: drawn where it stands, then blended once a step has been recorded.
+        host.FrameDelta = 0.045f;
+        host.Step(1);
+        Assert.True(FixedStepInterpolation.TryGetDrawnPose(ball.transform, out var drawn, out _));
+        Assert.Equal(ball.transform.position, drawn);
+        Assert.False(record.IsPaused);
+        host.FrameDelta = 0.03f;
+        host.Step(1); // one step, and half of the next still to go
+        Assert.True(FixedStepInterpolation.TryGetDrawnPose(ball.transform, out drawn, out _));
+        Assert.Equal(ball.transform.position.X - 0.045f, drawn.X, 2);
+
+        // Asked every frame, it never pauses.
+        for (int i = 0; i < StepInterpolation.IdleStepsBeforePause * 2; i++)
+        {
+            host.Step(1);
+            FixedStepInterpolation.TryGetDrawnPose(ball.transform, out _, out _);
+        }
+        Assert.False(record.IsPaused);
     }
 
     [Fact]

@@ -69,6 +69,12 @@ public sealed class AbilityTreeTests : FighterFixture
             "h -a1", "h -a2", "A.Exit",
         }, log);
         Assert.Empty(ControllerOf(body).AvalibleActions);
+
+        // Back in, the whole branch starts again: its children left with it.
+        log.Clear();
+        a.Answer = 1;
+        Steps(1);
+        Assert.Equal(new[] { "A.Start", "B.Start", "C.Start" }, log.Where(e => e.EndsWith(".Start", StringComparison.Ordinal)));
     }
 
     [Fact]
