@@ -90,6 +90,30 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_check_waiting_in_a_store_of_the_previous_schema_belongs_to_its_match_and_is_rated_on_it()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(DbPath)!);
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            foreach (var migration in SqliteBackendStore.Migrations[..6]) Scalar(connection, migration);
+            Scalar(connection, """
+                INSERT INTO players (seq, id, data_version, created) VALUES (1, '00000000000000AA', 0, 0), (2, '00000000000000BB', 0, 0);
+                INSERT INTO pvp_matches (id, player, opponent, opened, resolved, result) VALUES (7, 1, 2, 0, 1, 'Victory'), (8, 1, 2, 0, NULL, NULL);
+                INSERT INTO pvp_checks (id, player, opponent_id, outcome, end_frame, hash, record, state, created)
+                    VALUES (3, 1, '00000000000000BB', 'Victory', 100, '0123456789abcdef', x'00', 'checking', 0);
+                PRAGMA user_version = 6;
+                """);
+        }
+        using (var service = new BackendService(DbPath))
+            await service.FinishCheckAsync(3, CheckVerdict.Reproduced);
+        using var check = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        check.Open();
+        Assert.Equal("8 rated", Scalar(check, "SELECT match_id || ' ' || state FROM pvp_checks WHERE id = 3;"));
+        Assert.Equal("Victory", Scalar(check, "SELECT result FROM pvp_matches WHERE id = 8;"));
+    }
+
+    [Fact]
     public async Task A_store_of_the_first_schema_is_upgraded_with_its_data()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(DbPath)!);
