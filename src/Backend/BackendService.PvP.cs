@@ -151,7 +151,9 @@ public sealed partial class BackendService
     /// moving from others' reports. A rated victory counts for the caller and as a lost defence for the
     /// opponent, a fail the other way round; an escape changes neither counter (see <see cref="PvPRating"/>
     /// for its cost). An unrated result counts on the caller's own counters only. Everything changes in the
-    /// same transaction, before the call answers.
+    /// same transaction, before the call answers. On a server that checks results a won or lost fight is
+    /// queued instead as the check of its match, which is then no longer open and is scored by
+    /// <see cref="FinishCheckAsync"/> alone.
     /// </summary>
     private async Task<JsonElement?> ScoreAsync(Caller caller, JsonElement? parameter, PvPOutcome outcome)
     {
@@ -175,7 +177,7 @@ public sealed partial class BackendService
             if (facts.Match is not { } match)
             {
                 return new BackendException(BackendErrorCode.NoOpenMatch,
-                    "No open match against that player: none was served, it is scored already, or it has expired.");
+                    "No open match against that player: none was served, it is scored already or its result waits for its check, or it has expired.");
             }
 
             if (claim is not null)
