@@ -10,10 +10,9 @@ namespace Backend.Load;
 /// <summary>
 /// Real fights for the load test's players to report when the server checks them. The players publish
 /// a few fighters (the content's avatar as it comes, and with the stats of its first enemies, so that
-/// fights are both won and lost); a scripted fight is recorded headless once for each
-/// pair of fighter texts and served to every report of that pair with the served opponent's id in it.
-/// The id is the record's label of whose match it is, not an input of the fight, so each such record
-/// replays to the very end it was recorded with, as the checker requires.
+/// fights are both won and lost); each match's fight is the scripted player's, recorded headless on the
+/// seed the server drew for that match (the record of another match's fight is refused). A fight of each
+/// pair of fighter texts is recorded once before the run, to know how long fights last.
 /// </summary>
 internal sealed class CheckedFights
 {
@@ -56,13 +55,19 @@ internal sealed class CheckedFights
     /// <summary>The fighter the given player publishes.</summary>
     public string FighterOf(int player) => fighters[player % fighters.Length];
 
-    /// <summary>The player's fight against the opponent's fighter as it was served; recorded now when the pair is new.</summary>
-    public Fight Against(string playerFighter, string opponentId, string opponentFighter)
+    /// <summary>
+    /// The player's fight of a match against the opponent's fighter as it was served, on the match's seed;
+    /// none when it runs to the time limit undecided (nothing to report).
+    /// </summary>
+    public Fight? Against(string playerFighter, string opponentId, string opponentFighter, int seed)
     {
-        var (record, report) = Recorded(playerFighter, opponentFighter);
-        byte[] bytes = (record with { OpponentId = opponentId }).Encode();
+        // One after another: fights side by side in one process do not replay as they were fought.
+        (FightRecord Record, FightReport Report) fight;
+        lock (recorded) fight = RecordedFight.Fight(seed, playerFighter, opponentId, opponentFighter);
+        var (record, report) = fight;
+        if (report.Outcome == FightOutcome.Undecided) return null;
         double seconds = FightSeconds > 0 ? FightSeconds : report.EndFrame * ReplayFight.FrameDelta;
-        return new Fight(Convert.ToBase64String(bytes), report.EndFrame, report.HashText, report.Outcome == FightOutcome.Victory, seconds);
+        return new Fight(Convert.ToBase64String(record.Encode()), report.EndFrame, report.HashText, report.Outcome == FightOutcome.Victory, seconds);
     }
 
     private (FightRecord Record, FightReport Report) Recorded(string player, string opponent)

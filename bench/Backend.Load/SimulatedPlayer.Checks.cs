@@ -6,10 +6,10 @@ namespace Backend.Load;
 
 /// <summary>
 /// A player whose fights the server checks: it takes a random opponent, reads the opponent's fighter as a
-/// challenge (the fighter the server then holds the record to), fights for as long as the fight lasts
-/// while its other calls go on, and reports the fight with its record. Such a result is rated only once a
-/// checker has replayed it: as the result screen does, the player asks for the verdict once a round and
-/// takes its next opponent when it has come.
+/// challenge (the fighter the server then holds the record to, and the match's seed the fight is fought
+/// on), fights for as long as the fight lasts while its other calls go on, and reports the fight with its
+/// record. Such a result is rated only once a checker has replayed it: as the result screen does, the
+/// player asks for the verdict once a round and takes its next opponent when it has come.
 /// </summary>
 internal sealed partial class SimulatedPlayer
 {
@@ -47,8 +47,8 @@ internal sealed partial class SimulatedPlayer
             string opponent = JsonSerializer.Deserialize<PlayerLeaderboardEntry>(message.GetString()!)!.PlayFabId;
             var read = await Call<GetUserDataResult>("fighter", (ok, e) => client.GetUserData(new()
                 { PlayFabId = opponent, Keys = [FighterKey], Challenge = true }, ok, e));
-            if (read?.Data.GetValueOrDefault(FighterKey) is not { } fighter) return;
-            var recorded = await Task.Run(() => fights.Against(fights.FighterOf(number), opponent, fighter.Value));
+            if (read?.Data.GetValueOrDefault(FighterKey) is not { } fighter || read.MatchSeed is not { } seed) return;
+            if (await Task.Run(() => fights.Against(fights.FighterOf(number), opponent, fighter.Value, seed)) is not { } recorded) return;
             fighting = (opponent, recorded);
             fightAt = Stopwatch.GetTimestamp() + (long)(recorded.Seconds * Stopwatch.Frequency);
             return;

@@ -14,7 +14,8 @@ using Vantrel.Framework;
 // 1. Scripted fights of several seeds recorded, then each checked as a checker does (decoded,
 //    compared with what was served, replayed to its end) on this thread: the seconds a check takes,
 //    and that scaled to a 60 s fight (goal: at most 0.5 s on one core).
-// 2. One worker on an SQLite service draining a queue of reported results: checks a second.
+// 2. One worker on an SQLite service draining a queue of reported results (each match's fight recorded
+//    on the seed served for it): checks a second.
 var commandLine = new ProgramOptions("Check.Bench", "Times the check of a reported fight and a worker's checks a second.");
 var fightsArgument = commandLine.Add(ProgramOptions.Count("FIGHTS", "fights recorded and checked in part 1", 5));
 var queuedArgument = commandLine.Add(ProgramOptions.Count("QUEUED", "results queued for the worker in part 2", 20));
@@ -63,12 +64,14 @@ try
         return (login.PlayFabId, login.SessionTicket);
     }
     var defender = await Account("defender");
-    var (record, report) = RecordedFight.Fight(1, fighter, defender.Id, fighter);
-    string encoded = Convert.ToBase64String(record.Encode());
+    FightReport report = default;
     for (int i = 0; i < queued; i++)
     {
         var attacker = await Account("attacker-" + i);
-        await service.GetUserDataAsync(attacker.Ticket, new() { PlayFabId = defender.Id, Keys = ["PvPPlayer"], Challenge = true });
+        var served = await service.GetUserDataAsync(attacker.Ticket, new() { PlayFabId = defender.Id, Keys = ["PvPPlayer"], Challenge = true });
+        // Each match's fight is fought on the seed the server drew for it.
+        (var record, report) = RecordedFight.Fight(served.MatchSeed ?? 1, fighter, defender.Id, fighter);
+        string encoded = Convert.ToBase64String(record.Encode());
         await service.ExecuteFunctionAsync(attacker.Ticket, new()
         {
             FunctionName = report.Outcome == FightOutcome.Victory ? BackendService.OnPvPVictoryFunction : BackendService.OnPvPFailFunction,

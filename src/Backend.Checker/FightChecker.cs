@@ -5,8 +5,9 @@ namespace Backend.Checker;
 
 /// <summary>
 /// Replays a reported fight from its record and tells whether it ends as reported: the same
-/// outcome, at the same step, with the same final hash, by this build's simulation and against the
-/// fighter the player was served. Nothing a record holds can throw out of a check.
+/// outcome, at the same step, with the same final hash, by this build's simulation, against the
+/// fighter the player was served and on the seed served for the match. Nothing a record holds can
+/// throw out of a check.
 /// </summary>
 public static class FightChecker
 {
@@ -36,6 +37,9 @@ public static class FightChecker
             return CheckVerdict.Refused(BackendErrorCode.OtherFighterThanServed, "the record is of a fight against another player than the one reported");
         if (check.ServedFighterHash is null || BackendService.FighterHash(record.OpponentFighter) != check.ServedFighterHash)
             return CheckVerdict.Refused(BackendErrorCode.OtherFighterThanServed, "the opponent's fighter in the record is not the one served for the match");
+        // The seed names the match: the record of another fight, however well it replays, is not this match's.
+        if (check.MatchSeed is { } seed && record.Seed != seed)
+            return CheckVerdict.Refused(BackendErrorCode.OtherMatchThanServed, "the record was not fought on the seed served for the match it was reported for");
 
         FightReport replayed;
         try

@@ -47,4 +47,6 @@ public enum BackendErrorCode
     OtherFighterThanServed,
     /// <summary>A fight's record replays to another outcome, end time or final state than the result reported.</summary>
     FightNotReproduced,
+    /// <summary>A fight's record is of another match than the one it was reported for: it was not fought on the seed served for that match.</summary>
+    OtherMatchThanServed,
 }

@@ -27,7 +27,14 @@ public sealed record UpdateDisplayNameResult(string DisplayName);
 
 public sealed record GetTitleDataResult(IReadOnlyDictionary<string, string> Data);
 
-public sealed record GetUserDataResult(IReadOnlyDictionary<string, UserDataRecord> Data, uint DataVersion);
+public sealed record GetUserDataResult(IReadOnlyDictionary<string, UserDataRecord> Data, uint DataVersion)
+{
+    /// <summary>
+    /// On a server that checks fight results, a challenge read's answer carries the seed the server drew
+    /// for the match it opened (or renewed): the fight is fought on it, so its record names that match.
+    /// </summary>
+    public int? MatchSeed { get; init; }
+}
 
 public sealed record UpdateUserDataResult(uint DataVersion);
 

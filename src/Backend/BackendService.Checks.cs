@@ -11,7 +11,9 @@ namespace Backend;
 /// <param name="Hash">The client's final hash of the fight, 16 hexadecimal digits.</param>
 /// <param name="ServedFighterHash">The SHA-256 (hex) of the opponent's fighter as it was last served to the player; none when none was.</param>
 /// <param name="Record">The record as the client sent it.</param>
-public sealed record PendingCheck(long Id, string OpponentId, string Outcome, int EndFrame, string Hash, string? ServedFighterHash, byte[] Record);
+/// <param name="MatchSeed">The seed the server drew for the match the result was reported for; none for a match opened before matches drew one.</param>
+public sealed record PendingCheck(long Id, string OpponentId, string Outcome, int EndFrame, string Hash, string? ServedFighterHash, byte[] Record,
+    int? MatchSeed = null);
 
 /// <summary>A checker's finding: none when the record reproduced the report, else why it is refused.</summary>
 public readonly record struct CheckVerdict(BackendErrorCode? Refusal, string Message)
@@ -79,13 +81,16 @@ public sealed partial class BackendService
             ON CONFLICT(player, opponent) DO UPDATE SET fighter_hash = excluded.fighter_hash, served = excluded.served
             """, ("@p", player), ("@o", opponent), ("@h", FighterHash(fighter)), ("@now", NowMs));
 
-    private long QueueCheck(Db db, long player, long opponent, string opponentId, PvPOutcome outcome, Claim claim) =>
+    /// <summary>Stores a reported result as a check of its match, which waits for it from here on; the check
+    /// keeps the fighter served and the match's seed, which its record must have been fought with.</summary>
+    private long QueueCheck(Db db, long player, long opponent, string opponentId, PvPOutcome outcome, Claim claim, long match) =>
         db.ExecLong("""
-            INSERT INTO pvp_checks (player, opponent_id, outcome, end_frame, hash, fighter_hash, record, state, created)
-            VALUES (@p, @oid, @outcome, @end, @hash, (SELECT fighter_hash FROM pvp_served WHERE player = @p AND opponent = @o), @record, @queued, @now)
+            INSERT INTO pvp_checks (player, opponent_id, outcome, end_frame, hash, fighter_hash, record, state, created, match_id, match_seed)
+            VALUES (@p, @oid, @outcome, @end, @hash, (SELECT fighter_hash FROM pvp_served WHERE player = @p AND opponent = @o), @record, @queued, @now,
+                @match, (SELECT seed FROM pvp_matches WHERE id = @match))
             RETURNING id
             """, ("@p", player), ("@o", opponent), ("@oid", opponentId), ("@outcome", outcome.ToString()), ("@end", (long)claim.EndFrame),
-            ("@hash", claim.Hash), ("@record", claim.Record), ("@queued", CheckQueued), ("@now", NowMs))
+            ("@hash", claim.Hash), ("@record", claim.Record), ("@queued", CheckQueued), ("@now", NowMs), ("@match", match))
         ?? throw new InvalidOperationException("the check was not stored");
 
     /// <summary>
@@ -107,9 +112,9 @@ public sealed partial class BackendService
         var taken = await store.WriteAsync(db => db.ExecQuery($"""
             UPDATE pvp_checks SET taken_until = @until, tries = tries + 1
             WHERE id = (SELECT id FROM pvp_checks WHERE state = @queued AND taken_until <= @now ORDER BY id LIMIT 1{store.SkipLocked})
-            RETURNING id, opponent_id, outcome, end_frame, hash, fighter_hash, record, tries
+            RETURNING id, opponent_id, outcome, end_frame, hash, fighter_hash, record, tries, match_seed
             """, r => (Check: new PendingCheck(r.GetInt64(0), r.GetString(1), r.GetString(2), (int)r.GetInt64(3), r.GetString(4),
-                r.IsDBNull(5) ? null : r.GetString(5), (byte[])r.GetValue(6)), Tries: r.GetInt64(7)),
+                r.IsDBNull(5) ? null : r.GetString(5), (byte[])r.GetValue(6), r.IsDBNull(8) ? null : (int)r.GetInt64(8)), Tries: r.GetInt64(7)),
             ("@until", now + (long)Settings.CheckLease.TotalMilliseconds), ("@queued", CheckQueued), ("@now", now))).ConfigureAwait(false);
         if (taken.Count == 0) return null;
         var (check, tries) = taken[0];
@@ -120,9 +125,10 @@ public sealed partial class BackendService
     }
 
     /// <summary>
-    /// Ends a check: a reproduced result is rated as an unchecked one would have been (if its match is
-    /// still open); a refused one is stored with its reason, logged and counted for the account, and its
-    /// match stays open until it expires. A check ended already is left as it is.
+    /// Ends a check: a reproduced result is rated as an unchecked one would have been, on the match it was
+    /// reported for (which nothing else scores meanwhile: it was reported in time, so a slow queue costs
+    /// it nothing); a refused one is stored with its reason, logged and counted for the account, and its
+    /// match is open again until it expires. A check ended already is left as it is.
     /// </summary>
     public async Task FinishCheckAsync(long id, CheckVerdict verdict)
     {
@@ -131,18 +137,19 @@ public sealed partial class BackendService
             // The row is locked where the engine has row locks: two checkers that both took it (the first
             // outlived its lease) rate it once.
             var row = db.One($"""
-                SELECT c.player, c.opponent_id, c.outcome, p.id FROM pvp_checks c JOIN players p ON p.seq = c.player
+                SELECT c.player, c.opponent_id, c.outcome, p.id, c.match_id FROM pvp_checks c JOIN players p ON p.seq = c.player
                 WHERE c.id = @id AND c.state = @queued{store.LockRowsOf("c")}
-                """, r => (Player: r.GetInt64(0), OpponentId: r.GetString(1), Outcome: r.GetString(2), PlayerId: r.GetString(3)),
+                """, r => (Player: r.GetInt64(0), OpponentId: r.GetString(1), Outcome: r.GetString(2), PlayerId: r.GetString(3),
+                    Match: r.IsDBNull(4) ? (long?)null : r.GetInt64(4)),
                 ("@id", id), ("@queued", CheckQueued));
             if (row.PlayerId is null) return ((long Player, BackendErrorCode Code, string Message)?)null;
             var refusal = verdict.Refusal;
             string message = verdict.Message;
-            if (refusal is null)
+            if (refusal is null && row.Match is { } reported)
             {
                 store.LockPlayers(db, row.Player, row.OpponentId);
                 var outcome = Enum.Parse<PvPOutcome>(row.Outcome);
-                var facts = ScoreFacts(db, row.Player, row.OpponentId, outcome);
+                var facts = ScoreFacts(db, row.Player, row.OpponentId, outcome, reported);
                 if (facts is { Defender: { } opponent, Match: { } match })
                 {
                     long change = Rate(db, row.Player, opponent, match, facts, outcome);
@@ -150,11 +157,11 @@ public sealed partial class BackendService
                         ("@rated", CheckRated), ("@now", NowMs), ("@r", facts.Rated ? 1L : 0L), ("@change", change), ("@id", id));
                     return null;
                 }
-                (refusal, message) = (BackendErrorCode.NoOpenMatch, "the match was scored or expired while the record was checked");
             }
+            if (refusal is null) (refusal, message) = (BackendErrorCode.NoOpenMatch, "the match was scored while the record was checked");
             db.Defer("UPDATE pvp_checks SET state = @refused, done = @now, code = @code, message = @message WHERE id = @id",
                 ("@refused", CheckRefused), ("@now", NowMs), ("@code", refusal.Value.ToString()), ("@message", message), ("@id", id));
-            // A record sent again while its first send was checked finds the match scored: not a forgery.
+            // A check of a match scored meanwhile (one waiting from before checks had matches) is no forgery.
             if (refusal != BackendErrorCode.NoOpenMatch)
             {
                 db.Defer("""

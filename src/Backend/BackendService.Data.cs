@@ -33,8 +33,9 @@ public sealed partial class BackendService
     /// <summary>
     /// The caller's own keys (both permissions) changed after the given data version, or another player's
     /// Public keys only. A challenge read of another player's published fighter opens (or renews) a match
-    /// against them, so a challenge from a leaderboard row can be scored like a served random opponent;
-    /// a plain read (a profile view, a preview) opens none and never waits for the writer.
+    /// against them, so a challenge from a leaderboard row can be scored like a served random opponent
+    /// (on a server that checks results, the answer carries the match's seed); a plain read (a profile
+    /// view, a preview) opens none and never waits for the writer.
     /// </summary>
     public async Task<GetUserDataResult> GetUserDataAsync(string? ticket, GetUserDataRequest request)
     {
@@ -51,13 +52,15 @@ public sealed partial class BackendService
         {
             long other = FindPlayer(db, request.PlayFabId);
             var result = ReadUserData(db, other, wanted, publicOnly: true, 0);
-            if (result.Data.TryGetValue(FighterKey, out var fighter))
+            if (!result.Data.TryGetValue(FighterKey, out var fighter)) return result;
+            // Only a server that checks records compares them with what it served, and serves the match's seed.
+            if (!Settings.CheckFightRecords)
             {
                 OpenMatch(db, caller.Seq, other);
-                // Only a server that checks records compares them with what it served.
-                if (Settings.CheckFightRecords) NoteServedFighter(db, caller.Seq, other, fighter.Value);
+                return result;
             }
-            return result;
+            NoteServedFighter(db, caller.Seq, other, fighter.Value);
+            return result with { MatchSeed = OpenMatch(db, caller.Seq, other, seed: true) };
         }).ConfigureAwait(false);
     }
 

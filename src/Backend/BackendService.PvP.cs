@@ -111,21 +111,34 @@ public sealed partial class BackendService
         });
     }
 
+    /// <summary>A match with a result waiting for its check is no longer open: it is scored by its check
+    /// alone, and a new challenge of the same opponent opens another match for the next fight.</summary>
+    private const string NotWaitingForCheck =
+        $"NOT EXISTS (SELECT 1 FROM pvp_checks w WHERE w.match_id = pvp_matches.id AND w.state = '{CheckQueued}')";
+
+    private const string OpenMatchOfPair =
+        $"player = @p AND opponent = @o AND resolved IS NULL AND opened >= @since AND {NotWaitingForCheck}";
+
     /// <summary>Opens a match of the caller against the opponent, or renews the one still open, so each
     /// caller and opponent have at most one open match. Lock, renewal and opening travel together: the
-    /// opening finds the open match it would duplicate, renewed or not, and then adds none.</summary>
-    private void OpenMatch(Db db, long player, long opponent)
+    /// opening finds the open match it would duplicate, renewed or not, and then adds none. A new match
+    /// draws the seed its fight is fought on; a renewed one keeps its own. With <paramref name="seed"/>,
+    /// the open match's seed is read back.</summary>
+    private int? OpenMatch(Db db, long player, long opponent, bool seed = false)
     {
         store.LockPlayers(db, player);
-        (string, object?)[] args = [("@p", player), ("@o", opponent), ("@now", NowMs), ("@since", (Now - Settings.MatchWindow).ToUnixTimeMilliseconds())];
-        db.Defer("""
+        (string, object?)[] args = [("@p", player), ("@o", opponent), ("@now", NowMs), ("@since", (Now - Settings.MatchWindow).ToUnixTimeMilliseconds()),
+            ("@seed", (long)Random.Shared.Next(1, int.MaxValue))];
+        db.Defer($"""
             UPDATE pvp_matches SET opened = @now WHERE id = (SELECT id FROM pvp_matches
-                WHERE player = @p AND opponent = @o AND resolved IS NULL AND opened >= @since ORDER BY id DESC LIMIT 1)
+                WHERE {OpenMatchOfPair} ORDER BY id DESC LIMIT 1)
             """, args);
-        db.Defer("""
-            INSERT INTO pvp_matches (player, opponent, opened) SELECT @p, @o, @now
-            WHERE NOT EXISTS (SELECT 1 FROM pvp_matches WHERE player = @p AND opponent = @o AND resolved IS NULL AND opened >= @since)
+        db.Defer($"""
+            INSERT INTO pvp_matches (player, opponent, opened, seed) SELECT @p, @o, @now, @seed
+            WHERE NOT EXISTS (SELECT 1 FROM pvp_matches WHERE {OpenMatchOfPair})
             """, args);
+        if (!seed) return null;
+        return db.Long($"SELECT seed FROM pvp_matches WHERE {OpenMatchOfPair} ORDER BY id DESC LIMIT 1", args) is { } drawn ? (int)drawn : null;
     }
 
     /// <summary>
@@ -138,7 +151,9 @@ public sealed partial class BackendService
     /// moving from others' reports. A rated victory counts for the caller and as a lost defence for the
     /// opponent, a fail the other way round; an escape changes neither counter (see <see cref="PvPRating"/>
     /// for its cost). An unrated result counts on the caller's own counters only. Everything changes in the
-    /// same transaction, before the call answers.
+    /// same transaction, before the call answers. On a server that checks results a won or lost fight is
+    /// queued instead as the check of its match, which is then no longer open and is scored by
+    /// <see cref="FinishCheckAsync"/> alone.
     /// </summary>
     private async Task<JsonElement?> ScoreAsync(Caller caller, JsonElement? parameter, PvPOutcome outcome)
     {
@@ -162,13 +177,13 @@ public sealed partial class BackendService
             if (facts.Match is not { } match)
             {
                 return new BackendException(BackendErrorCode.NoOpenMatch,
-                    "No open match against that player: none was served, it is scored already, or it has expired.");
+                    "No open match against that player: none was served, it is scored already or its result waits for its check, or it has expired.");
             }
 
             if (claim is not null)
             {
-                // The match stays open: a refused record may be sent again until the match expires.
-                check = QueueCheck(db, caller.Seq, opponent, opponentId, outcome, claim);
+                // The match waits for this check: a refused record frees it to be sent again until it expires.
+                check = QueueCheck(db, caller.Seq, opponent, opponentId, outcome, claim, match);
                 callerTooNew = facts.CallerTooNew;
                 return null;
             }
@@ -284,9 +299,18 @@ public sealed partial class BackendService
     /// Of the defender's hour only the side the outcome can move is summed, and only when there is a match
     /// to score: the sum walks every result against the defender in the hour, which a report refused for
     /// want of a match (a duplicate, a late one) need not.</summary>
-    private static readonly string scoreFactsSql = $"""
+    private static readonly string scoreFactsSql = ScoreFactsSql($"""
+            SELECT id FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND resolved IS NULL AND opened >= @open
+                AND {NotWaitingForCheck} ORDER BY id DESC LIMIT 1
+            """);
+
+    /// <summary>The same for a checked result: its own match, as long as nothing scored it.</summary>
+    private static readonly string checkedFactsSql = ScoreFactsSql(
+        "SELECT id FROM pvp_matches WHERE id = @match AND player = @a AND opponent = (SELECT seq FROM d) AND resolved IS NULL");
+
+    private static string ScoreFactsSql(string match) => $"""
             WITH d AS (SELECT seq FROM players WHERE id = @did),
-            m AS (SELECT id FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND resolved IS NULL AND opened >= @open ORDER BY id DESC LIMIT 1)
+            m AS ({match})
             SELECT (SELECT seq FROM d), (SELECT id FROM m),
                    (SELECT COUNT(*) FROM user_data WHERE player IN (@a, (SELECT seq FROM d)) AND key = @k AND permission = 1),
                    (SELECT COUNT(*) FROM pvp_matches WHERE player = @a AND opponent = (SELECT seq FROM d) AND rated = 1 AND resolved >= @day),
@@ -313,9 +337,10 @@ public sealed partial class BackendService
     /// The defender's hour of moves is summed from the matches of the last hour; its day and both players'
     /// gains come from the stored limits.
     /// </summary>
-    private Facts ScoreFacts(Db db, long attacker, string defenderId, PvPOutcome outcome)
+    /// <param name="match">A checked result's match, scored by its check; none: the pair's open match.</param>
+    private Facts ScoreFacts(Db db, long attacker, string defenderId, PvPOutcome outcome, long? match = null)
     {
-        var row = db.One(scoreFactsSql, r =>
+        var row = db.One(match is null ? scoreFactsSql : checkedFactsSql, r =>
             {
                 long at(int i) => Convert.ToInt64(r.GetValue(i));
                 return (Defender: r.IsDBNull(0) ? (long?)null : r.GetInt64(0), Match: r.IsDBNull(1) ? (long?)null : at(1),
@@ -329,7 +354,7 @@ public sealed partial class BackendService
             ("@hour", (Now - TimeSpan.FromHours(1)).ToUnixTimeMilliseconds()),
             ("@lost", outcome == PvPOutcome.Victory ? 1L : 0L), ("@gained", outcome == PvPOutcome.Fail ? 1L : 0L),
             ("@agh", GainHourKey(attacker)), ("@agd", GainDayKey(attacker)),
-            ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic));
+            ("@wins", PvPRating.VictoriesStatistic), ("@fails", PvPRating.FailsStatistic), ("@match", match ?? 0L));
         bool rated = row.Fighters == 2
             && row.Reported >= Settings.MinResultsBeforeRated && row.DefenderReported >= Settings.MinResultsBeforeRated
             && !(Settings.SameAddressResultsUnrated && row.SameOrigin)

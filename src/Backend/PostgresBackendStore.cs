@@ -180,6 +180,16 @@ internal sealed class PostgresBackendStore : BackendStore
             PRIMARY KEY (player, code)
         );
         """,
+        // 7: each match's seed and each check's match (as SQLite's seventh).
+        """
+        ALTER TABLE pvp_matches ADD COLUMN seed BIGINT;
+        ALTER TABLE pvp_checks ADD COLUMN match_id BIGINT;
+        ALTER TABLE pvp_checks ADD COLUMN match_seed BIGINT;
+        UPDATE pvp_checks SET match_id = (SELECT m.id FROM pvp_matches m JOIN players o ON o.seq = m.opponent
+            WHERE m.player = pvp_checks.player AND o.id = pvp_checks.opponent_id AND m.resolved IS NULL ORDER BY m.id DESC LIMIT 1)
+        WHERE state = 'checking';
+        CREATE INDEX pvp_checks_match ON pvp_checks(match_id, state);
+        """,
     ];
 
     private readonly NpgsqlDataSource dataSource;

@@ -172,6 +172,18 @@ internal sealed class SqliteBackendStore : BackendStore
             PRIMARY KEY (player, code)
         ) WITHOUT ROWID;
         """,
+        // 7: every match draws the seed its fight is fought on, and a check belongs to the match it was
+        // reported for (a match with a check waiting is no longer open to a new challenge); checks waiting
+        // from before belong to their pair's newest unscored match.
+        """
+        ALTER TABLE pvp_matches ADD COLUMN seed INTEGER;
+        ALTER TABLE pvp_checks ADD COLUMN match_id INTEGER;
+        ALTER TABLE pvp_checks ADD COLUMN match_seed INTEGER;
+        UPDATE pvp_checks SET match_id = (SELECT m.id FROM pvp_matches m JOIN players o ON o.seq = m.opponent
+            WHERE m.player = pvp_checks.player AND o.id = pvp_checks.opponent_id AND m.resolved IS NULL ORDER BY m.id DESC LIMIT 1)
+        WHERE state = 'checking';
+        CREATE INDEX pvp_checks_match ON pvp_checks(match_id, state);
+        """,
     ];
 
     /// <summary>How often the checkpointer looks at the log.</summary>

@@ -7,7 +7,8 @@ namespace Backend.Checker.Tests;
 
 /// <summary>
 /// Results with their records on a service that checks them: queued, rated only once a checker has
-/// reproduced them, refused with their own reason otherwise, and the match left open to send again.
+/// reproduced them, refused with their own reason otherwise, and the match open again to send again;
+/// a match whose check waits is no longer open, so the next challenge is a match of its own.
 /// </summary>
 public class CheckQueueTests : IDisposable
 {
@@ -71,10 +72,17 @@ public class CheckQueueTests : IDisposable
     {
         var bravo = await Contender("Bravo");
         var alpha = await Contender("Alpha");
-        await service.GetUserDataAsync(alpha.Ticket, new() { PlayFabId = bravo.Id, Keys = ["PvPPlayer"], Challenge = true });
-        var (record, report) = Fights.Fight(bravo.Id);
-        Assert.NotEqual(FightOutcome.Undecided, report.Outcome);
+        var (record, report) = await Challenge(alpha, bravo);
         return (alpha, bravo, record, report);
+    }
+
+    /// <summary>The player challenges the opponent and fights the match on the seed served for it.</summary>
+    private async Task<(FightRecord Record, FightReport Report)> Challenge(Player player, Player opponent)
+    {
+        var served = await service.GetUserDataAsync(player.Ticket, new() { PlayFabId = opponent.Id, Keys = ["PvPPlayer"], Challenge = true });
+        var fight = Fights.Fight(opponent.Id, Assert.IsType<int>(served.MatchSeed));
+        Assert.NotEqual(FightOutcome.Undecided, fight.Report.Outcome);
+        return fight;
     }
 
     private async Task<JsonElement> Send(Player player, string opponentId, string function, byte[] record, FightReport report)
@@ -128,18 +136,48 @@ public class CheckQueueTests : IDisposable
     }
 
     [Fact]
-    public async Task A_record_sent_twice_while_checked_is_rated_once_and_the_second_counts_as_no_forgery()
+    public async Task A_record_sent_again_while_its_check_waits_is_refused_at_once_and_rated_once()
     {
         var (alpha, bravo, record, report) = await Served();
         await Send(alpha, bravo, record, report);
-        var second = await Send(alpha, bravo, record, report);
+        var again = await Assert.ThrowsAsync<BackendException>(() => Send(alpha, bravo, record, report));
+        Assert.Equal(BackendErrorCode.NoOpenMatch, again.Code);
         Assert.True(await worker.RunOnceAsync());
-        int rated = await Rating(alpha);
-        Assert.True(await worker.RunOnceAsync());
-        var state = await State(alpha, second);
-        Assert.Equal(("refused", "NoOpenMatch"), (state.GetProperty("state").GetString(), state.GetProperty("code").GetString()));
-        Assert.Equal(rated, await Rating(alpha));
+        Assert.False(await worker.RunOnceAsync());
+        Assert.NotEqual(1000, await Rating(alpha));
         Assert.Empty(await service.CheckRefusalsAsync(alpha.Id));
+    }
+
+    [Fact]
+    public async Task The_same_opponent_challenged_again_while_a_check_waits_is_a_new_match_and_both_fights_are_rated_but_the_first_record_not_twice()
+    {
+        var (alpha, bravo, first, firstReport) = await Served();
+        var firstAnswer = await Send(alpha, bravo, first, firstReport);
+        // Before any checker runs, Alpha meets Bravo again: a match of its own, on a seed of its own.
+        var (second, secondReport) = await Challenge(alpha, bravo);
+        Assert.NotEqual(first.Seed, second.Seed);
+        // The first fight's record sent for the new match is not that match's fight.
+        var replayed = await Send(alpha, bravo, first, firstReport);
+        Assert.True(await worker.RunOnceAsync());
+        Assert.True(await worker.RunOnceAsync());
+        var refused = await State(alpha, replayed);
+        Assert.Equal(("refused", nameof(BackendErrorCode.OtherMatchThanServed)),
+            (refused.GetProperty("state").GetString(), refused.GetProperty("code").GetString()));
+        Assert.Equal(1, (await service.CheckRefusalsAsync(alpha.Id))[BackendErrorCode.OtherMatchThanServed]);
+
+        // The refusal left the new match open: its own fight is taken, and both fights are rated.
+        var secondAnswer = await Send(alpha, bravo, second, secondReport);
+        Assert.True(await worker.RunOnceAsync());
+        long total = 0;
+        foreach (var answer in (JsonElement[])[firstAnswer, secondAnswer])
+        {
+            var state = await State(alpha, answer);
+            Assert.Equal("rated", state.GetProperty("state").GetString());
+            total += state.GetProperty("change").GetInt64();
+        }
+        Assert.Equal((1000 + total, 1000 - total), (await Rating(alpha), await Rating(bravo)));
+        var counters = await service.GetPlayerStatisticsAsync(alpha.Ticket, new() { StatisticNames = [PvPRating.VictoriesStatistic, PvPRating.FailsStatistic] });
+        Assert.Equal(2, counters.Statistics.Sum(s => s.Value));
     }
 
     public static TheoryData<string, BackendErrorCode> Forgeries => new()
@@ -148,6 +186,7 @@ public class CheckQueueTests : IDisposable
         { "the outcome flipped", BackendErrorCode.FightNotReproduced },
         { "the opponent's fighter changed", BackendErrorCode.OtherFighterThanServed },
         { "another simulation", BackendErrorCode.OtherSimulationVersion },
+        { "another seed", BackendErrorCode.OtherMatchThanServed },
     };
 
     [Theory]
@@ -162,6 +201,7 @@ public class CheckQueueTests : IDisposable
                 claimed: report.Outcome == FightOutcome.Victory ? FightOutcome.Fail : FightOutcome.Victory),
             "the opponent's fighter changed" => await Send(alpha, bravo, record with { OpponentFighter = Fights.Fighter() + " " }, report),
             "another simulation" => await Send(alpha, bravo, record with { SimulationVersion = "fight-0" }, report),
+            "another seed" => await Send(alpha, bravo, record with { Seed = record.Seed + 1 }, report),
             _ => throw new ArgumentException(forgery),
         };
         Assert.True(await worker.RunOnceAsync());

@@ -65,20 +65,23 @@ public sealed class StoreTests : IDisposable
         Assert.Contains("newer", error.Message);
     }
 
+    /// <summary>A store file left at an older schema: its first <paramref name="schema"/> steps, then <paramref name="rows"/>.</summary>
+    private void StoreOfSchema(int schema, string rows)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(DbPath)!);
+        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        foreach (var migration in SqliteBackendStore.Migrations[..schema]) Scalar(connection, migration);
+        Scalar(connection, rows + $"\nPRAGMA user_version = {schema};");
+    }
+
     [Fact]
     public async Task A_store_of_the_previous_schema_keeps_its_ratings_and_gives_each_a_draw_position()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(DbPath)!);
-        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-        {
-            connection.Open();
-            foreach (var migration in SqliteBackendStore.Migrations[..4]) Scalar(connection, migration);
-            Scalar(connection, """
-                INSERT INTO players (seq, id, data_version, created) VALUES (1, '00000000000000AA', 0, 0), (2, '00000000000000BB', 0, 0);
-                INSERT INTO statistics (player, name, value, updated) VALUES (1, 'PvPRaiting', 1234, 5), (2, 'PvPRaiting', 987, 6), (2, 'PvPFails', 4, 6);
-                PRAGMA user_version = 4;
-                """);
-        }
+        StoreOfSchema(4, """
+            INSERT INTO players (seq, id, data_version, created) VALUES (1, '00000000000000AA', 0, 0), (2, '00000000000000BB', 0, 0);
+            INSERT INTO statistics (player, name, value, updated) VALUES (1, 'PvPRaiting', 1234, 5), (2, 'PvPRaiting', 987, 6), (2, 'PvPFails', 4, 6);
+            """);
         using (var service = new BackendService(DbPath))
             Assert.NotNull((await service.LoginWithCustomIdAsync(new() { CustomId = "upgrade", CreateAccount = true })).SessionTicket);
         using var check = new SqliteConnection($"Data Source={DbPath};Pooling=False");
@@ -90,20 +93,30 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_check_waiting_in_a_store_of_the_previous_schema_belongs_to_its_match_and_is_rated_on_it()
+    {
+        StoreOfSchema(6, """
+            INSERT INTO players (seq, id, data_version, created) VALUES (1, '00000000000000AA', 0, 0), (2, '00000000000000BB', 0, 0);
+            INSERT INTO pvp_matches (id, player, opponent, opened, resolved, result) VALUES (7, 1, 2, 0, 1, 'Victory'), (8, 1, 2, 0, NULL, NULL);
+            INSERT INTO pvp_checks (id, player, opponent_id, outcome, end_frame, hash, record, state, created)
+                VALUES (3, 1, '00000000000000BB', 'Victory', 100, '0123456789abcdef', x'00', 'checking', 0);
+            """);
+        using (var service = new BackendService(DbPath))
+            await service.FinishCheckAsync(3, CheckVerdict.Reproduced);
+        using var check = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        check.Open();
+        Assert.Equal("8 rated", Scalar(check, "SELECT match_id || ' ' || state FROM pvp_checks WHERE id = 3;"));
+        Assert.Equal("Victory", Scalar(check, "SELECT result FROM pvp_matches WHERE id = 8;"));
+    }
+
+    [Fact]
     public async Task A_store_of_the_first_schema_is_upgraded_with_its_data()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(DbPath)!);
-        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-        {
-            connection.Open();
-            Scalar(connection, SqliteBackendStore.Migrations[0]);
-            Scalar(connection, """
-                INSERT INTO players (seq, id, data_version, created) VALUES (1, '00000000000000AA', 3, 0), (2, '00000000000000BB', 0, 0);
-                INSERT INTO user_data (player, key, value, permission, updated, version) VALUES (1, 'PlayerDataModel', 'old save', 0, 0, 3);
-                INSERT INTO pvp_matches (player, opponent, opened, resolved, result) VALUES (1, 2, 0, 1, 'Victory'), (1, 2, 0, 1, 'Escape');
-                PRAGMA user_version = 1;
-                """);
-        }
+        StoreOfSchema(1, """
+            INSERT INTO players (seq, id, data_version, created) VALUES (1, '00000000000000AA', 3, 0), (2, '00000000000000BB', 0, 0);
+            INSERT INTO user_data (player, key, value, permission, updated, version) VALUES (1, 'PlayerDataModel', 'old save', 0, 0, 3);
+            INSERT INTO pvp_matches (player, opponent, opened, resolved, result) VALUES (1, 2, 0, 1, 'Victory'), (1, 2, 0, 1, 'Escape');
+            """);
         using (var service = new BackendService(DbPath))
         {
             string ticket = (await service.LoginWithCustomIdAsync(new() { CustomId = "upgrade", CreateAccount = true })).SessionTicket;

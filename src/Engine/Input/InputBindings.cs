@@ -25,6 +25,7 @@ public static class InputBindings
     public const string Cancel = "Cancel";
     public const string Jump = "Jump";
     public const string Select = "Select";
+    public const string Use = "Use";
 
     /// <summary>
     /// How many units of a pointer axis a held key or a full stick gives in one second: two thirds
@@ -52,6 +53,8 @@ public static class InputBindings
         new(Jump, []),
         // What a lesson highlights in the menus, pressed by key: the menus have no fight keys.
         new(Select, [Key(KeyCode.Return), Pad(GamepadButton.RightFaceDown)]),
+        // Only the fight screen's floating use button presses it: it takes the item that button offers.
+        new(Use, []),
     };
 
     /// <summary>The rows a player rebinds, in the order the controls page shows them.</summary>

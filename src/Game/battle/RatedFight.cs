@@ -11,9 +11,9 @@ namespace BattleGenerator;
 
 /// <summary>
 /// The player-versus-player fight against a served fighter, fought so that a server can replay it:
-/// in the duel scene set up as its replay will be (the seed, both fighters as published and served,
-/// the arena, the odds of the computer's play), on exact fixed steps, with the player's commands
-/// recorded. When the first death decides it, the record goes with the result and is kept as the
+/// in the duel scene set up as its replay will be (the seed the server drew for the match, both
+/// fighters as published and served, the arena, the odds of the computer's play), on exact fixed
+/// steps, with the player's commands recorded. When the first death decides it, the record goes with the result and is kept as the
 /// last rated fight in the data folder.
 /// </summary>
 public static class RatedFight
@@ -61,8 +61,9 @@ public static class RatedFight
             playerEntry, opponentEntry);
         // A scene with no arena layout of this game is no scene the checker can build.
         if (ArenaLayouts.ForScene(arena) is null) return null;
-        var setup = new FightRecord(FightRecord.CurrentSimulationVersion, GameRandom.Range(1, int.MaxValue), opponentEntry.PlayFabId, served, player,
-            0, [], arena, odds);
+        // The match's seed, where the server drew one, names the match the record is of.
+        int seed = PlayerDataPvPExtension.ServedMatchSeed(opponentEntry.PlayFabId) ?? GameRandom.Range(1, int.MaxValue);
+        var setup = new FightRecord(FightRecord.CurrentSimulationVersion, seed, opponentEntry.PlayFabId, served, player, 0, [], arena, odds);
         DuelSceneBuilder scene;
         try
         {

@@ -24,6 +24,7 @@ public sealed class BindingTests : UITestScene
             "Cancel: Escape, MiddleRight",
             "Jump: ",
             "Select: Return, RightFaceDown",
+            "Use: ",
         }, InputBindings.Defaults.Select(Row));
         host.Step();
         Assert.False(In.GetButton("Jump"));

@@ -1,10 +1,12 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using AdapterRPGtoTPC.Duel;
 using Backend;
 using Backend.Checker;
 using BattleGenerator;
 using Engine.Core;
 using Engine.Services.Backend;
+using Engine.Storage;
 using Sennacor;
 using TPC_Controller;
 using Vantrel.Framework;
@@ -40,6 +42,15 @@ public sealed class RatedFightTests : PvPAccountsFixture
         StaticBattleGenerator.CurrentArena = courtyard;
         RatedFight.Autoplay = true;
         StaticBattleGenerator.StartPvP(found!.Value.Fighter, found.Value.Entry, own!);
+    }
+
+    /// <summary>The fight controls, shown as the interface shows them in the game; none before the fight screen is built.</summary>
+    private static TPC_Controller.UI.FightScreen? ShownControls()
+    {
+        if (GameObject.FindObjectOfType<TPC_Controller.UI.FightScreenShower>() is not { Controls: { } controls } shower) return null;
+        shower.enabled = false;
+        controls.gameObject.SetActive(true);
+        return controls;
     }
 
     private static JsonElement Call(IBackendClient client, string function, object argument)
@@ -78,10 +89,8 @@ public sealed class RatedFightTests : PvPAccountsFixture
         bool decided = host.StepUntil(() =>
         {
             AsynchSceneLoader.Advance();
-            if (GameObject.FindObjectOfType<TPC_Controller.UI.FightScreenShower>() is { Controls: { } controls } shower)
+            if (ShownControls() is { } controls)
             {
-                shower.enabled = false;
-                controls.gameObject.SetActive(true);
                 shown = true;
                 // The player uses the screen's ability whenever it is offered, as a player clicks it.
                 if (TPC_Controller.TPCStaticActionListner.TPCHuman is { } hero
@@ -133,5 +142,78 @@ public sealed class RatedFightTests : PvPAccountsFixture
         Assert.Equal(BackendService.CheckRated, state.GetProperty(BackendService.CheckStateKey).GetString());
         long change = state.GetProperty(BackendService.CheckChangeKey).GetInt64();
         Assert.Equal(outcome == FightOutcome.Victory, change > 0);
+    }
+
+    /// <summary>
+    /// The hub's fighter carrying two shields (the shield's own slot and the cloak's): one hand holds
+    /// one, so the other falls to the floor where the fighter starts, for the other side to pick up.
+    /// </summary>
+    private static string TwoShields()
+    {
+        var fighter = JsonNode.Parse(JsonData.Serialize(new PlayerDataPvPExtension.PvPPlayerModel(PlayerDataManager.GetPlayerAvatar(0))))!;
+        var shield = EntityProfilesDb.GetProfiles<ShieldProfileBase>().First(s => s.Levels.First <= 1).Id;
+        var inventory = fighter["currentInventory"]!["inventory"]!.AsArray();
+        int first = inventory.Max(slot => (int)slot!["index"]!) + 1;
+        foreach (int slot in (int[])[first, first + 1])
+            inventory.Add(JsonNode.Parse($$$"""{"index":{{{slot}}},"first":{"first":{{{shield}}},"second":{"index":1,"first":0,"second":160}},"second":1}"""));
+        foreach (var entry in fighter["currentEquipment"]!["slots"]!.AsArray())
+        {
+            if ((int)entry!["first"]! == (int)EquipmentSlots.Shield) entry["second"] = first;
+            if ((int)entry["first"]! == (int)EquipmentSlots.Cloack) entry["second"] = first + 1;
+        }
+        string text = fighter.ToJsonString();
+        Assert.True(PublishedFighterCheck.Read(text, out string problem) is not null, problem);
+        return text;
+    }
+
+    [Fact]
+    public void A_shield_picked_up_in_a_rated_fight_is_a_recorded_use_the_checker_replays_and_the_record_without_it_is_refused()
+    {
+        var bravo = Account("Bravo");
+        Wait<UpdateUserDataResult>((ok, e) => bravo.UpdateUserData(new UpdateUserDataRequest
+        {
+            Data = new Dictionary<string, string?> { [BackendService.FighterKey] = TwoShields() },
+            Permission = UserDataPermission.Public,
+        }, ok, e));
+        var alpha = Account("Alpha");
+        StartRated(alpha, bravo);
+
+        // The player, who holds a sword and no shield, clicks the use button whenever it shows.
+        int uses = 0;
+        bool taken = false;
+        bool decided = host.StepUntil(() =>
+        {
+            AsynchSceneLoader.Advance();
+            if (ShownControls()?.GetComponentInChildren<TPC_Controller.UI.PanelUseObjects>() is { SpawnedBtns: [var use, ..] })
+            {
+                use.Click();
+                uses++;
+            }
+            if (TPC_Controller.TPCStaticActionListner.TPCHuman is { } hero && TPC_Controller.UI.UseObjectOffer.Held(hero).Shield is not null) taken = true;
+            return RatedFight.Ended is not null;
+        }, maxFrames: FightRecord.MaxFrames + 600);
+        Assert.True(decided, $"the rated fight was not decided in {SceneManager.GetActiveScene().name}");
+        Assert.True(uses > 0, "the use button never showed");
+        Assert.True(taken, "the player never took the shield");
+        var (_, claim) = RatedFight.Ended!.Value;
+        var record = FightRecord.Decode(claim.Record);
+        Assert.Contains(record.Commands, c => (c.Command.Buttons & FightButtons.Use) != 0);
+        Assert.Equal(PlayerDataPvPExtension.ServedMatchSeed(bravo.PlayFabId!), record.Seed);
+
+        Sync(alpha);
+        var pending = Done(Service.TakeCheckAsync());
+        Assert.NotNull(pending);
+        var verdict = FightChecker.Check(pending!);
+        Assert.True(verdict.Refusal is null, verdict.Message);
+        // The fight as it would be recorded with the use left out of the commands: the replay never takes the shield.
+        var unused = new List<(int Frame, FightCommand Command)>();
+        foreach (var (frame, command) in record.Commands)
+        {
+            var without = command with { Buttons = command.Buttons & ~FightButtons.Use };
+            // A change that pressed nothing but the use is no change at all now.
+            if (unused.Count == 0 || unused[^1].Command != without) unused.Add((frame, without));
+        }
+        var forged = FightChecker.Check(pending! with { Record = (record with { Commands = unused }).Encode() });
+        Assert.True(BackendErrorCode.FightNotReproduced == forged.Refusal, $"{forged.Refusal}: {forged.Message}");
     }
 }

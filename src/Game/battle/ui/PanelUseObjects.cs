@@ -4,10 +4,9 @@ using TPC_Controller.BrevInteractiveObject;
 namespace TPC_Controller.UI;
 
 /// <summary>
-/// Offers one "use" button for the nearest better weapon or shield in the player's view: a
-/// weapon that hits harder than the one held, a shield that blocks more than the one held, and a
-/// shield only beside a one-handed weapon. It remembers what the player holds from the body's
-/// holds when it binds to the body, then follows the added and removed holds.
+/// Offers one "use" button for the nearest better weapon or shield in the player's view
+/// (<see cref="UseObjectOffer"/>). It remembers what the player holds from the body's holds when
+/// it binds to the body, then follows the added and removed holds.
 /// </summary>
 public sealed class PanelUseObjects : Behaviour
 {
@@ -74,7 +73,7 @@ public sealed class PanelUseObjects : Behaviour
     {
         if (TPCStaticActionListner.TPCHuman is not { } body) return;
         Bind(body);
-        var candidate = Candidate(body);
+        var candidate = UseObjectOffer.Best(body, _myWeap, _myShield);
         if (candidate is not null)
         {
             if (_spawnedBtns.Count == 0 && BtnPrefub?.Invoke() is { } go)
@@ -88,39 +87,6 @@ public sealed class PanelUseObjects : Behaviour
         {
             Destroy(_spawnedBtns[i].gameObject);
             _spawnedBtns.RemoveAt(i);
-        }
-    }
-
-    private TakeInteraction? Candidate(Human body)
-    {
-        TakeInteraction? best = null;
-        float bestDistance = float.MaxValue;
-        // Asked every frame: only what can be taken builds its interactions.
-        foreach (var visible in body.GetVisible())
-        {
-            if (visible is not MeleeWeapon || !body.CanTakeAny(visible)) continue;
-            foreach (var interaction in body.GetPosibleInteractions(visible))
-                Consider(interaction, ref best, ref bestDistance);
-        }
-        return best;
-    }
-
-    private void Consider(Interaction interaction, ref TakeInteraction? best, ref float bestDistance)
-    {
-        if (interaction is not TakeInteraction take || take.Item is not MeleeWeapon item) return;
-        bool better = take.TakingType switch
-        {
-            TakingTypes.inRightHand or TakingTypes.inBothHands => _myWeap is null || item.AttackPower > _myWeap.AttackPower,
-            TakingTypes.inLeftHand => (_myShield is null || item.MaxBlockPower > _myShield.MaxBlockPower)
-                && _myWeap is not null && HoldInteraction.GetCurrentTakingType(_myWeap) == TakingTypes.inRightHand,
-            _ => false,
-        };
-        if (!better) return;
-        float distance = take.MasterObject.ObjTransform is { } m && item.ObjTransform is { } t ? System.Numerics.Vector3.Distance(m.position, t.position) : float.MaxValue;
-        if (best is null || distance < bestDistance)
-        {
-            best = take;
-            bestDistance = distance;
         }
     }
 }

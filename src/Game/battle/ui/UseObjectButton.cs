@@ -11,9 +11,24 @@ public sealed class UseObjectButton : Behaviour
     private readonly Action onClick;
     private Button? button;
 
-    public UseObjectButton() => onClick = () => InteractionOnClick?.Start();
+    public UseObjectButton() => onClick = Click;
 
     public Interaction? InteractionOnClick { get; set; }
+
+    /// <summary>
+    /// Starts the offered take. In a recorded fight the click is the use command instead: pressed and
+    /// let go at once, it is read where the fighter's controls read every command, which take the
+    /// offer then, so the fight's replay takes it in the same step.
+    /// </summary>
+    public void Click()
+    {
+        if (FightInput.PressFromScreen(Engine.Input.InputBindings.Use, true))
+        {
+            FightInput.PressFromScreen(Engine.Input.InputBindings.Use, false);
+            return;
+        }
+        InteractionOnClick?.Start();
+    }
 
     protected override void OnStart()
     {

@@ -176,7 +176,7 @@ public sealed record FightRecord(string SimulationVersion, int Seed, string Oppo
     }
 
     private const FightButtons AllButtons = FightButtons.Attack | FightButtons.PowerAttack | FightButtons.Kick
-        | FightButtons.Dodge | FightButtons.Jump | FightButtons.Block | FightButtons.Ability;
+        | FightButtons.Dodge | FightButtons.Jump | FightButtons.Block | FightButtons.Ability | FightButtons.Use;
 
     private static void WriteCount(List<byte> to, int value)
     {

@@ -55,6 +55,12 @@ public sealed class FightControls : Behaviour
         }
         if (FightInput.Pressed(FightButtons.PowerAttack, InputBindings.PowerAttack) && Mine(InputBindings.PowerAttack)) attacks.AttackHavy?.StartAction(null);
         if (FightInput.Pressed(FightButtons.Kick, InputBindings.Kick) && Mine(InputBindings.Kick)) attacks.AttackKick?.StartAction(null);
+        // Only a recorded fight's use button presses it: the take its panel offers, from the holds as they stand.
+        if (FightInput.Pressed(FightButtons.Use, InputBindings.Use))
+        {
+            var (weapon, shield) = UI.UseObjectOffer.Held(body);
+            UI.UseObjectOffer.Best(body, weapon, shield)?.Start();
+        }
         if (!Mine(InputBindings.Block)) stopPending = false;
         else if (FightInput.Pressed(FightButtons.Block, InputBindings.Block))
         {

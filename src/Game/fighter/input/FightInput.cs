@@ -17,6 +17,8 @@ public enum FightButtons : byte
     Block = 32,
     /// <summary>The fight screen's ability button (<see cref="UI.AbilityButton.FightScreenAbility"/>).</summary>
     Ability = 64,
+    /// <summary>The fight screen's use button: takes the item it offers (<see cref="UI.UseObjectOffer"/>).</summary>
+    Use = 128,
 }
 
 /// <summary>
@@ -109,6 +111,7 @@ public static class FightInput
         InputBindings.Dodge => FightButtons.Dodge,
         InputBindings.Jump => FightButtons.Jump,
         InputBindings.Block => FightButtons.Block,
+        InputBindings.Use => FightButtons.Use,
         _ => FightButtons.None,
     };
 }

@@ -95,25 +95,31 @@ public static partial class PlayerDataPvPExtension
         Action<BackendError>? onError = null) =>
         Client("the published fighter request", onError)?.GetUserData(
             new GetUserDataRequest { PlayFabId = playerPlayFabID, Keys = new[] { playerPvPData }, Challenge = challenge },
-            result => OnUnitLoaded?.Invoke(ReadUnit(playerPlayFabID, result.Data, challenge)),
+            result => OnUnitLoaded?.Invoke(ReadUnit(playerPlayFabID, result, challenge)),
             Failure("[PlayerDataPvPExtension] The published fighter of " + playerPlayFabID + " could not be read: ", onError));
 
-    private static readonly Engine.Core.WorldLocal<Dictionary<string, string>> served = new(() => new Dictionary<string, string>());
+    private static readonly Engine.Core.WorldLocal<Dictionary<string, (string Fighter, int? Seed)>> served = new(() => []);
 
     /// <summary>
     /// The text of the fighter last served by a challenge read of that player, exactly as served: a
     /// rated fight's record holds it, and the server knows it again by it. None when none was served.
     /// </summary>
-    public static string? ServedFighter(string playerPlayFabID) => served.Value.GetValueOrDefault(playerPlayFabID);
+    public static string? ServedFighter(string playerPlayFabID) => served.Value.TryGetValue(playerPlayFabID, out var s) ? s.Fighter : null;
 
-    private static UnitProfileBase? ReadUnit(string player, IReadOnlyDictionary<string, UserDataRecord>? data, bool challenge)
+    /// <summary>
+    /// The seed the server drew for the match the last challenge read of that player opened: the rated
+    /// fight is fought on it, so its record names that match. None from a server that does not check results.
+    /// </summary>
+    public static int? ServedMatchSeed(string playerPlayFabID) => served.Value.TryGetValue(playerPlayFabID, out var s) ? s.Seed : null;
+
+    private static UnitProfileBase? ReadUnit(string player, GetUserDataResult? result, bool challenge)
     {
-        if (data is null || !data.TryGetValue(playerPvPData, out var record) || record is null) return null;
+        if (result?.Data is not { } data || !data.TryGetValue(playerPvPData, out var record) || record is null) return null;
         var model = PublishedFighterCheck.Read(record.Value, out var problem);
         var unit = model?.GetUnitProfile();
         if (unit is null)
             Log.Warning($"[PlayerDataPvPExtension] The published fighter of {player} is dropped: {problem}");
-        else if (challenge) served.Value[player] = record.Value;
+        else if (challenge) served.Value[player] = (record.Value, result.MatchSeed);
         return unit;
     }
 
