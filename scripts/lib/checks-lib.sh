@@ -48,11 +48,18 @@ tool() {
 }
 
 # bad_run STATUS LOG: true (and says why) when the run failed: a non-zero exit status (which a
-# failed input-script step or expectation gives) or an error or exception in its log.
+# failed input-script step or expectation gives) or an error or exception in its log. A game
+# killed by a signal (a fault in native code) is named as such, after the stack its crash left
+# (see crash_notes), so the runner's summary ends on the signal.
 bad_run() {
   local status=$1 log=$2
   # The display went away under the game: the machine's fault, not the row's (see checks.sh).
   if [ "$status" -ne 0 ] && grep -q 'Failed to open display' "$log"; then echo "$check: the game could not open the display $DISPLAY"; exit 75; fi
+  if [ "$status" -gt 128 ] && [ "$status" -lt 160 ]; then
+    crash_notes
+    echo "$check: the game was killed by signal SIG$(kill -l $((status - 128))) (exit status $status, $log)"
+    return 0
+  fi
   if [ "$status" -ne 0 ]; then
     echo "$check: the game exited with $status ($log)"
     # What failed first: a script step, else an error the game logged (a scripted fight's), else the end.
@@ -74,6 +81,37 @@ as_user() {
   chown -R "$user:$(id -gn "$user")" "$home"
   user_env=(HOME="$home" XAUTHORITY="$home/.Xauthority")
   user_words=(setpriv --reuid="$user" --regid="$(id -g "$user")" --clear-groups)
+}
+
+# What a crash leaves, for every game a row runs: when the process dies of a signal the runtime
+# writes a dump of its memory, native heap included (crash-PID.dmp), and its report of every
+# thread's stack with the managed frames named (crash-PID.dmp.crashreport.json), into $out. A
+# crash seen once, as one that corrupted memory earlier, then names where it happened.
+crash_env() {
+  local dir=$out
+  [[ "$dir" = /* ]] || dir=$PWD/$dir
+  crash_words=(DOTNET_DbgEnableMiniDump=1 DOTNET_DbgMiniDumpType=2 "DOTNET_DbgMiniDumpName=$dir/crash-%p.dmp" DOTNET_EnableCrashReport=1)
+}
+
+# crash_notes: for each dump in $out not told of yet, gdb's backtrace of every thread where gdb is
+# installed (crash-PID.dmp.gdb.txt) and the crashed thread's stack from the report, managed frames
+# named (crash-PID.dmp.stack.txt); the first frames from the fault of each go to the check's log,
+# the report's last, so that the runner's summary of the row shows them.
+crash_notes() {
+  local dump
+  for dump in "$out"/crash-*.dmp; do
+    [ -f "$dump" ] && [ ! -f "$dump.stack.txt" ] || continue
+    if command -v gdb >/dev/null 2>&1; then
+      timeout 300 gdb -batch -nx -ex 'set pagination off' -ex 'bt 40' -ex 'info threads' -ex 'thread apply all bt 40' \
+        "$(readlink -f "$(command -v dotnet)")" "$dump" > "$dump.gdb.txt" 2>&1
+      echo "$check: the crashed thread's native frames (gdb's backtrace of every thread: $dump.gdb.txt):"
+      awk '/<signal handler called>/ { on = 1 } on && /^#0 / { exit } on && /^#/' "$dump.gdb.txt" | head -8
+    fi
+    if [ -f "$dump.crashreport.json" ]; then python3 scripts/crash_stack.py "$dump.crashreport.json" > "$dump.stack.txt" 2>&1
+    else echo "no crash report beside the dump" > "$dump.stack.txt"; fi
+    echo "$check: the crashed thread from the fault ($dump.stack.txt):"
+    sed -n '2,7p' "$dump.stack.txt"
+  done
 }
 
 # game [--log FILE] [--data DIR] [--config C] [--timeout S] [--user U] [--background] ARGS...: runs
@@ -104,12 +142,13 @@ game() {
     chown -R "$user:$(id -gn "$user")" "$dir"
   fi
   game_log=$log
+  crash_env
   if [ "$background" -eq 1 ]; then
-    env "${env[@]}" "${user_env[@]}" ARENA_DATA_DIR="$dir" timeout "$limit" "${user_words[@]}" dotnet "$(arena_dll "$cfg")" "$@" > "$log" 2>&1 &
+    env "${crash_words[@]}" "${env[@]}" "${user_env[@]}" ARENA_DATA_DIR="$dir" timeout "$limit" "${user_words[@]}" dotnet "$(arena_dll "$cfg")" "$@" > "$log" 2>&1 &
     game=$!
     return 0
   fi
-  env "${env[@]}" "${user_env[@]}" ARENA_DATA_DIR="$dir" timeout "$limit" "${user_words[@]}" dotnet "$(arena_dll "$cfg")" "$@" > "$log" 2>&1
+  env "${crash_words[@]}" "${env[@]}" "${user_env[@]}" ARENA_DATA_DIR="$dir" timeout "$limit" "${user_words[@]}" dotnet "$(arena_dll "$cfg")" "$@" > "$log" 2>&1
   game_status=$?
   ! bad_run "$game_status" "$log"
 }
