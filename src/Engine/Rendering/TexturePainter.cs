@@ -94,7 +94,7 @@ public static class TexturePainter
         if (!all.TryGetValue(target, out var splats))
         {
             if (all.Count >= 64) ForgetDestroyed(all);
-            all[target] = splats = new Queue<PaintSplat>();
+            all[target] = splats = new Queue<PaintSplat>(MostSplatsPerObject);
         }
         DropStale(splats, target);
         var order = orderOf.Value;

@@ -81,6 +81,9 @@ public static class ArenaEffects
         d.sprite = texture;
         d.material = TexturePainter.MaterialFor(texture);
         d.pushDistance = 0.01f;
+        // What a landing gives it, so a decal made up front needs nothing added when it lands.
+        go.AddComponent<MeshRenderer>();
+        go.AddComponent<DestrotroyTime>()._time = BloodDecalsGenerator.Lifetime;
         go.transform.localScale = new Vector3(BloodDecalsGenerator.TemplateScale);
         return go;
     }

@@ -230,13 +230,15 @@ public sealed class DuelDirector : Behaviour
     public const int DecalsPerFighter = 8;
 
     /// <summary>
-    /// The fight's blood is made up front for its fighters, so none is made while it is fought: the
-    /// splats and the decals, each bounded to these (beyond them the oldest one moves).
+    /// The fight's blood and read-outs are made up front for its fighters, so none is made while it
+    /// is fought: the splats and the decals, each bounded to these (beyond them the oldest one
+    /// moves), and the block and dodge texts.
     /// </summary>
     private static void ReserveEffects(int fighters)
     {
         TexturePainter.Reserve((fighters + 1) * SplatsPerFighter);
         Brev_TPCEffectSystem.BloodDecalsGenerator.Reserve(Brev_TPCEffectSystem.ArenaEffects.BloodDecals, (fighters + 1) * DecalsPerFighter);
+        GameObject.FindObjectOfType<Arva2.UI.fighting.DamagShowerManager>()?.Reserve(fighters);
     }
 
     /// <summary>The arena's spawn points: the player's and the enemies'; none when the scene has no spawner with both.</summary>
