@@ -46,7 +46,7 @@ public sealed class UnitUIController : Behaviour
     }
 
     /// <summary>Damage pop-ups a bar makes up front: a fighter is seldom hit more often within one pop-up's life.</summary>
-    public const int PopupsMadeUpFront = 3;
+    public const int PopupsMadeUpFront = 2;
 
     public HumanCharacter? Character => _unitCharacter;
 

@@ -234,12 +234,19 @@ public sealed class DuelDirector : Behaviour
     /// is fought: the splats and the decals, each bounded to these (beyond them the oldest one
     /// moves), and the block and dodge texts.
     /// </summary>
+    /// <remarks>
+    /// Each is capped: a waiting decal or text is still walked by its hooks' lists every frame, and a
+    /// big fight's blood is spread over more bodies than anyone sees at once.
+    /// </remarks>
     private static void ReserveEffects(int fighters)
     {
-        TexturePainter.Reserve((fighters + 1) * SplatsPerFighter);
-        Brev_TPCEffectSystem.BloodDecalsGenerator.Reserve(Brev_TPCEffectSystem.ArenaEffects.BloodDecals, (fighters + 1) * DecalsPerFighter);
-        GameObject.FindObjectOfType<Arva2.UI.fighting.DamagShowerManager>()?.Reserve(fighters);
+        TexturePainter.Reserve(Math.Min(TexturePainter.MostSplats, (fighters + 1) * SplatsPerFighter));
+        Brev_TPCEffectSystem.BloodDecalsGenerator.Reserve(Brev_TPCEffectSystem.ArenaEffects.BloodDecals, Math.Min(MostDecals, (fighters + 1) * DecalsPerFighter));
+        GameObject.FindObjectOfType<Arva2.UI.fighting.DamagShowerManager>()?.Reserve(Math.Min(MostTexts, fighters));
     }
+
+    /// <summary>The most blood decals of each texture, and block and dodge texts, a fight makes up front.</summary>
+    public const int MostDecals = 96, MostTexts = 16;
 
     /// <summary>The arena's spawn points: the player's and the enemies'; none when the scene has no spawner with both.</summary>
     private static (Transform player, Transform[] enemies)? ArenaPoints()
