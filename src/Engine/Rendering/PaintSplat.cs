@@ -6,4 +6,14 @@ namespace Engine.Rendering;
 public sealed class PaintSplat : Behaviour
 {
     public GameObject? paintedFor { get; internal set; }
+
+    // When it was last painted, in its world's order of paints, and that order's count of splats.
+    internal long paintStamp;
+    internal TexturePainter.PaintOrder? order;
+
+    protected override void OnDestroyed()
+    {
+        if (order is not null) order.Made--;
+        order = null;
+    }
 }

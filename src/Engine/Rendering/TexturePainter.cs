@@ -57,8 +57,36 @@ public static class TexturePainter
     /// </remarks>
     public const int MostSplatsPerObject = 48;
 
+    /// <summary>How many splats a world holds at most unless <see cref="Reserve"/> sets its own bound; a paint beyond them moves the world's oldest one.</summary>
+    public const int MostSplats = 512;
+
     // Each world's splats per painted object, oldest first.
     private static readonly WorldLocal<Dictionary<GameObject, Queue<PaintSplat>>> splatsOf = new(() => new());
+
+    // Each world's splats in the order they were last painted, with the bound on how many it makes.
+    private static readonly WorldLocal<PaintOrder> orderOf = new(() => new());
+
+    /// <summary>
+    /// Makes this world's splats up front, <paramref name="count"/> of them, and bounds the world to
+    /// them: once all are painted, a paint moves the oldest. A fight sizes this from its fighters, so
+    /// the splats its blood leaves cost nothing more while it is fought.
+    /// </summary>
+    public static void Reserve(int count)
+    {
+        var order = orderOf.Value;
+        order.Bound = Math.Max(1, count);
+        order.Prepare();
+        var spare = spareSplats.Value;
+        while (order.Made < order.Bound)
+        {
+            var mark = MakeSplat(null);
+            mark.gameObject.SetActive(false);
+            spare.Push(mark);
+        }
+    }
+
+    /// <summary>How many splats this world has made and still holds, painted or spare.</summary>
+    public static int SplatsMade => orderOf.Value.Made;
 
     private static GameObject NextSplat(GameObject target, Transform holder)
     {
@@ -66,37 +94,78 @@ public static class TexturePainter
         if (!all.TryGetValue(target, out var splats))
         {
             if (all.Count >= 64) ForgetDestroyed(all);
-            all[target] = splats = new Queue<PaintSplat>();
+            all[target] = splats = new Queue<PaintSplat>(MostSplatsPerObject);
         }
-        while (splats.Count > 0 && (splats.Peek().IsDestroyed || splats.Peek().paintedFor != target)) splats.Dequeue();
+        DropStale(splats, target);
+        var order = orderOf.Value;
+        PaintSplat? mark;
         if (splats.Count >= MostSplatsPerObject)
         {
-            var oldest = splats.Dequeue();
-            splats.Enqueue(oldest);
-            var moved = oldest.gameObject;
-            moved.layer = target.layer;
-            if (moved.transform.parent != holder) moved.transform.SetParent(holder, worldPositionStays: false);
-            return moved;
+            mark = splats.Dequeue();
+            Move(mark, target, holder);
         }
-        var mark = SpareSplat();
-        GameObject splat;
-        if (mark is not null)
+        else if ((mark = SpareSplat()) is not null)
         {
-            splat = mark.gameObject;
+            var splat = mark.gameObject;
             splat.layer = target.layer;
             splat.transform.SetParent(holder, worldPositionStays: false);
             splat.SetActive(true);
         }
-        else
+        else if (order.Made >= order.Bound && order.Oldest() is { } oldest)
         {
-            splat = new GameObject(SplatName) { layer = target.layer };
-            splat.transform.SetParent(holder, worldPositionStays: false);
-            splat.AddComponent<MeshRenderer>();
-            mark = splat.AddComponent<PaintSplat>();
+            // The world holds all the splats it may: the oldest one anywhere comes here.
+            if (oldest.paintedFor is { } before && all.TryGetValue(before, out var itsSplats)) Remove(itsSplats, oldest, before);
+            mark = oldest;
+            Move(mark, target, holder);
         }
+        else mark = MakeSplat(holder);
         mark.paintedFor = target;
         splats.Enqueue(mark);
-        return splat;
+        order.Painted(mark);
+        return mark.gameObject;
+    }
+
+    private static void Move(PaintSplat mark, GameObject target, Transform holder)
+    {
+        var moved = mark.gameObject;
+        moved.layer = target.layer;
+        if (moved.transform.parent != holder) moved.transform.SetParent(holder, worldPositionStays: false);
+    }
+
+    private static PaintSplat MakeSplat(Transform? holder)
+    {
+        var splat = new GameObject(SplatName);
+        if (holder is not null)
+        {
+            splat.layer = holder.gameObject.layer;
+            splat.transform.SetParent(holder, worldPositionStays: false);
+        }
+        splat.AddComponent<MeshRenderer>();
+        var mark = splat.AddComponent<PaintSplat>();
+        mark.order = orderOf.Value;
+        mark.order.Made++;
+        return mark;
+    }
+
+    private static void DropStale(Queue<PaintSplat> splats, GameObject target)
+    {
+        while (splats.Count > 0 && (splats.Peek().IsDestroyed || splats.Peek().paintedFor != target)) splats.Dequeue();
+    }
+
+    /// <summary>Takes <paramref name="splat"/> out of an object's queue; it is nearly always the oldest there.</summary>
+    private static void Remove(Queue<PaintSplat> splats, PaintSplat splat, GameObject target)
+    {
+        DropStale(splats, target);
+        if (splats.Count > 0 && splats.Peek() == splat)
+        {
+            splats.Dequeue();
+            return;
+        }
+        for (int i = splats.Count; i > 0; i--)
+        {
+            var kept = splats.Dequeue();
+            if (kept != splat) splats.Enqueue(kept);
+        }
     }
 
     // Splats a restore took off, hidden at the scene's root until a paint takes them up again:
@@ -121,6 +190,55 @@ public static class TexturePainter
         splat.gameObject.SetActive(false);
         splat.transform.SetParent(null, worldPositionStays: false);
         spareSplats.Value.Push(splat);
+    }
+
+    /// <summary>
+    /// One world's splats by when they were last painted, oldest first. An entry whose splat was
+    /// painted again since, taken off or destroyed is skipped; the queue is pruned in place before it
+    /// would grow past room for twice the bound.
+    /// </summary>
+    internal sealed class PaintOrder
+    {
+        private Queue<(PaintSplat splat, long stamp)> painted = new();
+        private long stamp;
+
+        public int Bound { get; set; } = MostSplats;
+
+        /// <summary>Splats made for this world and not destroyed.</summary>
+        public int Made { get; set; }
+
+        /// <summary>Makes room for the bound's entries once, so painting never grows the queue.</summary>
+        public void Prepare()
+        {
+            if (painted.Count == 0) painted = new Queue<(PaintSplat, long)>(2 * Bound + 2);
+            else painted.EnsureCapacity(2 * Bound + 2);
+        }
+
+        public void Painted(PaintSplat splat)
+        {
+            splat.paintStamp = ++stamp;
+            if (painted.Count >= 2 * Bound + 1) Prune();
+            painted.Enqueue((splat, splat.paintStamp));
+        }
+
+        public PaintSplat? Oldest()
+        {
+            while (painted.TryDequeue(out var entry))
+                if (Live(entry)) return entry.splat;
+            return null;
+        }
+
+        private static bool Live((PaintSplat splat, long stamp) entry) =>
+            !entry.splat.IsDestroyed && entry.splat.paintedFor is not null && entry.splat.paintStamp == entry.stamp;
+
+        private void Prune()
+        {
+            for (int i = painted.Count; i > 0; i--)
+            {
+                var entry = painted.Dequeue();
+                if (Live(entry)) painted.Enqueue(entry);
+            }
+        }
     }
 
     private static void ForgetDestroyed(Dictionary<GameObject, Queue<PaintSplat>> all)

@@ -174,6 +174,35 @@ public sealed class EffectsFacilityTests : IDisposable
     }
 
     [Fact]
+    public void A_world_bounded_to_its_reserved_splats_moves_its_oldest_one_to_the_next_object_painted()
+    {
+        TexturePainter.Reserve(3);
+        Assert.Equal(3, TexturePainter.SplatsMade);
+        var blood = NoiseTextures.Blood(1);
+        var floor = Primitives.Create(PrimitiveType.Cube, new Material(Color.white), "Floor").gameObject;
+        var wall = Primitives.Create(PrimitiveType.Cube, new Material(Color.white), "Wall").gameObject;
+        wall.layer = 5;
+        var oldest = TexturePainter.Paint(floor, new Vector3(0f, 0.5f, 0f), Quaternion.Identity, blood)!;
+        TexturePainter.Paint(floor, new Vector3(0.1f, 0.5f, 0f), Quaternion.Identity, blood);
+        TexturePainter.Paint(floor, new Vector3(0.2f, 0.5f, 0f), Quaternion.Identity, blood);
+
+        var moved = TexturePainter.Paint(wall, new Vector3(0f, 0f, -0.5f), Quaternion.Identity, blood, PaintOption.Size(2f))!;
+
+        Assert.Same(oldest, moved);
+        Assert.Equal(3, TexturePainter.SplatsMade);
+        Assert.Same(wall, moved.GetComponent<PaintSplat>()!.paintedFor);
+        Assert.Same(wall.transform, moved.transform.parent);
+        Assert.Equal(5, moved.layer);
+        Assert.True(moved.activeSelf);
+        Assert.Equal(TexturePainter.BaseSize * 2f, moved.transform.lossyScale.X, 3);
+        Assert.Equal((2, 1), (TexturePainter.SplatCount(floor), TexturePainter.SplatCount(wall)));
+        // A restore of the floor leaves the splat it gave up where it is now.
+        TexturePainter.FullRestore(floor);
+        Assert.Equal((0, 1), (TexturePainter.SplatCount(floor), TexturePainter.SplatCount(wall)));
+        Assert.True(moved.activeSelf);
+    }
+
+    [Fact]
     public void A_sound_at_a_point_records_clip_point_and_volume_and_pans_and_fades_from_the_listener()
     {
         var ear = new GameObject("Camera").AddComponent<AudioListener>();

@@ -79,10 +79,13 @@ public sealed class LocalizationTable
     /// <summary>The languages the table holds.</summary>
     public IReadOnlyCollection<string> Languages => languages.Keys;
 
+    // The locale's language, read once: every translation asks for the language.
+    private string? systemLanguage;
+
     /// <summary>The language translations come from: the one set here, else the system's, else English.</summary>
     public string Language
     {
-        get => language ?? SystemLanguage() ?? English;
+        get => language ?? (systemLanguage ??= SystemLanguage() ?? English);
         set => language = string.IsNullOrWhiteSpace(value) ? null : value;
     }
 

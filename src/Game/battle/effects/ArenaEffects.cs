@@ -25,6 +25,9 @@ public static class ArenaEffects
     private static readonly Sprite[] bloodTextures = { NoiseTextures.Blood(1), NoiseTextures.Blood(2), NoiseTextures.Blood(3) };
     private static readonly Sprite sparkTexture = NoiseTextures.Spark(1);
 
+    /// <summary>The blood decals every burst leaves, one template per blood texture, shared so a world pools them once.</summary>
+    public static readonly IReadOnlyList<ObjectTemplate> BloodDecals = bloodTextures.Select((t, i) => new ObjectTemplate("BloodDecal" + i, () => Decal(t))).ToArray();
+
     public static void Build(Vector3 wallCentre, Quaternion wallRotation, Vector3 wallSize)
     {
         FightClips.Register();
@@ -65,7 +68,7 @@ public static class ArenaEffects
         ps.collision = true;
         ps.collisionMask = 1 << PhysicsApi.DefaultLayer;
         var decal = go.AddComponent<BloodDecalsGenerator>();
-        decal._bloodDecals = bloodTextures.Select((t, i) => new ObjectTemplate("BloodDecal" + i, () => Decal(t))).ToArray();
+        decal._bloodDecals = BloodDecals.ToArray();
         go.AddComponent<BloodDecalPaint>()._decals = bloodTextures;
         go.AddComponent<DestrotroyTime>()._time = 2f;
         return go;
@@ -78,6 +81,9 @@ public static class ArenaEffects
         d.sprite = texture;
         d.material = TexturePainter.MaterialFor(texture);
         d.pushDistance = 0.01f;
+        // What a landing gives it, so a decal made up front needs nothing added when it lands.
+        go.AddComponent<MeshRenderer>();
+        go.AddComponent<DestrotroyTime>()._time = BloodDecalsGenerator.Lifetime;
         go.transform.localScale = new Vector3(BloodDecalsGenerator.TemplateScale);
         return go;
     }

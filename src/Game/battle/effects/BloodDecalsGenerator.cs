@@ -11,7 +11,8 @@ public sealed class BloodDecalsGenerator : Behaviour, IParticleCollisionListener
     private readonly List<CollisionEvent> m_CollisionEvents = new();
     private ParticleSystem? m_ParticleSystem;
     public ObjectTemplate[] _bloodDecals = Array.Empty<ObjectTemplate>();
-    private readonly EffectPools pools = new();
+    // The world's decals, shared by every burst: a burst lives 2 s, the decals it leaves 10 s.
+    private static readonly WorldLocal<EffectPools> decalPools = new(() => new());
     // Reused for every landed decal, which would otherwise copy the target's renderers out each time.
     private readonly List<MeshRenderer> targetRenderers = new();
 
@@ -20,13 +21,19 @@ public sealed class BloodDecalsGenerator : Behaviour, IParticleCollisionListener
 
     protected override void OnStart() => m_ParticleSystem = GetComponent<ParticleSystem>();
 
+    /// <summary>Makes this world's decals of each template up front, <paramref name="count"/> of each, and bounds them to that: beyond it the oldest landed decal moves.</summary>
+    public static void Reserve(IEnumerable<ObjectTemplate> templates, int count)
+    {
+        foreach (var template in templates) decalPools.Value.Of(template).Reserve(count);
+    }
+
     public void OnParticleCollision(GameObject other)
     {
         m_ParticleSystem ??= GetComponent<ParticleSystem>();
         if (QualitySettings.GetQualityLevel() == 0 || m_ParticleSystem is null || _bloodDecals.Length == 0) return;
         if (m_ParticleSystem.GetCollisionEvents(other, m_CollisionEvents) == 0) return;
         var first = m_CollisionEvents[0];
-        if (pools.Of(_bloodDecals[GameRandom.Cosmetic.Range(0, _bloodDecals.Length)]).Take() is not { } made) return;
+        if (decalPools.Value.Of(_bloodDecals[GameRandom.Cosmetic.Range(0, _bloodDecals.Length)]).Take() is not { } made) return;
         // Twice the template's own size, whatever the pooled decal was set to before.
         made.transform.localScale = new System.Numerics.Vector3(2f * TemplateScale);
         made.transform.position = first.intersection;

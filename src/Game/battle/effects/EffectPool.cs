@@ -11,6 +11,10 @@ public sealed class EffectPool
 {
     private readonly ObjectTemplate template;
     private readonly Stack<GameObject> idle = new();
+    // Copies in use by when they were taken, oldest first, kept only while the pool is bounded;
+    // an entry whose copy went back (or was taken again) since is skipped.
+    private readonly Queue<(PooledEffect tag, long stamp)> inUse = new();
+    private long stamp;
 
     public EffectPool(ObjectTemplate template) => this.template = template;
 
@@ -19,8 +23,35 @@ public sealed class EffectPool
     /// <summary>Released copies waiting for their next use.</summary>
     public int IdleCount => idle.Count;
 
+    /// <summary>Copies this pool has made.</summary>
+    public int Made { get; private set; }
+
+    /// <summary>How many copies the pool makes at most; once all are in use, a take reuses the one taken longest ago.</summary>
+    public int Bound { get; private set; } = int.MaxValue;
+
+    /// <summary>Makes <paramref name="count"/> copies up front and bounds the pool to them.</summary>
+    public void Reserve(int count)
+    {
+        Bound = Math.Max(1, count);
+        inUse.EnsureCapacity(2 * Bound + 2);
+        while (Made < Bound && Make() is { } made) Return(made, made.GetComponent<PooledEffect>()!);
+    }
+
     /// <summary>An active copy: a released one when there is one, else a new one; null when the template builds nothing.</summary>
     public GameObject? Take()
+    {
+        var taken = TakeIdle() ?? (Made >= Bound ? TakeOldest() : null) ?? Make();
+        if (taken is not null && Bound != int.MaxValue)
+        {
+            var tag = taken.GetComponent<PooledEffect>()!;
+            tag.stamp = ++stamp;
+            if (inUse.Count >= 2 * Bound + 1) Prune();
+            inUse.Enqueue((tag, tag.stamp));
+        }
+        return taken;
+    }
+
+    private GameObject? TakeIdle()
     {
         while (idle.TryPop(out var go))
         {
@@ -29,8 +60,39 @@ public sealed class EffectPool
             go.SetActive(true);
             return go;
         }
+        return null;
+    }
+
+    /// <summary>The copy taken longest ago, put back and taken again, so it starts over as a released one would.</summary>
+    private GameObject? TakeOldest()
+    {
+        while (inUse.TryDequeue(out var entry))
+        {
+            if (!InUse(entry)) continue;
+            var go = entry.tag.gameObject;
+            Return(go, entry.tag);
+            return TakeIdle();
+        }
+        return null;
+    }
+
+    private static bool InUse((PooledEffect tag, long stamp) entry) => !entry.tag.IsDestroyed && !entry.tag.idle && entry.tag.stamp == entry.stamp;
+
+    private void Prune()
+    {
+        for (int i = inUse.Count; i > 0; i--)
+        {
+            var entry = inUse.Dequeue();
+            if (InUse(entry)) inUse.Enqueue(entry);
+        }
+    }
+
+    private GameObject? Make()
+    {
         var made = template.Instantiate();
-        if (made is not null) (made.GetComponent<PooledEffect>() ?? made.AddComponent<PooledEffect>()).pool = this;
+        if (made is null) return null;
+        (made.GetComponent<PooledEffect>() ?? made.AddComponent<PooledEffect>()).pool = this;
+        Made++;
         return made;
     }
 

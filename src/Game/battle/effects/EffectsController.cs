@@ -35,6 +35,9 @@ public sealed class EffectsController : Behaviour
 
     protected override void OnStart()
     {
+        // Every effect's pool is there from the start, not added when a heavier blow first lands.
+        foreach (var template in _blood) PoolOf(template);
+        foreach (var template in _sparks) PoolOf(template);
         TPCGlobalEventSystem.OnBlock += OnBlock;
         TPCGlobalEventSystem.OnSyncroneAttacks += OnSyncroneAttacks;
         TPCGlobalEventSystem.OnDamage += OnDamage;

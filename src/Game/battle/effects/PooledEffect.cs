@@ -7,6 +7,8 @@ public sealed class PooledEffect : Behaviour
 {
     internal EffectPool? pool;
     internal bool idle;
+    // When it was last taken, in its pool's order of takes.
+    internal long stamp;
 
     /// <summary>Back to its pool when it came from one, else destroyed.</summary>
     public static void Release(GameObject go)

@@ -45,9 +45,25 @@ public sealed class DamagShowerManager : Behaviour
             shower.gameObject.SetActive(true);
             return shower;
         }
+        return Make();
+    }
+
+    private DamagShower Make()
+    {
         var made = _dmgShwPrefub(transform);
         made.Pool = idle;
         return made;
+    }
+
+    /// <summary>Makes the texts up front until <paramref name="count"/> wait, so a fight shows its blocks and dodges with none made.</summary>
+    public void Reserve(int count)
+    {
+        while (idle.Count < count)
+        {
+            var made = Make();
+            made.gameObject.SetActive(false);
+            idle.Push(made);
+        }
     }
 
     internal void OnBlock(DamageParameters hit, InteractiveObject reciver)

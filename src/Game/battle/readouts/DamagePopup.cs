@@ -52,6 +52,8 @@ public sealed class DamagePopup : Behaviour
         age = 0f;
         start = position;
         if (GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = position;
+        // One made up front is shown for the first time here, before it ever started.
+        text ??= GetComponent<Text>() ?? GetComponentInChildren<Text>();
         if (text is not null)
         {
             text.text = content;

@@ -45,6 +45,9 @@ public sealed class UnitUIController : Behaviour
         onDamage = OnDamage;
     }
 
+    /// <summary>Damage pop-ups a bar makes up front: a fighter is seldom hit more often within one pop-up's life.</summary>
+    public const int PopupsMadeUpFront = 2;
+
     public HumanCharacter? Character => _unitCharacter;
 
     public void Init(HumanCharacter humChar)
@@ -55,6 +58,13 @@ public sealed class UnitUIController : Behaviour
         humChar.OnRageChange += onRage;
         TPCGlobalEventSystem.OnDamage += onDamage;
         subscribed = true;
+        // Made with the bar, not at the fighter's first hits.
+        while (_damagElement is not null && popups.Count < PopupsMadeUpFront)
+        {
+            var made = DamagePopups.Spawn(_damagElement, string.Empty, null).GetComponent<DamagePopup>()!;
+            made.Pool = popups;
+            popups.Push(made);
+        }
         HealthStep(humChar.HealthPercent);
         RageStep();
         gameObject.SetActive(true);

@@ -436,7 +436,23 @@ public sealed class AICharacterAdapter : Behaviour
             if (friend.CurrentHealth > 0f && friend.FractionMask == _humanRPGObject!.FractionMask)
                 friendsBuffer.Add(obj.ObjTransform!);
         }
-        if (!SameAsFriends(friendsBuffer)) _friendsArray = friendsBuffer.ToArray();
+        if (!SameAsFriends(friendsBuffer)) _friendsArray = FriendsArray(friendsBuffer);
+    }
+
+    // The friends' arrays, two of each length taken in turn: the one given to the job last stays as
+    // it was while the next of that length is filled, and no change of friends makes a new one.
+    private readonly List<Transform[]?> friendArrays = new();
+
+    private Transform[] FriendsArray(List<Transform> found)
+    {
+        int count = found.Count;
+        if (count == 0) return Array.Empty<Transform>();
+        int slot = 2 * (count - 1);
+        while (friendArrays.Count <= slot + 1) friendArrays.Add(null);
+        if (friendArrays[slot] == _friendsArray) slot++;
+        var array = friendArrays[slot] ??= new Transform[count];
+        found.CopyTo(array);
+        return array;
     }
 
     private bool SameAsFriends(List<Transform> found)

@@ -117,6 +117,8 @@ public sealed class DuelDirector : Behaviour
             for (int i = 0; i < friends; i++) computerFighters.Add(Place(banditProfile, 0, Row(i + 1, friends + 1, -4f), Rotations.AngleAxis(0f, Vector3.UnitY)));
             for (int i = 0; i < enemies; i++) computerFighters.Add(Place(banditProfile, 1, Row(i, enemies, 4f), Rotations.AngleAxis(180f, Vector3.UnitY)));
         }
+        ReserveEffects(count);
+
         // The computer's play is the fight's own: nothing of the game around it chooses it.
         foreach (var (_, body) in computerFighters)
         {
@@ -220,6 +222,31 @@ public sealed class DuelDirector : Behaviour
             Log.Info($"[Duel] captured {next.moment}");
         }
     }
+
+    /// <summary>Splats a fighter's blood may leave at once, on the fighter and around it.</summary>
+    public const int SplatsPerFighter = 24;
+
+    /// <summary>Blood decals of each texture a fighter's blood may leave at once.</summary>
+    public const int DecalsPerFighter = 8;
+
+    /// <summary>
+    /// The fight's blood and read-outs are made up front for its fighters, so none is made while it
+    /// is fought: the splats and the decals, each bounded to these (beyond them the oldest one
+    /// moves), and the block and dodge texts.
+    /// </summary>
+    /// <remarks>
+    /// Each is capped: a waiting decal or text is still walked by its hooks' lists every frame, and a
+    /// big fight's blood is spread over more bodies than anyone sees at once.
+    /// </remarks>
+    private static void ReserveEffects(int fighters)
+    {
+        TexturePainter.Reserve(Math.Min(TexturePainter.MostSplats, (fighters + 1) * SplatsPerFighter));
+        Brev_TPCEffectSystem.BloodDecalsGenerator.Reserve(Brev_TPCEffectSystem.ArenaEffects.BloodDecals, Math.Min(MostDecals, (fighters + 1) * DecalsPerFighter));
+        GameObject.FindObjectOfType<Arva2.UI.fighting.DamagShowerManager>()?.Reserve(Math.Min(MostTexts, fighters));
+    }
+
+    /// <summary>The most blood decals of each texture, and block and dodge texts, a fight makes up front.</summary>
+    public const int MostDecals = 96, MostTexts = 16;
 
     /// <summary>The arena's spawn points: the player's and the enemies'; none when the scene has no spawner with both.</summary>
     private static (Transform player, Transform[] enemies)? ArenaPoints()

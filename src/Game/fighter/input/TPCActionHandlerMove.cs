@@ -30,8 +30,8 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
     private static readonly string analyticMove = "Fight_Joystick_Move";
     private static bool warnedNoFighter;
 
-    private readonly TPCActionMoveInput? _actionMoveInput;
-    private readonly Human? _human;
+    private TPCActionMoveInput? _actionMoveInput;
+    private Human? _human;
     private readonly Action<Transform, ComboAttackState> onBeforeAIAttack;
     private readonly RaycastHit[] wallHits = new RaycastHit[8];
     private float dodgeChance = 1f;
@@ -52,17 +52,31 @@ public sealed class TPCActionHandlerMove : TPCActionUserHandlerAbstract
 
     public TPCActionHandlerMove(TPCAbstractAction action, UserControllerData data) : base(action, data)
     {
-        _actionMoveInput = action as TPCActionMoveInput;
-        _human = InteractiveObject.Get(data.TPC_Transform) as Human;
         onBeforeAIAttack = OnBeforeAIAttack;
+        Begin();
+    }
+
+    public override void Renew(TPCAbstractAction action)
+    {
+        Break();
+        base.Renew(action);
+        Begin();
+    }
+
+    private void Begin()
+    {
+        _actionMoveInput = _action as TPCActionMoveInput;
+        _human = InteractiveObject.Get(_data.TPC_Transform) as Human;
+        _valueStrafe = _verticalValue = _valueTurn = 0f;
         ComboAttackState.OnBeforeAIAttack += onBeforeAIAttack;
         subscribed = true;
-        // Read once: the handler is made anew on every offer, so it follows the fighter's stats.
-        if (AvoidChanceSource?.Invoke(data.TPC_Transform) is float chance) dodgeChance = chance;
+        // Read at every offer, so the handler follows the fighter's stats.
+        dodgeChance = 1f;
+        if (AvoidChanceSource?.Invoke(_data.TPC_Transform) is float chance) dodgeChance = chance;
         else if (!warnedNoFighter)
         {
             warnedNoFighter = true;
-            Log.Warning($"[UserController] no role-playing fighter is registered for {data.TPC_Transform.gameObject.name}: every reported dodge succeeds");
+            Log.Warning($"[UserController] no role-playing fighter is registered for {_data.TPC_Transform.gameObject.name}: every reported dodge succeeds");
         }
     }
 

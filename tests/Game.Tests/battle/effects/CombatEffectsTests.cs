@@ -70,6 +70,37 @@ public sealed class CombatEffectsTests : IDisposable
     }
 
     [Fact]
+    public void A_pool_made_up_front_makes_no_more_and_gives_the_copy_taken_longest_ago_again_from_the_start()
+    {
+        var template = new ObjectTemplate("Decal", () =>
+        {
+            var go = new GameObject("Decal");
+            go.AddComponent<DestrotroyTime>()._time = 10f;
+            return go;
+        });
+        var pool = new EffectPool(template);
+        pool.Reserve(2);
+        Assert.Equal((2, 2), (pool.Made, pool.IdleCount));
+        var first = pool.Take()!;
+        var holder = new GameObject("Holder");
+        first.transform.SetParent(holder.transform, worldPositionStays: true);
+        host.Step(30);
+        var second = pool.Take()!;
+        host.Step(30);
+
+        var third = pool.Take()!;
+        Assert.Same(first, third);
+        Assert.Equal(2, pool.Made);
+        Assert.True(third.activeSelf);
+        Assert.Null(third.transform.parent);
+        // Its ten seconds start again: it outlives the one taken after it.
+        host.StepSeconds(9.6f);
+        Assert.False(second.activeSelf);
+        Assert.True(third.activeSelf);
+        Assert.Same(second, pool.Take());
+    }
+
+    [Fact]
     public void A_weapon_appearing_half_a_second_after_another_puts_off_both_trails()
     {
         var effects = Controller().Item1;

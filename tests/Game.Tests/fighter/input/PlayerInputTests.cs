@@ -174,9 +174,11 @@ public sealed class PlayerInputTests : PlayerFixture
         var player = Player();
         var first = MoveHandler(player)!;
         Input(player).AddTPCAction(player.Offered(TPCActionTypes.move)!);
+        // The replaced handler is taken up again by the new offer, once.
         var second = MoveHandler(player)!;
-        Assert.NotSame(first, second);
-        Assert.False(first.Subscribed);
+        Assert.Same(first, second);
+        Assert.True(second.Subscribed);
+        Assert.Single(Input(player).Handlers.OfType<TPCActionHandlerMove>());
 
         Input(player).enabled = false;
         Assert.False(second.Subscribed);
@@ -185,6 +187,37 @@ public sealed class PlayerInputTests : PlayerFixture
         var third = MoveHandler(player)!;
         Assert.True(third.Subscribed);
         Assert.Single(Input(player).Handlers.OfType<TPCActionHandlerMove>());
+    }
+
+    [Fact]
+    public void A_move_handler_kept_from_a_withdrawn_offer_takes_up_the_next_one_as_a_new_handler_would()
+    {
+        TPCActionHandlerMove.AvoidChanceSource = _ => 0f;
+        GameRandom.Seed(3);
+        var player = Player();
+        var enemy = Spawn("Enemy", new Vector3(0f, 0f, 2f), 180f);
+        Steps();
+        var handler = MoveHandler(player)!;
+        var move = player.Offered(TPCActionTypes.move)!;
+        Input(player).RemoveTPCAction(move);
+        Assert.False(handler.Subscribed);
+
+        TPCActionHandlerMove.AvoidChanceSource = _ => 1f;
+        var offered = new TPCActionMoveInput(player.Data);
+        Input(player).AddTPCAction(offered);
+        var renewed = MoveHandler(player)!;
+        Assert.Same(handler, renewed);
+        Assert.Same(offered, renewed.Action);
+        Assert.True(renewed.Subscribed);
+        Assert.Equal(1f, renewed.DodgeChance);
+
+        Input(player).LookTarget = enemy.Transform;
+        Stick(0f, -0.9f);
+        Steps();
+        Assert.Equal(-0.9f, renewed.VerticalValue, 4);
+        var combo = new ComboAttackState(new AttackAIv2Job(), 1);
+        combo.AnnounceAttack(enemy.Transform);
+        Assert.True(combo.ReportedDodge?.isSecseful);
     }
 
     [Fact]
