@@ -310,9 +310,16 @@ internal sealed class PostgresBackendStore : BackendStore
     protected override DbTransaction BeginWrite(DbConnection connection) =>
         connection.BeginTransaction(IsolationLevel.ReadCommitted);
 
-    // 55P03: a lock not had in time; 40P01: a deadlock; 40001: a serialization failure.
-    protected override bool IsConflict(Exception e) =>
-        e is PostgresException { SqlState: "55P03" or "40P01" or "40001" };
+    protected override bool IsConflict(Exception e) => IsLockConflict(e);
+
+    /// <summary>55P03: a lock not had in time; 40P01: a deadlock; 40001: a serialization failure. And
+    /// 57014 (a cancel) while waiting for another write's row ("while locking tuple ...", "while updating
+    /// tuple ..."): the writers send no cancel and their statements' own timeout is far beyond the lock's,
+    /// but when the lock timeout's alarm meets the end of the wait the server reports a cancel "due to user
+    /// request" (seen under a hundred writers on one row).</summary>
+    internal static bool IsLockConflict(Exception e) => e is PostgresException { SqlState: "55P03" or "40P01" or "40001" }
+        || e is PostgresException { SqlState: "57014", Where: { } where }
+            && where.StartsWith("while ", StringComparison.Ordinal) && where.Contains(" tuple (", StringComparison.Ordinal);
 
     // The lock travels with the write's next statement, which then reads behind it: no round trip of its own.
     public override void LockPlayers(Db db, params long[] players)
