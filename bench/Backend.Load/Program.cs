@@ -46,8 +46,11 @@ else
             {
                 var storeArguments = ServerProcess.StoreArguments(store, folder);
                 string[] serverArguments = options.Checkers > 0 ? [.. storeArguments, .. CheckLoad.ServerArguments] : storeArguments;
+                int writers = ServerProcess.PostgresWritersEach(instances);
+                if (instances > 1) serverArguments = [.. serverArguments, "--Backend:PostgresWriters=" + writers];
                 for (int i = 0; i < instances; i++) servers.Add(await ServerProcess.StartAsync(serverArguments));
-                string where = instances == 1 ? $"own server at {servers[0].Url}" : $"{instances} own servers on one database at {string.Join(", ", servers.Select(s => s.Url))}";
+                string where = instances == 1 ? $"own server at {servers[0].Url}"
+                    : $"{instances} own servers on one database at {string.Join(", ", servers.Select(s => s.Url))}, {writers} writers each";
                 Console.WriteLine(Heading($"Backend load on {store}, {instances} instance{(instances == 1 ? "" : "s")}", where + " (limits off)"));
                 int healthy = await HealthyAsync(servers.Select(s => s.Url));
                 Console.WriteLine($"  health: {healthy} of {instances} answered 200");

@@ -29,6 +29,13 @@ internal sealed class ServerProcess : IDisposable
         ? ["--Backend:Store=postgres", "--Backend:ConnectionString=" + ThrowawayPostgres.Shared.NewDatabase()]
         : ["--Backend:Store=sqlite", "--Backend:DatabasePath=" + Path.Combine(folder, "backend.db")];
 
+    /// <summary>The PostgreSQL writers of each of several servers on one database: the default's 32 shared
+    /// out among them, as a deployment would. Each writer brings a reader and a connection for each, and
+    /// three servers of 32 held 198 connections that the database's processors spent more time switching
+    /// between, and planning statements for, than serving (measured: slower, with more processor time per
+    /// request in the servers and in the database alike, than 10 each).</summary>
+    public static int PostgresWritersEach(int instances) => Math.Max(4, 32 / instances);
+
     public static readonly string[] Unlimited =
     [
         "--Backend:LoginLimit:Burst=0", "--Backend:FriendAddLimit:Burst=0", "--Backend:PlayerEventLimit:Burst=0",

@@ -1,5 +1,6 @@
 using System.Data;
 using System.Data.Common;
+using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Npgsql;
 
@@ -17,6 +18,12 @@ internal sealed class PostgresBackendStore : BackendStore
 {
     /// <summary>The advisory lock key of this service's writers (any fixed number, shared by all processes).</summary>
     private const long MigrationLockKey = 0x4172656E61_0001;
+
+    /// <summary>The advisory lock whose holder vacuums for every server on the database.</summary>
+    internal const long VacuumLockKey = 0x4172656E61_0002;
+
+    /// <summary>How often the vacuuming server analyses the hot tables too.</summary>
+    private static readonly TimeSpan analyseEvery = TimeSpan.FromSeconds(30);
 
     /// <summary>Longest a write waits for a row another group holds before it is put back in the queue.</summary>
     private const string LockWait = "100ms";
@@ -313,9 +320,16 @@ internal sealed class PostgresBackendStore : BackendStore
     protected override DbTransaction BeginWrite(DbConnection connection) =>
         connection.BeginTransaction(IsolationLevel.ReadCommitted);
 
-    // 55P03: a lock not had in time; 40P01: a deadlock; 40001: a serialization failure.
-    protected override bool IsConflict(Exception e) =>
-        e is PostgresException { SqlState: "55P03" or "40P01" or "40001" };
+    protected override bool IsConflict(Exception e) => IsLockConflict(e);
+
+    /// <summary>55P03: a lock not had in time; 40P01: a deadlock; 40001: a serialization failure. And
+    /// 57014 (a cancel) while waiting for another write's row ("while locking tuple ...", "while updating
+    /// tuple ..."): the writers send no cancel and their statements' own timeout is far beyond the lock's,
+    /// but when the lock timeout's alarm meets the end of the wait the server reports a cancel "due to user
+    /// request" (seen under a hundred writers on one row).</summary>
+    internal static bool IsLockConflict(Exception e) => e is PostgresException { SqlState: "55P03" or "40P01" or "40001" }
+        || e is PostgresException { SqlState: "57014", Where: { } where }
+            && where.StartsWith("while ", StringComparison.Ordinal) && where.Contains(" tuple (", StringComparison.Ordinal);
 
     // The lock travels with the write's next statement, which then reads behind it: no round trip of its own.
     public override void LockPlayers(Db db, params long[] players)
@@ -378,31 +392,58 @@ internal sealed class PostgresBackendStore : BackendStore
         return problems.Count == 0 ? null : string.Join("; ", problems);
     }
 
-    /// <summary>Vacuums (and analyses) the hot tables at every tick, skipping a table another process is
-    /// vacuuming; a failure is logged and tried again at the next tick, a refusal ends the vacuums.</summary>
+    /// <summary>
+    /// Vacuums the hot tables at every tick, skipping a table another process is vacuuming, and analyses
+    /// them at the first tick and then every <see cref="analyseEvery"/>. Every server on the database
+    /// vacuums alike, so one of them does it for all: the first to take the vacuum lock keeps it for as
+    /// long as its connection lives, and the others try again at each tick (when it ends, one of them takes
+    /// over). Each vacuum that changes a table's size figures, and every analysis, makes every connection
+    /// of every server plan its statements on that table anew, which costs the database more than the
+    /// vacuum itself: hence one vacuum for all, and analyses far apart. A failure is logged and tried again
+    /// at the next tick, on a new connection; a refusal ends the vacuums.
+    /// </summary>
     private void Vacuums()
     {
+        NpgsqlConnection? connection = null;
+        bool leading = false;
+        long lastAnalysis = 0;
         while (!stopping.Token.WaitHandle.WaitOne(vacuumEvery))
         {
             try
             {
-                using var connection = dataSource.OpenConnection();
+                connection ??= dataSource.OpenConnection();
                 using var command = connection.CreateCommand();
-                command.CommandText = "VACUUM (ANALYZE, SKIP_LOCKED) " + HotTables; // a constant of this file
+                if (!leading)
+                {
+                    command.CommandText = "SELECT pg_try_advisory_lock(@k)";
+                    command.Parameters.AddWithValue("k", VacuumLockKey);
+                    leading = command.ExecuteScalar() is true;
+                    command.Parameters.Clear();
+                    if (!leading) continue;
+                }
+                bool analyse = lastAnalysis == 0 || Stopwatch.GetElapsedTime(lastAnalysis) >= analyseEvery;
+                command.CommandText = (analyse ? "VACUUM (ANALYZE, SKIP_LOCKED) " : "VACUUM (SKIP_LOCKED) ") + HotTables; // constants of this file
                 command.ExecuteNonQuery();
+                if (analyse) lastAnalysis = Stopwatch.GetTimestamp();
             }
             catch (PostgresException e) when (e.SqlState.StartsWith("42", StringComparison.Ordinal))
             {
                 // Refused as written (a server that lacks a form of it, a role without the right): asking
                 // again every tick would only fill the log.
                 Logger.VacuumsStopped(e.MessageText);
-                return;
+                break;
             }
             catch (NpgsqlException e)
             {
                 Logger.VacuumFailed(e.Message);
+                // The lock may have gone with the connection; the next tick asks for both anew.
+                try { connection?.Dispose(); } catch (NpgsqlException) { }
+                connection = null;
+                leading = false;
             }
         }
+        // Closing the connection gives the lock to the next server that asks.
+        try { connection?.Dispose(); } catch (NpgsqlException) { }
     }
 
     protected override void DisposeEngine()
