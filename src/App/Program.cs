@@ -18,6 +18,14 @@ public static class Program
     /// Threads that work out the content's contracts at start: a few, since the window, the
     /// backend, the looks and the record's contracts are made on others meanwhile.
     /// </summary>
+    /// <summary>The small settings the boot and the main menu read on the frame thread, whose contracts are made on a worker first.</summary>
+    private static readonly Type[] settingsReadAtStart =
+    [
+        typeof(BackendClientSettingsResource), typeof(Vantrel.Framework.Systems.Tutorial.TutorialScenarios),
+        typeof(Arva2.UI.RateUsNewsSettings), typeof(LocalPushNotification.AppNotification),
+        typeof(Vantrel.AdvertisingManager.AdvertisingSettings), typeof(GeoCountrySettings), typeof(Brev_RPG_Engine.RPGObjectsAsset),
+    ];
+
     private static int ContractThreads => Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
 
     public static int Main(string[] args)
@@ -114,6 +122,8 @@ public static class Program
             // and what the record's decoding needs is worked out beside it.
             _ = EntityProfilesDb.PreloadInBackground(ContractThreads);
             _ = PlayerDataManager.PrepareRecordReadingInBackground();
+            _ = Task.Factory.StartNew(static () => JsonData.PrepareContracts(settingsReadAtStart, threads: 1),
+                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             GameScenes.PrepareInBackground();
             var host = new DesktopHost(options);
             int status = host.Run(() =>
