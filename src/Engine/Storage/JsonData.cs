@@ -75,7 +75,9 @@ public static class JsonData
             {
                 if (!pending.TryDequeue(out var type))
                 {
-                    wait.SpinOnce(sleep1Threshold: -1);
+                    // Another thread's type may yet offer more; a thread with nothing to do soon
+                    // sleeps rather than spin, so a busy machine's cores go to the ones working.
+                    wait.SpinOnce();
                     continue;
                 }
                 wait.Reset();
