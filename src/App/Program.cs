@@ -14,6 +14,20 @@ public static class Program
     /// <summary>What <c>--replay</c> takes for the last rated fight, which the game keeps in its data folder.</summary>
     public const string LastReplay = "last";
 
+    /// <summary>
+    /// Threads that work out the content's contracts at start: a few, since the window, the
+    /// backend, the looks and the record's contracts are made on others meanwhile.
+    /// </summary>
+    /// <summary>The small settings the boot and the main menu read on the frame thread, whose contracts are made on a worker first.</summary>
+    private static readonly Type[] settingsReadAtStart =
+    [
+        typeof(BackendClientSettingsResource), typeof(Vantrel.Framework.Systems.Tutorial.TutorialScenarios),
+        typeof(Arva2.UI.RateUsNewsSettings), typeof(LocalPushNotification.AppNotification),
+        typeof(Vantrel.AdvertisingManager.AdvertisingSettings), typeof(GeoCountrySettings), typeof(Brev_RPG_Engine.RPGObjectsAsset),
+    ];
+
+    private static int ContractThreads => Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+
     public static int Main(string[] args)
     {
         if (CommandLine.Parse(args, Console.Out, Console.Error, out var options, out var app) is int exit) return exit;
@@ -97,13 +111,19 @@ public static class Program
         {
             // Marked once the game will run: a start that stops early (no display, the folder in use) says one line only.
             BootTimes.Mark("runtime up");
+            // The content kinds go in first: adding one drops every contract worked out before.
+            ProfileKinds.EnsureRegistered();
             // The settings are read before the content registry starts: while the registry's
-            // contracts are worked out on its worker, any other first read of a JSON type waits.
+            // contracts are worked out on its workers, any other first read of a JSON type waits.
             var storeSettings = StoreSettingsResource.Load();
             // The embedded store, with its check and migration, opens while the window does.
             BackendWiring.StartOpening(app.Server);
-            // The content registry takes the longest to read: it is read while the window opens.
-            EntityProfilesDb.PreloadInBackground();
+            // The content registry takes the longest to read: it is read while the window opens,
+            // and what the record's decoding needs is worked out beside it.
+            _ = EntityProfilesDb.PreloadInBackground(ContractThreads);
+            _ = PlayerDataManager.PrepareRecordReadingInBackground();
+            _ = Task.Factory.StartNew(static () => JsonData.PrepareContracts(settingsReadAtStart, threads: 1),
+                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             GameScenes.PrepareInBackground();
             var host = new DesktopHost(options);
             int status = host.Run(() =>

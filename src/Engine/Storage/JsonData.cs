@@ -41,6 +41,74 @@ public static class JsonData
         }
     }
 
+    /// <summary>
+    /// Works out the contracts of <paramref name="roots"/> and of every type they hold (members,
+    /// list elements, dictionary keys, the kinds a base type stands for) on <paramref name="threads"/>
+    /// threads at once, the calling one among them, and returns when all are made. Working a
+    /// contract out by reflection costs far more than reading with it, and the contracts of one
+    /// type do not wait on another's, so a start that reads many types first does this in
+    /// parallel and its reads then find them made. A type whose contract cannot be made is passed
+    /// over: the read that needs it meets the same fault and reports it. With
+    /// <paramref name="nullCheck"/>, what <see cref="FindNull(object)"/> needs of each type is
+    /// worked out too.
+    /// </summary>
+    public static void PrepareContracts(IEnumerable<Type> roots, int threads, bool nullCheck = false)
+    {
+        ArgumentNullException.ThrowIfNull(roots);
+        var options = Options;
+        var seen = new System.Collections.Concurrent.ConcurrentDictionary<Type, byte>();
+        var pending = new System.Collections.Concurrent.ConcurrentQueue<Type>();
+        // Types queued and not yet worked out; the walk is over when none is left.
+        int open = 0;
+        void Offer(Type type)
+        {
+            if (!seen.TryAdd(type, 0)) return;
+            Interlocked.Increment(ref open);
+            pending.Enqueue(type);
+        }
+        foreach (var root in roots) Offer(root);
+
+        void Work()
+        {
+            var wait = new SpinWait();
+            while (Volatile.Read(ref open) > 0)
+            {
+                if (!pending.TryDequeue(out var type))
+                {
+                    // Another thread's type may yet offer more; a thread with nothing to do soon
+                    // sleeps rather than spin, so a busy machine's cores go to the ones working.
+                    wait.SpinOnce();
+                    continue;
+                }
+                wait.Reset();
+                try
+                {
+                    var info = options.GetTypeInfo(type);
+                    foreach (var property in info.Properties) Offer(property.PropertyType);
+                    if (info.ElementType is { } element) Offer(element);
+                    if (info.KeyType is { } key) Offer(key);
+                    if (info.PolymorphismOptions is { } kinds)
+                        foreach (var derived in kinds.DerivedTypes) Offer(derived.DerivedType);
+                    if (nullCheck) NullCheckPlan.Of(type);
+                }
+                catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException or JsonException)
+                {
+                    // Left to the read that needs it, which reports it where it happens.
+                }
+                finally { Interlocked.Decrement(ref open); }
+            }
+        }
+
+        var helpers = new Thread[Math.Max(0, threads - 1)];
+        for (int i = 0; i < helpers.Length; i++)
+        {
+            helpers[i] = new Thread(Work) { IsBackground = true, Name = "contracts" };
+            helpers[i].Start();
+        }
+        Work();
+        foreach (var helper in helpers) helper.Join();
+    }
+
     /// <summary>The JSON of a value as its declared type <typeparamref name="T"/>.</summary>
     public static string Serialize<T>(T value, bool indented = false) =>
         Serialize(value, typeof(T), indented);
@@ -200,6 +268,7 @@ public static class JsonData
         o.Converters.Add(new ObjectTemplateConverter());
         o.Converters.Add(new Color32Converter());
         o.Converters.Add(new ColorConverter());
+        o.Converters.Add(new EnumNumberConverterFactory());
         o.MakeReadOnly(populateMissingResolver: false);
         return o;
     }
@@ -280,29 +349,42 @@ public static class JsonData
 
             public object? Get(object target)
             {
-                if (compiledGet is { } get) return get(target);
-                if (++uses >= CompileAfter) return Compile().get(target);
+                if (Volatile.Read(ref compiledGet) is { } get) return get(target);
+                Used();
                 return member is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)member).GetValue(target);
             }
 
             public void Set(object target, object? value)
             {
-                if (compiledSet is { } set)
+                if (Volatile.Read(ref compiledSet) is { } set)
                 {
                     set(target, value);
                     return;
                 }
-                if (++uses >= CompileAfter)
-                {
-                    Compile().set(target, value);
-                    return;
-                }
+                Used();
                 if (member is FieldInfo f) f.SetValue(target, value);
                 else ((PropertyInfo)member).SetValue(target, value);
             }
 
-            // Two threads may both compile; either result is the same accessor.
-            private (Func<object, object?> get, Action<object, object?> set) Compile()
+            // Compiling takes far longer than a reflected access, so it is done on a worker and the
+            // reflected access serves until it is done: a read that just passed the count does not
+            // wait for it (the start reads the content while the player waits).
+            private void Used()
+            {
+                if (Interlocked.Increment(ref uses) == CompileAfter)
+                    ThreadPool.UnsafeQueueUserWorkItem(static self => self.Compile(), this, preferLocal: false);
+            }
+
+            private void Compile()
+            {
+                try { CompileNow(); }
+                catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+                {
+                    // Reflection keeps serving: slower, with the same results.
+                }
+            }
+
+            private void CompileNow()
             {
                 var get = Getter(member);
                 Action<object, object?> set;
@@ -315,9 +397,8 @@ public static class JsonData
                     set = Expression.Lambda<Action<object, object?>>(
                         Expression.Assign(access, Expression.Convert(value, type)), target, value).Compile();
                 }
-                compiledSet = set;
-                compiledGet = get;
-                return (get, set);
+                Volatile.Write(ref compiledSet, set);
+                Volatile.Write(ref compiledGet, get);
             }
         }
 
@@ -394,14 +475,17 @@ public static class JsonData
             if (constructor is null) return () => RuntimeHelpers.GetUninitializedObject(type);
             // As with the accessors: invoked by reflection until it has been used often enough to
             // repay compiling, since most content types are made only a few times.
+            // Compiled on a worker, as the accessors are.
             int uses = 0;
             Func<object>? compiled = null;
             return () =>
             {
-                if (compiled is { } make) return make();
-                if (++uses < TieredAccessor.CompileAfter) return constructor.Invoke(null);
-                compiled = Expression.Lambda<Func<object>>(Expression.New(constructor)).Compile();
-                return compiled();
+                if (Volatile.Read(ref compiled) is { } make) return make();
+                if (Interlocked.Increment(ref uses) == TieredAccessor.CompileAfter)
+                    ThreadPool.UnsafeQueueUserWorkItem(
+                        _ => Volatile.Write(ref compiled, Expression.Lambda<Func<object>>(Expression.New(constructor)).Compile()),
+                        null);
+                return constructor.Invoke(null);
             };
         }
     }

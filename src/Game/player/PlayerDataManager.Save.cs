@@ -435,6 +435,18 @@ public static partial class PlayerDataManager
         }
     }
 
+    /// <summary>
+    /// Works out on a worker what decoding and checking a saved record needs of the record's
+    /// types, so the boot's first decode, made while the player waits, finds it done.
+    /// </summary>
+    public static Task PrepareRecordReadingInBackground()
+    {
+        // The kinds are in before any contract is made: a kind added later drops every contract made.
+        ProfileKinds.EnsureRegistered();
+        return Task.Factory.StartNew(static () => JsonData.PrepareContracts([typeof(PlayerDataModel)], threads: 1, nullCheck: true),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
     private static PlayerDataModel? DecodeRecord(string wrapped)
     {
         var json = SaveText.DecompressUtf8(wrapped);

@@ -193,4 +193,87 @@ public class JsonDataTests
     [InlineData("{\"items\":[{},null]}", "Holder.items[1]")]
     public void FindNull_names_the_first_value_that_may_not_be_null(string json, string? expected) =>
         Assert.Equal(expected, JsonData.FindNull(JsonData.Deserialize<Holder>(json)!));
+
+    public enum Small : byte { A = 1, B = 200 }
+    public enum Wide : long { Low = long.MinValue, High = long.MaxValue }
+    public enum Unsigned : uint { Top = uint.MaxValue }
+    [Flags] public enum Marks : ushort { None = 0, One = 1, Two = 2 }
+
+    public class Enums
+    {
+        public Colour colour = Colour.Blue;
+        public Small small = Small.A;
+        public Wide wide;
+        public Unsigned unsigned;
+        public Marks marks;
+        public List<Colour> list = new();
+        public Dictionary<Colour, int> byColour = new();
+        public Dictionary<Marks, int> byMarks = new();
+    }
+
+    // The serializer's own handling of enumerations, which saved data was written with.
+    private static readonly JsonSerializerOptions Reference = new() { IncludeFields = true };
+
+    [Theory]
+    [InlineData("{\"colour\":5,\"small\":200,\"wide\":-9223372036854775808,\"unsigned\":4294967295,\"marks\":3}")]
+    [InlineData("{\"colour\":7,\"small\":0,\"marks\":65535,\"list\":[0,5,1000,-3]}")]
+    [InlineData("{\"byColour\":{\"Blue\":2,\"Red\":1,\"7\":3},\"byMarks\":{\"One, Two\":1}}")]
+    [InlineData("{\"small\":300}")]
+    [InlineData("{\"small\":-1}")]
+    [InlineData("{\"unsigned\":-1}")]
+    [InlineData("{\"colour\":\"Blue\"}")]
+    [InlineData("{\"colour\":5.5}")]
+    [InlineData("{\"colour\":null}")]
+    [InlineData("{\"list\":[1,true]}")]
+    [InlineData("{\"byColour\":{\"Green\":1}}")]
+    public void Enumerations_read_and_write_as_the_serializers_own_handling_does(string json)
+    {
+        Enums? expected = null, read = null;
+        Exception? expectedError = null, error = null;
+        try { expected = JsonSerializer.Deserialize<Enums>(json, Reference); }
+        catch (JsonException e) { expectedError = e; }
+        try { read = JsonData.Deserialize<Enums>(json); }
+        catch (JsonException e) { error = e; }
+
+        Assert.Equal(expectedError?.Message, error?.Message);
+        if (expected is null) return;
+        string written = JsonData.Serialize(read);
+        Assert.Equal(JsonSerializer.Serialize(expected, Reference), written);
+        Assert.Equal(written, JsonData.Serialize(JsonData.Deserialize<Enums>(written)));
+    }
+
+    public class Catalogue
+    {
+        public List<Shape> shapes = new();
+        public Dictionary<string, Drawing> drawings = new();
+        public Enums enums = new();
+        public Holder holder = new();
+    }
+
+    [Fact]
+    public void Contracts_worked_out_on_several_threads_read_as_those_worked_out_by_the_read()
+    {
+        _ = ShapeKinds;
+        var catalogue = new Catalogue
+        {
+            shapes = { new Square { side = 3, label = "a" }, new Circle { radius = 4 } },
+            drawings = { ["d"] = new Drawing { single = new Square() } },
+            enums = { colour = Colour.Other, byColour = { [Colour.Red] = 2 } },
+            holder = { name = "n", items = { new Inner { values = { 1 } } } },
+        };
+        string json = JsonData.Serialize(catalogue);
+
+        JsonData.KindsChanged();
+        var plain = JsonData.Serialize(JsonData.Deserialize<Catalogue>(json));
+        JsonData.KindsChanged();
+        JsonData.PrepareContracts([typeof(Catalogue)], threads: 4, nullCheck: true);
+        var prepared = JsonData.Options;
+        var read = JsonData.Deserialize<Catalogue>(json)!;
+
+        Assert.Equal(json, plain);
+        Assert.Equal(plain, JsonData.Serialize(read));
+        Assert.Same(prepared, JsonData.Options);
+        Assert.Null(JsonData.FindNull(read));
+        Assert.IsType<Square>(read.drawings["d"].single);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Content;
 using Engine.Core;
+using Engine.Storage;
 
 namespace Sennacor;
 
@@ -42,8 +43,21 @@ public class EntityProfilesDb : SODatabaseBase<EntityProfileBase>
     /// Starts reading the registry on a worker thread, so that the window and the backend open
     /// meanwhile; the first use takes the finished registry, or waits for the rest of the read.
     /// Nothing changes the registry after it is read, so sharing it needs no further locking.
+    /// Most of the read is working out the content types' contracts, so they are worked out
+    /// first on <paramref name="threads"/> threads at once. The read itself is the one a first
+    /// use would make: a fault in the file is logged and kept in <see cref="LoadError"/> as then.
+    /// The task ends when the read has.
     /// </summary>
-    public static void PreloadInBackground() => ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = Instance, null);
+    public static Task PreloadInBackground(int threads)
+    {
+        // The kinds are in before any contract is made: a kind added later drops every contract made.
+        ProfileKinds.EnsureRegistered();
+        return Task.Factory.StartNew(() =>
+        {
+            if (!Asset.Exists(Volatile.Read(ref instance))) JsonData.PrepareContracts([typeof(EntityProfilesDb)], threads);
+            _ = Instance;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
 
     private static void Load()
     {

@@ -148,17 +148,49 @@ public class EntityProfilesDbTests : IDisposable
         Assert.NotNull(EntityProfilesDb.Instance);
     }
 
+    [Fact]
+    public async Task The_registry_read_on_workers_at_start_is_the_plain_read()
+    {
+        TempContent.Reset();
+        await EntityProfilesDb.PreloadInBackground(threads: 3);
+        var read = EntityProfilesDb.Instance!;
+
+        string text = Resources.LoadText("Databases/Profiles/EntityProfiles")!;
+        var plain = JsonData.Deserialize<EntityProfilesDb>(text)!;
+        Assert.Equal(plain.Database.Count, read.Database.Count);
+        // A reward's timer left out of the file starts at the clock of its read.
+        static string WithoutClock(string json) =>
+            System.Text.RegularExpressions.Regex.Replace(json, @"\d+/\d+/\d+ \d+:\d+:\d+", "time");
+        Assert.Equal(WithoutClock(JsonData.Serialize(plain)), WithoutClock(JsonData.Serialize(read)));
+    }
+
+    public static TheoryData<string, bool> UnreadableRegistries()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var onWorkers in new[] { false, true })
+            foreach (var json in new[]
+            {
+                "{\"database\":[{\"kind\":\"System.Diagnostics.Process\"}]}",
+                "{\"database\":[{\"entity\":{}}]}",
+                "{\"database\":[null]}",
+                "{\"database\":[",
+                "{\"database\":[{\"kind\":\"GradeProfile\",\"entity\":{\"identifier\":{\"first\":\"one\"}}}]}",
+            })
+                data.Add(json, onWorkers);
+        return data;
+    }
+
     [Theory]
-    [InlineData("{\"database\":[{\"kind\":\"System.Diagnostics.Process\"}]}")]
-    [InlineData("{\"database\":[{\"entity\":{}}]}")]
-    [InlineData("{\"database\":[null]}")]
-    [InlineData("{\"database\":[")]
-    public void An_unreadable_registry_is_logged_and_yields_nothing(string json)
+    [MemberData(nameof(UnreadableRegistries))]
+    public async Task An_unreadable_registry_is_logged_and_yields_nothing(string json, bool onWorkers)
     {
         using var content = new TempContent();
         content.WriteRegistry(json);
         using var log = new Log.Capture();
 
+        // The start reads it on workers: what goes wrong there is told as a first use tells it.
+        if (onWorkers) await EntityProfilesDb.PreloadInBackground(threads: 3);
+        Assert.True(!onWorkers || log.Contains("Failed to create or load database. Check database file structure.", LogLevel.Error));
         Assert.Null(EntityProfilesDb.Instance);
         Assert.True(log.Contains("Failed to create or load database. Check database file structure.", LogLevel.Error));
         // The boot's notice tells the player which file is broken.
