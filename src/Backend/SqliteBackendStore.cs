@@ -409,6 +409,8 @@ internal sealed class SqliteBackendStore : BackendStore
         writerMayGo.Reset();
         writerResting.Reset();
         restartWanted = true;
+        // The writer, ahead of every other thread, waits for this one meanwhile.
+        bool raised = ThreadUrgency.Raise();
         try
         {
             writerResting.Wait(most, stopping.Token);
@@ -422,6 +424,7 @@ internal sealed class SqliteBackendStore : BackendStore
         {
             restartWanted = false;
             writerMayGo.Set();
+            if (raised) ThreadUrgency.Restore();
         }
     }
 
