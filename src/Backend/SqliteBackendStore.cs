@@ -1,5 +1,4 @@
 using System.Data.Common;
-using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
@@ -13,7 +12,7 @@ namespace Backend;
 /// the file consistent across a crash in this mode by itself; what it could lose, commits not yet synced,
 /// were never acknowledged. Checkpoints (copying the log back into the file) run on a thread of their own.
 /// </summary>
-internal sealed partial class SqliteBackendStore : BackendStore
+internal sealed class SqliteBackendStore : BackendStore
 {
     internal static readonly string[] Migrations =
     [
@@ -294,24 +293,12 @@ internal sealed partial class SqliteBackendStore : BackendStore
     protected override bool SyncsApart => walMode;
 
     /// <summary>Syncs the log file: the writer's committed pages are in it (a sync covers the file, whichever
-    /// handle wrote them). It is opened for each sync, so a log made anew is never missed. On Linux only its
-    /// data is synced, with what reading it back needs (its size when it grew), as SQLite syncs its own
-    /// files there: a log started again is written over in place, and a full sync would also write the
-    /// file's times to the disk's journal every time.</summary>
+    /// handle wrote them). It is opened for each sync, so a log made anew is never missed.</summary>
     protected override void Sync()
     {
         using var log = new FileStream(logPath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
-        if (!OperatingSystem.IsLinux())
-        {
-            log.Flush(flushToDisk: true);
-            return;
-        }
-        if (SyncData(log.SafeFileHandle) != 0)
-            throw new IOException($"The log could not be synced (error {Marshal.GetLastPInvokeError()}).");
+        log.Flush(flushToDisk: true);
     }
-
-    [LibraryImport("libc", EntryPoint = "fdatasync", SetLastError = true)]
-    private static partial int SyncData(Microsoft.Win32.SafeHandles.SafeFileHandle file);
 
     /// <summary>
     /// Passive checkpoints: they never wait for the writer or a reader, and copy what they can. SQLite starts
