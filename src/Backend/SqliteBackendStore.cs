@@ -330,17 +330,18 @@ internal sealed class SqliteBackendStore : BackendStore
                     // looks, however fast it is written (a log started again since counts from its beginning).
                     long grown = (log >= lastLog ? log - lastLog : log) * FrameBytes(connection);
                     wait = grown <= 0 ? checkpointEvery : TimeSpan.FromMilliseconds(Math.Clamp(
-                        checkpointEvery.TotalMilliseconds * (maxLogBytes / 8.0) / grown, 10, checkpointEvery.TotalMilliseconds));
+                        checkpointEvery.TotalMilliseconds * (maxLogBytes / 8.0) / grown, 5, checkpointEvery.TotalMilliseconds));
                     lastLog = log;
                     if (log * FrameBytes(connection) < maxLogBytes / 2) continue;
                     // Each pass copies what the writer added during the last one, so a few bring the rest
-                    // down to what one pass adds while the writer keeps going.
+                    // down to what one pass adds while the writer keeps going. Near the bound (a writer
+                    // faster than the copying, or restarts kept from finishing) the writer rests at once,
+                    // for longer, and the restart copies whatever is left itself.
                     long small = Math.Max(16, maxLogBytes / 64 / FrameBytes(connection));
-                    for (int pass = 0; pass < 8 && log - copied > small && !stopping.IsCancellationRequested; pass++)
+                    bool Near() => log * FrameBytes(connection) >= maxLogBytes / 8 * 5;
+                    for (int pass = 0; pass < 8 && log - copied > small && !Near() && !stopping.IsCancellationRequested; pass++)
                         (_, log, copied) = Checkpoint(connection, "PASSIVE");
-                    // Near the bound, after restarts kept from finishing, the writer rests longer and the
-                    // restart copies whatever is left itself.
-                    bool near = log * FrameBytes(connection) >= maxLogBytes / 4 * 3;
+                    bool near = Near();
                     if (near || log - copied <= small) RestartLog(connection, near ? restartWait * 5 : restartWait);
                     lastLog = 0;
                 }
