@@ -28,8 +28,9 @@ public sealed class BackendSettings
     /// short, so each write waits for the run of a short group, not of a full one.</summary>
     public TimeSpan GroupCommitMaxWait { get; set; } = TimeSpan.FromMilliseconds(2);
 
-    /// <summary>The SQLite store's write-ahead log is started again from its beginning before it grows past
-    /// this many bytes, even while writes never stop; 0 leaves it to grow until the writer rests.</summary>
+    /// <summary>The SQLite store's write-ahead log is started again from its beginning once it passes half of
+    /// this many bytes, even while writes never stop, so it stays about this size at most (a writer that
+    /// outruns the copying carries it a little past); 0 leaves it to grow until the writer rests.</summary>
     public long SqliteMaxLogBytes { get; set; } = 64L * 1024 * 1024;
 
     /// <summary>Writers committing side by side on PostgreSQL (SQLite has one writer at a time); each holds

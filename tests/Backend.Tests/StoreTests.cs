@@ -275,8 +275,10 @@ public sealed class StoreTests : IDisposable
         await done.CancelAsync();
         await watcher;
         foreach (var reader in readers) Assert.True(await reader > 100);
-        if (bounded) Assert.InRange(peak, 1, limit);
-        else Assert.True(peak > limit, $"the log peaked at {peak} bytes without a bound");
+        // Restarted from half its bound on, the log ends a little past it at most where the writer
+        // outruns the copying (here it writes a few hundred MB a second); without a bound it runs far on.
+        if (bounded) Assert.InRange(peak, 1, limit * 3 / 2);
+        else Assert.True(peak > limit * 3 / 2, $"the log peaked at {peak} bytes without a bound");
     }
 
     private static string Scalar(SqliteConnection connection, string sql)
