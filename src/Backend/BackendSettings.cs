@@ -28,6 +28,11 @@ public sealed class BackendSettings
     /// short, so each write waits for the run of a short group, not of a full one.</summary>
     public TimeSpan GroupCommitMaxWait { get; set; } = TimeSpan.FromMilliseconds(2);
 
+    /// <summary>The SQLite store's write-ahead log is started again from its beginning once it passes half of
+    /// this many bytes, even while writes never stop, so it stays about this size at most (a writer that
+    /// outruns the copying carries it a little past); 0 leaves it to grow until the writer rests.</summary>
+    public long SqliteMaxLogBytes { get; set; } = 64L * 1024 * 1024;
+
     /// <summary>Writers committing side by side on PostgreSQL (SQLite has one writer at a time); each holds
     /// one connection.</summary>
     public int PostgresWriters { get; set; } = 32;
@@ -157,6 +162,7 @@ public sealed class BackendSettings
         }
         AtLeast(GroupCommitMaxWrites, 1, nameof(GroupCommitMaxWrites));
         Check(GroupCommitMaxWait >= TimeSpan.Zero, nameof(GroupCommitMaxWait), "is not negative");
+        AtLeast(SqliteMaxLogBytes, 0, nameof(SqliteMaxLogBytes));
         AtLeast(PostgresWriters, 1, nameof(PostgresWriters));
         Check(PostgresVacuumEvery >= TimeSpan.Zero, nameof(PostgresVacuumEvery), "is not negative");
         foreach (var proxy in TrustedProxies)

@@ -201,6 +201,12 @@ internal sealed class SqliteBackendStore : BackendStore
     private readonly CancellationTokenSource stopping = new();
     private readonly Thread? checkpointer;
     private bool walMode;
+    private readonly long maxLogBytes;
+    // The checkpointer asks the writer to rest at its next group boundary (restartWanted); the writer
+    // says it rests (writerResting) and waits until the log has been restarted (writerMayGo).
+    private volatile bool restartWanted;
+    private readonly ManualResetEventSlim writerResting = new();
+    private readonly ManualResetEventSlim writerMayGo = new(initialState: true);
 
     /// <summary>
     /// SQLite counts every allocation of every connection in one set of figures behind one lock of the
@@ -227,6 +233,7 @@ internal sealed class SqliteBackendStore : BackendStore
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         logPath = full + "-wal";
+        maxLogBytes = settings.SqliteMaxLogBytes;
         unpooled = new SqliteConnectionStringBuilder
         {
             DataSource = full,
@@ -305,23 +312,50 @@ internal sealed class SqliteBackendStore : BackendStore
         log.Flush(flushToDisk: true);
     }
 
-    /// <summary>Passive checkpoints: they never wait for the writer or a reader, and copy what they can.</summary>
+    /// <summary>
+    /// Passive checkpoints: they never wait for the writer or a reader, and copy what they can. SQLite starts
+    /// its log again from the beginning only when a write begins with the whole log copied back and no
+    /// reader on it, which a writer that never rests never offers, so under sustained writes the log
+    /// would grow without end. Once it passes half of <see cref="BackendSettings.SqliteMaxLogBytes"/>,
+    /// passive checkpoints run back to back until little is left to copy; then the writer rests at its
+    /// next group boundary while a restarting checkpoint copies the rest and waits, briefly, for the
+    /// readers still on the log. The writer so waits only for the last frames, never for the whole copy.
+    /// </summary>
     private void Checkpoints()
     {
         // The connection is opened in the loop: an exception on this thread would end the whole process,
         // and opening can fail like any statement (a disk error, the store's folder gone), so a failed
         // open is logged and tried again at the next tick.
         SqliteConnection? connection = null;
+        var wait = checkpointEvery;
+        long lastLog = 0;
         try
         {
-            while (!stopping.Token.WaitHandle.WaitOne(checkpointEvery))
+            while (!stopping.Token.WaitHandle.WaitOne(wait))
             {
                 try
                 {
-                    connection ??= Open();
-                    using var command = connection.CreateCommand();
-                    command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
-                    command.ExecuteNonQuery();
+                    connection ??= OpenCheckpointer();
+                    var (_, log, copied) = Checkpoint(connection, "PASSIVE");
+                    if (maxLogBytes <= 0) continue;
+                    // Looked at often enough that the log grows by an eighth of its bound at most between two
+                    // looks, however fast it is written (a log started again since counts from its beginning).
+                    long grown = (log >= lastLog ? log - lastLog : log) * FrameBytes(connection);
+                    wait = grown <= 0 ? checkpointEvery : TimeSpan.FromMilliseconds(Math.Clamp(
+                        checkpointEvery.TotalMilliseconds * (maxLogBytes / 8.0) / grown, 5, checkpointEvery.TotalMilliseconds));
+                    lastLog = log;
+                    if (log * FrameBytes(connection) < maxLogBytes / 2) continue;
+                    // Each pass copies what the writer added during the last one, so a few bring the rest
+                    // down to what one pass adds while the writer keeps going. Near the bound (a writer
+                    // faster than the copying, or restarts kept from finishing) the writer rests at once,
+                    // for longer, and the restart copies whatever is left itself.
+                    long small = Math.Max(16, maxLogBytes / 64 / FrameBytes(connection));
+                    bool Near() => log * FrameBytes(connection) >= maxLogBytes / 8 * 5;
+                    for (int pass = 0; pass < 8 && log - copied > small && !Near() && !stopping.IsCancellationRequested; pass++)
+                        (_, log, copied) = Checkpoint(connection, "PASSIVE");
+                    bool near = Near();
+                    if (near || log - copied <= small) RestartLog(connection, near ? restartWait * 5 : restartWait);
+                    lastLog = 0;
                 }
                 catch (SqliteException e)
                 {
@@ -330,7 +364,7 @@ internal sealed class SqliteBackendStore : BackendStore
             }
             if (connection is null) return;
             using var last = connection.CreateCommand();
-            last.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+            last.CommandText = "PRAGMA busy_timeout=10000; PRAGMA wal_checkpoint(TRUNCATE);";
             last.ExecuteNonQuery();
         }
         catch (SqliteException) { } // best effort at close: the log stays valid
@@ -338,6 +372,81 @@ internal sealed class SqliteBackendStore : BackendStore
         {
             connection?.Dispose();
         }
+    }
+
+    /// <summary>How long the writer rests, at most, for a restart of the log; a restart not done by then
+    /// (a reader that stays on the log) is tried again at a later look.</summary>
+    private static readonly TimeSpan restartWait = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>The checkpointer's connection: it never waits in SQLite's busy handler, whose sleeps grow
+    /// to tens of milliseconds while the writer rests; <see cref="RestartLog"/> tries again itself.</summary>
+    private SqliteConnection OpenCheckpointer()
+    {
+        var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA busy_timeout=0;";
+        command.ExecuteNonQuery();
+        return connection;
+    }
+
+    private long frameBytes;
+
+    /// <summary>The size of one frame of the log: a page and its header.</summary>
+    private long FrameBytes(SqliteConnection connection)
+    {
+        if (frameBytes == 0)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA page_size;";
+            frameBytes = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) + 24;
+        }
+        return frameBytes;
+    }
+
+    /// <summary>Runs a checkpoint: whether it was kept from finishing (by the writer or a reader), the
+    /// frames in the log and those of them copied back.</summary>
+    private static (bool Busy, long Log, long Copied) Checkpoint(SqliteConnection connection, string mode)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"PRAGMA wal_checkpoint({mode});"; // one of this file's constants
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? (reader.GetInt64(0) != 0, reader.GetInt64(1), reader.GetInt64(2)) : (false, 0, 0);
+    }
+
+    /// <summary>Has the writer rest at its next group boundary (an idle writer is not waited for long), then
+    /// copies the log's last frames back and starts it again from the beginning. Readers that began
+    /// before the copy was complete still read the log; the restart is tried again at once (the processor
+    /// given up between tries) until they end, for <paramref name="most"/> at most.</summary>
+    private void RestartLog(SqliteConnection connection, TimeSpan most)
+    {
+        writerMayGo.Reset();
+        writerResting.Reset();
+        restartWanted = true;
+        // The writer, ahead of every other thread, waits for this one meanwhile.
+        bool raised = ThreadUrgency.Raise();
+        try
+        {
+            writerResting.Wait(most, stopping.Token);
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var spinner = new SpinWait();
+            while (Checkpoint(connection, "RESTART").Busy && System.Diagnostics.Stopwatch.GetElapsedTime(started) < most)
+                spinner.SpinOnce(sleep1Threshold: -1);
+        }
+        catch (OperationCanceledException) { } // closing: the last checkpoint truncates the log
+        finally
+        {
+            restartWanted = false;
+            writerMayGo.Set();
+            if (raised) ThreadUrgency.Restore();
+        }
+    }
+
+    /// <summary>Where the writer rests while the log is restarted: before a group's transaction.</summary>
+    private void RestIfAsked()
+    {
+        if (!restartWanted) return;
+        writerResting.Set();
+        writerMayGo.Wait(restartWait * 10);
     }
 
     /// <summary>
@@ -397,8 +506,11 @@ internal sealed class SqliteBackendStore : BackendStore
     }
 
     // Immediate: the write lock is taken at the start, so no write ever waits in SQLite's busy loop midway.
-    protected override DbTransaction BeginWrite(DbConnection connection) =>
-        ((SqliteConnection)connection).BeginTransaction(deferred: false);
+    protected override DbTransaction BeginWrite(DbConnection connection)
+    {
+        RestIfAsked();
+        return ((SqliteConnection)connection).BeginTransaction(deferred: false);
+    }
 
     protected override DbTransaction BeginRead(DbConnection connection) =>
         ((SqliteConnection)connection).BeginTransaction(deferred: true);
@@ -431,5 +543,7 @@ internal sealed class SqliteBackendStore : BackendStore
         stopping.Cancel();
         checkpointer?.Join();
         stopping.Dispose();
+        writerResting.Dispose();
+        writerMayGo.Dispose();
     }
 }

@@ -29,6 +29,17 @@ internal static partial class ThreadUrgency
         }
     }
 
+    /// <summary>Gives the calling thread back every thread's default priority (which any thread may ask for).</summary>
+    public static void Restore()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            SetPriority(0, GetThreadId(), 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
     /// <summary>The calling thread's nice value (Linux only).</summary>
     public static int Current() => GetPriority(0, GetThreadId());
 

@@ -12,6 +12,7 @@ public sealed class ServerSettingsTests
     [InlineData("Backend:ConnectionString", "--Backend:Store=postgres", "--Backend:ConnectionString=Password=hunter2;Nonsense")]
     [InlineData("Backend:PostgresWriters", "--Backend:PostgresWriters=0")]
     [InlineData("Backend:PostgresWriters", "--Backend:PostgresWriters=many")]
+    [InlineData("Backend:SqliteMaxLogBytes", "--Backend:SqliteMaxLogBytes=-1")]
     [InlineData("Backend:SessionLifetime", "--Backend:SessionLifetime=-01:00:00")]
     [InlineData("Backend:LoginLimit:Burst", "--Backend:LoginLimit:Burst=-1")]
     [InlineData("Backend:TrustedProxies", "--Backend:TrustedProxies:0=proxy.example")]

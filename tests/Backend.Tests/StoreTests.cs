@@ -244,6 +244,56 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 40).Where(i => !fails(i)).Select(i => "k" + i).Order(), kept.Order());
     }
 
+    [Theory]
+    [InlineData(8L * 1024 * 1024, true)]
+    [InlineData(0L, false)]
+    public async Task Under_writes_that_never_rest_and_reads_always_open_the_log_stays_under_its_bound(long bound, bool bounded)
+    {
+        const long limit = 8L * 1024 * 1024;
+        using var store = new SqliteBackendStore(DbPath, new BackendSettings { SqliteMaxLogBytes = bound },
+            Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        string value = new('x', 16 * 1024);
+        using var done = new CancellationTokenSource();
+        // Reads overlap one another, so some read holds a snapshot at almost every moment.
+        var readers = Enumerable.Range(0, 4).Select(_ => Task.Run(() =>
+        {
+            long reads = 0;
+            while (!done.IsCancellationRequested)
+            {
+                store.ReadAsync(db => db.Long("SELECT length(value) FROM title_data WHERE key = 'k1'")).AsTask().GetAwaiter().GetResult();
+                reads++;
+            }
+            return reads;
+        })).ToList();
+        long peak = 0;
+        var watcher = Task.Run(async () =>
+        {
+            var log = new FileInfo(DbPath + "-wal");
+            while (!done.IsCancellationRequested)
+            {
+                log.Refresh();
+                if (log.Exists) peak = Math.Max(peak, log.Length);
+                await Task.Delay(2);
+            }
+        });
+        // Writers that queue a new write as soon as the last is answered: the writer never rests. Each
+        // write changes a 16 KB value, so the log takes about 20 times the limit in all.
+        const int writes = 10_000;
+        int next = 0;
+        await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Task.Run(async () =>
+        {
+            for (int i; (i = Interlocked.Increment(ref next)) <= writes;)
+                await store.WriteAsync(db => db.Exec("INSERT OR REPLACE INTO title_data (key, value) VALUES (@k, @v)", ("@k", "k" + (i % 64)), ("@v", value + i)));
+        })));
+        await done.CancelAsync();
+        await watcher;
+        foreach (var reader in readers) Assert.True(await reader > 100);
+        // Restarted from half its bound on, the log ends a little past it at most where the writer
+        // outruns the copying (here it writes a few hundred MB a second); without a bound it runs far on.
+        if (bounded) Assert.InRange(peak, 1, limit * 3 / 2);
+        else Assert.True(peak > limit * 3 / 2, $"the log peaked at {peak} bytes without a bound");
+    }
+
     private static string Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
