@@ -22,7 +22,7 @@ internal static class ServerCommandLine
         ["ConnectionString"] = ("TEXT", "the PostgreSQL database in Npgsql's form; its schema is created and upgraded at start"),
         ["GroupCommitMaxWrites"] = ("N", "most writes SQLite commits together with one sync (64)"),
         ["GroupCommitMaxWait"] = ("TIME", "how long a group of SQLite writes keeps taking writes (00:00:00.002)"),
-        ["SqliteMaxLogBytes"] = ("BYTES", "about the largest size of SQLite's write-ahead log, started again from half of it on, also under writes that never stop (67108864; 0: no bound)"),
+        ["SqliteMaxLogBytes"] = ("BYTES", "about the largest size of SQLite's write-ahead log, started again from half of it on, also under writes that never stop (2147483648; 0: no bound)"),
         ["PostgresWriters"] = ("N", "PostgreSQL writers, and as many reader threads, each with a connection of its own (32; servers sharing one database share about 32 among them)"),
         ["PostgresVacuumEvery"] = ("TIME", "how often the tables whose rows change all the time are vacuumed on PostgreSQL, by one of the servers sharing the database (00:00:02; 0 leaves it to autovacuum)"),
         ["TrustedProxies"] = (":0 ADDRESS", "reverse proxies (:1 the next) whose X-Forwarded-For names the client; from anyone else the header is ignored"),

@@ -31,7 +31,7 @@ public sealed class BackendSettings
     /// <summary>The SQLite store's write-ahead log is started again from its beginning once it passes half of
     /// this many bytes, even while writes never stop, so it stays about this size at most (a writer that
     /// outruns the copying carries it a little past); 0 leaves it to grow until the writer rests.</summary>
-    public long SqliteMaxLogBytes { get; set; } = 64L * 1024 * 1024;
+    public long SqliteMaxLogBytes { get; set; } = 2L * 1024 * 1024 * 1024;
 
     /// <summary>Writers committing side by side on PostgreSQL (SQLite has one writer at a time); each holds
     /// one connection.</summary>
