@@ -88,7 +88,6 @@ public class EntityProfilesDb : SODatabaseBase<EntityProfileBase>
         throw new KeyNotFoundException($"No profile named \"{id}\" in the content registry");
     }
 
-    /// <summary>A new array of every profile that is a <typeparamref name="T"/>, in registry order.</summary>
     /// <summary>The first profile that is a <typeparamref name="T"/>, in registry order, or none; no array is made.</summary>
     public static T? GetFirstProfile<T>() where T : class
     {
@@ -97,6 +96,7 @@ public class EntityProfilesDb : SODatabaseBase<EntityProfileBase>
         return null;
     }
 
+    /// <summary>A new array of every profile that is a <typeparamref name="T"/>, in registry order.</summary>
     public static T[] GetProfiles<T>() where T : class
     {
         var result = new List<T>();
