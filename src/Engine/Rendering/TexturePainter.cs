@@ -192,15 +192,10 @@ public static class TexturePainter
         spareSplats.Value.Push(splat);
     }
 
-    /// <summary>
-    /// One world's splats by when they were last painted, oldest first. An entry whose splat was
-    /// painted again since, taken off or destroyed is skipped; the queue is pruned in place before it
-    /// would grow past room for twice the bound.
-    /// </summary>
+    /// <summary>One world's splats by when they were last painted, oldest first, and the bound on how many it makes.</summary>
     internal sealed class PaintOrder
     {
-        private Queue<(PaintSplat splat, long stamp)> painted = new();
-        private long stamp;
+        private readonly UseOrder<PaintSplat> painted = new();
 
         public int Bound { get; set; } = MostSplats;
 
@@ -208,37 +203,11 @@ public static class TexturePainter
         public int Made { get; set; }
 
         /// <summary>Makes room for the bound's entries once, so painting never grows the queue.</summary>
-        public void Prepare()
-        {
-            if (painted.Count == 0) painted = new Queue<(PaintSplat, long)>(2 * Bound + 2);
-            else painted.EnsureCapacity(2 * Bound + 2);
-        }
+        public void Prepare() => painted.Reserve(Bound);
 
-        public void Painted(PaintSplat splat)
-        {
-            splat.paintStamp = ++stamp;
-            if (painted.Count >= 2 * Bound + 1) Prune();
-            painted.Enqueue((splat, splat.paintStamp));
-        }
+        public void Painted(PaintSplat splat) => painted.Used(splat, Bound);
 
-        public PaintSplat? Oldest()
-        {
-            while (painted.TryDequeue(out var entry))
-                if (Live(entry)) return entry.splat;
-            return null;
-        }
-
-        private static bool Live((PaintSplat splat, long stamp) entry) =>
-            !entry.splat.IsDestroyed && entry.splat.paintedFor is not null && entry.splat.paintStamp == entry.stamp;
-
-        private void Prune()
-        {
-            for (int i = painted.Count; i > 0; i--)
-            {
-                var entry = painted.Dequeue();
-                if (Live(entry)) painted.Enqueue(entry);
-            }
-        }
+        public PaintSplat? Oldest() => painted.Oldest();
     }
 
     private static void ForgetDestroyed(Dictionary<GameObject, Queue<PaintSplat>> all)

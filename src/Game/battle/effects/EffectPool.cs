@@ -13,8 +13,7 @@ public sealed class EffectPool
     private readonly Stack<GameObject> idle = new();
     // Copies in use by when they were taken, oldest first, kept only while the pool is bounded;
     // an entry whose copy went back (or was taken again) since is skipped.
-    private readonly Queue<(PooledEffect tag, long stamp)> inUse = new();
-    private long stamp;
+    private readonly UseOrder<PooledEffect> inUse = new();
 
     public EffectPool(ObjectTemplate template) => this.template = template;
 
@@ -33,7 +32,7 @@ public sealed class EffectPool
     public void Reserve(int count)
     {
         Bound = Math.Max(1, count);
-        inUse.EnsureCapacity(2 * Bound + 2);
+        inUse.Reserve(Bound);
         while (Made < Bound && Make() is { } made) Return(made, made.GetComponent<PooledEffect>()!);
     }
 
@@ -41,13 +40,7 @@ public sealed class EffectPool
     public GameObject? Take()
     {
         var taken = TakeIdle() ?? (Made >= Bound ? TakeOldest() : null) ?? Make();
-        if (taken is not null && Bound != int.MaxValue)
-        {
-            var tag = taken.GetComponent<PooledEffect>()!;
-            tag.stamp = ++stamp;
-            if (inUse.Count >= 2 * Bound + 1) Prune();
-            inUse.Enqueue((tag, tag.stamp));
-        }
+        if (taken is not null && Bound != int.MaxValue) inUse.Used(taken.GetComponent<PooledEffect>()!, Bound);
         return taken;
     }
 
@@ -66,25 +59,9 @@ public sealed class EffectPool
     /// <summary>The copy taken longest ago, put back and taken again, so it starts over as a released one would.</summary>
     private GameObject? TakeOldest()
     {
-        while (inUse.TryDequeue(out var entry))
-        {
-            if (!InUse(entry)) continue;
-            var go = entry.tag.gameObject;
-            Return(go, entry.tag);
-            return TakeIdle();
-        }
-        return null;
-    }
-
-    private static bool InUse((PooledEffect tag, long stamp) entry) => !entry.tag.IsDestroyed && !entry.tag.idle && entry.tag.stamp == entry.stamp;
-
-    private void Prune()
-    {
-        for (int i = inUse.Count; i > 0; i--)
-        {
-            var entry = inUse.Dequeue();
-            if (InUse(entry)) inUse.Enqueue(entry);
-        }
+        if (inUse.Oldest() is not { } oldest) return null;
+        Return(oldest.gameObject, oldest);
+        return TakeIdle();
     }
 
     private GameObject? Make()
