@@ -46,6 +46,8 @@ if [ "$purpose" = "ui" ]; then
   tool Xvfb xvfb; tool xdotool xdotool; tool xwd x11-apps; tool xdpyinfo x11-utils
   # The checks read the local server's store and take the data folder's lock from outside the game.
   tool sqlite3 sqlite3; tool flock util-linux; tool setpriv util-linux
+  # A crashed game's backtrace, and the runner's self-test that crashes one on purpose.
+  tool gdb gdb
 fi
 
 if [ "${#need[@]}" -gt 0 ]; then
